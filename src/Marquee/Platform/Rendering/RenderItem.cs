@@ -1,0 +1,62 @@
+using System.Numerics;
+
+namespace Marquee.Platform.Rendering;
+
+public enum RenderSpace
+{
+    /// <summary>World units, seen through the main camera.</summary>
+    World,
+    /// <summary>Canvas units of the fitted design area, origin at the centre, y up.</summary>
+    Canvas,
+}
+
+public enum RenderKind
+{
+    Sprite,
+    Text,
+    Rect,
+}
+
+public enum FillMethod
+{
+    None,
+    Horizontal,
+    Vertical,
+    Radial360,
+}
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
+
+/// <summary>
+/// One thing to draw this frame. Items are sorted by space, then layer, then order, then submission.
+/// Position is the pivot point; Size is the drawn size in the item's space.
+/// </summary>
+public struct RenderItem
+{
+    public RenderKind Kind;
+    public RenderSpace Space;
+    public int Layer;
+    public int Order;
+    public int Sequence;
+    public Sprite? Sprite;
+    public string? Text;
+    public TextStyle TextStyle;
+    public Vector2 Position;
+    public Vector2 Size;
+    public Vector2 Pivot;
+    public float Rotation;
+    public Rgba Color;
+    public FillMethod Fill;
+    public float FillAmount;
+    public bool FlipX;
+    /// <summary>Corner radius of a Rect item, in the item's units.</summary>
+    public float Radius;
+}
+
+/// <summary>How a text picture is made: the font family, size in canvas units, colour and alignment.</summary>
+public readonly record struct TextStyle(string Font, float Size, Rgba Color, TextAlign Align = TextAlign.Center, bool Bold = false, float OutlineWidth = 0f, Rgba Outline = default);

@@ -1,0 +1,305 @@
+using Marquee.Platform.Input;
+using Marquee.Platform.Rendering;
+using Marquee.Platform.Tweening;
+
+namespace Marquee.Platform;
+
+/// <summary>
+/// Owns one game world: its objects, clock, scheduler, tweens, input, scenes and services.
+/// A frame is: input and clicks, Start of new components, Update, delayed calls and routines, tweens,
+/// LateUpdate, destruction, a requested scene switch, then the render list.
+/// </summary>
+public sealed class Runtime
+{
+    [ThreadStatic] static Runtime? current;
+
+    readonly List<GameObject> roots = new();
+    readonly List<Component> live = new();
+    readonly List<Component> pendingStart = new();
+    readonly List<GameObject> pendingDestroy = new();
+    readonly Dictionary<Type, Component> singletons = new();
+    readonly List<IRenderable> renderables = new();
+    readonly List<Action> lateFrameActions = new();
+    int sceneGeneration;
+
+    public Runtime(int seed = 0)
+    {
+        Time = new Clock();
+        Scheduler = new Scheduler(Time);
+        Tweens = new TweenManager(Time);
+        Input = new InputState();
+        Scenes = new SceneManager(this);
+        Random = new SeededRandom(seed);
+        Current = this;
+    }
+
+    /// <summary>The runtime whose frame is running on this thread; static accessors resolve through it.</summary>
+    public static Runtime Current
+    {
+        get => current ?? throw new InvalidOperationException("No runtime on this thread.");
+        set => current = value;
+    }
+
+    public static bool HasCurrent => current != null;
+
+    public Clock Time { get; }
+    public Scheduler Scheduler { get; }
+    public TweenManager Tweens { get; }
+    public InputState Input { get; }
+    public SceneManager Scenes { get; }
+    public SeededRandom Random { get; }
+    public Services Services { get; } = new();
+    public Log Log { get; } = new();
+    public RenderList RenderList { get; } = new();
+    public IWallClock WallClock { get; set; } = new SystemWallClock();
+    /// <summary>Size of the window's drawable area in pixels.</summary>
+    public int ScreenWidth { get; set; } = 960;
+    public int ScreenHeight { get; set; } = 640;
+    public int TargetFrameRate { get; set; } = 60;
+
+    public IReadOnlyList<GameObject> Roots => roots;
+
+    /// <summary>Raised at the end of every frame, after the scene switch and before drawing.</summary>
+    public event Action? onFrameEnd;
+
+    public GameObject CreateObject(string name, GameObject? parent = null)
+    {
+        var go = new GameObject(this, name) { SceneGeneration = sceneGeneration };
+        if (parent != null) go.SetParent(parent);
+        else roots.Add(go);
+        return go;
+    }
+
+    internal void OnComponentAdded(Component component)
+    {
+        var previous = current;
+        current = this;
+        try
+        {
+            component.Awoken = true;
+            component.Awake();
+            if (component.IsDestroyed) return;
+            live.Add(component);
+            pendingStart.Add(component);
+            if (component.Enabled && component.GameObject.ActiveInHierarchy) component.RaiseEnable();
+        }
+        finally
+        {
+            current = previous;
+        }
+    }
+
+    public void Destroy(GameObject target)
+    {
+        if (target.IsDestroyed) return;
+        target.SetActive(false);
+        MarkDestroyed(target);
+        pendingDestroy.Add(target);
+    }
+
+    public void Destroy(Component component)
+    {
+        if (component.IsDestroyed) return;
+        component.IsDestroyed = true;
+        Scheduler.Forget(component);
+        Tweens.KillOwner(component);
+        if (component.Enabled && component.GameObject.ActiveInHierarchy) component.RaiseDisable();
+        component.OnDestroy();
+        component.GameObject.RemoveComponent(component);
+        live.Remove(component);
+        pendingStart.Remove(component);
+        if (component is IRenderable r) renderables.Remove(r);
+    }
+
+    static void MarkDestroyed(GameObject go)
+    {
+        go.IsDestroyed = true;
+        foreach (var child in go.Children) MarkDestroyed(child);
+    }
+
+    public void DontDestroyOnLoad(GameObject go)
+    {
+        var root = go;
+        while (root.Parent != null) root = root.Parent;
+        root.IsPersistent = true;
+    }
+
+    internal void AddRoot(GameObject go) => roots.Add(go);
+    internal void RemoveRoot(GameObject go) => roots.Remove(go);
+    internal int RootIndexOf(GameObject go) => roots.IndexOf(go);
+
+    internal void SetRootIndex(GameObject go, int index)
+    {
+        roots.Remove(go);
+        roots.Insert(Math.Clamp(index, 0, roots.Count), go);
+    }
+
+    /// <summary>The first live object with this name, searched breadth-first from the roots.</summary>
+    public GameObject? Find(string name)
+    {
+        var queue = new Queue<GameObject>(roots);
+        while (queue.Count > 0)
+        {
+            var go = queue.Dequeue();
+            if (go.IsDestroyed) continue;
+            if (go.Name == name) return go;
+            foreach (var c in go.Children) queue.Enqueue(c);
+        }
+        return null;
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var c in live)
+        {
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) return t;
+        }
+        return null;
+    }
+
+    public void FindObjectsOfType<T>(List<T> results) where T : class
+    {
+        foreach (var c in live)
+        {
+            if (c is T t && !c.IsDestroyed && c.GameObject.ActiveInHierarchy) results.Add(t);
+        }
+    }
+
+    /// <summary>
+    /// Makes <paramref name="component"/> the shared instance of its type when there is none yet and keeps it
+    /// across scene loads. A later duplicate gets false and should destroy its object.
+    /// </summary>
+    public bool ClaimSingleton<T>(T component) where T : Component
+    {
+        if (singletons.TryGetValue(typeof(T), out var existing) && !existing.IsDestroyed && existing != component) return false;
+        singletons[typeof(T)] = component;
+        DontDestroyOnLoad(component.GameObject);
+        return true;
+    }
+
+    /// <summary>The shared instance of a type: the claimed one, or the first live one found in the scene.</summary>
+    public T? Instance<T>() where T : Component
+    {
+        if (singletons.TryGetValue(typeof(T), out var existing) && !existing.IsDestroyed) return (T)existing;
+        var found = FindObjectOfType<T>(true);
+        if (found != null) singletons[typeof(T)] = found;
+        else singletons.Remove(typeof(T));
+        return found;
+    }
+
+    /// <summary>Forgets the shared instance, if it is this component (scene managers call this when destroyed).</summary>
+    public void ForgetSingleton<T>(T component) where T : Component
+    {
+        if (singletons.TryGetValue(typeof(T), out var existing) && existing == component) singletons.Remove(typeof(T));
+    }
+
+    public void AddRenderable(IRenderable r) => renderables.Add(r);
+    public void RemoveRenderable(IRenderable r) => renderables.Remove(r);
+
+    /// <summary>Runs an action once at the end of the current frame (after destruction, before the scene switch).</summary>
+    public void AtFrameEnd(Action action) => lateFrameActions.Add(action);
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds.</summary>
+    public void Step(float unscaledDelta)
+    {
+        var previous = current;
+        current = this;
+        try
+        {
+            Time.Advance(unscaledDelta);
+            Input.BeginFrame();
+            Input.Dispatch(this);
+            RunStarts();
+            for (int i = 0; i < live.Count; i++)
+            {
+                var c = live[i];
+                if (c.Started && c.IsActiveAndEnabled) c.Update();
+            }
+            Scheduler.Tick();
+            Tweens.Tick();
+            for (int i = 0; i < live.Count; i++)
+            {
+                var c = live[i];
+                if (c.Started && c.IsActiveAndEnabled) c.LateUpdate();
+            }
+            FlushDestroyed();
+            for (int i = 0; i < lateFrameActions.Count; i++) lateFrameActions[i]();
+            lateFrameActions.Clear();
+            Scenes.ApplyPendingLoad();
+            onFrameEnd?.Invoke();
+            BuildRenderList();
+            Input.EndFrame();
+        }
+        finally
+        {
+            current = previous;
+        }
+    }
+
+    void RunStarts()
+    {
+        // Components added during a Start get their own Start in the same pass.
+        for (int i = 0; i < pendingStart.Count; i++)
+        {
+            var c = pendingStart[i];
+            if (c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            c.Start();
+        }
+        pendingStart.RemoveAll(c => c.Started || c.IsDestroyed);
+    }
+
+    void FlushDestroyed()
+    {
+        for (int i = 0; i < pendingDestroy.Count; i++) DestroyNow(pendingDestroy[i]);
+        pendingDestroy.Clear();
+    }
+
+    void DestroyNow(GameObject go)
+    {
+        for (int i = go.Children.Count - 1; i >= 0; i--) DestroyNow(go.Children[i]);
+        for (int i = go.Components.Count - 1; i >= 0; i--)
+        {
+            var c = go.Components[i];
+            if (c.IsDestroyed) continue;
+            c.IsDestroyed = true;
+            Scheduler.Forget(c);
+            Tweens.KillOwner(c);
+            c.OnDestroy();
+            live.Remove(c);
+            pendingStart.Remove(c);
+            if (c is IRenderable r) renderables.Remove(r);
+            go.RemoveComponent(c);
+        }
+        if (go.Parent != null) go.Parent.DetachChild(go);
+        else roots.Remove(go);
+    }
+
+    /// <summary>Destroys every object that is not persistent; used by scene loads.</summary>
+    internal void DestroySceneObjects()
+    {
+        for (int i = roots.Count - 1; i >= 0; i--)
+        {
+            if (!roots[i].IsPersistent) Destroy(roots[i]);
+        }
+        FlushDestroyed();
+        sceneGeneration++;
+    }
+
+    void BuildRenderList()
+    {
+        RenderList.Clear();
+        for (int i = 0; i < renderables.Count; i++) renderables[i].Render(RenderList);
+        RenderList.Sort();
+    }
+
+    /// <summary>Destroys everything, persistent objects included (the end of a run or a test).</summary>
+    public void Shutdown()
+    {
+        foreach (var go in roots.ToArray()) Destroy(go);
+        FlushDestroyed();
+        Scheduler.Clear();
+        Tweens.Clear();
+        singletons.Clear();
+    }
+}

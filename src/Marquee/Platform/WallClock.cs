@@ -1,0 +1,20 @@
+namespace Marquee.Platform;
+
+/// <summary>Whole seconds of wall-clock time since 1970, as the refill and prize timers count them.</summary>
+public interface IWallClock
+{
+    long UnixSeconds { get; }
+}
+
+public sealed class SystemWallClock : IWallClock
+{
+    public long UnixSeconds => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+}
+
+/// <summary>A wall clock that tests and the bot set by hand.</summary>
+public sealed class ManualWallClock : IWallClock
+{
+    public ManualWallClock(long start) => UnixSeconds = start;
+    public long UnixSeconds { get; set; }
+    public void Advance(long seconds) => UnixSeconds += seconds;
+}
