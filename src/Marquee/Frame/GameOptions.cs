@@ -1,0 +1,17 @@
+namespace Marquee.Frame;
+
+/// <summary>How this run was started: what the command line asked for.</summary>
+public sealed class GameOptions
+{
+    /// <summary>Folder of the preferences file; null for the user's data folder.</summary>
+    public string? ProfileDir { get; set; }
+    /// <summary>Scene to go to when the boot completes, in place of the level map or the comic.</summary>
+    public string? StartScene { get; set; }
+    /// <summary>Day to select before the start scene opens (1 to 70), or null.</summary>
+    public int? Day { get; set; }
+    public bool Endless { get; set; }
+    public string? Language { get; set; }
+    public int Seed { get; set; }
+    public bool Headless { get; set; }
+    public bool Autoplay { get; set; }
+}

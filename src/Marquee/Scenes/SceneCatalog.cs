@@ -1,0 +1,23 @@
+using Marquee.Platform;
+
+namespace Marquee.Scenes;
+
+/// <summary>Every named scene of the game with the builder that creates its objects.</summary>
+public static class SceneCatalog
+{
+    public static readonly string[] Names =
+    {
+        "Boot", "PreBoot", "Comic", "LevelMap", "LevelMapPreset", "GamePreset", "MinigamePreset", "Game", "MinigamePopcorn",
+    };
+
+    public static void RegisterAll(Runtime runtime)
+    {
+        foreach (var name in Names) runtime.Scenes.Register(name, r => BuildPlaceholder(r, name));
+    }
+
+    static void BuildPlaceholder(Runtime runtime, string name)
+    {
+        var go = runtime.CreateObject(name + "Screen");
+        go.AddComponent(new PlaceholderScreen { Title = name });
+    }
+}
