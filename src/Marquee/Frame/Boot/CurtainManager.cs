@@ -1,0 +1,66 @@
+using Marquee.Platform;
+
+namespace Marquee.Frame.Boot;
+
+/// <summary>Closes and opens the curtain for scene switches and tells who waits for it.</summary>
+public sealed class CurtainManager : Component
+{
+    public UiCurtain? curtain;
+    public List<string> screens_loading = new();
+    public GameObject? loading;
+    public string screen_name = "";
+    string state = "";
+
+    public static CurtainManager? instance => Runtime.Current.Instance<CurtainManager>();
+
+    public string State => state;
+
+    public event Action? onCurtainClose;
+    public event Action? onCurtainOpen;
+
+    protected internal override void Awake()
+    {
+        if (!Runtime.ClaimSingleton(this))
+        {
+            Runtime.Destroy(GameObject);
+            return;
+        }
+        loading?.SetActive(false);
+    }
+
+    protected internal override void Start()
+    {
+        if (curtain != null) curtain.onStateEnter += OnCurtainState;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (curtain != null) curtain.onStateEnter -= OnCurtainState;
+    }
+
+    public void Close(string screen_name)
+    {
+        this.screen_name = screen_name;
+        curtain?.Enter();
+    }
+
+    public void Open() => curtain?.Exit();
+
+    void OnCurtainState(string name)
+    {
+        state = name;
+        switch (name)
+        {
+            case UiCurtain.CLOSED:
+                if (screens_loading.Contains(screen_name)) loading?.SetActive(true);
+                onCurtainClose?.Invoke();
+                break;
+            case UiCurtain.OPENING:
+                loading?.SetActive(false);
+                break;
+            case UiCurtain.OPENED:
+                onCurtainOpen?.Invoke();
+                break;
+        }
+    }
+}

@@ -1,0 +1,201 @@
+using Marquee.Frame.Localization;
+using Marquee.Frame.Popups;
+using Marquee.Frame.Resources;
+using Marquee.Frame.Save;
+using Marquee.Frame.Sound;
+using Marquee.Platform;
+using Marquee.Platform.Services;
+using static Marquee.Frame.EnumConfig;
+
+namespace Marquee.Frame.Boot;
+
+/// <summary>
+/// Brings the game up through the boot phases and then owns every scene switch, each behind the curtain,
+/// giving every arriving scene its music.
+/// </summary>
+public sealed class GameManager : Component
+{
+    /// <summary>Popups the map and the boot load, in load order.</summary>
+    public static readonly PopupId[] BootPopups =
+    {
+        PopupId.Brief, PopupId.BriefEndless, PopupId.ClaimPrize, PopupId.Congrats, PopupId.ExitApp, PopupId.Fake,
+        PopupId.Loading, PopupId.LoginFb, PopupId.RateApp, PopupId.RewardSupplies, PopupId.SelectChar, PopupId.Settings,
+        PopupId.SettingsGame, PopupId.Shop, PopupId.TryApp, PopupId.CrossPromotion, PopupId.RestartApp,
+    };
+
+    static readonly string[] bootMessages = { "coming-soon", "survival-mode" };
+
+    public readonly BootPhase[] phases =
+    {
+        BootPhase.Localization, BootPhase.Authenticate1, BootPhase.Authenticate2, BootPhase.Authenticate3,
+        BootPhase.Load, BootPhase.PreAuthorize, BootPhase.Authorize, BootPhase.Complete,
+    };
+
+    public int iPhase = -1;
+    public readonly Queue<string> messages = new();
+    public string temp_scene = "";
+    public bool flagOpenCurtain;
+    public bool is_game_running = true;
+
+    public static GameManager? instance => Runtime.Current.Instance<GameManager>();
+
+    public bool IsRunning => is_game_running;
+
+    public BootPhase CurrentPhase => iPhase < 0 ? BootPhase.Localization : phases[Math.Min(iPhase, phases.Length - 1)];
+
+    public event Action<BootPhase>? onPhaseChange;
+    public event Action<BootPhase>? onPhaseError;
+    public event Action<string>? onLevelIsLoading;
+
+    protected internal override void Awake()
+    {
+        if (!Runtime.ClaimSingleton(this))
+        {
+            Runtime.Destroy(GameObject);
+            return;
+        }
+        Runtime.TargetFrameRate = 60;
+        Runtime.Scenes.onSceneLoaded += OnSceneLoaded;
+    }
+
+    protected internal override void Start()
+    {
+        var curtains = CurtainManager.instance;
+        if (curtains != null) curtains.onCurtainClose += OnCurtainClose;
+        Invoke(nameof(NextPhase), 0.5f);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        Runtime.Scenes.onSceneLoaded -= OnSceneLoaded;
+        var curtains = CurtainManager.instance;
+        if (curtains != null) curtains.onCurtainClose -= OnCurtainClose;
+    }
+
+    public void NextPhase() => NextPhase(true);
+
+    public void NextPhase(bool success)
+    {
+        if (!success)
+        {
+            onPhaseError?.Invoke(CurrentPhase);
+            return;
+        }
+        if (iPhase + 1 >= phases.Length) return;
+        iPhase++;
+        EnterPhase(phases[iPhase]);
+    }
+
+    void EnterPhase(BootPhase phase)
+    {
+        onPhaseChange?.Invoke(phase);
+        switch (phase)
+        {
+            case BootPhase.Localization:
+                LoadLocalization();
+                break;
+            case BootPhase.Authenticate1:
+                Authenticate();
+                break;
+            case BootPhase.Load:
+                var save = SaveManager.instance!;
+                save.RegisterOnLoadData(OnLoadData, 3);
+                save.Load(0);
+                break;
+            case BootPhase.PreAuthorize:
+                Runtime.Services.TryGet<IAnalytics>()?.Start();
+                NextPhase(true);
+                break;
+            case BootPhase.Authorize:
+                NextPhase(true);
+                break;
+            case BootPhase.Complete:
+                GotoScene(FirstScene());
+                break;
+        }
+    }
+
+    void LoadLocalization()
+    {
+        var localization = LocalizationManager.instance;
+        localization?.Load(localization.GetSystemLanguage());
+        PopupManager.instance?.Load(BootPopups, () => { });
+        var bitmaps = BitmapFactory.instance;
+        bitmaps?.UnloadAll();
+        foreach (var m in bootMessages) messages.Enqueue(m);
+        LoadNextMessage();
+    }
+
+    void LoadNextMessage()
+    {
+        var bitmaps = BitmapFactory.instance;
+        if (messages.Count > 0 && bitmaps != null)
+        {
+            bitmaps.Load(messages.Dequeue(), LoadNextMessage);
+            return;
+        }
+        messages.Clear();
+        var resources = ResourcesManager.instance;
+        if (resources != null) resources.Load(NextPhase);
+        else NextPhase();
+    }
+
+    void Authenticate()
+    {
+        // Each service answers once; every answer moves the boot one phase on, whatever it says,
+        // so the load starts only after all three have answered, in any order.
+        Runtime.Services.TryGet<GamesSignIn>()?.Service.SignIn(false, Once());
+        Runtime.Services.TryGet<SocialSignIn>()?.Service.SignIn(false, Once());
+        Runtime.Services.TryGet<IStoreService>()?.Open(Once());
+    }
+
+    Action<bool> Once()
+    {
+        bool answered = false;
+        return _ =>
+        {
+            if (answered) return;
+            answered = true;
+            NextPhase(true);
+        };
+    }
+
+    void OnLoadData() => NextPhase(true);
+
+    string FirstScene()
+    {
+        var options = Runtime.Services.TryGet<GameOptions>();
+        if (!string.IsNullOrEmpty(options?.StartScene)) return options.StartScene!;
+        return SaveManager.instance!.HasGender ? "LevelMap" : "Comic";
+    }
+
+    public void GotoScene(string name)
+    {
+        temp_scene = name;
+        var curtains = CurtainManager.instance;
+        if (curtains == null)
+        {
+            OnCurtainClose();
+            return;
+        }
+        curtains.Close(name);
+    }
+
+    void OnCurtainClose()
+    {
+        onLevelIsLoading?.Invoke(temp_scene);
+        flagOpenCurtain = true;
+        Runtime.Scenes.LoadScene(temp_scene);
+    }
+
+    void OnSceneLoaded(string scene)
+    {
+        if (flagOpenCurtain)
+        {
+            flagOpenCurtain = false;
+            CurtainManager.instance?.Open();
+        }
+        var music = SceneMusic.For(scene);
+        if (music != null) SoundManager.instance?.PlayMusic(music);
+    }
+}
