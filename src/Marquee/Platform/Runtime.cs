@@ -1,3 +1,4 @@
+using Marquee.Platform.Hits;
 using Marquee.Platform.Input;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.Tweening;
@@ -7,7 +8,7 @@ namespace Marquee.Platform;
 /// <summary>
 /// Owns one game world: its objects, clock, scheduler, tweens, input, scenes and services.
 /// A frame is: input and clicks, Start of new components, Update, delayed calls and routines, tweens,
-/// LateUpdate, destruction, a requested scene switch, then the render list.
+/// contacts between hit areas, LateUpdate, destruction, a requested scene switch, then the render list.
 /// </summary>
 public sealed class Runtime
 {
@@ -25,11 +26,12 @@ public sealed class Runtime
     public Runtime(int seed = 0)
     {
         Time = new Clock();
-        Scheduler = new Scheduler(Time);
-        Tweens = new TweenManager(Time);
-        Input = new InputState();
-        Scenes = new SceneManager(this);
         Random = new SeededRandom(seed);
+        Scheduler = new Scheduler(Time);
+        Tweens = new TweenManager(Time, Random);
+        Hits = new HitWorld(this);
+        Input = new InputState { Dispatcher = Hits };
+        Scenes = new SceneManager(this);
         Current = this;
     }
 
@@ -45,6 +47,9 @@ public sealed class Runtime
     public Clock Time { get; }
     public Scheduler Scheduler { get; }
     public TweenManager Tweens { get; }
+    /// <summary>Hit areas, canvases, click dispatch and contacts.</summary>
+    public HitWorld Hits { get; }
+    public CameraRegistry Cameras { get; } = new();
     public InputState Input { get; }
     public SceneManager Scenes { get; }
     public SeededRandom Random { get; }
@@ -217,6 +222,7 @@ public sealed class Runtime
             }
             Scheduler.Tick();
             Tweens.Tick();
+            Hits.CheckContacts();
             for (int i = 0; i < live.Count; i++)
             {
                 var c = live[i];
@@ -289,6 +295,7 @@ public sealed class Runtime
     void BuildRenderList()
     {
         RenderList.Clear();
+        Cameras.WriteTo(RenderList, this);
         for (int i = 0; i < renderables.Count; i++) renderables[i].Render(RenderList);
         RenderList.Sort();
     }
@@ -300,6 +307,7 @@ public sealed class Runtime
         FlushDestroyed();
         Scheduler.Clear();
         Tweens.Clear();
+        Hits.Clear();
         singletons.Clear();
     }
 }

@@ -72,6 +72,7 @@ public sealed class InputState
                     break;
                 case Kind.Move:
                     PointerScreen = point;
+                    Dispatcher?.PointerMove(runtime, point);
                     break;
                 case Kind.Back:
                     BackPressed = true;
@@ -90,9 +91,10 @@ public sealed class InputState
     internal void EndFrame() { }
 }
 
-/// <summary>Sends pointer presses and releases to the object under the pointer.</summary>
+/// <summary>Sends pointer presses, moves and releases to the object under the pointer.</summary>
 public interface IPointerDispatcher
 {
     void PointerDown(Runtime runtime, Vector2 screen);
+    void PointerMove(Runtime runtime, Vector2 screen);
     void PointerUp(Runtime runtime, Vector2 screen);
 }

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Marquee.Platform.Rendering;
+
+namespace Marquee.Platform.UI;
+
+/// <summary>
+/// The root of a user-interface tree. Canvas space is the space of object positions in the tree: a root
+/// canvas sits at the origin and its rectangle is the visible canvas area (the camera's fitted view,
+/// centred, y up); every frame it lays out its tree and draws its graphics in hierarchy order,
+/// so later children draw on top. Canvases draw by <see cref="SortOrder"/>; a canvas nested in another
+/// draws its own subtree.
+/// </summary>
+public sealed class Canvas : Component, IRenderable
+{
+    public int SortOrder { get; set; }
+    /// <summary>The camera the canvas is shown through; kept for screens that follow the main camera.</summary>
+    public Camera? WorldCamera { get; set; }
+
+    public RectTransform Rect { get; private set; } = null!;
+
+    internal int Registration { get; set; }
+
+    protected internal override void Awake()
+    {
+        Rect = GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+        Runtime.AddRenderable(this);
+        Runtime.Hits.AddCanvas(this);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        Runtime.RemoveRenderable(this);
+        Runtime.Hits.RemoveCanvas(this);
+    }
+
+    bool IsRoot => Rect.ParentRect == null;
+
+    public void Render(RenderList list)
+    {
+        if (!IsActiveAndEnabled) return;
+        if (IsRoot)
+        {
+            if (Rect.SizeDelta != list.CanvasSize) Rect.SizeDelta = list.CanvasSize;
+            if (GameObject.Parent == null) GameObject.LocalPosition = Vector3.Zero;
+        }
+        int order = 0;
+        Draw(GameObject, ParentAlpha(), list, ref order);
+    }
+
+    float ParentAlpha()
+    {
+        float alpha = 1;
+        for (var o = GameObject.Parent; o != null; o = o.Parent)
+        {
+            var g = o.GetComponent<CanvasGroup>();
+            if (g == null || !g.Enabled) continue;
+            alpha *= g.Alpha;
+            if (g.IgnoreParentGroups) break;
+        }
+        return alpha;
+    }
+
+    void Draw(GameObject go, float alpha, RenderList list, ref int order)
+    {
+        if (!go.ActiveSelf) return;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is RectTransform r) r.Layout();
+            else if (c is CanvasGroup g && g.Enabled) alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
+        }
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic graphic && graphic.Enabled && alpha > 0) Add(graphic, alpha, list, order++);
+        }
+        var children = go.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.GetComponent<Canvas>() != null) continue;
+            Draw(child, alpha, list, ref order);
+        }
+    }
+
+    void Add(Graphic graphic, float alpha, RenderList list, int order)
+    {
+        var go = graphic.GameObject;
+        var rect = graphic.Rect;
+        var pivot = go.Position;
+        var scale = go.LossyScale;
+        var color = graphic.Color;
+        var item = new RenderItem
+        {
+            Space = RenderSpace.Canvas,
+            Layer = SortOrder,
+            Order = order,
+            Position = new Vector2(pivot.X, pivot.Y),
+            Size = rect.Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)),
+            Pivot = rect.Pivot,
+            Rotation = go.Rotation,
+            Color = color.WithAlpha(color.A * alpha),
+            FlipX = scale.X < 0,
+        };
+        graphic.Describe(ref item);
+        if (item.Color.A > 0) list.Add(item);
+    }
+
+    /// <summary>The topmost raycast target under a canvas point in this canvas, or null.</summary>
+    internal Graphic? Raycast(Vector2 canvasPoint)
+    {
+        if (!IsActiveAndEnabled) return null;
+        Graphic? best = null;
+        Raycast(GameObject, canvasPoint, true, ref best);
+        return best;
+    }
+
+    void Raycast(GameObject go, Vector2 canvasPoint, bool blocks, ref Graphic? best)
+    {
+        if (!go.ActiveSelf) return;
+        var group = go.GetComponent<CanvasGroup>();
+        if (group != null && group.Enabled) blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
+        if (blocks)
+        {
+            var components = go.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Graphic g && g.Enabled && g.RaycastTarget && g.Rect.ContainsCanvasPoint(canvasPoint)) best = g;
+            }
+        }
+        var children = go.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].GetComponent<Canvas>() != null) continue;
+            Raycast(children[i], canvasPoint, blocks, ref best);
+        }
+    }
+}

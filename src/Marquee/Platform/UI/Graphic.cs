@@ -1,0 +1,82 @@
+using System.Numerics;
+using Marquee.Platform.Rendering;
+
+namespace Marquee.Platform.UI;
+
+/// <summary>Something a canvas draws in its rectangle; when it is a raycast target it also takes pointer presses.</summary>
+public abstract class Graphic : Component, ITintable
+{
+    RectTransform? rect;
+
+    public Rgba Color { get; set; } = Rgba.White;
+    /// <summary>Whether presses stop at this graphic (a transparent blocker still blocks).</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    public RectTransform Rect => rect ??= GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+
+    protected internal override void Awake() => _ = Rect;
+
+    /// <summary>Fills what is particular to this graphic; the canvas has set space, place, size and colour.</summary>
+    internal abstract void Describe(ref RenderItem item);
+}
+
+/// <summary>A picture, or a plain coloured rectangle without one; it can show only a part of itself (bars, timers).</summary>
+public sealed class Image : Graphic
+{
+    public Sprite? Sprite { get; set; }
+    public FillMethod FillMethod { get; set; } = FillMethod.None;
+    /// <summary>Shown fraction from 0 to 1 for the fill methods.</summary>
+    public float FillAmount { get; set; } = 1f;
+    /// <summary>Corner radius of a plain rectangle.</summary>
+    public float CornerRadius { get; set; }
+
+    /// <summary>Sizes the rectangle to the sprite's own size.</summary>
+    public void SetNativeSize()
+    {
+        if (Sprite != null) Rect.SizeDelta = new Vector2(Sprite.UnitWidth, Sprite.UnitHeight);
+    }
+
+    internal override void Describe(ref RenderItem item)
+    {
+        item.Kind = Sprite == null ? RenderKind.Rect : RenderKind.Sprite;
+        item.Sprite = Sprite;
+        item.Fill = FillMethod;
+        item.FillAmount = Math.Clamp(FillAmount, 0, 1);
+        item.Radius = CornerRadius;
+    }
+}
+
+/// <summary>A text drawn as a shaped picture in its rectangle, aligned by its style.</summary>
+public sealed class Text : Graphic
+{
+    public Text() => RaycastTarget = false;
+
+    public string Value { get; set; } = "";
+    public TextStyle Style { get; set; } = new("sans", 24, Rgba.White);
+    /// <summary>When set, the rectangle takes the measured size of the text every frame.</summary>
+    public bool FitToContent { get; set; }
+
+    /// <summary>The size the text needs, when the runtime has text pictures; otherwise the rectangle's size.</summary>
+    public Vector2 PreferredSize
+    {
+        get
+        {
+            if (Value.Length == 0) return Vector2.Zero;
+            var pictures = Runtime.Services.TryGet<ITextPictures>();
+            return pictures == null ? Rect.Size : pictures.Measure(Value, Style);
+        }
+    }
+
+    internal override void Describe(ref RenderItem item)
+    {
+        if (FitToContent)
+        {
+            var size = PreferredSize;
+            if (size != Rect.SizeDelta) Rect.SizeDelta = size;
+            item.Size = size;
+        }
+        item.Kind = RenderKind.Text;
+        item.Text = Value;
+        item.TextStyle = Style;
+    }
+}
