@@ -1,0 +1,24 @@
+using Marquee.Platform;
+using static Marquee.Frame.EnumConfig;
+
+namespace Marquee.Effects.Buffs;
+
+/// <summary>Requests, on its own object, the global buffs that this object accepts.</summary>
+public sealed class GlobalBuffPlacer : Component
+{
+    public BuffId[] place_buffs = System.Array.Empty<BuffId>();
+
+    public void Init(bool clean_buffs)
+    {
+        if (clean_buffs)
+        {
+            var effects = new List<TimedEffect>();
+            GameObject.GetComponentsInChildren(effects, includeInactive: true);
+            foreach (var effect in effects) effect.EndEffect();
+        }
+        var globals = GlobalBuffManager.instance;
+        var manager = BuffManager.instance;
+        if (globals == null || manager == null) return;
+        foreach (var id in globals.Match(place_buffs)) manager.RequestBuff(id, GameObject);
+    }
+}

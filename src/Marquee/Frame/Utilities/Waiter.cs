@@ -1,0 +1,32 @@
+using Marquee.Platform;
+
+namespace Marquee.Frame.Utilities;
+
+/// <summary>Fires after random intervals drawn between two bounds (idle animations).</summary>
+public sealed class Waiter
+{
+    public float waitT;
+    public float cycleT;
+    public readonly float min_cycle;
+    public readonly float max_cycle;
+
+    public Waiter(float min_cycle, float max_cycle)
+    {
+        this.min_cycle = min_cycle;
+        this.max_cycle = max_cycle;
+        cycleT = Draw();
+    }
+
+    public bool Update(float dt)
+    {
+        waitT += dt;
+        if (cycleT > waitT) return false;
+        waitT = 0;
+        cycleT = Draw();
+        return true;
+    }
+
+    public void Reset() => waitT = 0;
+
+    float Draw() => Runtime.Current.Random.Range(min_cycle, max_cycle);
+}
