@@ -23,7 +23,7 @@ public sealed class PlaceholderScreen : Component, IRenderable
             Position = Vector2.Zero,
             Size = list.CanvasSize,
             Pivot = new Vector2(0.5f, 0.5f),
-            Color = Rgba.Hex("#2B2340"),
+            Color = Palette.Night,
         });
         list.Add(new RenderItem
         {
@@ -31,7 +31,7 @@ public sealed class PlaceholderScreen : Component, IRenderable
             Space = RenderSpace.Canvas,
             Order = 1,
             Text = Title,
-            TextStyle = new TextStyle("sans", 48, Rgba.Hex("#F3E3C3"), TextAlign.Center, true),
+            TextStyle = new TextStyle("sans", 48, Palette.Cream, TextAlign.Center, true),
             Position = Vector2.Zero,
             Pivot = new Vector2(0.5f, 0.5f),
             Color = Rgba.White,

@@ -13,10 +13,19 @@ public static class SceneCatalog
     public static void RegisterAll(Runtime runtime)
     {
         foreach (var name in Names) runtime.Scenes.Register(name, r => BuildPlaceholder(r, name));
+        runtime.Scenes.Register("Boot", BootScene.Build);
+        runtime.Scenes.Register("PreBoot", BuildPreBoot);
+    }
+
+    static void BuildPreBoot(Runtime runtime)
+    {
+        SceneKit.MainCamera(runtime, Palette.Night);
+        runtime.CreateObject("PreBoot").AddComponent<Frame.Screens.ScreenPreBoot>();
     }
 
     static void BuildPlaceholder(Runtime runtime, string name)
     {
+        SceneKit.MainCamera(runtime, Palette.Night);
         var go = runtime.CreateObject(name + "Screen");
         go.AddComponent(new PlaceholderScreen { Title = name });
     }

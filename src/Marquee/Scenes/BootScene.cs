@@ -1,0 +1,88 @@
+using System.Numerics;
+using Marquee.Frame.Boot;
+using Marquee.Frame.Localization;
+using Marquee.Frame.Popups;
+using Marquee.Frame.Resources;
+using Marquee.Frame.Save;
+using Marquee.Frame.Screens;
+using Marquee.Frame.Sound;
+using Marquee.Platform;
+using Marquee.Platform.Rendering;
+using Marquee.Platform.UI;
+
+namespace Marquee.Scenes;
+
+/// <summary>
+/// The first scene: the managers that live for the whole run, then the boot progress screen.
+/// Managers already alive (a scene reload) keep their first instance; the new copies remove themselves.
+/// </summary>
+public static class BootScene
+{
+    public static readonly string[] LoadingScreens = { "GamePreset", "LevelMapPreset", "MinigamePreset" };
+
+    public static void Build(Runtime runtime)
+    {
+        SceneKit.MainCamera(runtime, Palette.Night);
+        Manager<SaveManager>(runtime, "SaveManager");
+        Manager<SoundManager>(runtime, "SoundManager");
+        Manager<LocalizationManager>(runtime, "LocalizationManager");
+        Manager<ResourcesManager>(runtime, "ResourcesManager");
+        Manager<BitmapFactory>(runtime, "BitmapFactory");
+        Manager<NavigationManager>(runtime, "NavigationManager");
+        Manager<PauseManager>(runtime, "PauseManager");
+        BuildPopupCanvas(runtime);
+        BuildCurtain(runtime);
+        Manager<GameManager>(runtime, "GameManager");
+        BuildScreen(runtime);
+    }
+
+    static T Manager<T>(Runtime runtime, string name) where T : Component, new()
+    {
+        var go = runtime.CreateObject(name);
+        return go.AddComponent<T>();
+    }
+
+    static void BuildPopupCanvas(Runtime runtime)
+    {
+        var canvas = Ui.Canvas(runtime, "PopupCanvas", 100);
+        canvas.GameObject.AddComponent<PopupManager>();
+    }
+
+    static void BuildCurtain(Runtime runtime)
+    {
+        var canvas = Ui.Canvas(runtime, "CurtainCanvas", 1000);
+        var root = canvas.GameObject;
+        var image = Ui.Fill(root, "Curtain", Rgba.Black.WithAlpha(0));
+        var curtain = image.GameObject.AddComponent<Curtain>();
+
+        var loading = Ui.Label(root, "Loading", "Loading...", new TextStyle("sans", 26, Palette.Cream, TextAlign.Right, true),
+            new Vector2(0, 0), new Vector2(320, 40));
+        loading.Rect.AnchorMin = loading.Rect.AnchorMax = new Vector2(1, 0);
+        loading.Rect.Pivot = new Vector2(1, 0);
+        loading.Rect.AnchoredPosition = new Vector2(-24, 20);
+
+        root.AddComponent(new CurtainManager
+        {
+            curtain = curtain,
+            loading = loading.GameObject,
+            screens_loading = new List<string>(LoadingScreens),
+        });
+    }
+
+    static void BuildScreen(Runtime runtime)
+    {
+        var canvas = Ui.Canvas(runtime, "BootCanvas", 0);
+        var root = canvas.GameObject;
+        Ui.Fill(root, "Background", Palette.Night);
+        MarqueeSign.Build(root, new Vector2(0, 70));
+
+        Ui.Panel(root, "BarBack", new Vector2(0, -150), new Vector2(424, 26), Palette.Shadow.WithAlpha(0.8f), 13);
+        var bar = Ui.Panel(root, "Bar", new Vector2(0, -150), new Vector2(416, 18), Palette.Gold, 9);
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0;
+        var label = Ui.Label(root, "Label", "Loading...", new TextStyle("sans", 22, Palette.Cream), new Vector2(0, -190), new Vector2(420, 32));
+        var error = Ui.Label(root, "Error", "", new TextStyle("sans", 22, Palette.Bad, TextAlign.Center, true), new Vector2(0, -230), new Vector2(600, 32));
+
+        root.AddComponent(new ScreenBoot { txt_label = label, txt_error = error, img_load_bar = bar });
+    }
+}

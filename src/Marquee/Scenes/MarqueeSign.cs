@@ -1,0 +1,53 @@
+using System.Numerics;
+using Marquee.Platform;
+using Marquee.Platform.Rendering;
+using Marquee.Platform.UI;
+
+namespace Marquee.Scenes;
+
+/// <summary>The cinema's name on a velvet sign framed by chasing bulbs.</summary>
+public sealed class MarqueeSign : Component
+{
+    const float ChaseSeconds = 0.18f;
+    Image[] bulbs = Array.Empty<Image>();
+
+    public static MarqueeSign Build(GameObject parent, Vector2 position)
+    {
+        var size = new Vector2(600, 170);
+        var root = Ui.Rect(parent, "MarqueeSign", position, size).GameObject;
+        Ui.Panel(root, "Shadow", new Vector2(6, -8), size + new Vector2(16, 16), Palette.Shadow, 26);
+        Ui.Panel(root, "Frame", Vector2.Zero, size + new Vector2(16, 16), Palette.Gold, 26);
+        Ui.Panel(root, "Board", Vector2.Zero, size, Palette.Velvet, 20);
+        Ui.Panel(root, "Inner", Vector2.Zero, size - new Vector2(56, 56), Palette.Carpet, 12);
+        Ui.Label(root, "Title", "MARQUEE", new TextStyle("sans", 76, Palette.Shine, TextAlign.Center, true, 3, Palette.Night),
+            new Vector2(0, 4), new Vector2(520, 96));
+
+        var list = new List<Image>();
+        const int across = 13, down = 3;
+        for (int i = 0; i < across; i++)
+        {
+            float x = -size.X / 2 + 14 + i * (size.X - 28) / (across - 1);
+            list.Add(Bulb(root, new Vector2(x, size.Y / 2 - 14)));
+        }
+        for (int i = 1; i <= down; i++) list.Add(Bulb(root, new Vector2(size.X / 2 - 14, size.Y / 2 - 14 - i * (size.Y - 28) / (down + 1))));
+        for (int i = across - 1; i >= 0; i--)
+        {
+            float x = -size.X / 2 + 14 + i * (size.X - 28) / (across - 1);
+            list.Add(Bulb(root, new Vector2(x, -size.Y / 2 + 14)));
+        }
+        for (int i = down; i >= 1; i--) list.Add(Bulb(root, new Vector2(-size.X / 2 + 14, size.Y / 2 - 14 - i * (size.Y - 28) / (down + 1))));
+
+        var sign = root.AddComponent<MarqueeSign>();
+        sign.bulbs = list.ToArray();
+        return sign;
+    }
+
+    static Image Bulb(GameObject parent, Vector2 position) =>
+        Ui.Panel(parent, "Bulb", position, new Vector2(12, 12), Palette.Shine, 6);
+
+    protected internal override void Update()
+    {
+        int lit = (int)(Time.RealTimeSinceStartup / ChaseSeconds) % 3;
+        for (int i = 0; i < bulbs.Length; i++) bulbs[i].Color = i % 3 == lit ? Palette.Shine : Palette.Gold.WithAlpha(0.55f);
+    }
+}

@@ -1,0 +1,87 @@
+using Marquee.Frame;
+using Marquee.Frame.Boot;
+using Marquee.Frame.Sound;
+using Marquee.Tests.Support;
+using static Marquee.Frame.EnumConfig;
+
+namespace Marquee.Tests.Boot;
+
+public class BootSequenceTests
+{
+    [Theory]
+    [InlineData(0, 1, 2)]
+    [InlineData(0, 2, 1)]
+    [InlineData(1, 0, 2)]
+    [InlineData(1, 2, 0)]
+    [InlineData(2, 0, 1)]
+    [InlineData(2, 1, 0)]
+    public void Authentication_answers_in_any_order_lead_to_the_load(int first, int second, int third)
+    {
+        var game = new GameFixture(manualServices: true);
+        var phases = new List<BootPhase>();
+        GameManager.instance!.onPhaseChange += phases.Add;
+        Assert.True(game.Host.RunUntil(() => phases.Contains(BootPhase.Authenticate1), 2));
+        var services = new[] { game.Games!, game.Social!, game.Store! };
+
+        services[first].Answer();
+        Assert.Equal(BootPhase.Authenticate2, phases[^1]);
+        services[first].Answer();
+        Assert.Equal(BootPhase.Authenticate2, phases[^1]);
+        services[second].Answer();
+        Assert.Equal(BootPhase.Authenticate3, phases[^1]);
+        services[third].Answer(success: false);
+
+        Assert.Equal(
+            new[] { BootPhase.Localization, BootPhase.Authenticate1, BootPhase.Authenticate2, BootPhase.Authenticate3,
+                BootPhase.Load, BootPhase.PreAuthorize, BootPhase.Authorize, BootPhase.Complete },
+            phases);
+    }
+
+    [Fact]
+    public void A_new_player_lands_on_the_comic_and_a_returning_one_on_the_map()
+    {
+        var fresh = new GameFixture();
+        Assert.True(fresh.RunUntilScene("Comic"));
+        Assert.Equal("comic-shop", SoundManager.instance!.CurrentMusic);
+
+        var returning = new GameFixture();
+        returning.Preferences.SetString("0_gender", "Female");
+        Assert.True(returning.RunUntilScene("LevelMap"));
+        Assert.Equal("main", SoundManager.instance!.CurrentMusic);
+    }
+
+    [Fact]
+    public void A_start_scene_on_the_command_line_replaces_the_first_scene()
+    {
+        var game = new GameFixture(new GameOptions { StartScene = "Game" });
+        Assert.True(game.RunUntilScene("Game"));
+    }
+
+    [Fact]
+    public void A_failed_phase_shows_its_name_and_the_boot_stays()
+    {
+        var game = new GameFixture(manualServices: true);
+        var manager = GameManager.instance!;
+        Assert.True(game.Host.RunUntil(() => manager.iPhase == 1, 2));
+        manager.NextPhase(false);
+        var error = game.Runtime.Find("Error")!.GetComponent<Platform.UI.Text>()!;
+        Assert.Equal("ERROR ON: Authenticate1", error.Value);
+        game.Host.Run(1);
+        Assert.Equal(1, manager.iPhase);
+        Assert.Equal("Boot", game.Scene);
+    }
+
+    [Fact]
+    public void The_progress_bar_fills_phase_by_phase()
+    {
+        var game = new GameFixture(manualServices: true);
+        var bar = game.Runtime.Find("Bar")!.GetComponent<Platform.UI.Image>()!;
+        Assert.True(game.Host.RunUntil(() => GameManager.instance!.iPhase == 1, 2));
+        Assert.Equal(0.2f, bar.FillAmount);
+        game.Games!.Answer();
+        Assert.Equal(0.4f, bar.FillAmount);
+        game.Social!.Answer();
+        game.Store!.Answer();
+        Assert.Equal(1.0f, bar.FillAmount);
+    }
+}

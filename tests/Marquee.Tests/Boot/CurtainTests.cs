@@ -1,0 +1,87 @@
+using System.Numerics;
+using Marquee.Frame.Boot;
+using Marquee.Platform;
+using Marquee.Platform.UI;
+using Marquee.Scenes;
+using Marquee.Tests.Support;
+
+namespace Marquee.Tests.Boot;
+
+public class CurtainTests
+{
+    static (GameFixture game, List<string> states) Booted()
+    {
+        var game = new GameFixture();
+        Assert.True(game.RunUntilScene("Comic"));
+        Assert.True(game.Host.RunUntil(() => CurtainManager.instance!.State == UiCurtain.OPENED, 2));
+        var states = new List<string>();
+        CurtainManager.instance!.curtain!.onStateEnter += states.Add;
+        return (game, states);
+    }
+
+    /// <summary>A button that survives scene switches, under the curtain, counting its clicks.</summary>
+    static Func<int> PersistentButton(Runtime runtime)
+    {
+        var canvas = Ui.Canvas(runtime, "TestCanvas", 10);
+        runtime.DontDestroyOnLoad(canvas.GameObject);
+        var image = Ui.Panel(canvas.GameObject, "Target", Vector2.Zero, new Vector2(200, 200), Palette.Gold);
+        image.RaycastTarget = true;
+        var button = image.GameObject.AddComponent<Button>();
+        int clicks = 0;
+        button.onClick += () => clicks++;
+        return () => clicks;
+    }
+
+    [Fact]
+    public void A_switch_runs_the_four_states_and_blocks_clicks_until_open()
+    {
+        var (game, states) = Booted();
+        var clicks = PersistentButton(game.Runtime);
+        game.Host.ClickCanvas(Vector2.Zero);
+        game.Host.Step();
+        Assert.Equal(1, clicks());
+
+        GameManager.instance!.GotoScene("LevelMap");
+        int blocked = 0;
+        while (CurtainManager.instance!.State != UiCurtain.OPENED && blocked < 300)
+        {
+            game.Host.ClickCanvas(Vector2.Zero);
+            game.Host.Step();
+            blocked++;
+        }
+        Assert.Equal(1, clicks());
+        Assert.Equal(new[] { UiCurtain.CLOSING, UiCurtain.CLOSED, UiCurtain.OPENING, UiCurtain.OPENED }, states);
+        Assert.InRange(blocked / 60f, 0.95f, 1.2f);
+        Assert.Equal("LevelMap", game.Scene);
+
+        game.Host.ClickCanvas(Vector2.Zero);
+        game.Host.Step();
+        Assert.Equal(2, clicks());
+    }
+
+    [Theory]
+    [InlineData("GamePreset", true)]
+    [InlineData("LevelMap", false)]
+    public void The_loading_indicator_shows_only_for_listed_scenes_while_closed(string scene, bool listed)
+    {
+        var (game, _) = Booted();
+        var curtains = CurtainManager.instance!;
+        var shownIn = new HashSet<string>();
+        GameManager.instance!.GotoScene(scene);
+        for (int i = 0; i < 90; i++)
+        {
+            game.Host.Step();
+            if (curtains.loading!.ActiveSelf) shownIn.Add(curtains.State);
+        }
+        Assert.Equal(listed ? new[] { UiCurtain.CLOSED } : Array.Empty<string>(), shownIn.ToArray());
+    }
+
+    [Fact]
+    public void The_curtain_opens_while_the_game_is_paused()
+    {
+        var (game, states) = Booted();
+        game.Runtime.Time.TimeScale = 0;
+        GameManager.instance!.GotoScene("LevelMap");
+        Assert.True(game.Host.RunUntil(() => states.Contains(UiCurtain.OPENED), 2));
+    }
+}

@@ -1,0 +1,53 @@
+using Marquee.Frame;
+using Marquee.Platform;
+using Marquee.Platform.Preferences;
+using Marquee.Platform.Services;
+using Marquee.Scenes;
+
+namespace Marquee.Tests.Support;
+
+/// <summary>A sign-in or store whose answers the test gives by hand.</summary>
+sealed class ManualService : ISignInService, IStoreService
+{
+    public readonly List<Action<bool>> Pending = new();
+    public bool IsSignedIn { get; set; }
+    public void SignIn(bool interactive, Action<bool> done) => Pending.Add(done);
+    public void Open(Action<bool> done) => Pending.Add(done);
+
+    public void Answer(bool success = true)
+    {
+        foreach (var done in Pending.ToArray()) done(success);
+    }
+}
+
+/// <summary>The whole game in a headless host, booted from the "Boot" scene.</summary>
+sealed class GameFixture
+{
+    public readonly HeadlessHost Host;
+    public readonly InMemoryPreferences Preferences = new();
+    public readonly ManualService? Games, Social, Store;
+
+    public GameFixture(GameOptions? options = null, bool manualServices = false, Action<Runtime>? services = null)
+    {
+        Host = new HeadlessHost();
+        var runtime = Host.Runtime;
+        runtime.Services.Set<IPreferences>(Preferences);
+        if (manualServices)
+        {
+            Games = new ManualService();
+            Social = new ManualService();
+            Store = new ManualService();
+            runtime.Services.Set(new GamesSignIn(Games));
+            runtime.Services.Set(new SocialSignIn(Social));
+            runtime.Services.Set<IStoreService>(Store);
+        }
+        services?.Invoke(runtime);
+        GameSetup.Install(runtime, options ?? new GameOptions());
+        GameSetup.Start(runtime);
+    }
+
+    public Runtime Runtime => Host.Runtime;
+    public string Scene => Runtime.Scenes.ActiveScene;
+
+    public bool RunUntilScene(string scene, float maxSeconds = 10) => Host.RunUntil(() => Scene == scene, maxSeconds);
+}
