@@ -1,3 +1,7 @@
+using System.Numerics;
+using Marquee.Platform.Hits;
+using Marquee.Platform.UI;
+
 namespace Marquee.Platform;
 
 /// <summary>
@@ -32,5 +36,54 @@ public sealed class HeadlessHost
             Runtime.Step(FrameTime);
         }
         return condition();
+    }
+
+    /// <summary>Presses and releases at a screen pixel and runs the frame that handles it.</summary>
+    public void ClickScreen(Vector2 screen)
+    {
+        Runtime.Input.QueueClick(screen);
+        Step();
+    }
+
+    /// <summary>Clicks where a world point is on screen, through the main camera, as a person would.</summary>
+    public void ClickWorld(Vector2 world) => ClickScreen(Runtime.Cameras.View(Runtime).WorldToScreen(world));
+
+    public void ClickCanvas(Vector2 canvas) => ClickScreen(Runtime.Cameras.View(Runtime).CanvasToScreen(canvas));
+
+    /// <summary>
+    /// Clicks the centre of a named object's hit area (or of its rectangle, for user interface; else its position).
+    /// False when there is no such object.
+    /// </summary>
+    public bool ClickObject(string name)
+    {
+        var go = Runtime.Find(name);
+        if (go == null) return false;
+        var collider = go.GetComponent<Collider2D>();
+        var rect = go.GetComponent<RectTransform>();
+        if (collider != null) ClickWorld(collider.WorldCenter);
+        else if (rect != null) ClickCanvas(rect.CanvasCenter);
+        else ClickWorld(new Vector2(go.Position.X, go.Position.Y));
+        return true;
+    }
+
+    /// <summary>Presses, moves in <paramref name="steps"/> frames and releases, as a drag of the pointer.</summary>
+    public void DragScreen(Vector2 from, Vector2 to, int steps = 10)
+    {
+        Runtime.Input.QueuePointerDown(from);
+        Step();
+        for (int i = 1; i <= steps; i++)
+        {
+            Runtime.Input.QueuePointerMove(Vector2.Lerp(from, to, (float)i / steps));
+            Step();
+        }
+        Runtime.Input.QueuePointerUp(to);
+        Step();
+    }
+
+    /// <summary>Presses the back key and runs the frame that sees it.</summary>
+    public void PressBack()
+    {
+        Runtime.Input.QueueBack();
+        Step();
     }
 }
