@@ -1,0 +1,17 @@
+namespace Marquee.Platform.Preferences;
+
+/// <summary>
+/// The persistent key/value store of the device. Values are typed: a read of a key stored with another
+/// type gives the default. Writes change memory only; <see cref="Flush"/> puts them on storage.
+/// </summary>
+public interface IPreferences
+{
+    string GetString(string key, string defaultValue);
+    float GetFloat(string key, float defaultValue);
+    int GetInt(string key, int defaultValue);
+    void SetString(string key, string value);
+    void SetFloat(string key, float value);
+    void SetInt(string key, int value);
+    bool HasKey(string key);
+    void Flush();
+}
