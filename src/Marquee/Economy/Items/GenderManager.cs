@@ -1,0 +1,42 @@
+using Marquee.Frame.Utilities;
+using Marquee.Platform;
+using static Marquee.Frame.EnumConfig;
+
+namespace Marquee.Economy.Items;
+
+/// <summary>The chosen player character, read from the stored "gender" at load.</summary>
+public sealed class GenderManager : SaveEntryOwner
+{
+    public const string GenderSaveId = "gender";
+
+    public static GenderManager? instance => Runtime.Current.Instance<GenderManager>();
+
+    public GenderDTO[]? genders;
+    readonly Dictionary<GenderId, int> dict_gender = new();
+    GenderId gender_id;
+
+    public GenderId GenderId
+    {
+        get => gender_id;
+        set => gender_id = value;
+    }
+
+    public bool HasGender => (SaveStore.Current?.GetDataString(GenderSaveId) ?? "").Length > 0;
+
+    protected override int LoadPriority => 2;
+
+    protected internal override void Awake()
+    {
+        if (!Runtime.ClaimSingleton(this))
+        {
+            Runtime.Destroy(GameObject);
+            return;
+        }
+        genders ??= ItemCatalogue.Load().Genders;
+        for (int i = 0; i < genders.Length; i++) dict_gender[genders[i].id] = i;
+    }
+
+    protected override void OnLoadData() => gender_id = Parser.StringToEnum<GenderId>(Store!.GetDataString(GenderSaveId));
+
+    public GenderDTO? GetGender() => genders != null && dict_gender.TryGetValue(gender_id, out var i) ? genders[i] : null;
+}

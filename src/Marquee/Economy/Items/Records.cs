@@ -1,0 +1,123 @@
+using Marquee.Platform;
+using static Marquee.Frame.EnumConfig;
+
+namespace Marquee.Economy.Items;
+
+/// <summary>Production numbers of a machine at one level.</summary>
+public sealed record MachineLevelData(float prod_time, int capacity);
+
+/// <summary>Coins paid per use of an arcade or per ticket at one level.</summary>
+public sealed record ServicerLevelData(int price);
+
+/// <summary>The ticket booth at one level: its animation resource and the clerk's chance to fall lazy.</summary>
+public sealed record TicketerLevelData(string id, float lazy_chance);
+
+/// <summary>What is built for a spot at one level: the template's name and the data the built object reads.</summary>
+public sealed record SpotTemplate(string name, MachineLevelData? machine, ServicerLevelData? servicer, TicketerLevelData? ticketer);
+
+public sealed class SpotLevelDTO : ItemUpgradeLevelDTO<SpotId>
+{
+    /// <summary>None means nothing stands on the floor at this level.</summary>
+    public SpotTemplate? fab_data;
+    public float cost_coins;
+    public float cost_gems;
+    public string name_identifier = "";
+    public string desc_identifier = "";
+
+    public string Title => name_identifier;
+    public string Desc => desc_identifier;
+}
+
+public sealed class SpotDTO : ItemUpgradeDTO<SpotId, SpotLevelDTO>
+{
+    public ProductId product_id;
+    public string name_identifier = "";
+    bool is_enter;
+
+    public string Title => name_identifier;
+
+    /// <summary>Set by an upgrade so the next build of the spot plays its entrance; not stored.</summary>
+    public bool IsEnter
+    {
+        get => is_enter;
+        set => is_enter = value;
+    }
+
+    public override bool Upgrade()
+    {
+        if (!base.Upgrade()) return false;
+        is_enter = true;
+        return true;
+    }
+}
+
+public sealed class ProductLevelDTO : ItemUpgradeLevelDTO<ProductId>
+{
+    /// <summary>The picture the product shows at this level.</summary>
+    public string fab_data = "";
+    public int price;
+    public int cost_coins;
+    public int cost_gems;
+    public string name_identifier = "";
+    public string desc_identifier = "";
+
+    public string Title => name_identifier;
+    public string Desc => desc_identifier;
+}
+
+public sealed class ProductDTO : ItemUpgradeDTO<ProductId, ProductLevelDTO>
+{
+    public AwardTrackerId award_tracker_id;
+    public string name_identifier = "";
+
+    public string Title => name_identifier;
+}
+
+public sealed class MovieLevelDTO : ItemUpgradeLevelDTO<MovieId>
+{
+    public BuffId[] buffs = System.Array.Empty<BuffId>();
+    /// <summary>The posters shown in the cinema at this level.</summary>
+    public string[] fab_data = System.Array.Empty<string>();
+    public float cost_coins;
+    public float cost_gems;
+    public string desc_identifier = "";
+    public string Title = "";
+
+    public string Desc => desc_identifier;
+}
+
+public sealed class MovieDTO : ItemUpgradeDTO<MovieId, MovieLevelDTO>
+{
+    public string name_identifier = "";
+
+    public string Title => name_identifier;
+}
+
+public sealed record SkinSpriteDTO(string resource_id, int resource_sheet_index);
+
+public sealed class SkinLevelDTO : ItemCollectLevelDTO<SkinId>
+{
+    public SkinSpriteDTO[] sprites = System.Array.Empty<SkinSpriteDTO>();
+    public string thumb = "";
+    public int cost = 100;
+    public string name_identifier = "";
+    public string desc_identifier = "";
+
+    public string Title => name_identifier;
+    public string Desc => desc_identifier;
+
+    /// <summary>The sprite entry for a decoration slot; an index below 1 takes the first entry.</summary>
+    public SkinSpriteDTO GetSpriteEntry(int index) => sprites[index < 1 ? 0 : index];
+}
+
+public sealed class SkinDTO : ItemCollectDTO<SkinId, SkinLevelDTO>
+{
+}
+
+public sealed class GenderDTO
+{
+    public GenderId id;
+    /// <summary>The player character's template for this gender.</summary>
+    public string fab_data = "";
+    public string shop_avatar = "";
+}

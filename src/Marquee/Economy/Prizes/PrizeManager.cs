@@ -1,0 +1,125 @@
+using Marquee.Frame.Utilities;
+using Marquee.Platform;
+using Marquee.Services.RemoteValues;
+using static Marquee.Frame.EnumConfig;
+
+namespace Marquee.Economy.Prizes;
+
+/// <summary>
+/// Currency gifts with a claim rule: once ever (cooldown -1), or a burst of claims in a row followed by a
+/// cooldown counted on the wall clock. Claimers check <see cref="PrizeDTO.CanClaim"/>, claim, then pay.
+/// </summary>
+public sealed class PrizeManager : SaveEntryOwner
+{
+    public sealed class PrizeDTO
+    {
+        static readonly string[] saveIds = Enum.GetNames<PrizeId>().Select(n => "_last_" + n).ToArray();
+
+        public PrizeId id;
+        public CurrencyId reward_id;
+        public float reward_value;
+        public int cooldown;
+        public int burst = 1;
+        public int last_time;
+        public int curr_time;
+        public int curr_burst;
+
+        public string SaveId => saveIds[(int)id];
+
+        public bool CanClaim => cooldown == -1 ? last_time == 0 : curr_time - last_time >= cooldown;
+
+        public int LeftTime => last_time + cooldown - curr_time;
+
+        public void SetTime(int new_last_time, bool save)
+        {
+            last_time = new_last_time;
+            curr_time = TimeUtils.GetTimerEpoch();
+            if (save) SaveStore.Current?.SetData(SaveId, last_time);
+        }
+
+        public void Tick() => curr_time++;
+
+        /// <summary>Counts a claim; the last claim of a burst starts the cooldown. Does not check <see cref="CanClaim"/>.</summary>
+        public void Claim()
+        {
+            curr_burst++;
+            if (curr_burst < burst) return;
+            curr_burst = 0;
+            SetTime(TimeUtils.GetTimerEpoch(), true);
+        }
+    }
+
+    public static PrizeManager? instance => Runtime.Current.Instance<PrizeManager>();
+
+    public PrizeDTO[]? prizes;
+    readonly Dictionary<PrizeId, int> dict_prizes = new();
+    double last_real_time;
+    double acum;
+    RemoteValues? remote;
+
+    public event Action? onTick;
+
+    protected override int LoadPriority => 2;
+
+    protected internal override void Awake()
+    {
+        if (!Runtime.ClaimSingleton(this))
+        {
+            Runtime.Destroy(GameObject);
+            return;
+        }
+        prizes ??= EconomyCatalogue.LoadPrizes();
+        for (int i = 0; i < prizes.Length; i++) dict_prizes[prizes[i].id] = i;
+        last_real_time = Time.RealTimeSinceStartup;
+    }
+
+    public PrizeDTO? GetPrize(PrizeId id) => prizes != null && dict_prizes.TryGetValue(id, out var i) ? prizes[i] : null;
+
+    protected override void OnLoadingData(ISaveStore store)
+    {
+        foreach (var p in prizes!) store.RegisterData(p.SaveId, 0);
+    }
+
+    protected override void OnLoadData()
+    {
+        foreach (var p in prizes!) p.SetTime(Store!.GetDataInt(p.SaveId), false);
+        last_real_time = Time.RealTimeSinceStartup;
+        remote = RemoteValues.For(Runtime);
+        remote.onUpdate += OnRemoteUpdate;
+        OnRemoteUpdate();
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (remote != null) remote.onUpdate -= OnRemoteUpdate;
+    }
+
+    void OnRemoteUpdate()
+    {
+        ApplyRemote(PrizeId.RewardAdsGems, RemoteValues.RewardAdsGems, 10, 600);
+        ApplyRemote(PrizeId.RewardAdsIngredients, RemoteValues.RewardAdsIngredients, 6, 10);
+    }
+
+    void ApplyRemote(PrizeId id, string key, int defaultBurst, int defaultCooldown)
+    {
+        var prize = GetPrize(id);
+        if (prize == null) return;
+        var chain = new ChainInt(remote!.Get(key));
+        // A burst below one would let the prize be claimed without end.
+        prize.burst = Math.Max(1, chain.GetValue(0, defaultBurst));
+        prize.cooldown = chain.GetValue(1, defaultCooldown);
+    }
+
+    protected internal override void Update()
+    {
+        var now = Time.RealTimeSinceStartup;
+        acum += now - last_real_time;
+        last_real_time = now;
+        while (acum >= 1)
+        {
+            acum -= 1;
+            foreach (var p in prizes!) p.Tick();
+            onTick?.Invoke();
+        }
+    }
+}

@@ -1,0 +1,163 @@
+using System.Collections;
+using Marquee.Frame.Utilities;
+using Marquee.Platform;
+using Marquee.Services.Analytics;
+using static Marquee.Frame.EnumConfig;
+
+namespace Marquee.Economy.Refill;
+
+/// <summary>
+/// Refills currencies (the supplies) by a fixed amount per interval up to a cap, also across the time the game
+/// was closed: the stored start of the current interval is compared with the wall clock at the next start.
+/// Works once per whole real second, whatever the game's pause or time scale.
+/// </summary>
+public sealed class RefillManager : SaveEntryOwner
+{
+    public sealed class RefillDTO
+    {
+        static readonly string[] saveIds = Enum.GetNames<CurrencyId>().Select(n => "_last_refill_" + n).ToArray();
+
+        public CurrencyId refill_id;
+        public float refill_value;
+        public float refill_max_value;
+        public int cooldown;
+        public int last_time;
+        public int curr_time;
+        public bool is_full;
+
+        public string SaveId => saveIds[(int)refill_id];
+        public bool CanClaim => curr_time - last_time >= cooldown;
+        /// <summary>Seconds until the next refill.</summary>
+        public int LeftTime => last_time + cooldown - curr_time;
+        public bool IsFull => is_full;
+
+        static float Balance(CurrencyId id) => BalanceManager.instance?.GetCurrency(id) ?? 0;
+
+        public void SetTime(int new_last_time, bool save)
+        {
+            last_time = new_last_time;
+            curr_time = TimeUtils.GetTimerEpoch();
+            // An unset time, or one ahead of the clock (the clock was turned back), restarts the interval now.
+            if (last_time == 0 || last_time > curr_time) last_time = curr_time;
+            if (save) SaveStore.Current?.SetData(SaveId, last_time);
+        }
+
+        public void CheckFull()
+        {
+            if (Balance(refill_id) >= refill_max_value) Full();
+        }
+
+        public void Full()
+        {
+            is_full = true;
+            SetTime(0, true);
+        }
+
+        public void Unfull() => is_full = false;
+
+        public void Tick()
+        {
+            var balance = Balance(refill_id);
+            if (is_full)
+            {
+                if (balance < refill_max_value) is_full = false;
+                return;
+            }
+            curr_time++;
+            if (balance >= refill_max_value) Full();
+        }
+
+        public bool Claim()
+        {
+            if (!CanClaim || is_full) return false;
+            SetTime(last_time + cooldown, true);
+            return true;
+        }
+
+        public int GetFullETA()
+        {
+            var balance = Balance(refill_id);
+            if (balance >= refill_max_value) return 0;
+            return (int)MathF.Ceiling((refill_max_value - balance) / refill_value) * cooldown + last_time - curr_time;
+        }
+    }
+
+    public static RefillManager? instance => Runtime.Current.Instance<RefillManager>();
+
+    public RefillDTO[]? refills;
+    readonly Dictionary<CurrencyId, int> dict_refills = new();
+    double last_real_time;
+    double acum;
+    bool flag_load_data;
+
+    public event Action? onTick;
+
+    protected override int LoadPriority => 2;
+
+    protected internal override void Awake()
+    {
+        if (!Runtime.ClaimSingleton(this))
+        {
+            Runtime.Destroy(GameObject);
+            return;
+        }
+        refills ??= EconomyCatalogue.LoadRefills();
+        for (int i = 0; i < refills.Length; i++) dict_refills[refills[i].refill_id] = i;
+    }
+
+    public RefillDTO? GetRefill(CurrencyId id) => refills != null && dict_refills.TryGetValue(id, out var i) ? refills[i] : null;
+
+    protected override void OnLoadingData(ISaveStore store)
+    {
+        foreach (var r in refills!) store.RegisterData(r.SaveId, 0);
+    }
+
+    protected override void OnLoadData()
+    {
+        foreach (var r in refills!)
+        {
+            r.SetTime(Store!.GetDataInt(r.SaveId), false);
+            r.CheckFull();
+        }
+        last_real_time = Time.RealTimeSinceStartup;
+        flag_load_data = true;
+    }
+
+    protected internal override void Update()
+    {
+        if (!flag_load_data) return;
+        var now = Time.RealTimeSinceStartup;
+        acum += now - last_real_time;
+        last_real_time = now;
+        while (acum >= 1)
+        {
+            acum -= 1;
+            foreach (var r in refills!) ProcessSecond(r);
+            onTick?.Invoke();
+        }
+    }
+
+    void ProcessSecond(RefillDTO r)
+    {
+        var balance = BalanceManager.instance;
+        if (balance == null) return;
+        r.Tick();
+        float sum = 0;
+        while (r.Claim())
+        {
+            var current = balance.GetCurrency(r.refill_id);
+            var amount = current > r.refill_max_value ? 0 : MathF.Min(r.refill_value, r.refill_max_value - current);
+            balance.AddCurrency(r.refill_id, amount, true);
+            sum += amount;
+            if (balance.GetCurrency(r.refill_id) >= r.refill_max_value) r.CheckFull();
+        }
+        if (sum > 0) StartRoutine(RegisterSource(r.refill_id, sum), realtime: true);
+    }
+
+    /// <summary>Reports refilled amounts a little later, in one report per processed second.</summary>
+    public IEnumerator RegisterSource(CurrencyId id, float fill)
+    {
+        yield return new Wait(3, realtime: true);
+        Analytics.Current?.CurrencySource(id, (long)fill, AnalyticsLabels.SourceFree);
+    }
+}
