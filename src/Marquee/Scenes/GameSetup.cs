@@ -1,7 +1,7 @@
 using Marquee.Frame;
 using Marquee.Platform;
 using Marquee.Platform.Preferences;
-using Marquee.Platform.Services;
+using Marquee.Platform.Outside;
 
 namespace Marquee.Scenes;
 

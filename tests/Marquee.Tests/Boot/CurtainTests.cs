@@ -42,16 +42,15 @@ public class CurtainTests
         Assert.Equal(1, clicks());
 
         GameManager.instance!.GotoScene("LevelMap");
-        int blocked = 0;
-        while (CurtainManager.instance!.State != UiCurtain.OPENED && blocked < 300)
+        double start = game.Runtime.Time.RealTimeSinceStartup;
+        while (CurtainManager.instance!.State != UiCurtain.OPENED && game.Runtime.Time.RealTimeSinceStartup - start < 5)
         {
             game.Host.ClickCanvas(Vector2.Zero);
             game.Host.Step();
-            blocked++;
         }
         Assert.Equal(1, clicks());
         Assert.Equal(new[] { UiCurtain.CLOSING, UiCurtain.CLOSED, UiCurtain.OPENING, UiCurtain.OPENED }, states);
-        Assert.InRange(blocked / 60f, 0.95f, 1.2f);
+        Assert.InRange(game.Runtime.Time.RealTimeSinceStartup - start, 0.95, 1.1);
         Assert.Equal("LevelMap", game.Scene);
 
         game.Host.ClickCanvas(Vector2.Zero);
@@ -66,13 +65,13 @@ public class CurtainTests
     {
         var (game, _) = Booted();
         var curtains = CurtainManager.instance!;
-        var shownIn = new HashSet<string>();
-        GameManager.instance!.GotoScene(scene);
-        for (int i = 0; i < 90; i++)
+        var shownIn = new List<string>();
+        curtains.curtain!.onStateEnter += state =>
         {
-            game.Host.Step();
-            if (curtains.loading!.ActiveSelf) shownIn.Add(curtains.State);
-        }
+            if (curtains.loading!.ActiveSelf) shownIn.Add(state);
+        };
+        GameManager.instance!.GotoScene(scene);
+        game.Host.Run(1.2f);
         Assert.Equal(listed ? new[] { UiCurtain.CLOSED } : Array.Empty<string>(), shownIn.ToArray());
     }
 

@@ -4,7 +4,7 @@ using Marquee.Frame.Resources;
 using Marquee.Frame.Save;
 using Marquee.Frame.Sound;
 using Marquee.Platform;
-using Marquee.Platform.Services;
+using Marquee.Platform.Outside;
 using static Marquee.Frame.EnumConfig;
 
 namespace Marquee.Frame.Boot;

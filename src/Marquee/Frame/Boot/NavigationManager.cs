@@ -1,5 +1,5 @@
 using Marquee.Platform;
-using Marquee.Platform.Services;
+using Marquee.Platform.Outside;
 
 namespace Marquee.Frame.Boot;
 

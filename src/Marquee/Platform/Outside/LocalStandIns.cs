@@ -1,4 +1,4 @@
-namespace Marquee.Platform.Services;
+namespace Marquee.Platform.Outside;
 
 /// <summary>
 /// A sign-in that answers at the end of the frame in which it was asked, with a fixed state, as a local

@@ -1,4 +1,4 @@
-namespace Marquee.Platform.Services;
+namespace Marquee.Platform.Outside;
 
 /// <summary>A sign-in to an outside service; answers once with whether the player is signed in.</summary>
 public interface ISignInService
