@@ -1,0 +1,198 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Marquee.Frame;
+
+namespace Marquee.Desktop;
+
+/// <summary>What the command line asked for: the game's own options and how long and how to run the host.</summary>
+internal sealed class LaunchOptions
+{
+    public GameOptions Game { get; } = new();
+    public bool SeedGiven { get; set; }
+    /// <summary>PNG to write of the window, once <see cref="Seconds"/> of play have passed.</summary>
+    public string? ScreenshotPath { get; set; }
+    public float? Seconds { get; set; }
+    public int? Frames { get; set; }
+    public bool Help { get; set; }
+}
+
+/// <summary>Reads the program's arguments; a mistake comes back as one readable sentence, never an exception.</summary>
+internal static partial class CommandLine
+{
+    public const int MaxDay = 70;
+
+    public const string Usage = """
+        Usage: Marquee.Desktop [options]
+
+          --profile DIR        keep the saved game in DIR instead of the user's data folder
+          --scene NAME         go to scene NAME when the boot completes
+          --day N              select day N (1 to 70) before the start scene opens
+          --endless            start in endless mode
+          --lang CODE          use language CODE (for example en, pt-BR)
+          --seed N             seed the random numbers, to repeat a run exactly
+          --screenshot FILE    write a PNG of the window to FILE after --seconds of play, then exit
+          --seconds S          run S seconds of play, then exit
+          --frames N           run N frames, then exit
+          --headless           run without a window, as fast as possible
+          --autoplay           let the bot play
+          --help               show this text
+        """;
+
+    public readonly record struct Result(LaunchOptions? Options, string? Error);
+
+    sealed class ArgumentError(string message) : Exception(message);
+
+    public static Result Parse(IReadOnlyList<string> args, IReadOnlyCollection<string> sceneNames)
+    {
+        try
+        {
+            var options = ParseOrThrow(args, sceneNames);
+            return new Result(options, null);
+        }
+        catch (ArgumentError e)
+        {
+            return new Result(null, e.Message);
+        }
+    }
+
+    static LaunchOptions ParseOrThrow(IReadOnlyList<string> args, IReadOnlyCollection<string> sceneNames)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+
+            string Value(string what)
+            {
+                if (inline != null) return inline;
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new ArgumentError($"{name} needs a value ({what}).");
+                return args[++i];
+            }
+
+            void NoValue()
+            {
+                if (inline != null) throw new ArgumentError($"{name} takes no value.");
+            }
+
+            switch (name)
+            {
+                case "--help" or "-h":
+                    NoValue();
+                    o.Help = true;
+                    return o;
+                case "--profile":
+                    o.Game.ProfileDir = Folder(Value("a folder"));
+                    break;
+                case "--scene":
+                    o.Game.StartScene = Scene(Value("a scene name"), sceneNames);
+                    break;
+                case "--day":
+                    o.Game.Day = Integer(name, Value("a day from 1 to 70"), 1, MaxDay);
+                    break;
+                case "--endless":
+                    NoValue();
+                    o.Game.Endless = true;
+                    break;
+                case "--lang":
+                    o.Game.Language = Language(Value("a language code"));
+                    break;
+                case "--seed":
+                    o.Game.Seed = Integer(name, Value("a whole number"), int.MinValue, int.MaxValue);
+                    o.SeedGiven = true;
+                    break;
+                case "--screenshot":
+                    o.ScreenshotPath = Screenshot(Value("a .png file"));
+                    break;
+                case "--seconds":
+                    o.Seconds = Seconds(Value("a number of seconds"));
+                    break;
+                case "--frames":
+                    o.Frames = Integer(name, Value("a number of frames"), 1, int.MaxValue);
+                    break;
+                case "--headless":
+                    NoValue();
+                    o.Game.Headless = true;
+                    break;
+                case "--autoplay":
+                    NoValue();
+                    o.Game.Autoplay = true;
+                    break;
+                default:
+                    throw new ArgumentError(arg.StartsWith('-') ? $"Unknown option {name}." : $"Unexpected argument \"{arg}\".");
+            }
+        }
+        if (o.ScreenshotPath != null && o.Seconds == null) throw new ArgumentError("--screenshot needs --seconds S to say when to take it.");
+        if (o.ScreenshotPath != null && o.Game.Headless) throw new ArgumentError("--screenshot needs a window; leave out --headless.");
+        return o;
+    }
+
+    static int Integer(string name, string text, int min, int max)
+    {
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
+            throw new ArgumentError($"{name} needs a whole number, not \"{text}\".");
+        if (value < min || value > max)
+            throw new ArgumentError(max == int.MaxValue ? $"{name} must be at least {min}." : $"{name} must be from {min} to {max}.");
+        return value;
+    }
+
+    static float Seconds(string text)
+    {
+        if (!float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float value) || !float.IsFinite(value) || value <= 0)
+            throw new ArgumentError($"--seconds needs a positive number of seconds, not \"{text}\".");
+        return value;
+    }
+
+    static string Folder(string text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) throw new ArgumentError("--profile needs a folder.");
+        string path;
+        try
+        {
+            path = Path.GetFullPath(text);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new ArgumentError($"--profile \"{text}\" is not a usable folder path.");
+        }
+        if (File.Exists(path)) throw new ArgumentError($"--profile \"{text}\" is a file, not a folder.");
+        return path;
+    }
+
+    static string Screenshot(string text)
+    {
+        if (string.IsNullOrWhiteSpace(text) || !text.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new ArgumentError($"--screenshot needs a file ending in .png, not \"{text}\".");
+        try
+        {
+            return Path.GetFullPath(text);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new ArgumentError($"--screenshot \"{text}\" is not a usable file path.");
+        }
+    }
+
+    static string Scene(string text, IReadOnlyCollection<string> sceneNames)
+    {
+        if (sceneNames.Contains(text)) return text;
+        throw new ArgumentError($"--scene \"{text}\" is not a scene. Scenes: {string.Join(", ", sceneNames)}.");
+    }
+
+    [GeneratedRegex("^[A-Za-z]{2,3}(-[A-Za-z0-9]{2,4})?$")]
+    private static partial Regex LanguageCode();
+
+    static string Language(string text)
+    {
+        if (!LanguageCode().IsMatch(text)) throw new ArgumentError($"--lang needs a language code such as en or pt-BR, not \"{text}\".");
+        return text;
+    }
+}

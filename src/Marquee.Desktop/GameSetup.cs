@@ -1,0 +1,38 @@
+using Marquee.Platform;
+using Marquee.Platform.Audio;
+using Marquee.Platform.Rendering;
+using Marquee.Scenes;
+
+namespace Marquee.Desktop;
+
+/// <summary>Builds the game world the same way for the window and for headless runs; it starts silent.</summary>
+internal static class GameSetup
+{
+    public const string FirstScene = "Boot";
+
+    public static Runtime Create(LaunchOptions options, ITextPictures text, Action<LogLevel, string>? sink)
+    {
+        if (!options.SeedGiven) options.Game.Seed = Random.Shared.Next();
+        var runtime = new Runtime(options.Game.Seed);
+        runtime.Log.Sink = sink;
+        if (!options.SeedGiven) runtime.Log.Info($"Random seed {options.Game.Seed} (repeat this run with --seed {options.Game.Seed}).");
+        runtime.Services.Set(options.Game);
+        runtime.Services.Set(text);
+        runtime.Services.Set<IAudioOutput>(new NullAudioOutput());
+        SceneCatalog.RegisterAll(runtime);
+        runtime.Scenes.LoadScene(FirstScene);
+        return runtime;
+    }
+
+    /// <summary>Puts the sound device in place of the silent output that <see cref="Create"/> registers.</summary>
+    public static void UseAudio(Runtime runtime, IAudioOutput audio) => runtime.Services.Set(audio);
+
+    /// <summary>Log lines for maintainers go to standard error.</summary>
+    public static void WriteToStandardError(LogLevel level, string message) =>
+        Console.Error.WriteLine(level switch
+        {
+            LogLevel.Error => "marquee: error: " + message,
+            LogLevel.Warning => "marquee: warning: " + message,
+            _ => "marquee: " + message,
+        });
+}

@@ -1,0 +1,364 @@
+using System.Numerics;
+using Marquee.Content.Text;
+using Marquee.Platform;
+using Marquee.Platform.Rendering;
+using Raylib_cs;
+
+namespace Marquee.Desktop.Rendering;
+
+/// <summary>
+/// Draws a frame's render list with Raylib: world items through the camera, canvas items through the canvas
+/// fit, both clipped to the camera's band with black bars beside it. Atlas pages and text pictures become
+/// textures on first use. Drawing a warm frame allocates nothing.
+/// </summary>
+internal sealed unsafe class Renderer : IDisposable
+{
+    const int TrimEveryFrames = 60;
+    /// <summary>Frames a text may go undrawn before its picture and texture are dropped.</summary>
+    const int TextIdleFrames = 300;
+
+    /// <summary>The renderer's part of a text picture: its texture.</summary>
+    sealed class TextTexture
+    {
+        public Texture2D Texture;
+    }
+
+    /// <summary>A textured rectangle in the item's local pixels (y down) with its texture coordinates.</summary>
+    struct Quad
+    {
+        public float X0, Y0, X1, Y1;
+        public float U0, V0, U1, V1;
+    }
+
+    readonly SkiaTextPictures? text;
+    readonly List<TextPicture> released = new();
+    readonly List<TextPicture> uploadedText = new();
+    readonly List<AtlasPage?> pageSources = new();
+    readonly List<Texture2D> pageTextures = new();
+    SpriteAtlas? atlas;
+    int atlasVersion = -1;
+    long frame;
+
+    public Renderer(SkiaTextPictures? text)
+    {
+        this.text = text;
+        // Mirrored and fanned shapes have either winding; a 2D frame has no back faces to skip.
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    public void Draw(RenderList list, Services services, int screenWidth, int screenHeight)
+    {
+        var fit = ViewFit.From(list, screenWidth, screenHeight);
+        SyncAtlas(services.TryGet<SpriteAtlas>());
+        if (text != null)
+        {
+            text.PixelsPerUnit = fit.Canvas.Scale;
+            text.Tick();
+        }
+
+        var background = ToColor(list.Background);
+        bool banded = fit.IsBanded(screenWidth);
+        if (banded)
+        {
+            Raylib.ClearBackground(Color.Black);
+            Raylib.DrawRectangle(fit.BandLeft, 0, fit.BandWidth, fit.Height, background);
+            Raylib.BeginScissorMode(fit.BandLeft, 0, fit.BandWidth, fit.Height);
+        }
+        else
+        {
+            Raylib.ClearBackground(background);
+        }
+
+        var items = list.Items;
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            var space = item.Space == RenderSpace.World ? fit.World : fit.Canvas;
+            switch (item.Kind)
+            {
+                case RenderKind.Rect:
+                    DrawRect(item, space);
+                    break;
+                case RenderKind.Sprite:
+                    DrawSprite(item, space);
+                    break;
+                case RenderKind.Text:
+                    DrawText(item, space);
+                    break;
+            }
+        }
+
+        if (banded) Raylib.EndScissorMode();
+        if (++frame % TrimEveryFrames == 0) TrimText();
+    }
+
+    void DrawRect(in RenderItem item, in SpaceTransform space)
+    {
+        float w = item.Size.X * space.Scale, h = item.Size.Y * space.Scale;
+        if (w <= 0 || h <= 0) return;
+        var quad = Place(item, w, h);
+        quad.U1 = quad.V1 = 1f;
+        var color = ToColor(item.Color);
+        float radius = item.Radius * space.Scale;
+        Push(item, space);
+        if (radius > 0 && item.Fill != FillMethod.Radial360)
+        {
+            if (ApplyLinearFill(ref quad, item.Fill, item.FillAmount))
+            {
+                float fw = quad.X1 - quad.X0, fh = quad.Y1 - quad.Y0;
+                float roundness = MathF.Min(1f, 2f * radius / MathF.Min(fw, fh));
+                Raylib.DrawRectangleRounded(new Rectangle(quad.X0, quad.Y0, fw, fh), roundness, 0, color);
+            }
+        }
+        else
+        {
+            DrawFilled(Rlgl.GetTextureIdDefault(), quad, item.Fill, item.FillAmount, color);
+        }
+        Rlgl.PopMatrix();
+    }
+
+    void DrawSprite(in RenderItem item, in SpaceTransform space)
+    {
+        var sprite = item.Sprite;
+        if (sprite == null || sprite.Page < 0 || sprite.Page >= pageTextures.Count) return;
+        var texture = pageTextures[sprite.Page];
+        if (texture.Id == 0) return;
+        var size = item.Size == Vector2.Zero ? new Vector2(sprite.UnitWidth, sprite.UnitHeight) : item.Size;
+        float w = size.X * space.Scale, h = size.Y * space.Scale;
+        if (w <= 0 || h <= 0) return;
+        var quad = Place(item, w, h);
+        float u0 = (float)sprite.X / texture.Width, u1 = (float)(sprite.X + sprite.Width) / texture.Width;
+        quad.U0 = item.FlipX ? u1 : u0;
+        quad.U1 = item.FlipX ? u0 : u1;
+        quad.V0 = (float)sprite.Y / texture.Height;
+        quad.V1 = (float)(sprite.Y + sprite.Height) / texture.Height;
+        Push(item, space);
+        DrawFilled(texture.Id, quad, item.Fill, item.FillAmount, ToColor(item.Color));
+        Rlgl.PopMatrix();
+    }
+
+    /// <summary>
+    /// A text's picture is drawn at its own size. With a Size the item is a box: the picture sits in it by the
+    /// style's alignment and is centred vertically; without one the picture itself is the box.
+    /// </summary>
+    void DrawText(in RenderItem item, in SpaceTransform space)
+    {
+        if (text == null || string.IsNullOrEmpty(item.Text)) return;
+        var picture = text.Get(item.Text, item.TextStyle);
+        var texture = TextureOf(picture);
+        float w = picture.UnitWidth * space.Scale, h = picture.UnitHeight * space.Scale;
+        float boxW = item.Size.X > 0 ? item.Size.X * space.Scale : w;
+        float boxH = item.Size.Y > 0 ? item.Size.Y * space.Scale : h;
+        float left = -item.Pivot.X * boxW + item.TextStyle.Align switch
+        {
+            TextAlign.Left => 0f,
+            TextAlign.Right => boxW - w,
+            _ => (boxW - w) / 2f,
+        };
+        float top = -(1f - item.Pivot.Y) * boxH + (boxH - h) / 2f;
+        if (item.Rotation == 0f)
+        {
+            // Whole pixels keep a picture drawn at its own density sharp.
+            var p = space.ToScreen(item.Position);
+            left = MathF.Round(p.X + left) - p.X;
+            top = MathF.Round(p.Y + top) - p.Y;
+        }
+        var quad = new Quad { X0 = left, Y0 = top, X1 = left + w, Y1 = top + h, U1 = 1f, V1 = 1f };
+        Push(item, space);
+        DrawFilled(texture.Id, quad, item.Fill, item.FillAmount, ToColor(item.Color));
+        Rlgl.PopMatrix();
+    }
+
+    /// <summary>The item's rectangle around its pivot (measured from the bottom left, mirrored by FlipX).</summary>
+    static Quad Place(in RenderItem item, float w, float h)
+    {
+        float px = item.FlipX ? 1f - item.Pivot.X : item.Pivot.X;
+        float x0 = -px * w, y0 = -(1f - item.Pivot.Y) * h;
+        return new Quad { X0 = x0, Y0 = y0, X1 = x0 + w, Y1 = y0 + h };
+    }
+
+    static void Push(in RenderItem item, in SpaceTransform space)
+    {
+        var p = space.ToScreen(item.Position);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(p.X, p.Y, 0f);
+        // Rotation is counter-clockwise in y-up units, which is clockwise-negative on the y-down screen.
+        if (item.Rotation != 0f) Rlgl.Rotatef(-item.Rotation, 0f, 0f, 1f);
+    }
+
+    /// <summary>Cuts a horizontal fill from the left and a vertical one from the bottom; false when nothing is left.</summary>
+    static bool ApplyLinearFill(ref Quad q, FillMethod fill, float amount)
+    {
+        if (fill == FillMethod.None) return true;
+        float a = Math.Clamp(amount, 0f, 1f);
+        if (a <= 0f) return false;
+        if (fill == FillMethod.Horizontal)
+        {
+            q.X1 = q.X0 + (q.X1 - q.X0) * a;
+            q.U1 = q.U0 + (q.U1 - q.U0) * a;
+        }
+        else if (fill == FillMethod.Vertical)
+        {
+            q.Y0 = q.Y1 - (q.Y1 - q.Y0) * a;
+            q.V0 = q.V1 - (q.V1 - q.V0) * a;
+        }
+        return true;
+    }
+
+    static void DrawFilled(uint textureId, Quad q, FillMethod fill, float amount, Color color)
+    {
+        if (fill == FillMethod.Radial360 && amount < 1f)
+        {
+            DrawRadial(textureId, q, Math.Max(0f, amount), color);
+            return;
+        }
+        if (!ApplyLinearFill(ref q, fill, amount)) return;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(q.U0, q.V0);
+        Rlgl.Vertex2f(q.X0, q.Y0);
+        Rlgl.TexCoord2f(q.U0, q.V1);
+        Rlgl.Vertex2f(q.X0, q.Y1);
+        Rlgl.TexCoord2f(q.U1, q.V1);
+        Rlgl.Vertex2f(q.X1, q.Y1);
+        Rlgl.TexCoord2f(q.U1, q.V0);
+        Rlgl.Vertex2f(q.X1, q.Y0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// A radial fill starts at the top and grows clockwise, the way a clock hand turns: a fan from the centre
+    /// through the rectangle's corners that the sweep has passed.
+    /// </summary>
+    static void DrawRadial(uint textureId, in Quad q, float amount, Color color)
+    {
+        if (amount <= 0f) return;
+        float cx = (q.X0 + q.X1) / 2f, cy = (q.Y0 + q.Y1) / 2f;
+        float hw = (q.X1 - q.X0) / 2f, hh = (q.Y1 - q.Y0) / 2f;
+        float end = amount * MathF.Tau;
+        float corner = MathF.Atan2(MathF.Abs(hw), MathF.Abs(hh));
+        Span<Vector2> points = stackalloc Vector2[6];
+        int n = 0;
+        points[n++] = new Vector2(cx, cy - hh);
+        if (corner < end) points[n++] = new Vector2(cx + hw, cy - hh);
+        if (MathF.PI - corner < end) points[n++] = new Vector2(cx + hw, cy + hh);
+        if (MathF.PI + corner < end) points[n++] = new Vector2(cx - hw, cy + hh);
+        if (MathF.Tau - corner < end) points[n++] = new Vector2(cx - hw, cy - hh);
+        float sx = MathF.Sin(end), sy = -MathF.Cos(end);
+        float k = MathF.Min(MathF.Abs(sx) > 1e-6f ? MathF.Abs(hw / sx) : float.MaxValue, MathF.Abs(sy) > 1e-6f ? MathF.Abs(hh / sy) : float.MaxValue);
+        points[n++] = new Vector2(cx + sx * k, cy + sy * k);
+
+        Rlgl.CheckRenderBatchLimit(3 * (n - 1));
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int i = 0; i + 1 < n; i++)
+        {
+            Vertex(q, cx, cy);
+            Vertex(q, points[i].X, points[i].Y);
+            Vertex(q, points[i + 1].X, points[i + 1].Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    static void Vertex(in Quad q, float x, float y)
+    {
+        float tx = (x - q.X0) / (q.X1 - q.X0), ty = (y - q.Y0) / (q.Y1 - q.Y0);
+        Rlgl.TexCoord2f(q.U0 + (q.U1 - q.U0) * tx, q.V0 + (q.V1 - q.V0) * ty);
+        Rlgl.Vertex2f(x, y);
+    }
+
+    Texture2D TextureOf(TextPicture picture)
+    {
+        if (picture.RendererHandle is TextTexture known) return known.Texture;
+        var texture = Upload(picture.Width, picture.Height, picture.Rgba);
+        picture.RendererHandle = new TextTexture { Texture = texture };
+        uploadedText.Add(picture);
+        return texture;
+    }
+
+    void TrimText()
+    {
+        if (text == null) return;
+        released.Clear();
+        text.Trim(TextIdleFrames, released);
+        for (int i = 0; i < released.Count; i++) Release(released[i]);
+        released.Clear();
+    }
+
+    void Release(TextPicture picture)
+    {
+        if (picture.RendererHandle is not TextTexture t) return;
+        Raylib.UnloadTexture(t.Texture);
+        picture.RendererHandle = null;
+        uploadedText.Remove(picture);
+    }
+
+    void SyncAtlas(SpriteAtlas? current)
+    {
+        if (current == atlas && (current == null || current.Version == atlasVersion)) return;
+        if (current != atlas)
+        {
+            UnloadPages();
+            atlas = current;
+        }
+        atlasVersion = current?.Version ?? -1;
+        if (current == null) return;
+        for (int i = 0; i < current.PageCount; i++)
+        {
+            var page = current.GetPage(i);
+            if (i == pageSources.Count)
+            {
+                pageSources.Add(null);
+                pageTextures.Add(default);
+            }
+            if (pageSources[i] == page) continue;
+            if (pageTextures[i].Id != 0) Raylib.UnloadTexture(pageTextures[i]);
+            pageTextures[i] = page == null ? default : Upload(page.Width, page.Height, page.Rgba);
+            pageSources[i] = page;
+        }
+    }
+
+    void UnloadPages()
+    {
+        foreach (var texture in pageTextures)
+        {
+            if (texture.Id != 0) Raylib.UnloadTexture(texture);
+        }
+        pageTextures.Clear();
+        pageSources.Clear();
+    }
+
+    static Texture2D Upload(int width, int height, byte[] rgba)
+    {
+        fixed (byte* pixels = rgba)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = width,
+                Height = height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            return texture;
+        }
+    }
+
+    static Color ToColor(Rgba c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+
+    public void Dispose()
+    {
+        UnloadPages();
+        for (int i = uploadedText.Count - 1; i >= 0; i--) Release(uploadedText[i]);
+        atlas = null;
+    }
+}

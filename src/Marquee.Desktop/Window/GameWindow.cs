@@ -1,0 +1,91 @@
+using System.Numerics;
+using Marquee.Platform.Input;
+using Raylib_cs;
+
+namespace Marquee.Desktop.Window;
+
+/// <summary>Raised when no window can be opened (no display, or the display refused one).</summary>
+internal sealed class WindowUnavailableException(string message) : Exception(message);
+
+/// <summary>
+/// The Raylib window: opening it safely, fullscreen toggles, and turning its keys, mouse and focus into the
+/// runtime's queued input.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    Vector2 lastPointer = new(float.NaN, float.NaN);
+    bool paused;
+
+    GameWindow() { }
+
+    /// <summary>
+    /// Why a window cannot open here, or null. On Linux and BSD a missing display must be caught before any
+    /// Raylib call: the library only warns and the next call takes the process down.
+    /// </summary>
+    public static string? DisplayProblem()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
+        return "No display found (neither DISPLAY nor WAYLAND_DISPLAY is set): run Marquee in a desktop session, or with --headless.";
+    }
+
+    public static GameWindow Open(string title, int width, int height)
+    {
+        var problem = DisplayProblem();
+        if (problem != null) throw new WindowUnavailableException(problem);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+            throw new WindowUnavailableException($"The display ({Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")}) refused to open a window.");
+        Raylib.SetWindowMinSize(320, 200);
+        // Escape is the game's back key, not a way out of the program.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        return new GameWindow();
+    }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public int Width => Raylib.GetScreenWidth();
+    public int Height => Raylib.GetScreenHeight();
+
+    /// <summary>Seconds since the last frame, held to at most <paramref name="max"/> so a stalled window does not jump the game.</summary>
+    public static float FrameTime(float max)
+    {
+        float dt = Raylib.GetFrameTime();
+        if (dt <= 0f) return 1f / 60f;
+        return MathF.Min(dt, max);
+    }
+
+    /// <summary>Queues this frame's input and applies the fullscreen keys.</summary>
+    public void Poll(InputState input)
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
+        {
+            // Borderless fullscreen keeps the desktop's video mode, so it switches fast and never strands a monitor.
+            Raylib.ToggleBorderlessWindowed();
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.QueueBack();
+
+        var pointer = Raylib.GetMousePosition();
+        if (pointer != lastPointer)
+        {
+            lastPointer = pointer;
+            input.QueuePointerMove(pointer);
+        }
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.QueuePointerDown(pointer);
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.QueuePointerUp(pointer);
+
+        bool away = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+        if (away != paused)
+        {
+            paused = away;
+            input.QueuePause(away);
+        }
+    }
+
+    public void Dispose() => Raylib.CloseWindow();
+}
