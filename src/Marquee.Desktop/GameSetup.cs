@@ -8,8 +8,6 @@ namespace Marquee.Desktop;
 /// <summary>Builds the game world the same way for the window and for headless runs; it starts silent.</summary>
 internal static class GameSetup
 {
-    public const string FirstScene = "Boot";
-
     public static Runtime Create(LaunchOptions options, ITextPictures text, Action<LogLevel, string>? sink)
     {
         if (!options.SeedGiven) options.Game.Seed = Random.Shared.Next();
@@ -19,8 +17,8 @@ internal static class GameSetup
         runtime.Services.Set(options.Game);
         runtime.Services.Set(text);
         runtime.Services.Set<IAudioOutput>(new NullAudioOutput());
-        SceneCatalog.RegisterAll(runtime);
-        runtime.Scenes.LoadScene(FirstScene);
+        GameBootstrap.Install(runtime, options.Game);
+        GameBootstrap.Start(runtime);
         return runtime;
     }
 

@@ -46,7 +46,7 @@ internal sealed unsafe class Renderer : IDisposable
         Rlgl.DisableBackfaceCulling();
     }
 
-    public void Draw(RenderList list, Services services, int screenWidth, int screenHeight)
+    public void Draw(RenderList list, ServiceRegistry services, int screenWidth, int screenHeight)
     {
         var fit = ViewFit.From(list, screenWidth, screenHeight);
         SyncAtlas(services.TryGet<SpriteAtlas>());

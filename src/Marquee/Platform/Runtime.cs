@@ -53,7 +53,7 @@ public sealed class Runtime
     public InputState Input { get; }
     public SceneManager Scenes { get; }
     public SeededRandom Random { get; }
-    public Services Services { get; } = new();
+    public ServiceRegistry Services { get; } = new();
     public Log Log { get; } = new();
     public RenderList RenderList { get; } = new();
     public IWallClock WallClock { get; set; } = new SystemWallClock();

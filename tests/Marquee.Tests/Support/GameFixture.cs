@@ -42,8 +42,8 @@ sealed class GameFixture
             runtime.Services.Set<IStoreService>(Store);
         }
         services?.Invoke(runtime);
-        GameSetup.Install(runtime, options ?? new GameOptions());
-        GameSetup.Start(runtime);
+        GameBootstrap.Install(runtime, options ?? new GameOptions());
+        GameBootstrap.Start(runtime);
     }
 
     public Runtime Runtime => Host.Runtime;

@@ -3,7 +3,7 @@ using System.Text.Json;
 using Marquee.Platform;
 using Marquee.Platform.Preferences;
 
-namespace Marquee.Desktop.Services;
+namespace Marquee.Desktop.Storage;
 
 /// <summary>
 /// The cloud saved game as one file in a folder the player chooses (typically one a sync tool keeps), named in

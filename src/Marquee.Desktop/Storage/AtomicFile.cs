@@ -1,4 +1,4 @@
-namespace Marquee.Desktop.Services;
+namespace Marquee.Desktop.Storage;
 
 /// <summary>
 /// Replaces a file so that a crash at any moment leaves either the old or the new content under its name,

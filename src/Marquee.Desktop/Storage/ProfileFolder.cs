@@ -1,4 +1,4 @@
-namespace Marquee.Desktop.Services;
+namespace Marquee.Desktop.Storage;
 
 /// <summary>Where the player's files live: the folder given on the command line or the user's data folder.</summary>
 public static class ProfileFolder

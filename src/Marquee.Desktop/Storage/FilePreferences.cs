@@ -4,7 +4,7 @@ using System.Text.Json;
 using Marquee.Platform;
 using Marquee.Platform.Preferences;
 
-namespace Marquee.Desktop.Services;
+namespace Marquee.Desktop.Storage;
 
 public enum PreferencesSource
 {

@@ -9,7 +9,7 @@ namespace Marquee.Scenes;
 /// Readies a runtime to run the game: the start options, every outside service the host did not provide
 /// (local stand-ins), and the scenes. Hosts set their own services first, then call this.
 /// </summary>
-public static class GameSetup
+public static class GameBootstrap
 {
     public static void Install(Runtime runtime, GameOptions options)
     {

@@ -1,7 +1,7 @@
 namespace Marquee.Platform;
 
 /// <summary>The outside services of a runtime by interface: preferences, sound, browser, clocks and stand-ins.</summary>
-public sealed class Services
+public sealed class ServiceRegistry
 {
     readonly Dictionary<Type, object> items = new();
 
