@@ -1,4 +1,8 @@
+using Marquee.Desktop.Storage;
 using Marquee.Platform;
+using Marquee.Platform.Outside;
+using Marquee.Desktop.Platform;
+using Marquee.Platform.Preferences;
 using Marquee.Platform.Audio;
 using Marquee.Platform.Rendering;
 using Marquee.Scenes;
@@ -17,9 +21,21 @@ internal static class GameSetup
         runtime.Services.Set(options.Game);
         runtime.Services.Set(text);
         runtime.Services.Set<IAudioOutput>(new NullAudioOutput());
+        UseProfile(runtime, options.Game.ProfileDir);
+        runtime.Services.Set<IUrlOpener>(new BrowserOpener(runtime.Log));
         GameBootstrap.Install(runtime, options.Game);
         GameBootstrap.Start(runtime);
         return runtime;
+    }
+
+    /// <summary>The preferences file and the cloud folder of the player's profile.</summary>
+    static void UseProfile(Runtime runtime, string? requested)
+    {
+        var folder = ProfileFolder.Resolve(requested);
+        runtime.Services.Set<IPreferences>(new FilePreferences(folder, runtime.Log));
+        var cloud = FolderCloudSave.FromProfile(folder, runtime.Log);
+        runtime.Services.Set<ICloudSave>(cloud);
+        runtime.Services.Set<IGamesService>(cloud);
     }
 
     /// <summary>Puts the sound device in place of the silent output that <see cref="Create"/> registers.</summary>

@@ -67,6 +67,9 @@ public sealed class Runtime
     /// <summary>Raised at the end of every frame, after the scene switch and before drawing.</summary>
     public event Action? onFrameEnd;
 
+    /// <summary>Raised once when the run ends, before anything is destroyed: the last moment to save.</summary>
+    public event Action? onQuit;
+
     public GameObject CreateObject(string name, GameObject? parent = null)
     {
         var go = new GameObject(this, name) { SceneGeneration = sceneGeneration };
@@ -303,6 +306,17 @@ public sealed class Runtime
     /// <summary>Destroys everything, persistent objects included (the end of a run or a test).</summary>
     public void Shutdown()
     {
+        var previous = current;
+        current = this;
+        try
+        {
+            onQuit?.Invoke();
+        }
+        finally
+        {
+            current = previous;
+        }
+        onQuit = null;
         foreach (var go in roots.ToArray()) Destroy(go);
         FlushDestroyed();
         Scheduler.Clear();

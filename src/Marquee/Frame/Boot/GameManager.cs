@@ -56,6 +56,8 @@ public sealed class GameManager : Component
         }
         Runtime.TargetFrameRate = 60;
         Runtime.Scenes.onSceneLoaded += OnSceneLoaded;
+        Runtime.Input.onApplicationPause += OnApplicationPause;
+        Runtime.onQuit += SaveProgress;
     }
 
     protected internal override void Start()
@@ -68,8 +70,22 @@ public sealed class GameManager : Component
     protected internal override void OnDestroy()
     {
         Runtime.Scenes.onSceneLoaded -= OnSceneLoaded;
+        Runtime.Input.onApplicationPause -= OnApplicationPause;
+        Runtime.onQuit -= SaveProgress;
         var curtains = CurtainManager.instance;
         if (curtains != null) curtains.onCurtainClose -= OnCurtainClose;
+    }
+
+    // Leaving the window or closing the game keeps what was played, even in the middle of a day.
+    void OnApplicationPause(bool paused)
+    {
+        if (paused) SaveProgress();
+    }
+
+    void SaveProgress()
+    {
+        var save = SaveManager.instance;
+        if (save != null && save.IsLoaded) save.Save();
     }
 
     public void NextPhase() => NextPhase(true);
@@ -160,13 +176,28 @@ public sealed class GameManager : Component
         };
     }
 
-    void OnLoadData() => NextPhase(true);
+    void OnLoadData()
+    {
+        SaveManager.instance!.WriteAllToPreferences();
+        NextPhase(true);
+    }
 
     string FirstScene()
     {
+        var save = SaveManager.instance!;
         var options = Runtime.Services.TryGet<GameOptions>();
+        if (options?.Day is int day)
+        {
+            save.IsEndless = options.Endless;
+            save.Day = day;
+        }
+        else if (options?.Endless == true)
+        {
+            save.IsEndless = true;
+            save.Stage = SaveManager.EndlessStage;
+        }
         if (!string.IsNullOrEmpty(options?.StartScene)) return options.StartScene!;
-        return SaveManager.instance!.HasGender ? "LevelMap" : "Comic";
+        return save.HasGender ? "LevelMap" : "Comic";
     }
 
     public void GotoScene(string name)

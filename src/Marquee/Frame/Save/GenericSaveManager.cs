@@ -294,6 +294,19 @@ public class GenericSaveManager : Component
         foreach (var e in saves_int) e.value = prefs.GetInt(GetKey(e.id), e.value);
     }
 
+    /// <summary>
+    /// Writes every entry, defaults included, to the preferences store and flushes it, so the stored file
+    /// holds the whole record from the first run on, not only the values changed so far.
+    /// </summary>
+    public void WriteAllToPreferences()
+    {
+        var prefs = Preferences;
+        foreach (var e in saves_string) prefs.SetString(GetKey(e.id), e.value);
+        foreach (var e in saves_float) prefs.SetFloat(GetKey(e.id), e.value);
+        foreach (var e in saves_int) prefs.SetInt(GetKey(e.id), e.value);
+        prefs.Flush();
+    }
+
     /// <summary>Takes the values of a save string; with <paramref name="backup"/> they also become the local copy.</summary>
     public void _OnLoadDataWEBGL(string data, bool backup)
     {
