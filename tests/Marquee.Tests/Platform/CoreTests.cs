@@ -102,4 +102,31 @@ public class CoreTests
         host.Run(1.01f);
         Assert.Equal(1, t.Calls);
     }
+
+    sealed class Ticker : Component
+    {
+        public int Updates;
+        public Component? Victim;
+        protected internal override void Update()
+        {
+            Updates++;
+            if (Victim != null) Runtime.Destroy(Victim);
+            Victim = null;
+        }
+    }
+
+    [Fact]
+    public void Destroying_a_component_during_update_does_not_skip_another_ones_update()
+    {
+        var host = new HeadlessHost();
+        var go = host.Runtime.CreateObject("a");
+        var first = go.AddComponent<Ticker>();
+        var second = go.AddComponent<Ticker>();
+        var third = go.AddComponent<Ticker>();
+        host.Step();
+        second.Victim = first;
+        host.Step();
+        Assert.Equal(2, third.Updates);
+        Assert.True(first.IsDestroyed);
+    }
 }
