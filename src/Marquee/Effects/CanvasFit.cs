@@ -58,6 +58,6 @@ public sealed class CanvasFit : Component
     public void OnFollow(Vector3 point)
     {
         var p = GameObject.LocalPosition;
-        GameObject.LocalPosition = new Vector3(p.X, point.Y, p.Z);
+        rt.SetLocalPosition(new Vector3(p.X, point.Y, p.Z));
     }
 }

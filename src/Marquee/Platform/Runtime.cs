@@ -22,6 +22,7 @@ public sealed class Runtime
     readonly List<IRenderable> renderables = new();
     readonly List<Action> lateFrameActions = new();
     int sceneGeneration;
+    bool destroyedComponents;
 
     public Runtime(int seed = 0)
     {
@@ -114,8 +115,8 @@ public sealed class Runtime
         if (component.Enabled && component.GameObject.ActiveInHierarchy) component.RaiseDisable();
         component.OnDestroy();
         component.GameObject.RemoveComponent(component);
-        live.Remove(component);
-        pendingStart.Remove(component);
+        // The frame may be walking these lists; destroyed components are skipped there and dropped at frame end.
+        destroyedComponents = true;
         if (component is IRenderable r) renderables.Remove(r);
     }
 
@@ -262,6 +263,10 @@ public sealed class Runtime
     {
         for (int i = 0; i < pendingDestroy.Count; i++) DestroyNow(pendingDestroy[i]);
         pendingDestroy.Clear();
+        if (!destroyedComponents) return;
+        destroyedComponents = false;
+        live.RemoveAll(c => c.IsDestroyed);
+        pendingStart.RemoveAll(c => c.IsDestroyed);
     }
 
     void DestroyNow(GameObject go)

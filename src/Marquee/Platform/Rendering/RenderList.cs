@@ -20,7 +20,10 @@ public sealed class RenderList
     /// <summary>Horizontal band of the screen the world is drawn into, as fractions of the screen width.</summary>
     public float ViewportLeft { get; set; }
     public float ViewportWidth { get; set; } = 1f;
-    /// <summary>Size of the canvas in canvas units (the fitted design area).</summary>
+    /// <summary>
+    /// The visible canvas area in canvas units (the main camera's view measured from its centre). It has the
+    /// viewport band's aspect, so a renderer maps it onto the band: canvas (0, 0) at the band's centre, y up.
+    /// </summary>
     public Vector2 CanvasSize { get; set; } = new(960, 640);
     public Rgba Background { get; set; } = Rgba.Black;
 

@@ -85,6 +85,15 @@ public sealed class RectTransform : Component
         GameObject.LocalPosition = new Vector3(p.X, p.Y, GameObject.LocalPosition.Z);
     }
 
+    /// <summary>Places the pivot at a local position by changing the anchored position, which the layout keeps.</summary>
+    public void SetLocalPosition(Vector3 local)
+    {
+        Layout();
+        var now = GameObject.LocalPosition;
+        anchoredPosition += new Vector2(local.X - now.X, local.Y - now.Y);
+        GameObject.LocalPosition = local;
+    }
+
     protected internal override void Awake() => Layout();
 
     public Canvas? Canvas => GameObject.GetComponentInParent<Canvas>();
