@@ -32,7 +32,6 @@ public sealed class FilePreferences : IPreferences
     {
         this.log = log;
         Folder = folder;
-        Directory.CreateDirectory(folder);
         FilePath = Path.Combine(folder, FileName);
         BackupPath = FilePath + ".bak";
         Source = LoadAll();
@@ -86,6 +85,16 @@ public sealed class FilePreferences : IPreferences
 
     PreferencesSource LoadAll()
     {
+        try
+        {
+            Directory.CreateDirectory(Folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Play goes on from memory; every flush reports that it could not write.
+            log?.Error($"Could not create the profile folder {Folder}: {e.Message}");
+            return PreferencesSource.Fresh;
+        }
         if (!File.Exists(FilePath)) return PreferencesSource.Fresh;
         if (TryRead(FilePath, out var entries, out string? problem))
         {

@@ -22,7 +22,15 @@ public sealed class FolderCloudSave : ICloudSave, IGamesService
     public FolderCloudSave(string? cloudFolder, Log? log = null)
     {
         this.log = log;
-        CloudFolder = string.IsNullOrWhiteSpace(cloudFolder) ? null : Path.GetFullPath(cloudFolder);
+        if (string.IsNullOrWhiteSpace(cloudFolder)) return;
+        try
+        {
+            CloudFolder = Path.GetFullPath(cloudFolder);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            log?.Warning($"The cloud folder \"{cloudFolder}\" is not a usable path: {e.Message}");
+        }
     }
 
     /// <summary>

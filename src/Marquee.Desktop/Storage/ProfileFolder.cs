@@ -6,13 +6,14 @@ public static class ProfileFolder
     public const string AppFolderName = "marquee";
 
     /// <summary><paramref name="requested"/> when given, else $XDG_DATA_HOME/marquee, else ~/.local/share/marquee.</summary>
-    public static string Resolve(string? requested)
+    public static string Resolve(string? requested) =>
+        Resolve(requested, Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    internal static string Resolve(string? requested, string? dataHome, string home)
     {
         if (!string.IsNullOrWhiteSpace(requested)) return Path.GetFullPath(requested);
         // Relative values of the variable are invalid by the base-directory convention and are ignored.
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, AppFolderName);
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (!string.IsNullOrEmpty(dataHome) && Path.IsPathRooted(dataHome)) return Path.Combine(dataHome, AppFolderName);
         return Path.Combine(home, ".local", "share", AppFolderName);
     }
 }
