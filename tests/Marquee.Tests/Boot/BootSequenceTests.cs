@@ -1,6 +1,7 @@
 using Marquee.Frame;
 using Marquee.Frame.Boot;
 using Marquee.Frame.Sound;
+using Marquee.Platform.UI;
 using Marquee.Tests.Support;
 using static Marquee.Frame.EnumConfig;
 
@@ -64,7 +65,7 @@ public class BootSequenceTests
         var manager = GameManager.instance!;
         Assert.True(game.Host.RunUntil(() => manager.iPhase == 1, 2));
         manager.NextPhase(false);
-        var error = game.Runtime.Find("Error")!.GetComponent<Platform.UI.Text>()!;
+        var error = game.Runtime.Find("Error")!.GetComponent<Text>()!;
         Assert.Equal("ERROR ON: Authenticate1", error.Value);
         game.Host.Run(1);
         Assert.Equal(1, manager.iPhase);
@@ -75,7 +76,7 @@ public class BootSequenceTests
     public void The_progress_bar_fills_phase_by_phase()
     {
         var game = new GameFixture(manualServices: true);
-        var bar = game.Runtime.Find("Bar")!.GetComponent<Platform.UI.Image>()!;
+        var bar = game.Runtime.Find("Bar")!.GetComponent<Image>()!;
         Assert.True(game.Host.RunUntil(() => GameManager.instance!.iPhase == 1, 2));
         Assert.Equal(0.2f, bar.FillAmount);
         game.Games!.Answer();

@@ -1,5 +1,5 @@
 using System.Text;
-using Marquee.Desktop.Services;
+using Marquee.Desktop.Storage;
 using Marquee.Frame.Save;
 using Marquee.Platform;
 using Marquee.Platform.Preferences;
