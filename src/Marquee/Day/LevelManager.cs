@@ -1,3 +1,4 @@
+using Marquee.Frame.Save;
 using Marquee.Platform;
 
 namespace Marquee.Day;
@@ -31,9 +32,7 @@ public sealed class LevelManager : Component
         levels = LevelTable.Build();
     }
 
-    static IDayProgress? Progress => Runtime.Current.Services.TryGet<IDayProgress>();
-
-    bool IsEndless => Progress?.IsEndless ?? false;
+    static bool IsEndless => SaveManager.instance?.IsEndless ?? false;
 
     bool DayRunning => Runtime.FindObjectOfType<IDayLoop>()?.IsRunning ?? false;
 
@@ -48,7 +47,7 @@ public sealed class LevelManager : Component
     /// <summary>Stars earned over the playable days, from each day's best score.</summary>
     public int GetCurrentStars()
     {
-        var progress = Progress;
+        var progress = SaveManager.instance;
         if (progress == null) return 0;
         int stars = 0;
         for (int day = 1; day < levels.Length; day++) stars += levels[day].GetStars(progress.GetScoreAtLevel(day));

@@ -1,3 +1,4 @@
+using Marquee.Frame.Save;
 using Marquee.Platform;
 using Marquee.Services.Analytics;
 using static Marquee.Frame.EnumConfig;
@@ -81,7 +82,7 @@ public sealed class BalanceManager : SaveEntryOwner
         for (int i = 0; i < currencies.Length; i++) dict_currencies[currencies[i].currency_id] = i;
     }
 
-    protected override void OnLoadingData(ISaveStore store)
+    protected override void OnLoadingData(GenericSaveManager store)
     {
         foreach (var c in currencies!) store.RegisterData(c.SaveId, c.value);
     }

@@ -1,3 +1,4 @@
+using Marquee.Frame.Save;
 using Marquee.Platform;
 
 namespace Marquee.Economy;
@@ -12,12 +13,12 @@ public abstract class SaveEntryOwner : Component
 
     protected abstract int LoadPriority { get; }
 
-    protected ISaveStore? Store { get; private set; }
+    protected GenericSaveManager? Store { get; private set; }
 
     protected internal override void OnEnable()
     {
         if (subscribed || IsDestroyed) return;
-        Store = SaveStore.Current;
+        Store = SaveManager.instance;
         if (Store == null) return;
         subscribed = true;
         Store.onLoadingData += HandleLoadingData;
@@ -31,7 +32,7 @@ public abstract class SaveEntryOwner : Component
     }
 
     /// <summary>Registers this manager's entries with their defaults; a manager that only reads has none.</summary>
-    protected virtual void OnLoadingData(ISaveStore store) { }
+    protected virtual void OnLoadingData(GenericSaveManager store) { }
 
     /// <summary>Reads the stored values back.</summary>
     protected abstract void OnLoadData();

@@ -16,16 +16,16 @@ public class BalanceTests
     {
         var fresh = new EconomyRun();
         var balance = fresh.Add(new BalanceManager { currencies = Start(100, 5) });
-        fresh.Store.Load();
+        fresh.Load();
         Assert.Equal(100, balance.GetCurrency(CurrencyId.Coins));
         balance.AddCurrency(CurrencyId.Coins, 20, true);
 
-        var again = new EconomyRun(fresh.Store.Stored);
+        var again = fresh.Restart();
         var reloaded = again.Add(new BalanceManager { currencies = Start(100, 5) });
-        again.Store.Load();
+        again.Load();
         Assert.Equal(120, reloaded.GetCurrency(CurrencyId.Coins));
         Assert.Equal(5, reloaded.GetCurrency(CurrencyId.Gems));
-        Assert.Equal(120f, again.Store.Stored["_Coins"]);
+        Assert.Equal(120f, again.Preferences.GetFloat("0__Coins", 0));
     }
 
     [Fact]
@@ -33,7 +33,7 @@ public class BalanceTests
     {
         var run = new EconomyRun();
         var balance = run.Add(new BalanceManager { currencies = Start(100, 0) });
-        run.Store.Load();
+        run.Load();
         var told = new List<float>();
         balance.onMoneyUpdate += c => told.Add(c.VisualValue);
 
@@ -60,7 +60,7 @@ public class BalanceTests
     {
         var run = new EconomyRun();
         var balance = run.Add(new BalanceManager { currencies = Start(0, 20) });
-        run.Store.Load();
+        run.Load();
         int told = 0;
         balance.onMoneyUpdate += _ => told++;
         Assert.True(balance.CanAffordCurrency(CurrencyId.Gems, 20));
@@ -75,7 +75,7 @@ public class BalanceTests
     {
         var run = new EconomyRun();
         var balance = run.Add(new BalanceManager { currencies = Start(10, 10) });
-        run.Store.Load();
+        run.Load();
         int told = 0;
         balance.onMoneyUpdate += _ => told++;
         balance.AddCurrency(CurrencyId.Ingredients, 5, true);

@@ -1,3 +1,4 @@
+using Marquee.Frame.Save;
 using Marquee.Frame.Utilities;
 using Marquee.Platform;
 using static Marquee.Frame.EnumConfig;
@@ -21,7 +22,7 @@ public sealed class GenderManager : SaveEntryOwner
         set => gender_id = value;
     }
 
-    public bool HasGender => (SaveStore.Current?.GetDataString(GenderSaveId) ?? "").Length > 0;
+    public bool HasGender => (SaveManager.instance?.GetDataString(GenderSaveId) ?? "").Length > 0;
 
     protected override int LoadPriority => 2;
 

@@ -1,3 +1,4 @@
+using Marquee.Frame.Save;
 namespace Marquee.Economy.Items;
 
 /// <summary>One variant of a collection.</summary>
@@ -30,7 +31,7 @@ public class ItemCollectDTO<TId, TLevel> where TId : struct, Enum where TLevel :
         if (s < 0 || s >= collection.Length) return false;
         selection = s;
         collection[s].IsCollected = true;
-        var store = SaveStore.Current;
+        var store = SaveManager.instance;
         store?.SetData(SaveId, selection);
         store?.SetData(CollectionSaveId, CollectionSaveData);
         return true;

@@ -1,3 +1,4 @@
+using Marquee.Frame.Save;
 using Marquee.Frame.Utilities;
 
 namespace Marquee.Economy.Items;
@@ -40,7 +41,7 @@ public abstract class ItemCollectManager<TId, TLevel, TItem> : SaveEntryOwner
         }
     }
 
-    protected override void OnLoadingData(ISaveStore store)
+    protected override void OnLoadingData(GenericSaveManager store)
     {
         foreach (var item in items!)
         {

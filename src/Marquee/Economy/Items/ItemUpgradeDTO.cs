@@ -1,3 +1,4 @@
+using Marquee.Frame.Save;
 namespace Marquee.Economy.Items;
 
 /// <summary>Base of every level record of an upgradeable item.</summary>
@@ -26,7 +27,7 @@ public class ItemUpgradeDTO<TId, TLevel> where TId : struct, Enum where TLevel :
     {
         if (level + 1 >= levels.Length) return false;
         level++;
-        SaveStore.Current?.SetData(SaveId, level);
+        SaveManager.instance?.SetData(SaveId, level);
         return true;
     }
 }

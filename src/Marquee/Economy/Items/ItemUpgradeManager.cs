@@ -1,3 +1,4 @@
+using Marquee.Frame.Save;
 using Marquee.Frame.Utilities;
 
 namespace Marquee.Economy.Items;
@@ -37,7 +38,7 @@ public abstract class ItemUpgradeManager<TId, TLevel, TItem> : SaveEntryOwner
 
     protected abstract bool ClaimInstance();
 
-    protected override void OnLoadingData(ISaveStore store)
+    protected override void OnLoadingData(GenericSaveManager store)
     {
         foreach (var item in items!) store.RegisterData(item.SaveId, item.level);
     }

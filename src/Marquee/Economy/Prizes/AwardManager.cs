@@ -1,3 +1,4 @@
+using Marquee.Frame.Save;
 using Marquee.Platform;
 using Marquee.Services.Achievements;
 using static Marquee.Frame.EnumConfig;
@@ -64,7 +65,7 @@ public sealed class AwardManager : SaveEntryOwner
         for (int i = 0; i < trackers.Length; i++) dict_trackers[trackers[i].tracker_id] = i;
     }
 
-    protected override void OnLoadingData(ISaveStore store)
+    protected override void OnLoadingData(GenericSaveManager store)
     {
         foreach (var t in trackers!)
         {

@@ -1,3 +1,4 @@
+using Marquee.Frame.Save;
 using Marquee.Frame.Utilities;
 using Marquee.Platform;
 using Marquee.Services.RemoteValues;
@@ -34,7 +35,7 @@ public sealed class PrizeManager : SaveEntryOwner
         {
             last_time = new_last_time;
             curr_time = TimeUtils.GetTimerEpoch();
-            if (save) SaveStore.Current?.SetData(SaveId, last_time);
+            if (save) SaveManager.instance?.SetData(SaveId, last_time);
         }
 
         public void Tick() => curr_time++;
@@ -75,7 +76,7 @@ public sealed class PrizeManager : SaveEntryOwner
 
     public PrizeDTO? GetPrize(PrizeId id) => prizes != null && dict_prizes.TryGetValue(id, out var i) ? prizes[i] : null;
 
-    protected override void OnLoadingData(ISaveStore store)
+    protected override void OnLoadingData(GenericSaveManager store)
     {
         foreach (var p in prizes!) store.RegisterData(p.SaveId, 0);
     }

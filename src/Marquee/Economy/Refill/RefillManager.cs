@@ -1,3 +1,4 @@
+using Marquee.Frame.Save;
 using System.Collections;
 using Marquee.Frame.Utilities;
 using Marquee.Platform;
@@ -39,7 +40,7 @@ public sealed class RefillManager : SaveEntryOwner
             curr_time = TimeUtils.GetTimerEpoch();
             // An unset time, or one ahead of the clock (the clock was turned back), restarts the interval now.
             if (last_time == 0 || last_time > curr_time) last_time = curr_time;
-            if (save) SaveStore.Current?.SetData(SaveId, last_time);
+            if (save) SaveManager.instance?.SetData(SaveId, last_time);
         }
 
         public void CheckFull()
@@ -107,7 +108,7 @@ public sealed class RefillManager : SaveEntryOwner
 
     public RefillDTO? GetRefill(CurrencyId id) => refills != null && dict_refills.TryGetValue(id, out var i) ? refills[i] : null;
 
-    protected override void OnLoadingData(ISaveStore store)
+    protected override void OnLoadingData(GenericSaveManager store)
     {
         foreach (var r in refills!) store.RegisterData(r.SaveId, 0);
     }
