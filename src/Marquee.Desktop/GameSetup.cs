@@ -6,12 +6,16 @@ using Marquee.Platform.Preferences;
 using Marquee.Platform.Audio;
 using Marquee.Platform.Rendering;
 using Marquee.Scenes;
+using Marquee.Services.RemoteValues;
 
 namespace Marquee.Desktop;
 
 /// <summary>Builds the game world the same way for the window and for headless runs; it starts silent.</summary>
 internal static class GameSetup
 {
+    /// <summary>Optional replacements of the built-in remote values, in the profile folder.</summary>
+    public const string RemoteValuesFile = "remote_values.json";
+
     public static Runtime Create(LaunchOptions options, ITextPictures text, Action<LogLevel, string>? sink)
     {
         if (!options.SeedGiven) options.Game.Seed = Random.Shared.Next();
@@ -36,6 +40,7 @@ internal static class GameSetup
         var cloud = FolderCloudSave.FromProfile(folder, runtime.Log);
         runtime.Services.Set<ICloudSave>(cloud);
         runtime.Services.Set<IGamesService>(cloud);
+        RemoteValues.For(runtime).LoadFile(Path.Combine(folder, RemoteValuesFile));
     }
 
     /// <summary>Puts the sound device in place of the silent output that <see cref="Create"/> registers.</summary>

@@ -1,4 +1,10 @@
 using System.Numerics;
+using Marquee.Day;
+using Marquee.Economy;
+using Marquee.Economy.Items;
+using Marquee.Economy.Prizes;
+using Marquee.Economy.Refill;
+using Marquee.Effects.Buffs;
 using Marquee.Frame.Boot;
 using Marquee.Frame.Localization;
 using Marquee.Frame.Popups;
@@ -24,6 +30,19 @@ public static class BootScene
     {
         SceneKit.MainCamera(runtime, Palette.Night);
         Manager<SaveManager>(runtime, "SaveManager");
+        Manager<LevelManager>(runtime, "LevelManager");
+        Manager<BalanceManager>(runtime, "BalanceManager");
+        Manager<SpotManager>(runtime, "SpotManager");
+        Manager<ProductManager>(runtime, "ProductManager");
+        Manager<MovieManager>(runtime, "MovieManager");
+        Manager<SkinManager>(runtime, "SkinManager");
+        Manager<GenderManager>(runtime, "GenderManager");
+        Manager<ShopManager>(runtime, "ShopManager");
+        Manager<RefillManager>(runtime, "RefillManager");
+        Manager<PrizeManager>(runtime, "PrizeManager");
+        Manager<AwardManager>(runtime, "AwardManager");
+        Manager<BuffManager>(runtime, "BuffManager");
+        Manager<GlobalBuffManager>(runtime, "GlobalBuffManager");
         Manager<SoundManager>(runtime, "SoundManager");
         Manager<LocalizationManager>(runtime, "LocalizationManager");
         Manager<ResourcesManager>(runtime, "ResourcesManager");

@@ -45,4 +45,10 @@ public sealed class LogAnalytics : IAnalytics
         if (!Started) return;
         log.Info("analytics " + name + (values.Length == 0 ? "" : " " + string.Join(" ", values.Select(v => v.Key + "=" + v.Value))));
     }
+
+    public void CurrencySource(Frame.EnumConfig.CurrencyId currency, long amount, string label) =>
+        Event("currency_source", ("currency", currency.ToString()), ("amount", amount.ToString()), ("label", label));
+
+    public void CurrencySink(Frame.EnumConfig.CurrencyId currency, long amount, string label) =>
+        Event("currency_sink", ("currency", currency.ToString()), ("amount", amount.ToString()), ("label", label));
 }

@@ -1,14 +1,7 @@
 using Marquee.Platform;
-using static Marquee.Frame.EnumConfig;
+using Marquee.Platform.Outside;
 
 namespace Marquee.Services.Analytics;
-
-/// <summary>The analytics service's currency reports; the desktop writes them to a local log.</summary>
-public interface IAnalytics
-{
-    void CurrencySource(CurrencyId currency, long amount, string label);
-    void CurrencySink(CurrencyId currency, long amount, string label);
-}
 
 public static class Analytics
 {
