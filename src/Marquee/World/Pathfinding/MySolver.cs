@@ -17,5 +17,8 @@ public sealed class MySolver : SpatialAStar<MyPathNode, object?>
         return dx + dy + dx * dy;
     }
 
+    protected override double LowerBound(PathNode inStart, PathNode inEnd) =>
+        Math.Abs(inStart.X - inEnd.X) + Math.Abs(inStart.Y - inEnd.Y);
+
     protected override double NeighborDistance(PathNode inStart, PathNode inEnd) => Heuristic(inStart, inEnd);
 }

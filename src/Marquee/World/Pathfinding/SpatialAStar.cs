@@ -15,6 +15,8 @@ public abstract class SpatialAStar<TPathNode, TUserContext> where TPathNode : cl
         public double G;
         public double H;
         public double F;
+        /// <summary><see cref="G"/> plus a never-overestimating distance to the goal; the first queue key.</summary>
+        public double L;
         public int Index { get; set; } = -1;
 
         public PathNode(int x, int y, TPathNode userContext)
@@ -62,7 +64,9 @@ public abstract class SpatialAStar<TPathNode, TUserContext> where TPathNode : cl
 
         public int Compare(PathNode? a, PathNode? b)
         {
-            if (a!.F < b!.F) return -1;
+            if (a!.L < b!.L) return -1;
+            if (a.L > b.L) return 1;
+            if (a.F < b.F) return -1;
             if (a.F > b.F) return 1;
             return 0;
         }
@@ -102,6 +106,13 @@ public abstract class SpatialAStar<TPathNode, TUserContext> where TPathNode : cl
     /// <summary>Estimated cost from <paramref name="inStart"/> to <paramref name="inEnd"/>.</summary>
     protected abstract double Heuristic(PathNode inStart, PathNode inEnd);
 
+    /// <summary>
+    /// A distance from <paramref name="inStart"/> to <paramref name="inEnd"/> that never exceeds the true one.
+    /// Ordering by it first keeps routes shortest; <see cref="Heuristic"/> then only chooses among equally
+    /// promising nodes, which is where the shape of the route is decided.
+    /// </summary>
+    protected abstract double LowerBound(PathNode inStart, PathNode inEnd);
+
     /// <summary>Cost of one step between orthogonal neighbours.</summary>
     protected abstract double NeighborDistance(PathNode inStart, PathNode inEnd);
 
@@ -126,6 +137,7 @@ public abstract class SpatialAStar<TPathNode, TUserContext> where TPathNode : cl
         startNode.G = 0;
         startNode.H = Heuristic(startNode, endNode);
         startNode.F = startNode.H;
+        startNode.L = LowerBound(startNode, endNode);
         m_OpenSet.Add(startNode);
         m_OrderedOpenSet.Push(startNode);
         m_RuntimeGrid.Add(startNode);
@@ -167,6 +179,7 @@ public abstract class SpatialAStar<TPathNode, TUserContext> where TPathNode : cl
                 y.G = tentative;
                 y.H = Heuristic(y, endNode);
                 y.F = y.G + y.H;
+                y.L = y.G + LowerBound(y, endNode);
 
                 if (isNew) m_OrderedOpenSet.Push(y);
                 else m_OrderedOpenSet.Update(y);
