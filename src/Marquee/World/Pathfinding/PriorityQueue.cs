@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Marquee.World;
 
 /// <summary>
@@ -18,16 +20,23 @@ public sealed class PriorityQueue<T> where T : IIndexedObject
 
     public int Count => InnerList.Count;
 
+    // Element moves go through a span over the list: it skips the per-store type check of the list indexer,
+    // which dominates the cost of a search.
+    Span<T> Items => CollectionsMarshal.AsSpan(InnerList);
+
     void Swap(int a, int b)
     {
-        var t = InnerList[a];
-        InnerList[a] = InnerList[b];
-        InnerList[b] = t;
-        InnerList[a].Index = a;
-        InnerList[b].Index = b;
+        var items = Items;
+        (items[a], items[b]) = (items[b], items[a]);
+        items[a].Index = a;
+        items[b].Index = b;
     }
 
-    int Compare(int a, int b) => comparer.Compare(InnerList[a], InnerList[b]);
+    int Compare(int a, int b)
+    {
+        var items = Items;
+        return comparer.Compare(items[a], items[b]);
+    }
 
     /// <summary>Adds an item and returns its final position. An item does not rise above an equal parent.</summary>
     public int Push(T item)

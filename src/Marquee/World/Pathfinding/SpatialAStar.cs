@@ -11,6 +11,8 @@ public abstract class SpatialAStar<TPathNode, TUserContext> where TPathNode : cl
     {
         public readonly int X;
         public readonly int Y;
+        /// <summary>Position of the cell in the flattened per-cell tables.</summary>
+        public readonly int Slot;
         public readonly TPathNode UserContext;
         public double G;
         public double H;
@@ -19,42 +21,51 @@ public abstract class SpatialAStar<TPathNode, TUserContext> where TPathNode : cl
         public double L;
         public int Index { get; set; } = -1;
 
-        public PathNode(int x, int y, TPathNode userContext)
+        public PathNode(int x, int y, int slot, TPathNode userContext)
         {
             X = x;
             Y = y;
+            Slot = slot;
             UserContext = userContext;
         }
     }
 
-    /// <summary>A per-cell set of search nodes with constant-time membership.</summary>
+    /// <summary>
+    /// A per-cell set of search nodes with constant-time membership. Entries carry the generation they were
+    /// stored in, so <see cref="Clear"/> retires all of them at once instead of wiping every cell.
+    /// </summary>
     public sealed class OpenCloseMap
     {
-        readonly PathNode?[,] map;
+        readonly int[] marks;
+        int generation = 1;
 
-        public OpenCloseMap(int width, int height) => map = new PathNode?[width, height];
+        public OpenCloseMap(int width, int height) => marks = new int[width * height];
 
         public int Count { get; private set; }
         public bool IsEmpty => Count == 0;
 
         public void Add(PathNode node)
         {
-            map[node.X, node.Y] = node;
+            marks[node.Slot] = generation;
             Count++;
         }
 
         public void Remove(PathNode node)
         {
-            map[node.X, node.Y] = null;
+            marks[node.Slot] = 0;
             Count--;
         }
 
-        public bool Contains(PathNode node) => map[node.X, node.Y] != null;
+        public bool Contains(PathNode node) => marks[node.Slot] == generation;
 
         public void Clear()
         {
-            Array.Clear(map);
             Count = 0;
+            if (++generation == int.MaxValue)
+            {
+                Array.Clear(marks);
+                generation = 1;
+            }
         }
     }
 
@@ -75,11 +86,13 @@ public abstract class SpatialAStar<TPathNode, TUserContext> where TPathNode : cl
     public int Width { get; }
     public int Height { get; }
 
-    readonly PathNode[,] m_SearchSpace;
+    // Per-cell tables are flattened (slot = x * Height + y): two-dimensional arrays of a generic element
+    // type are markedly slower to index.
+    readonly PathNode[] m_SearchSpace;
     readonly OpenCloseMap m_OpenSet;
     readonly OpenCloseMap m_ClosedSet;
     readonly OpenCloseMap m_RuntimeGrid;
-    readonly PathNode?[,] m_CameFrom;
+    readonly PathNode?[] m_CameFrom;
     readonly Marquee.World.PriorityQueue<PathNode> m_OrderedOpenSet;
     readonly PathNode?[] neighborNodes = new PathNode?[4];
 
@@ -87,19 +100,19 @@ public abstract class SpatialAStar<TPathNode, TUserContext> where TPathNode : cl
     {
         Width = inGrid.GetLength(0);
         Height = inGrid.GetLength(1);
-        m_SearchSpace = new PathNode[Width, Height];
+        m_SearchSpace = new PathNode[Width * Height];
         for (int x = 0; x < Width; x++)
         {
             for (int y = 0; y < Height; y++)
             {
                 var user = inGrid[x, y] ?? throw new ArgumentException($"Grid cell ({x}, {y}) holds no node.", nameof(inGrid));
-                m_SearchSpace[x, y] = new PathNode(x, y, user);
+                m_SearchSpace[x * Height + y] = new PathNode(x, y, x * Height + y, user);
             }
         }
         m_OpenSet = new OpenCloseMap(Width, Height);
         m_ClosedSet = new OpenCloseMap(Width, Height);
         m_RuntimeGrid = new OpenCloseMap(Width, Height);
-        m_CameFrom = new PathNode?[Width, Height];
+        m_CameFrom = new PathNode?[Width * Height];
         m_OrderedOpenSet = new Marquee.World.PriorityQueue<PathNode>(FComparer.Instance, Width * Height);
     }
 
@@ -124,15 +137,16 @@ public abstract class SpatialAStar<TPathNode, TUserContext> where TPathNode : cl
     {
         CheckInside(start, nameof(start));
         CheckInside(goal, nameof(goal));
-        var startNode = m_SearchSpace[start.X, start.Y];
-        var endNode = m_SearchSpace[goal.X, goal.Y];
+        var startNode = m_SearchSpace[start.X * Height + start.Y];
+        var endNode = m_SearchSpace[goal.X * Height + goal.Y];
         if (startNode == endNode) return new List<TPathNode>(1) { startNode.UserContext };
 
         m_ClosedSet.Clear();
         m_OpenSet.Clear();
         m_RuntimeGrid.Clear();
         m_OrderedOpenSet.Clear();
-        Array.Clear(m_CameFrom);
+        // Predecessors left from earlier searches need no wiping: every node reached in this search gets its
+        // predecessor written before it can be read, and the walk back stops at the start node.
 
         startNode.G = 0;
         startNode.H = Heuristic(startNode, endNode);
@@ -145,7 +159,7 @@ public abstract class SpatialAStar<TPathNode, TUserContext> where TPathNode : cl
         while (!m_OpenSet.IsEmpty)
         {
             var x = m_OrderedOpenSet.Pop();
-            if (x == endNode) return ReconstructPath(endNode);
+            if (x == endNode) return ReconstructPath(startNode, endNode);
 
             m_OpenSet.Remove(x);
             m_ClosedSet.Add(x);
@@ -174,7 +188,7 @@ public abstract class SpatialAStar<TPathNode, TUserContext> where TPathNode : cl
                     continue;
                 }
 
-                m_CameFrom[y.X, y.Y] = x;
+                m_CameFrom[y.Slot] = x;
                 if (!m_RuntimeGrid.Contains(y)) m_RuntimeGrid.Add(y);
                 y.G = tentative;
                 y.H = Heuristic(y, endNode);
@@ -194,13 +208,14 @@ public abstract class SpatialAStar<TPathNode, TUserContext> where TPathNode : cl
             throw new ArgumentOutOfRangeException(name, cell, "The cell lies outside the grid.");
     }
 
-    List<TPathNode> ReconstructPath(PathNode goal)
+    List<TPathNode> ReconstructPath(PathNode start, PathNode goal)
     {
         int length = 1;
-        for (var n = m_CameFrom[goal.X, goal.Y]; n != null; n = m_CameFrom[n.X, n.Y]) length++;
+        for (var n = goal; n != start; n = m_CameFrom[n.Slot]!) length++;
 
-        var result = new List<TPathNode>(length) { goal.UserContext };
-        for (var n = m_CameFrom[goal.X, goal.Y]; n != null; n = m_CameFrom[n.X, n.Y]) result.Add(n.UserContext);
+        var result = new List<TPathNode>(length);
+        for (var n = goal; n != start; n = m_CameFrom[n.Slot]!) result.Add(n.UserContext);
+        result.Add(start.UserContext);
         result.Reverse();
         return result;
     }
@@ -208,10 +223,10 @@ public abstract class SpatialAStar<TPathNode, TUserContext> where TPathNode : cl
     /// <summary>Fills the four slots with the west, east, south and north neighbours; null outside the grid.</summary>
     void StoreNeighborNodes(PathNode inAround, PathNode?[] inNeighbors)
     {
-        int x = inAround.X, y = inAround.Y;
-        inNeighbors[0] = x > 0 ? m_SearchSpace[x - 1, y] : null;
-        inNeighbors[1] = x < Width - 1 ? m_SearchSpace[x + 1, y] : null;
-        inNeighbors[2] = y > 0 ? m_SearchSpace[x, y - 1] : null;
-        inNeighbors[3] = y < Height - 1 ? m_SearchSpace[x, y + 1] : null;
+        int x = inAround.X, y = inAround.Y, slot = inAround.Slot;
+        inNeighbors[0] = x > 0 ? m_SearchSpace[slot - Height] : null;
+        inNeighbors[1] = x < Width - 1 ? m_SearchSpace[slot + Height] : null;
+        inNeighbors[2] = y > 0 ? m_SearchSpace[slot - 1] : null;
+        inNeighbors[3] = y < Height - 1 ? m_SearchSpace[slot + 1] : null;
     }
 }
