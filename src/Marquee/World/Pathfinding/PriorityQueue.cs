@@ -21,7 +21,7 @@ public sealed class PriorityQueue<T> where T : IIndexedObject
     public int Count => InnerList.Count;
 
     // Element moves go through a span over the list: it skips the per-store type check of the list indexer,
-    // which dominates the cost of a search.
+    // a noticeable share of a search.
     Span<T> Items => CollectionsMarshal.AsSpan(InnerList);
 
     void Swap(int a, int b)
