@@ -1,0 +1,7 @@
+namespace Marquee.World;
+
+/// <summary>Whatever runs the day and announces the moment it starts running.</summary>
+public interface IGameRunSource
+{
+    event Action onGameRun;
+}

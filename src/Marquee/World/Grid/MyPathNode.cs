@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace Marquee.World;
+
+/// <summary>One cell of the walk grid as the path finder sees it.</summary>
+public sealed class MyPathNode : IPathNode<object?>
+{
+    public int X;
+    public int Y;
+    public bool IsWall;
+    /// <summary>Map-local centre of the cell.</summary>
+    public Vector2 Position;
+
+    public Cell Cell => new(X, Y);
+
+    public bool IsWalkable(object? inContext) => !IsWall;
+}
