@@ -12,6 +12,9 @@ public sealed class SoundManager : Component
 
     public event Action<string>? onMusicChange;
 
+    /// <summary>Raised with the identifier of every short effect asked for.</summary>
+    public event Action<string>? onSoundPlay;
+
     protected internal override void Awake()
     {
         if (!Runtime.ClaimSingleton(this)) Runtime.Destroy(GameObject);
@@ -23,4 +26,7 @@ public sealed class SoundManager : Component
         CurrentMusic = id;
         onMusicChange?.Invoke(id);
     }
+
+    /// <summary>Plays a short effect by identifier.</summary>
+    public void PlaySound(string id) => onSoundPlay?.Invoke(id);
 }

@@ -61,6 +61,15 @@ public sealed class WorldIso : Component
         is_ready = true;
     }
 
+    /// <summary>Builds the spots' objects once every object of the scene exists, before the first frame.</summary>
+    protected internal override void Start()
+    {
+        if (map_tile == null) return;
+        var spots = new List<Objects.ObjectSpot>();
+        map_tile.GetComponentsInChildren(spots);
+        foreach (var spot in spots) spot.Init();
+    }
+
     protected internal override void OnDestroy() => Runtime.ForgetSingleton(this);
 
     public MyPathNode GetNode(Cell cell) => grid[cell.X, cell.Y];

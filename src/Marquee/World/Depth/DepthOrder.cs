@@ -1,0 +1,17 @@
+using Marquee.Frame;
+
+namespace Marquee.World.Depth;
+
+/// <summary>The drawing order of a floor object from its map-local height, footprint shape and bias.</summary>
+public static class DepthOrder
+{
+    public static float GetAspect(ObjectIso? iso) => iso == null ? 1f : iso.size_x / (float)iso.size_y;
+
+    public static int GetPZ(ObjectIso? iso) => iso?.p_z ?? 0;
+
+    /// <summary>Lower on screen is drawn later; a footprint long along i counts as standing lower, by half a tile per unit of aspect.</summary>
+    public static int Static(float y, ObjectIso? iso) =>
+        GetPZ(iso) - (int)MathF.Truncate(y - (GetAspect(iso) - 1f) * GameConfig.TILE_SIZE.Y * 0.5f);
+
+    public static int Moving(float y) => -(int)MathF.Truncate(y);
+}

@@ -1,0 +1,76 @@
+using Marquee.Platform;
+using Marquee.Platform.Animation;
+using Marquee.Platform.Rendering;
+
+namespace Marquee.World.Depth;
+
+/// <summary>
+/// The depth ordering of an animated character: its height is read from the walker's floor placement (<see cref="iso"/>),
+/// which may sit on a parent of the clip.
+/// </summary>
+public sealed class ObjectDepthClip : Component
+{
+    public bool isStatic = true;
+    public ObjectDepthChild[] deph_children = Array.Empty<ObjectDepthChild>();
+    public ObjectDepthChildClip[] deph_children_clip = Array.Empty<ObjectDepthChildClip>();
+    public ObjectIso? iso;
+    public ClipPlayer? mc;
+    /// <summary>The picture that draws the clip.</summary>
+    public WorldRenderer? mesh;
+
+    protected internal override void Awake()
+    {
+        mc ??= GetComponent<ClipPlayer>();
+        mesh ??= GetComponent<WorldRenderer>();
+    }
+
+    protected internal override void Start()
+    {
+        if (isStatic) RenderOrder();
+        else UpdateLayers();
+    }
+
+    protected internal override void LateUpdate()
+    {
+        if (!isStatic) UpdateOrder(DepthOrder.Moving(Height()));
+    }
+
+    float Height() => (iso != null ? iso.GameObject : GameObject).LocalPosition.Y;
+
+    public float GetAspect() => DepthOrder.GetAspect(iso);
+
+    public int GetPZ() => DepthOrder.GetPZ(iso);
+
+    public void RenderOrder() => UpdateOrder(DepthOrder.Static(Height(), iso));
+
+    string Layer => mesh?.SortingLayer ?? "Default";
+
+    public void UpdateOrder(int order)
+    {
+        if (mesh != null) mesh.OrderInLayer = order;
+        string layer = Layer;
+        foreach (var c in deph_children)
+        {
+            c.SetLayer(layer);
+            c.UpdateOrder(order);
+        }
+        foreach (var c in deph_children_clip)
+        {
+            c.SetLayer(layer);
+            c.UpdateOrder(order);
+        }
+    }
+
+    public void UpdateLayers()
+    {
+        string layer = Layer;
+        foreach (var c in deph_children) c.SetLayer(layer);
+        foreach (var c in deph_children_clip) c.SetLayer(layer);
+    }
+
+    public void SetLayer(string layer)
+    {
+        if (mesh != null) mesh.SortingLayer = layer;
+        if (isStatic) UpdateLayers();
+    }
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+using Marquee.Platform.Rendering;
+
+namespace Marquee.World.Drawing;
+
+/// <summary>A short text drawn in the world at its object's position (queue counters, small signs).</summary>
+public sealed class FloorLabel : WorldRenderer
+{
+    public string Text { get; set; } = "";
+    public TextStyle Style { get; set; } = new("sans", 14f, Rgba.White, TextAlign.Center, Bold: true);
+
+    protected override bool Describe(ref RenderItem item, Vector2 scale)
+    {
+        if (Text.Length == 0) return false;
+        item.Kind = RenderKind.Text;
+        item.Text = Text;
+        item.TextStyle = Style with { Size = Style.Size * scale.Y };
+        item.Pivot = new Vector2(0.5f, 0.5f);
+        return true;
+    }
+}

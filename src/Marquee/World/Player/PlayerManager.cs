@@ -1,0 +1,51 @@
+using Marquee.Day.Spawners;
+using Marquee.Economy.Items;
+using Marquee.Platform;
+using Marquee.World.Objects;
+
+namespace Marquee.World.Player;
+
+/// <summary>Creates the player character when the game scene starts and turns presses on the floor into moves.</summary>
+public sealed class PlayerManager : Component
+{
+    public static PlayerManager? instance => Runtime.Current.Instance<PlayerManager>();
+
+    public bool enable_cell_click = true;
+    public GameObject? map_tile;
+    /// <summary>Used when no character catalogue is loaded (a floor without the boot managers).</summary>
+    public string fallback_fab = "player_m";
+    Player? player;
+    bool canTouchThis = true;
+
+    public Player? Player => player;
+
+    /// <summary>Whether the floor press of this frame may still be handled.</summary>
+    public bool CanTouchThis => canTouchThis;
+
+    protected internal override void Start()
+    {
+        string fab_data = GenderManager.instance?.GetGender()?.fab_data ?? fallback_fab;
+        var fab = SpotSpawner.instance?.GetSpot(fab_data);
+        if (fab == null)
+        {
+            Runtime.Log.Warning($"No player template for \"{fab_data}\".");
+            return;
+        }
+        var go = fab(Runtime, map_tile ?? GameObject);
+        player = go.GetComponent<Player>();
+    }
+
+    protected internal override void OnDestroy() => Runtime.ForgetSingleton(this);
+
+    /// <summary>An object took this frame's press, so it must not also walk the player to the floor under it.</summary>
+    public void ConsumeTouch() => canTouchThis = false;
+
+    // Late, so that every click handler and component update of the frame has had its say first.
+    protected internal override void LateUpdate()
+    {
+        var input = Runtime.Input;
+        if (enable_cell_click && canTouchThis && input.PointerPressed && player?.Move != null && DayRunning.Check(Runtime))
+            player.Move.ClickAPoint(input.PointerScreen);
+        canTouchThis = true;
+    }
+}
