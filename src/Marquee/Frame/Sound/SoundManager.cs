@@ -12,8 +12,8 @@ public sealed class SoundManager : Component
 
     public event Action<string>? onMusicChange;
 
-    /// <summary>Raised with the identifier of every short effect asked for.</summary>
-    public event Action<string>? onSoundPlay;
+    /// <summary>The effects asked for, by identifier, in order (until the synthesizer plays them).</summary>
+    public event Action<string>? onPlayEffect;
 
     protected internal override void Awake()
     {
@@ -27,6 +27,10 @@ public sealed class SoundManager : Component
         onMusicChange?.Invoke(id);
     }
 
-    /// <summary>Plays a short effect by identifier.</summary>
-    public void PlaySound(string id) => onSoundPlay?.Invoke(id);
+    public void PlayEffect(string id) => onPlayEffect?.Invoke(id);
+
+    /// <summary>True while a pause menu holds every sound.</summary>
+    public bool IsPaused { get; private set; }
+
+    public void PauseAll(bool paused) => IsPaused = paused;
 }
