@@ -76,7 +76,7 @@ public static class ArtNames
     /// <summary>Height of the top of a machine's body, where its ready product is shown.</summary>
     public const float MachineHeight = 62f;
     /// <summary>Point above a machine's origin cell, in map units, where the production clock sits.</summary>
-    public static (float X, float Y) ClockAnchor(string facing) => facing == "l" ? (10.5f, 96f) : (10.5f, 96f);
+    public static readonly (float X, float Y) ClockAnchor = (10.5f, 96f);
 
     /// <summary>Footprint in cells (size_x along i, size_y along j) of machines, the booth, the door and arcades 2 wide.</summary>
     public static (int X, int Y) MachineFootprint(string facing) => facing == "l" ? (2, 1) : (1, 2);
@@ -120,8 +120,9 @@ public static class ArtNames
     /// sequence, see <see cref="TryResolveSequence"/>), then the front with its glass. Footprint as machines.</summary>
     public static string BoothBack(string facing) => $"booth/{facing}/back";
     public static string BoothFront(string facing) => $"booth/{facing}/front";
-    /// <summary>Point above the booth's origin cell where the clerk's feet stand.</summary>
-    public static (float X, float Y) ClerkAnchor(string facing) => facing == "l" ? (21f, 2f) : (21f, 2f);
+    /// <summary>Point, from the booth's origin cell, where the clerk's feet go (on a step behind the counter).
+    /// The clerk is painted turned right: draw it mirrored in a booth facing "l".</summary>
+    public static (float X, float Y) ClerkAnchor(string facing) => facing == "l" ? (12.6f, 5.2f) : (8.4f, 17.2f);
 
     /// <summary>The cinema hall entrance, a wall piece two cells long with a curtained door: side "l" or "r" as walls.</summary>
     public static string Door(int variant, string side) => $"door/{variant}/{side}";

@@ -10,6 +10,7 @@ public static class ArtScenes
     {
         for (int v = 0; v < ArtNames.SkinVariants; v += 1)
             yield return ($"lobby-{v}", Lobby(v));
+        yield return ("arcade-corner", Arcades());
     }
 
     static (float X, float Y) Cell(float i, float j) => (21 * (i + j), 12 * (j - i));
@@ -92,15 +93,44 @@ public static class ArtScenes
         return new(Cell(0, 0).X - 30, bottom - 40, right + 30, Cell(0, gj).Y + 120, Palette.Hex(0x1E1830), b.Items);
     }
 
+    /// <summary>The arcades, the booth with its clerk and the hall door, with customers using them.</summary>
+    static Scene Arcades()
+    {
+        const int gi = 8, gj = 7;
+        var b = new Builder();
+        for (int i = 0; i < gi; i++)
+            for (int j = 0; j < gj; j++) b.Floor(ArtNames.Carpet(0), i, j);
+        for (int j = 0; j < gj; j++) if (j != 3 && j != 4) b.Wall(ArtNames.Wall(0, "l"), 0, j, j);
+        b.Wall(ArtNames.Door(0, "l"), 0, 3, 3);
+        for (int i = 0; i < gi; i++) b.Wall(ArtNames.Wall(0, "r"), i, gj - 1, 100 - i);
+        b.Wall(ArtNames.Wall(0, "corner"), 0, gj - 1, 200);
+        int k = 0;
+        foreach (var a in ArtNames.Arcades)
+            b.Stand(ArtNames.Arcade(a, "l", k % 2 == 0 ? "playing" : "idle", k % 2 == 0 ? 1 : 0), 1 + k++, gj - 1);
+        b.Stand(ArtNames.Customer("m", 2, "arcade_game_loop", "e", 1), 2, gj - 2, flip: false);
+        b.Stand(ArtNames.BoothBack("r"), 0, 0);
+        var (cx, cy) = ArtNames.ClerkAnchor("r");
+        b.Stand(ArtNames.Clerk("lazy1", 1), 0, 0, 1, dx: cx, dy: cy);
+        b.Stand(ArtNames.BoothFront("r"), 0, 0, 2);
+        b.Stand(ArtNames.Alert, 0, 0, 3, dx: 10, dy: 118);
+        b.Stand(ArtNames.Customer("f", 3, "pay_ticket", "e", 4), 2, 1, flip: true);
+        b.Stand(ArtNames.Customer("f", 1, "complete", "e", 4), 4, 3);
+        b.Stand(ArtNames.Customer("m", 4, "wrong", "e", 3), 5, 2);
+        b.Stand(ArtNames.Customer("m", 1, "idle_gum", "e", 6), 6, 4);
+        b.Stand(ArtNames.Player("f", "coffee", "e", 5), 3, 4);
+        var (right, _) = Cell(gi, gj);
+        return new(-40, Cell(gi, 0).Y - 40, right + 30, Cell(0, gj).Y + 120, Palette.Hex(0x1E1830), b.Items);
+    }
+
     static void AddPeople(Builder b, int v)
     {
         string gender = v % 2 == 0 ? "m" : "f";
         var (p, flip) = ArtNames.Facing("e");
-        b.Stand(ArtNames.Player(gender, "carry_walking", p, 2), 2, 4, flip: flip);
+        b.Stand(ArtNames.Player(gender, "carry_walking", p, 2), 5, 1, flip: flip);
         var (x0, y0) = ArtNames.CarryPoint("e", 2, 0);
         var (x1, y1) = ArtNames.CarryPoint("e", 2, 1);
-        b.Stand(ArtNames.Product("popcorn"), 2, 4, 6, dx: x0, dy: y0);
-        b.Stand(ArtNames.Product("soda"), 2, 4, 7, dx: x1, dy: y1);
+        b.Stand(ArtNames.Product("popcorn"), 5, 1, 6, dx: x0, dy: y0);
+        b.Stand(ArtNames.Product("soda"), 5, 1, 7, dx: x1, dy: y1);
 
         var looks = new[] { ("m", 1), ("f", 2), ("m", 3), ("f", 4), ("f", 1), ("m", 2) };
         var (lg, ll) = looks[v % looks.Length];

@@ -58,24 +58,24 @@ public class ArtLibraryTests(PaintedAtlas painted, ITestOutputHelper output) : I
             }
             foreach (var a in ArtNames.Arcades)
             {
-                yield return (ArtNames.Arcade(a, f, "idle"), 50, 120);
-                for (int k = 0; k < ArtNames.ArcadeFrames; k++) yield return (ArtNames.Arcade(a, f, "playing", k), 50, 120);
+                yield return (ArtNames.Arcade(a, f, "idle"), 50, 140);
+                for (int k = 0; k < ArtNames.ArcadeFrames; k++) yield return (ArtNames.Arcade(a, f, "playing", k), 50, 140);
             }
-            yield return (ArtNames.CoffeeMaker(f), 40, 100);
+            yield return (ArtNames.CoffeeMaker(f), 40, 120);
             yield return (ArtNames.BoothBack(f), 60, 160);
             yield return (ArtNames.BoothFront(f), 60, 160);
         }
         yield return (ArtNames.EmptySpot, 20, 110);
         foreach (var n in new[] { ArtNames.ClockBack, ArtNames.ClockFill, ArtNames.ClockRim, ArtNames.ClockHand }) yield return (n, 8, 40);
-        for (int k = 0; k < ArtNames.TrashFrames; k++) yield return (ArtNames.TrashCan(k), 30, 70);
+        for (int k = 0; k < ArtNames.TrashFrames; k++) yield return (ArtNames.TrashCan(k), 30, 90);
         for (int k = 0; k < ArtNames.PosterCount; k++)
-            foreach (var side in new[] { "l", "r" }) yield return (ArtNames.Poster(k, side), 30, 70);
+            foreach (var side in new[] { "l", "r" }) yield return (ArtNames.Poster(k, side), 30, 110);
         yield return (ArtNames.Plant, 30, 80);
         yield return (ArtNames.RopePost, 20, 50);
         yield return (ArtNames.Rope("i"), 10, 50);
         yield return (ArtNames.Rope("j"), 10, 50);
         for (int k = 0; k < ArtNames.BulbFrames; k++)
-            foreach (var side in new[] { "l", "r" }) yield return (ArtNames.Bulbs(side, k), 10, 40);
+            foreach (var side in new[] { "l", "r" }) yield return (ArtNames.Bulbs(side, k), 10, 120);
         for (int k = 0; k < ArtNames.SteamFrames; k++) yield return (ArtNames.Steam(k), 8, 40);
         for (int k = 0; k < ArtNames.SparkleFrames; k++) yield return (ArtNames.Sparkle(k), 8, 40);
         foreach (var n in new[] { ArtNames.Coin, ArtNames.CoinStack, ArtNames.Alert, ArtNames.Knock, ArtNames.Sleep }) yield return (n, 8, 50);

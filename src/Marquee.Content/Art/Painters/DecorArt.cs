@@ -20,14 +20,14 @@ public static class DecorArt
         for (int k = 0; k < ArtNames.PosterCount; k++)
         {
             var style = Posters[k];
-            jobs.Add(new(ArtNames.Poster(k, "l"), -Iso.HalfW - 1, 30, 1, 96, c => Iso.On(c, Iso.RightFace(0, 0, 0), f => Poster(f, style, 0.82f))));
-            jobs.Add(new(ArtNames.Poster(k, "r"), -1, 24, Iso.HalfW + 1, 92, c => Iso.On(c, Iso.LeftFace(0, 1, 0), f => Poster(f, style, 0.96f))));
+            jobs.Add(new(ArtNames.Poster(k, "l"), -Iso.HalfW - 1, -1, 1, 96, c => Iso.On(c, Iso.RightFace(0, 0, 0), f => Poster(f, style, 0.82f))));
+            jobs.Add(new(ArtNames.Poster(k, "r"), -1, -1, Iso.HalfW + 1, 92, c => Iso.On(c, Iso.LeftFace(0, 1, 0), f => Poster(f, style, 0.96f))));
         }
         for (int k = 0; k < ArtNames.BulbFrames; k++)
         {
             int frame = k;
-            jobs.Add(new(ArtNames.Bulbs("l", k), -Iso.HalfW - 1, 80, 1, 108, c => Iso.On(c, Iso.RightFace(0, 0, 0), f => Bulbs(f, frame))));
-            jobs.Add(new(ArtNames.Bulbs("r", k), -1, 80, Iso.HalfW + 1, 108, c => Iso.On(c, Iso.LeftFace(0, 1, 0), f => Bulbs(f, frame))));
+            jobs.Add(new(ArtNames.Bulbs("l", k), -Iso.HalfW - 1, -1, 1, 108, c => Iso.On(c, Iso.RightFace(0, 0, 0), f => Bulbs(f, frame))));
+            jobs.Add(new(ArtNames.Bulbs("r", k), -1, -1, Iso.HalfW + 1, 108, c => Iso.On(c, Iso.LeftFace(0, 1, 0), f => Bulbs(f, frame))));
         }
         jobs.Add(new(ArtNames.Plant, -22, -14, 22, 62, Plant));
         jobs.Add(new(ArtNames.RopePost, -7, -5, 7, 34, RopePost));
