@@ -219,8 +219,8 @@ public static class CharacterArt
         {
             case Mood.Blink or Mood.Sleepy or Mood.Sip or Mood.Happy:
                 foreach (var x in new[] { ex0, ex1 })
-                    if (r.Mood == Mood.Happy) c.DrawArc(new SKRect(x - 2.2f, ey - 2, x + 2.2f, ey + 2.2f), 200, 140, false, line);
-                    else c.DrawArc(new SKRect(x - 2.2f, ey - 2.5f, x + 2.2f, ey + 1), 20, 140, false, line);
+                    if (r.Mood == Mood.Happy) c.DrawArc(new SKRect(x - 2.2f, ey - 2, x + 2.2f, ey + 2.2f), 20, 140, false, line);
+                    else c.DrawArc(new SKRect(x - 2.2f, ey - 1, x + 2.2f, ey + 2.5f), 200, 140, false, line);
                 break;
             default:
                 float big = r.Mood == Mood.Surprised ? 1.35f : 1f;
@@ -252,8 +252,8 @@ public static class CharacterArt
                 c.DrawLine(ex1 - 2, ey + 6, ex1 + 2.5f, ey + 4, brow);
                 break;
             case Mood.Surprised:
-                c.DrawArc(new SKRect(ex0 - 2.5f, ey + 5, ex0 + 2.5f, ey + 8), 200, 140, false, brow);
-                c.DrawArc(new SKRect(ex1 - 2.5f, ey + 5, ex1 + 2.5f, ey + 8), 200, 140, false, brow);
+                c.DrawArc(new SKRect(ex0 - 2.5f, ey + 5, ex0 + 2.5f, ey + 8), 20, 140, false, brow);
+                c.DrawArc(new SKRect(ex1 - 2.5f, ey + 5, ex1 + 2.5f, ey + 8), 20, 140, false, brow);
                 break;
         }
         float mx = fx + 6, my = HeadY - 8;
@@ -269,7 +269,7 @@ public static class CharacterArt
                 }
                 break;
             case Mood.Wrong:
-                c.DrawArc(new SKRect(mx - 3, my - 2, mx + 3, my + 2), 200, 140, false, line);
+                c.DrawArc(new SKRect(mx - 3, my - 2, mx + 3, my + 2), 20, 140, false, line);
                 break;
             case Mood.Angry:
                 using (var teeth = Pen.RoundRect(mx - 3.5f, my - 2, 7, 3.5f, 1))
@@ -286,7 +286,7 @@ public static class CharacterArt
                 c.DrawLine(mx - 1.5f, my, mx + 1.5f, my, line);
                 break;
             default:
-                c.DrawArc(new SKRect(mx - 3, my - 1.5f, mx + 3, my + 2.5f), 20, 140, false, line);
+                c.DrawArc(new SKRect(mx - 3, my - 1.5f, mx + 3, my + 2.5f), 200, 140, false, line);
                 break;
         }
     }
@@ -322,7 +322,7 @@ public static class CharacterArt
         using var cap = new SKPath();
         if (r.Back)
         {
-            cap.AddArc(new SKRect(fx - HeadR - 1, HeadY - HeadR + 1, fx + HeadR + 1, HeadY + HeadR + 1.5f), 160, 220);
+            cap.AddArc(new SKRect(fx - HeadR - 1, HeadY - HeadR + 1, fx + HeadR + 1, HeadY + HeadR + 1.5f), -20, 220);
             cap.Close();
             if (look.HairStyle is 4 or 5 or 6 or 7)
             {
@@ -346,14 +346,14 @@ public static class CharacterArt
                         cap.LineTo(fx + MathF.Sin(a + 0.35f) * 14, HeadY + MathF.Cos(a + 0.35f) * 13);
                         cap.Close();
                     }
-                    cap.AddArc(new SKRect(fx - HeadR - 1, HeadY - HeadR + 4, fx + HeadR + 1, HeadY + HeadR + 1.5f), 180, 180);
+                    cap.AddArc(new SKRect(fx - HeadR - 1, HeadY - HeadR + 4, fx + HeadR + 1, HeadY + HeadR + 1.5f), 0, 180);
                     break;
                 case 2:
                     foreach (var (x, y, rr) in new[] { (-9f, 8f, 7f), (-2f, 12f, 7.5f), (6f, 11f, 7f), (11f, 5f, 5f), (-13f, 1f, 5f) })
                         cap.AddCircle(fx + x, HeadY + y, rr);
                     break;
                 case 3:
-                    cap.AddArc(new SKRect(fx - HeadR - 1, HeadY - HeadR + 5, fx + HeadR + 1, HeadY + HeadR + 1.5f), 180, 180);
+                    cap.AddArc(new SKRect(fx - HeadR - 1, HeadY - 2, fx + HeadR + 1, HeadY + HeadR + 1.5f), 0, 180);
                     break;
                 case 6:
                     cap.MoveTo(fx - HeadR - 1.5f, HeadY - 10);
@@ -377,7 +377,7 @@ public static class CharacterArt
             if (look.HairStyle is 0 or 4 or 7)
             {
                 using var shine = Pen.Line(hair.Mix(SKColors.White, 0.4f), 1.2f);
-                c.DrawArc(new SKRect(fx - 9, HeadY + 5, fx + 3, HeadY + 14), 200, 60, false, shine);
+                c.DrawArc(new SKRect(fx - 9, HeadY + 5, fx + 3, HeadY + 14), 100, 60, false, shine);
             }
         }
         if (look.Cap || look.Role == Role.Player) Hat(c, look, r, fx);
@@ -388,7 +388,7 @@ public static class CharacterArt
         if (look.Role == Role.Customer)
         {
             using var cap = new SKPath();
-            cap.AddArc(new SKRect(fx - HeadR, HeadY - 2, fx + HeadR, HeadY + HeadR + 3), 180, 180);
+            cap.AddArc(new SKRect(fx - HeadR, HeadY - 2, fx + HeadR, HeadY + HeadR + 3), 0, 180);
             cap.Close();
             Pen.Shape(c, cap, Palette.Bad);
             using var brim = Pen.RoundRect(r.Back ? fx + 4 : fx - 20, HeadY + 4, 16, 3.5f, 1.7f);

@@ -69,8 +69,8 @@ public static class Poses
     {
         var r = Stand(false);
         float t = Arc(f, n, 3);
-        r.HandFront = Lerp(SideFront, new(7, 64), t);
-        r.HandBack = Lerp(SideBack, new(-7, 64), t);
+        r.HandFront = Lerp(SideFront, new(17, 62), t);
+        r.HandBack = Lerp(SideBack, new(-16, 62), t);
         r.Bob = 1.5f * t;
         r.Mood = t > 0.6f ? Mood.Yawn : Mood.Calm;
         if (f == n - 1) r.Mood = Mood.Happy;
