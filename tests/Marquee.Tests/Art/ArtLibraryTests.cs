@@ -1,3 +1,4 @@
+using Marquee.Frame.Resources;
 using System.Diagnostics;
 using Marquee.Content.Art;
 using Marquee.Platform.Rendering;

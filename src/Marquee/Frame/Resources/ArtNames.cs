@@ -1,4 +1,4 @@
-namespace Marquee.Content.Art;
+namespace Marquee.Frame.Resources;
 
 /// <summary>
 /// The names of every painted picture, in one place so that scene data and the painters agree.
