@@ -1,0 +1,89 @@
+using Marquee.Content.Art.Painters;
+using System.Runtime.InteropServices;
+using Marquee.Platform.Rendering;
+using SkiaSharp;
+
+namespace Marquee.Content.Art;
+
+/// <summary>Paints every picture of the cinema floor and its people and puts them into the atlas.</summary>
+public static class ArtLibrary
+{
+    public const int PageSize = 2048;
+
+    /// <summary>Every picture, in a fixed order.</summary>
+    public static List<ArtJob> Jobs()
+    {
+        var jobs = new List<ArtJob>(2048);
+        FloorArt.Add(jobs);
+        CounterArt.Add(jobs);
+        ProductArt.Add(jobs);
+        MachineArt.Add(jobs);
+        FixtureArt.Add(jobs);
+        ArcadeArt.Add(jobs);
+        DecorArt.Add(jobs);
+        EffectArt.Add(jobs);
+        CharacterArt.Add(jobs);
+        return jobs;
+    }
+
+    /// <summary>Paints all pictures in parallel, packs them onto new pages of the atlas and registers their sprites.</summary>
+    public static void PaintAll(SpriteAtlas atlas)
+    {
+        var jobs = Jobs();
+        var pixels = new byte[jobs.Count][];
+        Parallel.For(0, jobs.Count, i => pixels[i] = Paint(jobs[i]));
+
+        var sizes = new (int, int)[jobs.Count];
+        for (int i = 0; i < jobs.Count; i++) sizes[i] = (jobs[i].PixelWidth, jobs[i].PixelHeight);
+        var places = AtlasPacker.Pack(sizes, PageSize, out int pageCount);
+
+        var pages = new byte[pageCount][];
+        for (int p = 0; p < pageCount; p++) pages[p] = new byte[PageSize * PageSize * 4];
+        Parallel.For(0, jobs.Count, i =>
+        {
+            var (w, h) = sizes[i];
+            var at = places[i];
+            var page = pages[at.Page];
+            for (int row = 0; row < h; row++)
+                Buffer.BlockCopy(pixels[i], row * w * 4, page, ((at.Y + row) * PageSize + at.X) * 4, w * 4);
+        });
+
+        int first = atlas.PageCount;
+        for (int p = 0; p < pageCount; p++) atlas.AddPage(new AtlasPage(PageSize, PageSize, pages[p]));
+        for (int i = 0; i < jobs.Count; i++)
+        {
+            var job = jobs[i];
+            var at = places[i];
+            atlas.AddSprite(new Sprite(job.Name, first + at.Page, at.X, at.Y, sizes[i].Item1, sizes[i].Item2,
+                job.PivotX, job.PivotY, ArtNames.PixelsPerUnit));
+        }
+    }
+
+    /// <summary>Paints one picture and returns its straight-alpha RGBA pixels, rows from the top.</summary>
+    public static byte[] Paint(ArtJob job)
+    {
+        int w = job.PixelWidth, h = job.PixelHeight;
+        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var bitmap = new SKBitmap(info);
+        bitmap.Erase(SKColors.Transparent);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            float s = ArtNames.PixelsPerUnit;
+            canvas.Translate(-job.Left * s, job.Top * s);
+            canvas.Scale(s, -s);
+            job.Paint(canvas);
+        }
+        var straight = new byte[w * h * 4];
+        var target = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var pin = GCHandle.Alloc(straight, GCHandleType.Pinned);
+        try
+        {
+            bitmap.PeekPixels().ReadPixels(target, pin.AddrOfPinnedObject(), w * 4, 0, 0);
+        }
+        finally
+        {
+            pin.Free();
+        }
+        return straight;
+    }
+}
