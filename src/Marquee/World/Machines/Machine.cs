@@ -1,0 +1,223 @@
+using System.Numerics;
+using Marquee.Effects.Buffs;
+using Marquee.Effects.Stats;
+using Marquee.Frame.Sound;
+using Marquee.Platform;
+using Marquee.Platform.Animation;
+using Marquee.Platform.Rendering;
+using Marquee.World.Movement;
+using Marquee.World.Objects;
+using Marquee.World.Player;
+using static Marquee.Frame.EnumConfig;
+
+namespace Marquee.World.Machines;
+
+/// <summary>
+/// A product machine: a first visit starts production, a clock shows it, then the machine holds its portions and
+/// every visit with a free hand takes one. Its reactions follow the states its animation controller enters.
+/// </summary>
+public class Machine : ObjectPoke
+{
+    /// <summary>Production time of every machine while the guided first day runs.</summary>
+    public const float TutorialProdTime = 3f;
+    /// <summary>A player arriving this close to the end of production waits for the product.</summary>
+    public const float WaitWindow = 1f;
+
+    public float prod_time = 5f;
+    public int capacity = 1;
+    /// <summary>Anchor of the clock.</summary>
+    public GameObject? timer;
+    MachineTimer? mac_timer;
+    public ProductId product_id;
+    float cdr;
+    protected Stats? stats;
+    public string sound_prod = "";
+    protected Animator? ani;
+    string? state;
+    readonly Queue<Player.Player> player_queue = new();
+    double production_checkpoint;
+    float t_acum;
+
+    public string? State => state;
+    public float Cdr => cdr;
+    public MachineTimer? Timer => mac_timer;
+    public Animator? Animator => ani;
+
+    public float ProdTime
+    {
+        get
+        {
+            var tutorial = Runtime.FindObjectOfType<IFloorTutorial>();
+            return tutorial != null && tutorial.IsActive ? TutorialProdTime : prod_time * (1f - cdr);
+        }
+    }
+
+    protected internal override void Awake()
+    {
+        base.Awake();
+        stats = GetComponent<Stats>();
+        ani = GetComponent<Animator>();
+        if (ani == null) return;
+        ani.Controller ??= MachineController.Shared;
+        ani.onStateEnter += OnStateEnter;
+        ani.onStateExit += OnStateExit;
+    }
+
+    protected internal override void Start()
+    {
+        base.Start();
+        var level = GameObject.Parent?.GetComponent<ObjectSpot>()?.FabData?.machine;
+        if (level != null)
+        {
+            prod_time = level.prod_time;
+            capacity = level.capacity;
+        }
+        else if (GetComponent<MachineData>() is { } data)
+        {
+            prod_time = data.prod_time;
+            capacity = data.capacity;
+        }
+        mac_timer = MachineManager.instance?.CreateTimer(timer?.Position ?? GameObject.Position);
+        mac_timer?.Hide();
+        GetComponent<GlobalBuffPlacer>()?.Init(false);
+        cdr = stats?.GetStat(StatId.ProductionCDR)?.Value ?? 0f;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (ani != null)
+        {
+            ani.onStateEnter -= OnStateEnter;
+            ani.onStateExit -= OnStateExit;
+        }
+        if (mac_timer != null && !mac_timer.GameObject.IsDestroyed) Runtime.Destroy(mac_timer.GameObject);
+    }
+
+    protected static void Play(string id)
+    {
+        if (id.Length > 0) SoundManager.instance?.PlayEffect(id);
+    }
+
+    protected void Phase(string phase) => Runtime.FindObjectOfType<IFloorTutorial>()?.GotoPhase(phase);
+
+    public virtual void OnStateEnter(string name)
+    {
+        state = name;
+        switch (name)
+        {
+            case "normal": OnNormalEnter(); break;
+            case "production": OnProductionEnter(); break;
+            case "done": OnDoneEnter(); break;
+            case "entering": OnEnteringEnter(); break;
+            case "enter": OnEnterEnter(); break;
+        }
+    }
+
+    public virtual void OnStateExit(string name) { }
+
+    protected virtual void LetsPoke()
+    {
+        if (ani == null) return;
+        ani.ResetTrigger("isPoke");
+        ani.SetTrigger("isPoke");
+    }
+
+    protected virtual void OnNormalEnter()
+    {
+        mac_timer?.Hide();
+        ani?.SetBool("isDone", false);
+    }
+
+    protected virtual void OnProductionEnter()
+    {
+        float time = ProdTime;
+        Invoke(nameof(OnProductionDone), time);
+        t_acum = 0f;
+        if (time > 0f) mac_timer?.Show();
+        Play("machine-on");
+        Play(sound_prod);
+        production_checkpoint = Time.RealTimeSinceStartup + time;
+        Phase("machine_poke");
+    }
+
+    public virtual void OnProductionDone()
+    {
+        ani?.SetFloat("doneQua", capacity);
+        ani?.SetBool("isDone", true);
+        Phase("machine_ready");
+    }
+
+    protected virtual void OnDoneEnter()
+    {
+        mac_timer?.Hide();
+        if (player_queue.Count > 0)
+        {
+            var waiting = player_queue.Dequeue();
+            OnDonePoke(waiting);
+            waiting.CompleteAction(0.1f);
+        }
+        Play("machine-done");
+    }
+
+    void OnEnteringEnter()
+    {
+        var sr = GetComponent<WorldRenderer>();
+        if (sr != null) sr.Color = Rgba.White.WithAlpha(0f);
+        GameObject.LocalScale = Vector2.Zero;
+    }
+
+    void OnEnterEnter()
+    {
+        var tweens = Runtime.Tweens;
+        var start = GameObject.Position;
+        var rise = tweens.Sequence();
+        var sr = GetComponent<WorldRenderer>();
+        if (sr != null) rise.Append(tweens.Fade(sr, 1f, 0.2f));
+        rise.Join(tweens.Scale(GameObject, new Vector2(0.8f, 0.8f), 0.2f));
+        rise.Join(tweens.Move(GameObject, start + new Vector3(0f, 20f, 0f), 0.2f));
+        rise.Append(tweens.Move(GameObject, start, 0.3f));
+        rise.SetLink(this);
+    }
+
+    protected internal override void Update()
+    {
+        if (state != "production") return;
+        t_acum += Time.DeltaTime;
+        float time = ProdTime;
+        mac_timer?.UpdateTime(time <= 0f ? 1f : Math.Min(t_acum / time, 1f));
+    }
+
+    public override void Poke(Player.Player player, ObjectMove.ActionDTO action)
+    {
+        switch (state)
+        {
+            case "normal":
+                LetsPoke();
+                break;
+            case "production":
+                if (production_checkpoint - Time.RealTimeSinceStartup < WaitWindow)
+                {
+                    player_queue.Enqueue(player);
+                    return;
+                }
+                LetsPoke();
+                break;
+            case "done":
+                OnDonePoke(player);
+                break;
+        }
+        player.CompleteAction(0.1f);
+    }
+
+    void OnDonePoke(Player.Player player)
+    {
+        if (player.Carry == null || !player.Carry.GrabProduct(product_id))
+        {
+            player.WrongAction();
+            return;
+        }
+        ani?.SetFloat("doneQua", (ani?.GetFloat("doneQua") ?? 1f) - 1f);
+        Phase("machine_grab");
+        Play("grab");
+    }
+}

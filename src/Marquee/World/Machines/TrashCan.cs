@@ -1,0 +1,32 @@
+using Marquee.Frame.Sound;
+using Marquee.Platform.Animation;
+using Marquee.World.Movement;
+using Marquee.World.Objects;
+using static Marquee.Frame.EnumConfig;
+
+namespace Marquee.World.Machines;
+
+/// <summary>Throws away the top product of the player's stack.</summary>
+public sealed class TrashCan : ObjectPoke
+{
+    public Animator? ani_trash;
+
+    protected internal override void Awake()
+    {
+        base.Awake();
+        ani_trash ??= GetComponent<Animator>();
+    }
+
+    public override void Poke(Player.Player player, ObjectMove.ActionDTO action)
+    {
+        var carry = player.Carry;
+        var top = carry?.PeepProduct() ?? ProductId.None;
+        if (top != ProductId.None)
+        {
+            carry!.UngrabProduct(top);
+            ani_trash?.SetTrigger("isTrash");
+            SoundManager.instance?.PlayEffect("trash");
+        }
+        base.Poke(player, action);
+    }
+}
