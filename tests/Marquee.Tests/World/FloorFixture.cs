@@ -59,10 +59,16 @@ sealed class FloorFixture
     public readonly GameObject map;
     public readonly WorldIso world;
     public readonly FloorOnlyDay day;
+    public readonly List<string> sounds = new();
 
     public FloorFixture(int size = 12)
     {
         var r = host.Runtime;
+        r.Services.Set<Marquee.Platform.Preferences.IPreferences>(new Marquee.Platform.Preferences.InMemoryPreferences());
+        var save = r.CreateObject("save").AddComponent<Marquee.Frame.Save.SaveManager>();
+        r.CreateObject("products").AddComponent<Marquee.Economy.Items.ProductManager>();
+        r.CreateObject("sound").AddComponent<Marquee.Frame.Sound.SoundManager>().onPlayEffect += sounds.Add;
+        save.Load(0);
         Marquee.Scenes.SceneKit.MainCamera(r, Marquee.Platform.Rendering.Rgba.Black);
         day = r.CreateObject("day").AddComponent<FloorOnlyDay>();
         map = r.CreateObject(GameConfig.MAP_TILES_NAME);
