@@ -15,6 +15,7 @@ public static class SceneCatalog
         foreach (var name in Names) runtime.Scenes.Register(name, r => BuildPlaceholder(r, name));
         runtime.Scenes.Register("Boot", BootScene.Build);
         runtime.Scenes.Register("PreBoot", BuildPreBoot);
+        runtime.Scenes.Register("Game", Game.GameScene.Build);
     }
 
     static void BuildPreBoot(Runtime runtime)
