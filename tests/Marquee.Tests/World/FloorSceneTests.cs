@@ -70,8 +70,11 @@ public class FloorSceneTests
         var player = PlayerManager.instance!.Player!;
         Assert.True(game.Host.RunUntil(() => player.Carry!.IsFull && FindAll<Machine>(game).Any(m => m.State == "production"), 20f));
         var producing = FindAll<Machine>(game).Single(m => m.State == "production");
+        Assert.True(game.Host.RunUntil(() => player.Move!.IsIdle && game.Runtime.FindObjectOfType<FloorDemoBot>()!.IsFinished, 3f));
         Assert.True(game.Host.RunUntil(() => player.Move!.IsIdle, 3f));
-        Assert.Contains(player.Move!.CellPosition, producing.docks.Select(d => d.dock));
+        var at = player.Move!.CellPosition;
+        Assert.Contains(producing.docks, d => Math.Abs(d.dock.X - at.X) + Math.Abs(d.dock.Y - at.Y) <= 2);
+        Assert.Equal(2, player.Carry!.Count);
         Assert.True(producing.Timer!.GameObject.ActiveInHierarchy);
     }
 }

@@ -8,7 +8,7 @@ namespace Marquee.World.Player;
 
 /// <summary>
 /// A tiny demonstration player for a floor without customers: it presses the machines like a person would,
-/// fills both hands, then starts one more production and stands by it.
+/// fills both hands, then starts one more production and steps back from it, facing the room.
 /// </summary>
 public sealed class FloorDemoBot : Component
 {
@@ -17,7 +17,10 @@ public sealed class FloorDemoBot : Component
     readonly List<Machine> machines = new();
     float wait;
     bool started;
+    bool restarted;
     bool finished;
+
+    public bool IsFinished => finished;
 
     protected internal override void Update()
     {
@@ -39,11 +42,21 @@ public sealed class FloorDemoBot : Component
             return;
         }
         if (!player.Move.IsIdle) return;
+        if (restarted)
+        {
+            // Two cells toward the counter: the walk ends facing the room, products in front of the body.
+            var cell = player.Move.CellPosition;
+            var world = WorldIso.instance;
+            if (world != null) PressWorld(world.map_tile!.TransformPoint(new Vector3(world.GetNode(new Cell(cell.X, cell.Y - 2)).Position, 0f)));
+            finished = true;
+            return;
+        }
         if (player.Carry.IsFull)
         {
             var idle = machines.Find(m => m.State == "normal");
-            if (idle != null) Press(idle);
-            finished = true;
+            if (idle == null) return;
+            Press(idle);
+            restarted = true;
             return;
         }
         var ready = machines.Find(m => m.State == "done");
@@ -54,8 +67,12 @@ public sealed class FloorDemoBot : Component
     {
         var collider = machine.GetComponent<Collider2D>();
         var world = collider?.WorldCenter ?? new Vector2(machine.GameObject.Position.X, machine.GameObject.Position.Y);
-        var screen = Runtime.Cameras.View(Runtime).WorldToScreen(world);
-        Runtime.Input.QueueClick(screen);
+        PressWorld(new Vector3(world, 0f));
+    }
+
+    void PressWorld(Vector3 world)
+    {
+        Runtime.Input.QueueClick(Runtime.Cameras.View(Runtime).WorldToScreen(new Vector2(world.X, world.Y)));
         wait = press_interval;
     }
 }
