@@ -64,6 +64,21 @@ public class FloorSceneTests
     }
 
     [Fact]
+    public void Coffee_speeds_the_player_up_and_the_trash_can_empties_the_hands()
+    {
+        var game = Day3();
+        var player = PlayerManager.instance!.Player!;
+        float before = player.Move!.Speed;
+        game.Host.ClickObject("coffee_maker");
+        Assert.True(game.Host.RunUntil(() => player.Move.Speed > before, 6f));
+        Assert.True(game.Host.RunUntil(() => player.Move.IsIdle, 1f));
+
+        player.Carry!.GrabProduct(ProductId.Soda);
+        game.Host.ClickObject("trash_can");
+        Assert.True(game.Host.RunUntil(() => player.Carry.IsEmpty, 5f));
+    }
+
+    [Fact]
     public void The_demo_bot_ends_with_two_products_in_hand_beside_a_turning_clock()
     {
         var game = Day3(autoplay: true);
