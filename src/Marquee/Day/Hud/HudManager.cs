@@ -60,7 +60,12 @@ public sealed class HudManager : GenericHudManager, IClickReceiver
         popups = PopupManager.instance;
         if (popups != null) popups.onBack += OnBack;
         Runtime.Input.onApplicationPause += OnApplicationPause;
-        if (hud_coin != null) coin_position = hud_coin.Position;
+        // The canvas shares the world's units around the camera, so the icon's world point is its canvas point moved by the view.
+        if (hud_coin != null)
+        {
+            var centre = Runtime.Cameras.View(Runtime).Center;
+            coin_position = hud_coin.Position + new Vector3(centre, 0);
+        }
         var save = SaveManager.instance;
         bool endless = save?.IsEndless ?? false;
         if (endless || save?.Day == 1)

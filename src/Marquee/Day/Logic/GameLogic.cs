@@ -85,9 +85,7 @@ public sealed class GameLogic : GenericLogic
 
     protected internal override void Start()
     {
-        var placers = new List<GlobalBuffPlacer>();
-        Runtime.FindObjectsOfType(placers);
-        foreach (var placer in placers) placer.Init(false);
+        GetComponent<GlobalBuffPlacer>()?.Init(false);
         var comboTime = stats?.GetStat(StatId.ComboTime);
         if (comboTime != null) SetComboTime(ComboId.AttendCustomer, comboTime.Value);
         var hud = HudManager.instance;
