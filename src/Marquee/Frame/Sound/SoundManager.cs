@@ -12,6 +12,9 @@ public sealed class SoundManager : Component
 
     public event Action<string>? onMusicChange;
 
+    /// <summary>The effects asked for, by identifier, in order (until the synthesizer plays them).</summary>
+    public event Action<string>? onPlayEffect;
+
     protected internal override void Awake()
     {
         if (!Runtime.ClaimSingleton(this)) Runtime.Destroy(GameObject);
@@ -23,4 +26,11 @@ public sealed class SoundManager : Component
         CurrentMusic = id;
         onMusicChange?.Invoke(id);
     }
+
+    public void PlayEffect(string id) => onPlayEffect?.Invoke(id);
+
+    /// <summary>True while a pause menu holds every sound.</summary>
+    public bool IsPaused { get; private set; }
+
+    public void PauseAll(bool paused) => IsPaused = paused;
 }
