@@ -25,14 +25,19 @@ internal static class GameSetup
         runtime.Services.Set(options.Game);
         runtime.Services.Set(text);
         runtime.Services.Set<IAudioOutput>(new NullAudioOutput());
-        var atlas = new SpriteAtlas();
-        Marquee.Content.Art.ArtLibrary.PaintAll(atlas);
-        runtime.Services.Set(atlas);
+        if (!options.Game.Headless) runtime.Services.Set(new AtlasLoading(Task.Run(PaintArt)));
         UseProfile(runtime, options.Game.ProfileDir);
         runtime.Services.Set<IUrlOpener>(new BrowserOpener(runtime.Log));
         GameBootstrap.Install(runtime, options.Game);
         GameBootstrap.Start(runtime);
         return runtime;
+    }
+
+    static SpriteAtlas PaintArt()
+    {
+        var atlas = new SpriteAtlas();
+        Marquee.Content.Art.ArtLibrary.PaintAll(atlas);
+        return atlas;
     }
 
     /// <summary>The preferences file and the cloud folder of the player's profile.</summary>

@@ -39,6 +39,24 @@ public sealed class ResourcesManager : Component
 
     public void Load(Action callback)
     {
+        // The pictures may still be painting; whatever is loaded next needs them.
+        var painting = Runtime.Services.TryGet<AtlasLoading>();
+        if (painting != null && !painting.TryInstall(Runtime.Services))
+        {
+            StartRoutine(LoadWhenPainted(painting, callback));
+            return;
+        }
+        LoadQueued(callback);
+    }
+
+    IEnumerator<object?> LoadWhenPainted(AtlasLoading painting, Action callback)
+    {
+        while (!painting.TryInstall(Runtime.Services)) yield return null;
+        LoadQueued(callback);
+    }
+
+    void LoadQueued(Action callback)
+    {
         var atlas = Runtime.Services.TryGet<SpriteAtlas>();
         foreach (var id in loads)
         {
