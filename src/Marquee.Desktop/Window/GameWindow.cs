@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Marquee.Platform.Input;
 using Raylib_cs;
 
@@ -19,16 +20,38 @@ internal sealed class GameWindow : IDisposable
     GameWindow() { }
 
     /// <summary>
-    /// Why a window cannot open here, or null. On Linux and BSD a missing display must be caught before any
-    /// Raylib call: the library only warns and the next call takes the process down.
+    /// Why a window cannot open here, or null. On Linux and BSD the window goes through X11, and a display that
+    /// cannot be opened must be caught before any Raylib call: the library only warns and its next call takes
+    /// the process down. So the display is opened once with Xlib first.
     /// </summary>
     public static string? DisplayProblem()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
-        return "No display found (neither DISPLAY nor WAYLAND_DISPLAY is set): run Marquee in a desktop session, or with --headless.";
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+                ? "No display found (DISPLAY is not set): run Marquee in a desktop session, or with --headless."
+                : "No X display found (DISPLAY is not set): Marquee draws through X11, so a Wayland session needs XWayland.";
+        }
+        try
+        {
+            var handle = XOpenDisplay(IntPtr.Zero);
+            if (handle == IntPtr.Zero) return $"Cannot open the display \"{display}\": is the X server running and may this user use it?";
+            XCloseDisplay(handle);
+            return null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return "Cannot open a window: the X11 library (libX11.so.6) is not installed.";
+        }
     }
+
+    [DllImport("libX11.so.6")]
+    static extern IntPtr XOpenDisplay(IntPtr name);
+
+    [DllImport("libX11.so.6")]
+    static extern int XCloseDisplay(IntPtr display);
 
     public static GameWindow Open(string title, int width, int height)
     {
@@ -38,7 +61,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
-            throw new WindowUnavailableException($"The display ({Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")}) refused to open a window.");
+            throw new WindowUnavailableException($"The display \"{Environment.GetEnvironmentVariable("DISPLAY")}\" refused to open a window.");
         Raylib.SetWindowMinSize(320, 200);
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
