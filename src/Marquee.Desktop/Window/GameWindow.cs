@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Marquee.Platform.Input;
 using Raylib_cs;
 
@@ -19,44 +18,10 @@ internal sealed class GameWindow : IDisposable
 
     GameWindow() { }
 
-    /// <summary>
-    /// Why a window cannot open here, or null. On Linux and BSD the window goes through X11, and a display that
-    /// cannot be opened must be caught before any Raylib call: the library only warns and its next call takes
-    /// the process down. So the display is opened once with Xlib first.
-    /// </summary>
-    public static string? DisplayProblem()
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(display))
-        {
-            return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
-                ? "No display found (DISPLAY is not set): run Marquee in a desktop session, or with --headless."
-                : "No X display found (DISPLAY is not set): Marquee draws through X11, so a Wayland session needs XWayland.";
-        }
-        try
-        {
-            var handle = XOpenDisplay(IntPtr.Zero);
-            if (handle == IntPtr.Zero) return $"Cannot open the display \"{display}\": is the X server running and may this user use it?";
-            XCloseDisplay(handle);
-            return null;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return "Cannot open a window: the X11 library (libX11.so.6) is not installed.";
-        }
-    }
-
-    [DllImport("libX11.so.6")]
-    static extern IntPtr XOpenDisplay(IntPtr name);
-
-    [DllImport("libX11.so.6")]
-    static extern int XCloseDisplay(IntPtr display);
-
     public static GameWindow Open(string title, int width, int height)
     {
-        var problem = DisplayProblem();
-        if (problem != null) throw new WindowUnavailableException(problem);
+        using var display = DisplayConnection.Open(out var problem);
+        if (display == null) throw new WindowUnavailableException(problem!);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);

@@ -11,10 +11,13 @@ public static class Devices
 {
     public static bool Required => Environment.GetEnvironmentVariable("MARQUEE_CI") == "1";
 
-    public static string? WindowMissing() => GameWindow.DisplayProblem();
+    static readonly Lazy<string?> windowMissing = new(DisplayConnection.Problem);
+    static readonly Lazy<string?> soundMissing = new(() =>
+        Run("pactl", "info") ? Run("parec", "--version") ? null : "parec is not installed" : "no PulseAudio server");
 
-    public static string? SoundMissing() =>
-        Run("pactl", "info") ? Run("parec", "--version") ? null : "parec is not installed" : "no PulseAudio server";
+    public static string? WindowMissing() => windowMissing.Value;
+
+    public static string? SoundMissing() => soundMissing.Value;
 
     static bool Run(string file, string args)
     {
