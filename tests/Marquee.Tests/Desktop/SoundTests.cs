@@ -96,9 +96,8 @@ public class SoundTests
     [SoundFact]
     public void EffectAndMusicReachTheDevice()
     {
-        var log = new Log();
-        using var audio = RaylibAudioOutput.Open(log);
-        Assert.True(audio.IsReady, "no audio device: " + string.Join("; ", log.Recent));
+        using var audio = RaylibAudioOutput.Open();
+        Assert.True(audio.IsReady, "no audio device could be opened");
 
         audio.LoadSound("tone", Tone(440, 1.2f));
         Assert.True(audio.HasSound("tone"));
@@ -125,7 +124,8 @@ public class SoundTests
     public void UnreadableSoundIsLoggedAndStaysSilent()
     {
         var log = new Log();
-        using var audio = RaylibAudioOutput.Open(log);
+        using var audio = RaylibAudioOutput.Open();
+        audio.AttachLog(log);
         audio.LoadSound("junk", new byte[] { 1, 2, 3, 4 });
         audio.PlayMusic("junk-music", new byte[] { 1, 2, 3 }, loop: true);
         audio.Play("junk");
