@@ -44,6 +44,7 @@ internal sealed class WindowHost : IDisposable
     /// </summary>
     public static WindowHost Open(LaunchOptions options)
     {
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         var textReady = Task.Run(() =>
         {
             var pictures = new SkiaTextPictures();
