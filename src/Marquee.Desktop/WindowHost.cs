@@ -44,6 +44,9 @@ internal sealed class WindowHost : IDisposable
     /// </summary>
     public static WindowHost Open(LaunchOptions options)
     {
+        // Fail before starting any work when there is no display.
+        using var display = DisplayConnection.Open(out var problem);
+        if (display == null) throw new WindowUnavailableException(problem!);
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         var textReady = Task.Run(() =>
         {
