@@ -1,1 +1,139 @@
-namespace Marquee.Bench; public static class Program { public static int Main(string[] a) { return 0; } }
+using System.Diagnostics;
+using Marquee.Desktop;
+using Raylib_cs;
+
+namespace Marquee.Bench;
+
+/// <summary>
+/// Start-up and idle-frame figures of the desktop program, run by hand under a display (for example
+/// xvfb-run -a -s "-screen 0 1280x800x24" dotnet run -c Release --project bench/Marquee.Bench).
+/// Each first frame is timed in a fresh process, from launch until the process reports the frame shown, for a
+/// bare Raylib window and for the game, in alternating rounds of the same run.
+/// </summary>
+public static class Program
+{
+    const int Rounds = 7;
+    const int WarmupFrames = 120;
+    const int MeasuredFrames = 600;
+    const string FirstFrameLine = "first-frame";
+
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0)
+        {
+            if (args.Length != 2 || args[0] != "--probe") return 2;
+            return args[1] switch
+            {
+                "bare" => ProbeBare(),
+                "game" => ProbeGame(),
+                "idle" => ProbeIdle(),
+                _ => 2,
+            };
+        }
+        return Report();
+    }
+
+    static int Report()
+    {
+        var bare = new List<double>();
+        var game = new List<double>();
+        for (int i = 0; i < Rounds; i++)
+        {
+            bare.Add(TimeToFirstFrame("bare"));
+            game.Add(TimeToFirstFrame("game"));
+        }
+        double bareMedian = Median(bare), gameMedian = Median(game);
+        Console.WriteLine($"first frame, bare Raylib window: median {bareMedian:F0} ms ({string.Join(", ", bare.Select(v => v.ToString("F0")))})");
+        Console.WriteLine($"first frame, Marquee boot screen: median {gameMedian:F0} ms ({string.Join(", ", game.Select(v => v.ToString("F0")))})");
+        Console.WriteLine($"ratio {gameMedian / bareMedian:F2} (limit 1.50)");
+
+        var idle = RunProbe("idle");
+        Console.WriteLine(idle.Trim());
+        return 0;
+    }
+
+    static double Median(List<double> values)
+    {
+        var sorted = values.OrderBy(v => v).ToList();
+        return sorted[sorted.Count / 2];
+    }
+
+    static ProcessStartInfo Child(string probe)
+    {
+        // Through the dotnet host with the assembly, whether this run was started by the apphost or by dotnet.
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(typeof(Program).Assembly.Location);
+        start.ArgumentList.Add("--probe");
+        start.ArgumentList.Add(probe);
+        return start;
+    }
+
+    static double TimeToFirstFrame(string probe)
+    {
+        var clock = Stopwatch.StartNew();
+        using var p = Process.Start(Child(probe))!;
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        double shown = double.NaN;
+        string? line;
+        while ((line = p.StandardOutput.ReadLine()) != null)
+        {
+            if (line == FirstFrameLine && double.IsNaN(shown)) shown = clock.Elapsed.TotalMilliseconds;
+        }
+        p.WaitForExit();
+        if (double.IsNaN(shown)) throw new InvalidOperationException($"The {probe} probe showed no frame (exit {p.ExitCode}).");
+        return shown;
+    }
+
+    static string RunProbe(string probe)
+    {
+        using var p = Process.Start(Child(probe))!;
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        var output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        return output;
+    }
+
+    static int ProbeBare()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(960, 640, "bare");
+        Raylib.SetTargetFPS(60);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.EndDrawing();
+        Console.WriteLine(FirstFrameLine);
+        Console.Out.Flush();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    static int ProbeGame()
+    {
+        var options = CommandLine.Parse(new[] { "--frames", "1", "--seed", "1" }, Scenes.SceneCatalog.Names).Options!;
+        using var host = WindowHost.Open(options);
+        host.FramePresented = _ =>
+        {
+            Console.WriteLine(FirstFrameLine);
+            Console.Out.Flush();
+        };
+        return host.Run();
+    }
+
+    static int ProbeIdle()
+    {
+        var options = CommandLine.Parse(new[] { "--frames", (WarmupFrames + MeasuredFrames).ToString(), "--seed", "1" }, Scenes.SceneCatalog.Names).Options!;
+        using var host = WindowHost.Open(options);
+        long before = 0, after = 0;
+        host.FramePresented = frame =>
+        {
+            if (frame == WarmupFrames) before = GC.GetAllocatedBytesForCurrentThread();
+            else if (frame == WarmupFrames + MeasuredFrames) after = GC.GetAllocatedBytesForCurrentThread();
+        };
+        int code = host.Run();
+        Console.WriteLine($"idle boot screen: {after - before} managed bytes allocated over {MeasuredFrames} frames ({(after - before) / (double)MeasuredFrames:F1} per frame)");
+        return code;
+    }
+}

@@ -21,14 +21,15 @@ internal sealed class WindowHost : IDisposable
     readonly SkiaTextPictures text;
     readonly Renderer renderer;
 
-    WindowHost(LaunchOptions options, GameWindow window)
+    WindowHost(LaunchOptions options, GameWindow window, SkiaTextPictures text, RaylibAudioOutput audio)
     {
         this.options = options;
         this.window = window;
-        text = new SkiaTextPictures();
+        this.text = text;
+        this.audio = audio;
         renderer = new Renderer(text);
         Runtime = GameSetup.Create(options, text, GameSetup.WriteToStandardError);
-        audio = RaylibAudioOutput.Open(Runtime.Log);
+        audio.AttachLog(Runtime.Log);
         GameSetup.UseAudio(Runtime, audio);
     }
 
@@ -37,13 +38,37 @@ internal sealed class WindowHost : IDisposable
     /// <summary>Raised after every presented frame with the number of frames so far.</summary>
     public Action<long>? FramePresented { get; set; }
 
-    /// <summary>Opens the window and the sound device and builds the game; throws <see cref="WindowUnavailableException"/>.</summary>
+    /// <summary>
+    /// Opens the window and the sound device and builds the game; throws <see cref="WindowUnavailableException"/>.
+    /// Fonts and sound start on other threads while the window opens, which is most of the wait.
+    /// </summary>
     public static WindowHost Open(LaunchOptions options)
     {
-        var window = GameWindow.Open(Title, DesignWidth, DesignHeight);
+        // Fail before starting any work when there is no display.
+        using var display = DisplayConnection.Open(out var problem);
+        if (display == null) throw new WindowUnavailableException(problem!);
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        var textReady = Task.Run(() =>
+        {
+            var pictures = new SkiaTextPictures();
+            pictures.Prepare();
+            return pictures;
+        });
+        var audioReady = Task.Run(RaylibAudioOutput.Open);
+        GameWindow window;
         try
         {
-            return new WindowHost(options, window);
+            window = GameWindow.Open(Title, DesignWidth, DesignHeight);
+        }
+        catch
+        {
+            textReady.Result.Dispose();
+            audioReady.Result.Dispose();
+            throw;
+        }
+        try
+        {
+            return new WindowHost(options, window, textReady.Result, audioReady.Result);
         }
         catch
         {

@@ -84,6 +84,17 @@ public sealed class SkiaTextPictures : ITextPictures, IDisposable
         return measured.Size;
     }
 
+    /// <summary>
+    /// Paints and forgets a sample, so that loading the shaping and painting libraries happens here (a start-up
+    /// may do it on another thread while the window opens) instead of in the first frame that shows text.
+    /// </summary>
+    public void Prepare()
+    {
+        Paint("Marquee 0123", new TextStyle(FontLibrary.DefaultFamily, 24, Rgba.White, TextAlign.Center, true, 1f, Rgba.Black), 1f);
+        Measure("Marquee", new TextStyle(FontLibrary.DefaultFamily, 24, Rgba.White));
+        measures.Clear();
+    }
+
     /// <summary>Marks the start of a frame; pictures not asked for since are candidates for <see cref="Trim"/>.</summary>
     public void Tick() => tick++;
 

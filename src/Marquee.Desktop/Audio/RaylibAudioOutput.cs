@@ -26,26 +26,30 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         public byte* Bytes;
     }
 
-    readonly Log log;
+    Log? log;
     readonly Dictionary<string, Effect> effects = new(StringComparer.Ordinal);
     readonly HashSet<string> silentEffects = new(StringComparer.Ordinal);
     readonly Dictionary<string, Track> tracks = new(StringComparer.Ordinal);
     Track? current;
     float musicVolume = 1f;
 
-    RaylibAudioOutput(Log log, bool ready)
-    {
-        this.log = log;
-        IsReady = ready;
-    }
+    RaylibAudioOutput(bool ready) => IsReady = ready;
 
-    /// <summary>Opens the default device; when there is none, logs it and returns a silent output.</summary>
-    public static RaylibAudioOutput Open(Log log)
+    /// <summary>
+    /// Opens the default device; when there is none the output is silent. It touches no window state, so a
+    /// start-up may open it on another thread while the window opens.
+    /// </summary>
+    public static RaylibAudioOutput Open()
     {
         Raylib.InitAudioDevice();
-        bool ready = Raylib.IsAudioDeviceReady();
-        if (!ready) log.Warning("No audio device could be opened; the game plays silently.");
-        return new RaylibAudioOutput(log, ready);
+        return new RaylibAudioOutput(Raylib.IsAudioDeviceReady());
+    }
+
+    /// <summary>Where unreadable sounds are reported; also reports now when there is no device.</summary>
+    public void AttachLog(Log target)
+    {
+        log = target;
+        if (!IsReady) log.Warning("No audio device could be opened; the game plays silently.");
     }
 
     public bool IsReady { get; }
@@ -62,14 +66,14 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         var wave = LoadWave(wav);
         if (!Raylib.IsWaveValid(wave))
         {
-            log.Warning($"Sound \"{id}\" is not readable WAV data; it stays silent.");
+            log?.Warning($"Sound \"{id}\" is not readable WAV data; it stays silent.");
             return;
         }
         var source = Raylib.LoadSoundFromWave(wave);
         Raylib.UnloadWave(wave);
         if (!Raylib.IsSoundValid(source))
         {
-            log.Warning($"Sound \"{id}\" could not be loaded; it stays silent.");
+            log?.Warning($"Sound \"{id}\" could not be loaded; it stays silent.");
             return;
         }
         UnloadEffect(id);
@@ -161,7 +165,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         if (!Raylib.IsMusicValid(music))
         {
             NativeMemory.Free(bytes);
-            log.Warning($"Music \"{id}\" is not readable WAV data; it stays silent.");
+            log?.Warning($"Music \"{id}\" is not readable WAV data; it stays silent.");
             return null;
         }
         return new Track { Music = music, Bytes = bytes };

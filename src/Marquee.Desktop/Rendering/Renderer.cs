@@ -347,6 +347,8 @@ internal sealed unsafe class Renderer : IDisposable
             };
             var texture = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            // Filtering at a picture's edge must not pull in the opposite edge.
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             return texture;
         }
     }

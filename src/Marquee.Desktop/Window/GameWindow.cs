@@ -18,27 +18,15 @@ internal sealed class GameWindow : IDisposable
 
     GameWindow() { }
 
-    /// <summary>
-    /// Why a window cannot open here, or null. On Linux and BSD a missing display must be caught before any
-    /// Raylib call: the library only warns and the next call takes the process down.
-    /// </summary>
-    public static string? DisplayProblem()
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
-        return "No display found (neither DISPLAY nor WAYLAND_DISPLAY is set): run Marquee in a desktop session, or with --headless.";
-    }
-
     public static GameWindow Open(string title, int width, int height)
     {
-        var problem = DisplayProblem();
-        if (problem != null) throw new WindowUnavailableException(problem);
+        using var display = DisplayConnection.Open(out var problem);
+        if (display == null) throw new WindowUnavailableException(problem!);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
-            throw new WindowUnavailableException($"The display ({Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")}) refused to open a window.");
+            throw new WindowUnavailableException($"The display \"{Environment.GetEnvironmentVariable("DISPLAY")}\" refused to open a window.");
         Raylib.SetWindowMinSize(320, 200);
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -12,10 +12,13 @@ public readonly record struct Rgba(float R, float G, float B, float A = 1f)
     public Rgba Multiply(Rgba o) => new(R * o.R, G * o.G, B * o.B, A * o.A);
 
     /// <summary>Reads "#RRGGBB" or "#RRGGBBAA".</summary>
+    /// <remarks>Allocates nothing, so drawing code may call it every frame.</remarks>
     public static Rgba Hex(string hex)
     {
-        var h = hex.TrimStart('#');
-        float C(int i) => Convert.ToInt32(h.Substring(i, 2), 16) / 255f;
-        return new Rgba(C(0), C(2), C(4), h.Length >= 8 ? C(6) : 1f);
+        var h = hex.AsSpan().TrimStart('#');
+        return new Rgba(Channel(h, 0), Channel(h, 2), Channel(h, 4), h.Length >= 8 ? Channel(h, 6) : 1f);
     }
+
+    static float Channel(ReadOnlySpan<char> h, int i) =>
+        int.Parse(h.Slice(i, 2), System.Globalization.NumberStyles.AllowHexSpecifier, System.Globalization.CultureInfo.InvariantCulture) / 255f;
 }

@@ -1,0 +1,90 @@
+using Marquee.Desktop;
+
+namespace Marquee.Tests.Desktop;
+
+public class CommandLineTests
+{
+    static readonly string[] Scenes = { "Boot", "Game", "LevelMap" };
+
+    static LaunchOptions Ok(params string[] args)
+    {
+        var result = CommandLine.Parse(args, Scenes);
+        Assert.True(result.Error == null, result.Error);
+        return result.Options!;
+    }
+
+    [Fact]
+    public void ReadsEveryOption()
+    {
+        var o = Ok("--profile", "saves", "--scene", "Game", "--day", "70", "--endless", "--lang", "pt-BR", "--seed", "-7",
+            "--screenshot", "shots/a.png", "--seconds", "2.5", "--frames", "90", "--autoplay");
+        Assert.Equal(Path.GetFullPath("saves"), o.Game.ProfileDir);
+        Assert.Equal("Game", o.Game.StartScene);
+        Assert.Equal(70, o.Game.Day);
+        Assert.True(o.Game.Endless);
+        Assert.Equal("pt-BR", o.Game.Language);
+        Assert.Equal(-7, o.Game.Seed);
+        Assert.True(o.SeedGiven);
+        Assert.Equal(Path.GetFullPath("shots/a.png"), o.ScreenshotPath);
+        Assert.Equal(2.5f, o.Seconds);
+        Assert.Equal(90, o.Frames);
+        Assert.True(o.Game.Autoplay);
+        Assert.False(o.Game.Headless);
+    }
+
+    [Fact]
+    public void DefaultsAndInlineValues()
+    {
+        var none = Ok();
+        Assert.Null(none.Game.ProfileDir);
+        Assert.Null(none.Game.StartScene);
+        Assert.Null(none.Frames);
+        Assert.False(none.SeedGiven);
+
+        var inline = Ok("--day=3", "--headless", "--frames=10");
+        Assert.Equal(3, inline.Game.Day);
+        Assert.True(inline.Game.Headless);
+        Assert.Equal(10, inline.Frames);
+
+        Assert.True(Ok("--help", "--day", "oops").Help);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "Unknown option --bogus")]
+    [InlineData("stray", "Unexpected argument \"stray\"")]
+    [InlineData("--day", "--day needs a value")]
+    [InlineData("--day 0", "--day must be from 1 to 70")]
+    [InlineData("--day 71", "--day must be from 1 to 70")]
+    [InlineData("--day 1.5", "--day needs a whole number")]
+    [InlineData("--frames 0", "--frames must be at least 1")]
+    [InlineData("--seed 99999999999", "--seed needs a whole number")]
+    [InlineData("--seconds -1", "--seconds needs a positive number")]
+    [InlineData("--seconds NaN", "--seconds needs a positive number")]
+    [InlineData("--scene Nowhere", "--scene \"Nowhere\" is not a scene. Scenes: Boot, Game, LevelMap.")]
+    [InlineData("--lang english!", "--lang needs a language code")]
+    [InlineData("--screenshot a.jpg --seconds 1", "--screenshot needs a file ending in .png")]
+    [InlineData("--screenshot a.png", "--screenshot needs --seconds")]
+    [InlineData("--screenshot a.png --seconds 1 --headless", "--screenshot needs a window")]
+    [InlineData("--endless=yes", "--endless takes no value")]
+    [InlineData("--profile --endless", "--profile needs a value")]
+    public void RejectsBadInputWithAReadableMessage(string line, string expected)
+    {
+        var result = CommandLine.Parse(line.Split(' '), Scenes);
+        Assert.Null(result.Options);
+        Assert.Contains(expected, result.Error);
+    }
+
+    [Fact]
+    public void ProfileThatIsAFileIsRejected()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            Assert.Contains("is a file, not a folder", CommandLine.Parse(new[] { "--profile", file }, Scenes).Error);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+}

@@ -1,0 +1,171 @@
+using System.Numerics;
+using Marquee.Content.Text;
+using Marquee.Desktop.Rendering;
+using Marquee.Desktop.Window;
+using Marquee.Platform;
+using Marquee.Platform.Rendering;
+using Raylib_cs;
+
+namespace Marquee.Tests.Desktop;
+
+/// <summary>Draws known render lists into a real window and reads the pixels back.</summary>
+[Collection(DeviceCollection.Name)]
+public class WindowTests
+{
+    static readonly Rgba Night = Rgba.Hex("#2B2340");
+
+    static RenderItem Rect(Vector2 position, Vector2 size, Vector2 pivot, Rgba color) => new()
+    {
+        Kind = RenderKind.Rect,
+        Space = RenderSpace.Canvas,
+        Position = position,
+        Size = size,
+        Pivot = pivot,
+        Color = color,
+    };
+
+    /// <summary>Opens a window, draws the list once, and hands the frame's image to <paramref name="check"/>.</summary>
+    static void DrawOnce(int width, int height, RenderList list, Services services, SkiaTextPictures? text, Action<Image> check)
+    {
+        using var window = GameWindow.Open("Marquee test", width, height);
+        using var renderer = new Renderer(text);
+        Raylib.BeginDrawing();
+        renderer.Draw(list, services, window.Width, window.Height);
+        var image = ScreenCapture.Read();
+        Raylib.EndDrawing();
+        try
+        {
+            Assert.Equal(width, image.Width);
+            Assert.Equal(height, image.Height);
+            check(image);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    static void AssertPixel(Image image, int x, int y, Rgba expected, string what)
+    {
+        var c = Raylib.GetImageColor(image, x, y);
+        int r = (int)(expected.R * 255 + 0.5f), g = (int)(expected.G * 255 + 0.5f), b = (int)(expected.B * 255 + 0.5f);
+        Assert.True(Math.Abs(c.R - r) <= 3 && Math.Abs(c.G - g) <= 3 && Math.Abs(c.B - b) <= 3,
+            $"{what} at ({x},{y}): expected ({r},{g},{b}), got ({c.R},{c.G},{c.B})");
+    }
+
+    [WindowFact]
+    public void DrawsRectsFillsSpritesAndTextWhereTheListSays()
+    {
+        var list = new RenderList { Background = Night, CameraCenter = new Vector2(1000, 0) };
+        var red = new Rgba(1, 0, 0);
+        var green = new Rgba(0, 1, 0);
+        var blue = new Rgba(0, 0, 1);
+        var yellow = new Rgba(1, 1, 0);
+        // Canvas at scale 1 with its origin at the window centre (480, 320), y up.
+        list.Add(Rect(new Vector2(-400, 200), new Vector2(100, 60), Vector2.Zero, red));
+        var half = Rect(new Vector2(-200, 200), new Vector2(100, 60), Vector2.Zero, green);
+        half.Fill = FillMethod.Horizontal;
+        half.FillAmount = 0.5f;
+        list.Add(half);
+        var quarter = Rect(new Vector2(100, 150), new Vector2(100, 100), new Vector2(0.5f, 0.5f), blue);
+        quarter.Fill = FillMethod.Radial360;
+        quarter.FillAmount = 0.25f;
+        list.Add(quarter);
+        var turned = Rect(new Vector2(300, 100), new Vector2(100, 20), new Vector2(0, 0.5f), yellow);
+        turned.Rotation = 90;
+        list.Add(turned);
+        var world = Rect(new Vector2(1000, -200), new Vector2(40, 40), new Vector2(0.5f, 0.5f), Rgba.White);
+        world.Space = RenderSpace.World;
+        list.Add(world);
+
+        // A 2 x 2 page: red, green on the top row; blue, white below.
+        var atlas = new SpriteAtlas();
+        atlas.AddPage(new AtlasPage(2, 2, new byte[] { 255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 255, 255, 255, 255 }));
+        var services = new Services();
+        services.Set(atlas);
+        list.Add(new RenderItem
+        {
+            Kind = RenderKind.Sprite,
+            Space = RenderSpace.Canvas,
+            Sprite = new Sprite("quads", 0, 0, 0, 2, 2),
+            Position = new Vector2(-300, -150),
+            Size = new Vector2(80, 80),
+            Pivot = new Vector2(0.5f, 0.5f),
+            FlipX = true,
+            Color = Rgba.White,
+        });
+
+        using var text = new SkiaTextPictures();
+        list.Add(new RenderItem
+        {
+            Kind = RenderKind.Text,
+            Space = RenderSpace.Canvas,
+            Text = "Marquee",
+            TextStyle = new TextStyle("sans", 32, Rgba.White),
+            Position = new Vector2(250, -150),
+            Pivot = new Vector2(0.5f, 0.5f),
+            Color = Rgba.White,
+        });
+        list.Sort();
+
+        DrawOnce(960, 640, list, services, text, image =>
+        {
+            AssertPixel(image, 5, 5, Night, "background");
+            AssertPixel(image, 130, 90, red, "rect");
+            AssertPixel(image, 75, 90, Night, "left of the rect");
+            AssertPixel(image, 130, 125, Night, "below the rect");
+            AssertPixel(image, 300, 90, green, "filled half");
+            AssertPixel(image, 360, 90, Night, "unfilled half");
+            AssertPixel(image, 605, 145, blue, "first quarter of the radial fill");
+            AssertPixel(image, 605, 195, Night, "second quarter of the radial fill");
+            AssertPixel(image, 555, 145, Night, "last quarter of the radial fill");
+            AssertPixel(image, 780, 170, yellow, "rect turned a quarter anticlockwise");
+            AssertPixel(image, 830, 220, Night, "where the unturned rect would be");
+            AssertPixel(image, 480, 520, Rgba.White, "world rect under the camera");
+            // Outer corners of the sprite, where filtering has nothing to blend with.
+            AssertPixel(image, 143, 433, green, "mirrored sprite, top left");
+            AssertPixel(image, 217, 433, red, "mirrored sprite, top right");
+            AssertPixel(image, 143, 507, Rgba.White, "mirrored sprite, bottom left");
+            AssertPixel(image, 217, 507, blue, "mirrored sprite, bottom right");
+
+            int bright = 0, minX = int.MaxValue, maxX = 0;
+            for (int y = 440; y < 500; y++)
+            {
+                for (int x = 600; x < 860; x++)
+                {
+                    if (Raylib.GetImageColor(image, x, y).R <= 200) continue;
+                    bright++;
+                    minX = Math.Min(minX, x);
+                    maxX = Math.Max(maxX, x);
+                }
+            }
+            Assert.True(bright > 300, $"text drew {bright} bright pixels");
+            Assert.InRange((minX + maxX) / 2f, 720f, 740f);
+        });
+    }
+
+    [WindowFact]
+    public void ScreensWiderThanTheWidestViewGetBlackBars()
+    {
+        // 3:1 shows 1920 units at half-height 320; the camera keeps the middle 1280, from 1/6 to 5/6.
+        var list = new RenderList
+        {
+            Background = Night,
+            ViewportLeft = 1f / 6f,
+            ViewportWidth = 2f / 3f,
+            CanvasSize = new Vector2(1280, 640),
+        };
+        var wide = Rect(Vector2.Zero, new Vector2(4000, 100), new Vector2(0.5f, 0.5f), new Rgba(1, 0, 0));
+        wide.Space = RenderSpace.World;
+        list.Add(wide);
+        list.Sort();
+        DrawOnce(1200, 400, list, new Services(), null, image =>
+        {
+            AssertPixel(image, 100, 50, Rgba.Black, "left bar");
+            AssertPixel(image, 1100, 50, Rgba.Black, "right bar");
+            AssertPixel(image, 600, 50, Night, "band");
+            AssertPixel(image, 195, 200, Rgba.Black, "world item clipped to the band");
+            AssertPixel(image, 205, 200, new Rgba(1, 0, 0), "world item inside the band");
+        });
+    }
+}
