@@ -25,7 +25,7 @@ public class WindowTests
     };
 
     /// <summary>Opens a window, draws the list once, and hands the frame's image to <paramref name="check"/>.</summary>
-    static void DrawOnce(int width, int height, RenderList list, Services services, SkiaTextPictures? text, Action<Image> check)
+    static void DrawOnce(int width, int height, RenderList list, ServiceRegistry services, SkiaTextPictures? text, Action<Image> check)
     {
         using var window = GameWindow.Open("Marquee test", width, height);
         using var renderer = new Renderer(text);
@@ -81,7 +81,7 @@ public class WindowTests
         // A 2 x 2 page: red, green on the top row; blue, white below.
         var atlas = new SpriteAtlas();
         atlas.AddPage(new AtlasPage(2, 2, new byte[] { 255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 255, 255, 255, 255 }));
-        var services = new Services();
+        var services = new ServiceRegistry();
         services.Set(atlas);
         list.Add(new RenderItem
         {
@@ -159,7 +159,7 @@ public class WindowTests
         wide.Space = RenderSpace.World;
         list.Add(wide);
         list.Sort();
-        DrawOnce(1200, 400, list, new Services(), null, image =>
+        DrawOnce(1200, 400, list, new ServiceRegistry(), null, image =>
         {
             AssertPixel(image, 100, 50, Rgba.Black, "left bar");
             AssertPixel(image, 1100, 50, Rgba.Black, "right bar");
