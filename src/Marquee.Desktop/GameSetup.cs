@@ -25,7 +25,7 @@ internal static class GameSetup
         runtime.Services.Set(options.Game);
         runtime.Services.Set(text);
         runtime.Services.Set<IAudioOutput>(new NullAudioOutput());
-        if (!options.Game.Headless) runtime.Services.Set(new AtlasLoading(Task.Run(PaintArt)));
+        if (!options.Game.Headless) runtime.Services.Set(new AtlasLoading(PaintArt));
         UseProfile(runtime, options.Game.ProfileDir);
         runtime.Services.Set<IUrlOpener>(new BrowserOpener(runtime.Log));
         GameBootstrap.Install(runtime, options.Game);

@@ -3,6 +3,7 @@ using Marquee.Desktop.Audio;
 using Marquee.Desktop.Rendering;
 using Marquee.Desktop.Window;
 using Marquee.Platform;
+using Marquee.Platform.Rendering;
 
 namespace Marquee.Desktop;
 
@@ -105,6 +106,7 @@ internal sealed class WindowHost : IDisposable
             }
             Raylib_cs.Raylib.EndDrawing();
             FramePresented?.Invoke(frames);
+            if (frames == 1) Runtime.Services.TryGet<AtlasLoading>()?.Start();
             if (last) break;
         }
         return 0;

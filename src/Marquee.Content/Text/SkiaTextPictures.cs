@@ -32,7 +32,8 @@ public sealed class SkiaTextPictures : ITextPictures, IDisposable
     readonly TextShaper shaper;
     readonly Dictionary<Key, Entry> pictures = new();
     readonly Dictionary<Key, Measured> measures = new();
-    readonly List<Key> stale = new();
+    // Sized for a screen's worth of texts, so trimming does not grow it in the middle of play.
+    readonly List<Key> stale = new(256);
     float pixelsPerUnit = 1f;
     long tick;
 

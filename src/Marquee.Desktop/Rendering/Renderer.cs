@@ -31,7 +31,7 @@ internal sealed unsafe class Renderer : IDisposable
     }
 
     readonly SkiaTextPictures? text;
-    readonly List<TextPicture> released = new();
+    readonly List<TextPicture> released = new(256);
     readonly List<TextPicture> uploadedText = new();
     readonly List<AtlasPage?> pageSources = new();
     readonly List<Texture2D> pageTextures = new();

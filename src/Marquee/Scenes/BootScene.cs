@@ -29,6 +29,26 @@ public static class BootScene
     public static void Build(Runtime runtime)
     {
         SceneKit.MainCamera(runtime, Palette.Night);
+        var screen = BuildScreen(runtime);
+        // Making the managers (their data files read and checked) takes longer than opening the window, so the
+        // boot screen is shown first and they follow once it is up.
+        runtime.CreateObject("BootStarter").AddComponent(new AfterFirstFrame
+        {
+            build = r =>
+            {
+                BuildManagers(r);
+                screen.AddComponent(new ScreenBoot
+                {
+                    txt_label = screen.Find("Label")!.GetComponent<Text>(),
+                    txt_error = screen.Find("Error")!.GetComponent<Text>(),
+                    img_load_bar = screen.Find("Bar")!.GetComponent<Image>(),
+                });
+            },
+        });
+    }
+
+    static void BuildManagers(Runtime runtime)
+    {
         Manager<SaveManager>(runtime, "SaveManager");
         Manager<LevelManager>(runtime, "LevelManager");
         Manager<BalanceManager>(runtime, "BalanceManager");
@@ -53,7 +73,6 @@ public static class BootScene
         Popups.RewardTemplates.Build(runtime);
         BuildCurtain(runtime);
         Manager<GameManager>(runtime, "GameManager");
-        BuildScreen(runtime);
     }
 
     static T Manager<T>(Runtime runtime, string name) where T : Component, new()
@@ -91,7 +110,7 @@ public static class BootScene
         });
     }
 
-    static void BuildScreen(Runtime runtime)
+    static GameObject BuildScreen(Runtime runtime)
     {
         var canvas = Ui.Canvas(runtime, "BootCanvas", 0);
         var root = canvas.GameObject;
@@ -102,9 +121,9 @@ public static class BootScene
         var bar = Ui.Panel(root, "Bar", new Vector2(0, -150), new Vector2(416, 18), Palette.Gold, 9);
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0;
-        var label = Ui.Label(root, "Label", "Loading...", new TextStyle("sans", 22, Palette.Cream), new Vector2(0, -190), new Vector2(420, 32));
-        var error = Ui.Label(root, "Error", "", new TextStyle("sans", 22, Palette.Bad, TextAlign.Center, true), new Vector2(0, -230), new Vector2(600, 32));
+        Ui.Label(root, "Label", "Loading...", new TextStyle("sans", 22, Palette.Cream), new Vector2(0, -190), new Vector2(420, 32));
+        Ui.Label(root, "Error", "", new TextStyle("sans", 22, Palette.Bad, TextAlign.Center, true), new Vector2(0, -230), new Vector2(600, 32));
 
-        root.AddComponent(new ScreenBoot { txt_label = label, txt_error = error, img_load_bar = bar });
+        return root;
     }
 }

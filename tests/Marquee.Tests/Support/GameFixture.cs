@@ -44,6 +44,8 @@ sealed class GameFixture
         services?.Invoke(runtime);
         GameBootstrap.Install(runtime, options ?? new GameOptions());
         GameBootstrap.Start(runtime);
+        // The managers arrive once the boot screen has been shown.
+        Host.Step(2);
     }
 
     public Runtime Runtime => Host.Runtime;

@@ -1,20 +1,25 @@
 namespace Marquee.Platform.Rendering;
 
 /// <summary>
-/// Pictures being painted away from the frame loop, so the first frame does not wait for them. The atlas
-/// becomes the runtime's <see cref="SpriteAtlas"/> service once painting is done.
+/// Pictures painted away from the frame loop, so the first frame does not wait for them. Painting starts when
+/// the host says the first frame is up (or when the pictures are first needed); the atlas becomes the runtime's
+/// <see cref="SpriteAtlas"/> service once it is done.
 /// </summary>
 public sealed class AtlasLoading
 {
-    readonly Task<SpriteAtlas> painting;
+    readonly Func<SpriteAtlas> paint;
+    Task<SpriteAtlas>? painting;
 
-    public AtlasLoading(Task<SpriteAtlas> painting) => this.painting = painting;
+    public AtlasLoading(Func<SpriteAtlas> paint) => this.paint = paint;
+
+    public void Start() => painting ??= Task.Run(paint);
 
     /// <summary>Puts the atlas in place when it is painted; true once it is. A painter's failure is thrown here.</summary>
     public bool TryInstall(ServiceRegistry services)
     {
         if (services.TryGet<SpriteAtlas>() != null) return true;
-        if (!painting.IsCompleted) return false;
+        Start();
+        if (!painting!.IsCompleted) return false;
         services.Set(painting.GetAwaiter().GetResult());
         return true;
     }
