@@ -19,6 +19,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args is ["pathfinding"]) return Pathfinding.PathfindingBench.Run();
         if (args.Length > 0)
         {
             if (args.Length != 2 || args[0] != "--probe") return 2;

@@ -135,25 +135,7 @@ public sealed class GameManager : Component
     {
         var localization = LocalizationManager.instance;
         localization?.Load(localization.GetSystemLanguage());
-        PopupManager.instance?.Load(BootPopups, () => { });
-        var bitmaps = BitmapFactory.instance;
-        bitmaps?.UnloadAll();
-        foreach (var m in bootMessages) messages.Enqueue(m);
-        LoadNextMessage();
-    }
-
-    void LoadNextMessage()
-    {
-        var bitmaps = BitmapFactory.instance;
-        if (messages.Count > 0 && bitmaps != null)
-        {
-            bitmaps.Load(messages.Dequeue(), LoadNextMessage);
-            return;
-        }
-        messages.Clear();
-        var resources = ResourcesManager.instance;
-        if (resources != null) resources.Load(NextPhase);
-        else NextPhase();
+        ScenePreload.Run(messages, BootPopups, bootMessages, NextPhase);
     }
 
     void Authenticate()

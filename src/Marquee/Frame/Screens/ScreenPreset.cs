@@ -24,28 +24,7 @@ public abstract class ScreenPreset : Component
     protected abstract string NextScene { get; }
     protected abstract IEnumerable<string> Messages();
 
-    protected internal override void Start()
-    {
-        var popups = Popups;
-        if (popups != null) PopupManager.instance?.Load(popups, () => { });
-        BitmapFactory.instance?.UnloadAll();
-        foreach (var m in Messages()) messages.Enqueue(m);
-        LoadNextMessage();
-    }
-
-    void LoadNextMessage()
-    {
-        var bitmaps = BitmapFactory.instance;
-        if (messages.Count > 0 && bitmaps != null)
-        {
-            bitmaps.Load(messages.Dequeue(), LoadNextMessage);
-            return;
-        }
-        messages.Clear();
-        var resources = ResourcesManager.instance;
-        if (resources != null) resources.Load(OnLoadComplete);
-        else OnLoadComplete();
-    }
+    protected internal override void Start() => ScenePreload.Run(messages, Popups, Messages(), OnLoadComplete);
 
     void OnLoadComplete() => Invoke(nameof(OnLoadComplete2), SwitchDelay);
 
