@@ -1,5 +1,4 @@
 using Marquee.Frame.Localization;
-using Marquee.Frame.Popups;
 using Marquee.Frame.Resources;
 using Marquee.Frame.Save;
 using Marquee.Frame.Sound;
