@@ -50,6 +50,7 @@ public static class BootScene
         Manager<NavigationManager>(runtime, "NavigationManager");
         Manager<PauseManager>(runtime, "PauseManager");
         BuildPopupCanvas(runtime);
+        Popups.RewardTemplates.Build(runtime);
         BuildCurtain(runtime);
         Manager<GameManager>(runtime, "GameManager");
         BuildScreen(runtime);
@@ -64,7 +65,9 @@ public static class BootScene
     static void BuildPopupCanvas(Runtime runtime)
     {
         var canvas = Ui.Canvas(runtime, "PopupCanvas", 100);
-        canvas.GameObject.AddComponent<PopupManager>();
+        var manager = new PopupManager();
+        Popups.PopupCatalog.Install(manager);
+        canvas.GameObject.AddComponent(manager);
     }
 
     static void BuildCurtain(Runtime runtime)

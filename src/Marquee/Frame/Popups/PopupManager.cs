@@ -1,9 +1,13 @@
+using Marquee.Frame.Boot;
 using Marquee.Platform;
 using static Marquee.Frame.EnumConfig;
 
 namespace Marquee.Frame.Popups;
 
-/// <summary>The registry of popup templates by identifier; opens popups on top of each other.</summary>
+/// <summary>
+/// The registry of popup templates by identifier; opens popups on top of each other and gives the back key to the
+/// topmost one, or to <see cref="onBack"/> when none is open.
+/// </summary>
 public sealed class PopupManager : Component
 {
     public sealed class PopupDTO
@@ -22,6 +26,7 @@ public sealed class PopupManager : Component
 
     public static PopupManager? instance => Runtime.Current.Instance<PopupManager>();
 
+    /// <summary>The back key with no popup open; the screen of the scene handles it.</summary>
     public event Action? onBack;
 
     protected internal override void Awake()
@@ -64,5 +69,31 @@ public sealed class PopupManager : Component
         return null;
     }
 
-    internal void RaiseBack() => onBack?.Invoke();
+    public int CountPopups()
+    {
+        popupBuffer.Clear();
+        GameObject.GetComponentsInChildren(popupBuffer, includeInactive: true);
+        int count = popupBuffer.Count;
+        popupBuffer.Clear();
+        return count;
+    }
+
+    readonly List<UiPopup> popupBuffer = new();
+
+    protected internal override void Update()
+    {
+        if (!Runtime.Input.BackPressed) return;
+        // A scene change in progress owns the screen: the back key waits until the curtain is open again.
+        var curtain = CurtainManager.instance;
+        if (curtain != null && curtain.State != UiCurtain.OPENED) return;
+        var children = GameObject.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            var popup = children[i].GetComponent<UiPopup>();
+            if (popup == null || popup.IsDestroyed) continue;
+            if (popup.CanClick()) popup.OnClick(popup.exit_id);
+            return;
+        }
+        onBack?.Invoke();
+    }
 }

@@ -1,0 +1,196 @@
+using System.Numerics;
+using Marquee.Effects.Rewards;
+using Marquee.Frame.Boot;
+using Marquee.Frame.Popups;
+using Marquee.Frame.Save;
+using Marquee.Frame.Utilities;
+using Marquee.Platform;
+using Marquee.Platform.Tweening;
+using Marquee.Platform.UI;
+using static Marquee.Frame.EnumConfig;
+
+namespace Marquee.Day.Hud;
+
+/// <summary>
+/// The day's heads-up display: clock, customers to attend (or missed customers on an endless day), the day's coins,
+/// the combo strip and the big messages; its pause button and the back key open the in-day settings.
+/// </summary>
+public sealed class HudManager : GenericHudManager, IClickReceiver
+{
+    const float MissedGrowSeconds = 0.3f;
+    const float MissedFadeSeconds = 0.3f;
+    const float ShakeStrength = 4f;
+    const int ShakeVibrato = 20;
+
+    public GameObject? hud_coin;
+    public Vector3 coin_position;
+    public UiEffectBlob? blob_coin;
+    public Text? hud_balance_txt;
+    public NumberLerper? lerper_balance;
+    public GameObject? hud_clock;
+    public RectTransform? hud_clock_ico;
+    public Image? hud_clock_fill;
+    public Text? hud_clock_text;
+    public GameObject? hud_customer;
+    public Text? hud_customers_text;
+    public HudCombo? hud_combo;
+    public CanvasGroup? hud_missed;
+    public GameObject[] hud_missed_heads = Array.Empty<GameObject>();
+
+    int shown_seconds = -1;
+    int shown_customers = int.MinValue;
+    int shown_money = -1;
+    float shake_left;
+    float shake_step;
+    Vector2 shake_home;
+    PopupManager? popups;
+
+    public static HudManager? instance => Runtime.Current.Instance<HudManager>();
+
+    public Vector3 CoinPosition => coin_position;
+
+    protected internal override void Awake()
+    {
+        Init();
+        lerper_balance = new NumberLerper(0, 2);
+    }
+
+    protected internal override void Start()
+    {
+        popups = PopupManager.instance;
+        if (popups != null) popups.onBack += OnBack;
+        Runtime.Input.onApplicationPause += OnApplicationPause;
+        // The canvas shares the world's units around the camera, so the icon's world point is its canvas point moved by the view.
+        if (hud_coin != null)
+        {
+            var centre = Runtime.Cameras.View(Runtime).Center;
+            coin_position = hud_coin.Position + new Vector3(centre, 0);
+        }
+        var save = SaveManager.instance;
+        bool endless = save?.IsEndless ?? false;
+        if (endless || save?.Day == 1)
+        {
+            hud_customer?.SetActive(false);
+            hud_clock?.SetActive(false);
+        }
+        if (!endless) hud_missed?.GameObject.SetActive(false);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (popups != null) popups.onBack -= OnBack;
+        Runtime.Input.onApplicationPause -= OnApplicationPause;
+        Runtime.ForgetSingleton(this);
+    }
+
+    protected internal override void Update()
+    {
+        if (lerper_balance != null && lerper_balance.Render(out var value)) ShowMoney((int)MathF.Ceiling(value));
+        if (shake_left > 0) Shake();
+    }
+
+    void ShowMoney(int money)
+    {
+        if (hud_balance_txt == null || money == shown_money) return;
+        shown_money = money;
+        hud_balance_txt.Value = money.ToString();
+    }
+
+    /// <summary>The clock: the time left as minutes and seconds and the elapsed fraction of the day.</summary>
+    public void UpdateTime(float time, float ntime)
+    {
+        if (hud_clock_fill != null) hud_clock_fill.FillAmount = ntime;
+        // Text changes once a second, so the frame loop does not format a string every frame.
+        int seconds = (int)MathF.Floor(MathF.Max(time, 0));
+        if (hud_clock_text == null || seconds == shown_seconds) return;
+        shown_seconds = seconds;
+        hud_clock_text.Value = TimeUtils.GetNiceTimeMS(seconds);
+    }
+
+    public void CrisisStart(float play_time, float limit_time)
+    {
+        if (hud_clock_ico == null) return;
+        if (shake_left <= 0) shake_home = hud_clock_ico.AnchoredPosition;
+        shake_left = limit_time - play_time;
+        shake_step = 0;
+    }
+
+    // A steady shake on game time: a new random offset twenty times a second, back home when the time is up.
+    void Shake()
+    {
+        float dt = Time.DeltaTime;
+        shake_left -= dt;
+        if (shake_left <= 0)
+        {
+            hud_clock_ico!.AnchoredPosition = shake_home;
+            return;
+        }
+        shake_step -= dt;
+        if (shake_step > 0) return;
+        shake_step = 1f / ShakeVibrato;
+        var random = Runtime.Random;
+        float angle = random.Range(0f, MathF.PI * 2);
+        float length = random.Range(0f, ShakeStrength);
+        hud_clock_ico!.AnchoredPosition = shake_home + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * length;
+    }
+
+    public bool IsCrisis => shake_left > 0;
+
+    public void UpdateCustomers(float customers)
+    {
+        if (hud_customers_text == null) return;
+        int whole = customers > 100 ? int.MaxValue : (int)customers;
+        if (whole == shown_customers) return;
+        shown_customers = whole;
+        hud_customers_text.Value = customers > 100 ? "?" : whole.ToString("00");
+    }
+
+    public void UpdateMissedCustomers(int customers_left)
+    {
+        if (customers_left < 0 || customers_left >= hud_missed_heads.Length) return;
+        var head = hud_missed_heads[customers_left];
+        Runtime.Tweens.Scale(head, 1f, MissedGrowSeconds).SetEase(Ease.OutBack).SetLink(this);
+    }
+
+    public void ShowMissedCusomers()
+    {
+        if (hud_missed == null) return;
+        hud_missed.GameObject.SetActive(true);
+        Runtime.Tweens.Fade(hud_missed, 1f, MissedFadeSeconds).SetLink(this);
+    }
+
+    public void HideMissedCusomers()
+    {
+        if (hud_missed == null) return;
+        Runtime.Tweens.Kill(hud_missed);
+        hud_missed.Alpha = 0;
+    }
+
+    public void UpdateMoney(int money) => lerper_balance?.Set(money, false);
+
+    public void UpdateCombo(int n) => hud_combo?.UpdateCombo(n);
+
+    public void UpdateComboTime(float ntime) => hud_combo?.UpdateTime(ntime);
+
+    /// <summary>The coin icon's pulse when coins arrive.</summary>
+    public void PulseCoin() => blob_coin?.PulseBlob();
+
+    public void OnClick(string id)
+    {
+        if (id == "pause") popups?.ShowPopup(PopupId.SettingsGame);
+    }
+
+    public void OnBack()
+    {
+        if (!IsGiftShowing()) OnClick("pause");
+    }
+
+    // Sent to the background mid-day: hold the day in the pause menu, without its quit choice.
+    void OnApplicationPause(bool paused)
+    {
+        if (!paused || popups == null || popups.CountPopups() > 0 || IsGiftShowing()) return;
+        var curtain = CurtainManager.instance;
+        if (curtain != null && curtain.State != UiCurtain.OPENED) return;
+        popups.ShowPopup(PopupId.SettingsGame)?.GetComponent<Marquee.Economy.Popups.PopupSettingsGame>()?.HideQuit();
+    }
+}

@@ -1,0 +1,87 @@
+using System.Collections;
+using Marquee.Economy;
+using Marquee.Effects.Rewards;
+using Marquee.Frame.Boot;
+using Marquee.Frame.Save;
+using Marquee.Platform;
+using Marquee.Platform.Preferences;
+using Marquee.Platform.UI;
+using static Marquee.Frame.EnumConfig;
+
+namespace Marquee.Day.Results;
+
+/// <summary>The end of an endless run: pays the run's coins, counts the score and shows whether it is a new best.</summary>
+public sealed class PopupGameOver : ResultPopup
+{
+    public GameObject? btn_gc_leaderboard;
+    public Text? txt_best_score;
+    public Image? ico_new;
+    public ParticleBurst? particles_confeti;
+    public string best_text = "BEST";
+    public string new_best_text = "NEW BEST!";
+    public int score;
+    public int best_score;
+    public bool is_new_score;
+
+    protected internal override void Awake()
+    {
+        base.Awake();
+        exit_id = "retry";
+    }
+
+    public override void Init()
+    {
+        base.Init();
+        var save = SaveManager.instance!;
+        best_score = save.GetScoreEndless();
+        score = save.MoneyGame + save.MoneyMinigame;
+        is_new_score = save.SetScoreEndless(score);
+        ShowScore(0);
+        if (txt_best_score != null) txt_best_score.Value = "";
+        ReadyToLand(ico_new);
+        HideButtons();
+        btn_gc_leaderboard?.SetActive(Runtime.Services.TryGet<IGamesService>()?.IsSignedIn == true);
+        Enter();
+    }
+
+    protected override IEnumerator Present()
+    {
+        BalanceManager.instance?.AddCurrency(CurrencyId.Coins, score, true);
+        tweener_score.Set(0, score, CountSeconds);
+        Play("ui-score-counter");
+        yield return new Wait(CountSeconds);
+
+        if (is_new_score)
+        {
+            particles_confeti?.Emit(50);
+            Play("ui-fanfarre");
+            yield return new Wait(2.5f);
+            if (ico_new != null) Land(ico_new, 0, 0.5f, 0.8f);
+            if (txt_best_score != null) txt_best_score.Value = new_best_text;
+            Play("ui-wao");
+            yield return new Wait(0.5f);
+        }
+        else if (txt_best_score != null) txt_best_score.Value = string.Format("{0}: {1}", best_text, best_score);
+
+        ShowButtons();
+        SaveManager.instance?.Save();
+    }
+
+    public override void OnClick(string id)
+    {
+        if (id == "ranking")
+        {
+            Play("ui-click");
+            return;
+        }
+        base.OnClick(id);
+    }
+
+    protected override void OnChoice(string id)
+    {
+        if (id != "retry") return;
+        var save = SaveManager.instance;
+        if (save != null) save.IsRetryEndless = true;
+        GameManager.instance?.GotoScene("LevelMapPreset");
+    }
+}

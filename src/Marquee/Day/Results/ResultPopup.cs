@@ -1,0 +1,112 @@
+using System.Numerics;
+using Marquee.Effects.Rewards;
+using Marquee.Frame.Popups;
+using Marquee.Frame.Sound;
+using Marquee.Frame.Utilities;
+using Marquee.Platform;
+using Marquee.Platform.Rendering;
+using Marquee.Platform.UI;
+
+namespace Marquee.Day.Results;
+
+/// <summary>
+/// What the three day results share: a score that counts up, stars and badges that land, reward flights to the
+/// balances shown on the popup, and the last buttons that fade in when the presentation is over.
+/// </summary>
+public abstract class ResultPopup : UiPopupChoice
+{
+    public const float CountSeconds = 1.5f;
+    const float ButtonsFadeSeconds = 0.3f;
+    static readonly Vector2 LandingScale = new(4, 4);
+
+    public UiDigits? digits_score;
+    public Text? txt_score;
+    public NumberTweener tweener_score = new();
+    /// <summary>The buttons that appear at the end; a click is taken only once they are clickable.</summary>
+    public CanvasGroup[] last_buttons = Array.Empty<CanvasGroup>();
+    /// <summary>Canvas points where each currency's balance sits on the popup, by currency number.</summary>
+    public RectTransform?[] end_balances = Array.Empty<RectTransform?>();
+    int shown_score = -1;
+
+    public override bool CanClick()
+    {
+        if (!base.CanClick()) return false;
+        foreach (var b in last_buttons)
+        {
+            if (!b.Interactable) return false;
+        }
+        return true;
+    }
+
+    public override void OnClick(string id)
+    {
+        SoundManager.instance?.PlayEffect("ui-click");
+        base.OnClick(id);
+    }
+
+    public override void OnStateEnter(string name)
+    {
+        base.OnStateEnter(name);
+        if (name == ENTERED) StartRoutine(Present());
+    }
+
+    protected abstract System.Collections.IEnumerator Present();
+
+    protected internal override void Update()
+    {
+        if (tweener_score.Render(out var value)) ShowScore((int)MathF.Ceiling(value));
+    }
+
+    protected void ShowScore(int score)
+    {
+        if (score == shown_score) return;
+        shown_score = score;
+        var text = score.ToString();
+        digits_score?.SetText(text);
+        if (txt_score != null) txt_score.Value = text;
+    }
+
+    protected void HideButtons()
+    {
+        foreach (var b in last_buttons)
+        {
+            b.Alpha = 0;
+            b.Interactable = false;
+        }
+    }
+
+    protected void ShowButtons()
+    {
+        foreach (var b in last_buttons)
+        {
+            b.Interactable = true;
+            Runtime.Tweens.Fade(b, 1f, ButtonsFadeSeconds).SetLink(this);
+        }
+    }
+
+    /// <summary>Large and invisible, ready to land.</summary>
+    protected static void ReadyToLand(Image? icon)
+    {
+        if (icon == null) return;
+        icon.GameObject.LocalScale = LandingScale;
+        icon.Color = Rgba.White.WithAlpha(0);
+    }
+
+    protected void Land(Image icon, float delay, float scaleSeconds, float fadeSeconds, Action? landed = null)
+    {
+        var tweens = Runtime.Tweens;
+        tweens.Scale(icon.GameObject, 1f, scaleSeconds).SetDelay(delay).SetLink(this);
+        var fade = tweens.Fade(icon, 1f, fadeSeconds).SetDelay(delay).SetLink(this);
+        if (landed != null) fade.OnComplete(landed);
+    }
+
+    protected Vector2 CanvasPoint(RectTransform? rt) => rt == null ? Vector2.Zero : rt.CanvasCenter;
+
+    protected Vector2 BalancePoint(Frame.EnumConfig.CurrencyId id)
+    {
+        int i = (int)id;
+        return i < end_balances.Length ? CanvasPoint(end_balances[i]) : Vector2.Zero;
+    }
+
+    protected static void Play(string id) => SoundManager.instance?.PlayEffect(id);
+}

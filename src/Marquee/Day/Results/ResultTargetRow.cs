@@ -1,0 +1,30 @@
+using Marquee.Platform;
+using Marquee.Platform.UI;
+
+namespace Marquee.Day.Results;
+
+/// <summary>One score target of a result: its reward and score, with a lock until reached and a tick once reached.</summary>
+public sealed class ResultTargetRow : Component
+{
+    public Text? txt_reward;
+    public Text? txt_score;
+    public GameObject? ico_lock;
+    public GameObject? ico_tick;
+    /// <summary>Where the reward flight of this row starts (canvas point of the row).</summary>
+    public RectTransform? rt_reward;
+
+    public bool IsLocked { get; private set; } = true;
+
+    public void SetTarget(LevelTargetDTO target)
+    {
+        if (txt_reward != null) txt_reward.Value = "+" + target.reward_value;
+        if (txt_score != null) txt_score.Value = target.target_score.ToString();
+    }
+
+    public void SetLocked(bool locked)
+    {
+        IsLocked = locked;
+        ico_lock?.SetActive(locked);
+        ico_tick?.SetActive(!locked);
+    }
+}

@@ -1,0 +1,89 @@
+using Marquee.Day;
+using Marquee.Economy.Items;
+using Marquee.Frame.Boot;
+using Marquee.Frame.Popups;
+using Marquee.Frame.Resources;
+using Marquee.Frame.Save;
+using Marquee.Platform;
+using static Marquee.Frame.EnumConfig;
+
+namespace Marquee.Frame.Screens;
+
+/// <summary>
+/// A loader between two scenes: loads the next scene's popups, renders its message pictures one after the other,
+/// loads the queued resources, then switches after a short pause.
+/// </summary>
+public abstract class ScreenPreset : Component
+{
+    const float SwitchDelay = 0.5f;
+
+    public readonly Queue<string> messages = new();
+
+    /// <summary>The popups the next scene may open; none keeps the loaded set.</summary>
+    protected abstract PopupId[]? Popups { get; }
+    protected abstract string NextScene { get; }
+    protected abstract IEnumerable<string> Messages();
+
+    protected internal override void Start()
+    {
+        var popups = Popups;
+        if (popups != null) PopupManager.instance?.Load(popups, () => { });
+        BitmapFactory.instance?.UnloadAll();
+        foreach (var m in Messages()) messages.Enqueue(m);
+        LoadNextMessage();
+    }
+
+    void LoadNextMessage()
+    {
+        var bitmaps = BitmapFactory.instance;
+        if (messages.Count > 0 && bitmaps != null)
+        {
+            bitmaps.Load(messages.Dequeue(), LoadNextMessage);
+            return;
+        }
+        messages.Clear();
+        var resources = ResourcesManager.instance;
+        if (resources != null) resources.Load(OnLoadComplete);
+        else OnLoadComplete();
+    }
+
+    void OnLoadComplete() => Invoke(nameof(OnLoadComplete2), SwitchDelay);
+
+    void OnLoadComplete2() => GameManager.instance?.GotoScene(NextScene);
+}
+
+public sealed class ScreenLevelMapPreset : ScreenPreset
+{
+    protected override PopupId[] Popups => GameManager.BootPopups;
+    protected override string NextScene => "LevelMap";
+    protected override IEnumerable<string> Messages() => new[] { "coming-soon", "survival-mode" };
+}
+
+public sealed class ScreenGamePreset : ScreenPreset
+{
+    public static readonly PopupId[] GamePopups = { PopupId.DayCompleted, PopupId.DayFailed, PopupId.Fake, PopupId.GameOver, PopupId.SettingsGame };
+
+    protected override PopupId[] Popups => GamePopups;
+    protected override string NextScene => "Game";
+
+    protected override IEnumerable<string> Messages()
+    {
+        yield return "complete";
+        yield return "bad";
+        yield return "ready";
+        yield return "go";
+        yield return "take-order";
+        var save = SaveManager.instance;
+        var level = save == null ? null : LevelManager.instance?.GetLevel(save.Day);
+        if (level == null) yield break;
+        if (level.game_mode == GameModeId.Fast) yield return "fast-level";
+        if (level.gift != SpotId.MacNone && SpotManager.instance?.GetItem(level.gift)?.level == 0) yield return "you-have-a-gift";
+    }
+}
+
+public sealed class ScreenMinigamePreset : ScreenPreset
+{
+    protected override PopupId[]? Popups => null;
+    protected override string NextScene => "MinigamePopcorn";
+    protected override IEnumerable<string> Messages() => new[] { "complete", "bad", "level-bonus", "go" };
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Marquee.Day;
+using Marquee.Day.Logic;
+using Marquee.Effects.Buffs;
+using Marquee.Effects.Rewards;
+using Marquee.Effects.Stats;
+using Marquee.Frame.Save;
+using Marquee.Frame.Utilities;
+using Marquee.Platform;
+using Marquee.Platform.UI;
+using static Marquee.Frame.EnumConfig;
+using static Marquee.Day.Logic.GenericLogic;
+
+namespace Marquee.Scenes.Game;
+
+/// <summary>
+/// The day loop of the "Game" scene with its scene data (trackers, run conditions, the combo and the stat block),
+/// and the effects manager of the day. Build the HUD first, so that the loop shows its first values on it.
+/// </summary>
+public static class DayBuilder
+{
+    /// <summary>The clock starts shaking this many seconds before the end of a day.</summary>
+    const float CrisisSeconds = 10f;
+    /// <summary>An endless run ends at this many missed customers (one HUD marker each).</summary>
+    public const int EndlessMisses = 5;
+    const float ComboSeconds = 6f;
+
+    public static GameLogic Build(Runtime runtime)
+    {
+        BuildEffects(runtime);
+        var save = SaveManager.instance;
+        var level = save == null ? null : LevelManager.instance?.GetLevel(save.Day);
+        float time = level?.time ?? 0;
+
+        var go = runtime.CreateObject("GameLogic");
+        go.AddComponent(new Stats
+        {
+            stats = new[]
+            {
+                new Stats.StatDTO(StatId.ComboTime, ComboSeconds),
+                new Stats.StatDTO(StatId.ProductPriceExtra, 0),
+            },
+        });
+        go.AddComponent(new GlobalBuffPlacer
+        {
+            place_buffs = new[] { BuffId.ProductPriceUp1, BuffId.ProductPriceUp2, BuffId.ProductPriceUp3, BuffId.ComboUp1, BuffId.ComboUp2 },
+        });
+        return go.AddComponent(new GameLogic
+        {
+            trackers = new[]
+            {
+                new TrackerLogic(GameLogic.TrackGameTime, time, GameLogic.TriggerStopGame, time > CrisisSeconds ? 1 - CrisisSeconds / time : -1),
+                new TrackerLogic(GameLogic.TrackAttendCustomers, 0, GameLogic.TriggerStopGame),
+                new TrackerLogic(GameLogic.TrackSpawnCustomers, 0, GameLogic.TriggerStopSpawn),
+                new TrackerLogic(GameLogic.TrackSpawnCinephilers, 0, GameLogic.TriggerStopSpawnCinephilers),
+                new TrackerLogic(GameLogic.TrackMissedCustomers, EndlessMisses, GameLogic.TriggerStopGame),
+            },
+            run_conditions = new[]
+            {
+                GameLogic.ConditionCurtain, GameLogic.ConditionGift, GameLogic.ConditionFast,
+                GameLogic.ConditionReady, GameLogic.ConditionGo, GameLogic.ConditionTutoWelcome,
+            }.Select(id => new GameRunConditionDTO { id = id }).ToArray(),
+            combos = new List<ComboDTO> { new() { id = ComboId.AttendCustomer, time = ComboSeconds } },
+        });
+    }
+
+    static void BuildEffects(Runtime runtime)
+    {
+        var canvas = Ui.Canvas(runtime, "EffectsCanvas", 5);
+        runtime.CreateObject("EffectsManager").AddComponent(new EffectsManager
+        {
+            canvas = canvas,
+            fab_effects = new[]
+            {
+                new EffectsManager.GameEffectDTO { id = EffectId.Money, fab_effect = r => MoneyLabel(r, Palette.Shine) },
+                new EffectsManager.GameEffectDTO { id = EffectId.MoneyCombo, fab_effect = r => MoneyLabel(r, Palette.Warning) },
+                new EffectsManager.GameEffectDTO { id = EffectId.TocToc, fab_effect = Knock },
+            },
+        });
+    }
+
+    static GameObject MoneyLabel(Runtime runtime, Platform.Rendering.Rgba color)
+    {
+        var go = runtime.CreateObject("EffectMoney");
+        go.AddComponent<RectTransform>().SizeDelta = new Vector2(80, 34);
+        var row = runtime.CreateObject("Digits", go);
+        var rowRt = row.AddComponent<RectTransform>();
+        rowRt.Pivot = new Vector2(0.5f, 0.5f);
+        row.AddComponent(new UiDigits { glyph_style = Widgets.Bold(30, color, 3), glyph_size = new Vector2(18, 34) });
+        go.AddComponent<EffectMoney>();
+        go.AddComponent<EffectRise>();
+        return go;
+    }
+
+    static GameObject Knock(Runtime runtime)
+    {
+        var go = runtime.CreateObject("EffectTocToc");
+        go.AddComponent<RectTransform>().SizeDelta = new Vector2(120, 34);
+        var text = go.AddComponent<Text>();
+        text.Style = Widgets.Bold(26, Palette.Cream, 3);
+        text.Value = "KNOCK KNOCK";
+        go.AddComponent(new EffectRise { rise = 30 });
+        return go;
+    }
+}

@@ -1,0 +1,23 @@
+using Marquee.Frame.Popups;
+using Marquee.Platform;
+using static Marquee.Frame.EnumConfig;
+
+namespace Marquee.Scenes.Popups;
+
+/// <summary>Every popup the game can open, with the template it is built from.</summary>
+public static class PopupCatalog
+{
+    static readonly (PopupId id, string path, Func<Runtime, GameObject, GameObject> fab)[] entries =
+    {
+        (PopupId.DayCompleted, "popups/day-completed", ResultTemplates.DayCompleted),
+        (PopupId.DayFailed, "popups/day-failed", ResultTemplates.DayFailed),
+        (PopupId.GameOver, "popups/game-over", ResultTemplates.GameOver),
+        (PopupId.SettingsGame, "popups/settings-game", SettingsGameTemplate.Build),
+    };
+
+    public static void Install(PopupManager manager)
+    {
+        manager.arr_popups = entries.Select(e => new PopupManager.PopupDTO { id = e.id, path = e.path }).ToArray();
+        foreach (var e in entries) manager.templates[e.path] = e.fab;
+    }
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Marquee.Frame.Animation;
+using Marquee.Frame.Popups;
+using Marquee.Platform;
+using Marquee.Platform.Animation;
+using Marquee.Platform.UI;
+using Marquee.Scenes;
+using static Marquee.Frame.EnumConfig;
+
+namespace Marquee.Tests.Frame;
+
+public class PopupTests
+{
+    sealed class TestPopup : UiPopupChoice
+    {
+        public readonly List<string> Choices = new();
+        public override void Init()
+        {
+            base.Init();
+            Enter();
+        }
+        protected override void OnChoice(string id) => Choices.Add(id);
+    }
+
+    static (HeadlessHost host, PopupManager manager) Manager()
+    {
+        var host = new HeadlessHost();
+        var canvas = Ui.Canvas(host.Runtime, "PopupCanvas", 100);
+        var manager = new PopupManager
+        {
+            arr_popups = new[]
+            {
+                new PopupManager.PopupDTO { id = PopupId.Settings, path = "a" },
+                new PopupManager.PopupDTO { id = PopupId.Shop, path = "b" },
+            },
+        };
+        Func<Runtime, GameObject, GameObject> fab = (r, parent) =>
+        {
+            var go = r.CreateObject("popup", parent);
+            go.AddComponent<RectTransform>().Stretch();
+            go.AddComponent<CanvasGroup>();
+            go.AddComponent<TestPopup>();
+            return go;
+        };
+        manager.templates["a"] = fab;
+        manager.templates["b"] = fab;
+        canvas.GameObject.AddComponent(manager);
+        manager.Load(new[] { PopupId.Settings, PopupId.Shop }, () => { });
+        return (host, manager);
+    }
+
+    [Fact]
+    public void The_back_key_reaches_only_the_topmost_popup_once_it_has_entered()
+    {
+        var (host, manager) = Manager();
+        int backs = 0;
+        manager.onBack += () => backs++;
+        var lower = manager.ShowPopup(PopupId.Settings)!.GetComponent<TestPopup>()!;
+        host.Run(0.5f);
+        var upper = manager.ShowPopup(PopupId.Shop)!.GetComponent<TestPopup>()!;
+        host.Step(2);
+        host.PressBack();
+        Assert.Equal(UiPopup.ENTERING, upper.state);
+        Assert.Equal(0, backs);
+
+        host.Run(0.4f);
+        host.PressBack();
+        host.Run(0.4f);
+        Assert.Equal(new[] { "close" }, upper.Choices);
+        Assert.True(upper.IsDestroyed);
+        Assert.Empty(lower.Choices);
+        Assert.Equal(1, manager.CountPopups());
+
+        host.PressBack();
+        host.Run(0.4f);
+        Assert.Equal(new[] { "close" }, lower.Choices);
+        host.PressBack();
+        Assert.Equal(1, backs);
+    }
+
+    [Fact]
+    public void Popups_fade_on_real_time_while_the_game_is_paused()
+    {
+        var (host, manager) = Manager();
+        host.Runtime.Time.TimeScale = 0;
+        var popup = manager.ShowPopup(PopupId.Settings)!.GetComponent<TestPopup>()!;
+        host.Run(0.15f);
+        Assert.InRange(popup.cg!.Alpha, 0.2f, 0.9f);
+        Assert.False(popup.cg.Interactable);
+        host.Run(0.25f);
+        Assert.Equal(UiPopup.ENTERED, popup.state);
+        Assert.True(popup.cg.Interactable);
+        popup.OnClick("ok");
+        host.Run(0.4f);
+        Assert.Equal(new[] { "ok" }, popup.Choices);
+    }
+
+    [Fact]
+    public void Loading_keeps_only_the_listed_templates()
+    {
+        var (_, manager) = Manager();
+        manager.Load(new[] { PopupId.Shop }, () => { });
+        Assert.Null(manager.ShowPopup(PopupId.Settings));
+        Assert.NotNull(manager.ShowPopup(PopupId.Shop));
+        bool called = false;
+        manager.Load(Array.Empty<PopupId>(), () => called = true);
+        Assert.True(called);
+        Assert.All(manager.arr_popups, p => Assert.Null(p.Fab));
+        Assert.Null(manager.ShowPopup(PopupId.Loading));
+    }
+
+    static WaitingBehaviour.WaitingResult Result(string chance) => new() { chance = chance };
+
+    [Theory]
+    [InlineData(new[] { "0.25", "fill", "fill" }, new[] { 0.25f, 0.375f, 0.375f }, new[] { 0.25f, 0.625f, 1f })]
+    [InlineData(new[] { "0.7", "0.5", "fill" }, new[] { 0.7f, 0.5f, 0f }, new[] { 0.7f, 1.2f, 1.2f })]
+    [InlineData(new[] { "mood", "fill" }, new[] { 0.4f, 0.6f }, new[] { 0.4f, 1f })]
+    public void Idle_chances_share_what_the_fixed_ones_leave(string[] chances, float[] flat, float[] acum)
+    {
+        var host = new HeadlessHost();
+        var controller = new AnimatorController().AddParameter("mood", AnimatorParameterType.Float, 0.4f);
+        controller.AddState("idle");
+        var animator = host.Runtime.CreateObject("a").AddComponent(new Animator { Controller = controller });
+        var hook = new WaitingBehaviour { results = chances.Select(Result).ToArray() };
+        hook.ComputeChances(animator);
+        for (int i = 0; i < chances.Length; i++)
+        {
+            Assert.Equal(flat[i], hook.results[i].flat_chance, 4);
+            Assert.Equal(acum[i], hook.results[i].acum_chance, 4);
+        }
+    }
+
+    [Fact]
+    public void The_comic_opens_the_map_on_the_click_after_its_last_page()
+    {
+        var game = new Support.GameFixture(new Marquee.Frame.GameOptions());
+        Assert.True(game.RunUntilScene("Comic"));
+        game.Host.Run(1);
+        var comic = game.Runtime.FindObjectOfType<Marquee.Frame.Screens.ScreenComic>()!;
+        Assert.True(game.Host.ClickObject("NextButton"));
+        game.Host.Run(0.6f);
+        Assert.Equal(-comic.w_page, comic.rt_comic!.AnchoredPosition.X, 1);
+        Assert.Equal("Comic", game.Scene);
+        comic.OnClick("other");
+        Assert.True(game.Host.ClickObject("NextButton"));
+        Assert.True(game.RunUntilScene("LevelMap", 3));
+    }
+}
