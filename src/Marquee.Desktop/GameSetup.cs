@@ -25,6 +25,9 @@ internal static class GameSetup
         runtime.Services.Set(options.Game);
         runtime.Services.Set(text);
         runtime.Services.Set<IAudioOutput>(new NullAudioOutput());
+        var atlas = new SpriteAtlas();
+        Marquee.Content.Art.ArtLibrary.PaintAll(atlas);
+        runtime.Services.Set(atlas);
         UseProfile(runtime, options.Game.ProfileDir);
         runtime.Services.Set<IUrlOpener>(new BrowserOpener(runtime.Log));
         GameBootstrap.Install(runtime, options.Game);

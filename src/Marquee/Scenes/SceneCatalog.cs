@@ -19,6 +19,7 @@ public static class SceneCatalog
         runtime.Scenes.Register("GamePreset", LoaderScenes.Build<Frame.Screens.ScreenGamePreset>);
         runtime.Scenes.Register("MinigamePreset", LoaderScenes.Build<Frame.Screens.ScreenMinigamePreset>);
         runtime.Scenes.Register("Comic", ComicScene.Build);
+        runtime.Scenes.Register("Game", Game.GameScene.Build);
     }
 
     static void BuildPreBoot(Runtime runtime)

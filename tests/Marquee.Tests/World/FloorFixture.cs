@@ -61,12 +61,13 @@ sealed class FloorFixture
     public readonly FloorOnlyDay day;
     public readonly List<string> sounds = new();
 
-    public FloorFixture(int size = 12)
+    public FloorFixture(int size = 12, params SpotSpawner.SpotSpawnerDTO[] templates)
     {
         var r = host.Runtime;
         r.Services.Set<Marquee.Platform.Preferences.IPreferences>(new Marquee.Platform.Preferences.InMemoryPreferences());
         var save = r.CreateObject("save").AddComponent<Marquee.Frame.Save.SaveManager>();
         r.CreateObject("products").AddComponent<Marquee.Economy.Items.ProductManager>();
+        r.CreateObject("spots_catalogue").AddComponent<Marquee.Economy.Items.SpotManager>();
         r.CreateObject("sound").AddComponent<Marquee.Frame.Sound.SoundManager>().onPlayEffect += sounds.Add;
         save.Load(0);
         Marquee.Scenes.SceneKit.MainCamera(r, Marquee.Platform.Rendering.Rgba.Black);
@@ -75,7 +76,7 @@ sealed class FloorFixture
         world = r.CreateObject("world").AddComponent(new WorldIso { grid_x = size, grid_y = size, map_tile = map });
         r.CreateObject("spots").AddComponent(new SpotSpawner
         {
-            spots = new[] { new SpotSpawner.SpotSpawnerDTO { fab_data = "player_m", fab = BuildPlayer } },
+            spots = templates.Append(new SpotSpawner.SpotSpawnerDTO { fab_data = "player_m", fab = BuildPlayer }).ToArray(),
         });
         r.CreateObject("players").AddComponent(new PlayerManager { map_tile = map });
         var counters = r.CreateObject("counters", map);

@@ -1,0 +1,208 @@
+using System.Numerics;
+using Marquee.Day.Spawners;
+using Marquee.Effects.Buffs;
+using Marquee.Effects.Stats;
+using Marquee.Frame.Resources;
+using Marquee.Platform;
+using Marquee.Platform.Animation;
+using Marquee.Platform.Hits;
+using Marquee.Platform.Rendering;
+using Marquee.World;
+using Marquee.World.Carry;
+using Marquee.World.Depth;
+using Marquee.World.Drawing;
+using Marquee.World.Faces;
+using Marquee.World.Machines;
+using Marquee.World.Movement;
+using Marquee.World.Objects;
+using Marquee.World.Player;
+using static Marquee.Frame.EnumConfig;
+
+namespace Marquee.Scenes.Game;
+
+/// <summary>
+/// The display templates of the floor: what is built for each spot level, each product and each player character.
+/// Footprints are offsets from the spot that builds them.
+/// </summary>
+public static class FloorTemplates
+{
+    /// <summary>Standing things share one layer so that their depth orders decide what is in front.</summary>
+    public const string StandLayer = "Objects";
+
+    public static SpotSpawner.SpotSpawnerDTO[] All()
+    {
+        var list = new List<SpotSpawner.SpotSpawnerDTO>
+        {
+            Entry("player_m", (r, p) => Player(r, p, 'm')),
+            Entry("player_f", (r, p) => Player(r, p, 'f')),
+        };
+        foreach (var (spot, product, art, _) in LobbyLayout.Machines)
+        {
+            for (int level = 1; level <= 5; level++)
+                list.Add(Entry($"{art switch { "icecream" => "macice", _ => "mac" + art }}_{level}", (r, p) => Machine(r, p, spot, product, art)));
+        }
+        for (int level = 1; level <= 5; level++) list.Add(Entry($"ticketer_{level}", Booth));
+        foreach (var arcade in ArtNames.Arcades)
+        {
+            for (int level = 1; level <= 3; level++) list.Add(Entry($"{arcade}_{level}", (r, p) => Arcade(r, p, arcade)));
+        }
+        return list.ToArray();
+    }
+
+    static SpotSpawner.SpotSpawnerDTO Entry(string name, SpotSpawner.Fab fab) => new() { fab_data = name, fab = fab };
+
+    static Sprite? Art(Runtime r, string name) => r.Services.TryGet<SpriteAtlas>()?.Get(name);
+
+    /// <summary>A standing picture that orders itself once by where it stands.</summary>
+    public static FloorImage Standing(GameObject go, Sprite? sprite, Vector2 fallbackSize, Rgba fallback)
+    {
+        var image = go.AddComponent(new FloorImage
+        {
+            Sprite = sprite,
+            Size = sprite == null ? fallbackSize : Vector2.Zero,
+            Pivot = new Vector2(0.5f, 0.1f),
+            Radius = 4f,
+            Color = sprite == null ? fallback : Rgba.White,
+            SortingLayer = StandLayer,
+        });
+        return image;
+    }
+
+    static GameObject Machine(Runtime r, GameObject parent, SpotId spot, ProductId product, string art)
+    {
+        var (sx, sy) = ArtNames.MachineFootprint("l");
+        var go = r.CreateObject("machine_" + art, parent);
+        go.AddComponent(new ObjectIso { size_x = sx, size_y = sy, auto_init = false });
+        go.AddComponent(new BoxCollider2D { Offset = new Vector2(10f, 36f), Size = new Vector2(70f, 84f) });
+        go.AddComponent(new Stats { stats = new[] { new Stats.StatDTO(StatId.ProductionCDR, 0f) } });
+        go.AddComponent(new GlobalBuffPlacer { place_buffs = new[] { BuffId.MachineProductionCDRFastMode } });
+        go.AddComponent<Animator>();
+        go.AddComponent<AnimatorEnter>();
+        go.AddComponent<ObjectEnter>();
+        Standing(go, Art(r, ArtNames.Machine(art, "l", "idle")), new Vector2(64f, 70f), Palette.Wood);
+        go.AddComponent(new MachineLook { product = art, facing = "l" });
+        var (cx, cy) = ArtNames.ClockAnchor;
+        var anchor = r.CreateObject("timer", go);
+        anchor.LocalPosition = new Vector3(cx, cy, 0f);
+        var docks = new[] { new ObjectDock(0, -1, new Cell(0, 1)), new ObjectDock(1, -1, new Cell(0, 1)) };
+        Machine machine = art switch
+        {
+            "popcorn" => new MachinePopcorn(),
+            "nacho" => new MachineNacho(),
+            "hotdog" or "burger" or "pizza" => new MachineSmokeProd { emitter_smoke = Smoke(r, go, true) },
+            "donut" => new MachineSmokeDone { emitter_smoke = Smoke(r, go, false) },
+            _ => new Machine(),
+        };
+        machine.product_id = product;
+        machine.timer = anchor;
+        machine.docks = docks;
+        machine.sound_prod = "machine-" + art;
+        go.AddComponent(machine);
+        go.AddComponent<ObjectDepth>();
+        return go;
+    }
+
+    static SmokeEmitter Smoke(Runtime r, GameObject machine, bool loop)
+    {
+        var go = r.CreateObject("smoke", machine);
+        go.LocalPosition = new Vector3(14f, ArtNames.MachineHeight + 6f, 0f);
+        go.AddComponent(new FloorImage { SortingLayer = "Effects", Color = Rgba.White.WithAlpha(0.8f) });
+        return go.AddComponent(new SmokeEmitter { loop = loop });
+    }
+
+    public static GameObject CoffeeMaker(Runtime r, GameObject parent, Cell cell)
+    {
+        var (sx, sy) = ArtNames.MachineFootprint("r");
+        var go = r.CreateObject("coffee_maker", parent);
+        go.AddComponent(new ObjectIso { p_x = cell.X, p_y = cell.Y, size_x = sx, size_y = sy });
+        go.AddComponent(new BoxCollider2D { Offset = new Vector2(12f, 34f), Size = new Vector2(56f, 76f) });
+        Standing(go, Art(r, ArtNames.CoffeeMaker("r")), new Vector2(40f, 60f), Palette.DarkWood);
+        go.AddComponent(new CoffeeMaker
+        {
+            buff_id = BuffId.Coffee,
+            docks = new[] { new ObjectDock(1, 0, new Cell(-1, 0)), new ObjectDock(1, 1, new Cell(-1, 0)) },
+        });
+        go.AddComponent<ObjectDepth>();
+        return go;
+    }
+
+    public static GameObject TrashCan(Runtime r, GameObject parent, Cell cell)
+    {
+        var go = r.CreateObject("trash_can", parent);
+        go.AddComponent(new ObjectIso { p_x = cell.X, p_y = cell.Y });
+        go.AddComponent(new BoxCollider2D { Offset = new Vector2(0f, 20f), Size = new Vector2(36f, 48f) });
+        var ani = go.AddComponent(new Animator { Controller = TrashController });
+        var image = Standing(go, Art(r, ArtNames.TrashCan(0)), new Vector2(24f, 34f), Palette.Shadow);
+        go.AddComponent(new TrashLook { image = image });
+        go.AddComponent(new TrashCan { ani_trash = ani, docks = new[] { new ObjectDock(-1, 0, new Cell(1, 0)), new ObjectDock(0, 1, new Cell(0, -1)) } });
+        go.AddComponent<ObjectDepth>();
+        return go;
+    }
+
+    static AnimatorController? trashController;
+
+    /// <summary>The lid opens on "isTrash" and falls shut again.</summary>
+    static AnimatorController TrashController => trashController ??= BuildTrashController();
+
+    static AnimatorController BuildTrashController()
+    {
+        var c = new AnimatorController().AddParameter("isTrash", AnimatorParameterType.Trigger);
+        c.AddState("closed").AddTransition("open", new AnimatorCondition("isTrash", ConditionMode.If));
+        c.AddState("open", 0.45f).AddExitTransition("closed", 1f);
+        return c;
+    }
+
+    static GameObject Booth(Runtime r, GameObject parent)
+    {
+        var (sx, sy) = ArtNames.MachineFootprint("r");
+        var go = r.CreateObject("ticket_booth", parent);
+        go.AddComponent(new ObjectIso { size_x = sx, size_y = sy, auto_init = false });
+        Standing(go, Art(r, ArtNames.BoothBack("r")), new Vector2(60f, 90f), Palette.Velvet);
+        var front = r.CreateObject("front", go);
+        var frontImage = Standing(front, Art(r, ArtNames.BoothFront("r")), Vector2.Zero, Rgba.White);
+        go.AddComponent(new ObjectDepth { deph_children = new[] { front.AddComponent(new ObjectDepthChild { depth_offset = 2, sr = frontImage }) } });
+        return go;
+    }
+
+    static GameObject Arcade(Runtime r, GameObject parent, string arcade)
+    {
+        var go = r.CreateObject("arcade_" + arcade, parent);
+        go.AddComponent(new ObjectIso { auto_init = false });
+        Standing(go, Art(r, ArtNames.Arcade(arcade, "r", "idle")), new Vector2(36f, 70f), Palette.Highlight);
+        go.AddComponent<ObjectDepth>();
+        return go;
+    }
+
+    /// <summary>The player character: mover, face on an animated clip, two hands for products, stats.</summary>
+    public static GameObject Player(Runtime r, GameObject parent, char gender)
+    {
+        var start = LobbyLayout.PlayerStart;
+        var go = r.CreateObject("player", parent);
+        go.AddComponent(new ObjectIso { p_x = start.X, p_y = start.Y, isStatic = false });
+        go.AddComponent(new PlayerData { id = "player_" + gender });
+        go.AddComponent(new Stats { stats = new[] { new Stats.StatDTO(StatId.MoveSpeed, 1f) } });
+        go.AddComponent(new GlobalBuffPlacer { place_buffs = new[] { BuffId.MoveSpeedFastMode } });
+
+        var body = r.CreateObject("clip", go);
+        body.AddComponent<ClipPlayer>();
+        var look = body.AddComponent(new FloorImage { SortingLayer = StandLayer, Pivot = new Vector2(0.5f, 0f) });
+        body.AddComponent(new ClipLook { art_gender = gender });
+
+        var hands = r.CreateObject("hands", go);
+        var slots = new ObjectDepthChild[2];
+        for (int i = 0; i < 2; i++)
+        {
+            var slot = r.CreateObject("hand" + i, hands);
+            var image = slot.AddComponent(new FloorImage { SortingLayer = StandLayer });
+            slots[i] = slot.AddComponent(new ObjectDepthChild { sr = image });
+            slot.AddComponent<ProductCarry>();
+        }
+        hands.AddComponent(new ProductCarryManager { stack_order = StackOrder.StackToLowest });
+        body.AddComponent(new ObjectDepthClip { isStatic = false, iso = go.GetComponent<ObjectIso>(), mesh = look, deph_children = slots });
+
+        go.AddComponent<PlayerFace>();
+        go.AddComponent<PlayerMove>();
+        go.AddComponent<Player>();
+        return go;
+    }
+}
