@@ -70,6 +70,7 @@ public sealed class Customer : Component, ICustomerCaster
 
     protected internal override void Start()
     {
+        face ??= GetComponent<IObjectFace>() ?? GameObject.GetComponentInChildren<IObjectFace>(true);
         float speed = stats?.GetStat(StatId.MoveSpeed)?.Value ?? 1f;
         if (move != null) move.Speed = speed;
         if (face != null) face.Speed = speed;
