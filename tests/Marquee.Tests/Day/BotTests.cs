@@ -1,44 +1,41 @@
 using Marquee.Day.Bot;
-using Marquee.Day.Customers;
-using Marquee.Day.Logic;
+using Marquee.Day.Results;
+using Marquee.Economy;
 using Marquee.Frame;
+using Marquee.Frame.Popups;
 using Marquee.Tests.Support;
 using Xunit;
-using Xunit.Abstractions;
+using static Marquee.Frame.EnumConfig;
 
 namespace Marquee.Tests.Day;
 
 public sealed class BotTests
 {
-    readonly ITestOutputHelper output;
-
-    public BotTests(ITestOutputHelper output) => this.output = output;
+    static DayOutcome Play(GameFixture game) =>
+        DayOutcome.PlayToEnd(game.Runtime, () => game.Host.Step(), 60 * 60 * 6);
 
     [Fact]
-    public void Probe()
+    public void The_bot_completes_day_two_with_a_star_and_the_result_popup_opens()
     {
-        var game = new GameFixture(new GameOptions { StartScene = "Game", Day = 2, Autoplay = true, Seed = 3 });
+        var game = new GameFixture(new GameOptions { StartScene = "Game", Day = 2, Autoplay = true, Seed = 11 });
+        var outcome = Play(game);
+        Assert.True(outcome.Finished);
+        Assert.True(outcome.Stars >= 1, outcome.ToString());
+        Assert.NotNull(PopupManager.instance!.GetShowPopup<PopupDayCompleted>());
+    }
+
+    [Fact]
+    public void A_day_on_which_nobody_is_served_ends_failed_and_pays_nothing()
+    {
+        var game = new GameFixture(new GameOptions { StartScene = "Game", Day = 2, Seed = 5 });
         Assert.True(game.RunUntilScene("Game", 20));
-        var logs = new List<string>();
-        game.Runtime.Log.Sink = (l, m) => logs.Add(m);
-        for (int s = 0; s < 66; s += 1)
-        {
-            game.Host.Run(1);
-            var player = Marquee.World.Player.PlayerManager.instance?.Player;
-            var list = new List<Customer>();
-            game.Runtime.FindObjectsOfType(list);
-            var slots = new List<Marquee.Day.Counter.SlotDesk>();
-            game.Runtime.FindObjectsOfType(slots);
-            var machines = new List<Marquee.World.Machines.Machine>();
-            game.Runtime.FindObjectsOfType(machines);
-            output.WriteLine(" player " + player!.Move!.CellPosition + " idle=" + player.Move.IsIdle + " carry=" + string.Join(",", player.Carry!.PeekProducts()) + " | " + string.Join(" ; ", list.Select(c => $"{c.behaviour} {c.Move!.CellPosition} order={string.Join("+", c.OrderList)} slot={c.Slot != null} btn={c.Button?.CanTake} rage={c.IsRage} done={c.IsComplete} act={c.GameObject.ActiveSelf}")));
-            output.WriteLine("   slots " + string.Join(" ; ", slots.Select(d => $"coin={d.HasCoin} tray={(d.Tray == null ? "-" : string.Join(",", d.Tray.inventory.Select(p => (p.Ghost?.id.ToString() ?? "?") + "/" + (p.Product?.id.ToString() ?? "_"))))}")) + " machines " + string.Join(",", machines.Select(m => m.product_id + ":" + m.State)));
-            var logic = GameLogic.instance;
-            var cm = CustomerManager.instance;
-            var time = logic?.FindTracker(GameLogic.TrackGameTime);
-            output.WriteLine($"t={s} running={logic?.IsRunning} time={time?.current:0.0}/{time?.target} money={logic?.money_game} customers={game.Runtime.FindObjectOfType<Customer>() != null} queue={cm?.c_customer_queue} presses={game.Runtime.FindObjectOfType<DayBot>()?.Presses}");
-        }
-        output.WriteLine("popups " + Marquee.Frame.Popups.PopupManager.instance?.CountPopups());
-        foreach (var l in logs.Distinct().Take(30)) output.WriteLine("LOG " + l);
+        var coins = BalanceManager.instance!.GetCurrency(CurrencyId.Coins);
+        var outcome = Play(game);
+        Assert.True(outcome.Finished);
+        Assert.Equal(0, outcome.Score);
+        Assert.Equal(0, outcome.Stars);
+        Assert.NotNull(PopupManager.instance!.GetShowPopup<PopupDayFailed>());
+        game.Host.Run(5);
+        Assert.Equal(coins, BalanceManager.instance.GetCurrency(CurrencyId.Coins));
     }
 }
