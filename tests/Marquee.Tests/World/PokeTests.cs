@@ -72,6 +72,22 @@ public class PokeTests
     }
 
     [Fact]
+    public void A_press_on_the_screen_layer_does_not_walk_the_player()
+    {
+        var f = new FloorFixture();
+        var canvas = Marquee.Scenes.Ui.Canvas(f.host.Runtime, "hud", 10);
+        var cell = f.world.GetNode(new Cell(6, 6)).Position;
+        var view = f.host.Runtime.Cameras.View(f.host.Runtime);
+        var at = view.ScreenToCanvas(view.WorldToScreen(cell));
+        Marquee.Scenes.Ui.Panel(canvas.GameObject, "button", at, new System.Numerics.Vector2(60, 60), Marquee.Platform.Rendering.Rgba.White).RaycastTarget = true;
+        f.host.Step();
+        f.ClickCell(new Cell(6, 6));
+        Assert.True(f.Move.IsIdle);
+        f.ClickCell(new Cell(2, 2));
+        Assert.False(f.Move.IsIdle);
+    }
+
+    [Fact]
     public void Dock_cells_follow_the_footprint_origin()
     {
         var f = new FloorFixture();

@@ -44,8 +44,12 @@ public sealed class PlayerManager : Component
     protected internal override void LateUpdate()
     {
         var input = Runtime.Input;
-        if (enable_cell_click && canTouchThis && input.PointerPressed && player?.Move != null && DayRunning.Check(Runtime))
+        if (enable_cell_click && canTouchThis && input.PointerPressed && player?.Move != null && !OnScreenLayer(input.PointerScreen) && DayRunning.Check(Runtime))
             player.Move.ClickAPoint(input.PointerScreen);
         canTouchThis = true;
     }
+
+    /// <summary>A press on a button, panel or popup of the screen layer is not a press on the floor beneath it.</summary>
+    bool OnScreenLayer(System.Numerics.Vector2 screen) =>
+        Runtime.Hits.RaycastCanvas(Runtime.Cameras.View(Runtime).ScreenToCanvas(screen)) != null;
 }
