@@ -17,6 +17,7 @@ internal static class HeadlessRun
         if (options.Seconds is float seconds) limit = Math.Min(limit, (long)MathF.Ceiling(seconds / HeadlessHost.FrameTime - 1e-4f));
         if (options.Game.Autoplay)
         {
+            runtime.BuildsRenderList = false;
             var outcome = DayOutcome.PlayToEnd(runtime, () => runtime.Step(HeadlessHost.FrameTime), limit);
             runtime.Shutdown();
             Console.WriteLine(outcome.ToString());

@@ -43,7 +43,8 @@ public sealed class RenderList
 
     static int Compare(RenderItem a, RenderItem b)
     {
-        int c = a.Space.CompareTo(b.Space);
+        // Compared as numbers: an enum's own CompareTo boxes both sides, which allocated on every comparison.
+        int c = ((int)a.Space).CompareTo((int)b.Space);
         if (c != 0) return c;
         c = a.Layer.CompareTo(b.Layer);
         if (c != 0) return c;
