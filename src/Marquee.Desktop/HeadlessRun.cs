@@ -1,4 +1,5 @@
 using Marquee.Content.Text;
+using Marquee.Day.Bot;
 using Marquee.Platform;
 
 namespace Marquee.Desktop;
@@ -8,10 +9,20 @@ internal static class HeadlessRun
 {
     public static int Run(LaunchOptions options)
     {
+        // A bot run plays the day itself: boot and menus are skipped by starting in the day scene.
+        if (options.Game.Autoplay) options.Game.StartScene ??= "Game";
         using var text = new SkiaTextPictures();
         var runtime = GameSetup.Create(options, text, GameSetup.WriteToStandardError);
         long limit = options.Frames ?? long.MaxValue;
         if (options.Seconds is float seconds) limit = Math.Min(limit, (long)MathF.Ceiling(seconds / HeadlessHost.FrameTime - 1e-4f));
+        if (options.Game.Autoplay)
+        {
+            runtime.BuildsRenderList = false;
+            var outcome = DayOutcome.PlayToEnd(runtime, () => runtime.Step(HeadlessHost.FrameTime), limit);
+            runtime.Shutdown();
+            Console.WriteLine(outcome.ToString());
+            return outcome.Finished ? 0 : 1;
+        }
         for (long frame = 0; frame < limit; frame++) runtime.Step(HeadlessHost.FrameTime);
         runtime.Shutdown();
         return 0;

@@ -237,7 +237,7 @@ public sealed class Runtime
             lateFrameActions.Clear();
             Scenes.ApplyPendingLoad();
             onFrameEnd?.Invoke();
-            BuildRenderList();
+            if (BuildsRenderList) BuildRenderList();
             Input.EndFrame();
         }
         finally
@@ -299,6 +299,12 @@ public sealed class Runtime
         FlushDestroyed();
         sceneGeneration++;
     }
+
+    /// <summary>
+    /// Whether each frame ends by building the render list. A run that nobody watches (a headless bot day)
+    /// turns it off; everything else stays the same.
+    /// </summary>
+    public bool BuildsRenderList { get; set; } = true;
 
     void BuildRenderList()
     {

@@ -15,11 +15,11 @@ public static class SceneCatalog
         foreach (var name in Names) runtime.Scenes.Register(name, r => BuildPlaceholder(r, name));
         runtime.Scenes.Register("Boot", BootScene.Build);
         runtime.Scenes.Register("PreBoot", BuildPreBoot);
-        runtime.Scenes.Register("Game", Game.GameScene.Build);
         runtime.Scenes.Register("LevelMapPreset", LoaderScenes.Build<Frame.Screens.ScreenLevelMapPreset>);
         runtime.Scenes.Register("GamePreset", LoaderScenes.Build<Frame.Screens.ScreenGamePreset>);
         runtime.Scenes.Register("MinigamePreset", LoaderScenes.Build<Frame.Screens.ScreenMinigamePreset>);
         runtime.Scenes.Register("Comic", ComicScene.Build);
+        runtime.Scenes.Register("Game", Game.GameScene.Build);
     }
 
     static void BuildPreBoot(Runtime runtime)

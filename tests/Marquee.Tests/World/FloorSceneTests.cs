@@ -11,11 +11,13 @@ namespace Marquee.Tests.World;
 
 public class FloorSceneTests
 {
-    static GameFixture Day3(bool autoplay = false)
+    static GameFixture Day3()
     {
-        var game = new GameFixture(new GameOptions { StartScene = "Game", Day = 3, Autoplay = autoplay });
+        var game = new GameFixture(new GameOptions { StartScene = "Game", Day = 3 });
         Assert.True(game.RunUntilScene("Game"));
         Assert.True(game.Host.RunUntil(() => CurtainManager.instance?.State == UiCurtain.OPENED, 5f));
+        // Presses on the floor count once the day runs, after its start sequence.
+        Assert.True(game.Host.RunUntil(() => Marquee.Day.Logic.GameLogic.instance?.IsRunning == true, 10f));
         return game;
     }
 
@@ -34,7 +36,8 @@ public class FloorSceneTests
     {
         var game = Day3();
         var products = FindAll<Machine>(game).Select(m => m.product_id).OrderBy(p => p).ToArray();
-        Assert.Equal(new[] { ProductId.Popcorn, ProductId.Soda }, products);
+        // Popcorn and soda are owned from the start; day three gives the hot dog machine.
+        Assert.Equal(new[] { ProductId.Popcorn, ProductId.Soda, ProductId.Hotdog }, products);
         Assert.NotNull(game.Runtime.Find("coffee_maker"));
         Assert.NotNull(game.Runtime.Find("trash_can"));
         Assert.NotNull(game.Runtime.Find("ticket_booth"));
@@ -76,20 +79,5 @@ public class FloorSceneTests
         player.Carry!.GrabProduct(ProductId.Soda);
         game.Host.ClickObject("trash_can");
         Assert.True(game.Host.RunUntil(() => player.Carry.IsEmpty, 5f));
-    }
-
-    [Fact]
-    public void The_demo_bot_ends_with_two_products_in_hand_beside_a_turning_clock()
-    {
-        var game = Day3(autoplay: true);
-        var player = PlayerManager.instance!.Player!;
-        Assert.True(game.Host.RunUntil(() => player.Carry!.IsFull && FindAll<Machine>(game).Any(m => m.State == "production"), 20f));
-        var producing = FindAll<Machine>(game).Single(m => m.State == "production");
-        Assert.True(game.Host.RunUntil(() => player.Move!.IsIdle && game.Runtime.FindObjectOfType<FloorDemoBot>()!.IsFinished, 3f));
-        Assert.True(game.Host.RunUntil(() => player.Move!.IsIdle, 3f));
-        var at = player.Move!.CellPosition;
-        Assert.Contains(producing.docks, d => Math.Abs(d.dock.X - at.X) + Math.Abs(d.dock.Y - at.Y) <= 2);
-        Assert.Equal(2, player.Carry!.Count);
-        Assert.True(producing.Timer!.GameObject.ActiveInHierarchy);
     }
 }

@@ -4,21 +4,30 @@ using Marquee.Frame.Resources;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
 using Marquee.World.Carry;
-using Marquee.World.Player;
+using Marquee.Day.Bot;
+using Marquee.Frame.Popups;
+using Marquee.Frame.Screens;
 
 namespace Marquee.Scenes.Game;
 
-/// <summary>The day scene: the cinema floor with the player.</summary>
+/// <summary>
+/// The day scene: the HUD, the day loop, the cinema floor with the player, and the customers with their counter,
+/// booth and spawner. With autoplay a bot plays the day through the same presses a person makes.
+/// </summary>
 public static class GameScene
 {
     public static void Build(Runtime runtime)
     {
         SceneKit.MainCamera(runtime, Palette.Night);
         ProvideProductLooks(runtime);
-        runtime.CreateObject("FloorOnlyDay").AddComponent<FloorOnlyDay>();
-        FloorBuilder.Build(runtime);
+        // A day opened straight from the command line has not passed through its loader scene.
+        PopupManager.instance?.Load(ScreenGamePreset.GamePopups, () => { });
+        HudBuilder.Build(runtime);
+        DayBuilder.Build(runtime);
+        var floor = FloorBuilder.Build(runtime);
+        CustomerBuilder.Build(runtime, floor);
         if (runtime.Services.TryGet<GameOptions>()?.Autoplay == true)
-            runtime.CreateObject("FloorDemoBot").AddComponent<FloorDemoBot>();
+            runtime.CreateObject("DayBot").AddComponent<DayBot>();
     }
 
     /// <summary>Every level of every product shows the product's painted look.</summary>

@@ -1,0 +1,50 @@
+using Marquee.Day.Logic;
+using Marquee.Frame.Popups;
+using Marquee.Frame.Save;
+using Marquee.Platform;
+
+namespace Marquee.Day.Bot;
+
+/// <summary>How a day played to its end came out.</summary>
+public readonly record struct DayOutcome(bool Finished, bool Endless, int Day, int Score, int Stars)
+{
+    /// <summary>The line a headless run prints last.</summary>
+    public override string ToString() => Endless ? $"endless score={Score}" : $"day {Day} score={Score} stars={Stars}";
+
+    /// <summary>
+    /// Steps the game until the day in play has ended and its result popup is up, or until
+    /// <paramref name="maxFrames"/> frames have run.
+    /// </summary>
+    public static DayOutcome PlayToEnd(Runtime runtime, Action step, long maxFrames)
+    {
+        GameLogic? logic = null;
+        bool stopped = false;
+        void OnStop(bool victory) => stopped = true;
+        long frames = 0;
+        try
+        {
+            for (; frames < maxFrames; frames++)
+            {
+                step();
+                var current = GameLogic.instance;
+                if (current != logic)
+                {
+                    if (logic != null && !logic.IsDestroyed) logic.onGameStop -= OnStop;
+                    logic = current;
+                    if (logic != null) logic.onGameStop += OnStop;
+                }
+                if (stopped && (PopupManager.instance?.CountPopups() ?? 0) > 0) break;
+            }
+        }
+        finally
+        {
+            if (logic != null && !logic.IsDestroyed) logic.onGameStop -= OnStop;
+        }
+        var save = SaveManager.instance;
+        int score = logic?.money_game ?? 0;
+        bool endless = save?.IsEndless ?? false;
+        int day = save?.Day ?? 0;
+        int stars = endless ? 0 : LevelManager.instance?.GetLevel(day)?.GetStars(score) ?? 0;
+        return new DayOutcome(stopped, endless, day, score, stars);
+    }
+}
