@@ -101,7 +101,9 @@ public sealed class GameObject
         bool wasActive = ActiveInHierarchy;
         activeSelf = value;
         bool isActive = ActiveInHierarchy;
-        if (wasActive != isActive) PropagateActive(isActive);
+        if (wasActive == isActive) return;
+        Runtime.ObjectsChanged();
+        PropagateActive(isActive);
     }
 
     internal void PropagateActive(bool isActive)

@@ -16,6 +16,9 @@ public sealed class Runtime
 
     readonly List<GameObject> roots = new();
     readonly List<Component> live = new();
+    // Most components (floor tiles, pictures) have no per-frame work; only those that do are visited each frame.
+    readonly List<Component> updating = new();
+    readonly List<Component> lateUpdating = new();
     readonly List<Component> pendingStart = new();
     readonly List<GameObject> pendingDestroy = new();
     readonly Dictionary<Type, Component> singletons = new();
@@ -23,6 +26,8 @@ public sealed class Runtime
     readonly List<Action> lateFrameActions = new();
     int sceneGeneration;
     bool destroyedComponents;
+    readonly Dictionary<(Type, bool), (int Version, Component? Component)> found = new();
+    int objectsVersion;
 
     public Runtime(int seed = 0)
     {
@@ -89,6 +94,10 @@ public sealed class Runtime
             component.Awake();
             if (component.IsDestroyed) return;
             live.Add(component);
+            objectsVersion++;
+            var hooks = FrameHooks.Of(component.GetType());
+            if (hooks.Update) updating.Add(component);
+            if (hooks.LateUpdate) lateUpdating.Add(component);
             pendingStart.Add(component);
             if (component.Enabled && component.GameObject.ActiveInHierarchy) component.RaiseEnable();
         }
@@ -103,6 +112,7 @@ public sealed class Runtime
         if (target.IsDestroyed) return;
         target.SetActive(false);
         MarkDestroyed(target);
+        objectsVersion++;
         pendingDestroy.Add(target);
     }
 
@@ -110,6 +120,7 @@ public sealed class Runtime
     {
         if (component.IsDestroyed) return;
         component.IsDestroyed = true;
+        objectsVersion++;
         Scheduler.Forget(component);
         Tweens.KillOwner(component);
         if (component.Enabled && component.GameObject.ActiveInHierarchy) component.RaiseDisable();
@@ -157,14 +168,29 @@ public sealed class Runtime
         return null;
     }
 
+    /// <summary>
+    /// The first live component of a type. Per-frame code asks this often, so the answer is kept until a
+    /// component is added or destroyed or an object is switched on or off.
+    /// </summary>
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
+        var key = (typeof(T), includeInactive);
+        if (found.TryGetValue(key, out var hit) && hit.Version == objectsVersion) return hit.Component as T;
+        Component? first = null;
         foreach (var c in live)
         {
-            if (c is T t && !c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) return t;
+            if (c is T && !c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy))
+            {
+                first = c;
+                break;
+            }
         }
-        return null;
+        found[key] = (objectsVersion, first);
+        return first as T;
     }
+
+    /// <summary>Forgets the answers of <see cref="FindObjectOfType{T}"/>; the set of live, active components changed.</summary>
+    internal void ObjectsChanged() => objectsVersion++;
 
     public void FindObjectsOfType<T>(List<T> results) where T : class
     {
@@ -219,17 +245,17 @@ public sealed class Runtime
             Input.BeginFrame();
             Input.Dispatch(this);
             RunStarts();
-            for (int i = 0; i < live.Count; i++)
+            for (int i = 0; i < updating.Count; i++)
             {
-                var c = live[i];
+                var c = updating[i];
                 if (c.Started && c.IsActiveAndEnabled) c.Update();
             }
             Scheduler.Tick();
             Tweens.Tick();
             Hits.CheckContacts();
-            for (int i = 0; i < live.Count; i++)
+            for (int i = 0; i < lateUpdating.Count; i++)
             {
-                var c = live[i];
+                var c = lateUpdating[i];
                 if (c.Started && c.IsActiveAndEnabled) c.LateUpdate();
             }
             FlushDestroyed();
@@ -266,6 +292,8 @@ public sealed class Runtime
         if (!destroyedComponents) return;
         destroyedComponents = false;
         live.RemoveAll(c => c.IsDestroyed);
+        updating.RemoveAll(c => c.IsDestroyed);
+        lateUpdating.RemoveAll(c => c.IsDestroyed);
         pendingStart.RemoveAll(c => c.IsDestroyed);
     }
 
@@ -280,8 +308,7 @@ public sealed class Runtime
             Scheduler.Forget(c);
             Tweens.KillOwner(c);
             c.OnDestroy();
-            live.Remove(c);
-            pendingStart.Remove(c);
+            destroyedComponents = true;
             if (c is IRenderable r) renderables.Remove(r);
             go.RemoveComponent(c);
         }
