@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Marquee.Platform;
@@ -10,7 +11,7 @@ public sealed class Scheduler
     {
         public Component Owner = null!;
         public string Name = "";
-        public Action Action = null!;
+        public Action<Component> Method = null!;
         public double Due;
         public float Repeat;
         public bool Realtime;
@@ -34,7 +35,7 @@ public sealed class Scheduler
         var call = freeCalls.Count > 0 ? freeCalls.Pop() : new Call();
         call.Owner = owner;
         call.Name = name;
-        call.Action = () => method(owner);
+        call.Method = method;
         call.Due = clock.Now(realtime) + Math.Max(0, delay);
         call.Repeat = repeat;
         call.Realtime = realtime;
@@ -53,7 +54,9 @@ public sealed class Scheduler
                 method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
             }
             if (method == null) throw new MissingMethodException(type.Name, name);
-            Action<Component> action = c => method.Invoke(c, null);
+            // A compiled call, so a delayed call costs no reflection (nor its allocations) when it runs.
+            var owner = Expression.Parameter(typeof(Component), "owner");
+            var action = Expression.Lambda<Action<Component>>(Expression.Call(Expression.Convert(owner, method.DeclaringType!), method), owner).Compile();
             methodCache[(type, name)] = action;
             return action;
         }
@@ -112,14 +115,14 @@ public sealed class Scheduler
             if (clock.Now(call.Realtime) + 1e-9 < call.Due) continue;
             if (call.Repeat > 0) call.Due += call.Repeat;
             else call.Cancelled = true;
-            call.Action();
+            call.Method(call.Owner);
         }
         for (int i = calls.Count - 1; i >= 0; i--)
         {
             if (!calls[i].Cancelled) continue;
             var done = calls[i];
             calls.RemoveAt(i);
-            done.Action = null!;
+            done.Method = null!;
             done.Owner = null!;
             freeCalls.Push(done);
         }

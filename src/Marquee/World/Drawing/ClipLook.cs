@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Marquee.Frame.Resources;
 using Marquee.Platform;
 using Marquee.Platform.Animation;
@@ -16,10 +17,14 @@ public sealed class ClipLook : Component
     public FloorImage? image;
     /// <summary>Replaces the gender letter of "player" sequence names for the art, so one face serves both characters.</summary>
     public char art_gender;
+    /// <summary>A sequence's painted frames, resolved once for every character that plays it.</summary>
+    sealed record Resolved(ArtNames.SequenceArt Art, string[] FrameNames);
+
+    static readonly ConcurrentDictionary<(string Sequence, char Gender), Resolved?> resolvedSequences = new();
+
     SpriteAtlas? atlas;
     string? resolved_for;
-    ArtNames.SequenceArt art;
-    bool has_art;
+    Resolved? resolved;
 
     protected internal override void Awake()
     {
@@ -35,20 +40,29 @@ public sealed class ClipLook : Component
         if (!ReferenceEquals(resolved_for, clip.Current))
         {
             resolved_for = clip.Current;
-            var name = clip.Current;
-            if (art_gender != '\0' && name.StartsWith("player", StringComparison.Ordinal) && name.Length > 6)
-                name = "player" + art_gender + name[7..];
-            has_art = ArtNames.TryResolveSequence(name, out art);
+            resolved = resolvedSequences.GetOrAdd((clip.Current, art_gender), static key => Resolve(key.Sequence, key.Gender));
         }
-        if (!has_art || atlas == null)
+        if (resolved == null || atlas == null)
         {
             image.Sprite = null;
             return;
         }
+        var art = resolved.Art;
         int frame = (int)(clip.Frame * art.Fps / ObjectFaceClip.BaseFrameRate);
         frame = art.Loop ? frame % art.Frames : Math.Min(frame, art.Frames - 1);
-        image.Sprite = atlas.Get(art.Frame(frame));
+        image.Sprite = atlas.Get(resolved.FrameNames[frame]);
         image.FlipX = art.FlipX;
         image.Color = clip.Color;
+    }
+
+    static Resolved? Resolve(string sequence, char gender)
+    {
+        var name = sequence;
+        if (gender != '\0' && name.StartsWith("player", StringComparison.Ordinal) && name.Length > 6)
+            name = "player" + gender + name[7..];
+        if (!ArtNames.TryResolveSequence(name, out var art)) return null;
+        var frames = new string[art.Frames];
+        for (int i = 0; i < frames.Length; i++) frames[i] = art.Frame(i);
+        return new Resolved(art, frames);
     }
 }
