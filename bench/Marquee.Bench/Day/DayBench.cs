@@ -22,14 +22,15 @@ public static class DayBench
     {
         Speed(false);
         Speed(true);
-        Allocations();
+        Allocations(autoplay: true);
+        Allocations(autoplay: false);
         return 0;
     }
 
-    static HeadlessHost Boot(int seed)
+    static HeadlessHost Boot(int seed, bool autoplay = true)
     {
         var host = new HeadlessHost(seed);
-        GameBootstrap.Install(host.Runtime, new GameOptions { StartScene = "Game", Day = Day, Autoplay = true, Seed = seed });
+        GameBootstrap.Install(host.Runtime, new GameOptions { StartScene = "Game", Day = Day, Autoplay = autoplay, Seed = seed });
         GameBootstrap.Start(host.Runtime);
         if (!host.RunUntil(() => GameLogic.instance?.IsRunning == true, 60)) throw new InvalidOperationException("The day did not start.");
         return host;
@@ -47,9 +48,13 @@ public static class DayBench
         Console.WriteLine($"day {Day} played by the bot: {outcome} in {played:0.0} s of game over {watch.Elapsed.TotalSeconds:0.000} s of wall time = {played / watch.Elapsed.TotalSeconds:0}x real time ({frames} frames, {watch.Elapsed.TotalMilliseconds * 1000 / frames:0.0} us per frame, {(render ? "with" : "without")} the render list)");
     }
 
-    static void Allocations()
+    /// <summary>
+    /// With the bot, its presses make routes, effects and moves as they come; without it, the day runs with
+    /// customers arriving and waiting, which is the frame loop on its own.
+    /// </summary>
+    static void Allocations(bool autoplay)
     {
-        var host = Boot(2);
+        var host = Boot(2, autoplay);
         host.Step(WarmFrames);
         var customers = new List<Customer>();
         int allocating = 0, allocating_quiet = 0;
@@ -70,7 +75,7 @@ public static class DayBench
             allocating_quiet++;
             bytes_quiet += used;
         }
-        Console.WriteLine($"allocations over {MeasuredFrames} frames of a running day {Day} after {WarmFrames} warm frames: {allocating} frames allocated {bytes} bytes; of them {allocating_quiet} frames without a new customer allocated {bytes_quiet} bytes");
+        Console.WriteLine($"allocations {(autoplay ? "with" : "without")} the bot over {MeasuredFrames} frames of a running day {Day} after {WarmFrames} warm frames: {allocating} frames allocated {bytes} bytes; of them {allocating_quiet} frames without a new customer allocated {bytes_quiet} bytes");
     }
 
     static int NewestId(Runtime runtime, List<Customer> buffer)

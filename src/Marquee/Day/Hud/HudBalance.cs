@@ -79,7 +79,7 @@ public sealed class HudBalance : Component, IClickReceiver
         var text = i switch { 0 => txt_coins, 1 => txt_gems, _ => txt_ingredients };
         if (text == null || shown[i] == value) return;
         shown[i] = value;
-        text.Value = value.ToString();
+        text.Value = ShownNumbers.Count(value);
     }
 
     public void OnClick(string id)

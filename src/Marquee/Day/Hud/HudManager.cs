@@ -93,7 +93,7 @@ public sealed class HudManager : GenericHudManager, IClickReceiver
     {
         if (hud_balance_txt == null || money == shown_money) return;
         shown_money = money;
-        hud_balance_txt.Value = money.ToString();
+        hud_balance_txt.Value = ShownNumbers.Count(money);
     }
 
     /// <summary>The clock: the time left as minutes and seconds and the elapsed fraction of the day.</summary>
@@ -104,7 +104,7 @@ public sealed class HudManager : GenericHudManager, IClickReceiver
         int seconds = (int)MathF.Floor(MathF.Max(time, 0));
         if (hud_clock_text == null || seconds == shown_seconds) return;
         shown_seconds = seconds;
-        hud_clock_text.Value = TimeUtils.GetNiceTimeMS(seconds);
+        hud_clock_text.Value = ShownNumbers.Clock(seconds);
     }
 
     public void CrisisStart(float play_time, float limit_time)
