@@ -7,6 +7,10 @@ namespace Marquee.World;
 /// adjacent swaps in the list rather than along the heap, which decides the tie-breaks between equally long
 /// routes; routes depend on it, so it must stay as it is.
 /// </summary>
+/// <remarks>
+/// Every move carries the moving element in hand and shifts the elements it passes by one place, writing it
+/// once where it comes to rest: the same list, positions and indices as a chain of swaps, with half the stores.
+/// </remarks>
 public sealed class PriorityQueue<T> where T : IIndexedObject
 {
     public readonly List<T> InnerList;
@@ -20,73 +24,86 @@ public sealed class PriorityQueue<T> where T : IIndexedObject
 
     public int Count => InnerList.Count;
 
-    // Element moves go through a span over the list: it skips the per-store type check of the list indexer,
-    // a noticeable share of a search.
-    Span<T> Items => CollectionsMarshal.AsSpan(InnerList);
-
-    void Swap(int a, int b)
-    {
-        var items = Items;
-        (items[a], items[b]) = (items[b], items[a]);
-        items[a].Index = a;
-        items[b].Index = b;
-    }
-
-    int Compare(int a, int b)
-    {
-        var items = Items;
-        return comparer.Compare(items[a], items[b]);
-    }
-
     /// <summary>Adds an item and returns its final position. An item does not rise above an equal parent.</summary>
     public int Push(T item)
     {
         int p = InnerList.Count;
-        item.Index = p;
-        InnerList.Add(item);
+        CollectionsMarshal.SetCount(InnerList, p + 1);
+        // Stores go through a span over the list: it skips the per-store type check of the list indexer.
+        var items = CollectionsMarshal.AsSpan(InnerList);
         while (p > 0)
         {
             int q = (p - 1) / 2;
-            if (Compare(p, q) >= 0) break;
-            Swap(p, q);
+            var parent = items[q];
+            if (comparer.Compare(item, parent) >= 0) break;
+            Place(items, parent, p);
             p = q;
         }
+        Place(items, item, p);
         return p;
     }
 
     public T Pop()
     {
-        if (InnerList.Count == 0) throw new InvalidOperationException("The queue is empty.");
-        var result = InnerList[0];
         int last = InnerList.Count - 1;
-        InnerList[0] = InnerList[last];
-        InnerList[0].Index = 0;
+        if (last < 0) throw new InvalidOperationException("The queue is empty.");
+        var items = CollectionsMarshal.AsSpan(InnerList);
+        var result = items[0];
+        var moving = items[last];
         InnerList.RemoveAt(last);
         result.Index = -1;
+        if (last == 0) return result;
 
+        items = items[..last];
         int p = 0;
         while (true)
         {
+            int left = 2 * p + 1, right = left + 1;
             int c = p;
-            int left = 2 * p + 1, right = 2 * p + 2;
-            if (left < InnerList.Count && Compare(p, left) > 0) c = left;
-            if (right < InnerList.Count && Compare(c, right) > 0) c = right;
+            var smallest = moving;
+            if (left < items.Length && comparer.Compare(moving, items[left]) > 0)
+            {
+                c = left;
+                smallest = items[left];
+            }
+            if (right < items.Length && comparer.Compare(smallest, items[right]) > 0)
+            {
+                c = right;
+                smallest = items[right];
+            }
             if (c == p) break;
-            Swap(c, p);
+            Place(items, smallest, p);
             p = c;
         }
+        Place(items, moving, p);
         return result;
     }
 
     /// <summary>Re-places an item whose key dropped, by swapping it with its list neighbours.</summary>
     public void Update(T item)
     {
-        int n = InnerList.Count;
-        while (item.Index - 1 >= 0 && Compare(item.Index - 1, item.Index) > 0) Swap(item.Index - 1, item.Index);
-        while (item.Index + 1 < n && Compare(item.Index + 1, item.Index) < 0) Swap(item.Index + 1, item.Index);
+        var items = CollectionsMarshal.AsSpan(InnerList);
+        int p = item.Index;
+        while (p - 1 >= 0 && comparer.Compare(items[p - 1], item) > 0)
+        {
+            Place(items, items[p - 1], p);
+            p--;
+        }
+        while (p + 1 < items.Length && comparer.Compare(items[p + 1], item) < 0)
+        {
+            Place(items, items[p + 1], p);
+            p++;
+        }
+        Place(items, item, p);
     }
 
     public T? Peek() => InnerList.Count > 0 ? InnerList[0] : default;
 
     public void Clear() => InnerList.Clear();
+
+    static void Place(Span<T> items, T item, int position)
+    {
+        items[position] = item;
+        item.Index = position;
+    }
 }

@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+
 namespace Marquee.World;
 
 /// <summary>
@@ -19,6 +22,8 @@ public abstract class SpatialAStar<TPathNode, TUserContext> where TPathNode : cl
         public double F;
         /// <summary><see cref="G"/> plus a never-overestimating distance to the goal; the first queue key.</summary>
         public double L;
+        /// <summary><see cref="L"/> and <see cref="F"/> packed into one integer that orders like the pair.</summary>
+        public long Key;
         public int Index { get; set; } = -1;
 
         public PathNode(int x, int y, int slot, TPathNode userContext)
@@ -73,14 +78,15 @@ public abstract class SpatialAStar<TPathNode, TUserContext> where TPathNode : cl
     {
         public static readonly FComparer Instance = new();
 
-        public int Compare(PathNode? a, PathNode? b)
-        {
-            if (a!.L < b!.L) return -1;
-            if (a.L > b.L) return 1;
-            if (a.F < b.F) return -1;
-            if (a.F > b.F) return 1;
-            return 0;
-        }
+        public int Compare(PathNode? a, PathNode? b) => a!.Key.CompareTo(b!.Key);
+    }
+
+    // The four neighbour slots live on the stack: storing into them needs neither an array type check nor a
+    // heap write barrier.
+    [InlineArray(4)]
+    struct NeighborSlots
+    {
+        PathNode? first;
     }
 
     public int Width { get; }
@@ -94,7 +100,6 @@ public abstract class SpatialAStar<TPathNode, TUserContext> where TPathNode : cl
     readonly OpenCloseMap m_RuntimeGrid;
     readonly PathNode?[] m_CameFrom;
     readonly Marquee.World.PriorityQueue<PathNode> m_OrderedOpenSet;
-    readonly PathNode?[] neighborNodes = new PathNode?[4];
 
     protected SpatialAStar(TPathNode[,] inGrid)
     {
@@ -117,6 +122,10 @@ public abstract class SpatialAStar<TPathNode, TUserContext> where TPathNode : cl
     }
 
     /// <summary>Estimated cost from <paramref name="inStart"/> to <paramref name="inEnd"/>.</summary>
+    /// <remarks>
+    /// Costs and estimates are whole numbers from 0 up to <see cref="int.MaxValue"/>: the queue orders on them
+    /// packed into one integer, which orders exactly like the pair of doubles at a fraction of the cost.
+    /// </remarks>
     protected abstract double Heuristic(PathNode inStart, PathNode inEnd);
 
     /// <summary>
@@ -152,6 +161,7 @@ public abstract class SpatialAStar<TPathNode, TUserContext> where TPathNode : cl
         startNode.H = Heuristic(startNode, endNode);
         startNode.F = startNode.H;
         startNode.L = LowerBound(startNode, endNode);
+        startNode.Key = QueueKey(startNode);
         m_OpenSet.Add(startNode);
         m_OrderedOpenSet.Push(startNode);
         m_RuntimeGrid.Add(startNode);
@@ -163,6 +173,8 @@ public abstract class SpatialAStar<TPathNode, TUserContext> where TPathNode : cl
 
             m_OpenSet.Remove(x);
             m_ClosedSet.Add(x);
+            var slots = new NeighborSlots();
+            Span<PathNode?> neighborNodes = slots;
             StoreNeighborNodes(x, neighborNodes);
 
             for (int k = 0; k < neighborNodes.Length; k++)
@@ -194,12 +206,19 @@ public abstract class SpatialAStar<TPathNode, TUserContext> where TPathNode : cl
                 y.H = Heuristic(y, endNode);
                 y.F = y.G + y.H;
                 y.L = y.G + LowerBound(y, endNode);
+                y.Key = QueueKey(y);
 
                 if (isNew) m_OrderedOpenSet.Push(y);
                 else m_OrderedOpenSet.Update(y);
             }
         }
         return null;
+    }
+
+    static long QueueKey(PathNode node)
+    {
+        Debug.Assert(node.L == (int)node.L && node.F == (int)node.F && node.L >= 0 && node.F >= 0, "Costs must be whole numbers.");
+        return (long)node.L << 32 | (uint)node.F;
     }
 
     void CheckInside(Cell cell, string name)
@@ -221,7 +240,7 @@ public abstract class SpatialAStar<TPathNode, TUserContext> where TPathNode : cl
     }
 
     /// <summary>Fills the four slots with the west, east, south and north neighbours; null outside the grid.</summary>
-    void StoreNeighborNodes(PathNode inAround, PathNode?[] inNeighbors)
+    void StoreNeighborNodes(PathNode inAround, Span<PathNode?> inNeighbors)
     {
         int x = inAround.X, y = inAround.Y, slot = inAround.Slot;
         inNeighbors[0] = x > 0 ? m_SearchSpace[slot - Height] : null;
