@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Numerics;
 using Marquee.Frame.Resources;
 using Marquee.Platform;
 using Marquee.Platform.Animation;
@@ -32,7 +33,14 @@ public sealed class ClipLook : Component
         image ??= GetComponent<FloorImage>();
     }
 
-    protected internal override void Start() => atlas = Runtime.Services.TryGet<SpriteAtlas>();
+    /// <summary>Size of the plain figure drawn while there is no painted frame; painted frames keep their own size.</summary>
+    Vector2 plain_size;
+
+    protected internal override void Start()
+    {
+        atlas = Runtime.Services.TryGet<SpriteAtlas>();
+        if (image != null) plain_size = image.Size;
+    }
 
     protected internal override void LateUpdate()
     {
@@ -45,8 +53,10 @@ public sealed class ClipLook : Component
         if (resolved == null || atlas == null)
         {
             image.Sprite = null;
+            image.Size = plain_size;
             return;
         }
+        image.Size = Vector2.Zero;
         var art = resolved.Art;
         int frame = (int)(clip.Frame * art.Fps / ObjectFaceClip.BaseFrameRate);
         frame = art.Loop ? frame % art.Frames : Math.Min(frame, art.Frames - 1);
