@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marquee.Frame.Resources;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
@@ -77,6 +78,11 @@ public static class Widgets
     public static Rgba Shade(Rgba c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
 
     /// <summary>A star as a gold disc until the star picture exists; one image, so that it fades as a whole.</summary>
-    public static Image Star(GameObject parent, string name, Vector2 position, float size, Rgba color) =>
-        Ui.Panel(parent, name, position, new Vector2(size, size), color, size / 2);
+    /// <summary>The painted star, tinted; a round badge while the pictures are not painted (a run without a window).</summary>
+    public static Image Star(GameObject parent, string name, Vector2 position, float size, Rgba color)
+    {
+        var image = Ui.Panel(parent, name, position, new Vector2(size, size), color, size / 2);
+        image.Sprite = parent.Runtime.Services.TryGet<SpriteAtlas>()?.Get(ArtNames.Star);
+        return image;
+    }
 }

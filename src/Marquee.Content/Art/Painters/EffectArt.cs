@@ -22,6 +22,21 @@ public static class EffectArt
         jobs.Add(new(ArtNames.Alert, -11, -14, 11, 12, Alert));
         jobs.Add(new(ArtNames.Knock, -13, -13, 13, 13, Knock));
         jobs.Add(new(ArtNames.Sleep, -10, -10, 12, 14, Sleep));
+        jobs.Add(new(ArtNames.Star, -26, -26, 26, 26, Star));
+    }
+
+    static void Star(SKCanvas c)
+    {
+        var points = new SKPoint[10];
+        for (int k = 0; k < 10; k++)
+        {
+            float r = k % 2 == 0 ? 23f : 10.5f;
+            float a = MathF.PI / 2 + k * MathF.PI / 5;
+            points[k] = new SKPoint(r * MathF.Cos(a), r * MathF.Sin(a) - 1.5f);
+        }
+        using var star = Pen.Poly(points);
+        Pen.Shape(c, star, Pen.Linear(new(-16, 20), new(16, -20), SKColors.White, new SKColor(0xD8, 0xD8, 0xD8)), 2.4f);
+        Pen.Twinkle(c, -7, 8, 3.5f, SKColors.White);
     }
 
     static void Steam(SKCanvas c, int frame)

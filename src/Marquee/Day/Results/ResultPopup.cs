@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marquee.Day.Hud;
 using Marquee.Effects.Rewards;
 using Marquee.Frame.Popups;
 using Marquee.Frame.Sound;
@@ -6,6 +7,7 @@ using Marquee.Frame.Utilities;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
+
 
 namespace Marquee.Day.Results;
 
@@ -47,6 +49,8 @@ public abstract class ResultPopup : UiPopupChoice
     public override void OnStateEnter(string name)
     {
         base.OnStateEnter(name);
+        // The popup's own balances take the place of the day's top row, which would show through beside them.
+        if (name == ENTERING) HudManager.instance?.GameObject.SetActive(false);
         if (name == ENTERED) StartRoutine(Present());
     }
 
@@ -89,7 +93,7 @@ public abstract class ResultPopup : UiPopupChoice
     {
         if (icon == null) return;
         icon.GameObject.LocalScale = LandingScale;
-        icon.Color = Rgba.White.WithAlpha(0);
+        icon.Color = icon.Color.WithAlpha(0);
     }
 
     protected void Land(Image icon, float delay, float scaleSeconds, float fadeSeconds, Action? landed = null)

@@ -12,6 +12,8 @@ public sealed class ResultTargetRow : Component
     public GameObject? ico_tick;
     /// <summary>Where the reward flight of this row starts (canvas point of the row).</summary>
     public RectTransform? rt_reward;
+    /// <summary>One icon per currency, by currency number; the reward's own is shown.</summary>
+    public GameObject[] ico_currencies = Array.Empty<GameObject>();
 
     public bool IsLocked { get; private set; } = true;
 
@@ -19,6 +21,7 @@ public sealed class ResultTargetRow : Component
     {
         if (txt_reward != null) txt_reward.Value = "+" + target.reward_value;
         if (txt_score != null) txt_score.Value = target.target_score.ToString();
+        for (int i = 0; i < ico_currencies.Length; i++) ico_currencies[i].SetActive(i == (int)target.reward_id);
     }
 
     public void SetLocked(bool locked)

@@ -150,6 +150,8 @@ public static class ArtNames
     public const string Alert = "fx/alert";
     public const string Knock = "fx/knock";
     public const string Sleep = "fx/zzz";
+    /// <summary>A white five-pointed star with a dark outline, tinted by the interface (earned gold, missing dim).</summary>
+    public const string Star = "ui/star";
 
     // Characters.
 

@@ -126,11 +126,12 @@ public static class ResultTemplates
             Widgets.Star(rt.GameObject, "Star", new Vector2(-196, 0), 28, Palette.Gold);
             var score = Ui.Label(rt.GameObject, "Score", "", Widgets.Bold(24, Palette.Night), new Vector2(-110, 0), new Vector2(120, 36));
             var reward = Ui.Rect(rt.GameObject, "Reward", new Vector2(60, 0), new Vector2(150, 36));
-            Widgets.CurrencyIcon(reward.GameObject, CurrencyId.Coins, new Vector2(-50, 0), 30);
+            var icons = new[] { CurrencyId.Coins, CurrencyId.Gems, CurrencyId.Ingredients }
+                .Select(id => Widgets.CurrencyIcon(reward.GameObject, id, new Vector2(-50, 0), 30).GameObject).ToArray();
             var value = Ui.Label(reward.GameObject, "Value", "", Widgets.Bold(24, Palette.DarkWood), new Vector2(20, 0), new Vector2(100, 36));
             var lockIcon = Ui.Panel(rt.GameObject, "Lock", new Vector2(190, 0), new Vector2(26, 22), Palette.DarkWood, 5).GameObject;
             var tick = Ui.Label(rt.GameObject, "Tick", "OK", Widgets.Bold(22, Palette.Good, 2), new Vector2(190, 0), new Vector2(50, 36)).GameObject;
-            rows[k] = rt.GameObject.AddComponent(new ResultTargetRow { txt_score = score, txt_reward = value, ico_lock = lockIcon, ico_tick = tick, rt_reward = reward });
+            rows[k] = rt.GameObject.AddComponent(new ResultTargetRow { txt_score = score, txt_reward = value, ico_lock = lockIcon, ico_tick = tick, rt_reward = reward, ico_currencies = icons });
         }
         return rows;
     }
