@@ -22,14 +22,16 @@ internal sealed class WindowHost : IDisposable
     readonly SkiaTextPictures text;
     readonly Renderer renderer;
 
-    WindowHost(LaunchOptions options, GameWindow window, SkiaTextPictures text, RaylibAudioOutput audio)
+    WindowHost(LaunchOptions options, GameWindow window, SkiaTextPictures text, RaylibAudioOutput audio, Runtime runtime)
     {
         this.options = options;
         this.window = window;
         this.text = text;
         this.audio = audio;
         renderer = new Renderer(text);
-        Runtime = GameSetup.Create(options, text, GameSetup.WriteToStandardError);
+        // The game was built on another thread; from now on its frames run on this one.
+        Runtime = runtime;
+        Runtime.Current = runtime;
         audio.AttachLog(Runtime.Log);
         GameSetup.UseAudio(Runtime, audio);
     }
@@ -56,6 +58,8 @@ internal sealed class WindowHost : IDisposable
             return pictures;
         });
         var audioReady = Task.Run(RaylibAudioOutput.Open);
+        // Building the game needs no window, so it is made while the window opens.
+        var gameReady = textReady.ContinueWith(t => GameSetup.Create(options, t.Result, GameSetup.WriteToStandardError), TaskScheduler.Default);
         GameWindow window;
         try
         {
@@ -69,7 +73,7 @@ internal sealed class WindowHost : IDisposable
         }
         try
         {
-            return new WindowHost(options, window, textReady.Result, audioReady.Result);
+            return new WindowHost(options, window, textReady.Result, audioReady.Result, gameReady.GetAwaiter().GetResult());
         }
         catch
         {
