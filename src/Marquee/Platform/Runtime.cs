@@ -309,6 +309,7 @@ public sealed class Runtime
             Tweens.KillOwner(c);
             c.OnDestroy();
             destroyedComponents = true;
+            objectsVersion++;
             if (c is IRenderable r) renderables.Remove(r);
             go.RemoveComponent(c);
         }

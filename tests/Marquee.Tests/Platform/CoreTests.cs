@@ -129,4 +129,33 @@ public class CoreTests
         Assert.Equal(2, third.Updates);
         Assert.True(first.IsDestroyed);
     }
+
+    sealed class Marker : Component
+    {
+    }
+
+    [Fact]
+    public void Type_lookups_follow_objects_that_come_go_and_switch()
+    {
+        var host = new HeadlessHost();
+        var runtime = host.Runtime;
+        Assert.Null(runtime.FindObjectOfType<Marker>());
+
+        var go = runtime.CreateObject("marked");
+        var marker = go.AddComponent<Marker>();
+        Assert.Same(marker, runtime.FindObjectOfType<Marker>());
+
+        go.SetActive(false);
+        Assert.Null(runtime.FindObjectOfType<Marker>());
+        Assert.Same(marker, runtime.FindObjectOfType<Marker>(includeInactive: true));
+        go.SetActive(true);
+        Assert.Same(marker, runtime.FindObjectOfType<Marker>());
+
+        runtime.Destroy(go);
+        // Asked again before the frame removes it, so a kept answer would outlive the component.
+        runtime.FindObjectOfType<Marker>(includeInactive: true);
+        host.Step();
+        Assert.Null(runtime.FindObjectOfType<Marker>());
+        Assert.Null(runtime.FindObjectOfType<Marker>(includeInactive: true));
+    }
 }
