@@ -47,12 +47,7 @@ public static class Widgets
     /// <summary>Coins gold, gems cyan, supplies a corn cob: round shapes until the icons are drawn.</summary>
     public static Image CurrencyIcon(GameObject parent, CurrencyId id, Vector2 position, float size)
     {
-        var color = id switch
-        {
-            CurrencyId.Coins => Palette.Gold,
-            CurrencyId.Gems => Rgba.Hex("#3FD0E8"),
-            _ => Rgba.Hex("#F7D04A"),
-        };
+        var color = CurrencyColor(id);
         var rim = Ui.Panel(parent, id + "Icon", position, new Vector2(size, size), Palette.Night, size / 2);
         var shape = id == CurrencyId.Ingredients ? new Vector2(size * 0.55f, size - 4) : new Vector2(size - 4, size - 4);
         var face = Ui.Panel(rim.GameObject, "Face", Vector2.Zero, shape, color, shape.X / 2);

@@ -14,4 +14,25 @@ public static class DepthOrder
         GetPZ(iso) - (int)MathF.Truncate(y - (GetAspect(iso) - 1f) * GameConfig.TILE_SIZE.Y * 0.5f);
 
     public static int Moving(float y) => -(int)MathF.Truncate(y);
+
+    /// <summary>Puts an object's dependent pictures on its layer, just above or below it as each one asks.</summary>
+    public static void OrderChildren(ObjectDepthChild[] children, ObjectDepthChildClip[] clips, string layer, int order)
+    {
+        foreach (var c in children)
+        {
+            c.SetLayer(layer);
+            c.UpdateOrder(order);
+        }
+        foreach (var c in clips)
+        {
+            c.SetLayer(layer);
+            c.UpdateOrder(order);
+        }
+    }
+
+    public static void LayerChildren(ObjectDepthChild[] children, ObjectDepthChildClip[] clips, string layer)
+    {
+        foreach (var c in children) c.SetLayer(layer);
+        foreach (var c in clips) c.SetLayer(layer);
+    }
 }

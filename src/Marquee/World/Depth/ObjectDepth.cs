@@ -29,8 +29,7 @@ public sealed class ObjectDepth : Component
             return;
         }
         string layer = sr?.SortingLayer ?? "Default";
-        foreach (var c in deph_children) c.SetLayer(layer);
-        foreach (var c in deph_children_clip) c.SetLayer(layer);
+        DepthOrder.LayerChildren(deph_children, deph_children_clip, layer);
     }
 
     protected internal override void LateUpdate()
@@ -48,15 +47,6 @@ public sealed class ObjectDepth : Component
     {
         string layer = sr?.SortingLayer ?? "Default";
         if (sr != null) sr.OrderInLayer = order;
-        foreach (var c in deph_children)
-        {
-            c.SetLayer(layer);
-            c.UpdateOrder(order);
-        }
-        foreach (var c in deph_children_clip)
-        {
-            c.SetLayer(layer);
-            c.UpdateOrder(order);
-        }
+        DepthOrder.OrderChildren(deph_children, deph_children_clip, layer, order);
     }
 }

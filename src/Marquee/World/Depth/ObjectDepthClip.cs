@@ -49,23 +49,13 @@ public sealed class ObjectDepthClip : Component
     {
         if (mesh != null) mesh.OrderInLayer = order;
         string layer = Layer;
-        foreach (var c in deph_children)
-        {
-            c.SetLayer(layer);
-            c.UpdateOrder(order);
-        }
-        foreach (var c in deph_children_clip)
-        {
-            c.SetLayer(layer);
-            c.UpdateOrder(order);
-        }
+        DepthOrder.OrderChildren(deph_children, deph_children_clip, layer, order);
     }
 
     public void UpdateLayers()
     {
         string layer = Layer;
-        foreach (var c in deph_children) c.SetLayer(layer);
-        foreach (var c in deph_children_clip) c.SetLayer(layer);
+        DepthOrder.LayerChildren(deph_children, deph_children_clip, layer);
     }
 
     public void SetLayer(string layer)
