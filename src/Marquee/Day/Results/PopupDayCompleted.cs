@@ -58,14 +58,7 @@ public sealed class PopupDayCompleted : ResultPopup
         stars = level?.GetStars(score) ?? 0;
         previous_stars = level?.GetStars(previous_best) ?? 0;
         if (txt_title != null) txt_title.Value = title_text.Replace("[1]", current_day.ToString());
-        var targets = level?.GetTargets();
-        for (int k = 0; k < brief_target_items.Length; k++)
-        {
-            var row = brief_target_items[k];
-            if (row == null) continue;
-            if (targets != null && k < targets.Length) row.SetTarget(targets[k]);
-            row.SetLocked(previous_stars < k + 1);
-        }
+        ShowTargets(brief_target_items, level?.GetTargets(), previous_stars);
         foreach (var star in ico_stars_on) ReadyToLand(star);
         ReadyToLand(ico_new);
         ShowScore(0);

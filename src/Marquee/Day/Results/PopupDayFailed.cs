@@ -28,15 +28,7 @@ public sealed class PopupDayFailed : ResultPopup
         var save = SaveManager.instance!;
         score = save.MoneyGame + save.MoneyMinigame;
         if (txt_title != null) txt_title.Value = title_text;
-        var targets = LevelManager.instance?.GetLevel(save.Day)?.GetTargets();
-        for (int k = 0; k < brief_target_items.Length; k++)
-        {
-            var row = brief_target_items[k];
-            if (row == null) continue;
-            if (targets != null && k < targets.Length) row.SetTarget(targets[k]);
-            row.SetLocked(true);
-            row.ico_tick?.SetActive(false);
-        }
+        ShowTargets(brief_target_items, LevelManager.instance?.GetLevel(save.Day)?.GetTargets(), 0);
         foreach (var star in ico_stars_on) ReadyToLand(star);
         ReadyToLand(ico_new);
         ShowScore(0);

@@ -88,7 +88,19 @@ public abstract class ResultPopup : UiPopupChoice
         }
     }
 
-    /// <summary>Large and invisible, ready to land.</summary>
+    /// <summary>Shows each target's score and reward; the first <paramref name="reached"/> of them are unlocked.</summary>
+    protected static void ShowTargets(ResultTargetRow?[] rows, LevelTargetDTO[]? targets, int reached)
+    {
+        for (int k = 0; k < rows.Length; k++)
+        {
+            var row = rows[k];
+            if (row == null) continue;
+            if (targets != null && k < targets.Length) row.SetTarget(targets[k]);
+            row.SetLocked(reached < k + 1);
+        }
+    }
+
+        /// <summary>Large and invisible, ready to land.</summary>
     protected static void ReadyToLand(Image? icon)
     {
         if (icon == null) return;
