@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using SkiaSharp;
 using static Marquee.Content.Art.ContactSheet;
 

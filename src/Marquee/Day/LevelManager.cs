@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Frame.Save;
 using Marquee.Platform;
 
@@ -17,7 +18,7 @@ public sealed class LevelManager : Component
     public LevelDTO[] levels = System.Array.Empty<LevelDTO>();
     public int i_endless;
     public int step_endless;
-    public Frame.EnumConfig.StageId Stage;
+    public Catalog.EnumConfig.StageId Stage;
 
     /// <summary>Raised at every endless step.</summary>
     public event Action? onLevelUpgrade;

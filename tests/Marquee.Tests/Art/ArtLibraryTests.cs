@@ -1,6 +1,7 @@
-using Marquee.Frame.Resources;
 using System.Diagnostics;
+using Marquee.Catalog;
 using Marquee.Content.Art;
+using Marquee.Frame.Resources;
 using Marquee.Platform.Rendering;
 using Xunit.Abstractions;
 

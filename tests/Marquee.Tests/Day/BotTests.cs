@@ -1,11 +1,11 @@
+using Marquee.Frame;
 using Marquee.Day.Bot;
 using Marquee.Day.Results;
 using Marquee.Economy;
-using Marquee.Frame;
 using Marquee.Frame.Popups;
 using Marquee.Tests.Support;
 using Xunit;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Tests.Day;
 

@@ -1,10 +1,11 @@
+using Marquee.Catalog;
 using Marquee.Day.Counter;
 using Marquee.Day.Customers;
 using Marquee.Day.Logic;
 using Marquee.Day.Spawners;
 using Marquee.Frame.Save;
 using Xunit;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Tests.Day;
 
@@ -33,7 +34,7 @@ public sealed class CustomerFlowTests
         var other = day.Game.Runtime.CreateObject("someone");
         sensor.onCheckOut!(other);
         Assert.Single(day.Manager.customer_command_queue);
-        other.Tag = Marquee.Frame.TagConfig.CUSTOMER_CINEPHILE;
+        other.Tag = Marquee.Catalog.TagConfig.CUSTOMER_CINEPHILE;
         sensor.onCheckOut!(other);
         Assert.Empty(day.Manager.customer_command_queue);
         Assert.False(waiting.Move.IsIdle);

@@ -1,10 +1,10 @@
+using Marquee.Frame;
 using Marquee.Day;
 using Marquee.Day.Logic;
-using Marquee.Frame.Popups;
-using Marquee.Frame.Screens;
-using Marquee.Frame;
 using Marquee.Frame.Boot;
+using Marquee.Frame.Popups;
 using Marquee.Frame.Save;
+using Marquee.Frame.Screens;
 using Marquee.Platform;
 using Marquee.Scenes;
 using Marquee.Scenes.Game;

@@ -4,8 +4,8 @@ using Marquee.Economy;
 using Marquee.Economy.Items;
 using Marquee.Frame.Popups;
 using Marquee.Platform;
+using static Marquee.Catalog.EnumConfig;
 using static Marquee.Day.Logic.GenericLogic;
-using static Marquee.Frame.EnumConfig;
 
 namespace Marquee.Tests.Day;
 

@@ -2,7 +2,7 @@ using Marquee.Day.Hud;
 using Marquee.Day.Logic;
 using Marquee.Frame.Popups;
 using Marquee.Platform.UI;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Tests.Day;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Marquee.Day;
 using Marquee.Platform;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Tests.Day;
 

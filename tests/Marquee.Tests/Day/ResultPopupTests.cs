@@ -2,7 +2,7 @@ using Marquee.Day.Logic;
 using Marquee.Day.Results;
 using Marquee.Economy;
 using Marquee.Frame.Popups;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Tests.Day;
 

@@ -1,7 +1,7 @@
 using Marquee.Day;
 using Marquee.Economy.Items;
 using Marquee.Effects.Buffs;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Tests.Economy;
 

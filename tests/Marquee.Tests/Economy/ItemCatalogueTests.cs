@@ -2,7 +2,7 @@ using Marquee.Economy;
 using Marquee.Economy.Items;
 using Marquee.Effects.Buffs;
 using Marquee.Frame.Utilities;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Tests.Economy;
 

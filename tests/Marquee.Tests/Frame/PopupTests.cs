@@ -5,7 +5,7 @@ using Marquee.Platform;
 using Marquee.Platform.Animation;
 using Marquee.Platform.UI;
 using Marquee.Scenes;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Tests.Frame;
 

@@ -5,7 +5,7 @@ using Marquee.Frame.Utilities;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
 using Marquee.Tests.Support;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Tests.Frame;
 

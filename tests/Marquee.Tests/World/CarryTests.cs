@@ -2,7 +2,7 @@ using Marquee.Platform;
 using Marquee.World.Carry;
 using Marquee.World.Drawing;
 using Xunit;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Tests.World;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Marquee.Catalog;
 using Marquee.Day.Spawners;
-using Marquee.Frame;
 using Marquee.Platform;
 using Marquee.Scenes.Game;
 using Marquee.World;

@@ -5,7 +5,7 @@ using Marquee.World;
 using Marquee.World.Machines;
 using Marquee.World.Player;
 using Xunit;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Tests.World;
 

@@ -4,7 +4,7 @@ using Marquee.Platform;
 using Marquee.World;
 using Marquee.World.Objects;
 using Xunit;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Tests.World;
 

@@ -6,7 +6,7 @@ using Marquee.Platform;
 using Marquee.Platform.Hits;
 using Marquee.World.Machines;
 using Marquee.World.Player;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Day.Bot;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marquee.Catalog;
 using Marquee.Day.Counter;
 using Marquee.Day.Hud;
 using Marquee.Day.Logic;
@@ -6,7 +7,6 @@ using Marquee.Day.Spawners;
 using Marquee.Economy.Prizes;
 using Marquee.Effects.Buffs;
 using Marquee.Effects.Stats;
-using Marquee.Frame;
 using Marquee.Frame.Save;
 using Marquee.Frame.Sound;
 using Marquee.Frame.Utilities;
@@ -15,7 +15,7 @@ using Marquee.Platform.Pooling;
 using Marquee.World;
 using Marquee.World.Machines;
 using Marquee.World.Objects;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Day.Customers;
 

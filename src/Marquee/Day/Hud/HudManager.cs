@@ -7,7 +7,7 @@ using Marquee.Frame.Utilities;
 using Marquee.Platform;
 using Marquee.Platform.Tweening;
 using Marquee.Platform.UI;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Day.Hud;
 

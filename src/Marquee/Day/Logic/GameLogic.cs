@@ -8,7 +8,7 @@ using Marquee.Frame.Save;
 using Marquee.Frame.Sound;
 using Marquee.Platform;
 using Marquee.Services.Analytics;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Day.Logic;
 

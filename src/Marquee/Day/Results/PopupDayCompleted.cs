@@ -5,7 +5,7 @@ using Marquee.Frame.Save;
 using Marquee.Platform;
 using Marquee.Platform.UI;
 using Marquee.Services.Analytics;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Day.Results;
 

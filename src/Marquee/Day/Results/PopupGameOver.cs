@@ -6,7 +6,7 @@ using Marquee.Frame.Save;
 using Marquee.Platform;
 using Marquee.Platform.Preferences;
 using Marquee.Platform.UI;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Day.Results;
 

@@ -1,7 +1,7 @@
 using Marquee.Frame.Save;
 using Marquee.Frame.Utilities;
 using Marquee.Platform;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Economy.Items;
 

@@ -1,6 +1,6 @@
 using Marquee.Effects.Buffs;
 using Marquee.Frame.Utilities;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Economy.Items;
 

@@ -1,6 +1,6 @@
 using Marquee.Effects.Buffs;
 using Marquee.Platform;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Economy.Items;
 

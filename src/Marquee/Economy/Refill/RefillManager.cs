@@ -1,9 +1,9 @@
-using Marquee.Frame.Save;
 using System.Collections;
+using Marquee.Frame.Save;
 using Marquee.Frame.Utilities;
 using Marquee.Platform;
 using Marquee.Services.Analytics;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Economy.Refill;
 

@@ -3,7 +3,7 @@ using Marquee.Economy;
 using Marquee.Platform;
 using Marquee.Platform.Hits;
 using Marquee.Platform.Pooling;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Effects.Rewards;
 

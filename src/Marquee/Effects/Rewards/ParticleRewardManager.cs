@@ -2,7 +2,7 @@ using System.Numerics;
 using Marquee.Economy;
 using Marquee.Platform;
 using Marquee.Platform.Pooling;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Effects.Rewards;
 

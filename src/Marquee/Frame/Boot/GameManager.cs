@@ -4,7 +4,8 @@ using Marquee.Frame.Save;
 using Marquee.Frame.Sound;
 using Marquee.Platform;
 using Marquee.Platform.Outside;
-using static Marquee.Frame.EnumConfig;
+using Marquee.Services.Analytics;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Frame.Boot;
 

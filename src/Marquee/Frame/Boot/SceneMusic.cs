@@ -1,6 +1,6 @@
 using Marquee.Day;
 using Marquee.Frame.Save;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Frame.Boot;
 

@@ -1,5 +1,5 @@
 using Marquee.Frame.Popups;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Frame.Resources;
 

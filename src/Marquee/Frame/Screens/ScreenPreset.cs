@@ -5,7 +5,7 @@ using Marquee.Frame.Popups;
 using Marquee.Frame.Resources;
 using Marquee.Frame.Save;
 using Marquee.Platform;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Frame.Screens;
 

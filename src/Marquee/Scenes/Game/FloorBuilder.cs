@@ -1,6 +1,6 @@
 using System.Numerics;
+using Marquee.Catalog;
 using Marquee.Day.Spawners;
-using Marquee.Frame;
 using Marquee.Frame.Resources;
 using Marquee.Frame.Save;
 using Marquee.Platform;
@@ -13,7 +13,7 @@ using Marquee.World.Machines;
 using Marquee.World.Movement;
 using Marquee.World.Objects;
 using Marquee.World.Player;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 using L = Marquee.Scenes.Game.LobbyLayout;
 
 namespace Marquee.Scenes.Game;

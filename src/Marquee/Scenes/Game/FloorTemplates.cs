@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marquee.Catalog;
 using Marquee.Day.Spawners;
 using Marquee.Effects.Buffs;
 using Marquee.Effects.Stats;
@@ -16,7 +17,7 @@ using Marquee.World.Machines;
 using Marquee.World.Movement;
 using Marquee.World.Objects;
 using Marquee.World.Player;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Scenes.Game;
 

@@ -1,12 +1,13 @@
-using Marquee.Economy.Items;
 using Marquee.Frame;
+using Marquee.Catalog;
+using Marquee.Day.Bot;
+using Marquee.Economy.Items;
+using Marquee.Frame.Popups;
 using Marquee.Frame.Resources;
+using Marquee.Frame.Screens;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
 using Marquee.World.Carry;
-using Marquee.Day.Bot;
-using Marquee.Frame.Popups;
-using Marquee.Frame.Screens;
 
 namespace Marquee.Scenes.Game;
 

@@ -1,5 +1,5 @@
 using Marquee.World;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Scenes.Game;
 

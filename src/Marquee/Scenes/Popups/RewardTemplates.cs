@@ -1,6 +1,6 @@
 using Marquee.Effects.Rewards;
 using Marquee.Platform;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Scenes.Popups;
 

@@ -4,7 +4,7 @@ using Marquee.Platform;
 using Marquee.Platform.Rendering;
 using Marquee.World.Depth;
 using Marquee.World.Drawing;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.World.Carry;
 

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Marquee.Catalog;
 using Marquee.Day.Customers;
 using Marquee.Frame.Resources;
 using Marquee.Frame.Sound;
 using Marquee.Frame.Utilities;
 using Marquee.Platform;
 using Marquee.World.Depth;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.World.Faces;
 

@@ -1,9 +1,10 @@
+using Marquee.Catalog;
 using Marquee.Economy.Items;
 using Marquee.Frame.Resources;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
 using Marquee.World.Drawing;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.World.Faces;
 

@@ -1,7 +1,7 @@
 using Marquee.Economy.Prizes;
 using Marquee.World.Movement;
 using Marquee.World.Objects;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.World.Machines;
 

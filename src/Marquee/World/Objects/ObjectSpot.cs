@@ -1,7 +1,7 @@
 using Marquee.Day.Spawners;
 using Marquee.Economy.Items;
 using Marquee.Platform;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.World.Objects;
 

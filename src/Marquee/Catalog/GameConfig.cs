@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Marquee.Frame;
+namespace Marquee.Catalog;
 
 /// <summary>Constants of the floor and the mover, shared by the grid, movers and depth ordering.</summary>
 public static class GameConfig

@@ -1,4 +1,4 @@
-namespace Marquee.Frame.Resources;
+namespace Marquee.Catalog;
 
 /// <summary>
 /// The names of every painted picture, in one place so that scene data and the painters agree.

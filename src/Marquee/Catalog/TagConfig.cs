@@ -1,4 +1,4 @@
-namespace Marquee.Frame;
+namespace Marquee.Catalog;
 
 /// <summary>Tags carried by customer objects, by behaviour, so other objects can recognise a customer touching them.</summary>
 public static class TagConfig
