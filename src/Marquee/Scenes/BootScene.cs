@@ -12,9 +12,12 @@ using Marquee.Frame.Resources;
 using Marquee.Frame.Save;
 using Marquee.Frame.Screens;
 using Marquee.Frame.Sound;
+using Marquee.Frame.Utilities;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
+using Marquee.Services.Ads;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Scenes;
 
@@ -69,11 +72,36 @@ public static class BootScene
         Manager<BitmapFactory>(runtime, "BitmapFactory");
         Manager<NavigationManager>(runtime, "NavigationManager");
         Manager<PauseManager>(runtime, "PauseManager");
+        Manager<AdsManager>(runtime, "AdsManager");
+        runtime.CreateObject("InterstitialManager").AddComponent(new InterstitialManager { interstitials = Interstitials() });
+        Manager<MallerManager>(runtime, "MallerManager");
         BuildPopupCanvas(runtime);
         Popups.RewardTemplates.Build(runtime);
         BuildCurtain(runtime);
         Manager<GameManager>(runtime, "GameManager");
     }
+
+    /// <summary>
+    /// When the game may interrupt: a sponsor break every few days (the remote value retunes it), the prompts
+    /// rarely and a few times at most.
+    /// </summary>
+    static InterstitialManager.InterstitialDTO[] Interstitials() => new[]
+    {
+        Interstitial(InterstitialId.InterstitialAd, 3, 4, 4, increment: 1, cycles: -1, persistent: true),
+        Interstitial(InterstitialId.RateApp, 4, 6, 5, increment: 3, cycles: 3, persistent: true),
+        Interstitial(InterstitialId.TryApp, 6, 9, 7, increment: 4, cycles: 2, persistent: true),
+        Interstitial(InterstitialId.CrossPromotion, 5, 8, 6, increment: 4, cycles: 2, persistent: true),
+        Interstitial(InterstitialId.TweetYb, 8, 12, 10, increment: 0, cycles: 1, persistent: true),
+    };
+
+    static InterstitialManager.InterstitialDTO Interstitial(InterstitialId id, int min, int max, int value, int increment, int cycles, bool persistent) => new()
+    {
+        id = id,
+        target = new IntRange { min = min, max = max, value = value },
+        increment = increment,
+        cycles = cycles,
+        current_persistence = persistent,
+    };
 
     static T Manager<T>(Runtime runtime, string name) where T : Component, new()
     {

@@ -25,6 +25,8 @@ public static class GameBootstrap
         }
         if (services.TryGet<SocialSignIn>() == null) services.Set(new SocialSignIn(new LocalSignIn(runtime, () => false)));
         if (services.TryGet<IStoreService>() == null) services.Set<IStoreService>(new LocalStore(runtime));
+        if (services.TryGet<IStoreCatalogue>() == null) services.Set<IStoreCatalogue>(new ClosedStore(runtime));
+        if (services.TryGet<IAdsService>() == null) services.Set<IAdsService>(new NoAds());
         if (services.TryGet<IAnalytics>() == null) services.Set<IAnalytics>(new LogAnalytics(runtime.Log));
         SceneCatalog.RegisterAll(runtime);
     }

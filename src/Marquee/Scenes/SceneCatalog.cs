@@ -20,12 +20,20 @@ public static class SceneCatalog
         runtime.Scenes.Register("MinigamePreset", LoaderScenes.Build<Frame.Screens.ScreenMinigamePreset>);
         runtime.Scenes.Register("Comic", ComicScene.Build);
         runtime.Scenes.Register("Game", Game.GameScene.Build);
+        runtime.Scenes.Register("LevelMap", BuildLevelMap);
     }
 
     static void BuildPreBoot(Runtime runtime)
     {
         SceneKit.MainCamera(runtime, Palette.Night);
         runtime.CreateObject("PreBoot").AddComponent<Frame.Screens.ScreenPreBoot>();
+    }
+
+    /// <summary>The map until its screen is built: its name, and the shop button so that coins can be spent.</summary>
+    static void BuildLevelMap(Runtime runtime)
+    {
+        BuildPlaceholder(runtime, "LevelMap");
+        MapWidgets.ShopButton(Ui.Canvas(runtime, "MapCanvas", 10).GameObject);
     }
 
     static void BuildPlaceholder(Runtime runtime, string name)

@@ -1,3 +1,4 @@
+using Marquee.Frame.Popups;
 using Marquee.Platform;
 using static Marquee.Catalog.EnumConfig;
 
@@ -14,10 +15,31 @@ public enum ShopCategoryId
     Coins = 5,
 }
 
+/// <summary>The shop as the screens below it see it: the popup's window takes the tab to open with.</summary>
+public interface IShopWindow
+{
+    ShopCategoryId DefaultCategory { get; set; }
+
+    /// <summary>Tells the player, in the open shop, what a purchase lacked.</summary>
+    void ShowShortfall(IReadOnlyList<BalanceManager.CurrencySTO> missing);
+}
+
 /// <summary>Tells whether the shop has an upgrade worth a hint: one that is not free and can be paid now.</summary>
 public sealed class ShopManager : Component
 {
     public static ShopManager? instance => Runtime.Current.Instance<ShopManager>();
+
+    /// <summary>The shop popup that is open, or none.</summary>
+    public static IShopWindow? OpenShop => PopupManager.instance?.GetShowPopup<IShopWindow>();
+
+    /// <summary>Opens the shop popup on a tab; none when the popup cannot be built here.</summary>
+    public static IShopWindow? ShowShop(ShopCategoryId category)
+    {
+        var popup = PopupManager.instance?.ShowPopup(PopupId.Shop);
+        var window = popup?.GetComponentInChildren<IShopWindow>(includeInactive: true);
+        if (window != null) window.DefaultCategory = category;
+        return window;
+    }
 
     protected internal override void Awake()
     {

@@ -27,10 +27,25 @@ public sealed class SoundManager : Component
         onMusicChange?.Invoke(id);
     }
 
-    public void PlayEffect(string id) => onPlayEffect?.Invoke(id);
+    public void PlayEffect(string id)
+    {
+        if (!IsMutedAll) onPlayEffect?.Invoke(id);
+    }
 
     /// <summary>True while a pause menu holds every sound.</summary>
     public bool IsPaused { get; private set; }
 
     public void PauseAll(bool paused) => IsPaused = paused;
+
+    /// <summary>True while a sponsor break silences music and effects.</summary>
+    public bool IsMutedAll { get; private set; }
+
+    public event Action<bool>? onMuteAll;
+
+    public void MuteAll(bool muted)
+    {
+        if (IsMutedAll == muted) return;
+        IsMutedAll = muted;
+        onMuteAll?.Invoke(muted);
+    }
 }

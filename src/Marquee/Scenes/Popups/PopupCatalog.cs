@@ -13,6 +13,10 @@ public static class PopupCatalog
         (PopupId.DayFailed, "popups/day-failed", ResultTemplates.DayFailed),
         (PopupId.GameOver, "popups/game-over", ResultTemplates.GameOver),
         (PopupId.SettingsGame, "popups/settings-game", SettingsGameTemplate.Build),
+        (PopupId.Shop, "popups/shop", ShopTemplate.Build),
+        (PopupId.Loading, "popups/loading", PrizeTemplates.Loading),
+        (PopupId.ClaimPrize, "popups/claim-prize", PrizeTemplates.ClaimPrize),
+        (PopupId.RewardSupplies, "popups/reward-supplies", PrizeTemplates.RewardSupplies),
     };
 
     public static void Install(PopupManager manager)
