@@ -89,7 +89,15 @@ public sealed class BalanceManager : SaveEntryOwner
 
     protected override void OnLoadData()
     {
-        foreach (var c in currencies!) c.value = Store!.GetDataFloat(c.SaveId);
+        foreach (var c in currencies!)
+        {
+            c.value = Store!.GetDataFloat(c.SaveId);
+            if (float.IsFinite(c.value) && c.value >= 0) continue;
+            // An edited save may hold a debt or no number at all; the balance starts again from nothing.
+            Runtime.Log.Warning($"Stored {c.currency_id} balance {c.value} is not an amount; it is set to 0");
+            c.value = 0;
+            Store.SetData(c.SaveId, c.value);
+        }
     }
 
     public CurrencyDTO? FindCurrency(CurrencyId currency_id) =>

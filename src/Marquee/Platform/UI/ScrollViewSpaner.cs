@@ -196,7 +196,8 @@ public sealed class ScrollViewSpaner : Component
         SetContentPosition(0);
         curr_page = 0;
         page_cues.Clear();
-        float lowest = ItemSize * page_count - ContentSize;
+        // The last page stops where the content ends in the view, so no gap opens after the last item.
+        float lowest = ViewportSize - ContentSize;
         for (int e = 0; e < total_count; e += page_count)
         {
             float cue = -ItemSize * e - ItemSpace * (e - 1);
