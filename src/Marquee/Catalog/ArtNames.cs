@@ -131,6 +131,9 @@ public static class ArtNames
 
     public static string Poster(int index, string side) => $"deco/poster/{index}/{side}";
     public const int PosterCount = 6;
+    /// <summary>A poster seen from the front, large, for the shop's films and the sponsor breaks.</summary>
+    public static string PosterFlat(int index) => $"deco/poster/{index}/flat";
+    public const float PosterFlatScale = 4f;
     public const string Plant = "deco/plant";
     public const string RopePost = "deco/rope/post";
     /// <summary>A velvet rope hanging between two posts one cell apart, along i or along j.</summary>

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Marquee.Catalog;
 using Marquee.Economy.Shop;
+using Marquee.Services.Ads;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
@@ -11,6 +13,20 @@ public static class MapWidgets
 {
     public static readonly Vector2 ShopButtonPosition = new(70, -200);
     static readonly Vector2 ShopButtonSize = new(120, 64);
+
+    public static readonly Vector2 RewardButtonPosition = new(-80, -120);
+
+    /// <summary>The free-gems button, anchored to the right edge; it slides in while a break can pay.</summary>
+    public static ButtonRewardAds RewardButton(GameObject canvas)
+    {
+        var button = Widgets.Button(canvas, "ButtonRewardAds", "free-gems", Frame.Localization.TextLookup.Get("free_gems"), RewardButtonPosition, new Vector2(150, 64), Palette.Good);
+        var rt = button.GetComponent<RectTransform>()!;
+        rt.SetAnchor(new Vector2(1, 0.5f));
+        Widgets.CurrencyIcon(button.GameObject, EnumConfig.CurrencyId.Gems, new Vector2(-62, 26), 30);
+        var ads = button.GameObject.AddComponent(new ButtonRewardAds { rt = rt });
+        button.onClick += ads.OnClick;
+        return ads;
+    }
 
     /// <summary>The shop button on a canvas of the map; it slides in from the left when the map shows.</summary>
     public static ButtonShop ShopButton(GameObject canvas)

@@ -29,11 +29,13 @@ public static class SceneCatalog
         runtime.CreateObject("PreBoot").AddComponent<Frame.Screens.ScreenPreBoot>();
     }
 
-    /// <summary>The map until its screen is built: its name, and the shop button so that coins can be spent.</summary>
+    /// <summary>The map until its screen is built: its name, and the shop and free-gems buttons so that coins can be spent.</summary>
     static void BuildLevelMap(Runtime runtime)
     {
         BuildPlaceholder(runtime, "LevelMap");
-        MapWidgets.ShopButton(Ui.Canvas(runtime, "MapCanvas", 10).GameObject);
+        var canvas = Ui.Canvas(runtime, "MapCanvas", 10).GameObject;
+        MapWidgets.ShopButton(canvas);
+        MapWidgets.RewardButton(canvas);
     }
 
     static void BuildPlaceholder(Runtime runtime, string name)

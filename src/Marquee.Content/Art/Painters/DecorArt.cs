@@ -23,6 +23,12 @@ public static class DecorArt
             var style = Posters[k];
             jobs.Add(new(ArtNames.Poster(k, "l"), -Iso.HalfW - 1, -1, 1, 96, c => Iso.On(c, Iso.RightFace(0, 0, 0), f => Poster(f, style, 0.82f))));
             jobs.Add(new(ArtNames.Poster(k, "r"), -1, -1, Iso.HalfW + 1, 92, c => Iso.On(c, Iso.LeftFace(0, 1, 0), f => Poster(f, style, 0.96f))));
+            const float z = ArtNames.PosterFlatScale;
+            jobs.Add(new(ArtNames.PosterFlat(k), 2 * z, 36 * z, 19.5f * z, 81 * z, c =>
+            {
+                c.Scale(z, z);
+                Poster(c, style, 1f);
+            }));
         }
         for (int k = 0; k < ArtNames.BulbFrames; k++)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marquee.Day.Hud;
 using Marquee.Economy.Popups;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
@@ -27,7 +28,7 @@ public static class PrizeTemplates
         var balances = Balances(root);
         var coin = Chest(box, runtime, "CoinChest", Palette.Gold);
         var gem = Chest(box, runtime, "GemChest", Widgets.CurrencyColor(CurrencyId.Gems));
-        var caption = Ui.Label(box, "Caption", T("claim_caption"), Widgets.Bold(24, Palette.DarkWood), new Vector2(0, 130), new Vector2(420, 36));
+        var caption = Ui.Label(box, "Caption", T("claim_caption"), Widgets.Bold(24, Palette.DarkWood), new Vector2(0, 148), new Vector2(420, 36));
         var rewardBox = Ui.Rect(box, "RewardBox", new Vector2(0, -60), new Vector2(240, 60)).GameObject;
         var icon = Widgets.CurrencyIcon(rewardBox, CurrencyId.Gems, new Vector2(-60, 0), 44);
         var amount = Ui.Label(rewardBox, "Amount", "", Widgets.Bold(40, Palette.Velvet, 2), new Vector2(30, 0), new Vector2(140, 56));
@@ -50,7 +51,7 @@ public static class PrizeTemplates
     /// <summary>A chest whose lid opens on its "isOpen" trigger.</summary>
     static GameObject Chest(GameObject box, Runtime runtime, string name, Rgba glow)
     {
-        var chest = Ui.Rect(box, name, new Vector2(0, 40), new Vector2(150, 110)).GameObject;
+        var chest = Ui.Rect(box, name, new Vector2(0, 18), new Vector2(150, 110)).GameObject;
         Ui.Panel(chest, "Glow", new Vector2(0, 10), new Vector2(170, 130), glow.WithAlpha(0.35f), 65);
         Ui.Panel(chest, "Body", new Vector2(0, -20), new Vector2(140, 70), Palette.Wood, 10);
         Ui.Panel(chest, "Band", new Vector2(0, -20), new Vector2(140, 12), Palette.Gold, 4);
@@ -63,8 +64,9 @@ public static class PrizeTemplates
     static RectTransform[] Balances(GameObject root)
     {
         var bar = Ui.Rect(root, "Balance", new Vector2(0, 293), new Vector2(960, 48)).GameObject;
-        Widgets.CurrencyPill(bar, CurrencyId.Coins, new Vector2(-390, 0), out var coins);
-        Widgets.CurrencyPill(bar, CurrencyId.Gems, new Vector2(-225, 0), out var gems);
+        var coinText = Widgets.CurrencyPill(bar, CurrencyId.Coins, new Vector2(-390, 0), out var coins);
+        var gemText = Widgets.CurrencyPill(bar, CurrencyId.Gems, new Vector2(-225, 0), out var gems);
+        bar.AddComponent(new HudBalance { txt_coins = coinText, txt_gems = gemText });
         return new[] { coins, gems };
     }
 
@@ -77,7 +79,8 @@ public static class PrizeTemplates
         Widgets.Button(box, "WatchButton", "buy", T("btn_watch"), new Vector2(-100, -120), new Vector2(180, 60), Palette.Good);
         Widgets.Button(box, "CloseButton", "close", T("btn_close"), new Vector2(100, -120), new Vector2(180, 60), Palette.Velvet);
         var bar = Ui.Rect(root, "Balance", new Vector2(0, 293), new Vector2(960, 48)).GameObject;
-        Widgets.CurrencyPill(bar, CurrencyId.Ingredients, new Vector2(390, 0), out var end);
+        var supplies = Widgets.CurrencyPill(bar, CurrencyId.Ingredients, new Vector2(390, 0), out var end);
+        bar.AddComponent(new HudBalance { txt_ingredients = supplies });
         root.AddComponent(new PopupRewardSupplies { cg = group, box = box, start_coin = start.Rect, end_coin = end, txt_caption = caption });
         return root;
     }

@@ -302,8 +302,8 @@ public static class ShopTemplate
             result.Add(new ShopWindow.ThumbDTO
             {
                 item_id = movie.ToString(),
-                thumb_levels = new[] { atlas?.Get(ArtNames.Poster(first, "r")), atlas?.Get(ArtNames.Poster(first + 1, "r")) },
-                scale = 2.6f,
+                thumb_levels = new[] { atlas?.Get(ArtNames.PosterFlat(first)), atlas?.Get(ArtNames.PosterFlat(first + 1)) },
+                scale = 0.8f,
             });
         }
         return result.ToArray();
