@@ -17,6 +17,7 @@ using Marquee.Platform;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
 using Marquee.Services.Ads;
+using Marquee.Services.Notifications;
 using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Scenes;
@@ -75,6 +76,7 @@ public static class BootScene
         Manager<AdsManager>(runtime, "AdsManager");
         runtime.CreateObject("InterstitialManager").AddComponent(new InterstitialManager { interstitials = Interstitials() });
         Manager<MallerManager>(runtime, "MallerManager");
+        Manager<NotificationManager>(runtime, "NotificationManager");
         BuildPopupCanvas(runtime);
         Popups.RewardTemplates.Build(runtime);
         BuildCurtain(runtime);
