@@ -27,6 +27,7 @@ public static class GameScene
         DayBuilder.Build(runtime);
         var floor = FloorBuilder.Build(runtime);
         CustomerBuilder.Build(runtime, floor);
+        runtime.CreateObject("DayInterruptions").AddComponent<DayInterruptions>();
         if (runtime.Services.TryGet<GameOptions>()?.Autoplay == true)
             runtime.CreateObject("DayBot").AddComponent<DayBot>();
     }
