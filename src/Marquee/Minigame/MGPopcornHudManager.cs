@@ -1,0 +1,82 @@
+using Marquee.Day.Hud;
+using Marquee.Economy.Popups;
+using Marquee.Effects.Rewards;
+using Marquee.Frame.Boot;
+using Marquee.Frame.Popups;
+using Marquee.Platform;
+using Marquee.Platform.UI;
+using static Marquee.Frame.EnumConfig;
+
+namespace Marquee.Minigame;
+
+/// <summary>
+/// The minigame's heads-up display: the coins and gems won so far, each counter pulsing when a reward lands,
+/// the wave under way, and the big messages. Sent to the background it holds the game in the pause menu.
+/// </summary>
+public sealed class MGPopcornHudManager : GenericHudManager
+{
+    public UiEffectBlob? blob_coin;
+    public UiEffectBlob? blob_gem;
+    public Text? txt_coins;
+    public Text? txt_gems;
+    public Text? txt_wave;
+    /// <summary>Wave labels by wave index, made once.</summary>
+    public string[] wave_labels = Array.Empty<string>();
+
+    MGPopcornLogic? logic;
+    int shown_wave = -1;
+
+    public static MGPopcornHudManager? instance => Runtime.Current.Instance<MGPopcornHudManager>();
+
+    protected internal override void Awake() => Init();
+
+    protected internal override void Start()
+    {
+        logic = MGPopcornLogic.instance;
+        if (logic != null)
+        {
+            logic.onCoinReach += OnCoinReach;
+            logic.onGemReach += OnGemReach;
+        }
+        Runtime.Input.onApplicationPause += OnApplicationPause;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (logic != null)
+        {
+            logic.onCoinReach -= OnCoinReach;
+            logic.onGemReach -= OnGemReach;
+        }
+        Runtime.Input.onApplicationPause -= OnApplicationPause;
+        Runtime.ForgetSingleton(this);
+    }
+
+    protected internal override void Update()
+    {
+        if (logic == null || txt_wave == null || logic.current_wave == shown_wave || logic.current_wave >= wave_labels.Length) return;
+        shown_wave = logic.current_wave;
+        txt_wave.Value = wave_labels[shown_wave];
+    }
+
+    void OnCoinReach(int n)
+    {
+        if (txt_coins != null && logic != null) txt_coins.Value = logic.CoinsWon.ToString();
+        blob_coin?.PulseBlob();
+    }
+
+    void OnGemReach(int n)
+    {
+        if (txt_gems != null && logic != null) txt_gems.Value = logic.GemsWon.ToString();
+        blob_gem?.PulseBlob();
+    }
+
+    void OnApplicationPause(bool paused)
+    {
+        var popups = PopupManager.instance;
+        if (!paused || popups == null || popups.CountPopups() > 0) return;
+        var curtain = CurtainManager.instance;
+        if (curtain != null && curtain.State != UiCurtain.OPENED) return;
+        popups.ShowPopup(PopupId.SettingsGame)?.GetComponent<PopupSettingsGame>()?.HideQuit();
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Marquee.Platform;
+using Marquee.Platform.Physics;
+
+namespace Marquee.Minigame;
+
+/// <summary>
+/// Plays the minigame through the pointer, as a person holding the button would: while a wave runs it keeps the
+/// flame down and moves it each frame to where a seed will be one physics step later, choosing the lowest seed
+/// still in the air whose spot no water drop is about to reach.
+/// </summary>
+public sealed class MinigameBot : Component
+{
+    /// <summary>Distance from a water drop's next position that the flame keeps.</summary>
+    public float water_margin = 70f;
+
+    readonly List<PopSeed> seeds = new();
+    readonly List<PopWater> waters = new();
+    bool holding;
+
+    public int Moves { get; private set; }
+
+    // Late, so that every body has moved this frame and the prediction starts from where things are.
+    protected internal override void LateUpdate()
+    {
+        var logic = MGPopcornLogic.instance;
+        var input = Runtime.Input;
+        var view = Runtime.Cameras.View(Runtime);
+        if (logic == null || !logic.IsRunning)
+        {
+            if (holding) input.QueuePointerUp(input.PointerScreen);
+            holding = false;
+            return;
+        }
+        if (!Target(out var target)) return;
+        var screen = view.WorldToScreen(target);
+        if (holding) input.QueuePointerMove(screen);
+        else input.QueuePointerDown(screen);
+        holding = true;
+        Moves++;
+    }
+
+    bool Target(out Vector2 target)
+    {
+        seeds.Clear();
+        waters.Clear();
+        Runtime.FindObjectsOfType(seeds);
+        Runtime.FindObjectsOfType(waters);
+        target = default;
+        float lowest = float.PositiveInfinity;
+        foreach (var seed in seeds)
+        {
+            if (seed.IsResolved) continue;
+            var next = Predict(seed.GameObject);
+            if (next.Y >= lowest || !Safe(next)) continue;
+            lowest = next.Y;
+            target = next;
+        }
+        return lowest < float.PositiveInfinity;
+    }
+
+    bool Safe(Vector2 at)
+    {
+        foreach (var water in waters)
+        {
+            if (!water.IsResolved && Vector2.DistanceSquared(Predict(water.GameObject), at) < water_margin * water_margin) return false;
+        }
+        return true;
+    }
+
+    static Vector2 Predict(GameObject go)
+    {
+        var p = go.Position;
+        var here = new Vector2(p.X, p.Y);
+        var body = go.GetComponent<Body2D>();
+        if (body == null) return here;
+        const float dt = Body2D.FixedStep;
+        return here + (body.Velocity + body.gravity * dt) * dt;
+    }
+}
