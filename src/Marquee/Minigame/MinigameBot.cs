@@ -7,7 +7,7 @@ namespace Marquee.Minigame;
 /// <summary>
 /// Plays the minigame through the pointer, as a person holding the button would: while a wave runs it keeps the
 /// flame down and moves it each frame to where a seed will be one physics step later, choosing the lowest seed
-/// still in the air whose spot no water drop is about to reach.
+/// still in the air whose spot no water drop is about to reach, and lets go while there is none.
 /// </summary>
 public sealed class MinigameBot : Component
 {
@@ -26,13 +26,13 @@ public sealed class MinigameBot : Component
         var logic = MGPopcornLogic.instance;
         var input = Runtime.Input;
         var view = Runtime.Cameras.View(Runtime);
-        if (logic == null || !logic.IsRunning)
+        // With nothing to pop it lets go, so that the flame does not wait where the next drop comes out.
+        if (logic == null || !logic.IsRunning || !Target(out var target))
         {
             if (holding) input.QueuePointerUp(input.PointerScreen);
             holding = false;
             return;
         }
-        if (!Target(out var target)) return;
         var screen = view.WorldToScreen(target);
         if (holding) input.QueuePointerMove(screen);
         else input.QueuePointerDown(screen);
