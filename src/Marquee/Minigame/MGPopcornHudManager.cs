@@ -3,6 +3,7 @@ using Marquee.Economy.Popups;
 using Marquee.Effects.Rewards;
 using Marquee.Frame.Boot;
 using Marquee.Frame.Popups;
+using Marquee.Frame.Utilities;
 using Marquee.Platform;
 using Marquee.Platform.UI;
 using static Marquee.Frame.EnumConfig;
@@ -61,13 +62,13 @@ public sealed class MGPopcornHudManager : GenericHudManager
 
     void OnCoinReach(int n)
     {
-        if (txt_coins != null && logic != null) txt_coins.Value = logic.CoinsWon.ToString();
+        if (txt_coins != null && logic != null) txt_coins.Value = ShownNumbers.Count(logic.CoinsWon);
         blob_coin?.PulseBlob();
     }
 
     void OnGemReach(int n)
     {
-        if (txt_gems != null && logic != null) txt_gems.Value = logic.GemsWon.ToString();
+        if (txt_gems != null && logic != null) txt_gems.Value = ShownNumbers.Count(logic.GemsWon);
         blob_gem?.PulseBlob();
     }
 

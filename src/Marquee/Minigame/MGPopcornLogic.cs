@@ -172,14 +172,14 @@ public sealed class MGPopcornLogic : GenericLogic
 
     void OnCoinReach(int n)
     {
-        BalanceManager.instance?.AddCurrency(CurrencyId.Coins, n, true, "minigame");
+        BalanceManager.instance?.AddCurrency(CurrencyId.Coins, n, true);
         CoinsWon += n;
         onCoinReach?.Invoke(n);
     }
 
     void OnGemReach(int n)
     {
-        BalanceManager.instance?.AddCurrency(CurrencyId.Gems, n, true, "minigame");
+        BalanceManager.instance?.AddCurrency(CurrencyId.Gems, n, true);
         GemsWon += n;
         onGemReach?.Invoke(n);
     }

@@ -7,12 +7,16 @@ namespace Marquee.Minigame;
 /// <summary>
 /// Plays the minigame through the pointer, as a person holding the button would: while a wave runs it keeps the
 /// flame down and moves it each frame to where a seed will be one physics step later, choosing the lowest seed
-/// still in the air whose spot no water drop is about to reach, and lets go while there is none.
+/// above the cannons whose spot no water drop is about to reach; between seeds it waits a little above the cannons.
 /// </summary>
 public sealed class MinigameBot : Component
 {
     /// <summary>Distance from a water drop's next position that the flame keeps.</summary>
     public float water_margin = 70f;
+    /// <summary>Seeds are taken once they fly above this height, as a player waits for them to clear the cannons.</summary>
+    public float reach_line = -150f;
+    /// <summary>How far above the reach line the flame waits between seeds.</summary>
+    public float park_lift = 60f;
 
     readonly List<PopSeed> seeds = new();
     readonly List<PopWater> waters = new();
@@ -26,8 +30,9 @@ public sealed class MinigameBot : Component
         var logic = MGPopcornLogic.instance;
         var input = Runtime.Input;
         var view = Runtime.Cameras.View(Runtime);
-        // With nothing to pop it lets go, so that the flame does not wait where the next drop comes out.
-        if (logic == null || !logic.IsRunning || !Target(out var target))
+        // Between seeds it waits just above the cannons; it lets go when even that spot is about to get wet.
+        var target = Vector2.Zero;
+        if (logic == null || !logic.IsRunning || !(Target(out target) || Park(view.ScreenToWorld(input.PointerScreen), out target)))
         {
             if (holding) input.QueuePointerUp(input.PointerScreen);
             holding = false;
@@ -52,11 +57,17 @@ public sealed class MinigameBot : Component
         {
             if (seed.IsResolved) continue;
             var next = Predict(seed.GameObject);
-            if (next.Y >= lowest || !Safe(next)) continue;
+            if (next.Y < reach_line || next.Y >= lowest || !Safe(next)) continue;
             lowest = next.Y;
             target = next;
         }
         return lowest < float.PositiveInfinity;
+    }
+
+    bool Park(Vector2 flame, out Vector2 spot)
+    {
+        spot = new Vector2(flame.X, reach_line + park_lift);
+        return Safe(spot);
     }
 
     bool Safe(Vector2 at)

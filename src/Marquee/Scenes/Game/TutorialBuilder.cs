@@ -41,8 +41,8 @@ public static class TutorialBuilder
         var customer = Cell(serving, new Vector2(0f, 40f));
         var tray = Cell(slot, new Vector2(6f, ArtNames.DeskHeight + 10f));
         var coin = Cell(slot, new Vector2(8f, ArtNames.DeskHeight + 2f));
-        var popcorn = Cell(Machine(SpotId.MacPopcorn), new Vector2(14f, 30f));
-        var soda = Cell(Machine(SpotId.MacSoda), new Vector2(14f, 30f));
+        var popcorn = Cell(Machine(SpotId.MacPopcorn), new Vector2(2f, 44f));
+        var soda = Cell(Machine(SpotId.MacSoda), new Vector2(2f, 44f));
         var slotFront = Cell(slot, new Vector2(4f, 20f));
 
         var phases = new[]

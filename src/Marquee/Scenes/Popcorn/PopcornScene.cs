@@ -94,40 +94,32 @@ public static class PopcornScene
         return go.AddComponent(new FloorImage { Size = size, Radius = radius < 0 ? MathF.Min(size.X, size.Y) / 2 : radius, Color = color, SortingLayer = layer, OrderInLayer = order });
     }
 
-    /// <summary>The dark stage: a spotlight from above, a velvet curtain edge and the boards under the cannons.</summary>
+    /// <summary>
+    /// The dark stage behind everything: a spotlight from above, the boards under the cannons and a velvet curtain on
+    /// each side, wide enough to reach the edge of the widest view.
+    /// </summary>
     static void Stage(Runtime r)
     {
-        var canvas = Ui.Canvas(r, "StageCanvas", 0);
-        Ui.Fill(canvas.GameObject, "Dark", Rgba.Hex("#1A1426"));
-        for (int k = 0; k < 6; k++)
+        const string layer = "Background";
+        var stage = r.CreateObject("stage");
+        Shape(r, stage, "dark", Vector2.Zero, new Vector2(4000f, 3000f), Rgba.Hex("#1A1426"), layer, 0, 0f);
+        for (int k = 0; k < 9; k++)
         {
-            float size = 900f - k * 120f;
-            Ui.Panel(canvas.GameObject, "Spot" + k, new Vector2(0f, 40f + k * 14f), new Vector2(size * 1.15f, size), Rgba.Hex("#FFE9B0").WithAlpha(0.035f + k * 0.012f), size / 2);
+            float size = 980f - k * 90f;
+            Shape(r, stage, "spot" + k, new Vector2(0f, 30f + k * 12f), new Vector2(size * 1.1f, size), Rgba.Hex("#FFE9B0").WithAlpha(0.028f), layer, 1 + k);
         }
-        var boards = Ui.Panel(canvas.GameObject, "Boards", Vector2.Zero, new Vector2(0f, 110f), Palette.DarkWood);
-        boards.Rect.AnchorMin = new Vector2(0f, 0f);
-        boards.Rect.AnchorMax = new Vector2(1f, 0f);
-        boards.Rect.Pivot = new Vector2(0.5f, 0f);
-        boards.Rect.SizeDelta = new Vector2(0f, 110f);
-        var edge = Ui.Panel(canvas.GameObject, "BoardEdge", new Vector2(0f, 104f), new Vector2(0f, 10f), Palette.Gold);
-        edge.Rect.AnchorMin = new Vector2(0f, 0f);
-        edge.Rect.AnchorMax = new Vector2(1f, 0f);
-        edge.Rect.SizeDelta = new Vector2(0f, 8f);
+        Shape(r, stage, "boards", new Vector2(0f, -490f), new Vector2(4000f, 460f), Palette.DarkWood, layer, 20, 0f);
+        Shape(r, stage, "board_line", new Vector2(0f, -292f), new Vector2(4000f, 3f), Palette.Wood, layer, 21, 0f);
+        Shape(r, stage, "edge", new Vector2(0f, -262f), new Vector2(4000f, 8f), Palette.Gold, layer, 21, 0f);
         foreach (float side in new[] { -1f, 1f })
         {
-            var curtain = Ui.Panel(canvas.GameObject, "Curtain", Vector2.Zero, new Vector2(110f, 0f), Palette.Velvet);
-            curtain.Rect.AnchorMin = new Vector2(side < 0 ? 0f : 1f, 0f);
-            curtain.Rect.AnchorMax = new Vector2(side < 0 ? 0f : 1f, 1f);
-            curtain.Rect.Pivot = new Vector2(side < 0 ? 0f : 1f, 0.5f);
-            curtain.Rect.SizeDelta = new Vector2(90f, 0f);
-            for (int fold = 0; fold < 3; fold++)
-            {
-                var line = Ui.Panel(curtain.GameObject, "Fold", new Vector2(side * (-30f + fold * 24f), 0f), new Vector2(8f, 0f), Palette.Carpet);
-                line.Rect.AnchorMin = new Vector2(0.5f, 0f);
-                line.Rect.AnchorMax = new Vector2(0.5f, 1f);
-                line.Rect.SizeDelta = new Vector2(8f, 0f);
-            }
+            Shape(r, stage, "curtain", new Vector2(side * 580f, 0f), new Vector2(300f, 3000f), Palette.Velvet, layer, 30, 0f);
+            for (int fold = 0; fold < 5; fold++)
+                Shape(r, stage, "fold", new Vector2(side * (442f + fold * 34f), 0f), new Vector2(9f, 3000f), Palette.Carpet, layer, 31, 0f);
+            Shape(r, stage, "tie", new Vector2(side * 440f, -60f), new Vector2(22f, 46f), Palette.Gold, layer, 32, 8f);
         }
+        Shape(r, stage, "valance", new Vector2(0f, 330f), new Vector2(4000f, 40f), Palette.Velvet, layer, 33, 0f);
+        Shape(r, stage, "valance_trim", new Vector2(0f, 308f), new Vector2(4000f, 6f), Palette.Gold, layer, 34, 0f);
     }
 
     static ObjectBattery Battery(Runtime r)
