@@ -169,4 +169,43 @@ public sealed class TutorialTests
             "machine_ready", "machine_grab", "coin_show", "coin_collect", "soda_show", "complete",
         }, seen);
     }
+
+    // The hands live in world units beside the floor, so a press at a fingertip lands on what it shows at any window shape.
+    [Theory]
+    [InlineData(960, 640)]
+    [InlineData(1280, 600)]
+    [InlineData(800, 800)]
+    public void Each_hand_points_at_what_its_phase_asks_to_press(int width, int height)
+    {
+        var day = new Day(1, autoplay: true);
+        var runtime = day.Game.Runtime;
+        runtime.ScreenWidth = width;
+        runtime.ScreenHeight = height;
+        var hit = new Dictionary<string, string>();
+        var outcome = DayOutcome.PlayToEnd(runtime, () =>
+        {
+            day.Host.Step();
+            var tuto = TutorialManager.instance;
+            if (tuto == null || tuto.hands.Count == 0 || !tuto.hands[0].ActiveSelf || hit.ContainsKey(day.Phase)) return;
+            var tip = tuto.hands[0].Position;
+            var target = runtime.Hits.Raycast(runtime.Cameras.View(runtime).WorldToScreen(new System.Numerics.Vector2(tip.X, tip.Y)));
+            hit[day.Phase] = target?.GetComponentInParent<TakeOrder>() != null ? "order button"
+                : target?.GetComponentInParent<SlotDesk>() != null ? "counter slot"
+                : target?.GetComponentInParent<Machine>() is { } m ? m.product_id + " machine"
+                : target?.Name ?? "nothing";
+        }, 60 * 60 * 3);
+        Assert.True(outcome.Finished);
+        var expected = new Dictionary<string, string>
+        {
+            ["customer_bar"] = "order button",
+            ["machine_show"] = "Popcorn machine",
+            ["machine_ready"] = "Popcorn machine",
+            ["machine_grab"] = "counter slot",
+            ["coin_show"] = "counter slot",
+            ["soda_show"] = "Soda machine",
+        };
+        // The bot is quicker than a bubble's fade where it already stands at the machine or the coin, so those hands may never show.
+        Assert.Subset(new HashSet<string>(hit.Keys), new HashSet<string> { "customer_bar", "machine_show", "machine_grab", "soda_show" });
+        foreach (var (phase, target) in hit) Assert.Equal(expected[phase], target);
+    }
 }
