@@ -31,7 +31,7 @@ public sealed class LevelManager : Component
             Runtime.Destroy(GameObject);
             return;
         }
-        levels = LevelTable.Build();
+        levels = LevelTable.Load();
     }
 
     static bool IsEndless => SaveManager.instance?.IsEndless ?? false;

@@ -55,7 +55,7 @@ public sealed class CustomerFlowTests
         var line = point.docks.Take(3).Select(d => d.vacant!).ToArray();
 
         line[0].FreeSlot(true);
-        Assert.True(day.Game.Host.RunUntil(() => line[1].Move!.IsIdle && line[2].Move!.IsIdle && line[1].Move.CellPosition == point.docks[0].dock, 5));
+        Assert.True(day.Game.Host.RunUntil(() => line[1].Move!.IsIdle && line[2].Move!.IsIdle && line[1].Move!.CellPosition == point.docks[0].dock, 5));
         Assert.Equal(point.docks[1].dock, line[2].Move!.CellPosition);
         Assert.Equal(2, point.count);
         Assert.Same(line[1], point.docks[0].vacant);

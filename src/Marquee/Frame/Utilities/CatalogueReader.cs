@@ -84,6 +84,9 @@ public sealed class CatalogueEntry
 
     public CatalogueEntry Named(string name) => new(file, element, "entry '" + name + "'");
 
+    /// <summary>The same entry under a label of the file's own words ("day 12").</summary>
+    public CatalogueEntry Relabel(string label) => new(file, element, label);
+
     public CatalogueException Error(string problem) => file.Error(Label, problem);
 
     public bool Has(string field) => element.TryGetProperty(field, out var v) && v.ValueKind != JsonValueKind.Null;
