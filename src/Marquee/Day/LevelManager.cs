@@ -34,7 +34,7 @@ public sealed class LevelManager : Component
         levels = LevelTable.Load();
     }
 
-    static bool IsEndless => SaveManager.instance?.IsEndless ?? false;
+    static bool IsEndless => SaveManager.instance.IsEndless;
 
     bool DayRunning => Runtime.FindObjectOfType<IDayLoop>()?.IsRunning ?? false;
 

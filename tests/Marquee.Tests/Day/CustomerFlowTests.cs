@@ -140,7 +140,7 @@ public sealed class CustomerFlowTests
     public void Patience_runs_out_into_rage_only_while_the_day_runs()
     {
         var day = new CustomerFixture(4);
-        int leaves = SaveManager.instance!.CustomerLeaves;
+        int leaves = SaveManager.instance.CustomerLeaves;
         var angry = day.ConsumerAtSlot();
         var slot = angry.Slot!;
         Assert.True(day.Game.Host.RunUntil(() => angry.IsDestroyed, angry.pre_patience_time + 5));

@@ -48,7 +48,7 @@ public static class FloorBuilder
         map.LocalPosition = MapOffset();
         r.CreateObject("SpotSpawner").AddComponent(new SpotSpawner { spots = FloorTemplates.All() });
 
-        int variant = Math.Max(0, (SaveManager.instance?.Stage ?? 1) - 1);
+        int variant = Math.Max(0, SaveManager.instance.Stage - 1);
         Tiles(r, map);
         Walls(r, map, variant, floor);
         Counter(r, map, floor);
@@ -68,7 +68,7 @@ public static class FloorBuilder
         r.CreateObject("MachineManager").AddComponent(new MachineManager { canvas = clocks, timer_fab = Clock });
         var counters = r.CreateObject("queue_counters", map);
         r.CreateObject("QueueManager").AddComponent(new QueueManager { canvas = counters, fab_queue_counter = QueueCounter });
-        r.CreateObject("PlayerManager").AddComponent(new PlayerManager { map_tile = map, fab_data = GenderManager.instance?.GetGender()?.fab_data ?? PlayerManager.DefaultFab });
+        r.CreateObject("PlayerManager").AddComponent(new PlayerManager { map_tile = map, fab_data = GenderManager.instance.GetGender()?.fab_data ?? PlayerManager.DefaultFab });
         return floor;
     }
 

@@ -23,7 +23,7 @@ public static class GameScene
         SceneKit.MainCamera(runtime, Palette.Night);
         ProvideProductLooks(runtime);
         // A day opened straight from the command line has not passed through its loader scene.
-        PopupManager.instance?.Load(ScreenGamePreset.GamePopups, () => { });
+        PopupManager.instance.Load(ScreenGamePreset.GamePopups, () => { });
         HudBuilder.Build(runtime);
         DayBuilder.Build(runtime);
         var floor = FloorBuilder.Build(runtime);
