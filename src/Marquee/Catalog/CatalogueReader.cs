@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Marquee.Frame.Utilities;
+namespace Marquee.Catalog;
 
 /// <summary>
 /// Reads one designer data file (a JSON array of entries) and checks it while reading, so that a bad file
