@@ -1,3 +1,4 @@
+using Marquee.Economy.Rewards;
 using System.Numerics;
 using Marquee.Economy;
 using Marquee.Effects.Rewards;

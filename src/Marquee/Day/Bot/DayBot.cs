@@ -114,12 +114,12 @@ public sealed class DayBot : Component
             if (tray == null || slot.Customer == null || slot.Customer.IsComplete || slot.Customer.IsRage) continue;
             foreach (var place in tray.inventory)
             {
-                if (place.Ghost != null && place.Product == null) need[(int)place.Ghost.id]++;
+                if (place.Ghost != null && place.Product == null) need[(int)place.Ghost.Value]++;
             }
         }
         foreach (var hand in player.Carry.inventory)
         {
-            if (hand.Product != null) need[(int)hand.Product.id]--;
+            if (hand.Product != null) need[(int)hand.Product.Value]--;
         }
     }
 
@@ -145,7 +145,7 @@ public sealed class DayBot : Component
                 if (place.Ghost == null || place.Product != null) continue;
                 foreach (var hand in player.Carry.inventory)
                 {
-                    if (hand.Product != null && hand.Product.id == place.Ghost.id) return slot;
+                    if (hand.Product == place.Ghost) return slot;
                 }
             }
         }

@@ -1,3 +1,4 @@
+using Marquee.Economy.Rewards;
 using System.Collections;
 using Marquee.Effects.Rewards;
 using Marquee.Frame.Boot;

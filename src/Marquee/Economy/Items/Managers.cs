@@ -1,15 +1,28 @@
+using Marquee.World.Objects;
+using Marquee.Catalog;
 using Marquee.Effects.Buffs;
 using Marquee.Platform;
+using Marquee.World.Faces;
 using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Economy.Items;
 
 /// <summary>The machines, arcades and the ticket booth of the cinema.</summary>
-public sealed class SpotManager : ItemUpgradeManager<SpotId, SpotLevelDTO, SpotDTO>
+public sealed class SpotManager : ItemUpgradeManager<SpotId, SpotLevelDTO, SpotDTO>, ISpotLevels
 {
     public static SpotManager? instance => Runtime.Current.Instance<SpotManager>();
     protected override bool ClaimInstance() => Runtime.ClaimSingleton(this);
     protected override SpotDTO[] LoadCatalogue() => ItemCatalogue.Load().Spots;
+
+    public SpotTemplate? Template(SpotId id) => GetItem(id)?.GetLevel().fab_data;
+
+    public bool TakeEnter(SpotId id)
+    {
+        var spot = GetItem(id);
+        if (spot == null || !spot.IsEnter) return false;
+        spot.IsEnter = false;
+        return true;
+    }
 }
 
 /// <summary>The snacks with their selling price per level; a product follows its machine's level.</summary>
@@ -40,9 +53,11 @@ public sealed class MovieManager : ItemUpgradeManager<MovieId, MovieLevelDTO, Mo
 }
 
 /// <summary>The decorations; the day brief selects the variant of the stage being played.</summary>
-public sealed class SkinManager : ItemCollectManager<SkinId, SkinLevelDTO, SkinDTO>
+public sealed class SkinManager : ItemCollectManager<SkinId, SkinLevelDTO, SkinDTO>, ISkinSelection
 {
     public static SkinManager? instance => Runtime.Current.Instance<SkinManager>();
     protected override bool ClaimInstance() => Runtime.ClaimSingleton(this);
     protected override SkinDTO[] LoadCatalogue() => ItemCatalogue.Load().Skins;
+
+    public int Selection(SkinId id) => GetItem(id)?.selection ?? 0;
 }

@@ -36,6 +36,8 @@ public sealed class GameManager : Component
     public string temp_scene = "";
     public bool flagOpenCurtain;
     public bool is_game_running = true;
+    /// <summary>The music an arriving scene plays; null keeps what is playing.</summary>
+    public Func<string, string?> music_of_scene = _ => null;
 
     public static GameManager? instance => Runtime.Current.Instance<GameManager>();
 
@@ -208,7 +210,7 @@ public sealed class GameManager : Component
             flagOpenCurtain = false;
             CurtainManager.instance?.Open();
         }
-        var music = SceneMusic.For(scene);
+        var music = music_of_scene(scene);
         if (music != null) SoundManager.instance?.PlayMusic(music);
     }
 }

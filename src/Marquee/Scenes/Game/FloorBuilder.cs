@@ -1,3 +1,4 @@
+using Marquee.Economy.Items;
 using System.Numerics;
 using Marquee.Catalog;
 using Marquee.Day.Spawners;
@@ -68,7 +69,7 @@ public static class FloorBuilder
         r.CreateObject("MachineManager").AddComponent(new MachineManager { canvas = clocks, timer_fab = Clock });
         var counters = r.CreateObject("queue_counters", map);
         r.CreateObject("QueueManager").AddComponent(new QueueManager { canvas = counters, fab_queue_counter = QueueCounter });
-        r.CreateObject("PlayerManager").AddComponent(new PlayerManager { map_tile = map });
+        r.CreateObject("PlayerManager").AddComponent(new PlayerManager { map_tile = map, fab_data = GenderManager.instance?.GetGender()?.fab_data ?? PlayerManager.DefaultFab });
         return floor;
     }
 
@@ -139,7 +140,7 @@ public static class FloorBuilder
         for (int i = 0; i < L.GridX; i++) Skinned(r, walls, SkinId.Wall, At(i, back), WallOrder + 100 - i, Palette.Night, "r");
         Skinned(r, walls, SkinId.Wall, At(0, back), WallOrder + 200, Palette.Night, "corner");
 
-        int skin = ObjectSkin.Variant(SkinId.Wall);
+        int skin = ObjectSkin.Variant(r, SkinId.Wall);
         var door = Picture(r, walls, ArtNames.Door(skin, "l"), At(0, L.DoorRow), FloorLayer, WallOrder + L.DoorRow, new Vector2(40f, 80f), Palette.Velvet);
         floor.cinema_entry = door.GameObject;
         door.GameObject.Name = "cinema_entry";

@@ -1,3 +1,4 @@
+using Marquee.Economy.Prizes;
 using System.Numerics;
 using Marquee.Catalog;
 using Marquee.Day.Spawners;
@@ -130,7 +131,7 @@ public static class FloorTemplates
         {
             buff_id = BuffId.Coffee,
             docks = new[] { new ObjectDock(1, 0, new Cell(-1, 0)), new ObjectDock(1, 1, new Cell(-1, 0)) },
-        });
+        }).onDrink += () => AwardManager.instance?.AddTrackCurrent(AwardTrackerId.DrankCoffee, 1);
         go.AddComponent<ObjectDepth>();
         return go;
     }

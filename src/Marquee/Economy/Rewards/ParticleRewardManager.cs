@@ -4,7 +4,7 @@ using Marquee.Platform;
 using Marquee.Platform.Pooling;
 using static Marquee.Catalog.EnumConfig;
 
-namespace Marquee.Effects.Rewards;
+namespace Marquee.Economy.Rewards;
 
 /// <summary>
 /// Flies rewards from where they were won to the balance display. It lives for the whole run, so a flight started
