@@ -2,6 +2,7 @@ using Marquee.Economy.Items;
 using System.Numerics;
 using Marquee.Catalog;
 using Marquee.Day.Spawners;
+using Marquee.Economy.Items;
 using Marquee.Frame.Resources;
 using Marquee.Frame.Save;
 using Marquee.Platform;
@@ -46,7 +47,7 @@ public static class FloorBuilder
         var floor = new Floor();
         var map = floor.map = r.CreateObject(GameConfig.MAP_TILES_NAME);
         map.LocalPosition = MapOffset();
-        r.CreateObject("SpotSpawner").AddComponent(new SpotSpawner { spots = FloorTemplates.All() });
+        r.CreateObject("SpotSpawner").AddComponent(new SpotSpawner { spots = FloorTemplates.All(SpotManager.instance?.GetItems() ?? Array.Empty<SpotDTO>()) });
 
         int variant = Math.Max(0, SaveManager.instance.Stage - 1);
         Tiles(r, map);
@@ -196,9 +197,8 @@ public static class FloorBuilder
 
     static void Spots(Runtime r, GameObject map)
     {
-        foreach (var (spot, _, _, column) in L.Machines) Spot(r, map, spot, new Cell(column, L.MachineRow), "l");
+        foreach (var def in MachineCatalogue.All) Spot(r, map, def.Spot, new Cell(def.I, def.J), def.IsArcade ? null : def.Facing);
         Spot(r, map, SpotId.Ticketer, L.TicketBooth, "r");
-        foreach (var (spot, cell) in L.Arcades) Spot(r, map, spot, cell, null);
     }
 
     /// <summary>A spot with a marker that shows while nothing is built there.</summary>
