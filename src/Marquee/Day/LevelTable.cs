@@ -1,4 +1,4 @@
-using Marquee.Frame.Utilities;
+using Marquee.Catalog;
 using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Day;

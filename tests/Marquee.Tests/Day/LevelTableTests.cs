@@ -1,6 +1,6 @@
+using Marquee.Catalog;
 using System.Globalization;
 using Marquee.Day;
-using Marquee.Frame.Utilities;
 using Marquee.Platform;
 using static Marquee.Catalog.EnumConfig;
 
