@@ -1,12 +1,12 @@
 using Marquee.Day.Hud;
-using Marquee.Economy.Popups;
+using Marquee.Day.Popups;
 using Marquee.Effects.Rewards;
 using Marquee.Frame.Boot;
 using Marquee.Frame.Popups;
 using Marquee.Frame.Utilities;
 using Marquee.Platform;
 using Marquee.Platform.UI;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Minigame;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Marquee.Day.Logic;
-using Marquee.Day.Spawners;
+using Marquee.World.Objects;
 using Marquee.Effects.Buffs;
 using Marquee.Effects.Rewards;
 using Marquee.Economy;
@@ -9,7 +9,7 @@ using Marquee.Frame.Boot;
 using Marquee.Frame.Save;
 using Marquee.Frame.Sound;
 using Marquee.Platform;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Minigame;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Marquee.Day.Spawners;
+using Marquee.World.Objects;
 using Marquee.Platform;
 using Marquee.Platform.Physics;
 

@@ -1,4 +1,4 @@
-using Marquee.Day.Spawners;
+using Marquee.World.Objects;
 using Marquee.Platform;
 using Marquee.Platform.Hits;
 

@@ -10,7 +10,7 @@ using Marquee.Tests.Support;
 using Marquee.World.Machines;
 using Marquee.World.Player;
 using Xunit;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Tests.Economy;
 

@@ -9,7 +9,7 @@ using Marquee.Platform;
 using Marquee.Platform.Hits;
 using Marquee.Tests.Support;
 using Xunit;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Tests.Minigame;
 

@@ -11,7 +11,7 @@ using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
 using Marquee.Services.Analytics;
 using Marquee.World.Objects;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Economy.Tutorial;
 

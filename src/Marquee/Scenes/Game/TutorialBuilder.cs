@@ -1,7 +1,7 @@
 using System.Numerics;
 using Marquee.Day.Customers;
 using Marquee.Economy.Tutorial;
-using Marquee.Frame.Resources;
+using Marquee.Catalog;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.Tweening;
@@ -9,7 +9,7 @@ using Marquee.Platform.UI;
 using Marquee.World;
 using Marquee.World.Drawing;
 using Marquee.World.Objects;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 using static Marquee.Economy.Tutorial.TutorialManager;
 using L = Marquee.Scenes.Game.LobbyLayout;
 
@@ -31,7 +31,11 @@ public static class TutorialBuilder
         return new Vector2(p.X, p.Y) + lift;
     }
 
-    static Cell Machine(SpotId id) => new(L.Machines.First(m => m.Spot == id).Column, L.MachineRow);
+    static Cell Machine(SpotId id)
+    {
+        var machine = MachineCatalogue.All.First(m => m.Spot == id);
+        return new Cell(machine.I, machine.J);
+    }
 
     public static TutorialManager Build(Runtime r)
     {

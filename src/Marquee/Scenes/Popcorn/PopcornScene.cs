@@ -1,6 +1,6 @@
 using System.Numerics;
 using Marquee.Day.Logic;
-using Marquee.Day.Spawners;
+using Marquee.World.Objects;
 using Marquee.Effects.Rewards;
 using Marquee.Effects.Stats;
 using Marquee.Frame;
@@ -12,7 +12,7 @@ using Marquee.Platform.Physics;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
 using Marquee.World.Drawing;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 using static Marquee.Day.Logic.GenericLogic;
 
 namespace Marquee.Scenes.Popcorn;
