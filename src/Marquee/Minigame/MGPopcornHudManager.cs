@@ -26,6 +26,7 @@ public sealed class MGPopcornHudManager : GenericHudManager
 
     MGPopcornLogic? logic;
     int shown_wave = -1;
+    PopupManager? popups;
 
     public static MGPopcornHudManager? instance => Runtime.Current.Instance<MGPopcornHudManager>();
 
@@ -40,6 +41,8 @@ public sealed class MGPopcornHudManager : GenericHudManager
             logic.onGemReach += OnGemReach;
         }
         Runtime.Input.onApplicationPause += OnApplicationPause;
+        popups = PopupManager.instance;
+        popups.onBack += OnBack;
     }
 
     protected internal override void OnDestroy()
@@ -50,6 +53,7 @@ public sealed class MGPopcornHudManager : GenericHudManager
             logic.onGemReach -= OnGemReach;
         }
         Runtime.Input.onApplicationPause -= OnApplicationPause;
+        if (popups != null) popups.onBack -= OnBack;
         Runtime.ForgetSingleton(this);
     }
 
@@ -72,12 +76,18 @@ public sealed class MGPopcornHudManager : GenericHudManager
         blob_gem?.PulseBlob();
     }
 
+    // Sent to the background, the game waits in the pause menu without its quit choice.
     void OnApplicationPause(bool paused)
     {
-        var popups = PopupManager.instance;
-        if (!paused || popups == null || popups.CountPopups() > 0) return;
-        var curtain = CurtainManager.instance;
-        if (curtain != null && curtain.State != UiCurtain.OPENED) return;
-        popups.ShowPopup(PopupId.SettingsGame)?.GetComponent<PopupSettingsGame>()?.HideQuit();
+        if (paused) Pause()?.GetComponent<PopupSettingsGame>()?.HideQuit();
+    }
+
+    // The back key pauses as well, as it does during a day.
+    void OnBack() => Pause();
+
+    GameObject? Pause()
+    {
+        if (popups == null || popups.CountPopups() > 0 || CurtainManager.instance.State != UiCurtain.OPENED) return null;
+        return popups.ShowPopup(PopupId.SettingsGame);
     }
 }

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Marquee.Economy;
 using Marquee.Frame;
+using Marquee.Day.Popups;
 using Marquee.Frame.Boot;
+using Marquee.Frame.Popups;
 using Marquee.Frame.Save;
 using Marquee.Frame.Sound;
 using Marquee.Minigame;
@@ -195,5 +197,25 @@ public sealed class MinigameTests
         // Day 5's waves shoot 8, 10 and 12 seeds and a drop each; the bot pops them all, the last of each as a gem.
         Assert.Equal((27, 3), (won, gems));
         Assert.Equal(coins + won, BalanceManager.instance!.GetCurrency(CurrencyId.Coins));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_back_key_or_going_to_the_background_holds_the_minigame_in_the_pause_menu(bool background)
+    {
+        var scene = new Scene(3);
+        scene.RunUntilWave(0);
+        if (background)
+        {
+            scene.Host.Runtime.Input.QueuePause(true);
+            scene.Host.Step();
+        }
+        else scene.Host.PressBack();
+        var pause = PopupManager.instance.GetShowPopup<PopupSettingsGame>();
+        Assert.NotNull(pause);
+        Assert.Equal(!background, pause.btn_quit!.ActiveSelf);
+        Assert.Equal(0f, scene.Game.Runtime.Time.TimeScale);
+        Assert.False(scene.Logic.IsRunning);
     }
 }
