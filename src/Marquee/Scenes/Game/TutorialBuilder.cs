@@ -120,6 +120,23 @@ public static class TutorialBuilder
     {
         var go = r.CreateObject("tuto_hand", parent);
         var glove = r.CreateObject("glove", go);
+        if (Painted(r, glove, ArtNames.GuideHand)) glove.LocalScale = new Vector2(1.25f);
+        else Glove(r, glove);
+        r.Tweens.LocalMove(glove, new Vector3(5f, -9f, 0f), 0.45f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
+        return go;
+    }
+
+    /// <summary>The painted picture on <paramref name="go"/>; false when no art is painted (a run without a window).</summary>
+    static bool Painted(Runtime r, GameObject go, string art)
+    {
+        var sprite = r.Services.TryGet<SpriteAtlas>()?.Get(art);
+        if (sprite == null) return false;
+        go.AddComponent(new FloorImage { Sprite = sprite, SortingLayer = IndicatorLayer, OrderInLayer = 1 });
+        return true;
+    }
+
+    static void Glove(Runtime r, GameObject glove)
+    {
         glove.LocalRotation = 28f;
         foreach (var (grow, color, order) in new[] { (3f, Palette.Night, 0), (0f, Rgba.White, 1) })
         {
@@ -129,8 +146,6 @@ public static class TutorialBuilder
             Shape(r, glove, "cuff", new Vector2(5f, -54f), new Vector2(26f, 9f) + new Vector2(grow * 2), 3f + grow, grow > 0 ? color : Palette.Velvet, order);
         }
         Shape(r, glove, "knuckle", new Vector2(7f, -29f), new Vector2(3f, 10f), 1.5f, Palette.Shadow, 2);
-        r.Tweens.LocalMove(glove, new Vector3(5f, -9f, 0f), 0.45f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
-        return go;
     }
 
     /// <summary>A gold arrow whose tip is on the object's position, pointing up before its rotation, bobbing.</summary>
@@ -138,11 +153,14 @@ public static class TutorialBuilder
     {
         var go = r.CreateObject("tuto_arrow", parent);
         var body = r.CreateObject("body", go);
-        foreach (var (grow, color, order) in new[] { (3f, Palette.Night, 0), (0f, Palette.Gold, 1) })
+        if (!Painted(r, body, ArtNames.GuideArrow))
         {
-            Shape(r, body, "shaft", new Vector2(0f, -24f), new Vector2(12f, 34f) + new Vector2(grow * 2), 4f + grow, color, order);
-            Shape(r, body, "left", new Vector2(-7f, -9f), new Vector2(11f, 26f) + new Vector2(grow * 2), 5f + grow, color, order, -40f);
-            Shape(r, body, "right", new Vector2(7f, -9f), new Vector2(11f, 26f) + new Vector2(grow * 2), 5f + grow, color, order, 40f);
+            foreach (var (grow, color, order) in new[] { (3f, Palette.Night, 0), (0f, Palette.Gold, 1) })
+            {
+                Shape(r, body, "shaft", new Vector2(0f, -24f), new Vector2(12f, 34f) + new Vector2(grow * 2), 4f + grow, color, order);
+                Shape(r, body, "left", new Vector2(-7f, -9f), new Vector2(11f, 26f) + new Vector2(grow * 2), 5f + grow, color, order, -40f);
+                Shape(r, body, "right", new Vector2(7f, -9f), new Vector2(11f, 26f) + new Vector2(grow * 2), 5f + grow, color, order, 40f);
+            }
         }
         r.Tweens.LocalMove(body, new Vector3(0f, -8f, 0f), 0.4f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
         return go;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marquee.Catalog;
 using Marquee.Day.Logic;
 using Marquee.World.Objects;
 using Marquee.Effects.Rewards;
@@ -25,7 +26,7 @@ namespace Marquee.Scenes.Popcorn;
 public static class PopcornScene
 {
     const int Waves = 3;
-    const float CannonY = -262f;
+    const float CannonY = -232f;
     static readonly Vector2 Gravity = new(0f, -900f);
     const string ShotLayer = "Default";
     const string CannonLayer = "Objects";
@@ -87,6 +88,21 @@ public static class PopcornScene
         if (r.Services.TryGet<GameOptions>()?.Autoplay == true) r.CreateObject("MinigameBot").AddComponent<MinigameBot>();
     }
 
+    /// <summary>
+    /// The painted picture of <paramref name="art"/> on <paramref name="go"/>; without painted art (a run with no
+    /// window) the plain shapes that <paramref name="shapes"/> draws stand in for it.
+    /// </summary>
+    static void Look(Runtime r, GameObject go, string art, string layer, int order, Action shapes)
+    {
+        var sprite = r.Services.TryGet<SpriteAtlas>()?.Get(art);
+        if (sprite == null)
+        {
+            shapes();
+            return;
+        }
+        r.CreateObject("picture", go).AddComponent(new FloorImage { Sprite = sprite, SortingLayer = layer, OrderInLayer = order });
+    }
+
     static FloorImage Shape(Runtime r, GameObject parent, string name, Vector2 at, Vector2 size, Rgba color, string layer, int order, float radius = -1f)
     {
         var go = r.CreateObject(name, parent);
@@ -129,13 +145,16 @@ public static class PopcornScene
         {
             var cannon = r.CreateObject("cannon", go);
             cannon.LocalPosition = new Vector3(x, CannonY, 0f);
-            Shape(r, cannon, "wheel", new Vector2(0f, -44f), new Vector2(78f, 30f), Palette.Night, CannonLayer, 0, 12f);
-            Shape(r, cannon, "base", new Vector2(0f, -38f), new Vector2(72f, 24f), Palette.Velvet, CannonLayer, 1, 10f);
-            Shape(r, cannon, "barrel_rim", new Vector2(0f, -14f), new Vector2(46f, 54f), Palette.Night, CannonLayer, 2, 12f);
-            Shape(r, cannon, "barrel", new Vector2(0f, -14f), new Vector2(40f, 48f), Palette.Highlight, CannonLayer, 3, 10f);
-            Shape(r, cannon, "band", new Vector2(0f, -22f), new Vector2(42f, 8f), Palette.Gold, CannonLayer, 4, 3f);
-            Shape(r, cannon, "mouth", new Vector2(0f, 10f), new Vector2(48f, 12f), Palette.Gold, CannonLayer, 4, 6f);
-            Shape(r, cannon, "bore", new Vector2(0f, 11f), new Vector2(30f, 6f), Palette.Night, CannonLayer, 5, 3f);
+            Look(r, cannon, ArtNames.MiniCannon, CannonLayer, 0, () =>
+            {
+                Shape(r, cannon, "wheel", new Vector2(0f, -44f), new Vector2(78f, 30f), Palette.Night, CannonLayer, 0, 12f);
+                Shape(r, cannon, "base", new Vector2(0f, -38f), new Vector2(72f, 24f), Palette.Velvet, CannonLayer, 1, 10f);
+                Shape(r, cannon, "barrel_rim", new Vector2(0f, -14f), new Vector2(46f, 54f), Palette.Night, CannonLayer, 2, 12f);
+                Shape(r, cannon, "barrel", new Vector2(0f, -14f), new Vector2(40f, 48f), Palette.Highlight, CannonLayer, 3, 10f);
+                Shape(r, cannon, "band", new Vector2(0f, -22f), new Vector2(42f, 8f), Palette.Gold, CannonLayer, 4, 3f);
+                Shape(r, cannon, "mouth", new Vector2(0f, 10f), new Vector2(48f, 12f), Palette.Gold, CannonLayer, 4, 6f);
+                Shape(r, cannon, "bore", new Vector2(0f, 11f), new Vector2(30f, 6f), Palette.Night, CannonLayer, 5, 3f);
+            });
             cannon.AddComponent(new ObjectCannon
             {
                 sight = Vector2.UnitY,
@@ -158,10 +177,13 @@ public static class PopcornScene
     static GameObject Seed(Runtime r, GameObject parent)
     {
         var go = Shot(r, parent, "pop_seed", 14f);
-        Shape(r, go, "rim", Vector2.Zero, new Vector2(20f, 25f), Palette.Night, ShotLayer, 0, 9f);
-        Shape(r, go, "kernel", Vector2.Zero, new Vector2(15f, 20f), Kernel, ShotLayer, 1, 7f);
-        Shape(r, go, "tip", new Vector2(0f, -6f), new Vector2(9f, 7f), KernelDark, ShotLayer, 2, 3f);
-        Shape(r, go, "shine", new Vector2(-3f, 4f), new Vector2(4f, 7f), Rgba.White.WithAlpha(0.7f), ShotLayer, 2, 2f);
+        Look(r, go, ArtNames.MiniSeed, ShotLayer, 0, () =>
+        {
+            Shape(r, go, "rim", Vector2.Zero, new Vector2(20f, 25f), Palette.Night, ShotLayer, 0, 9f);
+            Shape(r, go, "kernel", Vector2.Zero, new Vector2(15f, 20f), Kernel, ShotLayer, 1, 7f);
+            Shape(r, go, "tip", new Vector2(0f, -6f), new Vector2(9f, 7f), KernelDark, ShotLayer, 2, 3f);
+            Shape(r, go, "shine", new Vector2(-3f, 4f), new Vector2(4f, 7f), Rgba.White.WithAlpha(0.7f), ShotLayer, 2, 2f);
+        });
         go.AddComponent(new ObjectCannon
         {
             sight = Vector2.UnitY,
@@ -176,11 +198,14 @@ public static class PopcornScene
     static GameObject PopcornPuff(Runtime r, GameObject parent)
     {
         var go = Shot(r, parent, "pop_corn", 16f);
-        foreach (var (at, d) in new[] { (new Vector2(-8f, -3f), 20f), (new Vector2(8f, -2f), 19f), (new Vector2(0f, 8f), 21f), (new Vector2(1f, -9f), 15f) })
-            Shape(r, go, "puff_rim", at, new Vector2(d + 4f), Palette.Night, ShotLayer, 0);
-        foreach (var (at, d) in new[] { (new Vector2(-8f, -3f), 20f), (new Vector2(8f, -2f), 19f), (new Vector2(0f, 8f), 21f), (new Vector2(1f, -9f), 15f) })
-            Shape(r, go, "puff", at, new Vector2(d), Corn, ShotLayer, 1);
-        Shape(r, go, "hull", new Vector2(2f, -8f), new Vector2(8f, 6f), Kernel, ShotLayer, 2, 3f);
+        Look(r, go, ArtNames.MiniCorn, ShotLayer, 0, () =>
+        {
+            foreach (var (at, d) in new[] { (new Vector2(-8f, -3f), 20f), (new Vector2(8f, -2f), 19f), (new Vector2(0f, 8f), 21f), (new Vector2(1f, -9f), 15f) })
+                Shape(r, go, "puff_rim", at, new Vector2(d + 4f), Palette.Night, ShotLayer, 0);
+            foreach (var (at, d) in new[] { (new Vector2(-8f, -3f), 20f), (new Vector2(8f, -2f), 19f), (new Vector2(0f, 8f), 21f), (new Vector2(1f, -9f), 15f) })
+                Shape(r, go, "puff", at, new Vector2(d), Corn, ShotLayer, 1);
+            Shape(r, go, "hull", new Vector2(2f, -8f), new Vector2(8f, 6f), Kernel, ShotLayer, 2, 3f);
+        });
         go.AddComponent<PopCorn>();
         return go;
     }
@@ -188,11 +213,14 @@ public static class PopcornScene
     static GameObject WaterDrop(Runtime r, GameObject parent)
     {
         var go = Shot(r, parent, "pop_water", 14f);
-        Shape(r, go, "rim", new Vector2(0f, -2f), new Vector2(28f, 28f), Palette.Night, ShotLayer, 0);
-        Shape(r, go, "top_rim", new Vector2(0f, 9f), new Vector2(14f, 20f), Palette.Night, ShotLayer, 0, 6f);
-        Shape(r, go, "drop", new Vector2(0f, -2f), new Vector2(23f, 23f), Water, ShotLayer, 1);
-        Shape(r, go, "top", new Vector2(0f, 8f), new Vector2(9f, 16f), Water, ShotLayer, 1, 4f);
-        Shape(r, go, "glint", new Vector2(-5f, 1f), new Vector2(5f, 8f), Rgba.White.WithAlpha(0.85f), ShotLayer, 2, 2.5f);
+        Look(r, go, ArtNames.MiniWater, ShotLayer, 0, () =>
+        {
+            Shape(r, go, "rim", new Vector2(0f, -2f), new Vector2(28f, 28f), Palette.Night, ShotLayer, 0);
+            Shape(r, go, "top_rim", new Vector2(0f, 9f), new Vector2(14f, 20f), Palette.Night, ShotLayer, 0, 6f);
+            Shape(r, go, "drop", new Vector2(0f, -2f), new Vector2(23f, 23f), Water, ShotLayer, 1);
+            Shape(r, go, "top", new Vector2(0f, 8f), new Vector2(9f, 16f), Water, ShotLayer, 1, 4f);
+            Shape(r, go, "glint", new Vector2(-5f, 1f), new Vector2(5f, 8f), Rgba.White.WithAlpha(0.85f), ShotLayer, 2, 2.5f);
+        });
         go.AddComponent(new PopWater { fab_water_emitter = Splash });
         return go;
     }
@@ -215,15 +243,22 @@ public static class PopcornScene
         go.AddComponent(new CircleCollider2D { Radius = 26f, IsTrigger = true, IsClickTarget = false });
         go.AddComponent(new StatusGeneric { status = new[] { new StatusGeneric.StatusDTO(StatusId.Wet) } });
         var on = r.CreateObject("sprite_on", go);
-        Shape(r, on, "glow", Vector2.Zero, new Vector2(110f), Flame.WithAlpha(0.18f), FlameLayer, 40);
-        Shape(r, on, "glow_in", Vector2.Zero, new Vector2(76f), FlameCore.WithAlpha(0.22f), FlameLayer, 41);
-        Shape(r, on, "outer", new Vector2(0f, 4f), new Vector2(40f, 52f), Flame, FlameLayer, 42, 20f);
-        Shape(r, on, "inner", new Vector2(0f, 0f), new Vector2(24f, 32f), FlameCore, FlameLayer, 43, 12f);
-        Shape(r, on, "core", new Vector2(0f, -4f), new Vector2(11f, 14f), Rgba.White, FlameLayer, 44, 5f);
+        Look(r, on, ArtNames.MiniFlameGlow, FlameLayer, 40, () => { });
+        Look(r, on, ArtNames.MiniFlame, FlameLayer, 42, () =>
+        {
+            Shape(r, on, "glow", Vector2.Zero, new Vector2(110f), Flame.WithAlpha(0.18f), FlameLayer, 40);
+            Shape(r, on, "glow_in", Vector2.Zero, new Vector2(76f), FlameCore.WithAlpha(0.22f), FlameLayer, 41);
+            Shape(r, on, "outer", new Vector2(0f, 4f), new Vector2(40f, 52f), Flame, FlameLayer, 42, 20f);
+            Shape(r, on, "inner", new Vector2(0f, 0f), new Vector2(24f, 32f), FlameCore, FlameLayer, 43, 12f);
+            Shape(r, on, "core", new Vector2(0f, -4f), new Vector2(11f, 14f), Rgba.White, FlameLayer, 44, 5f);
+        });
         var off = r.CreateObject("sprite_off", go);
-        Shape(r, off, "smoke", new Vector2(0f, 6f), new Vector2(58f, 46f), Doused.WithAlpha(0.4f), FlameLayer, 40);
-        Shape(r, off, "ember", Vector2.Zero, new Vector2(30f, 26f), Rgba.Hex("#4B4660"), FlameLayer, 41, 12f);
-        Shape(r, off, "drip", new Vector2(8f, -8f), new Vector2(8f, 12f), Water, FlameLayer, 42, 4f);
+        Look(r, off, ArtNames.MiniFlameWet, FlameLayer, 40, () =>
+        {
+            Shape(r, off, "smoke", new Vector2(0f, 6f), new Vector2(58f, 46f), Doused.WithAlpha(0.4f), FlameLayer, 40);
+            Shape(r, off, "ember", Vector2.Zero, new Vector2(30f, 26f), Rgba.Hex("#4B4660"), FlameLayer, 41, 12f);
+            Shape(r, off, "drip", new Vector2(8f, -8f), new Vector2(8f, 12f), Water, FlameLayer, 42, 4f);
+        });
         off.SetActive(false);
         return go.AddComponent(new PopIgniter { sprite_on = on, sprite_off = off, trail_on = trailOn, trail_off = trailOff });
     }
