@@ -7,7 +7,7 @@ using Marquee.Scenes;
 namespace Marquee.Bench.Minigame;
 
 /// <summary>
-/// The busiest wave of the popcorn minigame (day 70, wave 2: 78 shots at 0.2 s) played by the bot without a window:
+/// The busiest wave of the popcorn minigame (the third of day 70: 78 shots at 0.2 s) played by the bot without a window:
 /// the cost of its frames, and which of them allocate once warm, told apart by whether the frame made a new object
 /// or landed a reward (a credit writes the balance's save entry and a landing pulses the counter with a new tween).
 /// </summary>
@@ -62,7 +62,7 @@ public static class MinigameBench
             bytes_quiet += used;
         }
         times.Sort();
-        Console.WriteLine($"minigame day {Day} wave {Wave} (seed {seed}), {frames} frames, up to {peak} things in the air: " +
+        Console.WriteLine($"minigame day {Day} wave {Wave + 1} of 3 (seed {seed}), {frames} frames, up to {peak} things in the air: " +
             $"mean {times.Average():0} us, median {times[times.Count / 2]:0} us, 99th {times[(int)(times.Count * 0.99)]:0} us, max {times[^1]:0} us per frame; " +
             $"{allocating} frames allocated {bytes} bytes ({(double)bytes / frames:0} B per frame); of the {quiet} frames that made nothing and landed nothing, {allocating_quiet} allocated {bytes_quiet} bytes");
     }
