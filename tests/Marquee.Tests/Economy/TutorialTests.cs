@@ -133,22 +133,29 @@ public sealed class TutorialTests
     }
 
     [Fact]
-    public void The_trash_hand_shows_once_at_a_time_outside_the_guided_day_only()
+    public void Carrying_for_eight_seconds_shows_the_trash_hand_once_and_empty_hands_take_it_away()
     {
         var guided = new Day(1);
         guided.Tuto.ShowTrashHelp();
         Assert.Null(guided.Game.Runtime.Find("tuto_hand"));
 
         var day = new Day(2);
-        day.Tuto.ShowTrashHelp();
-        day.Tuto.ShowTrashHelp();
-        day.Host.Step();
+        var carry = PlayerManager.instance!.Player!.Carry!;
         var hands = day.Tuto.cont_indicators!.Children;
+        Assert.True(carry.GrabProduct(ProductId.Popcorn));
+        day.Host.Run(7.8f);
+        Assert.Empty(hands);
+        day.Host.Run(0.3f);
+        var hand = Assert.Single(hands);
+        Assert.Equal(day.Tuto.trash_position, new System.Numerics.Vector2(hand.LocalPosition.X, hand.LocalPosition.Y));
+        day.Tuto.ShowTrashHelp();
         Assert.Single(hands);
-        Assert.Equal(day.Tuto.trash_position, new System.Numerics.Vector2(hands[0].LocalPosition.X, hands[0].LocalPosition.Y));
-        day.Tuto.HideTrashHelp();
+        carry.UngrabProduct(ProductId.Popcorn);
         day.Host.Step();
-        Assert.Empty(day.Tuto.cont_indicators.Children);
+        Assert.Empty(hands);
+        Assert.True(carry.GrabProduct(ProductId.Popcorn));
+        day.Host.Run(10);
+        Assert.Empty(hands);
     }
 
     [Fact]
