@@ -97,6 +97,7 @@ public sealed class MinigameTests
     {
         var scene = new Scene(3);
         scene.RunUntilWave(0);
+        Assert.Equal(7f, scene.Logic.FindTracker(MGPopcornLogic.TrackBurnSeeds)!.target);
         var balance = BalanceManager.instance!;
         float coinsBefore = balance.GetCurrency(CurrencyId.Coins), gemsBefore = balance.GetCurrency(CurrencyId.Gems);
         scene.PlayWave(seed => perfect || seed != 2);
@@ -150,6 +151,8 @@ public sealed class MinigameTests
     {
         var scene = new Scene(12);
         scene.RunUntilWave(0);
+        Assert.Equal(16f, scene.Logic.FindTracker(MGPopcornLogic.TrackLeftSeeds)!.target);
+        Assert.Equal(14f, scene.Logic.FindTracker(MGPopcornLogic.TrackBurnSeeds)!.target);
         scene.PlayWave(_ => true);
         var pops = scene.Sounds.Where(s => s.StartsWith("mini-pop-")).ToList();
         Assert.Equal(14, pops.Count);
