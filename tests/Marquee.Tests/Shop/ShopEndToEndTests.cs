@@ -13,10 +13,12 @@ public class ShopEndToEndTests
 {
     static void Coins(string key, float value, Runtime r) => ((Marquee.Platform.Preferences.InMemoryPreferences)r.Services.Get<Marquee.Platform.Preferences.IPreferences>()).SetFloat("0_" + key, value);
 
+    /// <summary>A player past the guided first day, whose machines run at their own speed.</summary>
     static ShopFixture Profile(float coins, float gems) => new(beforeBoot: r =>
     {
         Coins("_Coins", coins, r);
         Coins("_Gems", gems, r);
+        ((Marquee.Platform.Preferences.InMemoryPreferences)r.Services.Get<Marquee.Platform.Preferences.IPreferences>()).SetInt("0_day", 3);
     });
 
     /// <summary>Goes from the map into a day and waits until its floor stands.</summary>

@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Economy.Items;
 using Marquee.Economy.Shop;
 using Marquee.Effects.Buffs;

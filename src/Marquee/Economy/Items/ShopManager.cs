@@ -27,7 +27,7 @@ public interface IShopWindow
 /// <summary>Tells whether the shop has an upgrade worth a hint: one that is not free and can be paid now.</summary>
 public sealed class ShopManager : Component
 {
-    public static ShopManager? instance => Runtime.Current.Instance<ShopManager>();
+    public static ShopManager instance => Runtime.Current.Require<ShopManager>();
 
     /// <summary>The shop popup that is open, or none.</summary>
     public static IShopWindow? OpenShop => PopupManager.instance?.GetShowPopup<IShopWindow>();

@@ -1,4 +1,4 @@
-using Marquee.Effects.Rewards;
+using Marquee.Economy.Rewards;
 using Marquee.Economy.Prizes;
 using Marquee.Frame.Popups;
 using Marquee.Frame.Save;

@@ -35,7 +35,7 @@ public sealed class PrizeManager : SaveEntryOwner
         {
             last_time = new_last_time;
             curr_time = TimeUtils.GetTimerEpoch();
-            if (save) SaveManager.instance?.SetData(SaveId, last_time);
+            if (save) SaveManager.instance.SetData(SaveId, last_time);
         }
 
         public void Tick() => curr_time++;
@@ -50,7 +50,7 @@ public sealed class PrizeManager : SaveEntryOwner
         }
     }
 
-    public static PrizeManager? instance => Runtime.Current.Instance<PrizeManager>();
+    public static PrizeManager instance => Runtime.Current.Require<PrizeManager>();
 
     public PrizeDTO[]? prizes;
     readonly Dictionary<PrizeId, int> dict_prizes = new();

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Marquee.Economy.Items;
-using Marquee.Effects.Rewards;
+using Marquee.Economy.Rewards;
 using Marquee.Frame.Localization;
 using Marquee.Frame.Popups;
 using Marquee.Frame.Save;

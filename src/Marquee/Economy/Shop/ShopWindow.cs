@@ -6,7 +6,7 @@ using Marquee.Effects.Buffs;
 using Marquee.Frame.Localization;
 using Marquee.Frame.Save;
 using Marquee.Frame.Sound;
-using Marquee.Frame.Utilities;
+using Marquee.Catalog;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;

@@ -278,12 +278,13 @@ public static class ShopTemplate
         var result = new List<ShopWindow.ThumbDTO>();
         foreach (var spot in Enum.GetValues<SpotId>())
         {
+            var definition = MachineCatalogue.Find(spot);
             string? art = spot switch
             {
                 SpotId.Ticketer => ArtNames.BoothFront("l"),
-                _ when ArtNames.ProductName((int)(SpotManager.instance?.GetItem(spot)?.product_id ?? ProductId.None)) is { } p => ArtNames.Machine(p, "l", "idle"),
-                _ when ArtNames.Arcades.Contains(spot.ToString().ToLowerInvariant()) => ArtNames.Arcade(spot.ToString().ToLowerInvariant(), "l", "idle"),
-                _ => null,
+                _ when definition == null => null,
+                _ when definition.IsArcade => ArtNames.Arcade(definition.Art, "l", "idle"),
+                _ => ArtNames.Machine(definition.Art, "l", "idle"),
             };
             if (art == null) continue;
             result.Add(new ShopWindow.ThumbDTO { item_id = spot.ToString(), thumb_levels = new[] { atlas?.Get(art) } });
