@@ -77,6 +77,7 @@ public static class BootScene
         runtime.CreateObject("InterstitialManager").AddComponent(new InterstitialManager { interstitials = Interstitials() });
         Manager<MallerManager>(runtime, "MallerManager");
         Manager<NotificationManager>(runtime, "NotificationManager");
+        Manager<Popups.ServicePopups>(runtime, "ServicePopups");
         BuildPopupCanvas(runtime);
         Popups.RewardTemplates.Build(runtime);
         BuildCurtain(runtime);

@@ -6,6 +6,7 @@ using Marquee.Frame.Save;
 using Marquee.Platform;
 using Marquee.Platform.UI;
 using Marquee.Services.Analytics;
+using Marquee.Services.Leaderboards;
 using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Day.Results;
@@ -116,6 +117,7 @@ public sealed class PopupDayCompleted : ResultPopup
 
         ShowButtons();
         save.Save();
+        Leaderboards.Current?.ReportScore(Leaderboards.Default, score);
         Analytics.Current?.Event("level_end", ("result", "1"), ("score", score.ToString()));
     }
 

@@ -6,6 +6,7 @@ using Marquee.Frame.Save;
 using Marquee.Platform;
 using Marquee.Platform.Preferences;
 using Marquee.Platform.UI;
+using Marquee.Services.Leaderboards;
 using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Day.Results;
@@ -40,7 +41,7 @@ public sealed class PopupGameOver : ResultPopup
         if (txt_best_score != null) txt_best_score.Value = "";
         ReadyToLand(ico_new);
         HideButtons();
-        btn_gc_leaderboard?.SetActive(Runtime.Services.TryGet<IGamesService>()?.IsSignedIn == true);
+        btn_gc_leaderboard?.SetActive(Leaderboards.Current?.IsReady == true);
         Enter();
     }
 
@@ -65,6 +66,7 @@ public sealed class PopupGameOver : ResultPopup
 
         ShowButtons();
         SaveManager.instance.Save();
+        Leaderboards.Current?.ReportScore(Leaderboards.Endless, score);
     }
 
     public override void OnClick(string id)
@@ -72,6 +74,7 @@ public sealed class PopupGameOver : ResultPopup
         if (id == "ranking")
         {
             Play("ui-click");
+            Leaderboards.Current?.Show(Leaderboards.Endless);
             return;
         }
         base.OnClick(id);

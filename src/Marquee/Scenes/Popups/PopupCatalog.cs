@@ -17,6 +17,8 @@ public static class PopupCatalog
         (PopupId.Loading, "popups/loading", PrizeTemplates.Loading),
         (PopupId.ClaimPrize, "popups/claim-prize", PrizeTemplates.ClaimPrize),
         (PopupId.RewardSupplies, "popups/reward-supplies", PrizeTemplates.RewardSupplies),
+        (PopupId.Leaderboard, "popups/leaderboard", ServiceTemplates.Leaderboard),
+        (PopupId.Awards, "popups/awards", ServiceTemplates.Awards),
     };
 
     public static void Install(PopupManager manager)
