@@ -21,6 +21,7 @@ internal sealed class WindowHost : IDisposable
     readonly RaylibAudioOutput audio;
     readonly SkiaTextPictures text;
     readonly Renderer renderer;
+    readonly Services.PictureSharing sharing;
 
     WindowHost(LaunchOptions options, GameWindow window, SkiaTextPictures text, RaylibAudioOutput audio, Runtime runtime)
     {
@@ -34,6 +35,9 @@ internal sealed class WindowHost : IDisposable
         Runtime.Current = runtime;
         audio.AttachLog(Runtime.Log);
         GameSetup.UseAudio(Runtime, audio);
+        // Sharing needs the drawn frame, so only a window offers it.
+        sharing = new Services.PictureSharing(Runtime.Log, ScreenCapture.SavePng, Raylib_cs.Raylib.SetClipboardText, () => DateTime.Now);
+        Runtime.Services.Set<Marquee.Platform.Outside.IShareService>(sharing);
     }
 
     public Runtime Runtime { get; }
@@ -102,6 +106,7 @@ internal sealed class WindowHost : IDisposable
 
             Raylib_cs.Raylib.BeginDrawing();
             renderer.Draw(Runtime.RenderList, Runtime.Services, Runtime.ScreenWidth, Runtime.ScreenHeight);
+            sharing.OnFrameDrawn();
             if (last && options.ScreenshotPath != null && !ScreenCapture.SavePng(options.ScreenshotPath))
             {
                 Raylib_cs.Raylib.EndDrawing();

@@ -110,9 +110,7 @@ public sealed class PopupClaimPrize : UiPopup, IPrizeClaimView
         paid = true;
         var start = reward_data?.chest?.GetComponent<RectTransform>()?.CanvasCenter ?? System.Numerics.Vector2.Zero;
         var end = reward_data?.end_object?.CanvasCenter ?? System.Numerics.Vector2.Zero;
-        var flights = ParticleRewardManager.instance;
-        if (flights != null) flights.Emit(reward_id, reward_value, start, end, true);
-        else BalanceManager.instance?.AddCurrency(reward_id, reward_value, true);
+        ParticleRewardManager.instance.Emit(reward_id, reward_value, start, end, true);
         Exit();
         SoundManager.instance?.PlayEffect("coin-cash");
         SaveManager.instance?.Save();

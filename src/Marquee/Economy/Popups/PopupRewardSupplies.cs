@@ -77,9 +77,7 @@ public sealed class PopupRewardSupplies : UiPopupChoice
             prize.Claim();
             var start = start_coin?.CanvasCenter ?? System.Numerics.Vector2.Zero;
             var end = end_coin?.CanvasCenter ?? System.Numerics.Vector2.Zero;
-            var flights = ParticleRewardManager.instance;
-            if (flights != null) flights.Emit(prize.reward_id, prize.reward_value, start, end, true);
-            else BalanceManager.instance?.AddCurrency(prize.reward_id, prize.reward_value, true);
+            ParticleRewardManager.instance.Emit(prize.reward_id, prize.reward_value, start, end, true);
             Invoke(nameof(OnReach), ReachSeconds, realtime: true);
             SoundManager.instance?.PlayEffect("coin-cash");
             SaveManager.instance?.Save();

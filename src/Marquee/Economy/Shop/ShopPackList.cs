@@ -146,9 +146,7 @@ public sealed class ShopPackList : Component
             }
             var start = row.GetComponent<RectTransform>()?.CanvasCenter ?? Vector2.Zero;
             var end = end_reward?.Invoke(pack.currency_id)?.CanvasCenter ?? Vector2.Zero;
-            var flights = ParticleRewardManager.instance;
-            if (flights != null) flights.Emit(pack.currency_id, pack.Total, start, end, false);
-            else balance?.UpdateCurrency(pack.currency_id);
+            ParticleRewardManager.instance.Emit(pack.currency_id, pack.Total, start, end, false);
             if (row.ico_currency != null) Runtime.Tweens.PunchScale(row.ico_currency, new Vector2(0.25f), 0.5f).SetUpdate(true).SetLink(row);
             SoundManager.instance?.PlayEffect("coin-cash");
             SaveManager.instance?.Save();

@@ -9,10 +9,13 @@ public interface ILocalNotifications
     void Cancel(int id);
 }
 
-/// <summary>Sharing a result: a picture with a title and a caption; answers whether it was shared.</summary>
+/// <summary>
+/// Sharing a result: the screen as it shows now becomes the picture named <c>picture</c>, sent with a title and a
+/// caption; the answer says whether it was shared.
+/// </summary>
 public interface IShareService
 {
-    void Share(string title, string caption, byte[]? png, Action<bool> done);
+    void Share(string title, string caption, string picture, Action<bool> done);
 }
 
 /// <summary>Notifications for a machine that cannot show any: each one is written to the log instead.</summary>

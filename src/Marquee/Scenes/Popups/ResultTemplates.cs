@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marquee.Day.Hud;
 using Marquee.Day.Results;
+using Marquee.Economy.Prizes;
 using Marquee.Effects.Rewards;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
@@ -24,6 +25,7 @@ public static class ResultTemplates
         var rows = TargetRows(box);
         var ico_new = NewBadge(box);
         var next = Widgets.Button(box, "NextButton", "next", "NEXT", new Vector2(0, -236), new Vector2(200, 60), Palette.Good);
+        var share = Widgets.Button(box, "ShareButton", "share", Frame.Localization.TextLookup.Get("btn_share"), new Vector2(-200, -236), new Vector2(150, 60), Palette.Night);
         var balances = Balances(root);
         var confetti = Burst(runtime, root, "Confetti", Vector2.Zero, 50, Palette.Shine, 14);
         root.AddComponent(new PopupDayCompleted
@@ -37,7 +39,9 @@ public static class ResultTemplates
             ico_new = ico_new,
             digits_score = digits,
             btn_next_cg = PopupKit.Group(next),
-            last_buttons = new[] { next.GameObject.GetComponent<CanvasGroup>()! },
+            btn_share_cg = PopupKit.Group(share),
+            share_gift = share.GameObject.AddComponent(new ShareGift { rt = share.GetComponent<RectTransform>(), end_coin = balances[0], end_gem = balances[1], end_ingredient = balances[2] }),
+            last_buttons = new[] { next.GameObject.GetComponent<CanvasGroup>()!, share.GameObject.GetComponent<CanvasGroup>()! },
             particles_confeti = confetti,
             box_title = title.Rect,
             end_coin = balances[0],
