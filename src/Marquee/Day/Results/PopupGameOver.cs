@@ -4,7 +4,8 @@ using Marquee.Effects.Rewards;
 using Marquee.Frame.Boot;
 using Marquee.Frame.Save;
 using Marquee.Platform;
-using Marquee.Platform.Preferences;
+using Marquee.Frame.Localization;
+using Marquee.Platform.Outside;
 using Marquee.Platform.UI;
 using Marquee.Services.Leaderboards;
 using static Marquee.Catalog.EnumConfig;
@@ -15,6 +16,9 @@ namespace Marquee.Day.Results;
 public sealed class PopupGameOver : ResultPopup
 {
     public GameObject? btn_gc_leaderboard;
+    public GameObject? btn_share;
+    /// <summary>A share may be started: none is under way.</summary>
+    public bool flag_share = true;
     public Text? txt_best_score;
     public Image? ico_new;
     public ParticleBurst? particles_confeti;
@@ -42,6 +46,7 @@ public sealed class PopupGameOver : ResultPopup
         ReadyToLand(ico_new);
         HideButtons();
         btn_gc_leaderboard?.SetActive(Leaderboards.Current?.IsReady == true);
+        btn_share?.SetActive(Runtime.Services.TryGet<IShareService>() != null);
         Enter();
     }
 
@@ -75,6 +80,16 @@ public sealed class PopupGameOver : ResultPopup
         {
             Play("ui-click");
             Leaderboards.Current?.Show(Leaderboards.Endless);
+            return;
+        }
+        if (id == "share")
+        {
+            var sharing = Runtime.Services.TryGet<IShareService>();
+            if (!flag_share || !CanClick() || sharing == null) return;
+            Play("ui-click");
+            flag_share = false;
+            // An endless night's share carries no prize.
+            sharing.Share(TextLookup.Get("share_survival_title"), TextLookup.Format("share_survival_caption", score), "share-game.png", _ => flag_share = true);
             return;
         }
         base.OnClick(id);

@@ -82,6 +82,7 @@ public static class ResultTemplates
         var ico_new = NewBadge(box);
         var retry = Widgets.Button(box, "RetryButton", "retry", "AGAIN", new Vector2(0, -150), new Vector2(200, 60), Palette.Good);
         var ranking = Widgets.Button(box, "RankingButton", "ranking", "TOP", new Vector2(180, -150), new Vector2(100, 60), Palette.Night);
+        var share = Widgets.Button(box, "ShareButton", "share", Frame.Localization.TextLookup.Get("btn_share"), new Vector2(-180, -150), new Vector2(120, 60), Palette.Night);
         var confetti = Burst(runtime, root, "Confetti", Vector2.Zero, 50, Palette.Shine, 14);
         root.AddComponent(new PopupGameOver
         {
@@ -91,8 +92,9 @@ public static class ResultTemplates
             txt_best_score = best,
             ico_new = ico_new,
             btn_gc_leaderboard = ranking.GameObject,
+            btn_share = share.GameObject,
             particles_confeti = confetti,
-            last_buttons = new[] { PopupKit.Group(retry) },
+            last_buttons = new[] { PopupKit.Group(retry), PopupKit.Group(share) },
         });
         return root;
     }
