@@ -154,7 +154,7 @@ public class AdsTests
         f.Host.Step(2);
         Assert.Null(PopupManager.instance!.GetShowPopup<PopupRewardSupplies>());
         Assert.NotNull(ShopManager.OpenShop);
-        Assert.Equal(ShopCategoryId.Ingredients, ShopManager.OpenShop!.DefaultCategory);
+        Assert.Equal(ShopCategoryId.Ingredients, ((PopupShop)ShopManager.OpenShop!).DefaultCategory);
     }
 
     [Fact]

@@ -15,15 +15,6 @@ public enum ShopCategoryId
     Coins = 5,
 }
 
-/// <summary>The shop as the screens below it see it: the popup's window takes the tab to open with.</summary>
-public interface IShopWindow
-{
-    ShopCategoryId DefaultCategory { get; set; }
-
-    /// <summary>Tells the player, in the open shop, what a purchase lacked.</summary>
-    void ShowShortfall(IReadOnlyList<BalanceManager.CurrencySTO> missing);
-}
-
 /// <summary>Tells whether the shop has an upgrade worth a hint: one that is not free and can be paid now.</summary>
 public sealed class ShopManager : Component
 {
@@ -36,8 +27,8 @@ public sealed class ShopManager : Component
     public static IShopWindow? ShowShop(ShopCategoryId category)
     {
         var popup = PopupManager.instance?.ShowPopup(PopupId.Shop);
-        var window = popup?.GetComponentInChildren<IShopWindow>(includeInactive: true);
-        if (window != null) window.DefaultCategory = category;
+        var window = popup?.GetComponent<IShopWindow>();
+        window?.SetDefaultCategory(category);
         return window;
     }
 

@@ -13,13 +13,11 @@ public sealed class PopupShop : UiPopupChoice, IShopWindow
 {
     public ShopWindow? window;
 
-    public ShopCategoryId DefaultCategory
+    public ShopCategoryId DefaultCategory => window?.default_category ?? ShopCategoryId.Upgrades;
+
+    public void SetDefaultCategory(ShopCategoryId category)
     {
-        get => window?.default_category ?? ShopCategoryId.Upgrades;
-        set
-        {
-            if (window != null) window.default_category = value;
-        }
+        if (window != null) window.default_category = category;
     }
 
     public override void Init()
