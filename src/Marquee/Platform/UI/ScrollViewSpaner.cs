@@ -104,9 +104,11 @@ public sealed class ScrollViewSpaner : Component
     RectTransform? ItemAt(int i)
     {
         if (content_rt == null) return null;
+        var children = content_rt.GameObject.Children;
         int index = 0;
-        foreach (var child in content_rt.GameObject.Children)
+        for (int k = 0; k < children.Count; k++)
         {
+            var child = children[k];
             if (child.IsDestroyed || !child.ActiveSelf) continue;
             if (index++ == i) return child.GetComponent<RectTransform>();
         }
@@ -118,10 +120,11 @@ public sealed class ScrollViewSpaner : Component
         get
         {
             if (content_rt == null) return 0;
+            var children = content_rt.GameObject.Children;
             int n = 0;
-            foreach (var child in content_rt.GameObject.Children)
+            for (int k = 0; k < children.Count; k++)
             {
-                if (!child.IsDestroyed && child.ActiveSelf) n++;
+                if (!children[k].IsDestroyed && children[k].ActiveSelf) n++;
             }
             return n;
         }

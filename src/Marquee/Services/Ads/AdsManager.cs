@@ -70,7 +70,8 @@ public sealed class AdsManager : Component
 
     protected internal override void OnDestroy()
     {
-        if (service == null || Runtime.Instance<AdsManager>() != this) return;
+        // A duplicate removed at creation never subscribed.
+        if (service == null) return;
         service.onOpened -= OnOpened;
         service.onInterstitialClosed -= OnInterstitialClosed;
         service.onRewardedClosed -= OnRewardedClosed;
