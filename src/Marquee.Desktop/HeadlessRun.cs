@@ -21,10 +21,10 @@ internal static class HeadlessRun
             var outcome = DayOutcome.PlayToEnd(runtime, () => runtime.Step(HeadlessHost.FrameTime), limit);
             runtime.Shutdown();
             Console.WriteLine(outcome.ToString());
-            return outcome.Finished ? 0 : 1;
+            return GameSetup.ExitCodeAfterSaves(runtime, outcome.Finished ? 0 : 1);
         }
         for (long frame = 0; frame < limit; frame++) runtime.Step(HeadlessHost.FrameTime);
         runtime.Shutdown();
-        return 0;
+        return GameSetup.ExitCodeAfterSaves(runtime, 0);
     }
 }

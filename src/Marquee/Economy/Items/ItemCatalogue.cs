@@ -54,6 +54,7 @@ public sealed class ItemCatalogue
 
     public static SpotDTO[] ParseSpots(CatalogueReader file)
     {
+        if (file.Entries.Count == 0) throw file.Error("file", "no spots: the floor needs at least one");
         var result = new List<SpotDTO>();
         foreach (var (entry, id) in file.ReadIds<SpotId>())
         {
@@ -92,7 +93,7 @@ public sealed class ItemCatalogue
         if (!machine && s == null) throw level.Error("missing servicer data");
         if (id == SpotId.Ticketer && t == null) throw level.Error("missing ticketer data");
         return new SpotTemplate(template,
-            m == null ? null : new MachineLevelData(m.NonNegative("prod_time"), m.NonNegativeInt("capacity")),
+            m == null ? null : new MachineLevelData(m.Positive("prod_time"), m.PositiveInt("capacity")),
             s == null ? null : new ServicerLevelData(s.NonNegativeInt("price")),
             t == null ? null : new TicketerLevelData(t.String("id"), Chance(t, "lazy_chance")));
     }

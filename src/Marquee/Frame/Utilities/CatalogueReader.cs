@@ -99,10 +99,13 @@ public sealed class CatalogueEntry
 
     public string? OptionalString(string field) => Has(field) ? String(field) : null;
 
+    /// <summary>A number that a float holds; one too large for it (read as infinity) is refused.</summary>
     public float Float(string field)
     {
         var v = Get(field);
-        return v.ValueKind == JsonValueKind.Number ? v.GetSingle() : throw Error(field + " must be a number");
+        if (v.ValueKind != JsonValueKind.Number) throw Error(field + " must be a number");
+        var f = v.GetSingle();
+        return float.IsFinite(f) ? f : throw Error(field + " is too large a number (" + v.GetRawText() + ")");
     }
 
     public float Float(string field, float fallback) => Has(field) ? Float(field) : fallback;
@@ -132,6 +135,19 @@ public sealed class CatalogueEntry
     {
         var v = float.IsNaN(fallback) ? Float(field) : Float(field, fallback);
         return v >= 0 ? v : throw Error("negative " + field + " (" + v.ToString(CultureInfo.InvariantCulture) + ")");
+    }
+
+    /// <summary>A number above zero: intervals and amounts that play divides by or waits on.</summary>
+    public float Positive(string field)
+    {
+        var v = Float(field);
+        return v > 0 ? v : throw Error(field + " must be above 0 (" + v.ToString(CultureInfo.InvariantCulture) + ")");
+    }
+
+    public int PositiveInt(string field)
+    {
+        var v = Int(field);
+        return v > 0 ? v : throw Error(field + " must be at least 1 (" + v + ")");
     }
 
     public int NonNegativeInt(string field, int fallback = -1)
