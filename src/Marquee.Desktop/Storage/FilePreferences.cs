@@ -31,7 +31,6 @@ public sealed class FilePreferences : IPreferences
     bool dirty;
     /// <summary>The bytes of the last good main file: what becomes the backup once a new main file is in place.</summary>
     byte[]? previousMain;
-    bool backupChecked;
 
     public FilePreferences(string folder, Log? log = null)
     {
@@ -127,15 +126,11 @@ public sealed class FilePreferences : IPreferences
 
     void KeepBackup(byte[] previous)
     {
-        if (!backupChecked)
+        // A backup that does not read is the player's, not ours to overwrite.
+        if (File.Exists(BackupPath) && !TryRead(BackupPath, out _, out string? problem))
         {
-            backupChecked = true;
-            // A backup that does not read is the player's, not ours to overwrite.
-            if (File.Exists(BackupPath) && !TryRead(BackupPath, out _, out string? problem))
-            {
-                log?.Warning($"Preferences backup {BackupPath} is unreadable ({problem}).");
-                SetAside(BackupPath);
-            }
+            log?.Warning($"Preferences backup {BackupPath} is unreadable ({problem}).");
+            if (SetAside(BackupPath) == null) return;
         }
         try
         {
