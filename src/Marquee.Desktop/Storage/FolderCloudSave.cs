@@ -174,7 +174,7 @@ public sealed class FolderCloudSave : ICloudSave, IGamesService
             }
             return folder;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             log?.Warning($"Could not read {settingsPath}: {e.Message}; no cloud folder is used.");
             return null;

@@ -80,16 +80,14 @@ public static class SaveStringCodec
             foreach (var member in root.EnumerateObject())
             {
                 if (member.Value.ValueKind != JsonValueKind.Array) continue;
-                switch (member.Name)
-                {
-                    case "saves_string": record.saves_string ??= ReadTable(member.Value, ReadString); break;
-                    case "saves_float": record.saves_float ??= ReadTable(member.Value, ReadFloat); break;
-                    case "saves_int": record.saves_int ??= ReadTable(member.Value, ReadInt); break;
-                }
+                if (Is(member, "saves_string")) record.saves_string ??= ReadTable(member.Value, ReadString);
+                else if (Is(member, "saves_float")) record.saves_float ??= ReadTable(member.Value, ReadFloat);
+                else if (Is(member, "saves_int")) record.saves_int ??= ReadTable(member.Value, ReadInt);
             }
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
+            // Not JSON, or a text with a lone surrogate outside any string, which has no UTF-8 form to read.
             record = new SaveWEBGL();
             return false;
         }
@@ -104,12 +102,35 @@ public static class SaveStringCodec
         foreach (var element in array.EnumerateArray())
         {
             if (element.ValueKind != JsonValueKind.Object) continue;
-            if (!element.TryGetProperty("id", out var id) || id.ValueKind != JsonValueKind.String) continue;
-            if (!element.TryGetProperty("value", out var value)) continue;
-            var entry = read(JsonStrings.Unquote(id.GetRawText()), value);
+            var entry = ReadEntry(element, read);
             if (entry != null) result.Add(entry);
         }
         return result.ToArray();
+    }
+
+    /// <summary>Whether the member is named <paramref name="name"/>; a name with a lone surrogate escape is none of ours.</summary>
+    static bool Is(JsonProperty member, string name)
+    {
+        try
+        {
+            return member.NameEquals(name);
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    static T? ReadEntry<T>(JsonElement element, Func<string, JsonElement, T?> read) where T : class
+    {
+        JsonElement? id = null, value = null;
+        foreach (var member in element.EnumerateObject())
+        {
+            if (Is(member, "id")) id = member.Value;
+            else if (Is(member, "value")) value = member.Value;
+        }
+        if (id is not { ValueKind: JsonValueKind.String } idText || value is not { } v) return null;
+        return read(JsonStrings.Unquote(idText.GetRawText()), v);
     }
 
     static SaveStringDTO? ReadString(string id, JsonElement v) =>

@@ -17,11 +17,13 @@ public sealed class CatalogueReader
         {
             document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
+            // A text with a lone surrogate has no UTF-8 form, which the JSON reader needs.
             throw new CatalogueException(file, "file", "not valid JSON (" + e.Message + ")");
         }
         if (document.RootElement.ValueKind != JsonValueKind.Array) throw new CatalogueException(file, "file", "expected a list of entries");
+        if (!TextsRead(document.RootElement)) throw new CatalogueException(file, "file", "a text holds a lone surrogate escape, which is no character");
         var entries = new List<CatalogueEntry>();
         int index = 0;
         foreach (var element in document.RootElement.EnumerateArray())
@@ -34,6 +36,36 @@ public sealed class CatalogueReader
 
     public string File { get; }
     public IReadOnlyList<CatalogueEntry> Entries { get; }
+
+    /// <summary>Whether every name and text in <paramref name="e"/> reads as a string, so no field read fails later.</summary>
+    static bool TextsRead(JsonElement e)
+    {
+        try
+        {
+            switch (e.ValueKind)
+            {
+                case JsonValueKind.String:
+                    e.GetString();
+                    return true;
+                case JsonValueKind.Array:
+                    foreach (var item in e.EnumerateArray()) if (!TextsRead(item)) return false;
+                    return true;
+                case JsonValueKind.Object:
+                    foreach (var member in e.EnumerateObject())
+                    {
+                        _ = member.Name;
+                        if (!TextsRead(member.Value)) return false;
+                    }
+                    return true;
+                default:
+                    return true;
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
 
     /// <summary>The text of an embedded data file, by its file name under the data folder.</summary>
     public static string ReadEmbedded(string file)

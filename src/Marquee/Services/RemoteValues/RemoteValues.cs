@@ -91,17 +91,31 @@ public sealed class RemoteValues
             }
             foreach (var member in doc.RootElement.EnumerateObject())
             {
-                if (member.Value.ValueKind == JsonValueKind.String) read[member.Name] = member.Value.GetString()!;
-                else log.Warning($"Remote value {member.Name} in {path} ignored: it must be text, as in \"{member.Name}\": \"{member.Value}\".");
+                if (TextOf(member) is { } text) read[member.Name] = text;
+                else log.Warning($"Remote value {member.Value.GetRawText()} in {path} ignored: it must be text under a name, as in \"{SuppliesCostCap}\": \"10\".");
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or ArgumentException)
         {
             log.Warning("Remote values file " + path + " ignored: " + e.Message);
             return false;
         }
         Apply(read);
         return true;
+    }
+
+    /// <summary>The text of a member, or none when it is not text or its name or text holds a lone surrogate escape.</summary>
+    static string? TextOf(JsonProperty member)
+    {
+        try
+        {
+            _ = member.Name;
+            return member.Value.ValueKind == JsonValueKind.String ? member.Value.GetString() : null;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
     }
 
     /// <summary>
