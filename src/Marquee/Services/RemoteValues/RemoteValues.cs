@@ -91,8 +91,10 @@ public sealed class RemoteValues
             }
             foreach (var member in doc.RootElement.EnumerateObject())
             {
-                if (TextOf(member) is { } text) read[member.Name] = text;
-                else log.Warning($"Remote value {member.Value.GetRawText()} in {path} ignored: it must be text under a name, as in \"{SuppliesCostCap}\": \"10\".");
+                string? name = Unescaped(() => member.Name);
+                string? text = member.Value.ValueKind == JsonValueKind.String ? Unescaped(member.Value.GetString) : null;
+                if (name != null && text != null) read[name] = text;
+                else log.Warning($"Remote value {name ?? member.Value.GetRawText()} in {path} ignored: it must be text, as in \"{SuppliesCostCap}\": \"10\".");
             }
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or ArgumentException)
@@ -104,13 +106,12 @@ public sealed class RemoteValues
         return true;
     }
 
-    /// <summary>The text of a member, or none when it is not text or its name or text holds a lone surrogate escape.</summary>
-    static string? TextOf(JsonProperty member)
+    /// <summary>A name or text of the file, or none when it holds a lone surrogate escape, which is no character.</summary>
+    static string? Unescaped(Func<string?> read)
     {
         try
         {
-            _ = member.Name;
-            return member.Value.ValueKind == JsonValueKind.String ? member.Value.GetString() : null;
+            return read();
         }
         catch (InvalidOperationException)
         {
