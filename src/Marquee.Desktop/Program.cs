@@ -1,6 +1,6 @@
 using Marquee.Desktop.Storage;
 using Marquee.Desktop.Window;
-using Marquee.Frame.Utilities;
+using Marquee.Catalog;
 using Marquee.Scenes;
 
 namespace Marquee.Desktop;

@@ -32,7 +32,6 @@ public static class ArtNames
     public const int SkinVariants = 6;
 
     public static readonly string[] Products = ["popcorn", "soda", "hotdog", "burger", "pizza", "donut", "icecream", "nacho"];
-    public static readonly string[] Arcades = ["crane", "game", "gum", "photo", "snacks"];
     public static readonly string[] Facings = ["l", "r"];
 
     /// <summary>Name of a product by its product id (1 popcorn … 8 nacho); null for 0 or unknown ids.</summary>

@@ -61,7 +61,7 @@ public sealed class BalanceManager : SaveEntryOwner
         }
     }
 
-    public static BalanceManager? instance => Runtime.Current.Instance<BalanceManager>();
+    public static BalanceManager instance => Runtime.Current.Require<BalanceManager>();
 
     /// <summary>One entry per currency; the values are the starting balances of a new player.</summary>
     public CurrencyDTO[]? currencies;

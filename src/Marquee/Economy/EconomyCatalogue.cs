@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Economy.Prizes;
 using Marquee.Economy.Refill;
 using Marquee.Frame.Utilities;

@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Effects.Buffs;
 using Marquee.Effects.Stats;
 using Marquee.Frame.Utilities;

@@ -4,6 +4,7 @@ using System.Text;
 using System.Text.RegularExpressions;
 using FsCheck;
 using FsCheck.Fluent;
+using Marquee.Catalog;
 using Marquee.Desktop.Storage;
 using Marquee.Economy;
 using Marquee.Economy.Items;

@@ -136,7 +136,7 @@ public sealed class KillTests : IDisposable
     }
 
     [Fact]
-    public void TwoCopiesStartedAtOnceNeverLoseProgress()
+    public async Task TwoCopiesStartedAtOnceNeverLoseProgress()
     {
         var profile = Path.Combine(root, "pairs");
         Directory.CreateDirectory(profile);
@@ -146,8 +146,8 @@ public sealed class KillTests : IDisposable
         {
             int[] days = { 2 * pair + 1, 2 * pair + 2 };
             var copies = days.Select((d, k) => Start(profile, d, 7 * pair + k)).ToArray();
-            var lines = copies.Select(c => c.StandardOutput.ReadToEndAsync()).ToArray();
-            foreach (var c in copies) c.WaitForExit();
+            var lines = await Task.WhenAll(copies.Select(c => c.StandardOutput.ReadToEndAsync()));
+            foreach (var c in copies) await c.WaitForExitAsync();
             var scores = ScoresOnDisk(profile);
             for (int k = 0; k < 2; k++)
             {
@@ -157,7 +157,7 @@ public sealed class KillTests : IDisposable
                     continue;
                 }
                 // "day D score=X stars=S"; a day played without a star is failed and keeps no score.
-                var last = lines[k].Result.Trim().Split('\n')[^1].Split(' ');
+                var last = lines[k].Trim().Split('\n')[^1].Split(' ');
                 int score = int.Parse(last[2]["score=".Length..]);
                 int stars = int.Parse(last[3]["stars=".Length..]);
                 Assert.True(copies[k].ExitCode == 0, $"pair {pair}: exit {copies[k].ExitCode}, {string.Join(' ', last)}");

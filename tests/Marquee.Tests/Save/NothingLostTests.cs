@@ -1,4 +1,5 @@
 using System.Text;
+using Marquee.Catalog;
 using Marquee.Desktop.Storage;
 using Marquee.Economy;
 using Marquee.Frame.Save;

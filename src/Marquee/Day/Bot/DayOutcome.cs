@@ -34,8 +34,9 @@ public readonly record struct DayOutcome(bool Finished, bool Endless, int Day, i
                     logic = current;
                     if (logic != null) logic.onGameStop += OnStop;
                 }
-                var save = SaveManager.instance;
-                if (result == null && stopped && (PopupManager.instance?.CountPopups() ?? 0) > 0)
+                // Made by the boot, so absent in the first frames of a run.
+                var save = runtime.Instance<SaveManager>();
+                if (result == null && stopped && PopupManager.instance.CountPopups() > 0)
                 {
                     // Read as the popup shows it: presenting a completed day moves the selection on to the next.
                     result = Read(logic, true);

@@ -191,6 +191,6 @@ public sealed class HudManager : GenericHudManager, IClickReceiver
         if (!paused || popups == null || popups.CountPopups() > 0 || IsGiftShowing()) return;
         var curtain = CurtainManager.instance;
         if (curtain != null && curtain.State != UiCurtain.OPENED) return;
-        popups.ShowPopup(PopupId.SettingsGame)?.GetComponent<Marquee.Economy.Popups.PopupSettingsGame>()?.HideQuit();
+        popups.ShowPopup(PopupId.SettingsGame)?.GetComponent<Marquee.Day.Popups.PopupSettingsGame>()?.HideQuit();
     }
 }

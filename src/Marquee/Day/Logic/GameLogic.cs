@@ -103,7 +103,7 @@ public sealed class GameLogic : GenericLogic
         onGameRun -= OnGameRun;
         onGameStop -= OnGameStop;
         if (is_endless) LevelManager.instance?.EndlessEnd();
-        var save = SaveManager.instance;
+        var save = Runtime.Instance<SaveManager>();
         if (save != null) save.IsEndless = false;
         Runtime.ForgetSingleton(this);
     }
@@ -278,7 +278,7 @@ public sealed class GameLogic : GenericLogic
     {
         var save = SaveManager.instance;
         if (save != null) save.MoneyGame = money_game;
-        PopupManager.instance?.ShowPopup(popup);
+        PopupManager.instance.ShowPopup(popup);
     }
 
     /// <summary>

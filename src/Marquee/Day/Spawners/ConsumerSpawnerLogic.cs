@@ -1,3 +1,4 @@
+using Marquee.World.Objects;
 using Marquee.Day.Customers;
 using Marquee.Frame.Save;
 using Marquee.Platform;

@@ -1,3 +1,4 @@
+using Marquee.World.Objects;
 using Marquee.Platform;
 using static Marquee.Catalog.EnumConfig;
 

@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Effects.Buffs;
 using Marquee.Frame.Utilities;
 using static Marquee.Catalog.EnumConfig;
@@ -52,7 +53,10 @@ public sealed class ItemCatalogue
         return start;
     }
 
-    public static SpotDTO[] ParseSpots(CatalogueReader file)
+    public static SpotDTO[] ParseSpots(CatalogueReader file) => ParseSpots(file, MachineCatalogue.All);
+
+    /// <summary>Reads the spots and checks that every machine and arcade spot has its definition, making the same product.</summary>
+    public static SpotDTO[] ParseSpots(CatalogueReader file, IReadOnlyList<MachineDefinition> machines)
     {
         if (file.Entries.Count == 0) throw file.Error("file", "no spots: the floor needs at least one");
         var result = new List<SpotDTO>();
@@ -62,6 +66,9 @@ public sealed class ItemCatalogue
             bool machine = name.StartsWith("Mac", StringComparison.Ordinal);
             var product = entry.Enum("product", ProductId.None);
             if (machine != (product != ProductId.None)) throw entry.Error(machine ? "a machine needs its product" : "only machines make a product");
+            var definition = machines.FirstOrDefault(d => d.Spot == id);
+            if (id != SpotId.Ticketer && definition == null) throw entry.Error("missing from " + MachineCatalogue.File);
+            if (definition != null && definition.Product != product) throw entry.Error("makes " + product + " but " + MachineCatalogue.File + " says " + definition.Product);
             var levels = Levels(entry).Select(l => new SpotLevelDTO
             {
                 fab_data = ParseTemplate(l, id, machine),

@@ -38,7 +38,7 @@ public sealed class PrizeManager : SaveEntryOwner
             // A claim stamped ahead of the clock (the clock was turned back) would hold the prize for as long;
             // it counts from now instead.
             if (last_time > curr_time) last_time = curr_time;
-            if (save) SaveManager.instance?.SetData(SaveId, TimeUtils.ToStored(last_time));
+            if (save) SaveManager.instance.SetData(SaveId, TimeUtils.ToStored(last_time));
         }
 
         public void Tick() => curr_time++;
@@ -53,7 +53,7 @@ public sealed class PrizeManager : SaveEntryOwner
         }
     }
 
-    public static PrizeManager? instance => Runtime.Current.Instance<PrizeManager>();
+    public static PrizeManager instance => Runtime.Current.Require<PrizeManager>();
 
     public PrizeDTO[]? prizes;
     readonly Dictionary<PrizeId, int> dict_prizes = new();

@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Frame.Utilities;
 using static Marquee.Catalog.EnumConfig;
 

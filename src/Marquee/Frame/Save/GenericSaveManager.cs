@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using System.Globalization;
 using System.Text;
 using Marquee.Frame.Utilities;

@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 namespace Marquee.Frame.Utilities;
 
 /// <summary>A comma list of integers as remote values carry them; unreadable pieces count as 0.</summary>

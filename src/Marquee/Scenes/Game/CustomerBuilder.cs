@@ -1,3 +1,4 @@
+using Marquee.Day.Faces;
 using System.Numerics;
 using Marquee.Catalog;
 using Marquee.Day.Booth;

@@ -1,3 +1,4 @@
+using Marquee.Economy.Rewards;
 using Marquee.Effects.Rewards;
 using Marquee.Platform;
 using static Marquee.Catalog.EnumConfig;

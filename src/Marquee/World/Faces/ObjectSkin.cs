@@ -1,5 +1,4 @@
 using Marquee.Catalog;
-using Marquee.Economy.Items;
 using Marquee.Frame.Resources;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
@@ -27,8 +26,9 @@ public sealed class ObjectSkin : Component
     }
 
     /// <summary>The painted variant follows the selected entry of the skin's collection.</summary>
-    public static int Variant(SkinId id) => Math.Clamp(SkinManager.instance?.GetItem(id)?.selection ?? 0, 0, ArtNames.SkinVariants - 1);
+    public static int Variant(Runtime runtime, SkinId id) =>
+        Math.Clamp(runtime.FindObjectOfType<ISkinSelection>(true)?.Selection(id) ?? 0, 0, ArtNames.SkinVariants - 1);
 
     public static Sprite? GetSprite(Runtime runtime, SkinId id, string wallSide) =>
-        runtime.Services.TryGet<SpriteAtlas>()?.Get(ArtNames.Skin((int)id, Variant(id), wallSide));
+        runtime.Services.TryGet<SpriteAtlas>()?.Get(ArtNames.Skin((int)id, Variant(runtime, id), wallSide));
 }

@@ -2,7 +2,7 @@ using Marquee.Day;
 using Marquee.Frame.Save;
 using static Marquee.Catalog.EnumConfig;
 
-namespace Marquee.Frame.Boot;
+namespace Marquee.Scenes;
 
 /// <summary>The music each arriving scene plays; null keeps what is playing.</summary>
 public static class SceneMusic

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Marquee.Frame.Utilities;
+namespace Marquee.Catalog;
 
 /// <summary>
 /// Reads one designer data file (a JSON array of entries) and checks it while reading, so that a bad file
@@ -116,6 +116,9 @@ public sealed class CatalogueEntry
 
     public CatalogueEntry Named(string name) => new(file, element, "entry '" + name + "'");
 
+    /// <summary>The same entry under a label of the file's own words ("day 12").</summary>
+    public CatalogueEntry Relabel(string label) => new(file, element, label);
+
     public CatalogueException Error(string problem) => file.Error(Label, problem);
 
     public bool Has(string field) => element.TryGetProperty(field, out var v) && v.ValueKind != JsonValueKind.Null;
@@ -198,16 +201,16 @@ public sealed class CatalogueEntry
 
     public T Enum<T>(string field, T fallback) where T : struct, Enum => Has(field) ? Enum<T>(field) : fallback;
 
-    public T[] Enums<T>(string field) where T : struct, Enum
+    public TEnum[] Enums<TEnum>(string field) where TEnum : struct, Enum
     {
-        if (!Has(field)) return System.Array.Empty<T>();
+        if (!Has(field)) return System.Array.Empty<TEnum>();
         var v = Get(field);
         if (v.ValueKind != JsonValueKind.Array) throw Error(field + " must be a list");
-        var result = new List<T>();
+        var result = new List<TEnum>();
         foreach (var item in v.EnumerateArray())
         {
             var text = item.ValueKind == JsonValueKind.String ? item.GetString() : null;
-            if (!Parser.TryStringToEnum<T>(text, out var value)) throw Error("unknown " + typeof(T).Name + " '" + (text ?? item.ToString()) + "' in " + field);
+            if (!Parser.TryStringToEnum<TEnum>(text, out var value)) throw Error("unknown " + typeof(TEnum).Name + " '" + (text ?? item.ToString()) + "' in " + field);
             result.Add(value);
         }
         return result.ToArray();

@@ -4,7 +4,7 @@ using Marquee.Platform;
 using Marquee.Platform.Pooling;
 using static Marquee.Catalog.EnumConfig;
 
-namespace Marquee.Effects.Rewards;
+namespace Marquee.Economy.Rewards;
 
 /// <summary>
 /// Flies rewards from where they were won to the balance display. It lives for the whole run, so a flight started
@@ -23,7 +23,7 @@ public sealed class ParticleRewardManager : Component
     readonly Dictionary<CurrencyId, int> dict_particle_rewards = new();
     readonly Dictionary<CurrencyId, ObjectPool> pools = new();
 
-    public static ParticleRewardManager? instance => Runtime.Current.Instance<ParticleRewardManager>();
+    public static ParticleRewardManager instance => Runtime.Current.Require<ParticleRewardManager>();
 
     protected internal override void Awake()
     {

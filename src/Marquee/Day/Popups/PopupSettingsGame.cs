@@ -5,7 +5,7 @@ using Marquee.Frame.Save;
 using Marquee.Frame.Sound;
 using Marquee.Platform;
 
-namespace Marquee.Economy.Popups;
+namespace Marquee.Day.Popups;
 
 /// <summary>The pause menu of a day: holds the game at time scale 0 until it has closed; resume, restart or quit to the map.</summary>
 public sealed class PopupSettingsGame : UiPopupChoice
@@ -45,10 +45,10 @@ public sealed class PopupSettingsGame : UiPopupChoice
             case "restart":
                 var save = SaveManager.instance;
                 if (save != null) save.IsRetryLevel = true;
-                GameManager.instance?.GotoScene("LevelMapPreset");
+                GameManager.instance.GotoScene("LevelMapPreset");
                 break;
             case "quit":
-                GameManager.instance?.GotoScene("LevelMapPreset");
+                GameManager.instance.GotoScene("LevelMapPreset");
                 break;
         }
     }

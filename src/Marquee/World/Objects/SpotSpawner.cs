@@ -1,6 +1,6 @@
 using Marquee.Platform;
 
-namespace Marquee.Day.Spawners;
+namespace Marquee.World.Objects;
 
 /// <summary>
 /// Maps the names of data templates (spot levels, products, player characters) to the builders of what is shown

@@ -1,3 +1,4 @@
+using Marquee.Effects.Rewards;
 using System.Numerics;
 using Marquee.Economy;
 using Marquee.Platform;
@@ -5,7 +6,7 @@ using Marquee.Platform.Hits;
 using Marquee.Platform.Pooling;
 using static Marquee.Catalog.EnumConfig;
 
-namespace Marquee.Effects.Rewards;
+namespace Marquee.Economy.Rewards;
 
 /// <summary>
 /// One reward flight: a burst of up to ten particles at the start that, after a short pause, are pulled to the end;
@@ -69,7 +70,7 @@ public sealed class ParticleReward : Component
 
     void AttractCoins() => pAttractor?.GameObject.SetActive(true);
 
-    void AddCoins() => BalanceManager.instance?.UpdateCurrency(reward_id);
+    void AddCoins() => BalanceManager.instance.UpdateCurrency(reward_id);
 
     void ByeBye()
     {

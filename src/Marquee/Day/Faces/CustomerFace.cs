@@ -1,3 +1,5 @@
+using Marquee.World;
+using Marquee.World.Faces;
 using System.Numerics;
 using Marquee.Catalog;
 using Marquee.Day.Customers;
@@ -8,7 +10,7 @@ using Marquee.Platform;
 using Marquee.World.Depth;
 using static Marquee.Catalog.EnumConfig;
 
-namespace Marquee.World.Faces;
+namespace Marquee.Day.Faces;
 
 /// <summary>
 /// A customer's face: one of the customer looks, walking, waiting and idling by direction, and the moods and

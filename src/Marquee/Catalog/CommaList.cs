@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Marquee.Frame.Utilities;
+namespace Marquee.Catalog;
 
 /// <summary>
 /// The one rule for comma lists of integers, in saves and in remote values alike: pieces are split at ",",

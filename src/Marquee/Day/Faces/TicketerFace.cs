@@ -1,8 +1,9 @@
+using Marquee.World.Faces;
 using System.Numerics;
 using Marquee.Day.Booth;
 using Marquee.Frame.Utilities;
 
-namespace Marquee.World.Faces;
+namespace Marquee.Day.Faces;
 
 /// <summary>
 /// The booth clerk: waits, now and then idles or falls lazy (until a knock surprises it), and sells a ticket

@@ -1,4 +1,4 @@
-namespace Marquee.Day;
+namespace Marquee.World.Objects;
 
 /// <summary>The running state of the day loop in the current scene.</summary>
 public interface IDayLoop

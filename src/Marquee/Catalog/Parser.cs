@@ -1,4 +1,4 @@
-namespace Marquee.Frame.Utilities;
+namespace Marquee.Catalog;
 
 public static class Parser
 {

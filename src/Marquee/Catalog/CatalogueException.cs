@@ -1,4 +1,4 @@
-namespace Marquee.Frame.Utilities;
+namespace Marquee.Catalog;
 
 /// <summary>A designer data file that cannot be used; the message names the file and the entry.</summary>
 public sealed class CatalogueException : Exception
