@@ -150,13 +150,15 @@ public sealed class NothingLostTests : IDisposable
 
     // ---- texts and lists ----
 
+    // Given as UTF-16 code units: a lone surrogate would not survive the test runner's own handling of texts.
     [Theory]
-    [InlineData("\ud800")]
-    [InlineData("a\udc00b")]
-    [InlineData("\udbff\udfff \ud83c")]
-    [InlineData("\u0000\u001f\"\\/\u2028")]
-    public void EveryStringComesBackFromTheSaveStringAndThePreferencesFile(string text)
+    [InlineData("d800")]
+    [InlineData("0061 dc00 0062")]
+    [InlineData("dbff dfff 0020 d83c")]
+    [InlineData("0000 001f 0022 005c 002f 2028")]
+    public void EveryStringComesBackFromTheSaveStringAndThePreferencesFile(string units)
     {
+        var text = new string(units.Split(' ').Select(u => (char)Convert.ToUInt16(u, 16)).ToArray());
         var written = SaveStringCodec.Write(new[] { new SaveStringDTO("gender", text), new SaveStringDTO("scores", "1,2") }, Array.Empty<SaveFloatDTO>(), new[] { new SaveIntDTO("day", 4) });
         var record = GenericSaveManager.DeserializeData(written);
         Assert.Equal(text, record.FindSaveString("gender")!.value);
