@@ -279,7 +279,7 @@ public sealed partial class FuzzTests : IDisposable
     public static TheoryData<string> CatalogueFiles => new()
     {
         "currencies.json", "refills.json", "prizes.json", "awards.json", "buffs.json",
-        "spots.json", "products.json", "movies.json", "skins.json", "genders.json",
+        "spots.json", "products.json", "movies.json", "skins.json", "genders.json", "levels.json", "machines.json",
     };
 
     [Theory]
@@ -299,6 +299,8 @@ public sealed partial class FuzzTests : IDisposable
             "products.json" => f => ItemCatalogue.ParseProducts(f, spots),
             "movies.json" => f => ItemCatalogue.ParseMovies(f, buffs),
             "skins.json" => ItemCatalogue.ParseSkins,
+            "levels.json" => f => Checked(Marquee.Day.LevelTable.Parse(f), l => l.time > 0 && l.qc >= 1),
+            "machines.json" => MachineCatalogue.Parse,
             _ => ItemCatalogue.ParseGenders,
         };
         var good = CatalogueReader.ReadEmbedded(file);

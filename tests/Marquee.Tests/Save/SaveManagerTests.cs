@@ -81,6 +81,13 @@ public class SaveManagerTests
     }
 
     [Fact]
+    public void TheHighestStoredDayIsOnePastTheLastDayOfTheTable()
+    {
+        // Entry 0 of the table is no day, so its length is the last day plus one.
+        Assert.Equal(SaveManager.MaxStoredDay, Marquee.Day.LevelTable.Load().Length);
+    }
+
+    [Fact]
     public void DayOnlyRaisesTheHighestDayReached()
     {
         var (save, f) = Loaded(f => f.Prefs.SetInt("0_day", 7));
