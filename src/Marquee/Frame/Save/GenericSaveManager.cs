@@ -1,7 +1,6 @@
-using Marquee.Catalog;
 using System.Globalization;
 using System.Text;
-using Marquee.Frame.Utilities;
+using Marquee.Catalog;
 using Marquee.Platform;
 using Marquee.Platform.Preferences;
 

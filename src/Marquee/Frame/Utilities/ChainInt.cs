@@ -1,4 +1,5 @@
 using Marquee.Catalog;
+
 namespace Marquee.Frame.Utilities;
 
 /// <summary>A comma list of integers as remote values carry them; unreadable pieces count as 0.</summary>

@@ -1,5 +1,5 @@
-using Marquee.Catalog;
 using System.Text.Json;
+using Marquee.Catalog;
 using Marquee.Platform;
 
 namespace Marquee.Services.RemoteValues;
