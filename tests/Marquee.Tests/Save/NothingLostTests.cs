@@ -87,6 +87,55 @@ public sealed class NothingLostTests : IDisposable
         Assert.False(File.Exists(MainPath));
     }
 
+    // ---- the cloud copy ----
+
+    /// <summary>Starts the progress record on the profile's files with the cloud folder holding <paramref name="cloudCopy"/>.</summary>
+    (SaveManager Save, FolderCloudSave Cloud) StartWithCloud(string cloudCopy, int localDay)
+    {
+        var prefs = Open();
+        prefs.SetInt("0_day", localDay);
+        prefs.SetString("0_scores", "10");
+        prefs.Flush();
+        var cloudDir = Path.Combine(root, "cloud");
+        Directory.CreateDirectory(cloudDir);
+        File.WriteAllText(Path.Combine(cloudDir, FolderCloudSave.SaveFileName), cloudCopy);
+        var host = new HeadlessHost();
+        var cloud = new FolderCloudSave(cloudDir, log);
+        host.Runtime.Services.Set<Marquee.Platform.Preferences.IPreferences>(Open());
+        host.Runtime.Services.Set<Marquee.Platform.Preferences.ICloudSave>(cloud);
+        host.Runtime.Services.Set<Marquee.Platform.Preferences.IGamesService>(cloud);
+        var save = host.Runtime.CreateObject("SaveManager").AddComponent<SaveManager>();
+        save.Load(0);
+        return (save, cloud);
+    }
+
+    const string CloudAtDay3 = "{\"saves_string\":[{\"id\":\"scores\",\"value\":\"10\"}],\"saves_float\":[],\"saves_int\":[{\"id\":\"day\",\"value\":3}]}";
+
+    [Fact]
+    public void ACloudCopyThatLosesIsKeptBesideItBeforeTheUploadReplacesIt()
+    {
+        var (save, cloud) = StartWithCloud(CloudAtDay3, localDay: 5);
+        Assert.Equal(5, save.DayBest);
+        save.Save();
+        var kept = Directory.GetFiles(Path.GetDirectoryName(cloud.SaveFilePath)!, FolderCloudSave.SaveFileName + ".bak-*");
+        Assert.Single(kept);
+        Assert.Equal(CloudAtDay3, File.ReadAllText(kept[0]));
+        Assert.Contains("\"value\":5", File.ReadAllText(cloud.SaveFilePath!));
+        save.Save();
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(cloud.SaveFilePath)!, FolderCloudSave.SaveFileName + ".bak-*"));
+    }
+
+    [Fact]
+    public void ALocalCopyThatLosesIsKeptBesideItBeforeTheCloudCopyReplacesIt()
+    {
+        var (save, _) = StartWithCloud(CloudAtDay3, localDay: 2);
+        Assert.Equal(3, save.DayBest);
+        var kept = Directory.GetFiles(Profile, FilePreferences.FileName + ".from-cloud-*");
+        Assert.Single(kept);
+        Assert.Equal(2, DayIn(kept[0]));
+        Assert.Equal(3, DayIn(MainPath));
+    }
+
     // ---- files of another shape ----
 
     [Theory]

@@ -66,6 +66,21 @@ public class SaveCloudTests
         Assert.Equal(cloudCoins == 5 ? 0 : 1, cloud.KeptCopies);
     }
 
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("not a save")]
+    [InlineData("{\"saves\":[]}")]
+    public void ACloudCopyOfAnotherShapeIsNeverTakenAndIsKeptBeforeItIsReplaced(string stored)
+    {
+        var cloud = new FakeCloud { Stored = stored };
+        var (store, f, log) = Start(cloud, "");
+        Assert.Equal(new[] { "handler coins=5 flushes=0" }, log);
+        Assert.Equal(1, cloud.KeptCopies);
+        Assert.Contains(f.Runtime.Log.Recent, e => e.Message.Contains("not a save of this game"));
+        store.Save();
+        Assert.Single(cloud.Uploads);
+    }
+
     /// <summary>A store with the whole progress of the game: day, scores, an upgrade and coins, with their limits.</summary>
     static (SaveManager save, SaveFixture f, FakeCloud cloud) StartWhole(string cloudCopy, Action<InMemoryPreferences> local)
     {

@@ -206,7 +206,16 @@ public class GenericSaveManager : Component
             _OnLoadDataWEBGL(data, true);
             return;
         }
-        if (SaveStringCodec.TryRead(data, out var record) && ProgressOf(record) < GetProgress())
+        if (!SaveStringCodec.TryRead(data, out var record))
+        {
+            // Not a save of this game: nothing is taken from it, and it is kept aside before the next save replaces it.
+            if (!string.IsNullOrEmpty(data))
+            {
+                Log.Warning("The cloud copy is not a save of this game; it is kept aside and replaced at the next save.");
+                cloud?.KeepCopy();
+            }
+        }
+        else if (ProgressOf(record) < GetProgress())
         {
             Log.Info($"This device holds more progress ({GetProgress()}) than the cloud copy ({ProgressOf(record)}); the cloud copy is kept aside and replaced at the next save.");
             cloud?.KeepCopy();
