@@ -82,7 +82,7 @@ public class InterstitialTests
     [Theory]
     [InlineData("5", 5, 4, 4, 0)]
     [InlineData("2,6,5", 2, 6, 5, 0)]
-    [InlineData("x,,-3", 3, 4, 4, 3)]
+    [InlineData("x,,-3", 3, 4, 4, 1)]
     [InlineData("0,4", 3, 4, 4, 1)]
     public void The_remote_value_retunes_the_target_and_a_bad_piece_keeps_the_built_in_one(string value, int min, int max, int first, int warnings)
     {

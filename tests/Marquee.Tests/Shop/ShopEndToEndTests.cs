@@ -93,7 +93,7 @@ public class ShopEndToEndTests
     }
 
     [Fact]
-    public void A_tampered_save_loads_as_the_top_level_and_no_debt_and_charges_nothing()
+    public void A_tampered_save_is_refused_with_a_line_and_the_shop_charges_nothing_for_it()
     {
         var f = new ShopFixture(beforeBoot: r =>
         {
@@ -102,15 +102,15 @@ public class ShopEndToEndTests
             prefs.SetInt("0__MacPopcorn", 99);
         });
         var log = f.Game.Runtime.Log.Recent;
-        Assert.Contains(log, l => l.Message.Contains("Stored level 99 of MacPopcorn"));
-        Assert.Contains(log, l => l.Message.Contains("Coins balance -50"));
+        Assert.Contains(log, l => l.Level == LogLevel.Warning && l.Message.Contains("_MacPopcorn"));
+        Assert.Contains(log, l => l.Level == LogLevel.Warning && l.Message.Contains("_Coins"));
         Assert.Equal(0, f.Balance.GetCurrency(CurrencyId.Coins));
         var popcorn = SpotManager.instance!.GetItem(SpotId.MacPopcorn)!;
-        Assert.Equal(popcorn.levels.Length - 1, popcorn.level);
+        Assert.Equal(1, popcorn.level);
+        // Without the coins the upgrade is not paid and not given.
         var window = f.Open();
-        Assert.False(window.btn_upgrade_box_upgrade!.GameObject.ActiveSelf);
         window.Upgrade();
-        Assert.Equal(popcorn.levels.Length - 1, popcorn.level);
+        Assert.Equal(1, popcorn.level);
         Assert.Equal(0, f.Balance.GetCurrency(CurrencyId.Coins));
     }
 }

@@ -41,18 +41,18 @@ public abstract class ItemUpgradeManager<TId, TLevel, TItem> : SaveEntryOwner
 
     protected override void OnLoadingData(GenericSaveManager store)
     {
-        foreach (var item in items!) store.RegisterData(item.SaveId, item.level);
+        foreach (var item in items!)
+        {
+            store.RegisterData(item.SaveId, item.level);
+            store.Limits.Int(item.SaveId, 0, item.levels.Length - 1);
+            store.CountAsProgress(item.SaveId, ProgressPart.Upgrades);
+        }
     }
 
     protected override void OnLoadData()
     {
         // A stored level outside the catalogue (an older or edited save) is held to the nearest real level.
-        foreach (var item in items!)
-        {
-            int stored = Store!.GetDataInt(item.SaveId);
-            item.level = Math.Clamp(stored, 0, item.levels.Length - 1);
-            if (item.level != stored) Runtime.Log.Warning($"Stored level {stored} of {item.id} is outside its levels 0-{item.levels.Length - 1}; {item.level} is used");
-        }
+        foreach (var item in items!) item.level = Math.Clamp(Store!.GetDataInt(item.SaveId), 0, item.levels.Length - 1);
     }
 
     public TItem? GetItem(TId id) => items != null && dict_item.TryGetValue(id, out var i) ? items[i] : null;
