@@ -1,4 +1,5 @@
 using Marquee.Frame.Save;
+using Marquee.Frame.Sound;
 using Marquee.Platform;
 
 namespace Marquee.Day;
@@ -70,6 +71,7 @@ public sealed class LevelManager : Component
         step_endless = 0;
         onLevelUpgrade?.Invoke();
         Time.TimeScale = TimeScale;
+        SoundManager.instance?.PitchMusic(MusicPitch);
     }
 
     public void EndlessEnd()
@@ -78,5 +80,6 @@ public sealed class LevelManager : Component
         i_endless = 0;
         step_endless = 0;
         Time.TimeScale = TimeScale;
+        SoundManager.instance?.PitchMusic(MusicPitch);
     }
 }

@@ -18,7 +18,7 @@ public sealed class PopupSettingsGame : UiPopupChoice
     {
         base.Awake();
         Time.TimeScale = 0;
-        SoundManager.instance?.PauseAll(true);
+        SoundManager.instance?.PauseAll();
     }
 
     public override void Init()
@@ -31,7 +31,7 @@ public sealed class PopupSettingsGame : UiPopupChoice
 
     public override void OnClick(string id)
     {
-        SoundManager.instance?.PlayEffect("ui-click");
+        SoundManager.instance?.PlayFx("ui-click");
         if (id == "rate") return;
         base.OnClick(id);
     }
@@ -39,7 +39,7 @@ public sealed class PopupSettingsGame : UiPopupChoice
     protected override void OnChoice(string id)
     {
         Time.TimeScale = LevelManager.instance?.TimeScale ?? 1f;
-        SoundManager.instance?.PauseAll(false);
+        SoundManager.instance?.ResumeAll();
         switch (id)
         {
             case "restart":
