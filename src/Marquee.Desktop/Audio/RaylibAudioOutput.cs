@@ -38,7 +38,11 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     public static RaylibAudioOutput Open()
     {
         AlsaMessages.Silence();
+        // Raylib's own line about a missing device would repeat the one the game logs (AttachLog); the window
+        // opening meanwhile logs nothing below an error that matters, and the game runs at warnings afterwards.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         bool ready = Raylib.IsAudioDeviceReady();
         if (ready) Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         return new RaylibAudioOutput(ready);

@@ -1,0 +1,193 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Marquee.Desktop;
+using Marquee.Desktop.Audio;
+using Marquee.Desktop.Storage;
+using Marquee.Frame.Sound;
+using Marquee.Platform;
+using Marquee.Platform.Audio;
+using Marquee.Scenes;
+
+namespace Marquee.Tests.Desktop;
+
+/// <summary>Plays sound through the real device and records what came out of the default sink's monitor.</summary>
+[Collection(DeviceCollection.Name)]
+public class SoundTests
+{
+    const int SigTerm = 15;
+    const int Rate = 44100;
+    /// <summary>An RMS that a silent sink never reaches and quiet music always does.</summary>
+    const double HeardFloor = 0.004;
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int kill(int pid, int signal);
+
+    static short[] Tone(float hertz, float seconds, float amplitude = 0.5f)
+    {
+        var samples = new short[(int)(Rate * seconds)];
+        for (int i = 0; i < samples.Length; i++) samples[i] = (short)(MathF.Sin(MathF.Tau * hertz * i / Rate) * amplitude * short.MaxValue);
+        return samples;
+    }
+
+    /// <summary>
+    /// Records the default sink's monitor as 16-bit mono around <paramref name="play"/>. The monitor of an idle
+    /// sink may take a moment to start streaming, so playing waits for the first recorded bytes.
+    /// </summary>
+    static short[] Record(Action play)
+    {
+        var start = new ProcessStartInfo("parec", "-d @DEFAULT_MONITOR@ --raw --format=s16le --channels=1 --rate=44100 --latency-msec=20")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        using var recorder = Process.Start(start)!;
+        var recorded = new List<byte>();
+        var reader = new Thread(() =>
+        {
+            var buffer = new byte[4096];
+            var stream = recorder.StandardOutput.BaseStream;
+            int n;
+            while ((n = stream.Read(buffer, 0, buffer.Length)) > 0)
+            {
+                lock (recorded) recorded.AddRange(buffer.AsSpan(0, n));
+            }
+        });
+        reader.Start();
+        try
+        {
+            var waited = Stopwatch.StartNew();
+            while (waited.Elapsed.TotalSeconds < 10)
+            {
+                lock (recorded) if (recorded.Count > 0) break;
+                Thread.Sleep(20);
+            }
+            play();
+        }
+        finally
+        {
+            // parec hands over what it still holds only when asked to stop politely.
+            kill(recorder.Id, SigTerm);
+            if (!recorder.WaitForExit(5000)) recorder.Kill();
+            reader.Join(5000);
+        }
+        byte[] bytes;
+        lock (recorded) bytes = recorded.ToArray();
+        Assert.True(bytes.Length > 0, $"parec recorded nothing (exit {recorder.ExitCode}): {recorder.StandardError.ReadToEnd()}");
+        return MemoryMarshal.Cast<byte, short>(bytes.AsSpan(0, bytes.Length & ~1)).ToArray();
+    }
+
+    /// <summary>The RMS (1 is full scale) of the loudest half second.</summary>
+    static double LoudestRms(short[] samples)
+    {
+        int window = Rate / 2;
+        double best = 0;
+        for (int from = 0; from + window <= samples.Length; from += window / 2)
+        {
+            double sum = 0;
+            for (int i = from; i < from + window; i++) sum += (double)samples[i] * samples[i];
+            best = Math.Max(best, Math.Sqrt(sum / window) / 32768.0);
+        }
+        return best;
+    }
+
+    static void Pump(RaylibAudioOutput audio, float seconds)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            audio.Update();
+            Thread.Sleep(16);
+        }
+    }
+
+    [SoundFact]
+    public void A_one_shot_and_a_loop_reach_the_device_and_a_stopped_loop_falls_silent()
+    {
+        using var audio = RaylibAudioOutput.Open();
+        Assert.True(audio.IsReady, "no audio device could be opened");
+        var effect = new AudioClip("tone", Tone(440, 1.2f));
+        var loop = new AudioClip("loop", Tone(330, 0.5f));
+
+        var oneShot = audio.CreateVoice();
+        double effectRms = LoudestRms(Record(() =>
+        {
+            oneShot.Play(effect, false);
+            Assert.True(oneShot.IsPlaying);
+            Pump(audio, 1.0f);
+        }));
+        Assert.True(effectRms > 0.05, $"the effect recorded at RMS {effectRms}");
+
+        var looping = audio.CreateVoice();
+        double loopRms = LoudestRms(Record(() =>
+        {
+            looping.Play(loop, true);
+            Pump(audio, 1.5f);
+            Assert.True(looping.IsPlaying, "a loop ended after its clip's length");
+        }));
+        Assert.True(loopRms > 0.05, $"the loop recorded at RMS {loopRms}");
+
+        looping.Stop();
+        Assert.False(looping.IsPlaying);
+        Pump(audio, 0.3f);
+        double stoppedRms = LoudestRms(Record(() => Pump(audio, 1.0f)));
+        Assert.True(stoppedRms < HeardFloor, $"the stopped loop still recorded at RMS {stoppedRms}");
+    }
+
+    [SoundFact]
+    public void A_loop_asked_for_before_its_samples_exist_starts_when_they_arrive()
+    {
+        using var audio = RaylibAudioOutput.Open();
+        var later = new AudioClip("later");
+        var voice = audio.CreateVoice();
+        voice.Play(later, true);
+        Assert.True(voice.IsPlaying);
+        double rms = LoudestRms(Record(() =>
+        {
+            Pump(audio, 0.3f);
+            later.Fill(Tone(262, 0.5f));
+            Pump(audio, 1.2f);
+        }));
+        Assert.True(rms > 0.05, $"the late loop recorded at RMS {rms}");
+    }
+
+    /// <summary>Runs the whole game in a window for a few seconds with a profile of its own and records it.</summary>
+    static short[] RecordGame(string args, bool musicOff)
+    {
+        var profile = Path.Combine(Path.GetTempPath(), $"marquee-sound-{Guid.NewGuid():N}");
+        try
+        {
+            if (musicOff)
+            {
+                var preferences = new FilePreferences(profile);
+                preferences.SetInt("0_" + SoundManager.ID_MUTE_MUSIC, 1);
+                preferences.Flush();
+            }
+            var options = CommandLine.Parse($"--profile {profile} --seed 5 {args}".Split(' '), SceneCatalog.Names).Options!;
+            return Record(() =>
+            {
+                using var host = WindowHost.Open(options);
+                Assert.Equal(0, host.Run());
+            });
+        }
+        finally
+        {
+            Directory.Delete(profile, recursive: true);
+        }
+    }
+
+    [WindowAndSoundFact]
+    public void The_map_plays_its_music_unless_the_music_switch_is_off()
+    {
+        double music = LoudestRms(RecordGame("--scene LevelMap --seconds 6", musicOff: false));
+        Assert.True(music > HeardFloor, $"the map recorded at RMS {music}");
+        double muted = LoudestRms(RecordGame("--scene LevelMap --seconds 6", musicOff: true));
+        Assert.True(muted < HeardFloor / 4, $"the map with the music off recorded at RMS {muted}");
+    }
+
+    [WindowAndSoundFact]
+    public void A_day_with_the_music_off_is_heard_through_its_effects()
+    {
+        double effects = LoudestRms(RecordGame("--scene Game --day 2 --seconds 9", musicOff: true));
+        Assert.True(effects > HeardFloor, $"a day's effects recorded at RMS {effects}");
+    }
+}
