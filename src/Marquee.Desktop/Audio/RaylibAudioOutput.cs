@@ -232,8 +232,15 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
         public void Pause()
         {
+            if (clip == null) return;
+            // A one-shot that has ended is over; holding it would keep its voice busy until resumed.
+            if (!waiting && !streaming && !paused && !Raylib.IsSoundPlaying(sound))
+            {
+                clip = null;
+                return;
+            }
             paused = true;
-            if (clip == null || waiting) return;
+            if (waiting) return;
             if (streaming) Raylib.PauseMusicStream(music);
             else Raylib.PauseSound(sound);
         }
