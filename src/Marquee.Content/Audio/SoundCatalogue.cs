@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using System.Diagnostics;
 using Marquee.Platform.Audio;
 
@@ -28,10 +29,7 @@ public static class SoundCatalogue
     /// </summary>
     public static Task<TimeSpan> RenderInto(AudioClipBank bank, int threads)
     {
-        var order = Recipes.Where(r => !r.Loop || r.Id.StartsWith("machine-", StringComparison.Ordinal) || r.Id.StartsWith("ui-", StringComparison.Ordinal))
-            .Concat(Recipes.Where(r => r.Loop && !r.Id.StartsWith("machine-", StringComparison.Ordinal) && !r.Id.StartsWith("ui-", StringComparison.Ordinal)))
-            .ToArray();
-        var queue = new System.Collections.Concurrent.ConcurrentQueue<SoundRecipe>(order);
+        var queue = new System.Collections.Concurrent.ConcurrentQueue<SoundRecipe>(Recipes.OrderBy(r => SoundIds.Musics.Contains(r.Id)));
         var clock = Stopwatch.StartNew();
         var done = new TaskCompletionSource<TimeSpan>(TaskCreationOptions.RunContinuationsAsynchronously);
         int running = Math.Max(1, threads);

@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Content.Audio;
 using Marquee.Frame.Sound;
 using Marquee.Platform.Audio;

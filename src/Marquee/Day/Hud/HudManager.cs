@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using System.Numerics;
 using Marquee.Effects.Rewards;
 using Marquee.Frame.Boot;
@@ -8,7 +9,7 @@ using Marquee.Frame.Sound;
 using Marquee.Platform;
 using Marquee.Platform.Tweening;
 using Marquee.Platform.UI;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Day.Hud;
 
@@ -195,6 +196,6 @@ public sealed class HudManager : GenericHudManager, IClickReceiver
         if (!paused || popups == null || popups.CountPopups() > 0 || IsGiftShowing()) return;
         var curtain = CurtainManager.instance;
         if (curtain != null && curtain.State != UiCurtain.OPENED) return;
-        popups.ShowPopup(PopupId.SettingsGame)?.GetComponent<Marquee.Economy.Popups.PopupSettingsGame>()?.HideQuit();
+        popups.ShowPopup(PopupId.SettingsGame)?.GetComponent<Marquee.Day.Popups.PopupSettingsGame>()?.HideQuit();
     }
 }

@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Frame.Save;
 using Marquee.Platform;
 using Marquee.Platform.Audio;
@@ -51,7 +52,7 @@ public sealed class SoundManager : Component
     readonly object volumeFade = new();
     readonly object pitchFade = new();
 
-    public static SoundManager? instance => Runtime.Current.Instance<SoundManager>();
+    public static SoundManager instance => Runtime.Current.Require<SoundManager>();
 
     /// <summary>A manager whose tables hold every sound the game names, with the clips of <paramref name="bank"/>.</summary>
     public static SoundManager WithClips(AudioClipBank bank) => new()
