@@ -125,12 +125,15 @@ internal sealed class WindowHost : IDisposable
     }
 
     /// <summary>
-    /// Makes the sounds once the first frame is up, on half the cores; clips play as soon as each one is made.
-    /// The time it took is logged for maintainers.
+    /// Threads that make the sounds: a music loop is made in buffers of some 25 MB, so a few at a time keep the
+    /// memory that making takes small, and the frames keep their cores.
     /// </summary>
+    static int SoundThreads => Math.Clamp(Environment.ProcessorCount / 2, 1, 3);
+
+    /// <summary>Makes the sounds once the first frame is up; clips play as soon as each one is made.</summary>
     void StartSounds()
     {
-        if (audio.IsReady) soundsMaking = SoundCatalogue.RenderInto(AudioClipBank.For(Runtime), Math.Max(1, Environment.ProcessorCount / 2));
+        if (audio.IsReady) soundsMaking = SoundCatalogue.RenderInto(AudioClipBank.For(Runtime), SoundThreads);
     }
 
     /// <summary>Reports, on the frame's thread, once the sounds are made.</summary>
@@ -138,6 +141,8 @@ internal sealed class WindowHost : IDisposable
     {
         if (soundsMaking is not { IsCompleted: true } done) return;
         soundsMaking = null;
+        // The buffers the sounds were made in are garbage now; a background collection hands them back.
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
         if (done.IsFaulted) Runtime.Log.Error("Making the sounds failed: " + done.Exception!.GetBaseException().Message);
         else Runtime.Log.Info($"Sounds made in {done.Result.TotalMilliseconds:0} ms.");
     }

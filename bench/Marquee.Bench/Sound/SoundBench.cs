@@ -6,7 +6,7 @@ namespace Marquee.Bench.Sound;
 
 /// <summary>
 /// How long making every sound takes on one thread and on half the cores (as the game does), how much memory
-/// the clips hold, and each sound's length, peak and loudness. With a folder it also writes every sound there
+/// the clips hold, each sound's length, peak and loudness, and what each is meant to sound like. With a folder it also writes every sound there
 /// as a WAV file, to listen to.
 /// </summary>
 public static class SoundBench
@@ -17,8 +17,12 @@ public static class SoundBench
         var bank = new AudioClipBank();
         var clock = Stopwatch.StartNew();
         int threads = Math.Max(1, Environment.ProcessorCount / 2);
+        GC.Collect();
+        long before = GC.GetTotalMemory(true), peakBefore = Environment.WorkingSet;
         SoundCatalogue.RenderInto(bank, threads).GetAwaiter().GetResult();
         Console.WriteLine($"made on 1 thread in {single.TotalMilliseconds:F0} ms; on {threads} threads in {clock.Elapsed.TotalMilliseconds:F0} ms");
+        Console.WriteLine($"working set grew by {(Environment.WorkingSet - peakBefore) / 1048576.0:F0} MB while making; " +
+            $"the managed heap holds {(GC.GetTotalMemory(true) - before) / 1048576.0:F1} MB more once collected");
         long bytes = 0;
         foreach (var id in SoundCatalogue.Ids)
         {
@@ -41,6 +45,8 @@ public static class SoundBench
             }
         }
         Console.WriteLine($"clips hold {bytes / 1048576.0:F1} MB of 16-bit mono samples");
+        Console.WriteLine();
+        foreach (var line in SoundCatalogue.Descriptions) Console.WriteLine(line);
         return 0;
     }
 

@@ -35,7 +35,7 @@ internal static class MusicTracks
             // A walking line: root, third, fifth, then a step into the next bar's root.
             float root = chord[0] / 2f, next = chords[(bar + 1) % s.Bars][0] / 2f;
             float[] walk = { root, chord[1] / 2f, chord[2] / 2f, next * (bar % 2 == 0 ? 1.0595f : 0.9439f) };
-            for (int q = 0; q < 4; q++) s.Bass(b + q, 1f, walk[q] > 200f ? walk[q] / 2f : walk[q], 0.32f, 0.35f);
+            for (int q = 0; q < 4; q++) s.Bass(b + q, 1f, walk[q] > 140f ? walk[q] / 2f : walk[q], 0.32f, 0.35f);
             s.Kick(b, 0.25f);
             s.Kick(b + 2, 0.18f);
             s.Brush(b + 1, 0.1f);
