@@ -8,11 +8,12 @@ internal static class MusicTracks
 {
     public static IEnumerable<SoundRecipe> All()
     {
+        // The two tracks a start can open on come first: they are made first.
         yield return new("main", 30f, 45f, true, "a relaxed swing at 100 bpm: keys comping, a walking bass, brushes and a vibraphone tune", Main);
+        yield return new("comic-shop", 30f, 45f, true, "a light jingle at 104 bpm: a music-box tune over plucked bass, soft keys and a shaker", Jingle);
         yield return new("game", 30f, 45f, true, "an upbeat groove at 120 bpm: kick and snare, offbeat keys, a bouncing bass and a soft lead", () => Groove(120f, false));
         yield return new("game-fast", 30f, 45f, true, "the same groove at 150 bpm and busier: sixteenth hats, driving bass, an arpeggio line", () => Groove(150f, true));
         yield return new("minigame", 30f, 45f, true, "a bouncy march at 112 bpm: oom-pah tuba and keys, snare rolls, a glockenspiel tune", March);
-        yield return new("comic-shop", 30f, 45f, true, "a light jingle at 104 bpm: a music-box tune over plucked bass, soft keys and a shaker", Jingle);
     }
 
     static short[] Main()

@@ -24,7 +24,23 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         public int WavLength;
     }
 
+    /// <summary>Frames over which a sound stopped mid-way fades out, so it ends without a click (about 70 ms).</summary>
+    const int ReleaseFrames = 4;
+
+    /// <summary>A sound or stream that was stopped while sounding and is fading out.</summary>
+    struct Release
+    {
+        public Sound Sound;
+        public Music Music;
+        public bool Streaming;
+        public float Volume;
+        public int Left;
+
+        public readonly nint Buffer => (nint)(Streaming ? Music.Stream.Buffer : Sound.Stream.Buffer);
+    }
+
     Log? log;
+    readonly List<Release> releases = new();
     readonly Dictionary<AudioClip, NativeClip> clips = new(ReferenceEqualityComparer.Instance);
     readonly List<Voice> voices = new();
     float masterVolume = 1f;
@@ -77,6 +93,41 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     public void Update()
     {
         for (int i = 0; i < voices.Count; i++) voices[i].Update();
+        for (int i = releases.Count - 1; i >= 0; i--)
+        {
+            var r = releases[i];
+            r.Left--;
+            if (r.Left <= 0)
+            {
+                if (r.Streaming) Raylib.StopMusicStream(r.Music);
+                else Raylib.StopSound(r.Sound);
+                releases.RemoveAt(i);
+                continue;
+            }
+            float volume = r.Volume * r.Left / ReleaseFrames;
+            if (r.Streaming)
+            {
+                Raylib.SetMusicVolume(r.Music, volume);
+                Raylib.UpdateMusicStream(r.Music);
+            }
+            else Raylib.SetSoundVolume(r.Sound, volume);
+            releases[i] = r;
+        }
+    }
+
+    void ReleaseLater(Release release)
+    {
+        release.Left = ReleaseFrames;
+        releases.Add(release);
+    }
+
+    /// <summary>A sound about to start again from its beginning stops fading out.</summary>
+    void CancelRelease(nint buffer)
+    {
+        for (int i = releases.Count - 1; i >= 0; i--)
+        {
+            if (releases[i].Buffer == buffer) releases.RemoveAt(i);
+        }
     }
 
     /// <summary>
@@ -134,6 +185,12 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Dispose()
     {
+        foreach (var r in releases)
+        {
+            if (r.Streaming) Raylib.StopMusicStream(r.Music);
+            else Raylib.StopSound(r.Sound);
+        }
+        releases.Clear();
         foreach (var voice in voices) voice.Dispose();
         voices.Clear();
         foreach (var native in clips.Values)
@@ -190,6 +247,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
                     streams[clip] = music = made;
                 }
                 streaming = true;
+                owner.CancelRelease((nint)music.Stream.Buffer);
                 Raylib.SetMusicVolume(music, volume);
                 Raylib.SetMusicPitch(music, pitch);
                 Raylib.PlayMusicStream(music);
@@ -205,6 +263,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
                 }
                 aliases[clip] = sound = Raylib.LoadSoundAlias(native.Sound);
             }
+            owner.CancelRelease((nint)sound.Stream.Buffer);
             Raylib.SetSoundVolume(sound, volume);
             Raylib.SetSoundPitch(sound, pitch);
             Raylib.PlaySound(sound);
@@ -221,7 +280,10 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         {
             if (clip != null && !waiting)
             {
-                if (streaming) Raylib.StopMusicStream(music);
+                // A sound still heard fades out over a few frames; a held or ended one stops at once.
+                if (!paused && (streaming || Raylib.IsSoundPlaying(sound)))
+                    owner.ReleaseLater(new Release { Sound = sound, Music = music, Streaming = streaming, Volume = volume });
+                else if (streaming) Raylib.StopMusicStream(music);
                 else Raylib.StopSound(sound);
             }
             clip = null;

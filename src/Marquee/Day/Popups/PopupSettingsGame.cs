@@ -33,11 +33,8 @@ public sealed class PopupSettingsGame : UiPopupChoice
         // Rating is offered only once the store prompt exists; until then the slot stays hidden.
         slot_rate?.SetActive(false);
         var sound = SoundManager.instance;
-        if (sound != null)
-        {
-            Bind(slider_music, txt_music, sound.VolumeMusic, sound.SetVolumeMusic, null);
-            Bind(slider_fx, txt_fx, sound.VolumeFx, sound.SetVolumeFx, SoundIds.Click);
-        }
+        Bind(slider_music, txt_music, sound.VolumeMusic, sound.SetVolumeMusic, null);
+        Bind(slider_fx, txt_fx, sound.VolumeFx, sound.SetVolumeFx, SoundIds.Click);
         Enter();
     }
 
@@ -58,7 +55,7 @@ public sealed class PopupSettingsGame : UiPopupChoice
         slider.onValueCommitted += v =>
         {
             set(v, true);
-            if (preview != null) SoundManager.instance?.PlayFx(preview);
+            if (preview != null) SoundManager.instance.PlayFx(preview);
         };
     }
 
@@ -69,7 +66,7 @@ public sealed class PopupSettingsGame : UiPopupChoice
 
     public override void OnClick(string id)
     {
-        SoundManager.instance?.PlayFx("ui-click");
+        SoundManager.instance.PlayFx(SoundIds.Click);
         if (id == "rate") return;
         base.OnClick(id);
     }
