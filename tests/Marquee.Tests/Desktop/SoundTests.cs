@@ -167,6 +167,8 @@ public class SoundTests
             {
                 using var host = WindowHost.Open(options);
                 Assert.Equal(0, host.Run());
+                // Otherwise a silent run would prove nothing: the sounds were there to be heard.
+                Assert.Contains(host.Runtime.Log.Recent, l => l.Message.StartsWith("Sounds made", StringComparison.Ordinal));
             });
         }
         finally
@@ -178,9 +180,9 @@ public class SoundTests
     [WindowAndSoundFact]
     public void The_map_plays_its_music_unless_the_music_switch_is_off()
     {
-        double music = LoudestRms(RecordGame("--scene LevelMap --seconds 6", musicOff: false));
+        double music = LoudestRms(RecordGame("--scene LevelMap --seconds 8", musicOff: false));
         Assert.True(music > HeardFloor, $"the map recorded at RMS {music}");
-        double muted = LoudestRms(RecordGame("--scene LevelMap --seconds 6", musicOff: true));
+        double muted = LoudestRms(RecordGame("--scene LevelMap --seconds 8", musicOff: true));
         Assert.True(muted < HeardFloor / 4, $"the map with the music off recorded at RMS {muted}");
     }
 
