@@ -191,7 +191,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             else Raylib.StopSound(r.Sound);
         }
         releases.Clear();
-        foreach (var voice in voices) voice.Dispose();
+        foreach (var voice in voices) voice.Unload();
         voices.Clear();
         foreach (var native in clips.Values)
         {
@@ -202,7 +202,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         if (IsReady) Raylib.CloseAudioDevice();
     }
 
-    sealed class Voice : IAudioVoice, IDisposable
+    sealed class Voice : IAudioVoice
     {
         readonly RaylibAudioOutput owner;
         // Each voice keeps its own aliases and streams of the clips it has played, so that its volume, pitch
@@ -344,11 +344,29 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
         public void Dispose()
         {
-            Stop();
-            foreach (var alias in aliases.Values) Raylib.UnloadSoundAlias(alias);
-            foreach (var stream in streams.Values) Raylib.UnloadMusicStream(stream);
+            if (!owner.voices.Remove(this)) return;
+            Unload();
+        }
+
+        /// <summary>Stops at once and unloads what this voice made, fading or not.</summary>
+        internal void Unload()
+        {
+            foreach (var alias in aliases.Values)
+            {
+                owner.CancelRelease((nint)alias.Stream.Buffer);
+                Raylib.StopSound(alias);
+                Raylib.UnloadSoundAlias(alias);
+            }
+            foreach (var stream in streams.Values)
+            {
+                owner.CancelRelease((nint)stream.Stream.Buffer);
+                Raylib.StopMusicStream(stream);
+                Raylib.UnloadMusicStream(stream);
+            }
             aliases.Clear();
             streams.Clear();
+            clip = null;
+            waiting = streaming = paused = false;
         }
     }
 }

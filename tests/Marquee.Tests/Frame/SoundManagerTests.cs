@@ -53,6 +53,12 @@ sealed class RecordingAudio : IAudioOutput
         public bool IsPlaying => inner.IsPlaying;
         public void SetVolume(float volume) => Volume = volume;
         public void SetPitch(float pitch) => inner.SetPitch(pitch);
+        public bool Disposed;
+        public void Dispose()
+        {
+            Disposed = true;
+            inner.Dispose();
+        }
     }
 }
 
@@ -238,5 +244,16 @@ public class SoundManagerTests
         Assert.Equal(0f, audio.MasterVolume);
         sound.MuteAll(false);
         Assert.Equal(1f, audio.MasterVolume);
+    }
+
+    [Fact]
+    public void A_manager_destroyed_by_a_restart_gives_back_every_voice()
+    {
+        Start();
+        sound.PlayMusic("main");
+        sound.PlayFx("coin-cash", true);
+        host.Runtime.Destroy(sound.GameObject);
+        host.Step();
+        Assert.All(audio.Voices, v => Assert.True(v.Disposed && !v.IsPlaying));
     }
 }

@@ -107,9 +107,10 @@ public sealed class SoundManager : Component
         if (music_source == null) return;
         Runtime.Input.onApplicationPause -= OnApplicationPause;
         if (store != null) store.onLoadingData -= OnLoadingData;
-        // A restart makes a new manager; nothing of this one may keep sounding.
-        music_source.Stop();
-        foreach (var source in fx_sources) source.Stop();
+        // A restart makes a new manager; nothing of this one may keep sounding or hold device voices.
+        music_source.Dispose();
+        foreach (var source in fx_sources) source.Dispose();
+        fx_sources.Clear();
         Runtime.ForgetSingleton(this);
     }
 

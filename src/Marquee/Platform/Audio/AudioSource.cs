@@ -5,7 +5,7 @@ namespace Marquee.Platform.Audio;
 /// <see cref="Volume"/> x <see cref="Gain"/>, or nothing while <see cref="Mute"/> is set; muting does not stop
 /// playback. Two holds pause it: <see cref="Pause"/> by the game and <see cref="Suspend"/> by the window.
 /// </summary>
-public sealed class AudioSource
+public sealed class AudioSource : IDisposable
 {
     readonly IAudioVoice voice;
     float volume = 1f;
@@ -101,6 +101,9 @@ public sealed class AudioSource
         if (away) voice.Pause();
         else if (!paused) voice.Resume();
     }
+
+    /// <summary>Stops the player for good; its device voice is given back.</summary>
+    public void Dispose() => voice.Dispose();
 
     void ApplyVolume() => voice.SetVolume(mute ? 0f : volume * gain);
 }

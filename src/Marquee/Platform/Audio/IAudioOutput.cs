@@ -19,8 +19,11 @@ public interface IAudioOutput
     void Update();
 }
 
-/// <summary>One channel of the device. A looping voice plays its clip over and over without a gap.</summary>
-public interface IAudioVoice
+/// <summary>
+/// One channel of the device. A looping voice plays its clip over and over without a gap. Disposing it stops it
+/// and gives back what the device holds for it.
+/// </summary>
+public interface IAudioVoice : IDisposable
 {
     /// <summary>Starts <paramref name="clip"/> from its beginning. A clip that is not ready yet starts once it is, when it loops; a one-shot is dropped.</summary>
     void Play(AudioClip clip, bool loop);

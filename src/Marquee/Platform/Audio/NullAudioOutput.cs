@@ -64,5 +64,7 @@ public sealed class NullAudioOutput : IAudioOutput
         public void SetVolume(float volume) { }
 
         public void SetPitch(float value) => pitch = Math.Max(0.01f, value);
+
+        public void Dispose() => clip = null;
     }
 }
