@@ -170,7 +170,7 @@ internal static class MusicTracks
             "E6 - G6 - C7 - G6 - | A6 - G6 - E6 - C6 - | D6 - C6 - A5 - C6 - | B5 - - - . . . . |" +
             "G6 - E6 - B5 - E6 - | C6 - A5 - E6 - A6 - | A6 - F6 - C6 - F6 - | G6 - D6 - B5 - D6 - |" +
             "E6 - G6 - E6 - C6 - | C6 - E6 - A6 - G6 - | F6 - E6 - D6 - A5 - | B5 - D6 - G6 - . .",
-            (at, beats, hz) => s.Glock(at, hz, 0.16f, 5f));
+            (at, beats, hz) => s.Glock(at, hz, 0.15f, 4f));
         return s.Finish();
     }
 }

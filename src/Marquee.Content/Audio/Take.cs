@@ -99,10 +99,12 @@ internal sealed class Take
     {
         int start = (int)(at * Rate), n = (int)(length * Rate);
         int period = Math.Max(2, (int)MathF.Round(Rate / f));
+        // A softened burst: white noise would start every note with a bright tick, too sharp for a warm pluck.
         var line = new float[period];
-        for (int i = 0; i < period; i++) line[i] = rng.Bipolar();
+        float soft = 0f;
+        for (int i = 0; i < period; i++) line[i] = soft = soft * 0.6f + rng.Bipolar() * 0.4f;
         float last = 0f;
-        var env = new Env(0.003f, 0f, 0.02f);
+        var env = new Env(0.004f, 0f, 0.02f);
         for (int i = 0; i < n; i++)
         {
             int at_ = start + i;
@@ -111,7 +113,7 @@ internal sealed class Take
             float y = line[k];
             float next = line[(k + 1) % period];
             line[k] = (y * (1f - damping) + next * damping) * 0.996f;
-            last = last * 0.3f + y * 0.7f;
+            last = last * 0.5f + y * 0.5f;
             Add(at_, last * amp * env.At((float)i / Rate, length), send);
         }
     }
