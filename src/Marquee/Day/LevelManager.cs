@@ -44,6 +44,12 @@ public sealed class LevelManager : Component
         return levels[Math.Min(level, last)];
     }
 
+    /// <summary>Number of playable days in the table (its first entry is not a day).</summary>
+    public int DayCount => levels.Length - 1;
+
+    /// <summary>The record of a numbered day whatever the mode in play; none outside 1 … <see cref="DayCount"/>.</summary>
+    public LevelDTO? GetDayRecord(int day) => day >= 1 && day < levels.Length ? levels[day] : null;
+
     /// <summary>Stars earned over the playable days, from each day's best score.</summary>
     public int GetCurrentStars()
     {

@@ -9,6 +9,8 @@ namespace Marquee.Frame.Save;
 public class SaveManager : GenericSaveManager
 {
     public const int EndlessStage = 6;
+    /// <summary>Set once the end of the last day has been celebrated.</summary>
+    public const string CongratsShownId = "_congrats_shown";
 
     public static SaveManager? instance => Runtime.Current.Instance<SaveManager>();
 
@@ -30,6 +32,7 @@ public class SaveManager : GenericSaveManager
         saves_int.Add(new SaveIntDTO("endless_score", 0));
         saves_int.Add(new SaveIntDTO("customer_leaves", 0));
         saves_string.Add(new SaveStringDTO("gender", ""));
+        saves_int.Add(new SaveIntDTO(CongratsShownId, 0));
     }
 
     public int Stage { get; set; } = 1;
@@ -51,6 +54,21 @@ public class SaveManager : GenericSaveManager
     }
 
     public int DayBest => GetDataInt("day");
+
+    /// <summary>
+    /// Brings a stored best day that no play can have made (below 1, or beyond <paramref name="max"/>) back in range,
+    /// and says so in the log; true when it had to.
+    /// </summary>
+    public bool ClampDayBest(int max)
+    {
+        int stored = GetDataInt("day");
+        int clamped = Math.Clamp(stored, 1, max);
+        if (clamped == stored) return false;
+        Runtime.Log.Warning($"The stored best day {stored} is outside 1 to {max}; it is read as {clamped}.");
+        SetData("day", clamped);
+        if (day < 1 || day > max) day = clamped;
+        return true;
+    }
 
     public int MoneyGame
     {

@@ -33,4 +33,22 @@ public sealed class SoundManager : Component
     public bool IsPaused { get; private set; }
 
     public void PauseAll(bool paused) => IsPaused = paused;
+
+    public bool IsMuteFx { get; private set; }
+    public bool IsMuteMusic { get; private set; }
+
+    /// <summary>Raised when either mute setting changes, for the sound output to follow.</summary>
+    public event Action? onMuteChange;
+
+    public void MuteEffects(bool mute, bool save)
+    {
+        IsMuteFx = mute;
+        onMuteChange?.Invoke();
+    }
+
+    public void MuteMusic(bool mute, bool save)
+    {
+        IsMuteMusic = mute;
+        onMuteChange?.Invoke();
+    }
 }
