@@ -7,7 +7,7 @@ public static class SceneCatalog
 {
     public static readonly string[] Names =
     {
-        "Boot", "PreBoot", "Comic", "LevelMap", "LevelMapPreset", "GamePreset", "MinigamePreset", "Game", "MinigamePopcorn",
+        "Boot", "PreBoot", TitleScene.Name, "Comic", "LevelMap", "LevelMapPreset", "GamePreset", "MinigamePreset", "Game", "MinigamePopcorn",
     };
 
     public static void RegisterAll(Runtime runtime)
@@ -19,13 +19,16 @@ public static class SceneCatalog
         runtime.Scenes.Register("GamePreset", LoaderScenes.Build<Frame.Screens.ScreenGamePreset>);
         runtime.Scenes.Register("MinigamePreset", LoaderScenes.Build<Frame.Screens.ScreenMinigamePreset>);
         runtime.Scenes.Register("Comic", ComicScene.Build);
+        runtime.Scenes.Register(TitleScene.Name, TitleScene.Build);
+        runtime.Scenes.Register("LevelMap", LevelMapScene.Build);
         runtime.Scenes.Register("Game", Game.GameScene.Build);
     }
 
     static void BuildPreBoot(Runtime runtime)
     {
         SceneKit.MainCamera(runtime, Palette.Night);
-        runtime.CreateObject("PreBoot").AddComponent<Frame.Screens.ScreenPreBoot>();
+        // Everything the boot made for the whole run goes, so that the boot makes it again from the save.
+        runtime.CreateObject("PreBoot").AddComponent(new Frame.Screens.ScreenPreBoot { clean_list = BootScene.PersistentNames });
     }
 
     static void BuildPlaceholder(Runtime runtime, string name)

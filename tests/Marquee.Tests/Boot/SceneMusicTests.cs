@@ -23,10 +23,10 @@ public class SceneMusicTests
     public void A_loader_scene_keeps_the_music_that_plays()
     {
         var game = new GameFixture();
-        Assert.True(game.RunUntilScene("Comic"));
+        Assert.True(game.RunUntilScene("Title"));
         game.Host.Run(1);
         GameManager.instance!.GotoScene("GamePreset");
         Assert.True(game.RunUntilScene("GamePreset"));
-        Assert.Equal("comic-shop", SoundManager.instance!.CurrentMusic);
+        Assert.Equal("main", SoundManager.instance!.CurrentMusic);
     }
 }

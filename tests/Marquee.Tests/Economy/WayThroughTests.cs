@@ -1,0 +1,188 @@
+using Marquee.Day.Bot;
+using Marquee.Economy;
+using Marquee.Economy.Briefs;
+using Marquee.Economy.Map;
+using Marquee.Economy.Popups;
+using Marquee.Frame.Popups;
+using Marquee.Frame.Save;
+using Marquee.Platform.Preferences;
+using Marquee.Tests.Support;
+using Xunit;
+using static Marquee.Frame.EnumConfig;
+
+namespace Marquee.Tests.Economy;
+
+public class WayThroughTests
+{
+    static bool MapReady(GameFixture game) =>
+        game.RunUntilScene("LevelMap") && game.Host.RunUntil(() => ScreenLevelMap.instance?.IsReady == true, 5);
+
+    static T? Open<T>(GameFixture game) where T : class => PopupManager.instance?.GetShowPopup<T>();
+
+    [Fact]
+    public void A_new_player_goes_title_comic_character_map_brief_day_result_and_back_and_a_restart_keeps_the_character()
+    {
+        var preferences = new InMemoryPreferences();
+        var game = new GameFixture(preferences: preferences);
+        Assert.True(game.RunUntilScene("Title"));
+        Assert.True(game.Click("PlayButton"));
+        Assert.True(game.RunUntilScene("Comic"));
+        Assert.True(game.Click("NextButton"));
+        game.Host.Run(0.6f);
+        Assert.True(game.Click("NextButton"));
+        Assert.True(MapReady(game));
+        Assert.NotNull(Open<PopupSelectChar>(game));
+        Assert.True(game.Click("select-girl"));
+        Assert.True(game.Host.RunUntil(() => Open<PopupSelectChar>(game) == null, 5));
+        Assert.Equal("Female", SaveManager.instance!.GetDataString("gender"));
+
+        Assert.True(game.Click("Day1"));
+        Assert.NotNull(Open<PopupBrief>(game));
+        Assert.True(game.Click("PlayButton"));
+        Assert.True(game.RunUntilScene("Game", 15));
+        game.Runtime.CreateObject("DayBot").AddComponent<DayBot>();
+        Assert.True(game.Click("NextButton", 400));
+        Assert.True(MapReady(game));
+        var day2 = game.Runtime.Find("Day2")!.GetComponent<StageButton>()!;
+        Assert.False(day2.IsLocked);
+        Assert.True(day2.IsCurrent);
+
+        var again = new GameFixture(preferences: preferences);
+        Assert.True(again.RunUntilScene("Title"));
+        Assert.True(again.Click("PlayButton"));
+        Assert.True(again.RunUntilScene("LevelMapPreset"));
+        Assert.True(MapReady(again));
+        Assert.Null(Open<PopupSelectChar>(again));
+    }
+
+    static GameFixture MapWith(int best, string gender = "Male", Action<InMemoryPreferences>? more = null)
+    {
+        var preferences = new InMemoryPreferences();
+        preferences.SetInt("0_day", best);
+        preferences.SetString("0_gender", gender);
+        more?.Invoke(preferences);
+        var game = new GameFixture(new Marquee.Frame.GameOptions { StartScene = "LevelMap" }, preferences: preferences);
+        Assert.True(MapReady(game));
+        return game;
+    }
+
+    [Fact]
+    public void Best_day_12_opens_days_1_to_12_highlights_12_locks_the_rest_and_scrolls_to_its_stage()
+    {
+        var game = MapWith(12);
+        var world = ScreenLevelMap.instance!.MapWorld!;
+        for (int d = 1; d <= 70; d++) Assert.Equal(d > 12, world.stage_buttons[d]!.IsLocked);
+        Assert.Equal(12, world.Current!.level);
+        // Day 12 is on the first of five stages of fourteen; the endless block sits above them.
+        Assert.Equal(LevelMapSceneHeight * 5, world.world_content!.AnchoredPosition.Y, 1);
+        var canvas = world.world_content.Canvas!.Rect.Size.Y;
+        Assert.True(world.stage_buttons[12]!.stage!.IsVisible(), $"canvas {canvas} block {world.stage_buttons[12]!.stage!.rt!.CanvasCenter}");
+        Assert.False(world.stage_buttons[70]!.stage!.IsVisible());
+    }
+
+    const float LevelMapSceneHeight = Marquee.Scenes.LevelMapScene.StageHeight;
+
+    [Theory]
+    [InlineData(99, 71)]
+    [InlineData(-4, 1)]
+    public void A_stored_best_day_outside_the_table_is_brought_back_and_logged(int stored, int read)
+    {
+        var game = MapWith(stored);
+        Assert.Equal(read, SaveManager.instance!.DayBest);
+        Assert.Contains(game.Runtime.Log.Recent, l => l.Message.Contains("stored best day"));
+    }
+
+    [Fact]
+    public void A_stored_character_that_is_neither_asks_again()
+    {
+        var game = MapWith(3, "Robot");
+        Assert.NotNull(Open<PopupSelectChar>(game));
+        Assert.Contains(game.Runtime.Log.Recent, l => l.Message.Contains("Robot"));
+    }
+
+    [Fact]
+    public void Two_quick_taps_open_one_brief()
+    {
+        var game = MapWith(5);
+        game.Host.ClickObject("Day2");
+        game.Host.ClickObject("Day3");
+        game.Host.Step();
+        Assert.Equal(1, PopupManager.instance!.CountPopups());
+        Assert.Equal(2, SaveManager.instance!.Day);
+    }
+
+    [Theory]
+    [InlineData(15, "10", 10)]
+    [InlineData(15, "5", 5)]
+    [InlineData(15, "7", 15)]
+    [InlineData(3, "5", 3)]
+    public void The_remote_cap_limits_a_days_supplies(int consume, string cap, int asked) =>
+        Assert.Equal(asked, PopupBrief.Cap(consume, cap));
+
+    static void Play(GameFixture game, int day)
+    {
+        Assert.True(game.Click("Day" + day));
+        Assert.True(game.Click("PlayButton"));
+    }
+
+    [Fact]
+    public void Exactly_enough_supplies_start_the_day_and_leave_none()
+    {
+        var game = MapWith(1);
+        var balance = BalanceManager.instance!;
+        var need = Marquee.Day.LevelManager.instance!.GetDayRecord(1)!.consume;
+        balance.SubstractCurrency(CurrencyId.Ingredients, balance.GetCurrency(CurrencyId.Ingredients) - need);
+        Play(game, 1);
+        Assert.Equal(0, balance.GetCurrency(CurrencyId.Ingredients));
+        Assert.True(game.RunUntilScene("GamePreset"));
+    }
+
+    [Fact]
+    public void Too_few_supplies_keep_the_brief_open_and_pay_nothing()
+    {
+        var game = MapWith(1);
+        var balance = BalanceManager.instance!;
+        balance.SubstractCurrency(CurrencyId.Ingredients, balance.GetCurrency(CurrencyId.Ingredients));
+        Play(game, 1);
+        game.Host.Run(1.5f);
+        Assert.Equal("LevelMap", game.Scene);
+        Assert.False(Open<PopupBrief>(game)!.IsPaid);
+    }
+
+    [Fact]
+    public void A_bonus_day_goes_to_the_minigame_first_and_to_the_day_once_its_bonus_is_done()
+    {
+        int bonus = Enumerable.Range(1, 70).First(IsBonus);
+        var game = MapWith(bonus);
+        Play(game, bonus);
+        Assert.True(game.RunUntilScene("MinigamePreset"));
+
+        var done = MapWith(bonus, more: p => p.SetString("0_bonuses_complete", bonus.ToString()));
+        Play(done, bonus);
+        Assert.True(done.RunUntilScene("GamePreset"));
+    }
+
+    static bool IsBonus(int day) => Marquee.Day.LevelTable.Build()[day].IsBonus;
+
+    [Fact]
+    public void Retry_from_the_pause_menu_reopens_the_same_days_brief()
+    {
+        var game = MapWith(4);
+        Play(game, 3);
+        Assert.True(game.RunUntilScene("Game", 15));
+        SaveManager.instance!.IsRetryLevel = true;
+        Marquee.Frame.Boot.GameManager.instance!.GotoScene("LevelMapPreset");
+        Assert.True(MapReady(game));
+        Assert.NotNull(Open<PopupBrief>(game));
+        Assert.Equal(3, SaveManager.instance!.Day);
+    }
+
+    [Theory]
+    [InlineData(true, true, true, 5)]
+    [InlineData(true, true, false, 4)]
+    [InlineData(false, true, false, 3)]
+    [InlineData(false, false, true, 2)]
+    [InlineData(false, false, false, 1)]
+    public void The_end_rank_follows_stars_customers_and_monopoly(bool stars, bool none, bool monopoly, int rank) =>
+        Assert.Equal(rank, PopupCongrats.Rank(stars, none, monopoly));
+}
