@@ -1,7 +1,7 @@
 using System.Numerics;
 using Marquee.Day.Hud;
 using Marquee.Platform;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Scenes;
 

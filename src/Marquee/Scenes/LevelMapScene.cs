@@ -3,11 +3,11 @@ using Marquee.Day;
 using Marquee.Economy.Map;
 using Marquee.Frame.Localization;
 using Marquee.Frame.Popups;
-using Marquee.Frame.Resources;
+using Marquee.Catalog;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Scenes;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Marquee.Frame.Localization;
-using Marquee.Frame.Resources;
+using Marquee.Catalog;
 using Marquee.Frame.Save;
 using Marquee.Frame.Screens;
 using Marquee.Platform;

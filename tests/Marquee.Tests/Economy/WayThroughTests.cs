@@ -8,7 +8,7 @@ using Marquee.Frame.Save;
 using Marquee.Platform.Preferences;
 using Marquee.Tests.Support;
 using Xunit;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Tests.Economy;
 
@@ -162,7 +162,7 @@ public class WayThroughTests
         Assert.True(done.RunUntilScene("GamePreset"));
     }
 
-    static bool IsBonus(int day) => Marquee.Day.LevelTable.Build()[day].IsBonus;
+    static bool IsBonus(int day) => Marquee.Day.LevelTable.Load()[day].IsBonus;
 
     [Fact]
     public void Retry_from_the_pause_menu_reopens_the_same_days_brief()

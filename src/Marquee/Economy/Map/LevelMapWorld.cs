@@ -6,7 +6,7 @@ using Marquee.Frame.Sound;
 using Marquee.Platform;
 using Marquee.Platform.Input;
 using Marquee.Platform.UI;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Economy.Map;
 

@@ -1,7 +1,7 @@
 using Marquee.Economy.Items;
 using Marquee.Frame.Save;
 using Marquee.Platform;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Economy.Map;
 

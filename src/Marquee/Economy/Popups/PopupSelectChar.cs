@@ -5,7 +5,7 @@ using Marquee.Frame.Sound;
 using Marquee.Platform;
 using Marquee.Platform.Tweening;
 using Marquee.Platform.UI;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Economy.Popups;
 

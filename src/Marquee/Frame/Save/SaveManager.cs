@@ -12,7 +12,7 @@ public class SaveManager : GenericSaveManager
     /// <summary>Set once the end of the last day has been celebrated.</summary>
     public const string CongratsShownId = "_congrats_shown";
 
-    public static SaveManager? instance => Runtime.Current.Instance<SaveManager>();
+    public static SaveManager instance => Runtime.Current.Require<SaveManager>();
 
     int day;
     int money_game;

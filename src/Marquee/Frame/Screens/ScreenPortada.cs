@@ -7,7 +7,7 @@ using Marquee.Platform;
 using Marquee.Platform.Outside;
 using Marquee.Platform.Tweening;
 using Marquee.Platform.UI;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Frame.Screens;
 

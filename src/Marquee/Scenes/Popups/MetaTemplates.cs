@@ -1,7 +1,7 @@
 using System.Numerics;
 using Marquee.Economy.Popups;
 using Marquee.Frame.Localization;
-using Marquee.Frame.Resources;
+using Marquee.Catalog;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
