@@ -16,9 +16,9 @@ public static class MetaTemplates
         var (root, group, box) = PopupKit.Frame(parent, "PopupSettings", new Vector2(440, 400));
         Widgets.Ribbon(box, UiText.Get("settings"), new Vector2(0, 200), 320);
         Widgets.Button(box, "CloseButton", "close", "X", new Vector2(200, 180), new Vector2(56, 56), Palette.Bad);
-        Switch<UiSwitchFx>(box, UiText.Get("settings_sound"), new Vector2(0, 100));
-        Switch<UiSwitchMusic>(box, UiText.Get("settings_music"), new Vector2(0, 20));
-        var notification = Switch<UiSwitchNotification>(box, UiText.Get("settings_notification"), new Vector2(0, -60));
+        Switch(box, new UiSwitchFx(), UiText.Get("settings_sound"), new Vector2(0, 100));
+        Switch(box, new UiSwitchMusic(), UiText.Get("settings_music"), new Vector2(0, 20));
+        var notification = Switch(box, new UiSwitchNotification(), UiText.Get("settings_notification"), new Vector2(0, -60));
         var rate = Widgets.Button(box, "RateButton", "rate", "RATE", new Vector2(0, -140), new Vector2(220, 56), Palette.Warning);
         var login = Widgets.Button(box, "SignInButton", "fb-login", "SIGN IN", new Vector2(0, -140), new Vector2(220, 56), Palette.Night);
         var logout = Widgets.Button(box, "SignOutButton", "fb-logout", "SIGN OUT", new Vector2(0, -140), new Vector2(220, 56), Palette.Night);
@@ -34,7 +34,7 @@ public static class MetaTemplates
         return root;
     }
 
-    static GameObject Switch<T>(GameObject box, string label, Vector2 at) where T : UiSwitch, new()
+    static GameObject Switch(GameObject box, UiSwitch widget, string label, Vector2 at)
     {
         var row = Ui.Rect(box, label + "Row", at, new Vector2(360, 64)).GameObject;
         Ui.Label(row, "Label", label, new TextStyle("sans", 28, Palette.DarkWood, TextAlign.Left, true), new Vector2(-60, 0), new Vector2(220, 44));
@@ -46,17 +46,15 @@ public static class MetaTemplates
         button.Id = "switch";
         var lever = Ui.Panel(trackRt.GameObject, "Lever", new Vector2(28, 0), new Vector2(44, 44), Palette.Cream, 22);
         var state = Ui.Label(trackRt.GameObject, "State", "ON", Widgets.Bold(16, Rgba.White, 1), new Vector2(-22, 0), new Vector2(50, 30));
-        trackRt.GameObject.AddComponent(new T
-        {
-            on_position = new Vector2(28, 0),
-            off_position = new Vector2(-28, 0),
-            on_color = Palette.Good,
-            off_color = Rgba.Hex("#8A8095"),
-            lever_rt = lever.Rect,
-            lever_img = lever,
-            track = track,
-            txt_state = state,
-        });
+        widget.on_position = new Vector2(28, 0);
+        widget.off_position = new Vector2(-28, 0);
+        widget.on_color = Palette.Good;
+        widget.off_color = Rgba.Hex("#8A8095");
+        widget.lever_rt = lever.Rect;
+        widget.lever_img = lever;
+        widget.track = track;
+        widget.txt_state = state;
+        trackRt.GameObject.AddComponent(widget);
         // The state word sits on the side the lever leaves free.
         state.GameObject.AddComponent(new SwitchLabel { lever = lever.Rect });
         return row;
