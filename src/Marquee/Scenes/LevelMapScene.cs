@@ -89,7 +89,7 @@ public static class LevelMapScene
 
         // The shop opens from here once the game has one.
         GameObject? shop = null;
-        if (PopupManager.instance?.FindPopup(PopupId.Shop) != null)
+        if (PopupManager.instance.FindPopup(PopupId.Shop) != null)
         {
             var shopButton = Widgets.Button(root, "ShopButton", "shop", "SHOP", Vector2.Zero, new Vector2(140, 60), Palette.Good);
             Corner(shopButton.GameObject.GetComponent<RectTransform>()!, new Vector2(1, 0), new Vector2(-90, 50));
@@ -112,7 +112,7 @@ public static class LevelMapScene
     {
         int row = k / 3, col = k % 3;
         if (row % 2 == 1) col = 2 - col;
-        return new Vector2(-260 + col * 260 + (row % 2 == 0 ? -20 : 20), -240 + row * 118);
+        return new Vector2(-260 + col * 260 + (row % 2 == 0 ? -20 : 20), -262 + row * 114);
     }
 
     static void Corner(RectTransform rt, Vector2 anchor, Vector2 offset)
@@ -157,8 +157,9 @@ public static class LevelMapScene
             var b = Slot(k + 1);
             for (int d = 1; d <= 3; d++) Ui.Panel(block, "Dot", Vector2.Lerp(a, b, d / 4f), new Vector2(10, 10), Palette.Shine.WithAlpha(0.8f), 5);
         }
-        var label = Ui.Panel(block, "StageLabel", new Vector2(-330, 285), new Vector2(150, 36), Palette.Velvet, 10);
-        Ui.Label(label.GameObject, "Text", "STAGE " + stage, Widgets.Bold(18, Palette.Shine, 1), Vector2.Zero, new Vector2(140, 32));
+        // The plaque takes the free place of the top row.
+        var label = Widgets.CreamPanel(block, "StageLabel", Slot(DaysPerStage), new Vector2(150, 56)).GameObject;
+        Ui.Label(label, "Text", "STAGE " + stage, Widgets.Bold(24, Palette.Velvet), Vector2.Zero, new Vector2(140, 40));
     }
 
     static void DayButton(GameObject stage, SpriteAtlas? atlas, int day, Vector2 at)

@@ -55,7 +55,7 @@ public static class TitleScene
         logo.AnchorMin = logo.AnchorMax = new Vector2(0.5f, 1);
         MarqueeSign.Build(logo.GameObject, Vector2.Zero);
 
-        bool female = SaveManager.instance?.GetDataString("gender") == "Female";
+        bool female = SaveManager.instance.GetDataString("gender") == "Female";
         var character = Ui.Rect(root, "Character", new Vector2(410, -170), new Vector2(170, 230));
         character.AnchorMin = character.AnchorMax = new Vector2(0, 0.5f);
         var figure = Ui.Panel(character.GameObject, "Figure", new Vector2(0, -110), new Vector2(150, 210), Palette.Velvet, 30);

@@ -17,7 +17,7 @@ public class WayThroughTests
     static bool MapReady(GameFixture game) =>
         game.RunUntilScene("LevelMap") && game.Host.RunUntil(() => ScreenLevelMap.instance?.IsReady == true, 5);
 
-    static T? Open<T>(GameFixture game) where T : class => PopupManager.instance?.GetShowPopup<T>();
+    static T? Open<T>(GameFixture game) where T : class => PopupManager.instance.GetShowPopup<T>();
 
     [Fact]
     public void A_new_player_goes_title_comic_character_map_brief_day_result_and_back_and_a_restart_keeps_the_character()
@@ -34,7 +34,7 @@ public class WayThroughTests
         Assert.NotNull(Open<PopupSelectChar>(game));
         Assert.True(game.Click("select-girl"));
         Assert.True(game.Host.RunUntil(() => Open<PopupSelectChar>(game) == null, 5));
-        Assert.Equal("Female", SaveManager.instance!.GetDataString("gender"));
+        Assert.Equal("Female", SaveManager.instance.GetDataString("gender"));
 
         Assert.True(game.Click("Day1"));
         Assert.NotNull(Open<PopupBrief>(game));
@@ -76,8 +76,8 @@ public class WayThroughTests
         // Day 12 is on the first of five stages of fourteen; the endless block sits above them.
         Assert.Equal(LevelMapSceneHeight * 5, world.world_content!.AnchoredPosition.Y, 1);
         var canvas = world.world_content.Canvas!.Rect.Size.Y;
-        Assert.True(world.stage_buttons[12]!.stage!.IsVisible(), $"canvas {canvas} block {world.stage_buttons[12]!.stage!.rt!.CanvasCenter}");
-        Assert.False(world.stage_buttons[70]!.stage!.IsVisible());
+        Assert.True(world.stage_buttons[12]!.Stage!.IsVisible(), $"canvas {canvas} block {world.stage_buttons[12]!.Stage!.rt!.CanvasCenter}");
+        Assert.False(world.stage_buttons[70]!.Stage!.IsVisible());
     }
 
     const float LevelMapSceneHeight = Marquee.Scenes.LevelMapScene.StageHeight;
@@ -88,7 +88,7 @@ public class WayThroughTests
     public void A_stored_best_day_outside_the_table_is_brought_back_and_logged(int stored, int read)
     {
         var game = MapWith(stored);
-        Assert.Equal(read, SaveManager.instance!.DayBest);
+        Assert.Equal(read, SaveManager.instance.DayBest);
         Assert.Contains(game.Runtime.Log.Recent, l => l.Message.Contains("stored best day"));
     }
 
@@ -107,8 +107,8 @@ public class WayThroughTests
         game.Host.ClickObject("Day2");
         game.Host.ClickObject("Day3");
         game.Host.Step();
-        Assert.Equal(1, PopupManager.instance!.CountPopups());
-        Assert.Equal(2, SaveManager.instance!.Day);
+        Assert.Equal(1, PopupManager.instance.CountPopups());
+        Assert.Equal(2, SaveManager.instance.Day);
     }
 
     [Theory]
@@ -129,7 +129,7 @@ public class WayThroughTests
     public void Exactly_enough_supplies_start_the_day_and_leave_none()
     {
         var game = MapWith(1);
-        var balance = BalanceManager.instance!;
+        var balance = BalanceManager.instance;
         var need = Marquee.Day.LevelManager.instance!.GetDayRecord(1)!.consume;
         balance.SubstractCurrency(CurrencyId.Ingredients, balance.GetCurrency(CurrencyId.Ingredients) - need);
         Play(game, 1);
@@ -141,7 +141,7 @@ public class WayThroughTests
     public void Too_few_supplies_keep_the_brief_open_and_pay_nothing()
     {
         var game = MapWith(1);
-        var balance = BalanceManager.instance!;
+        var balance = BalanceManager.instance;
         balance.SubstractCurrency(CurrencyId.Ingredients, balance.GetCurrency(CurrencyId.Ingredients));
         Play(game, 1);
         game.Host.Run(1.5f);
@@ -170,11 +170,11 @@ public class WayThroughTests
         var game = MapWith(4);
         Play(game, 3);
         Assert.True(game.RunUntilScene("Game", 15));
-        SaveManager.instance!.IsRetryLevel = true;
-        Marquee.Frame.Boot.GameManager.instance!.GotoScene("LevelMapPreset");
+        SaveManager.instance.IsRetryLevel = true;
+        Marquee.Frame.Boot.GameManager.instance.GotoScene("LevelMapPreset");
         Assert.True(MapReady(game));
         Assert.NotNull(Open<PopupBrief>(game));
-        Assert.Equal(3, SaveManager.instance!.Day);
+        Assert.Equal(3, SaveManager.instance.Day);
     }
 
     [Theory]

@@ -21,7 +21,7 @@ public sealed class PopupBrief : PopupBriefBase
     public override void Init()
     {
         base.Init();
-        var save = SaveManager.instance!;
+        var save = SaveManager.instance;
         day = save.Day;
         level = LevelManager.instance?.GetDayRecord(day);
         int stars = level?.GetStars(save.GetScoreAtLevel(day)) ?? 0;
@@ -51,7 +51,7 @@ public sealed class PopupBrief : PopupBriefBase
 
     protected override string NextScene()
     {
-        bool bonus = level?.IsBonus == true && SaveManager.instance?.IsBonusComplete(day) == false;
+        bool bonus = level?.IsBonus == true && SaveManager.instance.IsBonusComplete(day) == false;
         return bonus ? "MinigamePreset" : "GamePreset";
     }
 

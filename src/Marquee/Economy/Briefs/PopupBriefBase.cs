@@ -35,6 +35,7 @@ public abstract class PopupBriefBase : UiPopup
     public int consume = 99;
     public string temp_click_id = "";
     bool paid;
+    SkinManager? skins;
 
     /// <summary>Where the shortfall of supplies is taken care of (the offer of more, then the shop); null shows nothing more.</summary>
     public static Action<Runtime, CurrencyId, int>? onShortfall;
@@ -51,8 +52,8 @@ public abstract class PopupBriefBase : UiPopup
             attractor_ingredient.onLastParticleReach += OnParticleReach;
         }
         if (hud_balance != null) hud_balance.onClicked += OnBalanceClicked;
-        var skins = SkinManager.instance;
-        if (skins != null) skins.onItemChange += OnSkinChange;
+        skins = SkinManager.instance;
+        skins.onItemChange += OnSkinChange;
         Enter();
     }
 
@@ -60,7 +61,6 @@ public abstract class PopupBriefBase : UiPopup
     {
         if (attractor_ingredient != null) attractor_ingredient.onLastParticleReach -= OnParticleReach;
         if (hud_balance != null) hud_balance.onClicked -= OnBalanceClicked;
-        var skins = SkinManager.instance;
         if (skins != null) skins.onItemChange -= OnSkinChange;
     }
 
@@ -73,7 +73,7 @@ public abstract class PopupBriefBase : UiPopup
             TryPlay();
             return;
         }
-        SoundManager.instance?.PlayEffect("ui-click");
+        SoundManager.instance.PlayEffect("ui-click");
         Exit();
     }
 
@@ -83,7 +83,7 @@ public abstract class PopupBriefBase : UiPopup
         if (balance == null) return;
         if (!balance.CanAffordCurrency(CurrencyId.Ingredients, consume))
         {
-            SoundManager.instance?.PlayEffect("ui-click");
+            SoundManager.instance.PlayEffect("ui-click");
             // The brief stays open; the player may come back with supplies.
             onShortfall?.Invoke(Runtime, CurrencyId.Ingredients, consume);
             return;
@@ -94,12 +94,12 @@ public abstract class PopupBriefBase : UiPopup
         PrepareDay();
         blob_play?.PulseBlob();
         Emit(consume);
-        SoundManager.instance?.PlayEffect("ui-play");
+        SoundManager.instance.PlayEffect("ui-play");
     }
 
     void PrepareDay()
     {
-        var save = SaveManager.instance!;
+        var save = SaveManager.instance;
         int stage = Math.Clamp(save.Stage, 1, SaveManager.EndlessStage);
         if (stage != save.Stage)
         {
@@ -127,10 +127,10 @@ public abstract class PopupBriefBase : UiPopup
             }
         }
         var resources = ResourcesManager.instance;
-        var booth = SpotManager.instance?.GetItem(SpotId.Ticketer);
+        var booth = SpotManager.instance.GetItem(SpotId.Ticketer);
         var boothData = booth?.GetLevel(booth.level)?.fab_data?.ticketer;
         if (resources != null && boothData != null) resources.PushLoad(boothData.id);
-        var gender = GenderManager.instance?.GetGender();
+        var gender = GenderManager.instance.GetGender();
         if (resources != null && gender != null && gender.fab_data.Length > 0) resources.PushLoad(gender.fab_data);
     }
 
@@ -186,7 +186,7 @@ public abstract class PopupBriefBase : UiPopup
         switch (temp_click_id)
         {
             case "play":
-                GameManager.instance?.GotoScene(NextScene());
+                GameManager.instance.GotoScene(NextScene());
                 OnPlayStarted();
                 break;
             case "coins":
@@ -206,7 +206,7 @@ public abstract class PopupBriefBase : UiPopup
                 break;
         }
         Runtime.Destroy(GameObject);
-        SaveManager.instance?.Save();
+        SaveManager.instance.Save();
     }
 
     protected abstract string NextScene();

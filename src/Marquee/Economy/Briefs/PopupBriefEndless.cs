@@ -15,7 +15,7 @@ public sealed class PopupBriefEndless : PopupBriefBase
     public override void Init()
     {
         base.Init();
-        if (txt_best_score != null) txt_best_score.Value = (SaveManager.instance?.GetScoreEndless() ?? 0).ToString();
+        if (txt_best_score != null) txt_best_score.Value = SaveManager.instance.GetScoreEndless().ToString();
         // The desktop keeps its leaderboards locally and shows none from here.
         btn_gc_leaderboard?.SetActive(false);
     }

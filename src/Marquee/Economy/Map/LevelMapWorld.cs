@@ -29,6 +29,7 @@ public sealed class LevelMapWorld : Component
     public StageButton?[] stage_buttons = System.Array.Empty<StageButton?>();
     StageButton? current;
     bool started;
+    bool clampPending;
 
     public StageButton? Current => current;
 
@@ -70,12 +71,12 @@ public sealed class LevelMapWorld : Component
     public void MoveCamera(int level)
     {
         if (world_content == null) return;
-        int best = SaveManager.instance?.DayBest ?? 1;
+        int best = SaveManager.instance.DayBest;
         var button = level >= 0 && level < stage_buttons.Length ? stage_buttons[level] : null;
-        float offset = max_level >= best && button != null ? cell_height * (stage_count - (button.stage?.stage ?? 1)) : 0;
+        float offset = max_level >= best && button != null ? cell_height * (stage_count - (button.Stage?.stage ?? 1)) : 0;
         world_content.AnchoredPosition = new Vector2(0, offset);
-        // Keeps the column over the view when the window shows more than one stage.
-        scroll?.ScrollBy(Vector2.Zero);
+        // The view has its size only once the canvas has been laid out; the column is kept over it then.
+        clampPending = true;
     }
 
     public void SelectLevel(int level, int stage)
@@ -88,7 +89,7 @@ public sealed class LevelMapWorld : Component
         save.IsEndless = false;
         save.Day = level;
         save.Stage = stage;
-        PopupManager.instance?.ShowPopup(PopupId.Brief);
+        PopupManager.instance.ShowPopup(PopupId.Brief);
     }
 
     public void SelectEndless()
@@ -100,15 +101,22 @@ public sealed class LevelMapWorld : Component
         screen.IsBusy = true;
         save.IsEndless = true;
         save.Stage = SaveManager.EndlessStage;
-        PopupManager.instance?.ShowPopup(PopupId.BriefEndless);
-        SoundManager.instance?.PlayEffect("ui-click");
+        PopupManager.instance.ShowPopup(PopupId.BriefEndless);
+        SoundManager.instance.PlayEffect("ui-click");
+    }
+
+    protected internal override void LateUpdate()
+    {
+        if (!clampPending || scroll == null || scroll.Viewport.Rect.Size.Y <= 0) return;
+        clampPending = false;
+        scroll.ScrollBy(Vector2.Zero);
     }
 
     protected internal override void Update()
     {
         var input = Runtime.Input;
         // Only the map itself scrolls: with a popup open the keys and wheel belong to the popup.
-        if ((PopupManager.instance?.CountPopups() ?? 0) > 0) return;
+        if (PopupManager.instance.CountPopups() > 0) return;
         // How far to look down the map; the column hangs from the top of the view, so raising it shows lower stages.
         float down = -input.ScrollDelta * WheelStep;
         if (input.KeyPressed(InputKey.Up)) down -= KeyStep;

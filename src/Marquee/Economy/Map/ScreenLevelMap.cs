@@ -28,6 +28,7 @@ public sealed class ScreenLevelMap : Component, IClickReceiver
     public GameObject? popup_fake;
     bool followUpsDone;
     CurtainManager? curtains;
+    PopupManager? popups;
 
     public static ScreenLevelMap? instance => Runtime.Current.Instance<ScreenLevelMap>();
 
@@ -39,20 +40,10 @@ public sealed class ScreenLevelMap : Component, IClickReceiver
     /// <summary>Raised after the follow-ups ran (the tests and the campaign bot wait for it).</summary>
     public bool IsReady => followUpsDone;
 
-    protected internal override void Awake()
-    {
-        if (!Runtime.ClaimSingleton(this))
-        {
-            Runtime.Destroy(GameObject);
-            return;
-        }
-        map_world ??= GameObject.GetComponentInChildren<LevelMapWorld>();
-    }
+    protected internal override void Awake() => map_world ??= GameObject.GetComponentInChildren<LevelMapWorld>();
 
     protected internal override void OnDestroy()
     {
-        Runtime.ForgetSingleton(this);
-        var popups = PopupManager.instance;
         if (popups != null) popups.onBack -= OnBack;
         if (hud_balance != null) hud_balance.onClicked -= OnBalanceClicked;
         if (curtains != null) curtains.onCurtainOpen -= OnCurtainOpen;
@@ -60,20 +51,20 @@ public sealed class ScreenLevelMap : Component, IClickReceiver
 
     protected internal override void Start()
     {
-        var popups = PopupManager.instance;
-        if (popups != null) popups.onBack += OnBack;
+        popups = PopupManager.instance;
+        popups.onBack += OnBack;
         if (hud_balance != null) hud_balance.onClicked += OnBalanceClicked;
 
-        bool endless = (SpotManager.instance?.GetItem(SpotId.MacNacho)?.level ?? 0) > 0;
+        bool endless = (SpotManager.instance.GetItem(SpotId.MacNacho)?.level ?? 0) > 0;
         coming_version?.SetActive(!endless);
         endless_version?.SetActive(endless);
         var levels = LevelManager.instance;
         if (txt_stars != null && levels != null) txt_stars.Value = string.Format("{0}/{1}", levels.GetCurrentStars(), levels.GetTotalStars());
-        btn_shop_alert?.SetActive(ShopManager.instance?.HasNewStuff() is ShopCategoryId c && c != ShopCategoryId.None);
-        popup_fake = popups?.ShowPopup(PopupId.Fake);
+        btn_shop_alert?.SetActive(ShopManager.instance.HasNewStuff() is ShopCategoryId c && c != ShopCategoryId.None);
+        popup_fake = popups.ShowPopup(PopupId.Fake);
 
         curtains = CurtainManager.instance;
-        if (curtains == null || curtains.State == UiCurtain.OPENED) OnCurtainOpen();
+        if (curtains.State == UiCurtain.OPENED) OnCurtainOpen();
         else curtains.onCurtainOpen += OnCurtainOpen;
     }
 
@@ -95,8 +86,8 @@ public sealed class ScreenLevelMap : Component, IClickReceiver
 
     bool CheckGender()
     {
-        if (SaveManager.instance?.HasGender != false) return false;
-        PopupManager.instance?.ShowPopup(PopupId.SelectChar);
+        if (SaveManager.instance.HasGender != false) return false;
+        PopupManager.instance.ShowPopup(PopupId.SelectChar);
         return true;
     }
 
@@ -130,9 +121,9 @@ public sealed class ScreenLevelMap : Component, IClickReceiver
             if (save.GetDataInt(SaveManager.CongratsShownId) != 0) return false;
             save.SetData(SaveManager.CongratsShownId, 1);
             save.Save();
-            return PopupManager.instance?.ShowPopup(PopupId.Congrats) != null;
+            return PopupManager.instance.ShowPopup(PopupId.Congrats) != null;
         }
-        var category = ShopManager.instance?.HasNewStuff() ?? ShopCategoryId.None;
+        var category = ShopManager.instance.HasNewStuff();
         if (category == ShopCategoryId.None) return false;
         if (!OpenShop(category)) return false;
         btn_shop_alert?.SetActive(false);
@@ -142,7 +133,7 @@ public sealed class ScreenLevelMap : Component, IClickReceiver
     /// <summary>Opens the shop on a tab; false while the game has no shop popup.</summary>
     public static bool OpenShop(ShopCategoryId category)
     {
-        var popup = PopupManager.instance?.ShowPopup(PopupId.Shop);
+        var popup = PopupManager.instance.ShowPopup(PopupId.Shop);
         if (popup == null) return false;
         popup.GetComponent<IShopWindow>()?.SetDefaultCategory(category);
         return true;
@@ -150,14 +141,14 @@ public sealed class ScreenLevelMap : Component, IClickReceiver
 
     public void OnClick(string id)
     {
-        SoundManager.instance?.PlayEffect("ui-click");
+        SoundManager.instance.PlayEffect("ui-click");
         switch (id)
         {
             case "settings":
-                PopupManager.instance?.ShowPopup(PopupId.Settings);
+                PopupManager.instance.ShowPopup(PopupId.Settings);
                 break;
             case "shop":
-                OpenShop(ShopManager.instance?.HasNewStuff() is ShopCategoryId c && c != ShopCategoryId.None ? c : ShopCategoryId.Upgrades);
+                OpenShop(ShopManager.instance.HasNewStuff() is ShopCategoryId c && c != ShopCategoryId.None ? c : ShopCategoryId.Upgrades);
                 break;
             case "endless":
                 map_world?.SelectEndless();
@@ -174,6 +165,6 @@ public sealed class ScreenLevelMap : Component, IClickReceiver
 
     public void OnBack()
     {
-        if (PopupManager.instance?.ShowPopup(PopupId.ExitApp) != null) SoundManager.instance?.PlayEffect("ui-click");
+        if (PopupManager.instance.ShowPopup(PopupId.ExitApp) != null) SoundManager.instance.PlayEffect("ui-click");
     }
 }

@@ -27,8 +27,11 @@ public sealed class StageButton : Component, IClickReceiver
     /// <summary>The glow placed under the current day; one look for fast days, one for the others.</summary>
     public GameObject? fab_ray;
     public GameObject? fab_ray_fast;
-    public StageContent? stage;
+    StageContent? stage;
     bool locked;
+
+    /// <summary>The stage block the button stands in (two levels up).</summary>
+    public StageContent? Stage => stage ??= GameObject.Parent?.Parent?.GetComponent<StageContent>();
 
     public bool IsLocked => locked;
     public bool IsCurrent { get; private set; }
@@ -38,7 +41,6 @@ public sealed class StageButton : Component, IClickReceiver
         disabled?.SetActive(false);
         fab_ray?.SetActive(false);
         fab_ray_fast?.SetActive(false);
-        stage ??= GameObject.Parent?.Parent?.GetComponent<StageContent>();
     }
 
     protected internal override void Start()
@@ -92,7 +94,7 @@ public sealed class StageButton : Component, IClickReceiver
     {
         if (locked) return;
         var world = ScreenLevelMap.instance?.MapWorld;
-        world?.SelectLevel(level, stage?.stage ?? 1);
-        SoundManager.instance?.PlayEffect("ui-click");
+        world?.SelectLevel(level, Stage?.stage ?? 1);
+        SoundManager.instance.PlayEffect("ui-click");
     }
 }

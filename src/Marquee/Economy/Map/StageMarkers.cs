@@ -12,7 +12,7 @@ public sealed class StageGift : Component
 
     protected internal override void Start()
     {
-        var spot = SpotManager.instance?.GetItem(gift);
+        var spot = SpotManager.instance.GetItem(gift);
         if (spot != null && spot.level > 0) GameObject.SetActive(false);
     }
 }
@@ -24,6 +24,6 @@ public sealed class StageBonus : Component
 
     protected internal override void Start()
     {
-        if (SaveManager.instance?.IsBonusComplete(level) == true) GameObject.SetActive(false);
+        if (SaveManager.instance.IsBonusComplete(level) == true) GameObject.SetActive(false);
     }
 }

@@ -33,20 +33,20 @@ public sealed class PopupCongrats : UiPopupChoice
         base.Init();
         var levels = LevelManager.instance;
         bool allStars = levels != null && levels.GetCurrentStars() >= levels.GetTotalStars();
-        bool none = (SaveManager.instance?.CustomerLeaves ?? 1) == 0;
-        bool monopoly = AwardManager.instance?.FindAward("Monopoly")?.IsComplete == true;
+        bool none = SaveManager.instance.CustomerLeaves == 0;
+        bool monopoly = AwardManager.instance.FindAward("Monopoly")?.IsComplete == true;
         rank = Rank(allStars, none, monopoly);
         string name = Titles[rank - 1];
         if (title != null) title.Value = name.ToUpperInvariant();
         if (txt_caption != null) txt_caption.Value = UiText.Get("congrats_caption") + " '" + name + "'";
         for (int i = 0; i < badges.Length; i++) badges[i]?.SetActive(i == rank - 1);
-        SoundManager.instance?.PlayEffect("ui-fanfarre");
+        SoundManager.instance.PlayEffect("ui-fanfarre");
         Enter();
     }
 
     public override void OnClick(string id)
     {
-        SoundManager.instance?.PlayEffect("ui-click");
+        SoundManager.instance.PlayEffect("ui-click");
         base.OnClick(id);
     }
 

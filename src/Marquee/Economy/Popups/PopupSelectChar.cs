@@ -104,9 +104,9 @@ public sealed class PopupSelectChar : UiPopup
         // Only a choice closes this popup; anything else leaves it waiting for one.
         if (chosen == null) return;
         if (cg != null) cg.Interactable = false;
-        SoundManager.instance?.PlayEffect("ui-play");
+        SoundManager.instance.PlayEffect("ui-play");
         temp_click_id = id;
-        GenderManager.instance?.Choose(chosen.Value);
+        GenderManager.instance.Choose(chosen.Value);
         Invoke(nameof(Leave), 0.5f, realtime: true);
     }
 
@@ -116,7 +116,7 @@ public sealed class PopupSelectChar : UiPopup
     {
         base.OnStateEnter(name);
         if (name != EXITED) return;
-        Frame.Save.SaveManager.instance?.Save();
+        Frame.Save.SaveManager.instance.Save();
         Runtime.Destroy(GameObject);
     }
 }

@@ -55,7 +55,7 @@ public sealed class PopupSettings : UiPopupChoice
 
     public override void OnClick(string id)
     {
-        SoundManager.instance?.PlayEffect("ui-click");
+        SoundManager.instance.PlayEffect("ui-click");
         base.OnClick(id);
     }
 

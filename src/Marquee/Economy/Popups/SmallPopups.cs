@@ -55,14 +55,14 @@ public sealed class PopupExitApp : UiPopupChoice
 
     public override void OnClick(string id)
     {
-        SoundManager.instance?.PlayEffect("ui-click");
+        SoundManager.instance.PlayEffect("ui-click");
         base.OnClick(id);
     }
 
     protected override void OnChoice(string id)
     {
         if (id != "yes") return;
-        SaveManager.instance?.Save();
+        SaveManager.instance.Save();
         Runtime.RequestQuit();
     }
 }
@@ -79,13 +79,13 @@ public sealed class PopupRestartApp : UiPopupChoice
 
     public override void OnClick(string id)
     {
-        SoundManager.instance?.PlayEffect("ui-click");
+        SoundManager.instance.PlayEffect("ui-click");
         base.OnClick(id);
     }
 
     protected override void OnChoice(string id)
     {
-        if (id == "ok") GameManager.instance?.GotoScene("PreBoot");
+        if (id == "ok") GameManager.instance.GotoScene("PreBoot");
     }
 }
 

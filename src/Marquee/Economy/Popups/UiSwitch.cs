@@ -43,7 +43,7 @@ public class UiSwitch : Component, IClickReceiver
     {
         SetState(!is_on, true);
         OnSwitchChange();
-        SoundManager.instance?.PlayEffect(sound_click);
+        SoundManager.instance.PlayEffect(sound_click);
     }
 
     protected virtual void OnSwitchChange() { }
@@ -52,17 +52,17 @@ public class UiSwitch : Component, IClickReceiver
 /// <summary>The sound effects switch.</summary>
 public sealed class UiSwitchFx : UiSwitch
 {
-    protected internal override void Start() => SetState(!(SoundManager.instance?.IsMuteFx ?? false), false);
+    protected internal override void Start() => SetState(!SoundManager.instance.IsMuteFx, false);
 
-    protected override void OnSwitchChange() => SoundManager.instance?.MuteEffects(!is_on, true);
+    protected override void OnSwitchChange() => SoundManager.instance.MuteEffects(!is_on, true);
 }
 
 /// <summary>The music switch.</summary>
 public sealed class UiSwitchMusic : UiSwitch
 {
-    protected internal override void Start() => SetState(!(SoundManager.instance?.IsMuteMusic ?? false), false);
+    protected internal override void Start() => SetState(!SoundManager.instance.IsMuteMusic, false);
 
-    protected override void OnSwitchChange() => SoundManager.instance?.MuteMusic(!is_on, true);
+    protected override void OnSwitchChange() => SoundManager.instance.MuteMusic(!is_on, true);
 }
 
 /// <summary>Whether the game may remind the player, through the reminders service, that the supplies are full.</summary>

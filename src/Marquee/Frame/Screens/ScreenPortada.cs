@@ -89,16 +89,16 @@ public sealed class ScreenPortada : UiScreen, IClickReceiver
         {
             case "play":
                 if (cg != null) cg.Interactable = false;
-                SoundManager.instance?.PlayEffect("ui-play");
+                SoundManager.instance.PlayEffect("ui-play");
                 Invoke(nameof(Play), 0.5f);
                 break;
             case "settings":
-                PopupManager.instance?.ShowPopup(PopupId.Settings);
-                SoundManager.instance?.PlayEffect("ui-click");
+                PopupManager.instance.ShowPopup(PopupId.Settings);
+                SoundManager.instance.PlayEffect("ui-click");
                 break;
             case "fb-login":
                 social?.Service.SignIn(true, _ => { });
-                SoundManager.instance?.PlayEffect("ui-click");
+                SoundManager.instance.PlayEffect("ui-click");
                 break;
         }
     }
@@ -109,8 +109,8 @@ public sealed class ScreenPortada : UiScreen, IClickReceiver
     {
         base.OnStateEnter(name);
         if (name != UiPopup.EXITED) return;
-        bool chosen = SaveManager.instance?.HasGender ?? false;
-        GameManager.instance?.GotoScene(chosen ? "LevelMapPreset" : "Comic");
+        bool chosen = SaveManager.instance.HasGender;
+        GameManager.instance.GotoScene(chosen ? "LevelMapPreset" : "Comic");
     }
 
     static void SetX(RectTransform? rt, float x)
