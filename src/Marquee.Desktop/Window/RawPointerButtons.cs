@@ -49,8 +49,9 @@ internal sealed class RawPointerButtons : IDisposable
                 XCloseDisplay(display);
                 return null;
             }
-            int major = 2, minor = 0;
-            if (XIQueryVersion(display, ref major, ref minor) != 0)
+            // From version 2.1 raw events keep coming while a button holds the pointer grabbed, so releases arrive too.
+            int major = 2, minor = 2;
+            if (XIQueryVersion(display, ref major, ref minor) != 0 || (major == 2 && minor < 1))
             {
                 XCloseDisplay(display);
                 return null;

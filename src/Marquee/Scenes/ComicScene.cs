@@ -41,7 +41,7 @@ public static class ComicScene
             var at = new Vector2(centre - 300 + i * 300, 30);
             var panel = Widgets.CreamPanel(strip, "Panel" + page + i, at, new Vector2(270, 380)).GameObject;
             Scene(panel, page * 3 + i);
-            Ui.Label(panel, "Caption", captions[page][i], new TextStyle("sans", 18, Palette.Night, TextAlign.Center, true), new Vector2(0, -160), new Vector2(250, 50));
+            Ui.Label(panel, "Caption", captions[page][i], new TextStyle("sans", 16, Palette.Night, TextAlign.Center, true), new Vector2(0, -160), new Vector2(240, 50));
         }
     }
 

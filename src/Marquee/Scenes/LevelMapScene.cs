@@ -112,7 +112,7 @@ public static class LevelMapScene
     {
         int row = k / 3, col = k % 3;
         if (row % 2 == 1) col = 2 - col;
-        return new Vector2(-260 + col * 260 + (row % 2 == 0 ? -20 : 20), -262 + row * 114);
+        return new Vector2(-260 + col * 260 + (row % 2 == 0 ? -20 : 20), -240 + row * 112);
     }
 
     static void Corner(RectTransform rt, Vector2 anchor, Vector2 offset)

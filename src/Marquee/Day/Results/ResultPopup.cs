@@ -107,6 +107,9 @@ public abstract class ResultPopup : UiPopupChoice
         if (icon == null) return;
         icon.GameObject.LocalScale = LandingScale;
         icon.Color = icon.Color.WithAlpha(0);
+        // A badge with a label fades as a whole, so its words do not show before it lands.
+        var group = icon.GetComponent<CanvasGroup>();
+        if (group != null) group.Alpha = 0;
     }
 
     protected void Land(Image icon, float delay, float scaleSeconds, float fadeSeconds, Action? landed = null)
@@ -114,6 +117,8 @@ public abstract class ResultPopup : UiPopupChoice
         var tweens = Runtime.Tweens;
         tweens.Scale(icon.GameObject, 1f, scaleSeconds).SetDelay(delay).SetLink(this);
         var fade = tweens.Fade(icon, 1f, fadeSeconds).SetDelay(delay).SetLink(this);
+        var group = icon.GetComponent<CanvasGroup>();
+        if (group != null) tweens.Fade(group, 1f, fadeSeconds).SetDelay(delay).SetLink(this);
         if (landed != null) fade.OnComplete(landed);
     }
 

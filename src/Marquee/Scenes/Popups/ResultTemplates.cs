@@ -139,6 +139,7 @@ public static class ResultTemplates
     static Image NewBadge(GameObject box)
     {
         var badge = Ui.Panel(box, "NewBest", new Vector2(200, 40), new Vector2(96, 44), Palette.Bad, 22);
+        badge.GameObject.AddComponent<CanvasGroup>();
         Ui.Label(badge.GameObject, "Text", "NEW!", Widgets.Bold(24, Rgba.White, 2), Vector2.Zero, new Vector2(90, 40));
         return badge;
     }
