@@ -185,4 +185,75 @@ public class WayThroughTests
     [InlineData(false, false, false, 1)]
     public void The_end_rank_follows_stars_customers_and_monopoly(bool stars, bool none, bool monopoly, int rank) =>
         Assert.Equal(rank, PopupCongrats.Rank(stars, none, monopoly));
+
+    [Fact]
+    public void The_restart_popup_runs_the_boot_again_through_PreBoot_and_lands_on_the_title_with_the_save()
+    {
+        var game = MapWith(6, "Female");
+        PopupManager.instance.ShowPopup(PopupId.RestartApp);
+        Assert.True(game.Click("okButton"));
+        Assert.True(game.RunUntilScene("PreBoot"));
+        Assert.True(game.RunUntilScene("Title", 15));
+        Assert.Equal(6, SaveManager.instance.DayBest);
+        Assert.Equal("Female", SaveManager.instance.GetDataString("gender"));
+        Assert.DoesNotContain(game.Runtime.Log.Recent, l => l.Level == Marquee.Platform.LogLevel.Error);
+    }
+
+    [Theory]
+    [InlineData("Boot")]
+    [InlineData("PreBoot")]
+    public void Starting_in_the_boot_scenes_restarts_cleanly_to_the_title(string scene)
+    {
+        var game = new GameFixture(new Marquee.Frame.GameOptions { StartScene = scene });
+        Assert.True(game.RunUntilScene("Title", 20));
+    }
+
+    [Fact]
+    public void Yes_on_the_exit_question_saves_and_asks_the_program_to_end_and_no_only_closes()
+    {
+        var game = MapWith(2);
+        game.Host.PressBack();
+        Assert.True(game.Click("noButton"));
+        Assert.True(game.Host.RunUntil(() => PopupManager.instance.CountPopups() == 0, 2));
+        Assert.False(game.Runtime.QuitRequested);
+        game.Host.PressBack();
+        Assert.True(game.Click("yesButton"));
+        Assert.True(game.Host.RunUntil(() => game.Runtime.QuitRequested, 2));
+    }
+
+    [Fact]
+    public void The_music_switch_mutes_the_music_and_shows_off()
+    {
+        var game = MapWith(2);
+        Assert.True(game.Click("SettingsButton"));
+        Assert.True(game.Host.RunUntil(() => Open<PopupSettings>(game) is { state: UiPopup.ENTERED }, 2));
+        var music = game.Runtime.FindObjectOfType<UiSwitchMusic>()!;
+        Assert.True(music.is_on);
+        Assert.True(game.Click(music.GameObject.Name));
+        Assert.False(music.is_on);
+        Assert.True(Marquee.Frame.Sound.SoundManager.instance.IsMuteMusic);
+        Assert.False(Marquee.Frame.Sound.SoundManager.instance.IsMuteFx);
+    }
+
+    [Theory]
+    [InlineData(7, 2, "07")]
+    [InlineData(70, 2, "70")]
+    [InlineData(0, 2, "00")]
+    [InlineData(123, 2, "23")]
+    public void The_calendar_pads_the_day_to_its_slots(int day, int slots, string shown) =>
+        Assert.Equal(shown, Marquee.Economy.Prizes.Calendar.Text(day, slots));
+
+    [Fact]
+    public void A_campaign_from_a_fresh_profile_chooses_a_character_and_plays_its_days_through_the_menus()
+    {
+        var game = new GameFixture();
+        game.Runtime.WallClock = new Marquee.Platform.FrameWallClock(game.Runtime.Time, 1_700_000_000);
+        var lines = new List<string>();
+        var campaign = new Marquee.Scenes.CampaignRunner(game.Runtime, () => game.Host.Step(), Marquee.Platform.HeadlessHost.FrameTime, lines.Add);
+        Assert.True(campaign.Run(1));
+        Assert.Equal(2, lines.Count);
+        Assert.Matches(@"^day 1 score=\d+ stars=[0-3] coins=\d+ gems=\d+ supplies=\d+", lines[0]);
+        Assert.StartsWith("campaign days=1 ", lines[1]);
+        Assert.Equal("Male", SaveManager.instance.GetDataString("gender"));
+    }
 }

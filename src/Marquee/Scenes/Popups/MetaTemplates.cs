@@ -38,7 +38,7 @@ public static class MetaTemplates
     {
         var row = Ui.Rect(box, label + "Row", at, new Vector2(360, 64)).GameObject;
         Ui.Label(row, "Label", label, new TextStyle("sans", 28, Palette.DarkWood, TextAlign.Left, true), new Vector2(-60, 0), new Vector2(220, 44));
-        var trackRt = Ui.Rect(row, "Switch", new Vector2(120, 0), new Vector2(110, 52));
+        var trackRt = Ui.Rect(row, widget.GetType().Name, new Vector2(120, 0), new Vector2(110, 52));
         var track = trackRt.GameObject.AddComponent<Image>();
         track.CornerRadius = 26;
         track.Color = Palette.Good;
