@@ -22,6 +22,7 @@ public static class SceneCatalog
         runtime.Scenes.Register(TitleScene.Name, TitleScene.Build);
         runtime.Scenes.Register("LevelMap", LevelMapScene.Build);
         runtime.Scenes.Register("Game", Game.GameScene.Build);
+        runtime.Scenes.Register("MinigamePopcorn", Popcorn.PopcornScene.Build);
     }
 
     static void BuildPreBoot(Runtime runtime)

@@ -246,13 +246,13 @@ public class WayThroughTests
     [Fact]
     public void A_campaign_from_a_fresh_profile_chooses_a_character_and_plays_its_days_through_the_menus()
     {
-        var game = new GameFixture();
+        var game = new GameFixture(new Marquee.Frame.GameOptions { Autoplay = true });
         game.Runtime.WallClock = new Marquee.Platform.FrameWallClock(game.Runtime.Time, 1_700_000_000);
         var lines = new List<string>();
         var campaign = new Marquee.Scenes.CampaignRunner(game.Runtime, () => game.Host.Step(), Marquee.Platform.HeadlessHost.FrameTime, lines.Add);
         Assert.True(campaign.Run(1));
         Assert.Equal(2, lines.Count);
-        Assert.Matches(@"^day 1 score=\d+ stars=[0-3] coins=\d+ gems=\d+ supplies=\d+", lines[0]);
+        Assert.Matches(@"^day 1 score=\d+ stars=[1-3] coins=\d+ gems=\d+ supplies=\d+$", lines[0]);
         Assert.StartsWith("campaign days=1 ", lines[1]);
         Assert.Equal("Male", SaveManager.instance.GetDataString("gender"));
     }
