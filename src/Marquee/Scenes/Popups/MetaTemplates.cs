@@ -13,15 +13,17 @@ public static class MetaTemplates
 {
     public static GameObject Settings(Runtime runtime, GameObject parent)
     {
-        var (root, group, box) = PopupKit.Frame(parent, "PopupSettings", new Vector2(440, 400));
-        Widgets.Ribbon(box, UiText.Get("settings"), new Vector2(0, 200), 320);
-        Widgets.Button(box, "CloseButton", "close", "X", new Vector2(200, 180), new Vector2(56, 56), Palette.Bad);
-        Switch(box, new UiSwitchFx(), UiText.Get("settings_sound"), new Vector2(0, 100));
-        Switch(box, new UiSwitchMusic(), UiText.Get("settings_music"), new Vector2(0, 20));
+        var (root, group, box) = PopupKit.Frame(parent, "PopupSettings", new Vector2(440, 360));
+        Widgets.Ribbon(box, UiText.Get("settings"), new Vector2(0, 180), 320);
+        Widgets.Button(box, "CloseButton", "close", "X", new Vector2(200, 160), new Vector2(56, 56), Palette.Bad);
+        Switch(box, new UiSwitchFx(), UiText.Get("settings_sound"), new Vector2(0, 90));
+        Switch(box, new UiSwitchMusic(), UiText.Get("settings_music"), new Vector2(0, 15));
         var notification = Switch(box, new UiSwitchNotification(), UiText.Get("settings_notification"), new Vector2(0, -60));
-        var rate = Widgets.Button(box, "RateButton", "rate", "RATE", new Vector2(0, -140), new Vector2(220, 56), Palette.Warning);
-        var login = Widgets.Button(box, "SignInButton", "fb-login", "SIGN IN", new Vector2(0, -140), new Vector2(220, 56), Palette.Night);
-        var logout = Widgets.Button(box, "SignOutButton", "fb-logout", "SIGN OUT", new Vector2(0, -140), new Vector2(220, 56), Palette.Night);
+        // The service buttons share one place under the switches; at most one of them shows.
+        var rate = Widgets.Button(box, "RateButton", "rate", "RATE", new Vector2(-120, -130), new Vector2(200, 56), Palette.Warning);
+        var login = Widgets.Button(box, "SignInButton", "fb-login", "SIGN IN", new Vector2(-120, -130), new Vector2(200, 56), Palette.Night);
+        var logout = Widgets.Button(box, "SignOutButton", "fb-logout", "SIGN OUT", new Vector2(-120, -130), new Vector2(200, 56), Palette.Night);
+        Widgets.Button(box, "OkButton", "close", UiText.Get("btn_ok"), new Vector2(0, -130), new Vector2(180, 60), Palette.Good);
         root.AddComponent(new PopupSettings
         {
             cg = group,
