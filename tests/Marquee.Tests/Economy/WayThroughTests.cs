@@ -256,4 +256,59 @@ public class WayThroughTests
         Assert.StartsWith("campaign days=1 ", lines[1]);
         Assert.Equal("Male", SaveManager.instance.GetDataString("gender"));
     }
+
+    [Fact]
+    public void The_wheel_and_keys_scroll_the_map_and_Enter_opens_the_highlighted_days_brief()
+    {
+        var game = MapWith(40);
+        var content = ScreenLevelMap.instance!.MapWorld!.world_content!;
+        float start = content.AnchoredPosition.Y;
+        game.Runtime.Input.QueueScroll(1);
+        game.Host.Step();
+        Assert.Equal(start - LevelMapWorld.WheelStep, content.AnchoredPosition.Y, 1);
+        game.Runtime.Input.QueueKey(Marquee.Platform.Input.InputKey.Home);
+        game.Host.Step();
+        Assert.Equal(0, content.AnchoredPosition.Y, 1);
+        game.Runtime.Input.QueueKey(Marquee.Platform.Input.InputKey.End);
+        game.Host.Step();
+        Assert.Equal(LevelMapSceneHeight * 5, content.AnchoredPosition.Y, 1);
+        game.Runtime.Input.QueueKey(Marquee.Platform.Input.InputKey.Enter);
+        game.Host.Step();
+        Assert.NotNull(Open<PopupBrief>(game));
+        Assert.Equal(40, SaveManager.instance.Day);
+    }
+
+    [Fact]
+    public void Next_after_the_last_day_congratulates_once()
+    {
+        var game = MapWith(70);
+        var save = SaveManager.instance;
+        save.Day = 71;
+        save.IsNextLevel = true;
+        Marquee.Frame.Boot.GameManager.instance.GotoScene("LevelMapPreset");
+        Assert.True(game.RunUntilScene("LevelMapPreset"));
+        Assert.True(MapReady(game));
+        var congrats = Open<PopupCongrats>(game);
+        Assert.NotNull(congrats);
+        Assert.Equal(3, congrats!.rank);
+        Assert.True(game.Click("CloseButton"));
+        Assert.True(game.Host.RunUntil(() => Open<PopupCongrats>(game) == null, 2));
+
+        save.IsNextLevel = true;
+        Marquee.Frame.Boot.GameManager.instance.GotoScene("LevelMapPreset");
+        Assert.True(game.RunUntilScene("LevelMapPreset"));
+        Assert.True(MapReady(game));
+        Assert.Null(Open<PopupCongrats>(game));
+    }
+
+    [Fact]
+    public void A_stage_outside_one_to_six_is_dressed_as_the_nearest_and_logged()
+    {
+        var game = MapWith(3);
+        Assert.True(game.Click("Day2"));
+        SaveManager.instance.Stage = 9;
+        Assert.True(game.Click("PlayButton"));
+        Assert.Equal(SaveManager.EndlessStage, SaveManager.instance.Stage);
+        Assert.Contains(game.Runtime.Log.Recent, l => l.Message.Contains("Stage 9"));
+    }
 }
