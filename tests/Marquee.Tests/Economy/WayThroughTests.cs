@@ -290,6 +290,7 @@ public class WayThroughTests
         Assert.True(MapReady(game));
         var congrats = Open<PopupCongrats>(game);
         Assert.NotNull(congrats);
+        game.Host.Step();
         Assert.Equal(3, congrats!.rank);
         Assert.True(game.Click("CloseButton"));
         Assert.True(game.Host.RunUntil(() => Open<PopupCongrats>(game) == null, 2));
