@@ -12,7 +12,6 @@ public static class SceneCatalog
 
     public static void RegisterAll(Runtime runtime)
     {
-        foreach (var name in Names) runtime.Scenes.Register(name, r => BuildPlaceholder(r, name));
         runtime.Scenes.Register("Boot", BootScene.Build);
         runtime.Scenes.Register("PreBoot", BuildPreBoot);
         runtime.Scenes.Register("LevelMapPreset", LoaderScenes.Build<Frame.Screens.ScreenLevelMapPreset>);
@@ -30,12 +29,5 @@ public static class SceneCatalog
         SceneKit.MainCamera(runtime, Palette.Night);
         // Everything the boot made for the whole run goes, so that the boot makes it again from the save.
         runtime.CreateObject("PreBoot").AddComponent(new Frame.Screens.ScreenPreBoot { clean_list = BootScene.PersistentNames });
-    }
-
-    static void BuildPlaceholder(Runtime runtime, string name)
-    {
-        SceneKit.MainCamera(runtime, Palette.Night);
-        var go = runtime.CreateObject(name + "Screen");
-        go.AddComponent(new PlaceholderScreen { Title = name });
     }
 }

@@ -137,16 +137,26 @@ public class WayThroughTests
         Assert.True(game.RunUntilScene("GamePreset"));
     }
 
+    sealed class ShortfallSpy : IShortfallFlow
+    {
+        public readonly List<(CurrencyId, int)> asked = new();
+        public void Show(CurrencyId currency, int amount) => asked.Add((currency, amount));
+    }
+
     [Fact]
-    public void Too_few_supplies_keep_the_brief_open_and_pay_nothing()
+    public void Too_few_supplies_keep_the_brief_open_pay_nothing_and_hand_over_to_the_shortfall_flow()
     {
         var game = MapWith(1);
+        var spy = new ShortfallSpy();
+        game.Runtime.Services.Set<IShortfallFlow>(spy);
         var balance = BalanceManager.instance;
         balance.SubstractCurrency(CurrencyId.Ingredients, balance.GetCurrency(CurrencyId.Ingredients));
         Play(game, 1);
         game.Host.Run(1.5f);
         Assert.Equal("LevelMap", game.Scene);
-        Assert.False(Open<PopupBrief>(game)!.IsPaid);
+        var brief = Open<PopupBrief>(game)!;
+        Assert.False(brief.IsPaid);
+        Assert.Equal(new[] { (CurrencyId.Ingredients, brief.consume) }, spy.asked);
     }
 
     [Fact]

@@ -37,9 +37,6 @@ public abstract class PopupBriefBase : UiPopup
     bool paid;
     SkinManager? skins;
 
-    /// <summary>Where the shortfall of supplies is taken care of (the offer of more, then the shop); null shows nothing more.</summary>
-    public static Action<Runtime, CurrencyId, int>? onShortfall;
-
     public bool IsPaid => paid;
 
     protected internal override void Start()
@@ -85,7 +82,7 @@ public abstract class PopupBriefBase : UiPopup
         {
             SoundManager.instance.PlayEffect("ui-click");
             // The brief stays open; the player may come back with supplies.
-            onShortfall?.Invoke(Runtime, CurrencyId.Ingredients, consume);
+            Runtime.Services.TryGet<IShortfallFlow>()?.Show(CurrencyId.Ingredients, consume);
             return;
         }
         paid = true;
