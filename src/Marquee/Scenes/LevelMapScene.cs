@@ -112,7 +112,7 @@ public static class LevelMapScene
     {
         int row = k / 3, col = k % 3;
         if (row % 2 == 1) col = 2 - col;
-        return new Vector2(-260 + col * 260 + (row % 2 == 0 ? -20 : 20), -240 + row * 112);
+        return new Vector2(-260 + col * 260 + (row % 2 == 0 ? -20 : 20), -220 + row * 108);
     }
 
     static void Corner(RectTransform rt, Vector2 anchor, Vector2 offset)
@@ -127,7 +127,8 @@ public static class LevelMapScene
         var floor = atlas?.Get(ArtNames.Floor(variant));
         var carpet = atlas?.Get(ArtNames.Carpet(variant));
         const float tw = 126, th = 72;
-        for (int row = 0; row * th / 2 < StageHeight + th; row++)
+        // Whole diamonds only: the rows stop half a tile inside the block, and the film strip at the top covers the seam.
+        for (int row = 1; row * th / 2 < StageHeight - th / 2; row++)
         {
             for (int col = -1; col * tw < 960 + tw; col++)
             {
@@ -157,9 +158,26 @@ public static class LevelMapScene
             var b = Slot(k + 1);
             for (int d = 1; d <= 3; d++) Ui.Panel(block, "Dot", Vector2.Lerp(a, b, d / 4f), new Vector2(10, 10), Palette.Shine.WithAlpha(0.8f), 5);
         }
+        FilmStrip(block, new Vector2(0, StageHeight / 2));
         // The plaque takes the free place of the top row.
         var label = Widgets.CreamPanel(block, "StageLabel", Slot(DaysPerStage), new Vector2(150, 56)).GameObject;
         Ui.Label(label, "Text", "STAGE " + stage, Widgets.Bold(24, Palette.Velvet), Vector2.Zero, new Vector2(140, 40));
+    }
+
+    // Stages are joined by a strip of film, so the map climbs like a reel.
+    static void FilmStrip(GameObject block, Vector2 at)
+    {
+        var strip = Ui.Panel(block, "FilmStrip", at, new Vector2(960, 72), Palette.Night);
+        Ui.Panel(strip.GameObject, "EdgeTop", new Vector2(0, 34), new Vector2(960, 4), Palette.Gold);
+        Ui.Panel(strip.GameObject, "EdgeBottom", new Vector2(0, -34), new Vector2(960, 4), Palette.Gold);
+        for (int k = 0; k < 24; k++)
+        {
+            float x = -460 + k * 40;
+            Ui.Panel(strip.GameObject, "Hole", new Vector2(x, 20), new Vector2(18, 12), Palette.Cream.WithAlpha(0.85f), 3);
+            Ui.Panel(strip.GameObject, "Hole", new Vector2(x, -20), new Vector2(18, 12), Palette.Cream.WithAlpha(0.85f), 3);
+        }
+        for (int f = 0; f < 6; f++)
+            Ui.Panel(strip.GameObject, "Frame", new Vector2(-400 + f * 160, 0), new Vector2(140, 20), Palette.Carpet.WithAlpha(0.8f), 3);
     }
 
     static void DayButton(GameObject stage, SpriteAtlas? atlas, int day, Vector2 at)

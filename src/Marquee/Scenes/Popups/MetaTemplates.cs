@@ -64,8 +64,8 @@ public static class MetaTemplates
 
     public static GameObject SelectChar(Runtime runtime, GameObject parent)
     {
-        var (root, group, box) = PopupKit.Frame(parent, "PopupSelectChar", new Vector2(680, 460));
-        Widgets.Ribbon(box, UiText.Get("select_char"), new Vector2(0, 230), 460);
+        var (root, group, box) = PopupKit.Frame(parent, "PopupSelectChar", new Vector2(680, 400));
+        Widgets.Ribbon(box, UiText.Get("select_char"), new Vector2(0, 200), 460);
         var atlas = runtime.Services.TryGet<SpriteAtlas>();
         var (boyGroup, boyRt, boyButton) = CharBox(box, atlas, "m", UiText.Get("admin_boy"), "select-boy", Palette.Velvet);
         var (girlGroup, girlRt, girlButton) = CharBox(box, atlas, "f", UiText.Get("admin_girl"), "select-girl", Palette.Highlight);
@@ -84,7 +84,7 @@ public static class MetaTemplates
 
     static (CanvasGroup, RectTransform, RectTransform) CharBox(GameObject box, SpriteAtlas? atlas, string gender, string name, string id, Rgba color)
     {
-        var rt = Ui.Rect(box, "Box" + gender, new Vector2(0, 10), new Vector2(280, 360));
+        var rt = Ui.Rect(box, "Box" + gender, new Vector2(0, -12), new Vector2(280, 360));
         var group = rt.GameObject.AddComponent<CanvasGroup>();
         Ui.Panel(rt.GameObject, "Back", new Vector2(0, 20), new Vector2(260, 320), Palette.Night, 20);
         Ui.Panel(rt.GameObject, "Spot", new Vector2(0, 70), new Vector2(220, 220), Palette.Shine.WithAlpha(0.18f), 110);
