@@ -322,4 +322,23 @@ public class WayThroughTests
         Assert.Equal(SaveManager.EndlessStage, SaveManager.instance.Stage);
         Assert.Contains(game.Runtime.Log.Recent, l => l.Message.Contains("Stage 9"));
     }
+
+    [Fact]
+    public void The_endless_entry_replaces_the_coming_soon_banner_once_the_nacho_machine_is_owned_and_opens_its_brief()
+    {
+        var locked = MapWith(12);
+        Assert.True(locked.Runtime.Find("ComingSoon")!.ActiveSelf);
+        Assert.False(locked.Runtime.Find("Endless")!.ActiveSelf);
+
+        var game = MapWith(12, more: p => p.SetInt("0__" + SpotId.MacNacho, 1));
+        Assert.False(game.Runtime.Find("ComingSoon")!.ActiveSelf);
+        game.Runtime.Input.QueueKey(Marquee.Platform.Input.InputKey.Home);
+        game.Host.Step(2);
+        Assert.True(game.Click("EndlessButton"));
+        Assert.NotNull(Open<PopupBriefEndless>(game));
+        Assert.True(SaveManager.instance.IsEndless);
+        Assert.Equal(SaveManager.EndlessStage, SaveManager.instance.Stage);
+        Assert.True(game.Click("PlayButton"));
+        Assert.True(game.RunUntilScene("GamePreset"));
+    }
 }
