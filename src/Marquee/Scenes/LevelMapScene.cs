@@ -49,8 +49,9 @@ public static class LevelMapScene
             var block = Ui.Rect(content.GameObject, "Stage" + stage, new Vector2(0, -StageHeight / 2 - (blocks - stage) * StageHeight), new Vector2(960, StageHeight));
             block.AnchorMin = block.AnchorMax = new Vector2(0.5f, 1);
             var inner = Ui.Rect(block.GameObject, "Content", Vector2.Zero, new Vector2(960, StageHeight)).GameObject;
-            Decorate(inner, atlas, stage - 1, stage);
-            if (stage > dayStages) (coming, endless) = EndlessEntry(inner);
+            bool endlessBlock = stage > dayStages;
+            Decorate(inner, atlas, stage - 1, endlessBlock ? 0 : stage);
+            if (endlessBlock) (coming, endless) = EndlessEntry(inner);
             else
             {
                 for (int k = 0; k < DaysPerStage; k++)
@@ -121,7 +122,8 @@ public static class LevelMapScene
         rt.AnchoredPosition = offset;
     }
 
-    // The stage's own floor tiles under a carpet runner, its wall along the sides with posters, and the path.
+    // The stage's own floor tiles under a carpet runner, its wall along the sides with posters, and the path of a
+    // stage of days (stage 0: the endless block, which has none).
     static void Decorate(GameObject block, SpriteAtlas? atlas, int variant, int stage)
     {
         var floor = atlas?.Get(ArtNames.Floor(variant));
@@ -152,13 +154,14 @@ public static class LevelMapScene
                 if (poster.Sprite != null) poster.Color = Rgba.White;
             }
         }
+        FilmStrip(block, new Vector2(0, StageHeight / 2));
+        if (stage == 0) return;
         for (int k = 0; k + 1 < DaysPerStage; k++)
         {
             var a = Slot(k);
             var b = Slot(k + 1);
             for (int d = 1; d <= 3; d++) Ui.Panel(block, "Dot", Vector2.Lerp(a, b, d / 4f), new Vector2(10, 10), Palette.Shine.WithAlpha(0.8f), 5);
         }
-        FilmStrip(block, new Vector2(0, StageHeight / 2));
         // The plaque takes the free place of the top row.
         var label = Widgets.CreamPanel(block, "StageLabel", Slot(DaysPerStage), new Vector2(150, 56)).GameObject;
         Ui.Label(label, "Text", "STAGE " + stage, Widgets.Bold(24, Palette.Velvet), Vector2.Zero, new Vector2(140, 40));
