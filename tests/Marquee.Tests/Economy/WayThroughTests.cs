@@ -83,13 +83,14 @@ public class WayThroughTests
     const float LevelMapSceneHeight = Marquee.Scenes.LevelMapScene.StageHeight;
 
     [Theory]
-    [InlineData(99, 71)]
-    [InlineData(-4, 1)]
-    public void A_stored_best_day_outside_the_table_is_brought_back_and_logged(int stored, int read)
+    [InlineData(99)]
+    [InlineData(-4)]
+    public void A_stored_best_day_outside_the_table_starts_from_day_one_and_is_logged(int stored)
     {
         var game = MapWith(stored);
-        Assert.Equal(read, SaveManager.instance.DayBest);
-        Assert.Contains(game.Runtime.Log.Recent, l => l.Message.Contains("stored best day"));
+        Assert.Equal(1, SaveManager.instance.DayBest);
+        Assert.Equal(1, ScreenLevelMap.instance!.MapWorld!.Current!.level);
+        Assert.Contains(game.Runtime.Log.Recent, l => l.Message.Contains("value of day"));
     }
 
     [Fact]

@@ -42,8 +42,6 @@ public sealed class LevelMapWorld : Component
         started = true;
         var save = SaveManager.instance;
         var levels = LevelManager.instance;
-        // One past the last day means every day is done; anything else out of range is a damaged save.
-        if (levels != null) save?.ClampDayBest(levels.DayCount + 1);
         int stored = save?.DayBest ?? 1;
         int best = Math.Clamp(stored, 0, max_level);
         stage_buttons = new StageButton?[max_level + 1];

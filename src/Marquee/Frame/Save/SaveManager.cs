@@ -33,7 +33,19 @@ public class SaveManager : GenericSaveManager
         saves_int.Add(new SaveIntDTO("customer_leaves", 0));
         saves_string.Add(new SaveStringDTO("gender", ""));
         saves_int.Add(new SaveIntDTO(CongratsShownId, 0));
+        CountAsProgress("day", ProgressPart.Day);
+        CountAsProgress("scores", ProgressPart.Scores);
+        Limits.Int("day", 1, MaxStoredDay);
+        Limits.List("scores", 0, int.MaxValue);
+        Limits.List("bonuses_complete", 1, MaxStoredDay);
+        Limits.List("levels_shared", 1, MaxStoredDay);
+        Limits.Int("endless_score", 0, int.MaxValue);
+        Limits.Int("customer_leaves", 0, int.MaxValue);
+        Limits.Text("gender", "", "Male", "Female");
     }
+
+    /// <summary>The highest stored day: one past the last day of the level table, reached by completing it.</summary>
+    public const int MaxStoredDay = 71;
 
     public int Stage { get; set; } = 1;
     public bool IsEndless { get; set; }
@@ -54,21 +66,6 @@ public class SaveManager : GenericSaveManager
     }
 
     public int DayBest => GetDataInt("day");
-
-    /// <summary>
-    /// Brings a stored best day that no play can have made (below 1, or beyond <paramref name="max"/>) back in range,
-    /// and says so in the log; true when it had to.
-    /// </summary>
-    public bool ClampDayBest(int max)
-    {
-        int stored = GetDataInt("day");
-        int clamped = Math.Clamp(stored, 1, max);
-        if (clamped == stored) return false;
-        Runtime.Log.Warning($"The stored best day {stored} is outside 1 to {max}; it is read as {clamped}.");
-        SetData("day", clamped);
-        if (day < 1 || day > max) day = clamped;
-        return true;
-    }
 
     public int MoneyGame
     {
