@@ -24,7 +24,7 @@ public sealed class PopupSettingsGame : UiPopupChoice
     {
         base.Awake();
         Time.TimeScale = 0;
-        SoundManager.instance?.PauseAll();
+        SoundManager.instance.PauseAll();
     }
 
     public override void Init()
@@ -74,7 +74,7 @@ public sealed class PopupSettingsGame : UiPopupChoice
     protected override void OnChoice(string id)
     {
         Time.TimeScale = LevelManager.instance?.TimeScale ?? 1f;
-        SoundManager.instance?.ResumeAll();
+        SoundManager.instance.ResumeAll();
         switch (id)
         {
             case "restart":

@@ -17,6 +17,7 @@ public static class SettingsGameTemplate
         Widgets.Button(box, "RestartButton", "restart", "RESTART", new Vector2(0, -80), new Vector2(260, 64), Palette.Warning);
         var quit = Widgets.Button(box, "QuitButton", "quit", "MAP", new Vector2(0, -170), new Vector2(260, 64), Palette.Velvet);
         var quitOff = Ui.Panel(box, "QuitOff", new Vector2(0, -170), new Vector2(260, 64), Palette.DarkWood.WithAlpha(0.4f), 16);
+        Ui.Label(quitOff.GameObject, "Label", "MAP", Widgets.Bold(24, Palette.Cream.WithAlpha(0.7f)), Vector2.Zero, new Vector2(260, 64));
         quitOff.GameObject.SetActive(false);
         root.AddComponent(new PopupSettingsGame
         {
