@@ -14,6 +14,7 @@ using Marquee.Frame.Screens;
 using Marquee.Frame.Sound;
 using Marquee.Frame.Utilities;
 using Marquee.Platform;
+using Marquee.Platform.Audio;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
 using Marquee.Services.Ads;
@@ -29,6 +30,16 @@ namespace Marquee.Scenes;
 public static class BootScene
 {
     public static readonly string[] LoadingScreens = { "GamePreset", "LevelMapPreset", "MinigamePreset" };
+
+    /// <summary>The objects the boot makes that live for the whole run, by name.</summary>
+    public static readonly string[] PersistentNames =
+    {
+        "GameManager", "SaveManager", "LevelManager", "BalanceManager", "SpotManager", "ProductManager", "MovieManager",
+        "SkinManager", "GenderManager", "ShopManager", "RefillManager", "PrizeManager", "AwardManager", "BuffManager",
+        "GlobalBuffManager", "SoundManager", "LocalizationManager", "ResourcesManager", "BitmapFactory",
+        "NavigationManager", "PauseManager", "PopupCanvas", "ParticleRewardManager", "CurtainCanvas",
+        "AdsManager", "InterstitialManager", "MallerManager", "NotificationManager", "ServicePopups",
+    };
 
     public static void Build(Runtime runtime)
     {
@@ -67,7 +78,7 @@ public static class BootScene
         Manager<AwardManager>(runtime, "AwardManager");
         Manager<BuffManager>(runtime, "BuffManager");
         Manager<GlobalBuffManager>(runtime, "GlobalBuffManager");
-        Manager<SoundManager>(runtime, "SoundManager");
+        runtime.CreateObject("SoundManager").AddComponent(SoundManager.WithClips(AudioClipBank.For(runtime)));
         Manager<LocalizationManager>(runtime, "LocalizationManager");
         Manager<ResourcesManager>(runtime, "ResourcesManager");
         Manager<BitmapFactory>(runtime, "BitmapFactory");

@@ -6,6 +6,7 @@ using Marquee.Frame.Boot;
 using Marquee.Frame.Popups;
 using Marquee.Platform;
 using Marquee.Platform.Outside;
+using Marquee.Platform.Preferences;
 using Marquee.Tests.Support;
 using static Marquee.Catalog.EnumConfig;
 
@@ -37,12 +38,14 @@ sealed class ShopFixture
     {
         Game = new GameFixture(new GameOptions { StartScene = "LevelMap" }, services: r =>
         {
+            // A player who has chosen a character, so that the map asks nothing before the shop.
+            ((InMemoryPreferences)r.Services.Get<IPreferences>()).SetString("0_gender", "Male");
             services?.Invoke(r);
             beforeBoot?.Invoke(r);
         });
         Assert.True(Game.RunUntilScene("LevelMap", 10));
         Assert.True(Host.RunUntil(() => CurtainManager.instance!.State == UiCurtain.OPENED, 3));
-        Marquee.Frame.Sound.SoundManager.instance!.onPlayEffect += Effects.Add;
+        Marquee.Frame.Sound.SoundManager.instance.onPlayFx += Effects.Add;
     }
 
     public HeadlessHost Host => Game.Host;

@@ -87,7 +87,7 @@ public sealed class PopupClaimPrize : UiPopup, IPrizeClaimView
         }
     }
 
-    void PlayChestSound() => SoundManager.instance?.PlayEffect("ui-chest-open");
+    void PlayChestSound() => SoundManager.instance.PlayFx("ui-chest-open");
 
     public void OnChestOpen()
     {
@@ -112,7 +112,7 @@ public sealed class PopupClaimPrize : UiPopup, IPrizeClaimView
         var end = reward_data?.end_object?.CanvasCenter ?? System.Numerics.Vector2.Zero;
         ParticleRewardManager.instance.Emit(reward_id, reward_value, start, end, true);
         Exit();
-        SoundManager.instance?.PlayEffect("coin-cash");
+        SoundManager.instance.PlayFx("coin-cash");
         SaveManager.instance?.Save();
     }
 }

@@ -40,7 +40,7 @@ public sealed class PopupRewardSupplies : UiPopupChoice
         if (ads != null) ads.onEndReward += OnEndReward;
         if (txt_caption != null && prize != null) txt_caption.Value = Frame.Localization.TextLookup.Format("reward_supplies_caption", prize.reward_value);
         Enter();
-        SoundManager.instance?.PlayEffect("ui-popup-open");
+        SoundManager.instance.PlayFx("ui-popup-open");
     }
 
     protected internal override void OnDestroy()
@@ -51,7 +51,7 @@ public sealed class PopupRewardSupplies : UiPopupChoice
     public override void OnClick(string id)
     {
         if (state != ENTERED) return;
-        SoundManager.instance?.PlayEffect("ui-click");
+        SoundManager.instance.PlayFx("ui-click");
         if (id != "buy")
         {
             temp_click_id = id;
@@ -79,7 +79,7 @@ public sealed class PopupRewardSupplies : UiPopupChoice
             var end = end_coin?.CanvasCenter ?? System.Numerics.Vector2.Zero;
             ParticleRewardManager.instance.Emit(prize.reward_id, prize.reward_value, start, end, true);
             Invoke(nameof(OnReach), ReachSeconds, realtime: true);
-            SoundManager.instance?.PlayEffect("coin-cash");
+            SoundManager.instance.PlayFx("coin-cash");
             SaveManager.instance?.Save();
             return;
         }

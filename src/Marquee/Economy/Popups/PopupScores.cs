@@ -33,7 +33,7 @@ public sealed class PopupLeaderboard : UiPopupChoice
 
     public override void OnClick(string id)
     {
-        SoundManager.instance?.PlayEffect("ui-click");
+        SoundManager.instance.PlayFx("ui-click");
         base.OnClick(id);
     }
 
@@ -68,7 +68,7 @@ public sealed class PopupAwards : UiPopupChoice
 
     public override void OnClick(string id)
     {
-        SoundManager.instance?.PlayEffect("ui-click");
+        SoundManager.instance.PlayFx("ui-click");
         base.OnClick(id);
     }
 

@@ -24,13 +24,13 @@ public sealed class PopupShop : UiPopupChoice, IShopWindow
     {
         base.Init();
         Enter();
-        SoundManager.instance?.PlayEffect("ui-shop-open");
+        SoundManager.instance.PlayFx("ui-shop-open");
     }
 
     public override void OnClick(string id)
     {
         if (state != ENTERED) return;
-        SoundManager.instance?.PlayEffect("ui-click");
+        SoundManager.instance.PlayFx("ui-click");
         base.OnClick(id);
     }
 
@@ -46,7 +46,7 @@ public sealed class PopupShop : UiPopupChoice, IShopWindow
 }
 
 /// <summary>The map's shop button: slides in from the left, with a badge while something new can be bought.</summary>
-public sealed class ButtonShop : Component
+public sealed class ButtonShop : Component, IClickReceiver
 {
     const float SlideSeconds = 0.5f;
 
@@ -77,7 +77,8 @@ public sealed class ButtonShop : Component
         Runtime.Tweens.AnchorMove(rt, pos_show, SlideSeconds).SetLink(this);
     }
 
-    public void OnClick()
+    /// <summary>The button's own press, taken here before the map's screen sees it.</summary>
+    public void OnClick(string id)
     {
         var stuff = ShopManager.instance?.HasNewStuff() ?? ShopCategoryId.None;
         ShopManager.ShowShop(stuff == ShopCategoryId.None ? ShopCategoryId.Upgrades : stuff);

@@ -16,13 +16,14 @@ public static class ShopBuyer
     static readonly string[] tabs = { nameof(ShopCategoryId.Upgrades), nameof(ShopCategoryId.Movies) };
 
     /// <summary>
-    /// Opens the shop, buys, closes it again and tells what was bought ("MacPopcorn2": the item and its new level).
+    /// Opens the shop (or takes the open one), buys, closes it again and tells what was bought ("MacPopcorn2": the item and its new level).
     /// <paramref name="step"/> runs one frame of the game.
     /// </summary>
     public static List<string> BuyBetweenDays(Runtime runtime, Action step)
     {
         var bought = new List<string>();
-        var window = ShopManager.ShowShop(ShopCategoryId.Upgrades) as PopupShop;
+        // The map may have opened the shop by itself on arrival.
+        var window = (ShopManager.OpenShop ?? ShopManager.ShowShop(ShopCategoryId.Upgrades)) as PopupShop;
         if (window == null) return bought;
         if (!StepUntil(runtime, step, () => window.state == UiPopup.ENTERED)) return bought;
         if (window.window != null) bought.AddRange(BuyAll(window.window));

@@ -38,7 +38,7 @@ public sealed class ShopItemUpgrade : Component, IClickReceiver
     {
         if (btn_view != null) btn_view.Interactable = false;
         ico_selected?.SetActive(true);
-        SoundManager.instance?.PlayEffect("ui-next-tab");
+        SoundManager.instance.PlayFx("ui-next-tab");
     }
 
     public void Unselect()

@@ -148,7 +148,7 @@ public sealed class ShopPackList : Component
             var end = end_reward?.Invoke(pack.currency_id)?.CanvasCenter ?? Vector2.Zero;
             ParticleRewardManager.instance.Emit(pack.currency_id, pack.Total, start, end, false);
             if (row.ico_currency != null) Runtime.Tweens.PunchScale(row.ico_currency, new Vector2(0.25f), 0.5f).SetUpdate(true).SetLink(row);
-            SoundManager.instance?.PlayEffect("coin-cash");
+            SoundManager.instance.PlayFx("coin-cash");
             SaveManager.instance?.Save();
             Invoke(nameof(CloseLoading), CloseLoadingSeconds, realtime: true);
         });

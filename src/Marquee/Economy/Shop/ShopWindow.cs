@@ -406,7 +406,7 @@ public sealed class ShopWindow : Component, IClickReceiver
         AwardManager.instance?.AddTrackCurrent(AwardTrackerId.BoughtAll, 1);
         item_upgraded_id = name;
         DoTabClick(current_tab_id);
-        SoundManager.instance?.PlayEffect("ui-buy");
+        SoundManager.instance.PlayFx("ui-buy");
         SaveManager.instance?.Save();
         Analytics.Current?.Event("purchase", ("type", kind), ("item", name + "_" + level), ("coins", ((long)coins).ToString()), ("gems", ((long)gems).ToString()));
     }

@@ -8,18 +8,10 @@ using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Scenes.Popups;
 
-/// <summary>The layouts of the loading notice, the prize chest and the supplies offer.</summary>
+/// <summary>The layouts of the prize chest and the supplies offer.</summary>
 public static class PrizeTemplates
 {
     static string T(string id) => Frame.Localization.TextLookup.Get(id);
-
-    public static GameObject Loading(Runtime runtime, GameObject parent)
-    {
-        var (root, group, box) = PopupKit.Frame(parent, "PopupLoading", new Vector2(360, 120));
-        var label = Ui.Label(box, "Label", T("loading"), Widgets.Bold(28, Palette.Night), Vector2.Zero, new Vector2(320, 60));
-        root.AddComponent(new PopupLoading { cg = group, txt_label = label });
-        return root;
-    }
 
     public static GameObject ClaimPrize(Runtime runtime, GameObject parent)
     {

@@ -94,7 +94,7 @@ public sealed class ButtonRewardAds : Component
         if (!is_show) return;
         if (Prize is { CanClaim: true } && ads != null && ads.ShowReward(AdTag)) popup_loading = PopupManager.instance?.ShowPopup(PopupId.Loading);
         Hide();
-        SoundManager.instance?.PlayEffect("ui-click");
+        SoundManager.instance.PlayFx("ui-click");
     }
 
     public void OnEndReward(bool success, string adTag)

@@ -12,7 +12,7 @@ namespace Marquee.Services.Ads;
 /// What happens when the player cannot pay: short of supplies while the supplies prize can be claimed, a sponsor
 /// break is offered first; otherwise, or after it, the shop opens on the missing currency's tab.
 /// </summary>
-public sealed class MallerManager : Component
+public sealed class MallerManager : Component, IShortfallFlow
 {
     public enum MallerNext
     {
@@ -32,8 +32,16 @@ public sealed class MallerManager : Component
 
     protected internal override void Awake()
     {
-        if (!Runtime.ClaimSingleton(this)) Runtime.Destroy(GameObject);
+        if (!Runtime.ClaimSingleton(this))
+        {
+            Runtime.Destroy(GameObject);
+            return;
+        }
+        // Screens that charge (the day brief) reach the flow through the runtime's services.
+        Runtime.Services.Set<IShortfallFlow>(this);
     }
+
+    public void Show(CurrencyId currency, int amount) => ShowMallerMenu(currency, amount, null);
 
     protected internal override void OnDestroy() => StopListening();
 
@@ -41,7 +49,7 @@ public sealed class MallerManager : Component
     {
         this.curr_id = curr_id;
         this.affords = affords is { Count: > 0 } ? new List<BalanceManager.CurrencySTO>(affords) : new List<BalanceManager.CurrencySTO> { new(curr_id, curr_afford) };
-        SoundManager.instance?.PlayEffect("ui-click");
+        SoundManager.instance.PlayFx("ui-click");
         prize = PrizeManager.instance?.GetPrize(PrizeId.RewardAdsIngredients);
         var ads = AdsManager.instance;
         if (curr_id == CurrencyId.Ingredients && prize is { CanClaim: true } && ads != null)
