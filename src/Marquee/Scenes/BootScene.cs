@@ -88,6 +88,7 @@ public static class BootScene
         runtime.CreateObject("InterstitialManager").AddComponent(new InterstitialManager { interstitials = Interstitials() });
         Manager<MallerManager>(runtime, "MallerManager");
         Manager<NotificationManager>(runtime, "NotificationManager");
+        runtime.Services.Set<Economy.Popups.INotificationSetting>(new ReminderSetting());
         Manager<Popups.ServicePopups>(runtime, "ServicePopups");
         BuildPopupCanvas(runtime);
         Popups.RewardTemplates.Build(runtime);
@@ -167,5 +168,15 @@ public static class BootScene
         Ui.Label(root, "Error", "", new TextStyle("sans", 22, Palette.Bad, TextAlign.Center, true), new Vector2(0, -230), new Vector2(600, 32));
 
         return root;
+    }
+}
+
+/// <summary>The settings' reminders switch, answered by the reminders service.</summary>
+sealed class ReminderSetting : Economy.Popups.INotificationSetting
+{
+    public bool IsEnabled
+    {
+        get => NotificationManager.instance?.IsEnabled ?? false;
+        set => NotificationManager.instance?.SetEnabled(value);
     }
 }

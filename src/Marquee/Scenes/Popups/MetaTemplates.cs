@@ -13,23 +13,28 @@ public static class MetaTemplates
 {
     public static GameObject Settings(Runtime runtime, GameObject parent)
     {
-        var (root, group, box) = PopupKit.Frame(parent, "PopupSettings", new Vector2(440, 360));
-        Widgets.Ribbon(box, UiText.Get("settings"), new Vector2(0, 180), 320);
-        Widgets.Button(box, "CloseButton", "close", "X", new Vector2(200, 160), new Vector2(56, 56), Palette.Bad);
-        Switch(box, new UiSwitchFx(), UiText.Get("settings_sound"), new Vector2(0, 90));
-        Switch(box, new UiSwitchMusic(), UiText.Get("settings_music"), new Vector2(0, 15));
-        var notification = Switch(box, new UiSwitchNotification(), UiText.Get("settings_notification"), new Vector2(0, -60));
+        var (root, group, box) = PopupKit.Frame(parent, "PopupSettings", new Vector2(440, 460));
+        Widgets.Ribbon(box, UiText.Get("settings"), new Vector2(0, 230), 320);
+        Widgets.Button(box, "CloseButton", "close", "X", new Vector2(200, 210), new Vector2(56, 56), Palette.Bad);
+        Switch(box, new UiSwitchFx(), UiText.Get("settings_sound"), new Vector2(0, 145));
+        Switch(box, new UiSwitchMusic(), UiText.Get("settings_music"), new Vector2(0, 75));
+        var notification = Switch(box, new UiSwitchNotification(), UiText.Get("settings_notification"), new Vector2(0, 5));
+        Switch(box, new UiSwitchBreaks(), Frame.Localization.TextLookup.Get("settings_breaks"), new Vector2(0, -65));
         // The service buttons share one place under the switches; at most one of them shows.
-        var rate = Widgets.Button(box, "RateButton", "rate", "RATE", new Vector2(-120, -130), new Vector2(200, 56), Palette.Warning);
-        var login = Widgets.Button(box, "SignInButton", "fb-login", "SIGN IN", new Vector2(-120, -130), new Vector2(200, 56), Palette.Night);
-        var logout = Widgets.Button(box, "SignOutButton", "fb-logout", "SIGN OUT", new Vector2(-120, -130), new Vector2(200, 56), Palette.Night);
-        Widgets.Button(box, "OkButton", "close", UiText.Get("btn_ok"), new Vector2(0, -130), new Vector2(180, 60), Palette.Good);
+        var rate = Widgets.Button(box, "RateButton", "rate", "RATE", new Vector2(-140, -170), new Vector2(120, 56), Palette.Warning);
+        var login = Widgets.Button(box, "SignInButton", "fb-login", "SIGN IN", new Vector2(-140, -170), new Vector2(120, 56), Palette.Night);
+        var logout = Widgets.Button(box, "SignOutButton", "fb-logout", "SIGN OUT", new Vector2(-140, -170), new Vector2(120, 56), Palette.Night);
+        var awards = Widgets.Button(box, "AwardsButton", "awards", Frame.Localization.TextLookup.Get("btn_awards"), new Vector2(-140, -170), new Vector2(120, 56), Palette.Night);
+        var ranking = Widgets.Button(box, "RankingButton", "ranking", Frame.Localization.TextLookup.Get("btn_ranking"), new Vector2(0, -170), new Vector2(120, 56), Palette.Night);
+        Widgets.Button(box, "OkButton", "close", UiText.Get("btn_ok"), new Vector2(140, -170), new Vector2(120, 56), Palette.Good);
         root.AddComponent(new PopupSettings
         {
             cg = group,
             box = box,
             slot_rate = rate.GameObject,
             slot_notification = notification,
+            btn_gc_awards = awards.GameObject,
+            btn_gc_leaderboard = ranking.GameObject,
             btn_fb_login = login.GameObject,
             btn_fb_logout = logout.GameObject,
         });
