@@ -128,4 +128,30 @@ public class ScrollListTests
         Assert.Equal(end, list.Spaner.GetItemPosition(9));
         Assert.Equal(400, list.Spaner.GetItemPosition(2));
     }
+
+    [Fact]
+    public void The_wheel_over_the_list_and_the_keys_move_it_by_items_and_to_its_ends()
+    {
+        var list = new List(600, 180, 20);
+        list.Fill(10);
+        var r = list.Host.Runtime;
+        list.Spaner.use_keys = true;
+        var over = r.Cameras.View(r).CanvasToScreen(list.View.Viewport.CanvasCenter);
+        r.Input.QueuePointerMove(over);
+        r.Input.QueueScroll(-2);
+        list.Host.Run(3);
+        Assert.Equal(-400, list.Spaner.ContentPosition);
+        r.Input.QueueKey(Marquee.Platform.Input.InputKey.Up);
+        list.Host.Run(3);
+        Assert.Equal(-200, list.Spaner.ContentPosition);
+        r.Input.QueueKey(Marquee.Platform.Input.InputKey.End);
+        list.Host.Run(8);
+        Assert.Equal(-1400, list.Spaner.ContentPosition);
+
+        // Away from the list the wheel is not the list's.
+        r.Input.QueuePointerMove(over + new Vector2(5000, 0));
+        r.Input.QueueScroll(3);
+        list.Host.Run(3);
+        Assert.Equal(-1400, list.Spaner.ContentPosition);
+    }
 }

@@ -23,6 +23,8 @@ public sealed class ScrollViewSpaner : Component
     public ScrollOrientation orientation = ScrollOrientation.Vertical;
     /// <summary>Insets of the viewport at the start and at the end of the scroll direction.</summary>
     public Vector2 viewport_offset;
+    /// <summary>The arrow, page and Home/End keys move this list (the list of the popup in front).</summary>
+    public bool use_keys;
 
     public bool isFixing;
     public bool isDrag;
@@ -132,6 +134,7 @@ public sealed class ScrollViewSpaner : Component
 
     protected internal override void Update()
     {
+        ReadInput();
         float a = MathF.Round(ContentPosition, MidpointRounding.ToEven);
         float speed = MathF.Abs(ScrollVelocity);
         if (!isDrag && !isFixing && speed > 1 && speed < speed_fix_trigger) Snap(a);
@@ -144,23 +147,69 @@ public sealed class ScrollViewSpaner : Component
         }
     }
 
-    void Snap(float a)
+    // The wheel over the list moves it an item per notch; the keys an item, a page, or to either end.
+    void ReadInput()
+    {
+        if (isDrag || page_cues.Count == 0) return;
+        var input = Runtime.Input;
+        int items = 0;
+        if (input.ScrollDelta != 0 && PointerOver()) items -= Math.Sign(input.ScrollDelta) * Math.Max(1, (int)MathF.Round(MathF.Abs(input.ScrollDelta)));
+        if (use_keys)
+        {
+            if (input.KeyPressed(Input.InputKey.Up)) items--;
+            if (input.KeyPressed(Input.InputKey.Down)) items++;
+            if (input.KeyPressed(Input.InputKey.Home)) items = -ItemCount;
+            if (input.KeyPressed(Input.InputKey.End)) items = ItemCount;
+            if (input.KeyPressed(Input.InputKey.PageUp)) Navigate(-1);
+            if (input.KeyPressed(Input.InputKey.PageDown)) Navigate(1);
+        }
+        if (items != 0) StepItems(items);
+    }
+
+    bool PointerOver()
+    {
+        if (scroll == null) return false;
+        var canvas = Runtime.Cameras.View(Runtime).ScreenToCanvas(Runtime.Input.PointerScreen);
+        return scroll.Viewport.ContainsCanvasPoint(canvas);
+    }
+
+    /// <summary>Moves by whole items from the one nearest the start of the view; a running glide is taken over.</summary>
+    public bool StepItems(int items)
     {
         int count = ItemCount;
-        if (count == 0) return;
+        if (count == 0) return false;
+        int from = Nearest(MathF.Round(ContentPosition, MidpointRounding.ToEven), out _);
+        int to = Math.Clamp(from + items, 0, count - 1);
+        float target = -GetItemPosition(to);
+        isFixing = true;
+        MoveTo(target, MathF.Abs(target - ContentPosition) / speed_fix_trigger);
+        Scroll.StopMovement();
+        return true;
+    }
+
+    int Nearest(float a, out float distance)
+    {
+        int count = ItemCount;
         int best = 0;
-        float bestDistance = float.MaxValue;
+        distance = float.MaxValue;
         for (int i = 0; i < count; i++)
         {
             float d = MathF.Abs(a + GetItemPosition(i));
-            if (d < bestDistance)
+            if (d < distance)
             {
-                bestDistance = d;
+                distance = d;
                 best = i;
             }
         }
+        return best;
+    }
+
+    void Snap(float a)
+    {
+        if (ItemCount == 0) return;
+        int best = Nearest(a, out var distance);
         isFixing = true;
-        MoveTo(-GetItemPosition(best), bestDistance / speed_fix_trigger);
+        MoveTo(-GetItemPosition(best), distance / speed_fix_trigger);
         Scroll.StopMovement();
     }
 

@@ -158,7 +158,7 @@ public static class ShopTemplate
         view.GameObject.AddComponent(new ViewportFade { content = content });
         var pager = Ui.Rect(parent, "Pager", ListCenter + new Vector2(0, -ListSize.Y / 2 - 14), new Vector2(300, 16)).GameObject
             .AddComponent(new UiPager { dot_on_color = Palette.Velvet, dot_off_color = Palette.DarkWood.WithAlpha(0.35f), dot_size = 12, dot_spacing = 22 });
-        var spaner = view.GameObject.AddComponent(new ScrollViewSpaner { orientation = ScrollOrientation.Vertical, pager = pager });
+        var spaner = view.GameObject.AddComponent(new ScrollViewSpaner { orientation = ScrollOrientation.Vertical, pager = pager, use_keys = true });
         PageButton(parent, "PrevPage", "prev-page", ListCenter + new Vector2(ListSize.X / 2 + 18, ListSize.Y / 2 - 34), 90);
         PageButton(parent, "NextPage", "next-page", ListCenter + new Vector2(ListSize.X / 2 + 18, -ListSize.Y / 2 + 34), -90);
         return (spaner, content, grid);
