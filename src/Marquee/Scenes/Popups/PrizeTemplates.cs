@@ -17,7 +17,7 @@ public static class PrizeTemplates
     {
         var (root, group, box) = PopupKit.Frame(parent, "PopupClaimPrize", new Vector2(460, 420));
         Widgets.Ribbon(box, T("free_gems"), new Vector2(0, 200), 320);
-        var balances = Balances(root);
+        var (_, balances) = BalanceBar.AtTop(root, clickable: false);
         var coin = Chest(box, runtime, "CoinChest", Palette.Gold);
         var gem = Chest(box, runtime, "GemChest", Widgets.CurrencyColor(CurrencyId.Gems));
         var caption = Ui.Label(box, "Caption", T("claim_caption"), Widgets.Bold(24, Palette.DarkWood), new Vector2(0, 148), new Vector2(420, 36));
@@ -53,15 +53,6 @@ public static class PrizeTemplates
         return chest;
     }
 
-    static RectTransform[] Balances(GameObject root)
-    {
-        var bar = Ui.Rect(root, "Balance", new Vector2(0, 293), new Vector2(960, 48)).GameObject;
-        var coinText = Widgets.CurrencyPill(bar, CurrencyId.Coins, new Vector2(-390, 0), out var coins);
-        var gemText = Widgets.CurrencyPill(bar, CurrencyId.Gems, new Vector2(-225, 0), out var gems);
-        bar.AddComponent(new HudBalance { txt_coins = coinText, txt_gems = gemText });
-        return new[] { coins, gems };
-    }
-
     public static GameObject RewardSupplies(Runtime runtime, GameObject parent)
     {
         var (root, group, box) = PopupKit.Frame(parent, "PopupRewardSupplies", new Vector2(480, 360));
@@ -70,9 +61,8 @@ public static class PrizeTemplates
         var caption = Ui.Label(box, "Caption", "", Widgets.Bold(22, Palette.DarkWood), new Vector2(0, -40), new Vector2(440, 36));
         Widgets.Button(box, "WatchButton", "buy", T("btn_watch"), new Vector2(-100, -120), new Vector2(180, 60), Palette.Good);
         Widgets.Button(box, "CloseButton", "close", T("btn_close"), new Vector2(100, -120), new Vector2(180, 60), Palette.Velvet);
-        var bar = Ui.Rect(root, "Balance", new Vector2(0, 293), new Vector2(960, 48)).GameObject;
-        var supplies = Widgets.CurrencyPill(bar, CurrencyId.Ingredients, new Vector2(390, 0), out var end);
-        bar.AddComponent(new HudBalance { txt_ingredients = supplies });
+        var (_, icons) = BalanceBar.AtTop(root, clickable: false);
+        var end = icons[2];
         root.AddComponent(new PopupRewardSupplies { cg = group, box = box, start_coin = start.Rect, end_coin = end, txt_caption = caption });
         return root;
     }

@@ -54,7 +54,7 @@ public static class ShopTemplate
         Widgets.Button(box, "CloseButton", "close", "X", new Vector2(BoxSize.X / 2 - 20, BoxSize.Y / 2 - 20), new Vector2(56, 56), Palette.Velvet);
 
         var windowGo = Ui.Rect(box, "ShopWindow", Vector2.Zero, BoxSize).GameObject;
-        var balance = Balance(root);
+        var balance = BalanceBar.AtTop(root, clickable: true);
         var highlights = Tabs(windowGo);
         var notice = Ui.Label(windowGo, "Notice", "", Widgets.Bold(20, Palette.Velvet), new Vector2(0, 138), new Vector2(820, 30));
 
@@ -103,25 +103,6 @@ public static class ShopTemplate
         packs.end_reward = window.GetEndReward;
         root.AddComponent(new PopupShop { cg = group, box = box, window = window });
         return root;
-    }
-
-    static (HudBalance hud, RectTransform[] icons) Balance(GameObject root)
-    {
-        var bar = Ui.Rect(root, "Balance", new Vector2(0, 293), new Vector2(960, 48)).GameObject;
-        var ids = new[] { CurrencyId.Coins, CurrencyId.Gems, CurrencyId.Ingredients };
-        var xs = new[] { -390f, -225f, 390f };
-        var texts = new Text[3];
-        var icons = new RectTransform[3];
-        for (int i = 0; i < 3; i++)
-        {
-            texts[i] = Widgets.CurrencyPill(bar, ids[i], new Vector2(xs[i], 0), out icons[i]);
-            var pill = texts[i].GameObject.Parent!;
-            var button = pill.AddComponent<Button>();
-            button.Id = "buy-" + ids[i].ToString().ToLowerInvariant();
-            pill.GetComponent<Image>()!.RaycastTarget = true;
-        }
-        var hud = bar.AddComponent(new HudBalance { txt_coins = texts[0], txt_gems = texts[1], txt_ingredients = texts[2] });
-        return (hud, icons);
     }
 
     static GameObject?[] Tabs(GameObject window)
