@@ -103,7 +103,7 @@ static class FallbackTexts
         ["btn_share"] = "SHARE",
         ["btn_awards"] = "AWARDS",
         ["btn_ranking"] = "BEST",
-        ["settings_breaks"] = "Breaks",
+        ["settings_breaks"] = "BREAKS",
         ["awards_title"] = "AWARDS",
         ["leaderboard_empty"] = "No endless night played yet.",
         ["share_saved"] = "Picture saved to [0]; caption copied.",

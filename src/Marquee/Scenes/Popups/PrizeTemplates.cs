@@ -21,10 +21,10 @@ public static class PrizeTemplates
         var coin = Chest(box, runtime, "CoinChest", Palette.Gold);
         var gem = Chest(box, runtime, "GemChest", Widgets.CurrencyColor(CurrencyId.Gems));
         var caption = Ui.Label(box, "Caption", T("claim_caption"), Widgets.Bold(24, Palette.DarkWood), new Vector2(0, 148), new Vector2(420, 36));
-        var rewardBox = Ui.Rect(box, "RewardBox", new Vector2(0, -60), new Vector2(240, 60)).GameObject;
+        var rewardBox = Ui.Rect(box, "RewardBox", new Vector2(0, -80), new Vector2(240, 60)).GameObject;
         var icon = Widgets.CurrencyIcon(rewardBox, CurrencyId.Gems, new Vector2(-60, 0), 44);
         var amount = Ui.Label(rewardBox, "Amount", "", Widgets.Bold(40, Palette.Velvet, 2), new Vector2(30, 0), new Vector2(140, 56));
-        var claim = Widgets.Button(box, "ClaimButton", "claim", T("btn_claim"), new Vector2(0, -150), new Vector2(220, 60), Palette.Good);
+        var claim = Widgets.Button(box, "ClaimButton", "claim", T("btn_claim"), new Vector2(0, -160), new Vector2(220, 60), Palette.Good);
         root.AddComponent(new PopupClaimPrize
         {
             cg = group,
