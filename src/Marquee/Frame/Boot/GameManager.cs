@@ -132,8 +132,14 @@ public sealed class GameManager : Component
 
     void LoadLocalization()
     {
-        var localization = LocalizationManager.instance;
-        localization?.Load(localization.GetSystemLanguage());
+        var language = LocalizationManager.instance?.GetSystemLanguage() ?? SystemLanguage.English;
+        var pictures = LocalizationResourcesManager.instance;
+        if (pictures != null) pictures.Load(language, LoadBootScene);
+        else LoadBootScene();
+    }
+
+    void LoadBootScene()
+    {
         ScenePreload.Run(messages, BootPopups, bootMessages, NextPhase);
     }
 
@@ -177,6 +183,9 @@ public sealed class GameManager : Component
             save.IsEndless = true;
             save.Stage = SaveManager.EndlessStage;
         }
+        // A day and the minigame show message pictures that their loaders render, so they are reached through them.
+        if (options?.StartScene == "Game") return "GamePreset";
+        if (options?.StartScene == "MinigamePopcorn") return "MinigamePreset";
         if (!string.IsNullOrEmpty(options?.StartScene)) return options.StartScene!;
         return save.HasGender ? "LevelMap" : "Comic";
     }
