@@ -124,7 +124,7 @@ public static class BootScene
         var bar = Ui.Panel(root, "Bar", new Vector2(0, -150), new Vector2(416, 18), Palette.Gold, 9);
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0;
-        Ui.LocalizedLabel(root, "Label", "loading", new TextStyle("sans", 22, Palette.Cream), new Vector2(0, -190), new Vector2(420, 32));
+        Ui.LocalizedLabel(root, "Label", "loading", new TextStyle("sans", 22, Palette.Cream), new Vector2(0, -192), new Vector2(420, 40));
         Ui.Label(root, "Error", "", new TextStyle("sans", 22, Palette.Bad, TextAlign.Center, true), new Vector2(0, -230), new Vector2(600, 32)).BestFit = true;
 
         return root;

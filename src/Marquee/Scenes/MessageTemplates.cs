@@ -31,5 +31,5 @@ public static class MessageTemplates
     // Outlined bold words; a language that needs more room gets a smaller size, so no message is cut.
     static Text Template(GameObject parent, Message m) =>
         Ui.LocalizedLabel(parent, "msg-" + m.Name, m.Identifier, Widgets.Bold(m.Size, m.Color, MathF.Max(2, m.Size / 15)), Vector2.Zero,
-            new Vector2(TextCache.ViewWidth - TextCache.Margin, TextCache.ViewHeight - TextCache.Margin));
+            new Vector2(TextCache.ViewWidth - 2 * TextCache.Margin, TextCache.ViewHeight - 2 * TextCache.Margin));
 }

@@ -68,6 +68,7 @@ public static class HudBuilder
         var bar = Ui.Panel(comboRt.GameObject, "Bar", new Vector2(0, -18), new Vector2(210, 10), Palette.Shine, 5);
         bar.FillMethod = FillMethod.Horizontal;
         var comboText = Ui.Label(comboRt.GameObject, "Text", "", Widgets.Bold(26, Palette.Shine, 2), new Vector2(0, 6), new Vector2(230, 36));
+        comboText.BestFit = true;
         var combo = comboRt.GameObject.AddComponent(new HudCombo { bar = bar, rt = comboRt, t = comboText });
 
         return root.AddComponent(new HudManager

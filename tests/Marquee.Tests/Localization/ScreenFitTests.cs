@@ -1,0 +1,83 @@
+using System.Numerics;
+using Marquee.Content.Text;
+using Marquee.Day.Hud;
+using Marquee.Frame;
+using Marquee.Frame.Localization;
+using Marquee.Frame.Popups;
+using Marquee.Frame.Resources;
+using Marquee.Platform;
+using Marquee.Platform.Rendering;
+using Marquee.Platform.UI;
+using Marquee.Tests.Support;
+using static Marquee.Frame.EnumConfig;
+
+namespace Marquee.Tests.Localization;
+
+/// <summary>
+/// Every screen that exists, in every language, at the design size: each text that shows a localized text fits
+/// its box (smaller where the language needs it), and the message pictures are not cut.
+/// </summary>
+public class ScreenFitTests
+{
+    static readonly SkiaTextPictures pictures = new();
+
+    public static TheoryData<string> Languages()
+    {
+        var data = new TheoryData<string>();
+        foreach (var l in LanguageCodes.Supported) data.Add(l.Code);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Texts_fit_their_boxes(string code)
+    {
+        var language = LanguageCodes.FindSupported(code)!;
+        var game = new GameFixture(new GameOptions { Language = language.Language, StartScene = "Game", Day = 4 }, services: r =>
+        {
+            r.Services.Set<ITextPictures>(pictures);
+            r.Services.Set(new SpriteAtlas());
+        });
+        var faults = new List<string>();
+        Assert.True(CheckTexts(game.Runtime, "boot", faults) >= 1);
+        Assert.True(game.RunUntilScene("Game", 20));
+        game.Host.Step(2);
+
+        foreach (var name in new[] { "complete", "bad", "ready", "go", "take-order", "fast-level", "you-have-a-gift" })
+        {
+            var picture = BitmapFactory.instance!.GetSprite(name);
+            if (picture == null) continue;
+            if (picture.UnitWidth >= TextCache.ViewWidth || picture.UnitHeight >= TextCache.ViewHeight) faults.Add($"message {name} is cut");
+        }
+        var hud = game.Runtime.FindObjectOfType<GenericHudManager>()!;
+        foreach (var m in hud.fab_messages) hud.ShowMessage(m.name);
+        game.Host.Step(2);
+        Assert.True(CheckTexts(game.Runtime, "day", faults) >= 18);
+        foreach (var popup in new[] { PopupId.SettingsGame, PopupId.DayCompleted, PopupId.DayFailed, PopupId.GameOver })
+            PopupManager.instance!.ShowPopup(popup);
+        game.Host.Run(0.5f);
+        Assert.True(CheckTexts(game.Runtime, "popups", faults) >= 15);
+
+        game.Runtime.Scenes.LoadScene("Comic");
+        game.Host.Step(3);
+        Assert.True(CheckTexts(game.Runtime, "comic", faults) >= 7);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    static int CheckTexts(Runtime runtime, string screen, List<string> faults)
+    {
+        int checkedTexts = 0;
+        var texts = new List<Text>();
+        runtime.FindObjectsOfType(texts);
+        foreach (var text in texts)
+        {
+            if (!text.BestFit || text.FittedValue.Length == 0) continue;
+            checkedTexts++;
+            var box = text.Rect.Size;
+            var size = pictures.Measure(text.FittedValue, text.FittedStyle);
+            if (size.X > box.X + 0.5f || size.Y > box.Y + 0.5f)
+                faults.Add($"{screen} {text.GameObject.Name} \"{text.FittedValue}\": {size.X:0}x{size.Y:0} in {box.X:0}x{box.Y:0}");
+        }
+        return checkedTexts;
+    }
+}
