@@ -9,7 +9,7 @@ using Marquee.Platform;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
 using Marquee.Tests.Support;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Tests.Localization;
 

@@ -7,7 +7,7 @@ using Marquee.Frame.Localization;
 using Marquee.Platform;
 using Marquee.Platform.Preferences;
 using Marquee.Platform.UI;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Day.Results;
 
@@ -48,7 +48,7 @@ public sealed class PopupGameOver : ResultPopup
 
     protected override IEnumerator Present()
     {
-        BalanceManager.instance?.AddCurrency(CurrencyId.Coins, score, true);
+        BalanceManager.instance.AddCurrency(CurrencyId.Coins, score, true);
         tweener_score.Set(0, score, CountSeconds);
         Play("ui-score-counter");
         yield return new Wait(CountSeconds);
@@ -71,7 +71,7 @@ public sealed class PopupGameOver : ResultPopup
         }
 
         ShowButtons();
-        SaveManager.instance?.Save();
+        SaveManager.instance.Save();
     }
 
     public override void OnClick(string id)
@@ -89,6 +89,6 @@ public sealed class PopupGameOver : ResultPopup
         if (id != "retry") return;
         var save = SaveManager.instance;
         if (save != null) save.IsRetryEndless = true;
-        GameManager.instance?.GotoScene("LevelMapPreset");
+        GameManager.instance.GotoScene("LevelMapPreset");
     }
 }

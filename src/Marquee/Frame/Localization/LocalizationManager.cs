@@ -46,7 +46,7 @@ public sealed class LocalizationManager : Component
     public SystemLanguage override_system_language;
     LanguageColumn column;
 
-    public static LocalizationManager? instance => Runtime.Current.Instance<LocalizationManager>();
+    public static LocalizationManager instance => Runtime.Current.Require<LocalizationManager>();
 
     protected internal override void Awake()
     {

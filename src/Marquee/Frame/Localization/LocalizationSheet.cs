@@ -1,6 +1,6 @@
 using System.Xml;
 using System.Xml.Linq;
-using Marquee.Frame.Utilities;
+using Marquee.Catalog;
 
 namespace Marquee.Frame.Localization;
 

@@ -20,7 +20,7 @@ public sealed class BitmapFactory : Component
     Action? callback;
     BitmapDTO? curr_bitmap;
 
-    public static BitmapFactory? instance => Runtime.Current.Instance<BitmapFactory>();
+    public static BitmapFactory instance => Runtime.Current.Require<BitmapFactory>();
 
     protected internal override void Awake()
     {

@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using System.Numerics;
 using Marquee.Day.Hud;
 using Marquee.Effects.Rewards;
@@ -5,7 +6,7 @@ using Marquee.Frame.Resources;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Scenes.Game;
 
@@ -115,8 +116,7 @@ public static class HudBuilder
             Message("bad", 2.6f),
             Message("fast-level", 1.2f),
         };
-        foreach (var spot in new[] { SpotId.MacHotdog, SpotId.MacBurger, SpotId.MacPizza, SpotId.MacDonut, SpotId.MacIce, SpotId.MacNacho })
-            list.Add(Gift(spot));
+        foreach (var machine in MachineCatalogue.Machines) list.Add(Gift(machine));
         return list.ToArray();
     }
 
@@ -134,27 +134,18 @@ public static class HudBuilder
         },
     };
 
-    static GenericHudManager.HudMessageDTO Gift(SpotId spot) => new()
+    /// <summary>The message a day that gifts this machine shows; its id is the machine's spot name.</summary>
+    static GenericHudManager.HudMessageDTO Gift(MachineDefinition machine) => new()
     {
-        name = spot.ToString(),
+        name = machine.Spot.ToString(),
         fab = parent =>
         {
-            var rt = Widgets.CreamPanel(parent, GenericHudManager.GiftPrefix + spot, new Vector2(0, 20), new Vector2(520, 230));
+            var rt = Widgets.CreamPanel(parent, GenericHudManager.GiftPrefix + machine.Spot, new Vector2(0, 20), new Vector2(520, 230));
             Widgets.Ribbon(rt.GameObject, "you_have_a_gift", new Vector2(0, 110), 400);
             Ui.LocalizedLabel(rt.GameObject, "Caption", "gift_caption", Widgets.Bold(26, Palette.Night), new Vector2(0, 30), new Vector2(480, 40));
-            Ui.LocalizedLabel(rt.GameObject, "Machine", MachineName(spot), Widgets.Bold(54, Palette.Velvet, 3), new Vector2(0, -40), new Vector2(480, 70), uppercase: true);
+            Ui.LocalizedLabel(rt.GameObject, "Machine", machine.HudName, Widgets.Bold(54, Palette.Velvet, 3), new Vector2(0, -40), new Vector2(480, 70), uppercase: true);
             rt.GameObject.AddComponent(new HudMessage { hold = 3.1f });
             return rt.GameObject;
         },
-    };
-
-    static string MachineName(SpotId spot) => spot switch
-    {
-        SpotId.MacHotdog => "mac_hotdog_name",
-        SpotId.MacBurger => "mac_burger_name",
-        SpotId.MacPizza => "mac_pizza_name",
-        SpotId.MacDonut => "mac_donut_name",
-        SpotId.MacIce => "mac_ice_name",
-        _ => "mac_nacho_name",
     };
 }
