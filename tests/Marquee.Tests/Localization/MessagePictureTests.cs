@@ -125,4 +125,30 @@ public class MessagePictureTests
         resources.PushLoad("player");
         Assert.Equal(new[] { "ticketer", "player" }, resources.loads);
     }
+
+    [Fact]
+    public void An_identifier_of_a_loaded_sheet_and_an_unloaded_picture_loads_the_picture()
+    {
+        var host = new HeadlessHost();
+        var atlas = new SpriteAtlas();
+        foreach (var name in new[] { "booth", "booth_1", "booth_0", "booth-alone" }) atlas.AddSprite(new Sprite(name, 0, 0, 0, 4, 4));
+        host.Runtime.Services.Set(atlas);
+        var resources = host.Runtime.CreateObject("Resources").AddComponent(new ResourcesManager
+        {
+            sheets = new[] { new ResourcesManager.ResourceSheetDTO { id = "booth", path = "booth" } },
+            sprites = new[] { new ResourcesManager.ResourceSpriteDTO { id = "booth", path = "booth-alone" } },
+        });
+        resources.PushLoad("booth");
+        resources.PushLoad("unknown");
+        bool done = false;
+        resources.Load(() => done = true);
+        Assert.True(done);
+        Assert.Equal(new[] { "booth_0", "booth_1" }, resources.GetSheet("booth")!.Select(s => s.Name));
+        Assert.Null(resources.GetSprite("booth"));
+
+        resources.PushLoad("booth");
+        resources.Load(() => { });
+        Assert.Equal("booth-alone", resources.GetSprite("booth")!.Name);
+        Assert.Empty(resources.loads);
+    }
 }
