@@ -134,7 +134,9 @@ public sealed class Runtime
     static void MarkDestroyed(GameObject go)
     {
         go.IsDestroyed = true;
-        foreach (var child in go.Children) MarkDestroyed(child);
+        // By index: walking the read-only list with foreach would box its enumerator on every destruction.
+        var children = go.Children;
+        for (int i = 0; i < children.Count; i++) MarkDestroyed(children[i]);
     }
 
     public void DontDestroyOnLoad(GameObject go)

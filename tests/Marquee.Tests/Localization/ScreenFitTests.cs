@@ -1,7 +1,9 @@
 using System.Numerics;
 using Marquee.Content.Text;
 using Marquee.Day.Hud;
+using Marquee.Economy.Tutorial;
 using Marquee.Frame;
+using Marquee.Frame.Boot;
 using Marquee.Frame.Localization;
 using Marquee.Frame.Popups;
 using Marquee.Frame.Resources;
@@ -61,6 +63,41 @@ public class ScreenFitTests
         game.Runtime.Scenes.LoadScene("Comic");
         game.Host.Step(3);
         Assert.True(CheckTexts(game.Runtime, "comic", faults) >= 7);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Tutorial_bubbles_and_the_minigame_fit(string code)
+    {
+        var language = LanguageCodes.FindSupported(code)!;
+        var game = new GameFixture(new GameOptions { Language = language.Language, StartScene = "Game", Day = 1 }, services: r =>
+        {
+            r.Services.Set<ITextPictures>(pictures);
+            r.Services.Set(new SpriteAtlas());
+        });
+        Assert.True(game.RunUntilScene("Game", 20));
+        game.Host.Step(2);
+        var tutorial = game.Runtime.FindObjectOfType<TutorialManager>()!;
+        var localization = LocalizationManager.instance!;
+        var faults = new List<string>();
+        foreach (var id in Enumerable.Range(1, 12).Select(i => "tuto_text_" + i).Append("tuto_survival"))
+        {
+            tutorial.ShowMessage(localization.GetText(id));
+            game.Host.Step();
+            Assert.True(CheckTexts(game.Runtime, id, faults) >= 1);
+        }
+
+        game.Runtime.Services.Get<GameOptions>().StartScene = null;
+        GameManager.instance!.GotoScene("MinigamePreset");
+        Assert.True(game.RunUntilScene("MinigamePopcorn", 20));
+        game.Host.Step(2);
+        foreach (var name in new[] { "complete", "bad", "level-bonus", "go" })
+        {
+            var picture = BitmapFactory.instance!.GetSprite(name);
+            if (picture != null && (picture.UnitWidth >= TextCache.ViewWidth || picture.UnitHeight >= TextCache.ViewHeight)) faults.Add($"message {name} is cut");
+        }
+        Assert.True(CheckTexts(game.Runtime, "minigame", faults) >= 1);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 

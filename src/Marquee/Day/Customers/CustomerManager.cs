@@ -41,6 +41,8 @@ public sealed class CustomerManager : Component
 
     public bool TutoPatience;
     public bool ManualSpawn;
+    /// <summary>Kept per day rather than for the whole run, so that one day's switch never leaks into the next.</summary>
+    public bool take_order_enabled = true;
     public Stats? stats;
     public Func<Runtime, GameObject>? fab_btn_take_order;
     public Func<Runtime, GameObject>? fab_customer_panel;

@@ -115,7 +115,7 @@ public sealed class Text : Graphic
 
     static (TextStyle, string) Fit(ITextPictures pictures, string value, TextStyle style, Vector2 box, bool wrap)
     {
-        var text = wrap ? TextWrap.Lines(pictures, value, style, box.X) : value;
+        var text = wrap ? TextWrap.Wrap(pictures, value, style, box.X) : value;
         var size = pictures.Measure(text, style);
         // Text size does not scale exactly with the font size (padding, rounding), so a few steps may be needed.
         for (int step = 0; step < 12 && (size.X > box.X || size.Y > box.Y) && style.Size > MinFitSize; step++)
@@ -124,7 +124,7 @@ public sealed class Text : Graphic
             if (wrap) scale = MathF.Max(scale, 0.85f);
             float next = MathF.Floor(style.Size * MathF.Min(scale, 0.97f) * 2f) / 2f;
             style = style with { Size = MathF.Max(MinFitSize, next) };
-            if (wrap) text = TextWrap.Lines(pictures, value, style, box.X);
+            if (wrap) text = TextWrap.Wrap(pictures, value, style, box.X);
             size = pictures.Measure(text, style);
         }
         return (style, text);

@@ -4,16 +4,18 @@ using Marquee.Platform.Rendering;
 namespace Marquee.Platform.UI;
 
 /// <summary>
-/// Breaks a text into lines no wider than a width: at spaces, and between the characters of Chinese and
-/// Japanese, which write words without spaces (never before their closing punctuation). A word wider than the
-/// width keeps its own line; the caller shrinks the text when that is too wide.
+/// Breaks a text into lines so that each line fits a width, as measured by the text pictures: at spaces, and
+/// between the characters of Chinese and Japanese, which write words without spaces (never before their closing
+/// punctuation). A word wider than the width keeps a line of its own; callers shrink the text when that is too wide.
 /// </summary>
 public static class TextWrap
 {
     const string NoBreakBefore = "、。，．・：；？！）」』】〉》…ー～ぁぃぅぇぉっゃゅょァィゥェォッャュョ!?.,:;)]}%";
 
-    public static string Lines(ITextPictures pictures, string text, in TextStyle style, float width)
+    /// <summary>The text with line breaks; unchanged when there is nothing to measure with or it fits already.</summary>
+    public static string Wrap(ITextPictures? pictures, string text, in TextStyle style, float width)
     {
+        if (pictures == null || text.Length == 0 || pictures.Measure(text, style).X <= width) return text;
         var result = new StringBuilder(text.Length + 8);
         var line = new StringBuilder();
         foreach (var unit in Units(text))

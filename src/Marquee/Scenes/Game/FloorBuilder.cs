@@ -73,7 +73,7 @@ public static class FloorBuilder
     }
 
     /// <summary>Centres the lobby, walls included, in the design area.</summary>
-    static Vector3 MapOffset()
+    internal static Vector3 MapOffset()
     {
         float right = 21f * (L.GridX - 1 + L.GridY - 1);
         float top = 12f * (L.GridY - 1) + 96f;

@@ -121,7 +121,7 @@ public static class HudBuilder
     }
 
     /// <summary>A message shows the picture that the loader rendered under its name.</summary>
-    static GenericHudManager.HudMessageDTO Message(string id, float hold) => new()
+    internal static GenericHudManager.HudMessageDTO Message(string id, float hold) => new()
     {
         name = id,
         fab = parent =>
