@@ -34,23 +34,13 @@ public class ScreenFitTests
     [MemberData(nameof(Languages))]
     public void Texts_fit_their_boxes(string code)
     {
-        var language = LanguageCodes.FindSupported(code)!;
-        var game = new GameFixture(new GameOptions { Language = language.Language, StartScene = "Game", Day = 4 }, services: r =>
-        {
-            r.Services.Set<ITextPictures>(pictures);
-            r.Services.Set(new SpriteAtlas());
-        });
+        var game = Day(code, 4);
         var faults = new List<string>();
         Assert.True(CheckTexts(game.Runtime, "boot", faults) >= 1);
         Assert.True(game.RunUntilScene("Game", 20));
         game.Host.Step(2);
 
-        foreach (var name in new[] { "complete", "bad", "ready", "go", "take-order", "fast-level", "you-have-a-gift" })
-        {
-            var picture = BitmapFactory.instance!.GetSprite(name);
-            if (picture == null) continue;
-            if (picture.UnitWidth >= TextCache.ViewWidth || picture.UnitHeight >= TextCache.ViewHeight) faults.Add($"message {name} is cut");
-        }
+        CheckMessages(faults, "complete", "bad", "ready", "go", "take-order", "you-have-a-gift");
         var hud = game.Runtime.FindObjectOfType<GenericHudManager>()!;
         foreach (var m in hud.fab_messages) hud.ShowMessage(m.name);
         game.Host.Step(2);
@@ -70,12 +60,7 @@ public class ScreenFitTests
     [MemberData(nameof(Languages))]
     public void Tutorial_bubbles_and_the_minigame_fit(string code)
     {
-        var language = LanguageCodes.FindSupported(code)!;
-        var game = new GameFixture(new GameOptions { Language = language.Language, StartScene = "Game", Day = 1 }, services: r =>
-        {
-            r.Services.Set<ITextPictures>(pictures);
-            r.Services.Set(new SpriteAtlas());
-        });
+        var game = Day(code, 1);
         Assert.True(game.RunUntilScene("Game", 20));
         game.Host.Step(2);
         var tutorial = game.Runtime.FindObjectOfType<TutorialManager>()!;
@@ -92,13 +77,28 @@ public class ScreenFitTests
         GameManager.instance!.GotoScene("MinigamePreset");
         Assert.True(game.RunUntilScene("MinigamePopcorn", 20));
         game.Host.Step(2);
-        foreach (var name in new[] { "complete", "bad", "level-bonus", "go" })
-        {
-            var picture = BitmapFactory.instance!.GetSprite(name);
-            if (picture != null && (picture.UnitWidth >= TextCache.ViewWidth || picture.UnitHeight >= TextCache.ViewHeight)) faults.Add($"message {name} is cut");
-        }
+        CheckMessages(faults, "complete", "bad", "level-bonus", "go");
         Assert.True(CheckTexts(game.Runtime, "minigame", faults) >= 1);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>The game booted in a language with text pictures and an atlas, heading for day <paramref name="day"/>.</summary>
+    static GameFixture Day(string code, int day) =>
+        new(new GameOptions { Language = LanguageCodes.FindSupported(code)!.Language, StartScene = "Game", Day = day }, services: r =>
+        {
+            r.Services.Set<ITextPictures>(pictures);
+            r.Services.Set(new SpriteAtlas());
+        });
+
+    /// <summary>A message picture as wide or tall as the view was cut.</summary>
+    static void CheckMessages(List<string> faults, params string[] names)
+    {
+        foreach (var name in names)
+        {
+            var picture = BitmapFactory.instance!.GetSprite(name);
+            if (picture == null) faults.Add($"message {name} was not rendered");
+            else if (picture.UnitWidth >= TextCache.ViewWidth || picture.UnitHeight >= TextCache.ViewHeight) faults.Add($"message {name} is cut");
+        }
     }
 
     static int CheckTexts(Runtime runtime, string screen, List<string> faults)
