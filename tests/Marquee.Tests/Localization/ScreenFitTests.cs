@@ -34,13 +34,22 @@ public class ScreenFitTests
     [MemberData(nameof(Languages))]
     public void Texts_fit_their_boxes(string code)
     {
-        var game = Day(code, 4);
+        var game = Day(code, 3);
         var faults = new List<string>();
         Assert.True(CheckTexts(game.Runtime, "boot", faults) >= 1);
         Assert.True(game.RunUntilScene("Game", 20));
         game.Host.Step(2);
 
         CheckMessages(faults, "complete", "bad", "ready", "go", "take-order", "you-have-a-gift");
+        // The messages of other scenes and days, rendered here one after the other as a loader does.
+        var others = BitmapFactory.instance!.arr_bitmaps.Where(b => b.sprite == null).Select(b => b.name).ToArray();
+        foreach (var name in others)
+        {
+            bool done = false;
+            BitmapFactory.instance.Load(name, () => done = true);
+            Assert.True(game.Host.RunUntil(() => done, 1));
+        }
+        CheckMessages(faults, others);
         var hud = game.Runtime.FindObjectOfType<GenericHudManager>()!;
         foreach (var m in hud.fab_messages) hud.ShowMessage(m.name);
         game.Host.Step(2);
