@@ -27,7 +27,7 @@ internal static class GameSetup
         if (!options.SeedGiven) runtime.Log.Info($"Random seed {options.Game.Seed} (repeat this run with --seed {options.Game.Seed}).");
         runtime.Services.Set(options.Game);
         runtime.Services.Set(text);
-        runtime.Services.Set<IAudioOutput>(new NullAudioOutput());
+        runtime.Services.Set<IAudioOutput>(new NullAudioOutput(runtime.Time));
         if (!options.Game.Headless) runtime.Services.Set(new AtlasLoading(PaintArt));
         UseProfile(runtime, options.Game.ProfileDir);
         runtime.Services.Set<IUrlOpener>(new BrowserOpener(runtime.Log));
@@ -66,8 +66,14 @@ internal static class GameSetup
         return Program.SavesFailed;
     }
 
-    /// <summary>Puts the sound device in place of the silent output that <see cref="Create"/> registers.</summary>
-    public static void UseAudio(Runtime runtime, IAudioOutput audio) => runtime.Services.Set(audio);
+    /// <summary>
+    /// Puts the sound device in place of the silent output that <see cref="Create"/> registers, when there is a
+    /// device; the silent one keeps time for the game's players either way.
+    /// </summary>
+    public static void UseAudio(Runtime runtime, IAudioOutput audio)
+    {
+        if (audio.IsReady) runtime.Services.Set(audio);
+    }
 
     /// <summary>Log lines for maintainers go to standard error.</summary>
     public static void WriteToStandardError(LogLevel level, string message) =>

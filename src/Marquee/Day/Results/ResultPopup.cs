@@ -6,6 +6,7 @@ using Marquee.Frame.Popups;
 using Marquee.Frame.Sound;
 using Marquee.Frame.Utilities;
 using Marquee.Platform;
+using Marquee.Platform.Audio;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
 
@@ -30,6 +31,8 @@ public abstract class ResultPopup : UiPopupChoice
     /// <summary>Canvas points where each currency's balance sits on the popup, by currency number.</summary>
     public RectTransform?[] end_balances = Array.Empty<RectTransform?>();
     int shown_score = -1;
+    /// <summary>The running counter sound, while the score counts.</summary>
+    protected AudioSource? audio_counter;
 
     public override bool CanClick()
     {
@@ -43,7 +46,7 @@ public abstract class ResultPopup : UiPopupChoice
 
     public override void OnClick(string id)
     {
-        SoundManager.instance?.PlayEffect("ui-click");
+        SoundManager.instance?.PlayFx("ui-click");
         base.OnClick(id);
     }
 
@@ -101,7 +104,7 @@ public abstract class ResultPopup : UiPopupChoice
         }
     }
 
-        /// <summary>Large and invisible, ready to land.</summary>
+    /// <summary>Large and invisible, ready to land.</summary>
     protected static void ReadyToLand(Image? icon)
     {
         if (icon == null) return;
@@ -125,5 +128,16 @@ public abstract class ResultPopup : UiPopupChoice
         return i < end_balances.Length ? CanvasPoint(end_balances[i]) : Vector2.Zero;
     }
 
-    protected static void Play(string id) => SoundManager.instance?.PlayEffect(id);
+    protected static void Play(string id) => SoundManager.instance?.PlayFx(id);
+
+    protected void StartCounterSound() => audio_counter = SoundManager.instance?.PlayFx(SoundIds.ScoreCounter, true);
+
+    /// <summary>Stops the counter, unless its player has since been given to another sound.</summary>
+    protected void StopCounterSound()
+    {
+        if (audio_counter != null && audio_counter.Clip?.Name == SoundIds.ScoreCounter) audio_counter.Stop();
+        audio_counter = null;
+    }
+
+    protected internal override void OnDestroy() => StopCounterSound();
 }
