@@ -68,16 +68,16 @@ public static class TitleScene
         }
 
         var play = Ui.Rect(root, "PlaySlot", new Vector2(0, -150), new Vector2(300, 100));
-        var playButton = Widgets.Button(play.GameObject, "PlayButton", "play", UiText.Get("btn_play"), Vector2.Zero, new Vector2(280, 92), Palette.Good);
+        var playButton = Widgets.Button(play.GameObject, "PlayButton", "play", "btn_play", Vector2.Zero, new Vector2(280, 92), Palette.Good);
         playButton.GameObject.GetComponentInChildren<Text>()!.Style = Widgets.Bold(46, Rgba.White, 3);
 
-        var settings = Widgets.Button(root, "SettingsButton", "settings", UiText.Get("settings"), Vector2.Zero, new Vector2(190, 54), Palette.Velvet);
+        var settings = Widgets.Button(root, "SettingsButton", "settings", "settings", Vector2.Zero, new Vector2(190, 54), Palette.Velvet);
         var settingsRt = settings.GameObject.GetComponent<RectTransform>()!;
         settingsRt.AnchorMin = settingsRt.AnchorMax = new Vector2(1, 0);
         settingsRt.AnchoredPosition = new Vector2(-120, 46);
 
         var fb = Ui.Rect(root, "SignInSlot", new Vector2(0, -250), new Vector2(260, 60));
-        var fbButton = Widgets.Button(fb.GameObject, "SignInButton", "fb-login", "SIGN IN", Vector2.Zero, new Vector2(240, 54), Palette.Night);
+        var fbButton = Widgets.Button(fb.GameObject, "SignInButton", "fb-login", "login_with_facebook", Vector2.Zero, new Vector2(240, 54), Palette.Night);
 
         root.AddComponent(new ScreenPortada
         {

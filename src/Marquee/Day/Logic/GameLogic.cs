@@ -169,7 +169,7 @@ public sealed class GameLogic : GenericLogic
             ShowReady();
             return;
         }
-        Tutorial?.ShowMessage(TextLookup.Get("tuto_survival"));
+        Tutorial?.ShowMessage(LocalizationManager.instance?.GetText("tuto_survival") ?? "tuto_survival");
         Invoke(nameof(ShowReady), TutorialSeconds);
     }
 
