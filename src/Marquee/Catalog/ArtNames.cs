@@ -88,6 +88,10 @@ public static class ArtNames
 
     /// <summary>The marker of a machine place that is not bought yet (2 x 1 cells, any facing).</summary>
     public const string EmptySpot = "machine/empty";
+    /// <summary>The marker of an arcade place that is not bought yet (1 x 1 cell).</summary>
+    public const string EmptyArcade = "arcade/empty";
+    /// <summary>A small price-tag sign on a post standing on an empty place, pivot at its foot.</summary>
+    public const string ForSale = "sign/forsale";
 
     /// <summary>The clock's back, a disc to be drawn with a radial fill by the progress, the rim and the hand
     /// (pivot at the clock centre, pointing up, turned clockwise by the logic).</summary>

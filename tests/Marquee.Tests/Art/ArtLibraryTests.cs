@@ -69,6 +69,8 @@ public class ArtLibraryTests(PaintedAtlas painted, ITestOutputHelper output) : I
             yield return (ArtNames.BoothFront(f), 60, 160);
         }
         yield return (ArtNames.EmptySpot, 20, 110);
+        yield return (ArtNames.EmptyArcade, 10, 60);
+        yield return (ArtNames.ForSale, 20, 50);
         foreach (var n in new[] { ArtNames.ClockBack, ArtNames.ClockFill, ArtNames.ClockRim, ArtNames.ClockHand }) yield return (n, 8, 40);
         for (int k = 0; k < ArtNames.TrashFrames; k++) yield return (ArtNames.TrashCan(k), 30, 90);
         for (int k = 0; k < ArtNames.PosterCount; k++)

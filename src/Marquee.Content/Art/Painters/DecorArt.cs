@@ -3,7 +3,7 @@ using SkiaSharp;
 
 namespace Marquee.Content.Art.Painters;
 
-/// <summary>Posters and marquee bulbs for the walls, a potted plant and the velvet rope.</summary>
+/// <summary>Posters and marquee bulbs for the walls, a potted plant, the velvet rope and the for-sale sign.</summary>
 public static class DecorArt
 {
     static readonly (SKColor Sky, SKColor Accent, int Motif)[] Posters =
@@ -31,6 +31,7 @@ public static class DecorArt
             jobs.Add(new(ArtNames.Bulbs("r", k), -1, -1, Iso.HalfW + 1, 108, c => Iso.On(c, Iso.LeftFace(0, 1, 0), f => Bulbs(f, frame))));
         }
         jobs.Add(new(ArtNames.Plant, -22, -14, 22, 62, Plant));
+        jobs.Add(new(ArtNames.ForSale, -14, -5, 16, 36, ForSale));
         jobs.Add(new(ArtNames.RopePost, -7, -5, 7, 34, RopePost));
         jobs.Add(new(ArtNames.Rope("i"), -2, -16, 23, 31, c => Rope(c, new(21, -12))));
         jobs.Add(new(ArtNames.Rope("j"), -2, -4, 23, 40, c => Rope(c, new(21, 12))));
@@ -130,6 +131,28 @@ public static class DecorArt
         Pen.Shape(c, rim, Palette.Gold, 1.3f);
         using var band = Pen.Line(Palette.Velvet, 1.6f);
         c.DrawLine(-10, 9, 10, 9, band);
+    }
+
+    /// <summary>A gold price tag with a coin on it, hung from a short post: the place is for sale.</summary>
+    static void ForSale(SKCanvas c)
+    {
+        Pen.Shadow(c, 0, -0.5f, 7, 3.5f);
+        using var foot = Pen.Ellipse(0, 1, 4.5f, 2.2f);
+        Pen.Shape(c, foot, Palette.DarkWood, 1f);
+        using var pole = Pen.RoundRect(-1.2f, 1, 2.4f, 20, 1f);
+        Pen.Shape(c, pole, Pen.Linear(new(-1.2f, 0), new(1.2f, 0), Palette.Wood, Palette.DarkWood), 0.9f);
+        c.Save();
+        c.Translate(1, 25);
+        c.RotateDegrees(-8);
+        using var tag = Pen.Poly(new(-12, 0), new(-6, 7), new(13, 7), new(13, -7), new(-6, -7));
+        Pen.Shape(c, tag, Pen.Vertical(-7, 7, Palette.Gold.Shade(0.8f), Palette.Shine), 1.4f);
+        Pen.Dot(c, -6.5f, 0, 1.8f, Palette.Night);
+        using var coin = Pen.Ellipse(4, 0, 4.6f, 4.6f);
+        Pen.Shape(c, coin, Palette.Gold, 1.1f);
+        using var mark = Pen.Line(Palette.Gold.Shade(0.55f), 1.3f);
+        c.DrawLine(4, -2.4f, 4, 2.4f, mark);
+        c.Restore();
+        Pen.Twinkle(c, 13, 33, 2.6f, SKColors.White);
     }
 
     static void RopePost(SKCanvas c)
