@@ -60,14 +60,14 @@ public static class HudBuilder
         pauseRt.AnchoredPosition = new Vector2(-52, -44);
 
         // Under the clock, in the corner the walls leave free, so that it never hides the back corner of the room.
-        var comboRt = Ui.Rect(root, "Combo", Vector2.Zero, new Vector2(240, 54));
+        var comboRt = Ui.Rect(root, "Combo", Vector2.Zero, new Vector2(230, 54));
         comboRt.SetAnchor(new Vector2(0, 1));
-        comboRt.AnchoredPosition = new Vector2(128, -108);
+        comboRt.AnchoredPosition = new Vector2(123, -106);
         Ui.Panel(comboRt.GameObject, "Back", Vector2.Zero, comboRt.SizeDelta, Palette.Velvet, 16);
-        Ui.Panel(comboRt.GameObject, "BarBack", new Vector2(0, -18), new Vector2(210, 10), Palette.Night.WithAlpha(0.6f), 5);
-        var bar = Ui.Panel(comboRt.GameObject, "Bar", new Vector2(0, -18), new Vector2(210, 10), Palette.Shine, 5);
+        Ui.Panel(comboRt.GameObject, "BarBack", new Vector2(0, -18), new Vector2(200, 10), Palette.Night.WithAlpha(0.6f), 5);
+        var bar = Ui.Panel(comboRt.GameObject, "Bar", new Vector2(0, -18), new Vector2(200, 10), Palette.Shine, 5);
         bar.FillMethod = FillMethod.Horizontal;
-        var comboText = Ui.Label(comboRt.GameObject, "Text", "", Widgets.Bold(26, Palette.Shine, 2), new Vector2(0, 6), new Vector2(230, 36));
+        var comboText = Ui.Label(comboRt.GameObject, "Text", "", Widgets.Bold(26, Palette.Shine, 2), new Vector2(0, 6), new Vector2(220, 36));
         var combo = comboRt.GameObject.AddComponent(new HudCombo { bar = bar, rt = comboRt, t = comboText });
 
         var targets = TargetBar(root);
