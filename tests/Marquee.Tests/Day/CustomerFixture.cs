@@ -15,9 +15,13 @@ sealed class CustomerFixture
 {
     public readonly GameFixture Game;
 
-    public CustomerFixture(int day, bool autoplay = false, bool manual = true, int seed = 7)
+    public CustomerFixture(int day, bool autoplay = false, bool manual = true, int seed = 7, IReadOnlyDictionary<string, int>? saved = null)
     {
-        Game = new GameFixture(new GameOptions { StartScene = "Game", Day = day, Autoplay = autoplay, Seed = seed });
+        Game = new GameFixture(new GameOptions { StartScene = "Game", Day = day, Autoplay = autoplay, Seed = seed }, services: r =>
+        {
+            var preferences = r.Services.TryGet<Marquee.Platform.Preferences.IPreferences>()!;
+            foreach (var (key, value) in saved ?? new Dictionary<string, int>()) preferences.SetInt(key, value);
+        });
         Assert.True(Game.RunUntilScene("Game", 20));
         Game.Host.Step();
         Manager.ManualSpawn = manual;
