@@ -132,8 +132,16 @@ public static class ArtNames
 
     // Decorations.
 
-    public static string Poster(int index, string side) => $"deco/poster/{index}/{side}";
-    public const int PosterCount = 6;
+    /// <summary>A film poster on a wall, by the poster sprite of the film's level (<see cref="MoviePosterSprite"/>).</summary>
+    public static string MoviePoster(string sprite, string side) => $"deco/{sprite}/{side}";
+
+    /// <summary>The poster sprites a film's level may name: "poster_&lt;film&gt;_&lt;level&gt;_&lt;index&gt;", for the first
+    /// <see cref="MovieLevels"/> levels and <see cref="PostersPerMovie"/> posters of every film; these are painted.</summary>
+    public static string MoviePosterSprite(EnumConfig.MovieId movie, int level, int index) =>
+        $"poster_{movie.ToString().ToLowerInvariant()}_{level}_{index}";
+
+    public const int MovieLevels = 3;
+    public const int PostersPerMovie = 2;
     public const string Plant = "deco/plant";
     public const string RopePost = "deco/rope/post";
     /// <summary>A velvet rope hanging between two posts one cell apart, along i or along j.</summary>

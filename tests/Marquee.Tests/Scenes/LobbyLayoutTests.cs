@@ -21,6 +21,7 @@ public sealed class FullLobby
         {
             var preferences = r.Services.TryGet<IPreferences>()!;
             foreach (var machine in MachineCatalogue.All) preferences.SetInt("0__" + machine.Spot, 1);
+            preferences.SetInt("0__" + MovieId.PatienceRaiser, 2);
         });
         Assert.True(Game.RunUntilScene("Game"));
         Game.Host.Step(3);
@@ -74,6 +75,18 @@ public class LobbyLayoutTests(FullLobby lobby) : IClassFixture<FullLobby>
                     Assert.True(World.GetNode(cell).IsWall, spot.id + " does not own " + cell);
                     Assert.True(owned.TryAdd(cell, spot.id.ToString()), spot.id + " overlaps " + owned.GetValueOrDefault(cell) + " at " + cell);
                 }
+        }
+    }
+
+    [Fact]
+    public void PostersShowTheirFilmAtItsLevel()
+    {
+        var posters = lobby.All<Marquee.World.Faces.ObjectMovie>();
+        Assert.Equal(LobbyLayout.Posters.Length, posters.Count);
+        foreach (var poster in posters)
+        {
+            int level = poster.id == MovieId.PatienceRaiser ? 2 : 0;
+            Assert.Equal(ArtNames.MoviePosterSprite(poster.id, level, poster.movie_index), poster.Poster);
         }
     }
 

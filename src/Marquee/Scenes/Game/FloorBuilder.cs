@@ -4,7 +4,6 @@ using Marquee.Catalog;
 using Marquee.Day.Spawners;
 using Marquee.Economy.Items;
 using Marquee.Frame.Resources;
-using Marquee.Frame.Save;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
 using Marquee.World;
@@ -49,9 +48,8 @@ public static class FloorBuilder
         map.LocalPosition = MapOffset();
         r.CreateObject("SpotSpawner").AddComponent(new SpotSpawner { spots = FloorTemplates.All(SpotManager.instance?.GetItems() ?? Array.Empty<SpotDTO>()) });
 
-        int variant = Math.Max(0, (SaveManager.instance?.Stage ?? 1) - 1);
         Tiles(r, map);
-        Walls(r, map, variant, floor);
+        Walls(r, map, floor);
         Counter(r, map, floor);
         Spots(r, map);
         FloorTemplates.CoffeeMaker(r, map, L.CoffeeMaker);
@@ -128,7 +126,7 @@ public static class FloorBuilder
         go.AddComponent(new ObjectSkin { id = id, wall_side = side });
     }
 
-    static void Walls(Runtime r, GameObject map, int variant, Floor floor)
+    static void Walls(Runtime r, GameObject map, Floor floor)
     {
         var walls = r.CreateObject("walls", map);
         int back = L.GridY - 1;
@@ -147,12 +145,10 @@ public static class FloorBuilder
         door.GameObject.Name = "cinema_entry";
         door.GameObject.AddComponent(new ObjectIso { p_x = 0, p_y = L.DoorRow, size_x = 1, size_y = 2, isStatic = false });
 
-        // Posters and marquee bulbs change with the stage.
-        int k = 0;
-        foreach (var fromBack in L.PosterRows)
+        foreach (var (cell, side, movie, index) in L.Posters)
         {
-            var at = L.At(0, fromBack);
-            Picture(r, walls, ArtNames.Poster((variant + k++) % ArtNames.PosterCount, "l"), At(at.X, at.Y), FloorLayer, WallOrder + 300, Vector2.Zero, Rgba.White);
+            var poster = Picture(r, walls, "poster_" + movie, At(cell.X, cell.Y), FloorLayer, WallOrder + 300, Vector2.Zero, Rgba.White);
+            poster.GameObject.AddComponent(new ObjectMovie { id = movie, movie_index = index, side = side, sr = poster });
         }
         for (int i = 1; i < L.GridX; i += 2)
         {

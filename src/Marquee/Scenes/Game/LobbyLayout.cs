@@ -1,4 +1,5 @@
 using Marquee.World;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Scenes.Game;
 
@@ -68,8 +69,15 @@ public static class LobbyLayout
     /// <summary>Room left between the top of the walls and the top of the view.</summary>
     public const float TopMargin = 4f;
 
-    /// <summary>Posters on the left wall, by distance from the back wall: staff side, between door and booth, past the arcades.</summary>
-    public static readonly int[] PosterRows = { 5, 11, 22 };
+    /// <summary>The films' posters: on the left wall on the staff side, between door and booth and past the arcades, and
+    /// on the back wall past the machines; each shows one poster of a film at the film's level.</summary>
+    public static readonly (Cell Cell, string Side, MovieId Movie, int Index)[] Posters =
+    {
+        (At(0, 5), "l", MovieId.PriceRaiser, 0),
+        (At(0, 11), "l", MovieId.PatienceRaiser, 0),
+        (At(0, 22), "l", MovieId.MoveSpeedRaiser, 0),
+        (At(20, 0), "r", MovieId.ComboRaiser, 0),
+    };
 
     /// <summary>
     /// Rope posts, from the back: the rope between them (walled, like the posts) keeps the walk along the left wall to
