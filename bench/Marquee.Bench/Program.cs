@@ -9,7 +9,8 @@ namespace Marquee.Bench;
 /// xvfb-run -a -s "-screen 0 1280x800x24" dotnet run -c Release --project bench/Marquee.Bench).
 /// Each first frame is timed in a fresh process, from launch until the process reports the frame shown, for a
 /// bare Raylib window and for the game, in alternating rounds of the same run.
-/// With the argument "pathfinding" it measures the path finder, with "day" the headless bot playing a day.
+/// With the argument "pathfinding" it measures the path finder, with "day" the headless bot playing a day,
+/// with "minigame" the busiest wave of the popcorn minigame.
 /// </summary>
 public static class Program
 {
@@ -22,6 +23,7 @@ public static class Program
     {
         if (args is ["pathfinding"]) return Pathfinding.PathfindingBench.Run();
         if (args is ["day"]) return Day.DayBench.Run();
+        if (args is ["minigame"]) return Minigame.MinigameBench.Run();
         if (args.Length > 0)
         {
             if (args.Length != 2 || args[0] != "--probe") return 2;

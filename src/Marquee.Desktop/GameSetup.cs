@@ -51,6 +51,18 @@ internal static class GameSetup
         RemoteValues.For(runtime).LoadFile(Path.Combine(folder, RemoteValuesFile));
     }
 
+    /// <summary>
+    /// <paramref name="code"/>, unless the run tried to save and not one save reached the profile: then the
+    /// player is told so in one line, and the exit code says it too.
+    /// </summary>
+    public static int ExitCodeAfterSaves(Runtime runtime, int code)
+    {
+        if (runtime.Services.TryGet<IPreferences>() is not FilePreferences prefs) return code;
+        if (prefs.FailedCount == 0 || prefs.WrittenCount > 0) return code;
+        Console.Error.WriteLine($"marquee: none of this run's {prefs.FailedCount} saves could be written to {prefs.FilePath}; its progress is lost.");
+        return Program.SavesFailed;
+    }
+
     /// <summary>Puts the sound device in place of the silent output that <see cref="Create"/> registers.</summary>
     public static void UseAudio(Runtime runtime, IAudioOutput audio) => runtime.Services.Set(audio);
 

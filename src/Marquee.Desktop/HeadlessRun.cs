@@ -1,5 +1,6 @@
 using Marquee.Content.Text;
 using Marquee.Day.Bot;
+using Marquee.Minigame;
 using Marquee.Platform;
 
 namespace Marquee.Desktop;
@@ -18,13 +19,20 @@ internal static class HeadlessRun
         if (options.Game.Autoplay)
         {
             runtime.BuildsRenderList = false;
-            var outcome = DayOutcome.PlayToEnd(runtime, () => runtime.Step(HeadlessHost.FrameTime), limit);
+            (int Coins, int Gems)? minigame = null;
+            var outcome = DayOutcome.PlayToEnd(runtime, () =>
+            {
+                runtime.Step(HeadlessHost.FrameTime);
+                if (MGPopcornLogic.instance is { } popcorn) minigame = (popcorn.CoinsWon, popcorn.GemsWon);
+            }, limit);
             runtime.Shutdown();
+            // A bonus day started at its minigame reports what the minigame paid before the day's own line.
+            if (minigame is var (coins, gems)) Console.WriteLine($"minigame coins={coins} gems={gems}");
             Console.WriteLine(outcome.ToString());
-            return outcome.Finished ? 0 : 1;
+            return GameSetup.ExitCodeAfterSaves(runtime, outcome.Finished ? 0 : 1);
         }
         for (long frame = 0; frame < limit; frame++) runtime.Step(HeadlessHost.FrameTime);
         runtime.Shutdown();
-        return 0;
+        return GameSetup.ExitCodeAfterSaves(runtime, 0);
     }
 }

@@ -31,10 +31,10 @@ public sealed class LevelManager : Component
             Runtime.Destroy(GameObject);
             return;
         }
-        levels = LevelTable.Build();
+        levels = LevelTable.Load();
     }
 
-    static bool IsEndless => SaveManager.instance?.IsEndless ?? false;
+    static bool IsEndless => SaveManager.instance.IsEndless;
 
     bool DayRunning => Runtime.FindObjectOfType<IDayLoop>()?.IsRunning ?? false;
 

@@ -24,6 +24,6 @@ public sealed class ScreenGamePreset : ScreenPreset
         var level = save == null ? null : LevelManager.instance?.GetLevel(save.Day);
         if (level == null) yield break;
         if (level.game_mode == GameModeId.Fast) yield return "fast-level";
-        if (level.gift != SpotId.MacNone && SpotManager.instance?.GetItem(level.gift)?.level == 0) yield return "you-have-a-gift";
+        if (level.gift != SpotId.MacNone && SpotManager.instance.GetItem(level.gift)?.level == 0) yield return "you-have-a-gift";
     }
 }

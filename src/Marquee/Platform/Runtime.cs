@@ -134,7 +134,9 @@ public sealed class Runtime
     static void MarkDestroyed(GameObject go)
     {
         go.IsDestroyed = true;
-        foreach (var child in go.Children) MarkDestroyed(child);
+        // By index: walking the read-only list with foreach would box its enumerator on every destruction.
+        var children = go.Children;
+        for (int i = 0; i < children.Count; i++) MarkDestroyed(children[i]);
     }
 
     public void DontDestroyOnLoad(GameObject go)
@@ -221,6 +223,13 @@ public sealed class Runtime
         else singletons.Remove(typeof(T));
         return found;
     }
+
+    /// <summary>
+    /// The shared instance of a manager the game cannot run without; its absence is a fault in how the scene was
+    /// put together, so it fails with the manager's name instead of letting every caller quietly do nothing.
+    /// </summary>
+    public T Require<T>() where T : Component =>
+        Instance<T>() ?? throw new InvalidOperationException($"{typeof(T).Name} is missing: it is created at start and must exist in every scene.");
 
     /// <summary>Forgets the shared instance, if it is this component (scene managers call this when destroyed).</summary>
     public void ForgetSingleton<T>(T component) where T : Component

@@ -20,6 +20,7 @@ public static class SceneCatalog
         runtime.Scenes.Register("MinigamePreset", LoaderScenes.Build<Frame.Screens.ScreenMinigamePreset>);
         runtime.Scenes.Register("Comic", ComicScene.Build);
         runtime.Scenes.Register("Game", Game.GameScene.Build);
+        runtime.Scenes.Register("MinigamePopcorn", Popcorn.PopcornScene.Build);
     }
 
     static void BuildPreBoot(Runtime runtime)

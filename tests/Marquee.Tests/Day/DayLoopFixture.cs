@@ -27,12 +27,12 @@ sealed class DayLoopFixture
         {
             if (level != null) LevelManager.instance!.levels[day] = level;
             // The loader before a day loads its popups; this scene is opened directly.
-            PopupManager.instance!.Load(ScreenGamePreset.GamePopups, () => { });
+            PopupManager.instance.Load(ScreenGamePreset.GamePopups, () => { });
             Build(r);
         });
         Assert.True(Game.RunUntilScene("Game", 10));
         Marquee.Frame.Sound.SoundManager.instance!.onPlayEffect += Effects.Add;
-        Assert.True(Host.RunUntil(() => CurtainManager.instance!.State == UiCurtain.OPENED, 3));
+        Assert.True(Host.RunUntil(() => CurtainManager.instance.State == UiCurtain.OPENED, 3));
         CurtainOpenedAt = Runtime.Time.GameTime;
     }
 

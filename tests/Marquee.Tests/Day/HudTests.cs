@@ -71,11 +71,11 @@ public class HudTests
         f.Host.Step();
         Assert.True(HudManager.instance!.IsGiftShowing());
         f.Host.PressBack();
-        Assert.Equal(0, PopupManager.instance!.CountPopups());
+        Assert.Equal(0, PopupManager.instance.CountPopups());
 
         f.RunUntilRunning();
         f.Host.PressBack();
-        Assert.Equal(1, PopupManager.instance!.CountPopups());
+        Assert.Equal(1, PopupManager.instance.CountPopups());
         Assert.Equal(0, f.Runtime.Time.TimeScale);
     }
 

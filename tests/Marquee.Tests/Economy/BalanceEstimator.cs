@@ -27,7 +27,7 @@ static class BalanceEstimator
     {
         var spots = catalogue.Spots.ToDictionary(s => s.id, s => s.level);
         var movies = catalogue.Movies.ToDictionary(m => m.id, m => m.level);
-        var levels = LevelTable.Build();
+        var levels = LevelTable.Load();
         float coins = 0;
         var result = new List<DayResult>();
         for (int day = 1; day < levels.Length; day++)

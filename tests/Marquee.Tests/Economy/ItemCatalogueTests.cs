@@ -108,6 +108,7 @@ public class ItemManagerTests
     public void ShopHintsSkipFreeLevelsAndUnaffordableOnes()
     {
         var run = new EconomyRun();
+        run.Add<GlobalBuffManager>();
         run.Add(new BalanceManager { currencies = new[] { new BalanceManager.CurrencyDTO(CurrencyId.Coins, 100), new BalanceManager.CurrencyDTO(CurrencyId.Gems, 1) } });
         var spots = run.Add(new SpotManager { items = new[] { Spot(SpotId.MacHotdog, 0, (0, 0), (0, 0)), Spot(SpotId.Crane, 0, (0, 0), (50, 2)) } });
         run.Add(new MovieManager { items = new[] { Movie(MovieId.PriceRaiser, (0, 0, BuffId.ProductPriceUp1), (100, 0, BuffId.ProductPriceUp2)) } });
@@ -115,10 +116,10 @@ public class ItemManagerTests
         run.Load();
         Assert.Equal(ShopCategoryId.Movies, shop.HasNewStuff());
         Assert.Null(shop.GetNewSpot(spots.GetItems()));
-        BalanceManager.instance!.AddCurrency(CurrencyId.Gems, 1, true);
+        BalanceManager.instance.AddCurrency(CurrencyId.Gems, 1, true);
         Assert.Equal(ShopCategoryId.Upgrades, shop.HasNewStuff());
         Assert.Same(spots.GetItem(SpotId.Crane)!.levels[1], shop.GetNewSpot(spots.GetItems()));
-        BalanceManager.instance!.SubstractCurrency(CurrencyId.Coins, 100);
+        BalanceManager.instance.SubstractCurrency(CurrencyId.Coins, 100);
         Assert.Equal(ShopCategoryId.None, shop.HasNewStuff());
     }
 

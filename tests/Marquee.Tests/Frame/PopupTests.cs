@@ -25,6 +25,7 @@ public class PopupTests
     static (HeadlessHost host, PopupManager manager) Manager()
     {
         var host = new HeadlessHost();
+        host.Runtime.CreateObject("curtain").AddComponent<Marquee.Frame.Boot.CurtainManager>();
         var canvas = Ui.Canvas(host.Runtime, "PopupCanvas", 100);
         var manager = new PopupManager
         {

@@ -24,7 +24,16 @@ public sealed class TakeOrder : ObjectPoke, IPoolable
     const float FadeSeconds = 0.3f;
     static readonly Vector2 MoneyOffset = new(0f, 20f);
 
-    public static bool IS_ENABLED = true;
+    /// <summary>Whether take-order buttons react to clicks; on at the start of every day, switched by the guided day.</summary>
+    public static bool IS_ENABLED
+    {
+        get => CustomerManager.instance?.take_order_enabled ?? true;
+        set
+        {
+            var customers = CustomerManager.instance;
+            if (customers != null) customers.take_order_enabled = value;
+        }
+    }
 
     bool is_stop = true;
     Customer? customer;

@@ -41,6 +41,8 @@ public sealed class CustomerManager : Component
 
     public bool TutoPatience;
     public bool ManualSpawn;
+    /// <summary>Kept per day rather than for the whole run, so that one day's switch never leaks into the next.</summary>
+    public bool take_order_enabled = true;
     public Stats? stats;
     public Func<Runtime, GameObject>? fab_btn_take_order;
     public Func<Runtime, GameObject>? fab_customer_panel;
@@ -279,7 +281,7 @@ public sealed class CustomerManager : Component
     {
         if (behaviour != Customer.CustomerBehaviour.Consumer || logic == null) return;
         logic.AddTrackCurrent(GameLogic.TrackAttendCustomers, 1);
-        AwardManager.instance?.AddTrackCurrent(AwardTrackerId.AttendCustomers, 1);
+        AwardManager.instance.AddTrackCurrent(AwardTrackerId.AttendCustomers, 1);
         var attend = logic.FindTracker(GameLogic.TrackAttendCustomers);
         if (attend != null) HudManager.instance?.UpdateCustomers(attend.target - attend.current);
         LevelManager.instance?.EndlessStep();
@@ -290,7 +292,7 @@ public sealed class CustomerManager : Component
     /// <summary>An enraged customer walked out: on an endless day a consumer counts as missed.</summary>
     public void MissedCustomer(Customer c)
     {
-        if (c.behaviour != Customer.CustomerBehaviour.Consumer || logic == null || !(SaveManager.instance?.IsEndless ?? false)) return;
+        if (c.behaviour != Customer.CustomerBehaviour.Consumer || logic == null || !SaveManager.instance.IsEndless) return;
         logic.AddTrackCurrent(GameLogic.TrackMissedCustomers, 1);
         var missed = logic.FindTracker(GameLogic.TrackMissedCustomers);
         if (missed != null) HudManager.instance?.UpdateMissedCustomers((int)(missed.target - missed.current));

@@ -45,10 +45,10 @@ public sealed class PopupSettingsGame : UiPopupChoice
             case "restart":
                 var save = SaveManager.instance;
                 if (save != null) save.IsRetryLevel = true;
-                GameManager.instance?.GotoScene("LevelMapPreset");
+                GameManager.instance.GotoScene("LevelMapPreset");
                 break;
             case "quit":
-                GameManager.instance?.GotoScene("LevelMapPreset");
+                GameManager.instance.GotoScene("LevelMapPreset");
                 break;
         }
     }

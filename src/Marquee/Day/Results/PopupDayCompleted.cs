@@ -75,7 +75,7 @@ public sealed class PopupDayCompleted : ResultPopup
         Play("ui-score-counter");
         yield return new Wait(CountSeconds);
 
-        ParticleRewardManager.instance?.Emit(CurrencyId.Coins, score, CanvasPoint(box_title), CanvasPoint(end_coin), true);
+        ParticleRewardManager.instance.Emit(CurrencyId.Coins, score, CanvasPoint(box_title), CanvasPoint(end_coin), true);
         Play("coin-cash");
         yield return new Wait(1f);
 
@@ -101,7 +101,7 @@ public sealed class PopupDayCompleted : ResultPopup
             if (row == null || !row.IsLocked || targets == null) continue;
             row.SetLocked(false);
             var target = targets[k];
-            ParticleRewardManager.instance?.Emit(target.reward_id, target.reward_value, CanvasPoint(row.rt_reward), BalancePoint(target.reward_id), true);
+            ParticleRewardManager.instance.Emit(target.reward_id, target.reward_value, CanvasPoint(row.rt_reward), BalancePoint(target.reward_id), true);
             Play(sound_stars[k]);
             yield return new Wait(0.8f);
         }
@@ -131,6 +131,6 @@ public sealed class PopupDayCompleted : ResultPopup
         if (id != "next") return;
         var save = SaveManager.instance;
         if (save != null) save.IsNextLevel = true;
-        GameManager.instance?.GotoScene("LevelMapPreset");
+        GameManager.instance.GotoScene("LevelMapPreset");
     }
 }

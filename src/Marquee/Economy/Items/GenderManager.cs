@@ -11,7 +11,7 @@ public sealed class GenderManager : SaveEntryOwner
 {
     public const string GenderSaveId = "gender";
 
-    public static GenderManager? instance => Runtime.Current.Instance<GenderManager>();
+    public static GenderManager instance => Runtime.Current.Require<GenderManager>();
 
     public GenderDTO[]? genders;
     readonly Dictionary<GenderId, int> dict_gender = new();
@@ -23,7 +23,7 @@ public sealed class GenderManager : SaveEntryOwner
         set => gender_id = value;
     }
 
-    public bool HasGender => (SaveManager.instance?.GetDataString(GenderSaveId) ?? "").Length > 0;
+    public bool HasGender => (SaveManager.instance.GetDataString(GenderSaveId) ?? "").Length > 0;
 
     protected override int LoadPriority => 2;
 

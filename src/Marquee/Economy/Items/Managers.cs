@@ -10,7 +10,7 @@ namespace Marquee.Economy.Items;
 /// <summary>The machines, arcades and the ticket booth of the cinema.</summary>
 public sealed class SpotManager : ItemUpgradeManager<SpotId, SpotLevelDTO, SpotDTO>, ISpotLevels
 {
-    public static SpotManager? instance => Runtime.Current.Instance<SpotManager>();
+    public static SpotManager instance => Runtime.Current.Require<SpotManager>();
     protected override bool ClaimInstance() => Runtime.ClaimSingleton(this);
     protected override SpotDTO[] LoadCatalogue() => ItemCatalogue.Load().Spots;
 
@@ -28,7 +28,7 @@ public sealed class SpotManager : ItemUpgradeManager<SpotId, SpotLevelDTO, SpotD
 /// <summary>The snacks with their selling price per level; a product follows its machine's level.</summary>
 public sealed class ProductManager : ItemUpgradeManager<ProductId, ProductLevelDTO, ProductDTO>
 {
-    public static ProductManager? instance => Runtime.Current.Instance<ProductManager>();
+    public static ProductManager instance => Runtime.Current.Require<ProductManager>();
     protected override bool ClaimInstance() => Runtime.ClaimSingleton(this);
     protected override ProductDTO[] LoadCatalogue() => ItemCatalogue.Load().Products;
 }
@@ -36,7 +36,7 @@ public sealed class ProductManager : ItemUpgradeManager<ProductId, ProductLevelD
 /// <summary>The films on show; the buffs of each film's current level are active for every day.</summary>
 public sealed class MovieManager : ItemUpgradeManager<MovieId, MovieLevelDTO, MovieDTO>, IMoviePosters
 {
-    public static MovieManager? instance => Runtime.Current.Instance<MovieManager>();
+    public static MovieManager instance => Runtime.Current.Require<MovieManager>();
     protected override bool ClaimInstance() => Runtime.ClaimSingleton(this);
     protected override MovieDTO[] LoadCatalogue() => ItemCatalogue.Load().Movies;
 
@@ -61,7 +61,7 @@ public sealed class MovieManager : ItemUpgradeManager<MovieId, MovieLevelDTO, Mo
 /// <summary>The decorations; the day brief selects the variant of the stage being played.</summary>
 public sealed class SkinManager : ItemCollectManager<SkinId, SkinLevelDTO, SkinDTO>, ISkinSelection
 {
-    public static SkinManager? instance => Runtime.Current.Instance<SkinManager>();
+    public static SkinManager instance => Runtime.Current.Require<SkinManager>();
     protected override bool ClaimInstance() => Runtime.ClaimSingleton(this);
     protected override SkinDTO[] LoadCatalogue() => ItemCatalogue.Load().Skins;
 

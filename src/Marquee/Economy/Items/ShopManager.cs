@@ -17,7 +17,7 @@ public enum ShopCategoryId
 /// <summary>Tells whether the shop has an upgrade worth a hint: one that is not free and can be paid now.</summary>
 public sealed class ShopManager : Component
 {
-    public static ShopManager? instance => Runtime.Current.Instance<ShopManager>();
+    public static ShopManager instance => Runtime.Current.Require<ShopManager>();
 
     protected internal override void Awake()
     {

@@ -41,7 +41,7 @@ public sealed class AwardManager : SaveEntryOwner
         }
     }
 
-    public static AwardManager? instance => Runtime.Current.Instance<AwardManager>();
+    public static AwardManager instance => Runtime.Current.Require<AwardManager>();
 
     /// <summary>One tracker per counted event; made for every tracker identifier when the scene gives none.</summary>
     public AwardTracker[]? trackers;
@@ -69,7 +69,9 @@ public sealed class AwardManager : SaveEntryOwner
     {
         foreach (var t in trackers!)
         {
-            if (t.is_stored) store.RegisterData(t.SaveId, t.current);
+            if (!t.is_stored) continue;
+            store.RegisterData(t.SaveId, t.current);
+            store.Limits.Float(t.SaveId, 0, float.MaxValue);
         }
     }
 

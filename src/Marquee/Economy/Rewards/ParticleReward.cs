@@ -70,7 +70,7 @@ public sealed class ParticleReward : Component
 
     void AttractCoins() => pAttractor?.GameObject.SetActive(true);
 
-    void AddCoins() => BalanceManager.instance?.UpdateCurrency(reward_id);
+    void AddCoins() => BalanceManager.instance.UpdateCurrency(reward_id);
 
     void ByeBye()
     {

@@ -23,7 +23,7 @@ public sealed class ParticleRewardManager : Component
     readonly Dictionary<CurrencyId, int> dict_particle_rewards = new();
     readonly Dictionary<CurrencyId, ObjectPool> pools = new();
 
-    public static ParticleRewardManager? instance => Runtime.Current.Instance<ParticleRewardManager>();
+    public static ParticleRewardManager instance => Runtime.Current.Require<ParticleRewardManager>();
 
     protected internal override void Awake()
     {

@@ -39,7 +39,7 @@ public sealed class GameManager : Component
     /// <summary>The music an arriving scene plays; null keeps what is playing.</summary>
     public Func<string, string?> music_of_scene = _ => null;
 
-    public static GameManager? instance => Runtime.Current.Instance<GameManager>();
+    public static GameManager instance => Runtime.Current.Require<GameManager>();
 
     public bool IsRunning => is_game_running;
 
@@ -74,7 +74,8 @@ public sealed class GameManager : Component
         Runtime.Scenes.onSceneLoaded -= OnSceneLoaded;
         Runtime.Input.onApplicationPause -= OnApplicationPause;
         Runtime.onQuit -= SaveProgress;
-        var curtains = CurtainManager.instance;
+        // At shutdown the curtain may already be gone.
+        var curtains = Runtime.Instance<CurtainManager>();
         if (curtains != null) curtains.onCurtainClose -= OnCurtainClose;
     }
 
@@ -162,7 +163,7 @@ public sealed class GameManager : Component
 
     void OnLoadData()
     {
-        SaveManager.instance!.WriteAllToPreferences();
+        SaveManager.instance.WriteAllToPreferences();
         NextPhase(true);
     }
 
@@ -208,7 +209,7 @@ public sealed class GameManager : Component
         if (flagOpenCurtain)
         {
             flagOpenCurtain = false;
-            CurtainManager.instance?.Open();
+            CurtainManager.instance.Open();
         }
         var music = music_of_scene(scene);
         if (music != null) SoundManager.instance?.PlayMusic(music);

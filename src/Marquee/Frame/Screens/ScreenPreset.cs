@@ -25,7 +25,7 @@ public abstract class ScreenPreset : Component
 
     void OnLoadComplete() => Invoke(nameof(OnLoadComplete2), SwitchDelay);
 
-    void OnLoadComplete2() => GameManager.instance?.GotoScene(NextScene);
+    void OnLoadComplete2() => GameManager.instance.GotoScene(NextScene);
 }
 
 public sealed class ScreenLevelMapPreset : ScreenPreset

@@ -2,7 +2,6 @@ using Marquee.Economy.Items;
 using System.Numerics;
 using Marquee.Catalog;
 using Marquee.Day.Spawners;
-using Marquee.Economy.Items;
 using Marquee.Frame.Resources;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
@@ -67,14 +66,14 @@ public static class FloorBuilder
         r.CreateObject("MachineManager").AddComponent(new MachineManager { canvas = clocks, timer_fab = Clock });
         var counters = r.CreateObject("queue_counters", map);
         r.CreateObject("QueueManager").AddComponent(new QueueManager { canvas = counters, fab_queue_counter = QueueCounter });
-        r.CreateObject("PlayerManager").AddComponent(new PlayerManager { map_tile = map, fab_data = GenderManager.instance?.GetGender()?.fab_data ?? PlayerManager.DefaultFab });
+        r.CreateObject("PlayerManager").AddComponent(new PlayerManager { map_tile = map, fab_data = GenderManager.instance.GetGender()?.fab_data ?? PlayerManager.DefaultFab });
         return floor;
     }
 
     /// <summary>
     /// Puts the top of the back corner's walls at the world origin; the camera holds that point at the top of the view.
     /// </summary>
-    static Vector3 MapOffset() => new(-21f * (L.GridY - 1), -(12f * (L.GridY - 1) + 12f + L.WallTop), 0f);
+    internal static Vector3 MapOffset() => new(-21f * (L.GridY - 1), -(12f * (L.GridY - 1) + 12f + L.WallTop), 0f);
 
     /// <summary>The world point the camera keeps at the top of the view.</summary>
     public static Vector2 ViewTop => new(0f, L.TopMargin);

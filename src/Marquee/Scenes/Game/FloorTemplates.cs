@@ -132,7 +132,7 @@ public static class FloorTemplates
         {
             buff_id = BuffId.Coffee,
             docks = new[] { new ObjectDock(1, 0, new Cell(-1, 0)), new ObjectDock(1, 1, new Cell(-1, 0)) },
-        }).onDrink += () => AwardManager.instance?.AddTrackCurrent(AwardTrackerId.DrankCoffee, 1);
+        }).onDrink += () => AwardManager.instance.AddTrackCurrent(AwardTrackerId.DrankCoffee, 1);
         go.AddComponent<ObjectDepth>();
         return go;
     }

@@ -25,11 +25,12 @@ public static class GameScene
         camera.GameObject.AddComponent(new CameraTopAnchor { top = FloorBuilder.ViewTop });
         ProvideProductLooks(runtime);
         // A day opened straight from the command line has not passed through its loader scene.
-        PopupManager.instance?.Load(ScreenGamePreset.GamePopups, () => { });
+        PopupManager.instance.Load(ScreenGamePreset.GamePopups, () => { });
         HudBuilder.Build(runtime);
         DayBuilder.Build(runtime);
         var floor = FloorBuilder.Build(runtime);
         CustomerBuilder.Build(runtime, floor);
+        TutorialBuilder.Build(runtime);
         if (runtime.Services.TryGet<GameOptions>()?.Autoplay == true)
             runtime.CreateObject("DayBot").AddComponent<DayBot>();
     }

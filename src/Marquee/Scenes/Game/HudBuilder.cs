@@ -137,7 +137,7 @@ public static class HudBuilder
         return list.ToArray();
     }
 
-    static GenericHudManager.HudMessageDTO Message(string id, string text, Rgba color, float hold) => new()
+    internal static GenericHudManager.HudMessageDTO Message(string id, string text, Rgba color, float hold) => new()
     {
         name = id,
         fab = parent =>

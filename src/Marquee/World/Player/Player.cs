@@ -107,7 +107,7 @@ public sealed class Player : Component, IPokeCaster
     /// <summary>The drinking animation ended: the coffee takes effect and the mover goes on.</summary>
     public void DrinkCoffeeEnd()
     {
-        BuffManager.instance?.RequestBuff(coffee_buff_id, GameObject);
+        BuffManager.instance.RequestBuff(coffee_buff_id, GameObject);
         OnCompleteAction();
     }
 
