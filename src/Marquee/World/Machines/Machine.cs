@@ -1,10 +1,8 @@
-using System.Numerics;
 using Marquee.Effects.Buffs;
 using Marquee.Effects.Stats;
 using Marquee.Frame.Sound;
 using Marquee.Platform;
 using Marquee.Platform.Animation;
-using Marquee.Platform.Rendering;
 using Marquee.World.Movement;
 using Marquee.World.Objects;
 using Marquee.World.Player;
