@@ -150,7 +150,7 @@ public static class LevelMapScene
             for (int p = 0; p < 2; p++)
             {
                 var poster = Ui.Panel(block, "Poster", new Vector2(side * 455, -150 + p * 300), new Vector2(44, 70), Palette.Velvet, 4);
-                poster.Sprite = atlas?.Get(ArtNames.Poster((variant * 2 + p + (side > 0 ? 1 : 0)) % ArtNames.PosterCount, "l"));
+                poster.Sprite = atlas?.Get(ArtNames.ShowcasePoster((variant * 2 + p + (side > 0 ? 1 : 0)) % ArtNames.ShowcasePosterCount, "l"));
                 if (poster.Sprite != null) poster.Color = Rgba.White;
             }
         }
