@@ -147,10 +147,11 @@ public sealed class SponsorBreakOverlay : Component, IClickReceiver
     static void Poster(Runtime runtime, GameObject card)
     {
         var atlas = runtime.Services.TryGet<SpriteAtlas>();
-        int index = runtime.Random.Range(0, ArtNames.PosterCount);
+        var movie = (EnumConfig.MovieId)runtime.Random.Range(1, 5);
+        int design = runtime.Random.Range(0, ArtNames.PostersPerMovie);
         var poster = Ui.Panel(card, "Poster", new Vector2(0, 58), new Vector2(112, 290), Palette.Velvet, 8);
         poster.Color = Rgba.White;
-        poster.Sprite = atlas?.Get(ArtNames.PosterFlat(index));
+        poster.Sprite = atlas?.Get(ArtNames.MoviePosterFlat(ArtNames.MoviePosterSprite(movie, 0, design)));
         Ui.Label(card, "NowShowing", TextLookup.Get("sponsor_now_showing"), Widgets.Bold(22, Palette.Velvet), new Vector2(0, -110), new Vector2(480, 32));
     }
 

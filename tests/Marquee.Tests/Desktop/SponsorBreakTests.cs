@@ -8,6 +8,8 @@ public class SponsorBreakTests
     static (HeadlessHost host, SponsorBreaks ads, List<string> events) Breaks()
     {
         var host = new HeadlessHost();
+        // The break's texts come from the language sheet, as in the game.
+        host.Runtime.CreateObject("LocalizationManager").AddComponent<Marquee.Frame.Localization.LocalizationManager>();
         var ads = new SponsorBreaks(host.Runtime);
         var events = new List<string>();
         ads.onOpened += () => events.Add("opened");

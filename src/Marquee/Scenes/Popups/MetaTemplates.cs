@@ -14,19 +14,19 @@ public static class MetaTemplates
     public static GameObject Settings(Runtime runtime, GameObject parent)
     {
         var (root, group, box) = PopupKit.Frame(parent, "PopupSettings", new Vector2(440, 460));
-        Widgets.Ribbon(box, UiText.Get("settings"), new Vector2(0, 230), 320);
+        Widgets.Ribbon(box, "settings", new Vector2(0, 230), 320);
         Widgets.Button(box, "CloseButton", "close", "X", new Vector2(200, 210), new Vector2(56, 56), Palette.Bad);
-        Switch(box, new UiSwitchFx(), UiText.Get("settings_sound"), new Vector2(0, 145));
-        Switch(box, new UiSwitchMusic(), UiText.Get("settings_music"), new Vector2(0, 75));
-        var notification = Switch(box, new UiSwitchNotification(), UiText.Get("settings_notification"), new Vector2(0, 5));
-        Switch(box, new UiSwitchBreaks(), Frame.Localization.TextLookup.Get("settings_breaks"), new Vector2(0, -65));
+        Switch(box, new UiSwitchFx(), LocalizationManager.instance.GetText("settings_sound"), new Vector2(0, 145));
+        Switch(box, new UiSwitchMusic(), LocalizationManager.instance.GetText("settings_music"), new Vector2(0, 75));
+        var notification = Switch(box, new UiSwitchNotification(), LocalizationManager.instance.GetText("settings_notification"), new Vector2(0, 5));
+        Switch(box, new UiSwitchBreaks(), TextLookup.Get("settings_breaks"), new Vector2(0, -65));
         // The service buttons share one place under the switches; at most one of them shows.
-        var rate = Widgets.Button(box, "RateButton", "rate", "RATE", new Vector2(-140, -170), new Vector2(120, 56), Palette.Warning);
-        var login = Widgets.Button(box, "SignInButton", "fb-login", "SIGN IN", new Vector2(-140, -170), new Vector2(120, 56), Palette.Night);
-        var logout = Widgets.Button(box, "SignOutButton", "fb-logout", "SIGN OUT", new Vector2(-140, -170), new Vector2(120, 56), Palette.Night);
-        var awards = Widgets.Button(box, "AwardsButton", "awards", Frame.Localization.TextLookup.Get("btn_awards"), new Vector2(-140, -170), new Vector2(120, 56), Palette.Night);
-        var ranking = Widgets.Button(box, "RankingButton", "ranking", Frame.Localization.TextLookup.Get("btn_ranking"), new Vector2(0, -170), new Vector2(120, 56), Palette.Night);
-        Widgets.Button(box, "OkButton", "close", UiText.Get("btn_ok"), new Vector2(140, -170), new Vector2(120, 56), Palette.Good);
+        var rate = Widgets.Button(box, "RateButton", "rate", "btn_rate", new Vector2(-140, -170), new Vector2(120, 56), Palette.Warning);
+        var login = Widgets.Button(box, "SignInButton", "fb-login", "login_with_facebook", new Vector2(-140, -170), new Vector2(120, 56), Palette.Night);
+        var logout = Widgets.Button(box, "SignOutButton", "fb-logout", "btn_disconnect", new Vector2(-140, -170), new Vector2(120, 56), Palette.Night);
+        var awards = Widgets.Button(box, "AwardsButton", "awards", TextLookup.Get("btn_awards"), new Vector2(-140, -170), new Vector2(120, 56), Palette.Night);
+        var ranking = Widgets.Button(box, "RankingButton", "ranking", "btn_ranking", new Vector2(0, -170), new Vector2(120, 56), Palette.Night);
+        Widgets.Button(box, "OkButton", "close", "btn_ok", new Vector2(140, -170), new Vector2(120, 56), Palette.Good);
         root.AddComponent(new PopupSettings
         {
             cg = group,
@@ -52,7 +52,7 @@ public static class MetaTemplates
         var button = trackRt.GameObject.AddComponent<Button>();
         button.Id = "switch";
         var lever = Ui.Panel(trackRt.GameObject, "Lever", new Vector2(28, 0), new Vector2(44, 44), Palette.Cream, 22);
-        var state = Ui.Label(trackRt.GameObject, "State", "ON", Widgets.Bold(16, Rgba.White, 1), new Vector2(-22, 0), new Vector2(50, 30));
+        var state = Ui.LocalizedLabel(trackRt.GameObject, "State", "switch_on", Widgets.Bold(16, Rgba.White, 1), new Vector2(-22, 0), new Vector2(50, 30));
         widget.on_position = new Vector2(28, 0);
         widget.off_position = new Vector2(-28, 0);
         widget.on_color = Palette.Good;
@@ -70,10 +70,10 @@ public static class MetaTemplates
     public static GameObject SelectChar(Runtime runtime, GameObject parent)
     {
         var (root, group, box) = PopupKit.Frame(parent, "PopupSelectChar", new Vector2(680, 400));
-        Widgets.Ribbon(box, UiText.Get("select_char"), new Vector2(0, 200), 460);
+        Widgets.Ribbon(box, "select_char", new Vector2(0, 200), 460);
         var atlas = runtime.Services.TryGet<SpriteAtlas>();
-        var (boyGroup, boyRt, boyButton) = CharBox(box, atlas, "m", UiText.Get("admin_boy"), "select-boy", Palette.Velvet);
-        var (girlGroup, girlRt, girlButton) = CharBox(box, atlas, "f", UiText.Get("admin_girl"), "select-girl", Palette.Highlight);
+        var (boyGroup, boyRt, boyButton) = CharBox(box, atlas, "m", LocalizationManager.instance.GetText("admin_boy"), "select-boy", Palette.Velvet);
+        var (girlGroup, girlRt, girlButton) = CharBox(box, atlas, "f", LocalizationManager.instance.GetText("admin_girl"), "select-girl", Palette.Highlight);
         root.AddComponent(new PopupSelectChar
         {
             cg = group,
@@ -105,16 +105,16 @@ public static class MetaTemplates
         figure.GameObject.AddComponent<Breathe>();
         Ui.Label(rt.GameObject, "Name", name, Widgets.Bold(30, Palette.Shine, 2), new Vector2(0, 150), new Vector2(240, 40));
         var slot = Ui.Rect(rt.GameObject, "ButtonSlot", new Vector2(0, 10), new Vector2(200, 70));
-        var button = Widgets.Button(slot.GameObject, id, id, UiText.Get("btn_select"), new Vector2(0, -120), new Vector2(190, 60), Palette.Good);
+        var button = Widgets.Button(slot.GameObject, id, id, "btn_select", new Vector2(0, -120), new Vector2(190, 60), Palette.Good);
         _ = button;
         return (group, rt, slot);
     }
 
     public static GameObject ExitApp(Runtime runtime, GameObject parent) =>
-        Question(parent, "PopupExitApp", UiText.Get("exit_app_caption"), new PopupExitApp(), ("yes", UiText.Get("btn_yes"), Palette.Bad), ("no", UiText.Get("btn_no"), Palette.Good));
+        Question(parent, "PopupExitApp", LocalizationManager.instance.GetText("exit_app_caption"), new PopupExitApp(), ("yes", LocalizationManager.instance.GetText("btn_yes"), Palette.Bad), ("no", LocalizationManager.instance.GetText("btn_no"), Palette.Good));
 
     public static GameObject RestartApp(Runtime runtime, GameObject parent) =>
-        Question(parent, "PopupRestartApp", UiText.Get("restart_app_caption"), new PopupRestartApp(), ("ok", UiText.Get("btn_ok"), Palette.Good));
+        Question(parent, "PopupRestartApp", LocalizationManager.instance.GetText("restart_app_caption"), new PopupRestartApp(), ("ok", LocalizationManager.instance.GetText("btn_ok"), Palette.Good));
 
     static GameObject Question(GameObject parent, string name, string caption, Frame.Popups.UiPopup popup, params (string id, string label, Rgba color)[] buttons)
     {
@@ -135,7 +135,7 @@ public static class MetaTemplates
     public static GameObject Loading(Runtime runtime, GameObject parent)
     {
         var (root, group, box) = PopupKit.Frame(parent, "PopupLoading", new Vector2(360, 120));
-        var label = Ui.Label(box, "Label", UiText.Get("loading"), Widgets.Bold(30, Palette.DarkWood), Vector2.Zero, new Vector2(320, 60));
+        var label = Ui.LocalizedLabel(box, "Label", "loading", Widgets.Bold(30, Palette.DarkWood), Vector2.Zero, new Vector2(320, 60));
         root.AddComponent(new PopupLoading { cg = group, txt_label = label });
         return root;
     }
@@ -143,7 +143,7 @@ public static class MetaTemplates
     public static GameObject Congrats(Runtime runtime, GameObject parent)
     {
         var (root, group, box) = PopupKit.Frame(parent, "PopupCongrats", new Vector2(560, 420));
-        Widgets.Ribbon(box, UiText.Get("congratulations"), new Vector2(0, 210), 440);
+        Widgets.Ribbon(box, "congratulations", new Vector2(0, 210), 440);
         var caption = Ui.Label(box, "Caption", "", Widgets.Bold(22, Palette.DarkWood), new Vector2(0, 130), new Vector2(500, 70));
         var badges = new GameObject?[5];
         for (int b = 0; b < 5; b++)
@@ -155,7 +155,7 @@ public static class MetaTemplates
             badges[b] = badge;
         }
         var title = Ui.Label(box, "Title", "", Widgets.Bold(38, Palette.Velvet, 2), new Vector2(0, -100), new Vector2(500, 50));
-        Widgets.Button(box, "CloseButton", "close", UiText.Get("btn_ok"), new Vector2(0, -170), new Vector2(200, 60), Palette.Good);
+        Widgets.Button(box, "CloseButton", "close", "btn_ok", new Vector2(0, -170), new Vector2(200, 60), Palette.Good);
         root.AddComponent(new PopupCongrats { cg = group, box = box, txt_caption = caption, title = title, badges = badges });
         return root;
     }

@@ -273,21 +273,14 @@ public static class ShopTemplate
         return result.ToArray();
     }
 
-    static ShopWindow.ThumbDTO[] MovieThumbs(SpriteAtlas? atlas)
-    {
-        var result = new List<ShopWindow.ThumbDTO>();
-        int k = 0;
-        foreach (var movie in Enum.GetValues<MovieId>())
+    /// <summary>Each film's level shows its first poster design, seen from the front.</summary>
+    static ShopWindow.ThumbDTO[] MovieThumbs(SpriteAtlas? atlas) => Enum.GetValues<MovieId>()
+        .Where(movie => movie != MovieId.None)
+        .Select(movie => new ShopWindow.ThumbDTO
         {
-            if (movie == MovieId.None) continue;
-            int first = (2 * k++) % ArtNames.PosterCount;
-            result.Add(new ShopWindow.ThumbDTO
-            {
-                item_id = movie.ToString(),
-                thumb_levels = new[] { atlas?.Get(ArtNames.PosterFlat(first)), atlas?.Get(ArtNames.PosterFlat(first + 1)) },
-                scale = 0.8f,
-            });
-        }
-        return result.ToArray();
-    }
+            item_id = movie.ToString(),
+            thumb_levels = Enumerable.Range(0, ArtNames.MovieLevels).Select(level => atlas?.Get(ArtNames.MoviePosterFlat(ArtNames.MoviePosterSprite(movie, level, 0)))).ToArray(),
+            scale = 0.8f,
+        })
+        .ToArray();
 }
