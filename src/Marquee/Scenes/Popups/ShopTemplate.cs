@@ -148,7 +148,7 @@ public static class ShopTemplate
     /// <summary>A page button with its chevron turned up or down.</summary>
     static void PageButton(GameObject parent, string name, string id, Vector2 at, float degrees)
     {
-        var button = Widgets.Button(parent, name, id, "»", at, new Vector2(30, 64), Palette.DarkWood);
+        var button = Widgets.Button(parent, name, id, "»", at, new Vector2(30, 64), Palette.DarkWood, sign: true);
         button.GameObject.Find("Label")!.LocalRotation = degrees;
     }
 
