@@ -57,6 +57,7 @@ internal sealed class GameWindow : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.QueueBack();
+        PollKeys(input, alt);
 
         var pointer = Raylib.GetMousePosition();
         if (pointer != lastPointer)
@@ -66,6 +67,7 @@ internal sealed class GameWindow : IDisposable
         }
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.QueuePointerDown(pointer);
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.QueuePointerUp(pointer);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Right)) input.QueueSecondaryDown(pointer);
 
         bool away = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
         if (away != paused)
@@ -73,6 +75,22 @@ internal sealed class GameWindow : IDisposable
             paused = away;
             input.QueuePause(away);
         }
+    }
+
+    static readonly (KeyboardKey Device, Key Game)[] GameKeys =
+    {
+        (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.Space, Key.Space), (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
+    };
+
+    static void PollKeys(InputState input, bool alt)
+    {
+        // Alt+Enter is the fullscreen toggle, not a click.
+        if (alt) return;
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        foreach (var (device, game) in GameKeys)
+            if (Raylib.IsKeyPressed(device) || Raylib.IsKeyPressedRepeat(device)) input.QueueKey(game, shift);
     }
 
     public void Dispose() => Raylib.CloseWindow();

@@ -143,6 +143,12 @@ public sealed class TakeOrder : ObjectPoke, IPoolable
         SoundManager.instance?.PlayEffect("ui-click");
     }
 
+    /// <summary>The errand was taken back, so the button takes the next click again.</summary>
+    public override void OnTakenBack()
+    {
+        if (!is_stop) flag_take_order = true;
+    }
+
     public override void Poke(Player player, ObjectMove.ActionDTO action)
     {
         // A button handed to another customer since the click is not this player's errand any more.

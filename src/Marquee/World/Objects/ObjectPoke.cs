@@ -47,6 +47,9 @@ public class ObjectPoke : Component, IPointerDownHandler
 
     public virtual void Poke(ICustomerCaster customer, ObjectMove.ActionDTO action) => customer.CompleteAction(0.1f);
 
+    /// <summary>The player's errand to this object was taken back before it started; the base keeps no state for it.</summary>
+    public virtual void OnTakenBack() { }
+
     void IPointerDownHandler.OnPointerDown(in PointerEvent e) => OnClick();
 
     /// <summary>A press on the object: sends the player to it, and keeps the same press from also walking to the floor under it.</summary>
