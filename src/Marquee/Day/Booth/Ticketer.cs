@@ -74,6 +74,8 @@ public sealed class Ticketer : Servicer
             return;
         }
         customer.CompleteAction(0f);
+        var logic = GameLogic.instance;
+        if (logic != null && logic.IsRunning) logic.day_stats.AddLost(Details.LossCause.AtBooth);
         SoundManager.instance?.PlayEffect("custo-sneak");
     }
 

@@ -151,20 +151,22 @@ public sealed class Customer : Component, ICustomerCaster
     public void OnPrePatienceEnd()
     {
         btn_take_order?.Stop();
-        Rage();
+        if (Rage()) GameLogic.instance?.day_stats.AddLost(Details.LossCause.BeforeOrder);
     }
 
     public void OnPatienceEnd()
     {
         panel?.Stop();
-        Rage();
+        if (Rage()) GameLogic.instance?.day_stats.AddLost(Details.LossCause.WaitingForProducts);
     }
 
-    void Rage()
+    /// <summary>The customer turns angry and will leave; false (and nothing happens) while the day does not run.</summary>
+    bool Rage()
     {
-        if (!(GameLogic.instance?.IsRunning ?? false)) return;
+        if (!(GameLogic.instance?.IsRunning ?? false)) return false;
         is_rage = true;
         face?.SetProp("is_rage", true);
+        return true;
     }
 
     public void PayTicket() => face?.SetProp("is_pay_ticket", true);

@@ -1,3 +1,4 @@
+using Marquee.Day.Details;
 using Marquee.Day.Hud;
 using Marquee.Economy.Items;
 using Marquee.Economy.Prizes;
@@ -47,6 +48,8 @@ public sealed class GameLogic : GenericLogic
     public int money_game;
     public int desk_pot;
     public SpotId gift = SpotId.MacNone;
+    /// <summary>What the day's details page reports; it counts only what reached the day's money.</summary>
+    public readonly DayStats day_stats = new();
     LevelDTO? level;
     bool is_endless;
     bool is_first_endless;
@@ -201,7 +204,9 @@ public sealed class GameLogic : GenericLogic
     protected internal override void Update()
     {
         base.Update();
-        if (IsRunning) RenderTime();
+        if (!IsRunning) return;
+        RenderTime();
+        day_stats.Sample(Runtime, Time.DeltaTime);
     }
 
     public void RenderTime()
@@ -226,7 +231,9 @@ public sealed class GameLogic : GenericLogic
 
     public override void OnUpdateCombo(ComboId id, int combo)
     {
-        if (id == ComboId.AttendCustomer) HudManager.instance?.UpdateCombo(combo);
+        if (id != ComboId.AttendCustomer) return;
+        day_stats.Combo(combo);
+        HudManager.instance?.UpdateCombo(combo);
     }
 
     public override void OnTrackCrisis(TrackerLogic tracker)
@@ -312,12 +319,14 @@ public sealed class GameLogic : GenericLogic
         }
         int bonus = combo >= 2 ? combo : 0;
         desk_pot += sum + bonus;
+        day_stats.AddToPot(sum, bonus);
         return new[] { sum, bonus };
     }
 
     /// <summary>The pot reached the balance; after the day stopped it is lost.</summary>
     public void CommitDesk()
     {
+        day_stats.CommitPot(IsRunning);
         if (IsRunning)
         {
             money_game += desk_pot;
@@ -326,10 +335,12 @@ public sealed class GameLogic : GenericLogic
         desk_pot = 0;
     }
 
-    public void CollectOther(int price)
+    /// <summary>Coins paid at the ticket booth or, with <see cref="CoinSource.Arcade"/>, at an arcade, counted while the day runs.</summary>
+    public void CollectOther(int price, CoinSource source = CoinSource.Booth)
     {
         if (!IsRunning) return;
         money_game += price;
+        day_stats.AddCoins(source, price);
         HudManager.instance?.UpdateMoney(money_game);
     }
 
@@ -339,6 +350,7 @@ public sealed class GameLogic : GenericLogic
         if (!IsRunning) return 0;
         int bonus = t <= 0.33f ? 3 : t <= 0.66f ? 2 : 1;
         money_game += bonus;
+        day_stats.AddCoins(CoinSource.OrderBonus, bonus);
         HudManager.instance?.UpdateMoney(money_game);
         return bonus;
     }

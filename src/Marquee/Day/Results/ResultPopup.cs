@@ -1,5 +1,7 @@
 using System.Numerics;
 using Marquee.Catalog;
+using Marquee.Day.Details;
+using Marquee.Day.Logic;
 using Marquee.Day.Hud;
 using Marquee.Effects.Rewards;
 using Marquee.Frame.Popups;
@@ -29,7 +31,12 @@ public abstract class ResultPopup : UiPopupChoice
     public CanvasGroup[] last_buttons = Array.Empty<CanvasGroup>();
     /// <summary>Canvas points where each currency's balance sits on the popup, by currency number.</summary>
     public RectTransform?[] end_balances = Array.Empty<RectTransform?>();
+    /// <summary>The second page with the day's numbers; none on a result without one.</summary>
+    public DayDetailsPage? details;
     int shown_score = -1;
+
+    public const string DetailsId = "details";
+    public const string SummaryId = "summary";
 
     public override bool CanClick()
     {
@@ -44,6 +51,18 @@ public abstract class ResultPopup : UiPopupChoice
     public override void OnClick(string id)
     {
         SoundManager.instance?.PlayEffect("ui-click");
+        if (details != null && id == DetailsId)
+        {
+            details.Show(GameLogic.instance?.day_stats);
+            return;
+        }
+        // While the details are open every button, the back key too, first returns to the result.
+        if (details != null && details.IsShown)
+        {
+            details.Hide();
+            return;
+        }
+        if (id == SummaryId) return;
         base.OnClick(id);
     }
 
@@ -51,7 +70,11 @@ public abstract class ResultPopup : UiPopupChoice
     {
         base.OnStateEnter(name);
         // The popup's own balances take the place of the day's top row, which would show through beside them.
-        if (name == ENTERING) HudManager.instance?.GameObject.SetActive(false);
+        if (name == ENTERING)
+        {
+            HudManager.instance?.GameObject.SetActive(false);
+            details?.Hide();
+        }
         if (name == ENTERED) StartRoutine(Present());
     }
 

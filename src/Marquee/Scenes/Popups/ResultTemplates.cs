@@ -14,6 +14,8 @@ public static class ResultTemplates
 {
     static readonly Vector2 BoxSize = new(560, 500);
     static readonly float[] StarX = { -120, 0, 120 };
+    /// <summary>The details button sits in the box's top left corner, clear of the stars and the buttons below.</summary>
+    static readonly Vector2 DetailsButtonAt = new(-210, 190);
 
     public static GameObject DayCompleted(Runtime runtime, GameObject parent)
     {
@@ -26,8 +28,10 @@ public static class ResultTemplates
         var next = Widgets.Button(box, "NextButton", "next", "NEXT", new Vector2(0, -236), new Vector2(200, 60), Palette.Good);
         var balances = Balances(root);
         var confetti = Burst(runtime, root, "Confetti", Vector2.Zero, 50, Palette.Shine, 14);
+        var (details, detailsButton) = DetailsTemplate.Add(box, DetailsButtonAt);
         root.AddComponent(new PopupDayCompleted
         {
+            details = details,
             cg = group,
             box = box,
             txt_title = title,
@@ -37,7 +41,7 @@ public static class ResultTemplates
             ico_new = ico_new,
             digits_score = digits,
             btn_next_cg = PopupKit.Group(next),
-            last_buttons = new[] { next.GameObject.GetComponent<CanvasGroup>()! },
+            last_buttons = new[] { next.GameObject.GetComponent<CanvasGroup>()!, detailsButton },
             particles_confeti = confetti,
             box_title = title.Rect,
             end_coin = balances[0],
@@ -55,15 +59,17 @@ public static class ResultTemplates
         var rows = TargetRows(box);
         var back = Widgets.Button(box, "BackButton", "back", "MAP", new Vector2(-110, -236), new Vector2(180, 60), Palette.Velvet);
         var retry = Widgets.Button(box, "RetryButton", "retry", "RETRY", new Vector2(110, -236), new Vector2(180, 60), Palette.Good);
+        var (details, detailsButton) = DetailsTemplate.Add(box, DetailsButtonAt);
         root.AddComponent(new PopupDayFailed
         {
+            details = details,
             cg = group,
             box = box,
             txt_title = title,
             ico_stars_on = stars,
             brief_target_items = rows,
             digits_score = digits,
-            last_buttons = new[] { PopupKit.Group(back), PopupKit.Group(retry) },
+            last_buttons = new[] { PopupKit.Group(back), PopupKit.Group(retry), detailsButton },
         });
         return root;
     }
@@ -79,8 +85,10 @@ public static class ResultTemplates
         var retry = Widgets.Button(box, "RetryButton", "retry", "AGAIN", new Vector2(0, -150), new Vector2(200, 60), Palette.Good);
         var ranking = Widgets.Button(box, "RankingButton", "ranking", "TOP", new Vector2(180, -150), new Vector2(100, 60), Palette.Night);
         var confetti = Burst(runtime, root, "Confetti", Vector2.Zero, 50, Palette.Shine, 14);
+        var (details, detailsButton) = DetailsTemplate.Add(box, new Vector2(-195, 150));
         root.AddComponent(new PopupGameOver
         {
+            details = details,
             cg = group,
             box = box,
             txt_score = score,
@@ -88,7 +96,7 @@ public static class ResultTemplates
             ico_new = ico_new,
             btn_gc_leaderboard = ranking.GameObject,
             particles_confeti = confetti,
-            last_buttons = new[] { PopupKit.Group(retry) },
+            last_buttons = new[] { PopupKit.Group(retry), detailsButton },
         });
         return root;
     }
