@@ -53,7 +53,7 @@ public static class DetailsTemplate
         var rows = new DayDetailsPage.MachineRow[MachineRows];
         for (int i = 0; i < MachineRows; i++) rows[i] = Row(page, i);
 
-        var advice = Ui.Label(page, "Advice", "", Widgets.Bold(21, Palette.Velvet), new Vector2(0, -212), new Vector2(580, 50));
+        var advice = Ui.Label(page, "Advice", "", Widgets.Bold(21, Palette.Velvet), new Vector2(0, -200), new Vector2(580, 50));
         Widgets.Button(page, "SummaryButton", ResultPopup.SummaryId, TextLookup.Get("details_back"), new Vector2(0, -262), new Vector2(180, 50), Palette.Good);
 
         var details = page.AddComponent(new DayDetailsPage
