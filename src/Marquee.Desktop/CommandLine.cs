@@ -164,6 +164,7 @@ internal static partial class CommandLine
             throw new ArgumentError($"--profile \"{text}\" is not a usable folder path.");
         }
         if (File.Exists(path)) throw new ArgumentError($"--profile \"{text}\" is a file, not a folder.");
+        if (Path.GetPathRoot(path) == path) throw new ArgumentError($"--profile \"{text}\" is the root of the file system; name a folder of its own.");
         return path;
     }
 

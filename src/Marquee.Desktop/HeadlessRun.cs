@@ -29,10 +29,10 @@ internal static class HeadlessRun
             // A bonus day started at its minigame reports what the minigame paid before the day's own line.
             if (minigame is var (coins, gems)) Console.WriteLine($"minigame coins={coins} gems={gems}");
             Console.WriteLine(outcome.ToString());
-            return outcome.Finished ? 0 : 1;
+            return GameSetup.ExitCodeAfterSaves(runtime, outcome.Finished ? 0 : 1);
         }
         for (long frame = 0; frame < limit; frame++) runtime.Step(HeadlessHost.FrameTime);
         runtime.Shutdown();
-        return 0;
+        return GameSetup.ExitCodeAfterSaves(runtime, 0);
     }
 }

@@ -22,7 +22,7 @@ internal sealed class GameWindow : IDisposable
     {
         using var display = DisplayConnection.Open(out var problem);
         if (display == null) throw new WindowUnavailableException(problem!);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The log level is the caller's: the sound device may be opening on another thread meanwhile.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())

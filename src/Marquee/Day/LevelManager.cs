@@ -1,6 +1,7 @@
 using Marquee.World.Objects;
 using Marquee.Catalog;
 using Marquee.Frame.Save;
+using Marquee.Frame.Sound;
 using Marquee.Platform;
 
 namespace Marquee.Day;
@@ -72,6 +73,7 @@ public sealed class LevelManager : Component
         step_endless = 0;
         onLevelUpgrade?.Invoke();
         Time.TimeScale = TimeScale;
+        SoundManager.instance?.PitchMusic(MusicPitch);
     }
 
     public void EndlessEnd()
@@ -80,5 +82,6 @@ public sealed class LevelManager : Component
         i_endless = 0;
         step_endless = 0;
         Time.TimeScale = TimeScale;
+        SoundManager.instance?.PitchMusic(MusicPitch);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Marquee.Catalog;
 using Marquee.Day.Logic;
 using Marquee.World.Objects;
 using Marquee.Effects.Buffs;
@@ -41,8 +42,8 @@ public sealed class MGPopcornLogic : GenericLogic
     public ParticleAttractor? zone_coin;
     public ParticleAttractor? zone_gem;
     public int current_wave;
-    public string[] sound_waves = { "mini-yeah-1", "mini-yeah-2", "mini-yeah-3" };
-    public string[] sound_pops = Enumerable.Range(1, 10).Select(i => "mini-pop-" + i).ToArray();
+    public string[] sound_waves = (string[])SoundIds.MiniYeahs.Clone();
+    public string[] sound_pops = (string[])SoundIds.MiniPops.Clone();
     public int current_pop;
     public int water_counter;
 
@@ -123,7 +124,7 @@ public sealed class MGPopcornLogic : GenericLogic
         SetTrackTarget(TrackBurnSeeds, wave.Seeds);
         shot_wait = new Wait(wave.Delay);
         StartRoutine(Shoot(wave));
-        if (current_wave < sound_waves.Length) SoundManager.instance?.PlayEffect(sound_waves[current_wave]);
+        if (current_wave < sound_waves.Length) SoundManager.instance?.PlayFx(sound_waves[current_wave]);
     }
 
     IEnumerator Shoot(PopcornWave wave)
@@ -154,7 +155,7 @@ public sealed class MGPopcornLogic : GenericLogic
     {
         if (popcorn_igniter != null) BuffManager.instance?.RequestBuff(BuffId.Wet, popcorn_igniter.GameObject);
         AddTrackCurrent(TrackLeftSeeds, 1);
-        SoundManager.instance?.PlayEffect("mini-water");
+        SoundManager.instance?.PlayFx(SoundIds.MiniWater);
     }
 
     void Pop(Vector3 position)
@@ -166,7 +167,7 @@ public sealed class MGPopcornLogic : GenericLogic
             emitter.GameObject.Position = position;
             emitter.Emit(1);
         }
-        if (sound_pops.Length > 0) SoundManager.instance?.PlayEffect(sound_pops[Math.Min(current_pop, sound_pops.Length - 1)]);
+        if (sound_pops.Length > 0) SoundManager.instance?.PlayFx(sound_pops[Math.Min(current_pop, sound_pops.Length - 1)]);
         current_pop = Math.Min(current_pop + 1, sound_pops.Length - 1);
     }
 
@@ -212,7 +213,7 @@ public sealed class MGPopcornLogic : GenericLogic
         IsComplete = true;
         GameStop(true);
         MGPopcornHudManager.instance?.ShowMessage("complete");
-        SoundManager.instance?.PlayEffect("mini-complete");
+        SoundManager.instance?.PlayFx(SoundIds.MiniComplete);
         Invoke(nameof(OnGameClose), CloseDelay);
     }
 

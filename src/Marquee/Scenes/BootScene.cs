@@ -13,6 +13,7 @@ using Marquee.Frame.Save;
 using Marquee.Frame.Screens;
 using Marquee.Frame.Sound;
 using Marquee.Platform;
+using Marquee.Platform.Audio;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
 
@@ -63,7 +64,7 @@ public static class BootScene
         Manager<AwardManager>(runtime, "AwardManager");
         Manager<BuffManager>(runtime, "BuffManager");
         Manager<GlobalBuffManager>(runtime, "GlobalBuffManager");
-        Manager<SoundManager>(runtime, "SoundManager");
+        runtime.CreateObject("SoundManager").AddComponent(SoundManager.WithClips(AudioClipBank.For(runtime)));
         Manager<LocalizationManager>(runtime, "LocalizationManager");
         Manager<ResourcesManager>(runtime, "ResourcesManager");
         Manager<BitmapFactory>(runtime, "BitmapFactory");

@@ -45,6 +45,28 @@ public static class Widgets
         return button;
     }
 
+    /// <summary>
+    /// A labelled volume slider: the name on the left, a dark track filled in gold up to a cream knob, and the
+    /// value as a percentage on the right (kept up to date by whoever listens to the slider).
+    /// </summary>
+    public static (Slider slider, Text percent) VolumeSlider(GameObject parent, string name, string label, Vector2 position, float width)
+    {
+        var row = Ui.Rect(parent, name, position, new Vector2(width, 48));
+        Ui.Label(row.GameObject, "Label", label, Bold(22, Palette.Carpet), new Vector2(-width / 2 + 55, 0), new Vector2(110, 40));
+        float trackWidth = width - 200;
+        var track = Ui.Panel(row.GameObject, "Track", new Vector2(10, 0), new Vector2(trackWidth, 18), Palette.Night.WithAlpha(0.8f), 9);
+        // The press area is taller than the track, so a thumb need not land on the thin bar.
+        var hit = Ui.Panel(track.GameObject, "Hit", Vector2.Zero, new Vector2(trackWidth, 48), Rgba.White.WithAlpha(0), 0);
+        hit.RaycastTarget = true;
+        var fill = Ui.Panel(track.GameObject, "Fill", Vector2.Zero, new Vector2(trackWidth - 4, 12), Palette.Gold, 6);
+        fill.FillMethod = FillMethod.Horizontal;
+        var knob = Ui.Panel(track.GameObject, "Knob", Vector2.Zero, new Vector2(34, 34), Palette.Gold, 17);
+        Ui.Panel(knob.GameObject, "Face", Vector2.Zero, new Vector2(26, 26), Palette.Cream, 13);
+        var slider = track.GameObject.AddComponent(new Slider { fill = fill, knob = knob.Rect });
+        var percent = Ui.Label(row.GameObject, "Percent", "100%", Bold(22, Palette.DarkWood), new Vector2(width / 2 - 40, 0), new Vector2(80, 40));
+        return (slider, percent);
+    }
+
     /// <summary>Coins gold, gems cyan, supplies a corn cob: round shapes until the icons are drawn.</summary>
     public static Image CurrencyIcon(GameObject parent, CurrencyId id, Vector2 position, float size)
     {

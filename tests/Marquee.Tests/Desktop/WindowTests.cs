@@ -27,6 +27,7 @@ public class WindowTests
     /// <summary>Opens a window, draws the list once, and hands the frame's image to <paramref name="check"/>.</summary>
     static void DrawOnce(int width, int height, RenderList list, ServiceRegistry services, SkiaTextPictures? text, Action<Image> check)
     {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         using var window = GameWindow.Open("Marquee test", width, height);
         using var renderer = new Renderer(text);
         Raylib.BeginDrawing();

@@ -72,10 +72,11 @@ public sealed class PopupDayCompleted : ResultPopup
         var save = SaveManager.instance!;
         save.Day = current_day + 1;
         tweener_score.Set(0, score, CountSeconds);
-        Play("ui-score-counter");
+        StartCounterSound();
         yield return new Wait(CountSeconds);
 
         ParticleRewardManager.instance.Emit(CurrencyId.Coins, score, CanvasPoint(box_title), CanvasPoint(end_coin), true);
+        StopCounterSound();
         Play("coin-cash");
         yield return new Wait(1f);
 

@@ -48,8 +48,9 @@ public sealed class PopupGameOver : ResultPopup
     {
         BalanceManager.instance.AddCurrency(CurrencyId.Coins, score, true);
         tweener_score.Set(0, score, CountSeconds);
-        Play("ui-score-counter");
+        StartCounterSound();
         yield return new Wait(CountSeconds);
+        StopCounterSound();
 
         if (is_new_score)
         {

@@ -8,6 +8,7 @@ using Marquee.Frame.Popups;
 using Marquee.Frame.Sound;
 using Marquee.Frame.Utilities;
 using Marquee.Platform;
+using Marquee.Platform.Audio;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
 
@@ -34,6 +35,8 @@ public abstract class ResultPopup : UiPopupChoice
     /// <summary>The second page with the day's numbers; none on a result without one.</summary>
     public DayDetailsPage? details;
     int shown_score = -1;
+    /// <summary>The running counter sound, while the score counts.</summary>
+    protected AudioSource? audio_counter;
 
     public const string DetailsId = "details";
     public const string SummaryId = "summary";
@@ -50,7 +53,7 @@ public abstract class ResultPopup : UiPopupChoice
 
     public override void OnClick(string id)
     {
-        SoundManager.instance?.PlayEffect("ui-click");
+        SoundManager.instance?.PlayFx("ui-click");
         if (details != null && id == DetailsId)
         {
             details.Show(GameLogic.instance?.day_stats);
@@ -124,7 +127,7 @@ public abstract class ResultPopup : UiPopupChoice
         }
     }
 
-        /// <summary>Large and invisible, ready to land.</summary>
+    /// <summary>Large and invisible, ready to land.</summary>
     protected static void ReadyToLand(Image? icon)
     {
         if (icon == null) return;
@@ -148,5 +151,16 @@ public abstract class ResultPopup : UiPopupChoice
         return i < end_balances.Length ? CanvasPoint(end_balances[i]) : Vector2.Zero;
     }
 
-    protected static void Play(string id) => SoundManager.instance?.PlayEffect(id);
+    protected static void Play(string id) => SoundManager.instance?.PlayFx(id);
+
+    protected void StartCounterSound() => audio_counter = SoundManager.instance?.PlayFx(SoundIds.ScoreCounter, true);
+
+    /// <summary>Stops the counter, unless its player has since been given to another sound.</summary>
+    protected void StopCounterSound()
+    {
+        if (audio_counter != null && audio_counter.Clip?.Name == SoundIds.ScoreCounter) audio_counter.Stop();
+        audio_counter = null;
+    }
+
+    protected internal override void OnDestroy() => StopCounterSound();
 }
