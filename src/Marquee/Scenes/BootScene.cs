@@ -65,6 +65,7 @@ public static class BootScene
         Manager<BuffManager>(runtime, "BuffManager");
         Manager<GlobalBuffManager>(runtime, "GlobalBuffManager");
         runtime.CreateObject("SoundManager").AddComponent(SoundManager.WithClips(AudioClipBank.For(runtime)));
+        Manager<Frame.Settings.PlayerSettings>(runtime, "PlayerSettings");
         Manager<LocalizationManager>(runtime, "LocalizationManager");
         Manager<ResourcesManager>(runtime, "ResourcesManager");
         Manager<BitmapFactory>(runtime, "BitmapFactory");

@@ -7,6 +7,7 @@ using Marquee.Frame;
 using Marquee.Frame.Boot;
 using Marquee.Frame.Popups;
 using Marquee.Frame.Save;
+using Marquee.Frame.Settings;
 using Marquee.Frame.Sound;
 using Marquee.Platform;
 using Marquee.Platform.Preferences;
@@ -25,7 +26,8 @@ sealed class DayKit
     public readonly HeadlessHost Host;
     public readonly InMemoryPreferences Preferences = new();
 
-    public DayKit(int day, bool autoplay = false, int seed = 7)
+    /// <param name="assists">Assists switched on before the day is built.</param>
+    public DayKit(int day, bool autoplay = false, int seed = 7, params PlayerSettings.Assist[] assists)
     {
         Host = new HeadlessHost(seed);
         var r = Host.Runtime;
@@ -43,6 +45,7 @@ sealed class DayKit
         Manager<BuffManager>();
         Manager<GlobalBuffManager>();
         r.CreateObject(nameof(SoundManager)).AddComponent(SoundManager.WithClips(new Marquee.Platform.Audio.AudioClipBank()));
+        var settings = Manager<PlayerSettings>();
         Manager<Marquee.Frame.Localization.LocalizationManager>();
         Manager<Marquee.Frame.Resources.BitmapFactory>();
         Manager<Marquee.Frame.Resources.ResourcesManager>();
@@ -52,6 +55,7 @@ sealed class DayKit
         PopupCatalog.Install(popups);
         save.Load(0);
         save.Day = day;
+        foreach (var assist in assists) settings.Set(assist, true);
         r.Scenes.Register("Game", GameScene.Build);
         r.Scenes.LoadSceneNow("Game");
         Host.Step();

@@ -7,6 +7,7 @@ using Marquee.Effects.Stats;
 using Marquee.Frame.Localization;
 using Marquee.Frame.Popups;
 using Marquee.Frame.Save;
+using Marquee.Frame.Settings;
 using Marquee.Frame.Sound;
 using Marquee.Platform;
 using Marquee.Services.Analytics;
@@ -51,10 +52,14 @@ public sealed class GameLogic : GenericLogic
     /// <summary>What the day's details page reports; it counts only what reached the day's money.</summary>
     public readonly DayStats day_stats = new();
     LevelDTO? level;
+    bool is_assisted;
     bool is_endless;
     bool is_first_endless;
 
     public static GameLogic? instance => Runtime.Current.Instance<GameLogic>();
+
+    /// <summary>An assist was on at some moment while the day ran.</summary>
+    public bool IsAssisted => is_assisted;
 
     /// <summary>A spawner of this kind closes for good (the customer side listens).</summary>
     public event Action<ObjectSpawnerId>? onCloseSpawner;
@@ -71,6 +76,7 @@ public sealed class GameLogic : GenericLogic
         level = save == null ? null : LevelManager.instance?.GetLevel(save.Day);
         InitTime();
         InitMoney();
+        PlayAtDaySpeed(true);
         InitGift();
         var qc = level?.qc ?? 0;
         SetTrackTarget(TrackAttendCustomers, qc);
@@ -107,6 +113,7 @@ public sealed class GameLogic : GenericLogic
         onGameRun -= OnGameRun;
         onGameStop -= OnGameStop;
         if (is_endless) LevelManager.instance?.EndlessEnd();
+        PlayAtDaySpeed(false);
         var save = Runtime.Instance<SaveManager>();
         if (save != null) save.IsEndless = false;
         Runtime.ForgetSingleton(this);
@@ -205,6 +212,7 @@ public sealed class GameLogic : GenericLogic
     {
         base.Update();
         if (!IsRunning) return;
+        if (!is_assisted && (PlayerSettings.instance?.AnyAssist ?? false)) is_assisted = true;
         RenderTime();
         day_stats.Sample(Runtime, Time.DeltaTime);
     }
@@ -270,9 +278,19 @@ public sealed class GameLogic : GenericLogic
         else GameStop((level?.GetStars(money_game) ?? 0) > 0);
     }
 
+    /// <summary>The slow assist holds from the day's start to its end; the result and the map run at their own pace.</summary>
+    void PlayAtDaySpeed(bool on)
+    {
+        var levels = LevelManager.instance;
+        if (levels == null || levels.in_day == on) return;
+        levels.in_day = on;
+        if (Time.TimeScale != 0) Time.TimeScale = levels.TimeScale;
+    }
+
     void OnGameStop(bool is_victory)
     {
         onGameStop -= OnGameStop;
+        PlayAtDaySpeed(false);
         var hud = HudManager.instance;
         if (is_endless || is_victory)
         {

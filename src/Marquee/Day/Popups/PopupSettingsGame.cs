@@ -67,7 +67,8 @@ public sealed class PopupSettingsGame : UiPopupChoice
     public override void OnClick(string id)
     {
         SoundManager.instance.PlayFx(SoundIds.Click);
-        if (id == "rate") return;
+        // A switch flips its own option and leaves the menu open.
+        if (id == "rate" || id.StartsWith(Frame.Settings.OptionToggle.IdPrefix, StringComparison.Ordinal)) return;
         base.OnClick(id);
     }
 

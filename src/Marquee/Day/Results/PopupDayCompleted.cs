@@ -56,6 +56,8 @@ public sealed class PopupDayCompleted : ResultPopup
         int previous_best = save.GetScoreAtLevel(current_day);
         score = save.MoneyGame + save.MoneyMinigame;
         is_new_score = save.SetScoreAtLevel(current_day, score);
+        // The map marks a day whose best score an assist helped to reach.
+        if (is_new_score) Frame.Settings.PlayerSettings.instance?.SetAssistedDay(current_day, Logic.GameLogic.instance?.IsAssisted ?? false);
         stars = level?.GetStars(score) ?? 0;
         previous_stars = level?.GetStars(previous_best) ?? 0;
         if (txt_title != null) txt_title.Value = title_text.Replace("[1]", current_day.ToString());

@@ -34,6 +34,8 @@ public abstract class ResultPopup : UiPopupChoice
     public RectTransform?[] end_balances = Array.Empty<RectTransform?>();
     /// <summary>The second page with the day's numbers; none on a result without one.</summary>
     public DayDetailsPage? details;
+    /// <summary>The mark of a day played with an assist on.</summary>
+    public GameObject? ico_assist;
     int shown_score = -1;
     /// <summary>The running counter sound, while the score counts.</summary>
     protected AudioSource? audio_counter;
@@ -77,6 +79,7 @@ public abstract class ResultPopup : UiPopupChoice
         {
             HudManager.instance?.GameObject.SetActive(false);
             details?.Hide();
+            ico_assist?.SetActive(GameLogic.instance?.IsAssisted ?? false);
         }
         if (name == ENTERED) StartRoutine(Present());
     }

@@ -68,6 +68,14 @@ public static class TextLookup
         ["advice_booth_one"] = "A film fan walked past the dozing clerk: click the booth to wake it.",
         ["advice_combo"] = "Serve orders one right after another: every link of a combo adds coins.",
         ["advice_clean"] = "Not a customer lost. Well run!",
+        ["assist_mark"] = "ASSISTED",
+        ["assist_title"] = "ASSISTS",
+        ["assist_patience"] = "Patience x1.5",
+        ["assist_slow"] = "Speed x0.8",
+        ["assist_coins"] = "Coins collect themselves",
+        ["assist_note"] = "A day played with an assist is marked.",
+        ["option_on"] = "ON",
+        ["option_off"] = "OFF",
     };
 
     public static string Get(string identifier) => english.TryGetValue(identifier, out var text) ? text : identifier;

@@ -16,6 +16,7 @@ public static class ResultTemplates
     static readonly float[] StarX = { -120, 0, 120 };
     /// <summary>The details button sits in the box's top left corner, clear of the stars and the buttons below.</summary>
     static readonly Vector2 DetailsButtonAt = new(-210, 190);
+    static readonly Vector2 AssistMarkAt = new(200, 190);
 
     public static GameObject DayCompleted(Runtime runtime, GameObject parent)
     {
@@ -32,6 +33,7 @@ public static class ResultTemplates
         root.AddComponent(new PopupDayCompleted
         {
             details = details,
+            ico_assist = DetailsTemplate.AssistMark(box, AssistMarkAt),
             cg = group,
             box = box,
             txt_title = title,
@@ -63,6 +65,7 @@ public static class ResultTemplates
         root.AddComponent(new PopupDayFailed
         {
             details = details,
+            ico_assist = DetailsTemplate.AssistMark(box, AssistMarkAt),
             cg = group,
             box = box,
             txt_title = title,
@@ -89,6 +92,7 @@ public static class ResultTemplates
         root.AddComponent(new PopupGameOver
         {
             details = details,
+            ico_assist = DetailsTemplate.AssistMark(box, new Vector2(185, 150)),
             cg = group,
             box = box,
             txt_score = score,

@@ -1,0 +1,109 @@
+using Marquee.Day.Counter;
+using Marquee.Day.Logic;
+using Marquee.Day.Results;
+using Marquee.Frame.Popups;
+using Marquee.Frame.Settings;
+using Marquee.Platform.Hits;
+using Xunit;
+using static Marquee.Catalog.EnumConfig;
+using static Marquee.Frame.Settings.PlayerSettings;
+
+namespace Marquee.Tests.Day;
+
+public sealed class AssistTests
+{
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, PatienceFactor)]
+    public void The_patience_assist_stretches_both_waits_of_a_customer(bool on, float factor)
+    {
+        var day = on ? new CustomerFixture(4, assists: Assist.Patience) : new CustomerFixture(4);
+        var c = day.ConsumerAtSlot();
+        var stats = day.Manager.stats!;
+        Assert.Equal(stats.GetStat(StatId.PrePatience)!.Value * factor, c.pre_patience_time, 3);
+        Assert.Equal(stats.GetStat(StatId.Patience)!.Value * factor, c.patience_time, 3);
+        Assert.True(day.Game.Host.RunUntil(() => c.IsRage, c.pre_patience_time + 1));
+        Assert.Equal(on, day.Logic.IsAssisted);
+    }
+
+    [Fact]
+    public void The_slow_assist_runs_the_day_and_only_the_day_at_eight_tenths()
+    {
+        var day = new CustomerFixture(4, assists: Assist.Slow);
+        var r = day.Game.Runtime;
+        Assert.Equal(SlowSpeed, r.Time.TimeScale, 3);
+        var clock = day.Logic.FindTracker(GameLogic.TrackGameTime)!;
+        float before = clock.current;
+        day.Game.Host.Run(1f);
+        Assert.Equal(SlowSpeed, clock.current - before, 2);
+
+        day.Logic.GameStop(false);
+        Assert.Equal(1f, r.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_pause_menu_switches_the_slow_assist_and_hands_the_day_back_at_its_pace()
+    {
+        var f = new DayLoopFixture(4, level: DayLoopTests.Level());
+        f.RunUntilRunning();
+        var r = f.Runtime;
+        Assert.Equal(1f, r.Time.TimeScale);
+        foreach (var expected in new[] { SlowSpeed, 1f })
+        {
+            PopupManager.instance.ShowPopup(PopupId.SettingsGame);
+            Assert.True(f.Host.RunUntil(() => PopupManager.instance.GetShowPopup<Marquee.Day.Popups.PopupSettingsGame>()?.state == UiPopup.ENTERED, 2));
+            Assert.Equal(0f, r.Time.TimeScale);
+            // A switch flips its option and leaves the menu open.
+            Assert.True(f.Host.ClickObject("AssistSlow"));
+            Assert.Equal(expected != 1f, PlayerSettings.instance!.IsOn(Assist.Slow));
+            Assert.Equal(expected != 1f ? "ON" : "OFF", r.Find("AssistSlow")!.Find("Box")!.Find("State")!.GetComponent<Marquee.Platform.UI.Text>()!.Value);
+            Assert.Equal(1, PopupManager.instance.CountPopups());
+            f.Host.PressBack();
+            Assert.True(f.Host.RunUntil(() => PopupManager.instance.CountPopups() == 0, 2));
+            Assert.Equal(expected, r.Time.TimeScale, 3);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_coins_assist_collects_a_served_customers_coin_without_a_click(bool on)
+    {
+        var day = on ? new CustomerFixture(4, assists: Assist.Coins) : new CustomerFixture(4);
+        var slot = (SlotDesk)day.Manager.points[0].slot!;
+        day.PlayerTo(slot);
+        var c = day.ConsumerAtSlot();
+        day.Game.Host.ClickWorld(c.Button!.GetComponent<Collider2D>()!.WorldCenter);
+        Assert.True(day.Game.Host.RunUntil(() => slot.Tray != null && day.Player.Move!.IsIdle, 3));
+        foreach (var id in c.OrderList) day.Player.Carry!.GrabProduct(id);
+        Assert.True(slot.CallPlayer(slot.docks));
+        Assert.True(day.Game.Host.RunUntil(() => slot.HasCoin, 8));
+        int money = day.Logic.money_game;
+        day.Game.Host.Run(SlotDesk.AutoCollectSeconds - 0.1f);
+        Assert.True(slot.HasCoin);
+        day.Game.Host.Run(1.5f);
+        Assert.Equal(!on, slot.HasCoin);
+        Assert.Equal(on, day.Logic.money_game > money);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_result_reached_with_an_assist_carries_its_mark_and_the_day_is_marked_for_the_map(bool assisted)
+    {
+        var f = new DayLoopFixture(4, level: DayLoopTests.Level());
+        var settings = PlayerSettings.instance!;
+        // The mark of an earlier best is replaced by that of the new best.
+        settings.SetAssistedDay(4, !assisted);
+        if (assisted) settings.Set(Assist.Coins, true);
+        f.RunUntilRunning();
+        f.Host.Step();
+        f.Logic.CollectOther(31);
+        f.EndByTime();
+        Assert.True(f.Host.RunUntil(() => PopupManager.instance.GetShowPopup<PopupDayCompleted>()?.state == UiPopup.ENTERED, 5));
+        var popup = PopupManager.instance.GetShowPopup<PopupDayCompleted>()!;
+        Assert.Equal(assisted, popup.ico_assist!.ActiveSelf);
+        Assert.Equal(assisted, settings.IsAssistedDay(4));
+        Assert.Equal(assisted, f.Save.GetDataListInt(ID_ASSISTED_DAYS).Contains(4));
+    }
+}
