@@ -14,6 +14,8 @@ internal sealed class LaunchOptions
     public float? Seconds { get; set; }
     public int? Frames { get; set; }
     public bool Help { get; set; }
+    /// <summary>Days for the bot to play in order through the menus (with --headless --autoplay), or null.</summary>
+    public int? Campaign { get; set; }
 }
 
 /// <summary>Reads the program's arguments; a mistake comes back as one readable sentence, never an exception.</summary>
@@ -35,6 +37,7 @@ internal static partial class CommandLine
           --frames N           run N frames, then exit
           --headless           run without a window, as fast as possible
           --autoplay           let the bot play
+          --campaign N         with --headless --autoplay: play N days in order through the menus
           --help               show this text
         """;
 
@@ -126,10 +129,14 @@ internal static partial class CommandLine
                     NoValue();
                     o.Game.Autoplay = true;
                     break;
+                case "--campaign":
+                    o.Campaign = Integer(name, Value("a number of days"), 1, 10_000);
+                    break;
                 default:
                     throw new ArgumentError(arg.StartsWith('-') ? $"Unknown option {name}." : $"Unexpected argument \"{arg}\".");
             }
         }
+        if (o.Campaign != null && !(o.Game.Headless && o.Game.Autoplay)) throw new ArgumentError("--campaign needs --headless and --autoplay.");
         if (o.ScreenshotPath != null && o.Seconds == null) throw new ArgumentError("--screenshot needs --seconds S to say when to take it.");
         if (o.ScreenshotPath != null && o.Game.Headless) throw new ArgumentError("--screenshot needs a window; leave out --headless.");
         return o;

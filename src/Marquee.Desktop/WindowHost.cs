@@ -102,7 +102,7 @@ internal sealed class WindowHost : IDisposable
             frames++;
             played += dt;
             bool timeUp = options.Seconds is float seconds && played >= seconds;
-            bool last = timeUp || frames >= (options.Frames ?? long.MaxValue);
+            bool last = timeUp || frames >= (options.Frames ?? long.MaxValue) || Runtime.QuitRequested;
 
             Raylib_cs.Raylib.BeginDrawing();
             renderer.Draw(Runtime.RenderList, Runtime.Services, Runtime.ScreenWidth, Runtime.ScreenHeight);

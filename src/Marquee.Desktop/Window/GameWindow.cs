@@ -13,10 +13,21 @@ internal sealed class WindowUnavailableException(string message) : Exception(mes
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
+    static readonly (KeyboardKey Key, InputKey As)[] keys =
+    {
+        (KeyboardKey.Up, InputKey.Up), (KeyboardKey.Down, InputKey.Down), (KeyboardKey.PageUp, InputKey.PageUp),
+        (KeyboardKey.PageDown, InputKey.PageDown), (KeyboardKey.Home, InputKey.Home), (KeyboardKey.End, InputKey.End),
+        (KeyboardKey.Enter, InputKey.Enter), (KeyboardKey.KpEnter, InputKey.Enter), (KeyboardKey.Left, InputKey.Left),
+        (KeyboardKey.Right, InputKey.Right), (KeyboardKey.Tab, InputKey.Tab), (KeyboardKey.Space, InputKey.Space),
+        (KeyboardKey.Backspace, InputKey.Backspace),
+    };
+
     Vector2 lastPointer = new(float.NaN, float.NaN);
     bool paused;
+    readonly RawPointerButtons? raw;
+    bool rawHeld;
 
-    GameWindow() { }
+    GameWindow(RawPointerButtons? raw) => this.raw = raw;
 
     public static GameWindow Open(string title, int width, int height)
     {
@@ -31,7 +42,7 @@ internal sealed class GameWindow : IDisposable
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
-        return new GameWindow();
+        return new GameWindow(RawPointerButtons.Open());
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
@@ -57,7 +68,16 @@ internal sealed class GameWindow : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.QueueBack();
-        PollKeys(input, alt);
+        if (!alt)
+        {
+            bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+            foreach (var (key, name) in keys)
+            {
+                if (Raylib.IsKeyPressed(key)) input.QueueKey(name, shift);
+            }
+        }
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) input.QueueScroll(wheel);
 
         var pointer = Raylib.GetMousePosition();
         if (pointer != lastPointer)
@@ -65,9 +85,13 @@ internal sealed class GameWindow : IDisposable
             lastPointer = pointer;
             input.QueuePointerMove(pointer);
         }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.QueuePointerDown(pointer);
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.QueuePointerUp(pointer);
         if (Raylib.IsMouseButtonPressed(MouseButton.Right)) input.QueueSecondaryDown(pointer);
+        if (raw != null) PollRawButtons(input, pointer);
+        else
+        {
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.QueuePointerDown(pointer);
+            if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.QueuePointerUp(pointer);
+        }
 
         bool away = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
         if (away != paused)
@@ -77,21 +101,30 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
-    static readonly (KeyboardKey Device, Key Game)[] GameKeys =
+    // Raw presses come from the whole screen: only those over the window count, and a release always follows
+    // a press that counted, wherever the pointer went meanwhile.
+    void PollRawButtons(InputState input, Vector2 pointer)
     {
-        (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Enter, Key.Enter),
-        (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.Space, Key.Space), (KeyboardKey.Left, Key.Left),
-        (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
-    };
-
-    static void PollKeys(InputState input, bool alt)
-    {
-        // Alt+Enter is the fullscreen toggle, not a click.
-        if (alt) return;
-        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        foreach (var (device, game) in GameKeys)
-            if (Raylib.IsKeyPressed(device) || Raylib.IsKeyPressedRepeat(device)) input.QueueKey(game, shift);
+        bool inside = pointer.X >= 0 && pointer.Y >= 0 && pointer.X < Width && pointer.Y < Height && !Raylib.IsWindowMinimized();
+        raw!.Drain(down =>
+        {
+            if (down)
+            {
+                if (!inside || rawHeld) return;
+                rawHeld = true;
+                input.QueuePointerDown(pointer);
+            }
+            else if (rawHeld)
+            {
+                rawHeld = false;
+                input.QueuePointerUp(pointer);
+            }
+        });
     }
 
-    public void Dispose() => Raylib.CloseWindow();
+    public void Dispose()
+    {
+        raw?.Dispose();
+        Raylib.CloseWindow();
+    }
 }

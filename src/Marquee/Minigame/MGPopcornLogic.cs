@@ -124,7 +124,7 @@ public sealed class MGPopcornLogic : GenericLogic
         SetTrackTarget(TrackBurnSeeds, wave.Seeds);
         shot_wait = new Wait(wave.Delay);
         StartRoutine(Shoot(wave));
-        if (current_wave < sound_waves.Length) SoundManager.instance?.PlayFx(sound_waves[current_wave]);
+        if (current_wave < sound_waves.Length) SoundManager.instance.PlayFx(sound_waves[current_wave]);
     }
 
     IEnumerator Shoot(PopcornWave wave)
@@ -155,7 +155,7 @@ public sealed class MGPopcornLogic : GenericLogic
     {
         if (popcorn_igniter != null) BuffManager.instance?.RequestBuff(BuffId.Wet, popcorn_igniter.GameObject);
         AddTrackCurrent(TrackLeftSeeds, 1);
-        SoundManager.instance?.PlayFx(SoundIds.MiniWater);
+        SoundManager.instance.PlayFx(SoundIds.MiniWater);
     }
 
     void Pop(Vector3 position)
@@ -167,7 +167,7 @@ public sealed class MGPopcornLogic : GenericLogic
             emitter.GameObject.Position = position;
             emitter.Emit(1);
         }
-        if (sound_pops.Length > 0) SoundManager.instance?.PlayFx(sound_pops[Math.Min(current_pop, sound_pops.Length - 1)]);
+        if (sound_pops.Length > 0) SoundManager.instance.PlayFx(sound_pops[Math.Min(current_pop, sound_pops.Length - 1)]);
         current_pop = Math.Min(current_pop + 1, sound_pops.Length - 1);
     }
 
@@ -213,7 +213,7 @@ public sealed class MGPopcornLogic : GenericLogic
         IsComplete = true;
         GameStop(true);
         MGPopcornHudManager.instance?.ShowMessage("complete");
-        SoundManager.instance?.PlayFx(SoundIds.MiniComplete);
+        SoundManager.instance.PlayFx(SoundIds.MiniComplete);
         Invoke(nameof(OnGameClose), CloseDelay);
     }
 

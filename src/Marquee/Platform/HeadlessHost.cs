@@ -90,7 +90,7 @@ public sealed class HeadlessHost
     public void RightClickWorld(Vector2 world) => RightClickScreen(Runtime.Cameras.View(Runtime).WorldToScreen(world));
 
     /// <summary>Presses a key and runs the frame that sees it.</summary>
-    public void PressKey(Input.Key key, bool shift = false)
+    public void PressKey(Input.InputKey key, bool shift = false)
     {
         Runtime.Input.QueueKey(key, shift);
         Step();

@@ -240,6 +240,12 @@ public sealed class Runtime
     public void AddRenderable(IRenderable r) => renderables.Add(r);
     public void RemoveRenderable(IRenderable r) => renderables.Remove(r);
 
+    /// <summary>Set when the game asked to close; the host ends the run after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the run once the current frame is over (the game's own way out).</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>Runs an action once at the end of the current frame (after destruction, before the scene switch).</summary>
     public void AtFrameEnd(Action action) => lateFrameActions.Add(action);
 

@@ -27,6 +27,15 @@ public static class BootScene
 {
     public static readonly string[] LoadingScreens = { "GamePreset", "LevelMapPreset", "MinigamePreset" };
 
+    /// <summary>The objects the boot makes that live for the whole run, by name.</summary>
+    public static readonly string[] PersistentNames =
+    {
+        "GameManager", "SaveManager", "LevelManager", "BalanceManager", "SpotManager", "ProductManager", "MovieManager",
+        "SkinManager", "GenderManager", "ShopManager", "RefillManager", "PrizeManager", "AwardManager", "BuffManager",
+        "GlobalBuffManager", "SoundManager", "LocalizationManager", "ResourcesManager", "BitmapFactory",
+        "NavigationManager", "PauseManager", "PopupCanvas", "ParticleRewardManager", "CurtainCanvas",
+    };
+
     public static void Build(Runtime runtime)
     {
         SceneKit.MainCamera(runtime, Palette.Night);

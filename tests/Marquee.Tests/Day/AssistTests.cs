@@ -42,26 +42,31 @@ public sealed class AssistTests
     }
 
     [Fact]
-    public void The_pause_menu_switches_the_slow_assist_and_hands_the_day_back_at_its_pace()
+    public void The_settings_switch_an_assist_and_the_map_marks_the_days_reached_with_one()
     {
-        var f = new DayLoopFixture(4, level: DayLoopTests.Level());
-        f.RunUntilRunning();
-        var r = f.Runtime;
-        Assert.Equal(1f, r.Time.TimeScale);
-        foreach (var expected in new[] { SlowSpeed, 1f })
-        {
-            PopupManager.instance.ShowPopup(PopupId.SettingsGame);
-            Assert.True(f.Host.RunUntil(() => PopupManager.instance.GetShowPopup<Marquee.Day.Popups.PopupSettingsGame>()?.state == UiPopup.ENTERED, 2));
-            Assert.Equal(0f, r.Time.TimeScale);
-            // A switch flips its option and leaves the menu open.
-            Assert.True(f.Host.ClickObject("AssistSlow"));
-            Assert.Equal(expected != 1f, PlayerSettings.instance!.IsOn(Assist.Slow));
-            Assert.Equal(expected != 1f ? "ON" : "OFF", r.Find("AssistSlow")!.Find("Box")!.Find("State")!.GetComponent<Marquee.Platform.UI.Text>()!.Value);
-            Assert.Equal(1, PopupManager.instance.CountPopups());
-            f.Host.PressBack();
-            Assert.True(f.Host.RunUntil(() => PopupManager.instance.CountPopups() == 0, 2));
-            Assert.Equal(expected, r.Time.TimeScale, 3);
-        }
+        var preferences = new Marquee.Platform.Preferences.InMemoryPreferences();
+        preferences.SetInt("0_day", 4);
+        preferences.SetString("0_gender", "Male");
+        preferences.SetString("0_scores", "20,30,40");
+        preferences.SetString("0_" + ID_ASSISTED_DAYS, "2");
+        var game = new Marquee.Tests.Support.GameFixture(new Marquee.Frame.GameOptions { StartScene = "LevelMap" }, preferences: preferences);
+        Assert.True(game.RunUntilScene("LevelMap") && game.Host.RunUntil(() => Marquee.Economy.Map.ScreenLevelMap.instance?.IsReady == true, 5));
+        var buttons = Marquee.Economy.Map.ScreenLevelMap.instance!.MapWorld!.stage_buttons;
+        Assert.Equal(new[] { false, true, false }, new[] { 1, 2, 3 }.Select(d => buttons[d]!.ico_assist!.ActiveSelf));
+
+        PopupManager.instance.ShowPopup(PopupId.Settings);
+        Assert.True(game.Host.RunUntil(() => PopupManager.instance.GetShowPopup<Marquee.Economy.Popups.PopupSettings>()?.state == UiPopup.ENTERED, 2));
+        var switches = new List<Marquee.Economy.Popups.UiSwitchAssist>();
+        game.Runtime.FindObjectsOfType(switches);
+        var slow = switches.Single(s => s.assist == Assist.Slow);
+        Assert.False(slow.is_on);
+        Assert.True(game.Host.ClickObject(slow.GameObject.Name));
+        Assert.True(PlayerSettings.instance!.IsOn(Assist.Slow));
+        Assert.True(Marquee.Frame.Save.SaveManager.instance.GetDataBool(ID_ASSIST_SLOW));
+        // Off by default, and nothing but the one switched.
+        Assert.False(PlayerSettings.instance.IsOn(Assist.Patience) || PlayerSettings.instance.IsOn(Assist.Coins));
+        // The map itself runs at its own pace.
+        Assert.Equal(1f, game.Runtime.Time.TimeScale);
     }
 
     [Theory]

@@ -49,4 +49,47 @@ public class UiTests
         Assert.Equal(0.25f, items[1].Color.A);
         Assert.Equal(new Vector2(0, 300), label.Rect.CanvasCenter);
     }
+
+    sealed class Counter : Component, IClickReceiver
+    {
+        public int clicks;
+        public void OnClick(string id) => clicks++;
+    }
+
+    [Fact]
+    public void A_button_grows_under_the_pointer_shrinks_and_darkens_while_held_and_clicks_on_release()
+    {
+        var host = new HeadlessHost();
+        var rt = host.Runtime;
+        var root = rt.CreateObject("canvas");
+        root.AddComponent<Canvas>();
+        var counter = root.AddComponent<Counter>();
+        var face = rt.CreateObject("button", root).AddComponent<Image>();
+        face.Color = new Rgba(1, 1, 1);
+        face.Rect.SizeDelta = new Vector2(100, 60);
+        face.GameObject.AddComponent<Button>();
+        host.Step();
+        var centre = rt.Cameras.View(rt).CanvasToScreen(Vector2.Zero);
+        var outside = rt.Cameras.View(rt).CanvasToScreen(new Vector2(300, 0));
+
+        rt.Input.QueuePointerMove(centre);
+        host.Step();
+        Assert.Equal(1.05f, face.GameObject.LocalScale.X, 3);
+        rt.Input.QueuePointerDown(centre);
+        host.Step();
+        Assert.Equal(0.94f, face.GameObject.LocalScale.X, 3);
+        Assert.True(face.Color.R < 1);
+        rt.Input.QueuePointerUp(centre);
+        host.Step();
+        Assert.Equal(1, counter.clicks);
+        rt.Input.QueuePointerMove(outside);
+        host.Step();
+        Assert.Equal(1f, face.GameObject.LocalScale.X, 3);
+        Assert.Equal(1f, face.Color.R);
+
+        // A tap whose press and release reach the same frame is a click as well.
+        rt.Input.QueueClick(centre);
+        host.Step();
+        Assert.Equal(2, counter.clicks);
+    }
 }

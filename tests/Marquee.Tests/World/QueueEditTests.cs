@@ -24,7 +24,7 @@ public class QueueEditTests
         f.ClickCell(new Cell(8, 8));
         f.ClickCell(new Cell(3, 8));
         f.ClickCell(new Cell(5, 5));
-        f.host.PressKey(Key.Backspace);
+        f.host.PressKey(InputKey.Backspace);
         Assert.Equal(new[] { new Cell(8, 3), new Cell(8, 8), new Cell(3, 8) }, Targets(f));
         Assert.Equal(new[] { "1", "2", "3" }, f.Counters());
         RightClickCell(f, new Cell(10, 10));
@@ -62,7 +62,7 @@ public class QueueEditTests
         var f = new FloorFixture();
         f.ClickCell(new Cell(8, 3));
         f.host.Step(3);
-        f.host.PressKey(Key.Backspace);
+        f.host.PressKey(InputKey.Backspace);
         RightClickCell(f, new Cell(8, 3));
         Assert.Equal(new[] { new Cell(8, 3) }, Targets(f));
         Assert.False(f.Move.TakeBack(f.Move.queueMove.Peek()));

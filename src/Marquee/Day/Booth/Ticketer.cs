@@ -76,7 +76,7 @@ public sealed class Ticketer : Servicer
         customer.CompleteAction(0f);
         var logic = GameLogic.instance;
         if (logic != null && logic.IsRunning) logic.day_stats.AddLost(Details.LossCause.AtBooth);
-        SoundManager.instance?.PlayFx("custo-sneak");
+        SoundManager.instance.PlayFx("custo-sneak");
     }
 
     /// <summary>The clerk's sale animation ended: the ticket is paid while the day runs.</summary>
@@ -85,7 +85,7 @@ public sealed class Ticketer : Servicer
         GameLogic.instance?.CollectOther(price);
         var at = GameObject.Position;
         EffectsManager.instance?.AddEffectWithParameters(EffectId.Money, new Parameters().AddInt("money", price), new Vector2(at.X, at.Y) + MoneyOffset, "");
-        SoundManager.instance?.PlayFx("coin-charge");
+        SoundManager.instance.PlayFx("coin-charge");
     }
 
     public void Surprise()
@@ -95,7 +95,7 @@ public sealed class Ticketer : Servicer
         lazy_alert?.SetActive(false);
         var at = GameObject.Position;
         EffectsManager.instance?.AddEffect(EffectId.TocToc, new Vector2(at.X, at.Y) + KnockOffset, "");
-        SoundManager.instance?.PlayFx("toc-toc");
+        SoundManager.instance.PlayFx("toc-toc");
     }
 
     public void Lazy()

@@ -125,7 +125,7 @@ public sealed class SlotDesk : ObjectPoke
         if (coin_sr != null) coin_sr.OrderInLayer = depth_order + 2;
         flag_coin = true;
         if (colliders.Length > 0) colliders[0].IsClickTarget = true;
-        SoundManager.instance?.PlayFx("coin-show");
+        SoundManager.instance.PlayFx("coin-show");
         if (Frame.Settings.PlayerSettings.AutoCollectCoins) Invoke(nameof(AutoCollect), AutoCollectSeconds);
         Tutorial("coin_show");
     }
@@ -223,7 +223,7 @@ public sealed class SlotDesk : ObjectPoke
         if (bonus_price > 0) Invoke(nameof(AddMoneyComboEffect), ComboEffectDelay);
         completion_list.Clear();
         ByeByeCollision();
-        SoundManager.instance?.PlayFx("coin-collect");
+        SoundManager.instance.PlayFx("coin-collect");
         Tutorial("coin_collect");
     }
 
@@ -243,7 +243,7 @@ public sealed class SlotDesk : ObjectPoke
         if (customer_bye_bye.pending) CustomerManager.instance?.ByeCustomer(customer_bye_bye.behaviour);
         customer_bye_bye = default;
         HudManager.instance?.PulseCoin();
-        SoundManager.instance?.PlayFx("coin-cash");
+        SoundManager.instance.PlayFx("coin-cash");
     }
 
     void Tutorial(string phase) => Runtime.FindObjectOfType<IFloorTutorial>()?.GotoPhase(phase);

@@ -200,7 +200,7 @@ public sealed class CustomerManager : Component
         {
             case Customer.CustomerBehaviour.Consumer:
                 CommandConsumer(c);
-                SoundManager.instance?.PlayFx("custo-enter");
+                SoundManager.instance.PlayFx("custo-enter");
                 break;
             case Customer.CustomerBehaviour.Cinephile:
                 CommandCinephile(c);

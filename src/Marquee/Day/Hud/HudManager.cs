@@ -182,7 +182,7 @@ public sealed class HudManager : GenericHudManager, IClickReceiver
         if (id != "pause") return;
         popups?.ShowPopup(PopupId.SettingsGame);
         // After the menu has paused every sound, so the click itself is heard.
-        SoundManager.instance?.PlayFx(SoundIds.Click);
+        SoundManager.instance.PlayFx(SoundIds.Click);
     }
 
     public void OnBack()

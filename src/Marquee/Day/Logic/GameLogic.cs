@@ -152,7 +152,7 @@ public sealed class GameLogic : GenericLogic
             return;
         }
         HudManager.instance?.ShowMessage(gift.ToString());
-        SoundManager.instance?.PlayFx("game-ui-gift");
+        SoundManager.instance.PlayFx("game-ui-gift");
         gift = SpotId.MacNone;
         Invoke(nameof(OnHideGift), GiftSeconds);
     }
@@ -296,13 +296,13 @@ public sealed class GameLogic : GenericLogic
         {
             if (!is_endless) Tutorial?.GotoPhase("complete");
             hud?.ShowMessage("complete");
-            SoundManager.instance?.PlayFx("game-ui-complete");
+            SoundManager.instance.PlayFx("game-ui-complete");
             Invoke(is_endless ? nameof(OnGameCloseGameOver) : nameof(OnGameCloseComplete), ResultDelay);
             return;
         }
         Analytics.Current?.Event("level_end", ("result", "0"), ("score", money_game.ToString()));
         hud?.ShowMessage("bad");
-        SoundManager.instance?.PlayFx("game-ui-failed");
+        SoundManager.instance.PlayFx("game-ui-failed");
         Invoke(nameof(OnGameCloseFailed), ResultDelay);
     }
 

@@ -24,7 +24,7 @@ public sealed class PopupSettingsGame : UiPopupChoice
     {
         base.Awake();
         Time.TimeScale = 0;
-        SoundManager.instance?.PauseAll();
+        SoundManager.instance.PauseAll();
     }
 
     public override void Init()
@@ -67,15 +67,14 @@ public sealed class PopupSettingsGame : UiPopupChoice
     public override void OnClick(string id)
     {
         SoundManager.instance.PlayFx(SoundIds.Click);
-        // A switch flips its own option and leaves the menu open.
-        if (id == "rate" || id.StartsWith(Frame.Settings.OptionToggle.IdPrefix, StringComparison.Ordinal)) return;
+        if (id == "rate") return;
         base.OnClick(id);
     }
 
     protected override void OnChoice(string id)
     {
         Time.TimeScale = LevelManager.instance?.TimeScale ?? 1f;
-        SoundManager.instance?.ResumeAll();
+        SoundManager.instance.ResumeAll();
         switch (id)
         {
             case "restart":

@@ -55,7 +55,7 @@ public abstract class ResultPopup : UiPopupChoice
 
     public override void OnClick(string id)
     {
-        SoundManager.instance?.PlayFx("ui-click");
+        SoundManager.instance.PlayFx("ui-click");
         if (details != null && id == DetailsId)
         {
             details.Show(GameLogic.instance?.day_stats);
@@ -136,6 +136,9 @@ public abstract class ResultPopup : UiPopupChoice
         if (icon == null) return;
         icon.GameObject.LocalScale = LandingScale;
         icon.Color = icon.Color.WithAlpha(0);
+        // A badge with a label fades as a whole, so its words do not show before it lands.
+        var group = icon.GetComponent<CanvasGroup>();
+        if (group != null) group.Alpha = 0;
     }
 
     protected void Land(Image icon, float delay, float scaleSeconds, float fadeSeconds, Action? landed = null)
@@ -143,6 +146,8 @@ public abstract class ResultPopup : UiPopupChoice
         var tweens = Runtime.Tweens;
         tweens.Scale(icon.GameObject, 1f, scaleSeconds).SetDelay(delay).SetLink(this);
         var fade = tweens.Fade(icon, 1f, fadeSeconds).SetDelay(delay).SetLink(this);
+        var group = icon.GetComponent<CanvasGroup>();
+        if (group != null) tweens.Fade(group, 1f, fadeSeconds).SetDelay(delay).SetLink(this);
         if (landed != null) fade.OnComplete(landed);
     }
 
@@ -154,9 +159,9 @@ public abstract class ResultPopup : UiPopupChoice
         return i < end_balances.Length ? CanvasPoint(end_balances[i]) : Vector2.Zero;
     }
 
-    protected static void Play(string id) => SoundManager.instance?.PlayFx(id);
+    protected static void Play(string id) => SoundManager.instance.PlayFx(id);
 
-    protected void StartCounterSound() => audio_counter = SoundManager.instance?.PlayFx(SoundIds.ScoreCounter, true);
+    protected void StartCounterSound() => audio_counter = SoundManager.instance.PlayFx(SoundIds.ScoreCounter, true);
 
     /// <summary>Stops the counter, unless its player has since been given to another sound.</summary>
     protected void StopCounterSound()

@@ -55,7 +55,7 @@ public sealed class ParticleAttractor : Component
             if (flag_first_col) onFirstParticleReach?.Invoke();
             if (alive == 0) onLastParticleReach?.Invoke();
             onParticleReach?.Invoke(lost);
-            if (sound_collect_id.Length > 0) SoundManager.instance?.PlayFx(sound_collect_id);
+            if (sound_collect_id.Length > 0) SoundManager.instance.PlayFx(sound_collect_id);
             flag_first_col = false;
         }
         last_numParticlesAlive = alive;

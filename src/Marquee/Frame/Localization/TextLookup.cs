@@ -70,12 +70,10 @@ public static class TextLookup
         ["advice_clean"] = "Not a customer lost. Well run!",
         ["assist_mark"] = "ASSISTED",
         ["assist_title"] = "ASSISTS",
-        ["assist_patience"] = "Patience x1.5",
-        ["assist_slow"] = "Speed x0.8",
-        ["assist_coins"] = "Coins collect themselves",
+        ["assist_patience"] = "PATIENCE x1.5",
+        ["assist_slow"] = "SPEED x0.8",
+        ["assist_coins"] = "AUTO COINS",
         ["assist_note"] = "A day played with an assist is marked.",
-        ["option_on"] = "ON",
-        ["option_off"] = "OFF",
     };
 
     public static string Get(string identifier) => english.TryGetValue(identifier, out var text) ? text : identifier;

@@ -9,9 +9,9 @@ namespace Marquee.Platform.Input;
 /// </summary>
 public sealed class InputState
 {
-    enum Kind { Down, Up, Move, Back, Pause, Resume, Secondary, Key, ShiftKey }
+    enum Kind { Down, Up, Move, Back, Pause, Resume, Scroll, Key, ShiftKey, Secondary }
 
-    readonly Queue<(Kind Kind, Vector2 Point, Key Key)> queued = new();
+    readonly Queue<(Kind Kind, Vector2 Point)> queued = new();
     int keysPressed;
     bool shiftHeld;
 
@@ -23,13 +23,15 @@ public sealed class InputState
     /// <summary>The back key (Escape on the desktop) was pressed this frame.</summary>
     public bool BackPressed { get; private set; }
     public bool IsPaused { get; private set; }
+    /// <summary>Wheel steps this frame, positive away from the player (scrolls the view up).</summary>
+    public float ScrollDelta { get; private set; }
+
+    /// <summary>Whether the key went down this frame.</summary>
+    public bool KeyPressed(InputKey key) => (keysPressed & (1 << (int)key)) != 0;
+    /// <summary>Shift was held with a key pressed this frame (Shift+Tab goes backwards).</summary>
+    public bool ShiftHeld => shiftHeld;
     /// <summary>The secondary (right) button was pressed this frame, at <see cref="PointerScreen"/>.</summary>
     public bool SecondaryPressed { get; private set; }
-    /// <summary>Shift was held with the last key pressed this frame.</summary>
-    public bool ShiftHeld => shiftHeld;
-
-    /// <summary>Whether <paramref name="key"/> was pressed this frame.</summary>
-    public bool KeyPressed(Key key) => (keysPressed & (1 << (int)key)) != 0;
 
     /// <summary>Raised with true when the app loses focus or is minimised, false when it comes back.</summary>
     public event Action<bool>? onApplicationPause;
@@ -37,14 +39,15 @@ public sealed class InputState
     /// <summary>Called by the runtime after the frame's events were applied, to send clicks to their targets.</summary>
     public IPointerDispatcher? Dispatcher { get; set; }
 
-    public void QueuePointerDown(Vector2 screen) => queued.Enqueue((Kind.Down, screen, default));
-    public void QueuePointerUp(Vector2 screen) => queued.Enqueue((Kind.Up, screen, default));
-    public void QueuePointerMove(Vector2 screen) => queued.Enqueue((Kind.Move, screen, default));
-    public void QueueBack() => queued.Enqueue((Kind.Back, default, default));
-    public void QueuePause(bool paused) => queued.Enqueue((paused ? Kind.Pause : Kind.Resume, default, default));
-    /// <summary>A press of the secondary button; it sends nothing to the object under it, the frame's readers decide.</summary>
-    public void QueueSecondaryDown(Vector2 screen) => queued.Enqueue((Kind.Secondary, screen, default));
-    public void QueueKey(Key key, bool shift = false) => queued.Enqueue((shift ? Kind.ShiftKey : Kind.Key, default, key));
+    public void QueuePointerDown(Vector2 screen) => queued.Enqueue((Kind.Down, screen));
+    public void QueuePointerUp(Vector2 screen) => queued.Enqueue((Kind.Up, screen));
+    public void QueuePointerMove(Vector2 screen) => queued.Enqueue((Kind.Move, screen));
+    public void QueueBack() => queued.Enqueue((Kind.Back, default));
+    public void QueuePause(bool paused) => queued.Enqueue((paused ? Kind.Pause : Kind.Resume, default));
+    public void QueueScroll(float steps) => queued.Enqueue((Kind.Scroll, new Vector2(0, steps)));
+    public void QueueKey(InputKey key, bool shift = false) => queued.Enqueue((shift ? Kind.ShiftKey : Kind.Key, new Vector2((int)key, 0)));
+    /// <summary>A press of the secondary button; it reaches no object under it, the frame's readers decide what it means.</summary>
+    public void QueueSecondaryDown(Vector2 screen) => queued.Enqueue((Kind.Secondary, screen));
 
     /// <summary>A press and release at one point, as a tap.</summary>
     public void QueueClick(Vector2 screen)
@@ -58,9 +61,10 @@ public sealed class InputState
         PointerPressed = false;
         PointerReleased = false;
         BackPressed = false;
-        SecondaryPressed = false;
+        ScrollDelta = 0;
         keysPressed = 0;
         shiftHeld = false;
+        SecondaryPressed = false;
     }
 
     internal void Dispatch(Runtime runtime)
@@ -70,7 +74,7 @@ public sealed class InputState
         if (queued.Count == 0) return;
         while (queued.Count > 0)
         {
-            var (kind, point, key) = queued.Dequeue();
+            var (kind, point) = queued.Dequeue();
             switch (kind)
             {
                 case Kind.Down:
@@ -92,14 +96,17 @@ public sealed class InputState
                 case Kind.Back:
                     BackPressed = true;
                     break;
-                case Kind.Secondary:
-                    PointerScreen = point;
-                    SecondaryPressed = true;
+                case Kind.Scroll:
+                    ScrollDelta += point.Y;
                     break;
                 case Kind.Key:
                 case Kind.ShiftKey:
-                    keysPressed |= 1 << (int)key;
-                    shiftHeld = kind == Kind.ShiftKey;
+                    keysPressed |= 1 << (int)point.X;
+                    shiftHeld |= kind == Kind.ShiftKey;
+                    break;
+                case Kind.Secondary:
+                    PointerScreen = point;
+                    SecondaryPressed = true;
                     break;
                 case Kind.Pause:
                 case Kind.Resume:
@@ -114,6 +121,12 @@ public sealed class InputState
 
     internal void EndFrame() { }
 }
+
+/// <summary>
+/// The keys the game's screens answer besides the back key: the map's keyboard scrolling and Enter, and the keys
+/// that play a day without a mouse (focus moves, a press, the pause, taking back a queued errand).
+/// </summary>
+public enum InputKey { Up, Down, PageUp, PageDown, Home, End, Enter, Left, Right, Tab, Space, Backspace }
 
 /// <summary>Sends pointer presses, moves and releases to the object under the pointer.</summary>
 public interface IPointerDispatcher

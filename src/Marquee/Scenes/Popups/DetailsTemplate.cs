@@ -77,18 +77,10 @@ public static class DetailsTemplate
     public static GameObject AssistMark(GameObject box, Vector2 at)
     {
         var mark = Ui.Panel(box, "AssistMark", at, new Vector2(130, 36), Palette.Night.WithAlpha(0.85f), 18);
-        AssistIcon(mark.GameObject, new Vector2(-46, 0), 24);
+        Widgets.AssistIcon(mark.GameObject, new Vector2(-46, 0), 24);
         Ui.Label(mark.GameObject, "Text", TextLookup.Get("assist_mark"), Widgets.Bold(18, Palette.Shine), new Vector2(14, 0), new Vector2(96, 30));
         mark.GameObject.SetActive(false);
         return mark.GameObject;
-    }
-
-    /// <summary>A helping hand in a ring: the same sign on the result and on the map.</summary>
-    public static void AssistIcon(GameObject parent, Vector2 at, float size)
-    {
-        var ring = Ui.Panel(parent, "AssistIcon", at, new Vector2(size, size), Palette.Shine, size / 2);
-        Ui.Panel(ring.GameObject, "Inner", Vector2.Zero, new Vector2(size - 6, size - 6), Palette.Night, (size - 6) / 2);
-        Ui.Label(ring.GameObject, "A", "A", Widgets.Bold(size * 0.6f, Palette.Shine), new Vector2(0, 1), new Vector2(size, size));
     }
 
     static TextStyle Left(float size, Rgba color, bool bold = false) => new("sans", size, color, TextAlign.Left, bold);

@@ -21,6 +21,7 @@ public static class ResultTemplates
     public static GameObject DayCompleted(Runtime runtime, GameObject parent)
     {
         var (root, group, box) = PopupKit.Frame(parent, "PopupDayCompleted", BoxSize);
+        BelowBalances(box);
         var title = Widgets.Ribbon(box, "", new Vector2(0, 238), 440);
         var (stars, bursts) = Stars(box, runtime);
         var (digits, _) = Score(box);
@@ -55,6 +56,7 @@ public static class ResultTemplates
     public static GameObject DayFailed(Runtime runtime, GameObject parent)
     {
         var (root, group, box) = PopupKit.Frame(parent, "PopupDayFailed", BoxSize);
+        BelowBalances(box);
         var title = Widgets.Ribbon(box, "", new Vector2(0, 238), 440);
         var (stars, _) = Stars(box, runtime);
         var (digits, _) = Score(box);
@@ -151,9 +153,13 @@ public static class ResultTemplates
     static Image NewBadge(GameObject box)
     {
         var badge = Ui.Panel(box, "NewBest", new Vector2(200, 40), new Vector2(96, 44), Palette.Bad, 22);
+        badge.GameObject.AddComponent<CanvasGroup>();
         Ui.Label(badge.GameObject, "Text", "NEW!", Widgets.Bold(24, Rgba.White, 2), Vector2.Zero, new Vector2(90, 40));
         return badge;
     }
+
+    /// <summary>The box sits a little low, so its title ribbon clears the balances above it.</summary>
+    static void BelowBalances(GameObject box) => box.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -24);
 
     /// <summary>The coin, gem and supply balances at the top right, where the rewards fly to.</summary>
     static RectTransform?[] Balances(GameObject root)

@@ -100,7 +100,7 @@ public class Machine : ObjectPoke
 
     protected static void Play(string id)
     {
-        if (id.Length > 0) SoundManager.instance?.PlayFx(id);
+        if (id.Length > 0) SoundManager.instance.PlayFx(id);
     }
 
     protected void Phase(string phase) => Runtime.FindObjectOfType<IFloorTutorial>()?.GotoPhase(phase);
@@ -140,7 +140,7 @@ public class Machine : ObjectPoke
         t_acum = 0f;
         if (time > 0f) mac_timer?.Show();
         Play("machine-on");
-        if (sound_prod.Length > 0) audio_prod = SoundManager.instance?.PlayFx(sound_prod, true);
+        if (sound_prod.Length > 0) audio_prod = SoundManager.instance.PlayFx(sound_prod, true);
         audio_prod_clip = audio_prod?.Clip?.Name ?? "";
         production_checkpoint = Time.RealTimeSinceStartup + time;
         Phase("machine_poke");

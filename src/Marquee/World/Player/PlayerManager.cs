@@ -47,7 +47,7 @@ public sealed class PlayerManager : Component
         canTouchThis = true;
         if (player?.Move == null || !DayRunning.Check(Runtime)) return;
         if (input.SecondaryPressed && !OnScreenLayer(input.PointerScreen)) TakeBackAt(player.Move, input.PointerScreen);
-        else if (input.KeyPressed(Platform.Input.Key.Backspace)) player.Move.TakeBackLast();
+        else if (input.KeyPressed(Platform.Input.InputKey.Backspace)) player.Move.TakeBackLast();
     }
 
     /// <summary>
