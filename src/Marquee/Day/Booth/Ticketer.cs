@@ -116,6 +116,8 @@ public sealed class Ticketer : Servicer
         CheckLazyAlert();
     }
 
+    public override bool IsFocusable => IsAlertShown;
+
     /// <summary>The player never walks to the booth: a click only knocks on a lazy clerk's window.</summary>
     public override void OnClick()
     {

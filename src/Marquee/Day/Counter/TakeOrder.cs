@@ -63,6 +63,8 @@ public sealed class TakeOrder : ObjectPoke, IPoolable
 
     public bool IsStop => is_stop;
     public bool CanTake => !is_stop && flag_take_order;
+
+    public override bool IsFocusable => CanTake && IS_ENABLED;
     public float TBonus => t_bonus;
 
     protected internal override void Awake()

@@ -87,6 +87,9 @@ public sealed class HudManager : GenericHudManager, IClickReceiver
 
     protected internal override void Update()
     {
+        // Space pauses a running day as the pause button does.
+        if (Runtime.Input.KeyPressed(Platform.Input.InputKey.Space) && popups != null && popups.CountPopups() == 0
+            && !IsGiftShowing() && (Logic.GameLogic.instance?.IsRunning ?? false)) OnClick("pause");
         if (lerper_balance != null && lerper_balance.Render(out var value)) ShowMoney((int)MathF.Ceiling(value));
         if (shake_left > 0) Shake();
     }

@@ -29,6 +29,9 @@ public class ObjectPoke : Component, IPointerDownHandler
 
     public ObjectIso? Iso => iso;
 
+    /// <summary>Whether the keyboard focus stops here: only where a click would do something now.</summary>
+    public virtual bool IsFocusable => is_pokeable;
+
     protected internal override void Awake() => iso = GetComponent<ObjectIso>();
 
     /// <summary>Computes the absolute dock cells from the footprint's origin.</summary>
