@@ -1,6 +1,6 @@
-using Marquee.Frame;
 using System.Globalization;
-using System.Text.RegularExpressions;
+using Marquee.Frame;
+using Marquee.Frame.Localization;
 
 namespace Marquee.Desktop;
 
@@ -19,7 +19,7 @@ internal sealed class LaunchOptions
 }
 
 /// <summary>Reads the program's arguments; a mistake comes back as one readable sentence, never an exception.</summary>
-internal static partial class CommandLine
+internal static class CommandLine
 {
     public const int MaxDay = 70;
 
@@ -30,7 +30,7 @@ internal static partial class CommandLine
           --scene NAME         go to scene NAME when the boot completes
           --day N              select day N (1 to 70) before the start scene opens
           --endless            start in endless mode
-          --lang CODE          use language CODE (for example en, pt-BR)
+          --lang CODE          use language CODE (en, es, pt-BR, it, fr, de, ja, ru, id, zh-TW, ko, th)
           --seed N             seed the random numbers, to repeat a run exactly
           --screenshot FILE    write a PNG of the window to FILE after --seconds of play, then exit
           --seconds S          run S seconds of play, then exit
@@ -195,12 +195,10 @@ internal static partial class CommandLine
         throw new ArgumentError($"--scene \"{text}\" is not a scene. Scenes: {string.Join(", ", sceneNames)}.");
     }
 
-    [GeneratedRegex("^[A-Za-z]{2,3}(-[A-Za-z0-9]{2,4})?$")]
-    private static partial Regex LanguageCode();
-
-    static string Language(string text)
+    static SystemLanguage Language(string text)
     {
-        if (!LanguageCode().IsMatch(text)) throw new ArgumentError($"--lang needs a language code such as en or pt-BR, not \"{text}\".");
-        return text;
+        var language = LanguageCodes.FindSupported(text)
+            ?? throw new ArgumentError($"--lang \"{text}\" is not a language of the game. Languages: {LanguageCodes.CodeList}.");
+        return language.Language;
     }
 }

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Marquee.Desktop.Platform;
+using Marquee.Frame.Localization;
 using Marquee.Desktop.Storage;
 using Marquee.Platform;
 using Marquee.Platform.Audio;
@@ -19,6 +21,7 @@ internal static class GameSetup
     public static Runtime Create(LaunchOptions options, ITextPictures text, Action<LogLevel, string>? sink)
     {
         if (!options.SeedGiven) options.Game.Seed = Random.Shared.Next();
+        options.Game.DeviceLanguage = LanguageCodes.FromEnvironment(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture.Name);
         var runtime = new Runtime(options.Game.Seed);
         runtime.Log.Sink = sink;
         if (!options.SeedGiven) runtime.Log.Info($"Random seed {options.Game.Seed} (repeat this run with --seed {options.Game.Seed}).");

@@ -39,6 +39,8 @@ public static class BootScene
     public static void Build(Runtime runtime)
     {
         SceneKit.MainCamera(runtime, Palette.Night);
+        // The language comes first, so that the boot screen already speaks it.
+        runtime.CreateObject("LocalizationManager").AddComponent(new LocalizationManager { languages = LocalizationManager.SupportedLanguages() });
         var screen = BuildScreen(runtime);
         // Making the managers (their data files read and checked) takes longer than opening the window, so the
         // boot screen is shown first and they follow once it is up.
@@ -76,8 +78,10 @@ public static class BootScene
         runtime.CreateObject("SoundManager").AddComponent(SoundManager.WithClips(AudioClipBank.For(runtime)));
         Manager<Frame.Settings.PlayerSettings>(runtime, "PlayerSettings");
         Manager<LocalizationManager>(runtime, "LocalizationManager");
+        Manager<LocalizationResourcesManager>(runtime, "LocalizationResourcesManager");
         Manager<ResourcesManager>(runtime, "ResourcesManager");
-        Manager<BitmapFactory>(runtime, "BitmapFactory");
+        runtime.CreateObject("BitmapFactory").AddComponent(new BitmapFactory { arr_bitmaps = MessageTemplates.Bitmaps() });
+        Manager<TextCache>(runtime, "TextCache");
         Manager<NavigationManager>(runtime, "NavigationManager");
         Manager<PauseManager>(runtime, "PauseManager");
         BuildPopupCanvas(runtime);
@@ -107,7 +111,7 @@ public static class BootScene
         var image = Ui.Fill(root, "Curtain", Rgba.Black.WithAlpha(0));
         var curtain = image.GameObject.AddComponent<Curtain>();
 
-        var loading = Ui.Label(root, "Loading", "Loading...", new TextStyle("sans", 26, Palette.Cream, TextAlign.Right, true),
+        var loading = Ui.LocalizedLabel(root, "Loading", "loading", new TextStyle("sans", 26, Palette.Cream, TextAlign.Right, true),
             new Vector2(0, 0), new Vector2(320, 40));
         loading.Rect.AnchorMin = loading.Rect.AnchorMax = new Vector2(1, 0);
         loading.Rect.Pivot = new Vector2(1, 0);
@@ -132,8 +136,8 @@ public static class BootScene
         var bar = Ui.Panel(root, "Bar", new Vector2(0, -150), new Vector2(416, 18), Palette.Gold, 9);
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0;
-        Ui.Label(root, "Label", "Loading...", new TextStyle("sans", 22, Palette.Cream), new Vector2(0, -190), new Vector2(420, 32));
-        Ui.Label(root, "Error", "", new TextStyle("sans", 22, Palette.Bad, TextAlign.Center, true), new Vector2(0, -230), new Vector2(600, 32));
+        Ui.LocalizedLabel(root, "Label", "loading", new TextStyle("sans", 22, Palette.Cream), new Vector2(0, -192), new Vector2(420, 40));
+        Ui.Label(root, "Error", "", new TextStyle("sans", 22, Palette.Bad, TextAlign.Center, true), new Vector2(0, -230), new Vector2(600, 32)).BestFit = true;
 
         return root;
     }

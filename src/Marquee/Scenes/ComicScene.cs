@@ -14,8 +14,8 @@ public static class ComicScene
 
     static readonly string[][] captions =
     {
-        new[] { "The old cinema on the corner...", "...has been closed for years.", "Until today: it is yours!" },
-        new[] { "Pop the corn, pour the soda.", "Serve every guest with a smile.", "Make it the best cinema in town!" },
+        new[] { "comic_caption_1", "comic_caption_2", "comic_caption_3" },
+        new[] { "comic_caption_4", "comic_caption_5", "comic_caption_6" },
     };
 
     public static void Build(Runtime runtime)
@@ -30,7 +30,7 @@ public static class ComicScene
         var strip_rt = Ui.Rect(root, "Pages", Vector2.Zero, new Vector2(PageWidth, 640));
         strip.GameObject.SetParent(strip_rt.GameObject);
         for (int p = 0; p < captions.Length; p++) Page(strip.GameObject, p);
-        Widgets.Button(root, "NextButton", "next", "NEXT", new Vector2(0, -270), new Vector2(200, 60), Palette.Velvet);
+        Widgets.Button(root, "NextButton", "next", "btn_next", new Vector2(0, -270), new Vector2(200, 60), Palette.Velvet);
         root.AddComponent(new ScreenComic { rt_comic = strip_rt, cg = group, pages = captions.Length, w_page = PageWidth });
     }
 
@@ -42,7 +42,7 @@ public static class ComicScene
             var at = new Vector2(centre - 300 + i * 300, 30);
             var panel = Widgets.CreamPanel(strip, "Panel" + page + i, at, new Vector2(270, 380)).GameObject;
             Scene(panel, page * 3 + i);
-            Ui.Label(panel, "Caption", captions[page][i], new TextStyle("sans", 16, Palette.Night, TextAlign.Center, true), new Vector2(0, -160), new Vector2(240, 50));
+            Ui.LocalizedLabel(panel, "Caption", captions[page][i], new TextStyle("sans", 18, Palette.Night, TextAlign.Center, true), new Vector2(0, -160), new Vector2(246, 52), wrap: true);
         }
     }
 
@@ -61,7 +61,7 @@ public static class ComicScene
             case 2:
                 Front(sky.GameObject, atlas, lit: true);
                 var sign = Ui.Panel(sky.GameObject, "OpenSign", new Vector2(0, 112), new Vector2(150, 40), Palette.Velvet, 8);
-                Ui.Label(sign.GameObject, "Word", "OPEN", new TextStyle("sans", 28, Palette.Shine, TextAlign.Center, true, 2, Palette.Night), Vector2.Zero, new Vector2(150, 40));
+                Ui.LocalizedLabel(sign.GameObject, "Word", "comic_open", new TextStyle("sans", 28, Palette.Shine, TextAlign.Center, true, 2, Palette.Night), Vector2.Zero, new Vector2(146, 40));
                 Picture(sky.GameObject, atlas, ArtNames.Player("m", "waiting", "e", 0), new Vector2(-60, -140), 1.6f, Palette.Velvet);
                 break;
             case 3:
@@ -96,7 +96,7 @@ public static class ComicScene
         for (int side = -1; side <= 1; side += 2)
         {
             var poster = Ui.Panel(sky, "Poster", new Vector2(side * 68, -40), new Vector2(40, 58), Palette.Velvet, 3);
-            poster.Sprite = lit ? atlas?.Get(ArtNames.Poster(side > 0 ? 1 : 3, "l")) : null;
+            poster.Sprite = lit ? atlas?.Get(ArtNames.ShowcasePoster(side > 0 ? 1 : 3, "l")) : null;
             if (poster.Sprite != null) poster.Color = Rgba.White;
             else if (!lit) poster.Color = Palette.Shadow;
         }

@@ -92,7 +92,7 @@ public static class LevelMapScene
         GameObject? shop = null;
         if (PopupManager.instance.FindPopup(PopupId.Shop) != null)
         {
-            var shopButton = Widgets.Button(root, "ShopButton", "shop", "SHOP", Vector2.Zero, new Vector2(140, 60), Palette.Good);
+            var shopButton = Widgets.Button(root, "ShopButton", "shop", "btn_shop", Vector2.Zero, new Vector2(140, 60), Palette.Good);
             Corner(shopButton.GameObject.GetComponent<RectTransform>()!, new Vector2(1, 0), new Vector2(-90, 50));
             shop = shopButton.GameObject;
         }
@@ -150,7 +150,7 @@ public static class LevelMapScene
             for (int p = 0; p < 2; p++)
             {
                 var poster = Ui.Panel(block, "Poster", new Vector2(side * 455, -150 + p * 300), new Vector2(44, 70), Palette.Velvet, 4);
-                poster.Sprite = atlas?.Get(ArtNames.Poster((variant * 2 + p + (side > 0 ? 1 : 0)) % ArtNames.PosterCount, "l"));
+                poster.Sprite = atlas?.Get(ArtNames.ShowcasePoster((variant * 2 + p + (side > 0 ? 1 : 0)) % ArtNames.ShowcasePosterCount, "l"));
                 if (poster.Sprite != null) poster.Color = Rgba.White;
             }
         }
@@ -209,7 +209,7 @@ public static class LevelMapScene
         Ui.Panel(fast.GameObject, "Inner", Vector2.Zero, new Vector2(60, 60), FastFace, 9);
         var fastTag = Ui.Panel(fast.GameObject, "Tag", Vector2.Zero, Vector2.Zero, Rgba.White.WithAlpha(0), 0);
         fastTag.GameObject.LocalRotation = -45;
-        Ui.Label(fastTag.GameObject, "Fast", UiText.Get("ui_fast"), Widgets.Bold(12, Palette.Shine, 1), new Vector2(0, -26), new Vector2(60, 16));
+        Ui.LocalizedLabel(fastTag.GameObject, "Fast", "ui_fast", Widgets.Bold(12, Palette.Shine, 1), new Vector2(0, -26), new Vector2(60, 16));
 
         var shadow = Ui.Label(go, "NumberShadow", day.ToString(), Widgets.Bold(32, Palette.Carpet), new Vector2(0, -3), new Vector2(80, 44));
         var number = Ui.Label(go, "Number", day.ToString(), Widgets.Bold(32, Palette.Cream, 2), new Vector2(0, 1), new Vector2(80, 44));
@@ -288,11 +288,11 @@ public static class LevelMapScene
     {
         var coming = Ui.Rect(block, "ComingSoon", new Vector2(0, -60), new Vector2(520, 150)).GameObject;
         var board = Widgets.CreamPanel(coming, "Board", Vector2.Zero, new Vector2(500, 130)).GameObject;
-        Ui.Label(board, "Title", UiText.Get("bmp_coming_soon"), Widgets.Bold(40, Palette.Velvet), new Vector2(0, 18), new Vector2(460, 56));
-        Ui.Label(board, "Hint", UiText.Get("ui_endless_hint"), Widgets.Bold(20, Palette.DarkWood), new Vector2(0, -30), new Vector2(460, 30));
+        Ui.LocalizedLabel(board, "Title", "bmp_coming_soon", Widgets.Bold(40, Palette.Velvet), new Vector2(0, 18), new Vector2(460, 56));
+        Ui.LocalizedLabel(board, "Hint", "ui_endless_hint", Widgets.Bold(20, Palette.DarkWood), new Vector2(0, -30), new Vector2(460, 30));
 
         var endless = Ui.Rect(block, "Endless", new Vector2(0, -60), new Vector2(520, 150)).GameObject;
-        var button = Widgets.Button(endless, "EndlessButton", "endless", UiText.Get("bmp_survival_mode"), Vector2.Zero, new Vector2(440, 110), Palette.Velvet);
+        var button = Widgets.Button(endless, "EndlessButton", "endless", "bmp_survival_mode", Vector2.Zero, new Vector2(440, 110), Palette.Velvet);
         button.GameObject.GetComponentInChildren<Text>()!.Style = Widgets.Bold(40, Palette.Shine, 2);
         return (coming, endless);
     }

@@ -36,7 +36,7 @@ public static class TitleScene
             float x = p < 2 ? -380 + p * 110 : 270 + (p - 2) * 110;
             var frame = Ui.Panel(back.GameObject, "PosterFrame", new Vector2(x, -120), new Vector2(92, 136), Palette.Gold, 6);
             var poster = Ui.Panel(frame.GameObject, "Poster", Vector2.Zero, new Vector2(80, 124), Palette.Velvet, 4);
-            poster.Sprite = atlas?.Get(ArtNames.Poster(p % ArtNames.PosterCount, "l"));
+            poster.Sprite = atlas?.Get(ArtNames.ShowcasePoster(p % ArtNames.ShowcasePosterCount, "l"));
             if (poster.Sprite != null) poster.Color = Rgba.White;
             Ui.Panel(frame.GameObject, "Light", new Vector2(0, 72), new Vector2(60, 8), Palette.Shine, 4);
         }
@@ -68,16 +68,16 @@ public static class TitleScene
         }
 
         var play = Ui.Rect(root, "PlaySlot", new Vector2(0, -150), new Vector2(300, 100));
-        var playButton = Widgets.Button(play.GameObject, "PlayButton", "play", UiText.Get("btn_play"), Vector2.Zero, new Vector2(280, 92), Palette.Good);
+        var playButton = Widgets.Button(play.GameObject, "PlayButton", "play", "btn_play", Vector2.Zero, new Vector2(280, 92), Palette.Good);
         playButton.GameObject.GetComponentInChildren<Text>()!.Style = Widgets.Bold(46, Rgba.White, 3);
 
-        var settings = Widgets.Button(root, "SettingsButton", "settings", UiText.Get("settings"), Vector2.Zero, new Vector2(190, 54), Palette.Velvet);
+        var settings = Widgets.Button(root, "SettingsButton", "settings", "settings", Vector2.Zero, new Vector2(190, 54), Palette.Velvet);
         var settingsRt = settings.GameObject.GetComponent<RectTransform>()!;
         settingsRt.AnchorMin = settingsRt.AnchorMax = new Vector2(1, 0);
         settingsRt.AnchoredPosition = new Vector2(-120, 46);
 
         var fb = Ui.Rect(root, "SignInSlot", new Vector2(0, -250), new Vector2(260, 60));
-        var fbButton = Widgets.Button(fb.GameObject, "SignInButton", "fb-login", "SIGN IN", Vector2.Zero, new Vector2(240, 54), Palette.Night);
+        var fbButton = Widgets.Button(fb.GameObject, "SignInButton", "fb-login", "login_with_facebook", Vector2.Zero, new Vector2(240, 54), Palette.Night);
 
         root.AddComponent(new ScreenPortada
         {

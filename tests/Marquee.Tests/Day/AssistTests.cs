@@ -12,12 +12,15 @@ namespace Marquee.Tests.Day;
 
 public sealed class AssistTests
 {
+    /// <summary>A save with one assist switched on, as the settings store it.</summary>
+    static Dictionary<string, int> Saved(string? assist) => assist == null ? new() : new() { ["0_" + assist] = 1 };
+
     [Theory]
     [InlineData(false, 1f)]
     [InlineData(true, PatienceFactor)]
     public void The_patience_assist_stretches_both_waits_of_a_customer(bool on, float factor)
     {
-        var day = on ? new CustomerFixture(4, assists: Assist.Patience) : new CustomerFixture(4);
+        var day = new CustomerFixture(4, saved: Saved(on ? ID_ASSIST_PATIENCE : null));
         var c = day.ConsumerAtSlot();
         var stats = day.Manager.stats!;
         Assert.Equal(stats.GetStat(StatId.PrePatience)!.Value * factor, c.pre_patience_time, 3);
@@ -29,7 +32,7 @@ public sealed class AssistTests
     [Fact]
     public void The_slow_assist_runs_the_day_and_only_the_day_at_eight_tenths()
     {
-        var day = new CustomerFixture(4, assists: Assist.Slow);
+        var day = new CustomerFixture(4, saved: Saved(ID_ASSIST_SLOW));
         var r = day.Game.Runtime;
         Assert.Equal(SlowSpeed, r.Time.TimeScale, 3);
         var clock = day.Logic.FindTracker(GameLogic.TrackGameTime)!;
@@ -74,7 +77,7 @@ public sealed class AssistTests
     [InlineData(true)]
     public void The_coins_assist_collects_a_served_customers_coin_without_a_click(bool on)
     {
-        var day = on ? new CustomerFixture(4, assists: Assist.Coins) : new CustomerFixture(4);
+        var day = new CustomerFixture(4, saved: Saved(on ? ID_ASSIST_COINS : null));
         var slot = (SlotDesk)day.Manager.points[0].slot!;
         day.PlayerTo(slot);
         var c = day.ConsumerAtSlot();

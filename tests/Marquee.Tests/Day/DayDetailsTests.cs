@@ -48,7 +48,9 @@ public sealed class DayDetailsTests
         Assert.True(popup.details!.IsShown);
         Assert.Equal(logic.money_game.ToString(), Shown(game, "CoinsTotal"));
         Assert.Equal(stats.served.ToString(), Shown(game, "Served"));
-        Assert.Equal(DayAdvice.Choose(stats).Text(), Shown(game, "Advice").Replace("\n", " "));
+        var advice = DayAdvice.Choose(stats).Text();
+        Assert.DoesNotContain("[", advice);
+        Assert.Equal(advice, Shown(game, "Advice").Replace("\n", " "));
         // The back key returns to the result first, then it is the result's own back.
         game.Host.PressBack();
         Assert.False(popup.details.IsShown);
@@ -86,6 +88,8 @@ public sealed class DayDetailsTests
     [InlineData(0f, 0, 0, 0, 0, 9, 5, "advice_clean")]
     public void The_advice_speaks_of_what_cost_most(float idleWanted, int waiting, int beforeOrder, int waitingLost, int booth, int served, int combo, string id)
     {
+        // A runtime without the language sheet: texts come back as their identifiers.
+        _ = new Marquee.Platform.HeadlessHost();
         var stats = new DayStats();
         var machine = new DayStats.MachineTime(ProductId.Hotdog) { idle = 30, idle_wanted = idleWanted };
         for (int c = 0; c < waiting; c++) machine.waiting.Add(c);
@@ -97,7 +101,6 @@ public sealed class DayDetailsTests
         stats.Combo(combo);
         var advice = DayAdvice.Choose(stats);
         Assert.Equal(id, advice.Id);
-        Assert.DoesNotContain("[", advice.Text());
-        if (id == "advice_idle") Assert.Equal("The hot dog machine stood idle for 20 s while 3 customers waited for hot dogs.", advice.Text());
+        if (id == "advice_idle") Assert.Equal(new[] { "machine_Hotdog", "20", "3", "products_Hotdog" }, advice.Values);
     }
 }

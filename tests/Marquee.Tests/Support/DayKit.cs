@@ -26,12 +26,13 @@ sealed class DayKit
     public readonly HeadlessHost Host;
     public readonly InMemoryPreferences Preferences = new();
 
-    /// <param name="assists">Assists switched on before the day is built.</param>
-    public DayKit(int day, bool autoplay = false, int seed = 7, params PlayerSettings.Assist[] assists)
+    /// <param name="saved">Whole-number entries of the save to start from (an item's level by its key).</param>
+    public DayKit(int day, bool autoplay = false, int seed = 7, IReadOnlyDictionary<string, int>? saved = null)
     {
         Host = new HeadlessHost(seed);
         var r = Host.Runtime;
         r.Services.Set<IPreferences>(Preferences);
+        foreach (var (key, value) in saved ?? new Dictionary<string, int>()) Preferences.SetInt(key, value);
         r.Services.Set(new GameOptions { Day = day, Autoplay = autoplay, Seed = seed });
         var save = Manager<SaveManager>();
         Manager<LevelManager>();
@@ -45,7 +46,7 @@ sealed class DayKit
         Manager<BuffManager>();
         Manager<GlobalBuffManager>();
         r.CreateObject(nameof(SoundManager)).AddComponent(SoundManager.WithClips(new Marquee.Platform.Audio.AudioClipBank()));
-        var settings = Manager<PlayerSettings>();
+        Manager<PlayerSettings>();
         Manager<Marquee.Frame.Localization.LocalizationManager>();
         Manager<Marquee.Frame.Resources.BitmapFactory>();
         Manager<Marquee.Frame.Resources.ResourcesManager>();
@@ -55,7 +56,6 @@ sealed class DayKit
         PopupCatalog.Install(popups);
         save.Load(0);
         save.Day = day;
-        foreach (var assist in assists) settings.Set(assist, true);
         r.Scenes.Register("Game", GameScene.Build);
         r.Scenes.LoadSceneNow("Game");
         Host.Step();

@@ -18,11 +18,14 @@ public static class DayAdvice
         /// <summary>The sentence, localized, with "[k]" replaced by value k.</summary>
         public string Text()
         {
-            var text = TextLookup.Get(Id);
+            var text = DayAdvice.Text(Id);
             for (int k = 0; k < Values.Length; k++) text = text.Replace($"[{k}]", Values[k]);
             return text;
         }
     }
+
+    /// <summary>The text of an identifier in the player's language; the identifier itself without a sheet.</summary>
+    public static string Text(string identifier) => Platform.Runtime.Current.Instance<LocalizationManager>()?.GetText(identifier) ?? identifier;
 
     public static Choice Choose(DayStats stats)
     {
@@ -34,8 +37,8 @@ public static class DayAdvice
             string seconds = Math.Round(worst.idle_wanted).ToString(CultureInfo.InvariantCulture);
             return new Choice(worst.customers_waiting == 1 ? "advice_idle_one" : "advice_idle", new[]
             {
-                TextLookup.Get("machine_" + worst.product), seconds,
-                worst.customers_waiting.ToString(CultureInfo.InvariantCulture), TextLookup.Get("products_" + worst.product),
+                Text("machine_" + worst.product), seconds,
+                worst.customers_waiting.ToString(CultureInfo.InvariantCulture), Text("products_" + worst.product),
             });
         }
         int beforeOrder = stats.Lost(LossCause.BeforeOrder), waiting = stats.Lost(LossCause.WaitingForProducts);

@@ -104,6 +104,7 @@ public sealed class GameLogic : GenericLogic
         var attend = FindTracker(TrackAttendCustomers);
         if (attend != null) hud.UpdateCustomers(attend.target - attend.current);
         hud.UpdateMoney(money_game);
+        hud.UpdateTargets(is_endless || level == null ? System.Array.Empty<int>() : level.targets.Select(t => t.target_score).ToArray());
         if (is_first_endless) hud.HideMissedCusomers();
     }
 
@@ -179,7 +180,7 @@ public sealed class GameLogic : GenericLogic
             ShowReady();
             return;
         }
-        Tutorial?.ShowMessage(TextLookup.Get("tuto_survival"));
+        Tutorial?.ShowMessage(LocalizationManager.instance?.GetText("tuto_survival") ?? "tuto_survival");
         Invoke(nameof(ShowReady), TutorialSeconds);
     }
 

@@ -3,6 +3,7 @@ using System.Collections;
 using Marquee.Effects.Rewards;
 using Marquee.Frame.Boot;
 using Marquee.Frame.Save;
+using Marquee.Frame.Localization;
 using Marquee.Platform;
 using Marquee.Platform.UI;
 using Marquee.Services.Analytics;
@@ -29,8 +30,8 @@ public sealed class PopupDayCompleted : ResultPopup
     public RectTransform? box_title;
     public RectTransform? end_coin;
     public string[] sound_stars = { "ui-star-1", "ui-star-2", "ui-star-3" };
-    /// <summary>Localized title; "[1]" is the day.</summary>
-    public string title_text = "DAY [1] COMPLETED";
+    /// <summary>Text identifier of the title; "[1]" is the day.</summary>
+    public string title_text = "day_completed";
     public int score;
     public bool is_new_score;
     public int stars;
@@ -60,7 +61,9 @@ public sealed class PopupDayCompleted : ResultPopup
         if (is_new_score) Frame.Settings.PlayerSettings.instance?.SetAssistedDay(current_day, Logic.GameLogic.instance?.IsAssisted ?? false);
         stars = level?.GetStars(score) ?? 0;
         previous_stars = level?.GetStars(previous_best) ?? 0;
-        if (txt_title != null) txt_title.Value = title_text.Replace("[1]", current_day.ToString());
+        var localization = LocalizationManager.instance;
+        if (txt_title != null && localization != null)
+            localization.LocalizeText(txt_title, title_text, new LocalizationManager.LocalizationReplaceDTO("[1]", current_day.ToString()));
         ShowTargets(brief_target_items, level?.GetTargets(), previous_stars);
         foreach (var star in ico_stars_on) ReadyToLand(star);
         ReadyToLand(ico_new);

@@ -26,7 +26,7 @@ public sealed class PopupBrief : PopupBriefBase
         level = LevelManager.instance?.GetDayRecord(day);
         int stars = level?.GetStars(save.GetScoreAtLevel(day)) ?? 0;
         consume = Cap(level?.consume ?? 0, RemoteValues.For(Runtime).Get(RemoteValues.SuppliesCostCap));
-        if (txt_title != null) txt_title.Value = UiText.Get("day", ("[1]", day.ToString()));
+        if (txt_title != null) txt_title.Value = LocalizationManager.instance.GetText("day", new LocalizationManager.LocalizationReplaceDTO("[1]", day.ToString()));
         for (int i = 0; i < ico_stars_on.Length; i++)
         {
             if (ico_stars_on[i] != null) ico_stars_on[i]!.Color = stars >= i + 1 ? star_on : star_off;

@@ -38,7 +38,7 @@ public sealed class PopupCongrats : UiPopupChoice
         rank = Rank(allStars, none, monopoly);
         string name = Titles[rank - 1];
         if (title != null) title.Value = name.ToUpperInvariant();
-        if (txt_caption != null) txt_caption.Value = UiText.Get("congrats_caption") + " '" + name + "'";
+        if (txt_caption != null) txt_caption.Value = LocalizationManager.instance.GetText("congrats_caption") + " '" + name + "'";
         for (int i = 0; i < badges.Length; i++) badges[i]?.SetActive(i == rank - 1);
         SoundManager.instance.PlayFx("ui-fanfarre");
         Enter();

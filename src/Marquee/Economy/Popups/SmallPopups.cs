@@ -25,7 +25,7 @@ public sealed class PopupLoading : UiPopup
         Enter();
     }
 
-    public void SetLabel(string key) => SetText(UiText.Get(key));
+    public void SetLabel(string key) => SetText(LocalizationManager.instance.GetText(key));
 
     public void SetText(string text)
     {

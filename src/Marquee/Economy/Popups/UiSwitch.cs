@@ -1,3 +1,4 @@
+using Marquee.Frame.Localization;
 using System.Numerics;
 using Marquee.Frame.Settings;
 using Marquee.Frame.Sound;
@@ -35,7 +36,7 @@ public class UiSwitch : Component, IClickReceiver
             else lever_rt.AnchoredPosition = to;
         }
         if (track != null) track.Color = on ? on_color : off_color;
-        if (txt_state != null) txt_state.Value = on ? "ON" : "OFF";
+        if (txt_state != null) txt_state.Value = LocalizationManager.instance.GetText(on ? "switch_on" : "switch_off");
     }
 
     public void OnClick(string id) => OnClick();

@@ -40,7 +40,7 @@ public sealed class TutorialManager : Component, IDayTutorial
         public Vector2[]? hands_position;
         public TutoArrowDTO[]? arrows_position;
 
-        public string Text => TextLookup.Get(text_identifier).Replace("&lt;", "<").Replace("&gt;", ">");
+        public string Text => (LocalizationManager.instance?.GetText(text_identifier) ?? text_identifier).Replace("&lt;", "<").Replace("&gt;", ">");
     }
 
     public const float FadeSeconds = 0.3f;
@@ -95,6 +95,7 @@ public sealed class TutorialManager : Component, IDayTutorial
             logic?.CheckRunCondition(GameLogic.ConditionTutoWelcome);
             return;
         }
+        if (bubble_txt != null) LocalizationManager.instance?.UseFont(bubble_txt);
         ShowPhase();
         EnterPhase();
         logic?.SetTrackActive(GameLogic.TrackGameTime, false);
@@ -247,7 +248,11 @@ public sealed class TutorialManager : Component, IDayTutorial
     {
         if (tuto == null) return;
         tuto.SetActive(true);
-        if (bubble_txt != null) bubble_txt.Value = TextWrap.Wrap(Runtime.Services.TryGet<ITextPictures>(), msg, bubble_txt.Style, bubble_width);
+        if (bubble_txt != null)
+        {
+            LocalizationManager.instance?.UseFont(bubble_txt);
+            bubble_txt.Value = TextWrap.Wrap(Runtime.Services.TryGet<ITextPictures>(), msg, bubble_txt.Style, bubble_width);
+        }
         if (bubble_cg == null) return;
         Runtime.Tweens.Kill(bubble_cg);
         bubble_cg.Alpha = 0f;

@@ -139,8 +139,14 @@ public sealed class GameManager : Component
 
     void LoadLocalization()
     {
-        var localization = LocalizationManager.instance;
-        localization?.Load(localization.GetSystemLanguage());
+        var language = LocalizationManager.instance?.GetSystemLanguage() ?? SystemLanguage.English;
+        var pictures = LocalizationResourcesManager.instance;
+        if (pictures != null) pictures.Load(language, LoadBootScene);
+        else LoadBootScene();
+    }
+
+    void LoadBootScene()
+    {
         ScenePreload.Run(messages, BootPopups, bootMessages, NextPhase);
     }
 
@@ -188,6 +194,9 @@ public sealed class GameManager : Component
         var asked = options?.StartScene;
         if (options != null) options.StartScene = null;
         if (asked is "Boot" or "PreBoot") return "PreBoot";
+        // A day and the minigame show message pictures that their loaders render, so they are reached through them.
+        if (asked == "Game") return "GamePreset";
+        if (asked == "MinigamePopcorn") return "MinigamePreset";
         if (!string.IsNullOrEmpty(asked)) return asked!;
         return TitleScene;
     }

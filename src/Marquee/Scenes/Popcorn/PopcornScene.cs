@@ -293,11 +293,14 @@ public static class PopcornScene
         waveRt.AnchoredPosition = new Vector2(0f, -44f);
         Ui.Panel(waveRt.GameObject, "Back", Vector2.Zero, waveRt.SizeDelta, Palette.Night.WithAlpha(0.85f), 28f);
         var wave = Ui.Label(waveRt.GameObject, "Text", "", Widgets.Bold(26f, Palette.Shine), Vector2.Zero, new Vector2(200f, 44f));
+        wave.BestFit = true;
+        var localization = LocalizationManager.instance;
+        localization?.UseFont(wave);
 
         var messages = new[]
         {
-            Game.HudBuilder.Message("level-bonus", TextLookup.Get("bmp_level_bonus"), Palette.Shine, 1.5f),
-            Game.HudBuilder.Message("complete", TextLookup.Get("bmp_completed"), Palette.Shine, 2.2f),
+            Game.HudBuilder.Message("level-bonus", 1.5f),
+            Game.HudBuilder.Message("complete", 2.2f),
         };
         return root.AddComponent(new MGPopcornHudManager
         {
@@ -307,8 +310,18 @@ public static class PopcornScene
             txt_coins = coins,
             txt_gems = gems,
             txt_wave = wave,
-            wave_labels = Enumerable.Range(1, Waves).Select(w => $"WAVE {w}/{Waves}").ToArray(),
+            wave_labels = Enumerable.Range(1, Waves).Select(w => WaveLabel(localization, w)).ToArray(),
         });
+    }
+
+    static string WaveLabel(LocalizationManager? localization, int wave)
+    {
+        var replaces = new[]
+        {
+            new LocalizationManager.LocalizationReplaceDTO("[0]", wave.ToString()),
+            new LocalizationManager.LocalizationReplaceDTO("[1]", Waves.ToString()),
+        };
+        return localization?.GetText("minigame_wave", replaces) ?? $"{wave}/{Waves}";
     }
 
     static void Corner(RectTransform rt, Vector2 at)

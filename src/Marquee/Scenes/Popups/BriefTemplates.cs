@@ -16,10 +16,10 @@ public static class BriefTemplates
     public static GameObject Day(Runtime runtime, GameObject parent)
     {
         var (root, group, box) = PopupKit.Frame(parent, "PopupBrief", new Vector2(520, 440));
-        var title = Widgets.Ribbon(box, "DAY", new Vector2(0, 220), 320);
+        var title = Widgets.Ribbon(box, "day", new Vector2(0, 220), 320);
         var stars = new Image?[3];
         for (int s = 0; s < 3; s++) stars[s] = Widgets.Star(box, "Star" + s, new Vector2(-70 + s * 70, 150 + (s == 1 ? 10 : 0)), s == 1 ? 64 : 52, Palette.Gold);
-        Ui.Label(box, "Targets", UiText.Get("targets"), Widgets.Bold(22, Palette.DarkWood), new Vector2(0, 96), new Vector2(300, 30));
+        Ui.LocalizedLabel(box, "Targets", "targets", Widgets.Bold(22, Palette.DarkWood), new Vector2(0, 96), new Vector2(300, 30));
         var rows = new BriefTargetItem?[3];
         for (int k = 0; k < 3; k++) rows[k] = Row(box, k, new Vector2(0, 50 - k * 58));
         var popup = new PopupBrief { txt_title = title, ico_stars_on = stars, brief_target_items = rows, star_on = Palette.Gold, star_off = Palette.Night.WithAlpha(0.25f) };
@@ -30,8 +30,8 @@ public static class BriefTemplates
     public static GameObject Endless(Runtime runtime, GameObject parent)
     {
         var (root, group, box) = PopupKit.Frame(parent, "PopupBriefEndless", new Vector2(520, 380));
-        Widgets.Ribbon(box, UiText.Get("bmp_survival_mode"), new Vector2(0, 190), 380);
-        Ui.Label(box, "BestLabel", UiText.Get("best_score"), Widgets.Bold(24, Palette.DarkWood), new Vector2(0, 100), new Vector2(400, 34));
+        Widgets.Ribbon(box, "bmp_survival_mode", new Vector2(0, 190), 380);
+        Ui.LocalizedLabel(box, "BestLabel", "best_score", Widgets.Bold(24, Palette.DarkWood), new Vector2(0, 100), new Vector2(400, 34));
         var best = Ui.Label(box, "Best", "0", Widgets.Bold(64, Palette.Velvet, 2), new Vector2(0, 36), new Vector2(400, 80));
         var popup = new PopupBriefEndless { txt_best_score = best };
         Common(runtime, root, group, box, popup, new Vector2(0, -110));
@@ -42,7 +42,7 @@ public static class BriefTemplates
     {
         Widgets.Button(box, "CloseButton", "close", "X", new Vector2(240, 200), new Vector2(56, 56), Palette.Bad);
         var play = Widgets.Button(box, "PlayButton", "play", "", playAt, new Vector2(260, 84), Palette.Good);
-        Ui.Label(play.GameObject, "Label", UiText.Get("btn_play"), Widgets.Bold(36, Rgba.White, 2), new Vector2(-40, 0), new Vector2(150, 60));
+        Ui.LocalizedLabel(play.GameObject, "Label", "btn_play", Widgets.Bold(36, Rgba.White, 2), new Vector2(-40, 0), new Vector2(150, 60));
         var cost = Ui.Panel(play.GameObject, "Cost", new Vector2(78, 0), new Vector2(88, 48), Palette.Night.WithAlpha(0.35f), 24);
         var icon = Widgets.CurrencyIcon(cost.GameObject, CurrencyId.Ingredients, new Vector2(-22, 0), 30);
         var consume = Ui.Label(cost.GameObject, "Consume", "0", Widgets.Bold(26, Rgba.White, 2), new Vector2(16, 0), new Vector2(50, 40));

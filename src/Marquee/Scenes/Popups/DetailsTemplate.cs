@@ -1,7 +1,6 @@
 using System.Numerics;
 using Marquee.Day.Details;
 using Marquee.Day.Results;
-using Marquee.Frame.Localization;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
@@ -21,17 +20,17 @@ public static class DetailsTemplate
     /// <summary>The page, hidden, over the result's box; and its button at <paramref name="buttonAt"/> in the box.</summary>
     public static (DayDetailsPage page, CanvasGroup button) Add(GameObject box, Vector2 buttonAt)
     {
-        var button = Widgets.Button(box, "DetailsButton", ResultPopup.DetailsId, TextLookup.Get("details_button"), buttonAt, new Vector2(120, 42), Palette.Night);
+        var button = Widgets.Button(box, "DetailsButton", ResultPopup.DetailsId, "details_button", buttonAt, new Vector2(120, 42), Palette.Night);
         var group = PopupKit.Group(button);
         var page = Widgets.CreamPanel(box, "Details", Vector2.Zero, PageSize).GameObject;
         // The page takes the presses that land on it, so the result's buttons beneath it cannot be hit.
         page.Find("Face")!.GetComponent<Image>()!.RaycastTarget = true;
-        Widgets.Ribbon(page, TextLookup.Get("details_title"), new Vector2(0, 282), 460);
+        Widgets.Ribbon(page, "details_title", new Vector2(0, 282), 460);
 
         var left = Left(22, Palette.DarkWood);
         var value = Widgets.Bold(22, Palette.Night);
         var heading = Widgets.Bold(22, Palette.Velvet);
-        Ui.Label(page, "CustomersHead", TextLookup.Get("details_customers"), heading, new Vector2(-160, 228), new Vector2(280, 30));
+        Ui.LocalizedLabel(page, "CustomersHead", "details_customers", heading, new Vector2(-160, 228), new Vector2(280, 30));
         var served = Line(page, "Served", "details_served", new Vector2(-160, 200), left, value);
         var lost = new Text?[]
         {
@@ -41,20 +40,20 @@ public static class DetailsTemplate
         };
         var combo = Line(page, "BestCombo", "details_best_combo", new Vector2(-160, 86), left, value);
 
-        Ui.Label(page, "CoinsHead", TextLookup.Get("details_coins"), heading, new Vector2(160, 228), new Vector2(280, 30));
+        Ui.LocalizedLabel(page, "CoinsHead", "details_coins", heading, new Vector2(160, 228), new Vector2(280, 30));
         string[] sources = { "details_coins_counter", "details_coins_bonus", "details_coins_combo", "details_coins_booth", "details_coins_arcade" };
         var coins = new Text?[sources.Length];
         for (int k = 0; k < sources.Length; k++) coins[k] = Line(page, "Coins" + k, sources[k], new Vector2(160, 200 - 26 * k), left, value);
         Ui.Panel(page, "TotalRule", new Vector2(160, 67), new Vector2(260, 2), Palette.DarkWood);
         var total = Line(page, "CoinsTotal", "details_coins_total", new Vector2(160, 50), Left(22, Palette.Night, true), value);
 
-        Ui.Label(page, "MachinesHead", TextLookup.Get("details_machines"), heading, new Vector2(-160, 12), new Vector2(280, 30));
+        Ui.LocalizedLabel(page, "MachinesHead", "details_machines", heading, new Vector2(-160, 12), new Vector2(280, 30));
         Legend(page, new Vector2(60, 12));
         var rows = new DayDetailsPage.MachineRow[MachineRows];
         for (int i = 0; i < MachineRows; i++) rows[i] = Row(page, i);
 
         var advice = Ui.Label(page, "Advice", "", Widgets.Bold(21, Palette.Velvet), new Vector2(0, -200), new Vector2(580, 50));
-        Widgets.Button(page, "SummaryButton", ResultPopup.SummaryId, TextLookup.Get("details_back"), new Vector2(0, -262), new Vector2(180, 50), Palette.Good);
+        Widgets.Button(page, "SummaryButton", ResultPopup.SummaryId, "details_back", new Vector2(0, -262), new Vector2(180, 50), Palette.Good);
 
         var details = page.AddComponent(new DayDetailsPage
         {
@@ -78,7 +77,7 @@ public static class DetailsTemplate
     {
         var mark = Ui.Panel(box, "AssistMark", at, new Vector2(130, 36), Palette.Night.WithAlpha(0.85f), 18);
         Widgets.AssistIcon(mark.GameObject, new Vector2(-46, 0), 24);
-        Ui.Label(mark.GameObject, "Text", TextLookup.Get("assist_mark"), Widgets.Bold(18, Palette.Shine), new Vector2(14, 0), new Vector2(96, 30));
+        Ui.LocalizedLabel(mark.GameObject, "Text", "assist_mark", Widgets.Bold(18, Palette.Shine), new Vector2(14, 0), new Vector2(96, 30));
         mark.GameObject.SetActive(false);
         return mark.GameObject;
     }
@@ -88,7 +87,7 @@ public static class DetailsTemplate
     /// <summary>A label at the left of a 260-wide line and its number at the right.</summary>
     static Text Line(GameObject page, string name, string textId, Vector2 at, TextStyle label, TextStyle value)
     {
-        Ui.Label(page, name + "Label", TextLookup.Get(textId), label, at + new Vector2(-30, 0), new Vector2(220, 26));
+        Ui.LocalizedLabel(page, name + "Label", textId, label, at + new Vector2(-30, 0), new Vector2(220, 26));
         return Ui.Label(page, name, "0", value with { Align = TextAlign.Right }, at + new Vector2(100, 0), new Vector2(60, 26));
     }
 
@@ -96,9 +95,9 @@ public static class DetailsTemplate
     {
         var text = new TextStyle("sans", 18, Palette.DarkWood, TextAlign.Left);
         Ui.Panel(page, "LegendBusy", at, new Vector2(22, 12), Palette.Velvet, 3);
-        Ui.Label(page, "LegendBusyText", TextLookup.Get("details_busy"), text, at + new Vector2(56, 0), new Vector2(80, 24));
+        Ui.LocalizedLabel(page, "LegendBusyText", "details_busy", text, at + new Vector2(56, 0), new Vector2(80, 24));
         Hollow(Ui.Rect(page, "LegendIdle", at + new Vector2(120, 0), new Vector2(22, 12)).GameObject);
-        Ui.Label(page, "LegendIdleText", TextLookup.Get("details_idle"), text, at + new Vector2(176, 0), new Vector2(80, 24));
+        Ui.LocalizedLabel(page, "LegendIdleText", "details_idle", text, at + new Vector2(176, 0), new Vector2(80, 24));
     }
 
     /// <summary>Idle time is an empty frame and busy time a filled bar, so the two read apart without their colours.</summary>

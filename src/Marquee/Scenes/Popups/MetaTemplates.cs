@@ -12,27 +12,28 @@ namespace Marquee.Scenes.Popups;
 /// <summary>The layouts of the settings, the character choice, the exit and restart questions, the wait, the congratulations and the blocker.</summary>
 public static class MetaTemplates
 {
+    const float Left = -200, Right = 200;
+
     /// <summary>The left column holds the sound and the reminders, the right one the assists.</summary>
     public static GameObject Settings(Runtime runtime, GameObject parent)
     {
-        const float left = -200, right = 200;
         var (root, group, box) = PopupKit.Frame(parent, "PopupSettings", new Vector2(840, 400));
-        Widgets.Ribbon(box, UiText.Get("settings"), new Vector2(0, 200), 320);
+        Widgets.Ribbon(box, "settings", new Vector2(0, 200), 320);
         Widgets.Button(box, "CloseButton", "close", "X", new Vector2(400, 180), new Vector2(56, 56), Palette.Bad);
-        Switch(box, new UiSwitchFx(), UiText.Get("settings_sound"), new Vector2(left, 110));
-        Switch(box, new UiSwitchMusic(), UiText.Get("settings_music"), new Vector2(left, 35));
-        var notification = Switch(box, new UiSwitchNotification(), UiText.Get("settings_notification"), new Vector2(left, -40));
+        Switch(box, new UiSwitchFx(), LocalizationManager.instance.GetText("settings_sound"), new Vector2(Left, 110));
+        Switch(box, new UiSwitchMusic(), LocalizationManager.instance.GetText("settings_music"), new Vector2(Left, 35));
+        var notification = Switch(box, new UiSwitchNotification(), LocalizationManager.instance.GetText("settings_notification"), new Vector2(Left, -40));
         Ui.Panel(box, "Divider", new Vector2(0, -5), new Vector2(3, 240), Palette.Wood.WithAlpha(0.5f));
-        Ui.Label(box, "AssistsHead", TextLookup.Get("assist_title"), Widgets.Bold(24, Palette.Carpet), new Vector2(right, 140), new Vector2(360, 34));
-        Switch(box, new UiSwitchAssist { assist = PlayerSettings.Assist.Patience }, TextLookup.Get("assist_patience"), new Vector2(right, 85), "AssistPatience");
-        Switch(box, new UiSwitchAssist { assist = PlayerSettings.Assist.Slow }, TextLookup.Get("assist_slow"), new Vector2(right, 20), "AssistSlow");
-        Switch(box, new UiSwitchAssist { assist = PlayerSettings.Assist.Coins }, TextLookup.Get("assist_coins"), new Vector2(right, -45), "AssistCoins");
-        Ui.Label(box, "AssistsNote", TextLookup.Get("assist_note"), new TextStyle("sans", 18, Palette.DarkWood), new Vector2(right, -95), new Vector2(360, 28));
+        Ui.LocalizedLabel(box, "AssistsHead", "assist_title", Widgets.Bold(24, Palette.Carpet), new Vector2(Right, 140), new Vector2(360, 34));
+        Switch(box, new UiSwitchAssist { assist = PlayerSettings.Assist.Patience }, LocalizationManager.instance.GetText("assist_patience"), new Vector2(Right, 85), "AssistPatience");
+        Switch(box, new UiSwitchAssist { assist = PlayerSettings.Assist.Slow }, LocalizationManager.instance.GetText("assist_slow"), new Vector2(Right, 20), "AssistSlow");
+        Switch(box, new UiSwitchAssist { assist = PlayerSettings.Assist.Coins }, LocalizationManager.instance.GetText("assist_coins"), new Vector2(Right, -45), "AssistCoins");
+        Ui.LocalizedLabel(box, "AssistsNote", "assist_note", new TextStyle("sans", 18, Palette.DarkWood), new Vector2(Right, -95), new Vector2(360, 28));
         // The service buttons share one place under the switches; at most one of them shows.
-        var rate = Widgets.Button(box, "RateButton", "rate", "RATE", new Vector2(-120, -160), new Vector2(200, 56), Palette.Warning);
-        var login = Widgets.Button(box, "SignInButton", "fb-login", "SIGN IN", new Vector2(-120, -160), new Vector2(200, 56), Palette.Night);
-        var logout = Widgets.Button(box, "SignOutButton", "fb-logout", "SIGN OUT", new Vector2(-120, -160), new Vector2(200, 56), Palette.Night);
-        Widgets.Button(box, "OkButton", "close", UiText.Get("btn_ok"), new Vector2(0, -160), new Vector2(180, 60), Palette.Good);
+        var rate = Widgets.Button(box, "RateButton", "rate", "btn_rate", new Vector2(-120, -160), new Vector2(200, 56), Palette.Warning);
+        var login = Widgets.Button(box, "SignInButton", "fb-login", "login_with_facebook", new Vector2(-120, -160), new Vector2(200, 56), Palette.Night);
+        var logout = Widgets.Button(box, "SignOutButton", "fb-logout", "btn_disconnect", new Vector2(-120, -160), new Vector2(200, 56), Palette.Night);
+        Widgets.Button(box, "OkButton", "close", "btn_ok", new Vector2(0, -160), new Vector2(180, 60), Palette.Good);
         root.AddComponent(new PopupSettings
         {
             cg = group,
@@ -56,7 +57,7 @@ public static class MetaTemplates
         var button = trackRt.GameObject.AddComponent<Button>();
         button.Id = "switch";
         var lever = Ui.Panel(trackRt.GameObject, "Lever", new Vector2(28, 0), new Vector2(44, 44), Palette.Cream, 22);
-        var state = Ui.Label(trackRt.GameObject, "State", "ON", Widgets.Bold(16, Rgba.White, 1), new Vector2(-22, 0), new Vector2(50, 30));
+        var state = Ui.LocalizedLabel(trackRt.GameObject, "State", "switch_on", Widgets.Bold(16, Rgba.White, 1), new Vector2(-22, 0), new Vector2(50, 30));
         widget.on_position = new Vector2(28, 0);
         widget.off_position = new Vector2(-28, 0);
         widget.on_color = Palette.Good;
@@ -74,10 +75,10 @@ public static class MetaTemplates
     public static GameObject SelectChar(Runtime runtime, GameObject parent)
     {
         var (root, group, box) = PopupKit.Frame(parent, "PopupSelectChar", new Vector2(680, 400));
-        Widgets.Ribbon(box, UiText.Get("select_char"), new Vector2(0, 200), 460);
+        Widgets.Ribbon(box, "select_char", new Vector2(0, 200), 460);
         var atlas = runtime.Services.TryGet<SpriteAtlas>();
-        var (boyGroup, boyRt, boyButton) = CharBox(box, atlas, "m", UiText.Get("admin_boy"), "select-boy", Palette.Velvet);
-        var (girlGroup, girlRt, girlButton) = CharBox(box, atlas, "f", UiText.Get("admin_girl"), "select-girl", Palette.Highlight);
+        var (boyGroup, boyRt, boyButton) = CharBox(box, atlas, "m", LocalizationManager.instance.GetText("admin_boy"), "select-boy", Palette.Velvet);
+        var (girlGroup, girlRt, girlButton) = CharBox(box, atlas, "f", LocalizationManager.instance.GetText("admin_girl"), "select-girl", Palette.Highlight);
         root.AddComponent(new PopupSelectChar
         {
             cg = group,
@@ -109,16 +110,16 @@ public static class MetaTemplates
         figure.GameObject.AddComponent<Breathe>();
         Ui.Label(rt.GameObject, "Name", name, Widgets.Bold(30, Palette.Shine, 2), new Vector2(0, 150), new Vector2(240, 40));
         var slot = Ui.Rect(rt.GameObject, "ButtonSlot", new Vector2(0, 10), new Vector2(200, 70));
-        var button = Widgets.Button(slot.GameObject, id, id, UiText.Get("btn_select"), new Vector2(0, -120), new Vector2(190, 60), Palette.Good);
+        var button = Widgets.Button(slot.GameObject, id, id, "btn_select", new Vector2(0, -120), new Vector2(190, 60), Palette.Good);
         _ = button;
         return (group, rt, slot);
     }
 
     public static GameObject ExitApp(Runtime runtime, GameObject parent) =>
-        Question(parent, "PopupExitApp", UiText.Get("exit_app_caption"), new PopupExitApp(), ("yes", UiText.Get("btn_yes"), Palette.Bad), ("no", UiText.Get("btn_no"), Palette.Good));
+        Question(parent, "PopupExitApp", LocalizationManager.instance.GetText("exit_app_caption"), new PopupExitApp(), ("yes", LocalizationManager.instance.GetText("btn_yes"), Palette.Bad), ("no", LocalizationManager.instance.GetText("btn_no"), Palette.Good));
 
     public static GameObject RestartApp(Runtime runtime, GameObject parent) =>
-        Question(parent, "PopupRestartApp", UiText.Get("restart_app_caption"), new PopupRestartApp(), ("ok", UiText.Get("btn_ok"), Palette.Good));
+        Question(parent, "PopupRestartApp", LocalizationManager.instance.GetText("restart_app_caption"), new PopupRestartApp(), ("ok", LocalizationManager.instance.GetText("btn_ok"), Palette.Good));
 
     static GameObject Question(GameObject parent, string name, string caption, Frame.Popups.UiPopup popup, params (string id, string label, Rgba color)[] buttons)
     {
@@ -139,7 +140,7 @@ public static class MetaTemplates
     public static GameObject Loading(Runtime runtime, GameObject parent)
     {
         var (root, group, box) = PopupKit.Frame(parent, "PopupLoading", new Vector2(360, 120));
-        var label = Ui.Label(box, "Label", UiText.Get("loading"), Widgets.Bold(30, Palette.DarkWood), Vector2.Zero, new Vector2(320, 60));
+        var label = Ui.LocalizedLabel(box, "Label", "loading", Widgets.Bold(30, Palette.DarkWood), Vector2.Zero, new Vector2(320, 60));
         root.AddComponent(new PopupLoading { cg = group, txt_label = label });
         return root;
     }
@@ -147,7 +148,7 @@ public static class MetaTemplates
     public static GameObject Congrats(Runtime runtime, GameObject parent)
     {
         var (root, group, box) = PopupKit.Frame(parent, "PopupCongrats", new Vector2(560, 420));
-        Widgets.Ribbon(box, UiText.Get("congratulations"), new Vector2(0, 210), 440);
+        Widgets.Ribbon(box, "congratulations", new Vector2(0, 210), 440);
         var caption = Ui.Label(box, "Caption", "", Widgets.Bold(22, Palette.DarkWood), new Vector2(0, 130), new Vector2(500, 70));
         var badges = new GameObject?[5];
         for (int b = 0; b < 5; b++)
@@ -159,7 +160,7 @@ public static class MetaTemplates
             badges[b] = badge;
         }
         var title = Ui.Label(box, "Title", "", Widgets.Bold(38, Palette.Velvet, 2), new Vector2(0, -100), new Vector2(500, 50));
-        Widgets.Button(box, "CloseButton", "close", UiText.Get("btn_ok"), new Vector2(0, -170), new Vector2(200, 60), Palette.Good);
+        Widgets.Button(box, "CloseButton", "close", "btn_ok", new Vector2(0, -170), new Vector2(200, 60), Palette.Good);
         root.AddComponent(new PopupCongrats { cg = group, box = box, txt_caption = caption, title = title, badges = badges });
         return root;
     }
