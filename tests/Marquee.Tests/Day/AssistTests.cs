@@ -115,3 +115,45 @@ public sealed class AssistTests
         Assert.Equal(assisted, f.Save.GetDataListInt(ID_ASSISTED_DAYS).Contains(4));
     }
 }
+
+public sealed class AccessOptionTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Reduced_motion_holds_the_clock_still_in_its_last_seconds_and_thins_the_confetti(bool reduced)
+    {
+        var f = new DayLoopFixture(3, level: DayLoopTests.Level());
+        PlayerSettings.instance!.ReducedMotion = reduced;
+        f.RunUntilRunning();
+        var hud = Marquee.Day.Hud.HudManager.instance!;
+        var clock = hud.hud_clock_ico!;
+        var home = clock.AnchoredPosition;
+        f.Logic.AddTrackCurrent(GameLogic.TrackGameTime, 49);
+        var seen = new HashSet<System.Numerics.Vector2>();
+        // The crisis starts a little over a second later; then the clock shakes, or holds still.
+        f.Host.Run(1.1f);
+        for (int i = 0; i < 60; i++)
+        {
+            f.Host.Step();
+            seen.Add(clock.AnchoredPosition);
+        }
+        Assert.True(hud.IsCrisis);
+        Assert.Equal(!reduced, seen.Count > 1 || !seen.Contains(home));
+        Assert.Equal(reduced ? 12 : 50, PlayerSettings.Particles(50));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_sound_signs_on_an_angry_customer_walking_out_leaves_a_sign(bool on)
+    {
+        var day = new CustomerFixture(4, saved: on ? new Dictionary<string, int> { ["0_" + ID_CAPTIONS] = 1 } : null);
+        var angry = day.ConsumerAtSlot();
+        Assert.True(day.Game.Host.RunUntil(() => angry.IsDestroyed, angry.pre_patience_time + 5));
+        var board = CaptionBoard.instance!;
+        Assert.Equal(on ? 1 : 0, board.ShownCount);
+        day.Game.Host.Run(CaptionBoard.ShowSeconds + 0.2f);
+        Assert.Equal(0, board.ShownCount);
+    }
+}

@@ -102,6 +102,7 @@ public sealed class Ticketer : Servicer
     {
         flag_lazy = true;
         CheckLazyAlert();
+        Frame.Settings.CaptionBoard.Show(Frame.Settings.CaptionKind.ClerkAsleep, GameObject.Position);
     }
 
     public void CheckLazyAlert()

@@ -201,6 +201,7 @@ public sealed class Customer : Component, ICustomerCaster
         if (save != null) save.CustomerLeaves += 1;
         manager?.MissedCustomer(this);
         SoundManager.instance.PlayFx("custo-quit");
+        Frame.Settings.CaptionBoard.Show(Frame.Settings.CaptionKind.CustomerLeft, GameObject.Position);
     }
 
     public void ByeBye()

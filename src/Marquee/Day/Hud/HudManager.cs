@@ -132,6 +132,8 @@ public sealed class HudManager : GenericHudManager, IClickReceiver
             hud_clock_ico!.AnchoredPosition = shake_home;
             return;
         }
+        // With reduced motion the last seconds show by the count alone: the clock holds still.
+        if (Frame.Settings.PlayerSettings.IsMotionReduced) return;
         shake_step -= dt;
         if (shake_step > 0) return;
         shake_step = 1f / ShakeVibrato;

@@ -95,7 +95,7 @@ public sealed class PopupDayCompleted : ResultPopup
 
         if (stars >= 3)
         {
-            particles_confeti?.Emit(ConfettiParticles);
+            particles_confeti?.Emit(Frame.Settings.PlayerSettings.Particles(ConfettiParticles));
             Play("ui-fanfarre");
             yield return new Wait(2.5f);
         }
@@ -128,7 +128,7 @@ public sealed class PopupDayCompleted : ResultPopup
     void OnStarFall(int k)
     {
         star_fall_count++;
-        if (k < particle_stars.Length) particle_stars[k]?.Emit(StarParticles);
+        if (k < particle_stars.Length) particle_stars[k]?.Emit(Frame.Settings.PlayerSettings.Particles(StarParticles));
         Play(sound_stars[k]);
     }
 

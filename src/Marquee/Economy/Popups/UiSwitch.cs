@@ -94,3 +94,27 @@ public sealed class UiSwitchAssist : UiSwitch
 
     protected override void OnSwitchChange() => PlayerSettings.instance?.Set(assist, is_on);
 }
+
+/// <summary>The reduced-motion switch: no shakes, no bouncing popups, fewer decorative particles.</summary>
+public sealed class UiSwitchReducedMotion : UiSwitch
+{
+    protected internal override void Start() => SetState(PlayerSettings.instance?.ReducedMotion ?? false, false);
+
+    protected override void OnSwitchChange()
+    {
+        var settings = PlayerSettings.instance;
+        if (settings != null) settings.ReducedMotion = is_on;
+    }
+}
+
+/// <summary>The switch of the small signs shown for the sounds that carry meaning.</summary>
+public sealed class UiSwitchCaptions : UiSwitch
+{
+    protected internal override void Start() => SetState(PlayerSettings.instance?.Captions ?? false, false);
+
+    protected override void OnSwitchChange()
+    {
+        var settings = PlayerSettings.instance;
+        if (settings != null) settings.Captions = is_on;
+    }
+}

@@ -13,6 +13,9 @@ public sealed class PlayerSettings : Component
     public const string ID_ASSIST_SLOW = "_assist_slow";
     public const string ID_ASSIST_COINS = "_assist_coins";
     public const string ID_ASSISTED_DAYS = "_assisted_days";
+    public const string ID_REDUCED_MOTION = "_reduced_motion";
+    public const string ID_CAPTIONS = "_captions";
+
     const int LoadPriority = 2;
 
     /// <summary>Customers wait this much longer with the patience assist on.</summary>
@@ -31,6 +34,8 @@ public sealed class PlayerSettings : Component
 
     readonly bool[] assists = new bool[AssistIds.Length];
     List<int> assisted_days = new();
+    bool reduced_motion;
+    bool captions;
     GenericSaveManager? store;
     bool subscribed;
 
@@ -66,12 +71,16 @@ public sealed class PlayerSettings : Component
         store!.onLoadingData -= OnLoadingData;
         foreach (var id in AssistIds) store.RegisterData(id, false);
         store.RegisterData(ID_ASSISTED_DAYS, "");
+        store.RegisterData(ID_REDUCED_MOTION, false);
+        store.RegisterData(ID_CAPTIONS, false);
     }
 
     void OnLoadData()
     {
         for (int i = 0; i < AssistIds.Length; i++) assists[i] = store!.GetDataBool(AssistIds[i]);
         assisted_days = store!.GetDataListInt(ID_ASSISTED_DAYS);
+        reduced_motion = store.GetDataBool(ID_REDUCED_MOTION);
+        captions = store.GetDataBool(ID_CAPTIONS);
         onChange?.Invoke();
     }
 
@@ -100,6 +109,33 @@ public sealed class PlayerSettings : Component
         else assisted_days.Remove(day);
         store?.SetData(ID_ASSISTED_DAYS, assisted_days);
     }
+
+    /// <summary>No shakes, no bouncing popups and fewer decorative particles.</summary>
+    public bool ReducedMotion
+    {
+        get => reduced_motion;
+        set => Store(ref reduced_motion, value, ID_REDUCED_MOTION);
+    }
+
+    /// <summary>Small signs near their source for the sounds that carry meaning.</summary>
+    public bool Captions
+    {
+        get => captions;
+        set => Store(ref captions, value, ID_CAPTIONS);
+    }
+
+    void Store(ref bool field, bool value, string id)
+    {
+        if (field == value) return;
+        field = value;
+        store?.SetData(id, value);
+        onChange?.Invoke();
+    }
+
+    /// <summary>How many of <paramref name="count"/> decorative particles to show.</summary>
+    public static int Particles(int count) => instance?.ReducedMotion ?? false ? count / 4 : count;
+
+    public static bool IsMotionReduced => instance?.ReducedMotion ?? false;
 
     /// <summary>Patience of a customer, stretched by the patience assist; a negative value (no limit) stays.</summary>
     public static float Patience(float seconds) =>
