@@ -164,7 +164,7 @@ public static class LevelMapScene
         }
         // The plaque takes the free place of the top row.
         var label = Widgets.CreamPanel(block, "StageLabel", Slot(DaysPerStage), new Vector2(150, 56)).GameObject;
-        Ui.Label(label, "Text", "STAGE " + stage, Widgets.Bold(24, Palette.Velvet), Vector2.Zero, new Vector2(140, 40));
+        Ui.Label(label, "Text", LocalizationManager.instance.GetText("map_stage", new LocalizationManager.LocalizationReplaceDTO("[0]", stage.ToString())), Widgets.Bold(24, Palette.Velvet), Vector2.Zero, new Vector2(140, 40)).BestFit = true;
     }
 
     // Stages are joined by a strip of film, so the map climbs like a reel.
