@@ -58,7 +58,7 @@ public sealed class DayDetailsTests
     }
 
     [Fact]
-    public void A_day_nobody_served_shows_its_losses_and_the_advice_names_the_idle_machine()
+    public void A_day_nobody_served_shows_its_losses_and_the_advice_is_about_the_order_buttons()
     {
         var (game, outcome, stats) = PlayDay(bot: false, seed: 5);
         Assert.Equal(0, outcome.Score);
