@@ -7,6 +7,7 @@ using Marquee.Frame;
 using Marquee.Frame.Boot;
 using Marquee.Frame.Popups;
 using Marquee.Frame.Save;
+using Marquee.Frame.Settings;
 using Marquee.Frame.Sound;
 using Marquee.Platform;
 using Marquee.Platform.Preferences;
@@ -45,6 +46,7 @@ sealed class DayKit
         Manager<BuffManager>();
         Manager<GlobalBuffManager>();
         r.CreateObject(nameof(SoundManager)).AddComponent(SoundManager.WithClips(new Marquee.Platform.Audio.AudioClipBank()));
+        Manager<PlayerSettings>();
         Manager<Marquee.Frame.Localization.LocalizationManager>();
         Manager<Marquee.Frame.Resources.BitmapFactory>();
         Manager<Marquee.Frame.Resources.ResourcesManager>();

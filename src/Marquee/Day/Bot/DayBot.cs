@@ -36,65 +36,54 @@ public sealed class DayBot : Component
     {
         wait -= Time.DeltaTime;
         if (wait > 0f) return;
+        var target = Decide();
+        if (target != null) Press(target);
+    }
+
+    /// <summary>
+    /// What the bot would press now, or none: the booth's alert, a coin, a tray it can fill, a ready product, an
+    /// order to take, a machine to start, the trash, a product about to be ready. Only while the day runs.
+    /// </summary>
+    public GameObject? Decide()
+    {
         var logic = GameLogic.instance;
-        if (logic == null || !logic.IsRunning) return;
+        if (logic == null || !logic.IsRunning) return null;
         var player = PlayerManager.instance?.Player;
-        if (player?.Move == null || player.Carry == null) return;
+        if (player?.Move == null || player.Carry == null) return null;
         if (!found) Find();
 
-        if (booth != null && booth.IsAlertShown)
-        {
-            Press(booth.GameObject);
-            return;
-        }
+        if (booth != null && booth.IsAlertShown) return booth.GameObject;
         foreach (var slot in slots)
         {
-            if (!slot.HasCoin) continue;
-            Press(slot.GameObject);
-            return;
+            if (slot.HasCoin) return slot.GameObject;
         }
-        if (!player.Move.IsIdle) return;
+        if (!player.Move.IsIdle) return null;
         CountNeeds(player);
 
         var serve = SlotToServe(player);
-        if (serve != null)
-        {
-            Press(serve.GameObject);
-            return;
-        }
+        if (serve != null) return serve.GameObject;
         if (!player.Carry.IsFull)
         {
             foreach (var m in machines)
             {
-                if (m.State != "done" || !m.IsPokeable || need[(int)m.product_id] <= 0) continue;
-                Press(m.GameObject);
-                return;
+                if (m.State == "done" && m.IsPokeable && need[(int)m.product_id] > 0) return m.GameObject;
             }
         }
         foreach (var slot in slots)
         {
             var button = slot.Customer?.Button;
-            if (button == null || !button.CanTake || !TakeOrder.IS_ENABLED) continue;
-            Press(button.GameObject);
-            return;
+            if (button != null && button.CanTake && TakeOrder.IS_ENABLED) return button.GameObject;
         }
         foreach (var m in machines)
         {
-            if (m.State != "normal" || !m.IsPokeable || !Wanted(m)) continue;
-            Press(m.GameObject);
-            return;
+            if (m.State == "normal" && m.IsPokeable && Wanted(m)) return m.GameObject;
         }
-        if (player.Carry.IsFull && trash != null)
-        {
-            Press(trash.GameObject);
-            return;
-        }
+        if (player.Carry.IsFull && trash != null) return trash.GameObject;
         foreach (var m in machines)
         {
-            if (m.State != "production" || !m.IsPokeable || need[(int)m.product_id] <= 0 || player.Carry.IsFull) continue;
-            Press(m.GameObject);
-            return;
+            if (m.State == "production" && m.IsPokeable && need[(int)m.product_id] > 0 && !player.Carry.IsFull) return m.GameObject;
         }
+        return null;
     }
 
     void Find()

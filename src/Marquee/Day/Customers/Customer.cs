@@ -151,20 +151,22 @@ public sealed class Customer : Component, ICustomerCaster
     public void OnPrePatienceEnd()
     {
         btn_take_order?.Stop();
-        Rage();
+        if (Rage()) GameLogic.instance?.day_stats.AddLost(Details.LossCause.BeforeOrder);
     }
 
     public void OnPatienceEnd()
     {
         panel?.Stop();
-        Rage();
+        if (Rage()) GameLogic.instance?.day_stats.AddLost(Details.LossCause.WaitingForProducts);
     }
 
-    void Rage()
+    /// <summary>The customer turns angry and will leave; false (and nothing happens) while the day does not run.</summary>
+    bool Rage()
     {
-        if (!(GameLogic.instance?.IsRunning ?? false)) return;
+        if (!(GameLogic.instance?.IsRunning ?? false)) return false;
         is_rage = true;
         face?.SetProp("is_rage", true);
+        return true;
     }
 
     public void PayTicket() => face?.SetProp("is_pay_ticket", true);
@@ -199,6 +201,7 @@ public sealed class Customer : Component, ICustomerCaster
         if (save != null) save.CustomerLeaves += 1;
         manager?.MissedCustomer(this);
         SoundManager.instance.PlayFx("custo-quit");
+        Frame.Settings.CaptionBoard.Show(Frame.Settings.CaptionKind.CustomerLeft, GameObject.Position);
     }
 
     public void ByeBye()
