@@ -22,6 +22,7 @@ public static class Program
     {
         if (args is ["pathfinding"]) return Pathfinding.PathfindingBench.Run();
         if (args is ["day"]) return Day.DayBench.Run();
+        if (args is ["frame"]) return Frame.FrameBench.Run();
         if (args.Length > 0)
         {
             if (args.Length != 2 || args[0] != "--probe") return 2;

@@ -6,6 +6,17 @@ using Raylib_cs;
 
 namespace Marquee.Desktop.Rendering;
 
+/// <summary>What one frame sent to the GPU.</summary>
+internal struct RenderCounters
+{
+    /// <summary>Runs of quads on one texture: each is one draw call of the GPU batch.</summary>
+    public int DrawCalls;
+    public int Items;
+    public int CachedItems;
+    public int Pages;
+    public long Pixels;
+}
+
 /// <summary>
 /// Draws a frame's render list with Raylib: world items through the camera, canvas items through the canvas
 /// fit, both clipped to the camera's band with black bars beside it. Atlas pages and text pictures become
@@ -38,6 +49,10 @@ internal sealed unsafe class Renderer : IDisposable
     SpriteAtlas? atlas;
     int atlasVersion = -1;
     long frame;
+    uint lastTexture;
+
+    /// <summary>What the last <see cref="Draw"/> sent: texture runs, items, pages in use and pixels covered.</summary>
+    public RenderCounters Counters;
 
     public Renderer(SkiaTextPictures? text)
     {
@@ -49,6 +64,8 @@ internal sealed unsafe class Renderer : IDisposable
     public void Draw(RenderList list, ServiceRegistry services, int screenWidth, int screenHeight)
     {
         var fit = ViewFit.From(list, screenWidth, screenHeight);
+        Counters = default;
+        lastTexture = uint.MaxValue;
         SyncAtlas(services.TryGet<SpriteAtlas>());
         if (text != null)
         {
@@ -89,6 +106,8 @@ internal sealed unsafe class Renderer : IDisposable
         }
 
         if (banded) Raylib.EndScissorMode();
+        Counters.Items = items.Length;
+        Counters.Pages = pageTextures.Count + uploadedText.Count;
         if (++frame % TrimEveryFrames == 0) TrimText();
     }
 
@@ -108,6 +127,7 @@ internal sealed unsafe class Renderer : IDisposable
                 float fw = quad.X1 - quad.X0, fh = quad.Y1 - quad.Y0;
                 float roundness = MathF.Min(1f, 2f * radius / MathF.Min(fw, fh));
                 Raylib.DrawRectangleRounded(new Rectangle(quad.X0, quad.Y0, fw, fh), roundness, 0, color);
+                Count(Rlgl.GetTextureIdDefault(), fw * fh);
             }
         }
         else
@@ -205,14 +225,23 @@ internal sealed unsafe class Renderer : IDisposable
         return true;
     }
 
-    static void DrawFilled(uint textureId, Quad q, FillMethod fill, float amount, Color color)
+    void Count(uint textureId, float pixels)
+    {
+        if (textureId != lastTexture) Counters.DrawCalls++;
+        lastTexture = textureId;
+        Counters.Pixels += (long)MathF.Abs(pixels);
+    }
+
+    void DrawFilled(uint textureId, Quad q, FillMethod fill, float amount, Color color)
     {
         if (fill == FillMethod.Radial360 && amount < 1f)
         {
+            Count(textureId, (q.X1 - q.X0) * (q.Y1 - q.Y0));
             DrawRadial(textureId, q, Math.Max(0f, amount), color);
             return;
         }
         if (!ApplyLinearFill(ref q, fill, amount)) return;
+        Count(textureId, (q.X1 - q.X0) * (q.Y1 - q.Y0));
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);

@@ -34,6 +34,9 @@ internal sealed class GameWindow : IDisposable
         return new GameWindow();
     }
 
+    /// <summary>Whether F3 (show or hide the frame figures) was pressed this frame.</summary>
+    public bool StatsKeyPressed { get; private set; }
+
     public bool CloseRequested => Raylib.WindowShouldClose();
 
     public int Width => Raylib.GetScreenWidth();
@@ -57,6 +60,7 @@ internal sealed class GameWindow : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.QueueBack();
+        StatsKeyPressed = Raylib.IsKeyPressed(KeyboardKey.F3);
 
         var pointer = Raylib.GetMousePosition();
         if (pointer != lastPointer)

@@ -334,12 +334,17 @@ public sealed class Runtime
     /// </summary>
     public bool BuildsRenderList { get; set; } = true;
 
+    /// <summary>Stopwatch ticks the last frame spent building and sorting its render list.</summary>
+    public long RenderListTicks { get; private set; }
+
     void BuildRenderList()
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         RenderList.Clear();
         Cameras.WriteTo(RenderList, this);
         for (int i = 0; i < renderables.Count; i++) renderables[i].Render(RenderList);
         RenderList.Sort();
+        RenderListTicks = System.Diagnostics.Stopwatch.GetTimestamp() - start;
     }
 
     /// <summary>Destroys everything, persistent objects included (the end of a run or a test).</summary>
