@@ -19,8 +19,10 @@ internal struct RenderCounters
 
 /// <summary>
 /// Draws a frame's render list with Raylib: world items through the camera, canvas items through the canvas
-/// fit, both clipped to the camera's band with black bars beside it. Atlas pages and text pictures become
-/// textures on first use. Drawing a warm frame allocates nothing.
+/// fit, both clipped to the camera's band with black bars beside it. The static scenery is drawn from a cached
+/// picture; quads are placed here and sent in runs that share a texture, so the GPU batch draws each run at
+/// once. Atlas pages become textures one per frame, text pictures on first use. Drawing a warm frame
+/// allocates nothing.
 /// </summary>
 internal sealed unsafe class Renderer : IDisposable
 {
@@ -35,7 +37,7 @@ internal sealed unsafe class Renderer : IDisposable
     }
 
     /// <summary>A textured rectangle in the item's local pixels (y down) with its texture coordinates.</summary>
-    struct Quad
+    internal struct Quad
     {
         public float X0, Y0, X1, Y1;
         public float U0, V0, U1, V1;
@@ -50,6 +52,10 @@ internal sealed unsafe class Renderer : IDisposable
     int atlasVersion = -1;
     long frame;
     uint lastTexture;
+    readonly SceneryCache scenery = new();
+    // The open run of quads: an rlgl quad batch on one texture, ended before anything else draws.
+    bool runOpen;
+    uint runTexture;
 
     /// <summary>What the last <see cref="Draw"/> sent: texture runs, items, pages in use and pixels covered.</summary>
     public RenderCounters Counters;
@@ -73,6 +79,9 @@ internal sealed unsafe class Renderer : IDisposable
             text.Tick();
         }
 
+        var run = SceneryCache.FindRun(list);
+        if (run.Count > 0) scenery.Refresh(this, list, run, fit);
+
         var background = ToColor(list.Background);
         bool banded = fit.IsBanded(screenWidth);
         if (banded)
@@ -86,29 +95,44 @@ internal sealed unsafe class Renderer : IDisposable
             Raylib.ClearBackground(background);
         }
 
-        var items = list.Items;
-        for (int i = 0; i < items.Length; i++)
+        for (int rank = 0; rank < list.Count; rank++)
         {
-            ref readonly var item = ref items[i];
-            var space = item.Space == RenderSpace.World ? fit.World : fit.Canvas;
-            switch (item.Kind)
+            if (run.Count > 0 && rank >= run.First && rank <= run.Last)
             {
-                case RenderKind.Rect:
-                    DrawRect(item, space);
-                    break;
-                case RenderKind.Sprite:
-                    DrawSprite(item, space);
-                    break;
-                case RenderKind.Text:
-                    DrawText(item, space);
-                    break;
+                if (rank == run.First)
+                {
+                    EndRun();
+                    scenery.Draw(this, fit);
+                    Counters.CachedItems = run.Count;
+                }
+                continue;
             }
+            DrawItem(list[rank], fit);
         }
+        EndRun();
 
         if (banded) Raylib.EndScissorMode();
-        Counters.Items = items.Length;
+        Counters.Items = list.Count;
         Counters.Pages = pageTextures.Count + uploadedText.Count;
         if (++frame % TrimEveryFrames == 0) TrimText();
+    }
+
+    /// <summary>Draws one item in its space; the scenery cache draws its items through here as well.</summary>
+    internal void DrawItem(in RenderItem item, in ViewFit fit)
+    {
+        var space = item.Space == RenderSpace.World ? fit.World : fit.Canvas;
+        switch (item.Kind)
+        {
+            case RenderKind.Rect:
+                DrawRect(item, space);
+                break;
+            case RenderKind.Sprite:
+                DrawSprite(item, space);
+                break;
+            case RenderKind.Text:
+                DrawText(item, space);
+                break;
+        }
     }
 
     void DrawRect(in RenderItem item, in SpaceTransform space)
@@ -119,22 +143,19 @@ internal sealed unsafe class Renderer : IDisposable
         quad.U1 = quad.V1 = 1f;
         var color = ToColor(item.Color);
         float radius = item.Radius * space.Scale;
-        Push(item, space);
         if (radius > 0 && item.Fill != FillMethod.Radial360)
         {
-            if (ApplyLinearFill(ref quad, item.Fill, item.FillAmount))
-            {
-                float fw = quad.X1 - quad.X0, fh = quad.Y1 - quad.Y0;
-                float roundness = MathF.Min(1f, 2f * radius / MathF.Min(fw, fh));
-                Raylib.DrawRectangleRounded(new Rectangle(quad.X0, quad.Y0, fw, fh), roundness, 0, color);
-                Count(Rlgl.GetTextureIdDefault(), fw * fh);
-            }
+            if (!ApplyLinearFill(ref quad, item.Fill, item.FillAmount)) return;
+            EndRun();
+            Push(item, space);
+            float fw = quad.X1 - quad.X0, fh = quad.Y1 - quad.Y0;
+            float roundness = MathF.Min(1f, 2f * radius / MathF.Min(fw, fh));
+            Raylib.DrawRectangleRounded(new Rectangle(quad.X0, quad.Y0, fw, fh), roundness, 0, color);
+            Count(Rlgl.GetTextureIdDefault(), fw * fh);
+            Rlgl.PopMatrix();
+            return;
         }
-        else
-        {
-            DrawFilled(Rlgl.GetTextureIdDefault(), quad, item.Fill, item.FillAmount, color);
-        }
-        Rlgl.PopMatrix();
+        DrawFilled(Rlgl.GetTextureIdDefault(), quad, item, space, color);
     }
 
     void DrawSprite(in RenderItem item, in SpaceTransform space)
@@ -152,9 +173,7 @@ internal sealed unsafe class Renderer : IDisposable
         quad.U1 = item.FlipX ? u0 : u1;
         quad.V0 = (float)sprite.Y / texture.Height;
         quad.V1 = (float)(sprite.Y + sprite.Height) / texture.Height;
-        Push(item, space);
-        DrawFilled(texture.Id, quad, item.Fill, item.FillAmount, ToColor(item.Color));
-        Rlgl.PopMatrix();
+        DrawFilled(texture.Id, quad, item, space, ToColor(item.Color));
     }
 
     /// <summary>
@@ -184,9 +203,7 @@ internal sealed unsafe class Renderer : IDisposable
             top = MathF.Round(p.Y + top) - p.Y;
         }
         var quad = new Quad { X0 = left, Y0 = top, X1 = left + w, Y1 = top + h, U1 = 1f, V1 = 1f };
-        Push(item, space);
-        DrawFilled(texture.Id, quad, item.Fill, item.FillAmount, ToColor(item.Color));
-        Rlgl.PopMatrix();
+        DrawFilled(texture.Id, quad, item, space, ToColor(item.Color));
     }
 
     /// <summary>The item's rectangle around its pivot (measured from the bottom left, mirrored by FlipX).</summary>
@@ -232,30 +249,64 @@ internal sealed unsafe class Renderer : IDisposable
         Counters.Pixels += (long)MathF.Abs(pixels);
     }
 
-    void DrawFilled(uint textureId, Quad q, FillMethod fill, float amount, Color color)
+    void DrawFilled(uint textureId, Quad q, in RenderItem item, in SpaceTransform space, Color color)
     {
-        if (fill == FillMethod.Radial360 && amount < 1f)
+        if (item.Fill == FillMethod.Radial360 && item.FillAmount < 1f)
         {
             Count(textureId, (q.X1 - q.X0) * (q.Y1 - q.Y0));
-            DrawRadial(textureId, q, Math.Max(0f, amount), color);
+            EndRun();
+            Push(item, space);
+            DrawRadial(textureId, q, Math.Max(0f, item.FillAmount), color);
+            Rlgl.PopMatrix();
             return;
         }
-        if (!ApplyLinearFill(ref q, fill, amount)) return;
+        if (!ApplyLinearFill(ref q, item.Fill, item.FillAmount)) return;
+        Submit(textureId, q, space.ToScreen(item.Position), item.Rotation, color);
+    }
+
+    /// <summary>
+    /// Adds a quad, placed on the screen here, to the open run of its texture; a new texture ends the run. The
+    /// GPU batch draws each run with one call.
+    /// </summary>
+    internal void Submit(uint textureId, in Quad q, Vector2 at, float rotation, Color color)
+    {
         Count(textureId, (q.X1 - q.X0) * (q.Y1 - q.Y0));
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Quads);
+        if (!runOpen || textureId != runTexture)
+        {
+            EndRun();
+            Rlgl.SetTexture(textureId);
+            Rlgl.Begin(DrawMode.Quads);
+            runOpen = true;
+            runTexture = textureId;
+        }
+        // Rotation is counter-clockwise in y-up units, which is clockwise-negative on the y-down screen.
+        float c = 1f, s = 0f;
+        if (rotation != 0f)
+        {
+            float r = -rotation * MathF.PI / 180f;
+            c = MathF.Cos(r);
+            s = MathF.Sin(r);
+        }
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(q.U0, q.V0);
-        Rlgl.Vertex2f(q.X0, q.Y0);
-        Rlgl.TexCoord2f(q.U0, q.V1);
-        Rlgl.Vertex2f(q.X0, q.Y1);
-        Rlgl.TexCoord2f(q.U1, q.V1);
-        Rlgl.Vertex2f(q.X1, q.Y1);
-        Rlgl.TexCoord2f(q.U1, q.V0);
-        Rlgl.Vertex2f(q.X1, q.Y0);
+        Corner(q.U0, q.V0, q.X0, q.Y0, at, c, s);
+        Corner(q.U0, q.V1, q.X0, q.Y1, at, c, s);
+        Corner(q.U1, q.V1, q.X1, q.Y1, at, c, s);
+        Corner(q.U1, q.V0, q.X1, q.Y0, at, c, s);
+    }
+
+    static void Corner(float u, float v, float x, float y, Vector2 at, float c, float s)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(at.X + x * c - y * s, at.Y + x * s + y * c);
+    }
+
+    /// <summary>Closes the open run, so that Raylib's own drawing and state changes come after it.</summary>
+    internal void EndRun()
+    {
+        if (!runOpen) return;
         Rlgl.End();
         Rlgl.SetTexture(0);
+        runOpen = false;
     }
 
     /// <summary>
@@ -327,6 +378,10 @@ internal sealed unsafe class Renderer : IDisposable
         uploadedText.Remove(picture);
     }
 
+    /// <summary>
+    /// Uploads at most one new page per frame: a page is a large upload, and seven in one frame would freeze it.
+    /// A page's pixels are let go once they are on the GPU.
+    /// </summary>
     void SyncAtlas(SpriteAtlas? current)
     {
         if (current == atlas && (current == null || current.Version == atlasVersion)) return;
@@ -334,9 +389,10 @@ internal sealed unsafe class Renderer : IDisposable
         {
             UnloadPages();
             atlas = current;
+            atlasVersion = -1;
         }
-        atlasVersion = current?.Version ?? -1;
         if (current == null) return;
+        bool uploaded = false;
         for (int i = 0; i < current.PageCount; i++)
         {
             var page = current.GetPage(i);
@@ -346,10 +402,14 @@ internal sealed unsafe class Renderer : IDisposable
                 pageTextures.Add(default);
             }
             if (pageSources[i] == page) continue;
+            if (page != null && uploaded) return;
             if (pageTextures[i].Id != 0) Raylib.UnloadTexture(pageTextures[i]);
             pageTextures[i] = page == null ? default : Upload(page.Width, page.Height, page.Rgba);
             pageSources[i] = page;
+            page?.DropPixels();
+            uploaded |= page != null;
         }
+        atlasVersion = current.Version;
     }
 
     void UnloadPages()
@@ -388,6 +448,7 @@ internal sealed unsafe class Renderer : IDisposable
 
     public void Dispose()
     {
+        scenery.Dispose();
         UnloadPages();
         for (int i = uploadedText.Count - 1; i >= 0; i--) Release(uploadedText[i]);
         atlas = null;

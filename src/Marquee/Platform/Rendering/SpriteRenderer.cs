@@ -6,6 +6,10 @@ namespace Marquee.Platform.Rendering;
 public abstract class WorldRenderer : Component, IRenderable, ITintable, ISortable
 {
     string sortingLayer = "Default";
+    bool placed;
+    Vector2 placedAt;
+    Vector2 placedScale;
+    float placedRotation;
 
     public Rgba Color { get; set; } = Rgba.White;
     public int OrderInLayer { get; set; }
@@ -21,6 +25,13 @@ public abstract class WorldRenderer : Component, IRenderable, ITintable, ISortab
     }
 
     public int SortingLayerIndex { get; private set; } = SortingLayers.DefaultIndex;
+
+    /// <summary>
+    /// Set by a scene builder for scenery whose object never moves (floor, carpet, walls): its place is taken
+    /// once, and a renderer may draw it from a cached picture of the static scenery. Its picture, colour and
+    /// order may still change; the renderer sees that and paints the cache again.
+    /// </summary>
+    public bool IsStatic { get; set; }
     public int SortingOrder => OrderInLayer;
 
     protected internal override void Awake() => Runtime.AddRenderable(this);
@@ -30,20 +41,27 @@ public abstract class WorldRenderer : Component, IRenderable, ITintable, ISortab
     public void Render(RenderList list)
     {
         if (!IsActiveAndEnabled || Color.A <= 0) return;
-        var go = GameObject;
-        var p = go.Position;
-        var scale = go.LossyScale;
+        if (!placed || !IsStatic)
+        {
+            var go = GameObject;
+            var p = go.Position;
+            placedAt = new Vector2(p.X, p.Y);
+            placedScale = go.LossyScale;
+            placedRotation = go.Rotation;
+            placed = true;
+        }
         var item = new RenderItem
         {
             Space = RenderSpace.World,
             Layer = SortingLayerIndex,
             Order = OrderInLayer,
-            Position = new Vector2(p.X, p.Y),
-            Rotation = go.Rotation,
+            Position = placedAt,
+            Rotation = placedRotation,
             Color = Color,
-            FlipX = scale.X < 0,
+            FlipX = placedScale.X < 0,
+            Static = IsStatic,
         };
-        if (Describe(ref item, new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)))) list.Add(item);
+        if (Describe(ref item, new Vector2(MathF.Abs(placedScale.X), MathF.Abs(placedScale.Y)))) list.Add(item);
     }
 
     /// <summary>Fills the renderer's own part of the item; false draws nothing.</summary>

@@ -82,7 +82,8 @@ public static class FloorBuilder
 
     static Vector3 At(int i, int j) => new(21f * (i + j), 12f * (j - i), 0f);
 
-    static FloorImage Picture(Runtime r, GameObject parent, string name, Vector3 at, string layer, int order, Vector2 fallback, Rgba colour)
+    /// <summary>A picture on the floor; <paramref name="scenery"/> marks one that never moves, which may be drawn from a cache.</summary>
+    static FloorImage Picture(Runtime r, GameObject parent, string name, Vector3 at, string layer, int order, Vector2 fallback, Rgba colour, bool scenery = false)
     {
         var go = r.CreateObject(name, parent);
         go.LocalPosition = at;
@@ -94,6 +95,7 @@ public static class FloorBuilder
             Color = sprite == null ? colour : Rgba.White,
             SortingLayer = layer,
             OrderInLayer = order,
+            IsStatic = scenery,
         });
     }
 
@@ -110,6 +112,7 @@ public static class FloorBuilder
         }
     }
 
+    /// <summary>A floor tile or wall piece in the stage's skin: scenery that never moves.</summary>
     static void Skinned(Runtime r, GameObject parent, SkinId id, Vector3 at, int order, Rgba fallback, string side = "l")
     {
         var go = r.CreateObject(id.ToString(), parent);
@@ -122,6 +125,7 @@ public static class FloorBuilder
             Color = sprite == null ? fallback : Rgba.White,
             SortingLayer = FloorLayer,
             OrderInLayer = order,
+            IsStatic = true,
         });
         go.AddComponent(new ObjectSkin { id = id, wall_side = side });
     }
@@ -139,15 +143,15 @@ public static class FloorBuilder
         Skinned(r, walls, SkinId.Wall, At(0, back), WallOrder + 200, Palette.Night, "corner");
 
         int skin = ObjectSkin.Variant(SkinId.Wall);
-        var door = Picture(r, walls, ArtNames.Door(skin, "l"), At(0, L.DoorRow), FloorLayer, WallOrder + L.DoorRow, new Vector2(40f, 80f), Palette.Velvet);
+        var door = Picture(r, walls, ArtNames.Door(skin, "l"), At(0, L.DoorRow), FloorLayer, WallOrder + L.DoorRow, new Vector2(40f, 80f), Palette.Velvet, scenery: true);
         floor.cinema_entry = door.GameObject;
         door.GameObject.Name = "cinema_entry";
         door.GameObject.AddComponent(new ObjectIso { p_x = 0, p_y = L.DoorRow, size_x = 1, size_y = 2, isStatic = false });
 
-        // Posters and marquee bulbs change with the stage.
-        Picture(r, walls, ArtNames.Poster(variant % ArtNames.PosterCount, "l"), At(0, 15), FloorLayer, WallOrder + 300, Vector2.Zero, Rgba.White);
-        Picture(r, walls, ArtNames.Poster((variant + 1) % ArtNames.PosterCount, "l"), At(0, 22), FloorLayer, WallOrder + 300, Vector2.Zero, Rgba.White);
-        Picture(r, walls, ArtNames.Poster((variant + 2) % ArtNames.PosterCount, "l"), At(0, 4), FloorLayer, WallOrder + 300, Vector2.Zero, Rgba.White);
+        // Posters change with the stage and hang still; the marquee bulbs blink.
+        Picture(r, walls, ArtNames.Poster(variant % ArtNames.PosterCount, "l"), At(0, 15), FloorLayer, WallOrder + 300, Vector2.Zero, Rgba.White, scenery: true);
+        Picture(r, walls, ArtNames.Poster((variant + 1) % ArtNames.PosterCount, "l"), At(0, 22), FloorLayer, WallOrder + 300, Vector2.Zero, Rgba.White, scenery: true);
+        Picture(r, walls, ArtNames.Poster((variant + 2) % ArtNames.PosterCount, "l"), At(0, 4), FloorLayer, WallOrder + 300, Vector2.Zero, Rgba.White, scenery: true);
         for (int i = 1; i < L.GridX; i += 2)
         {
             var bulbs = Picture(r, walls, ArtNames.Bulbs("r", 0), At(i, back), FloorLayer, WallOrder + 300, Vector2.Zero, Rgba.White);
