@@ -410,6 +410,13 @@ internal sealed unsafe class Renderer : IDisposable
             uploaded |= page != null;
         }
         atlasVersion = current.Version;
+        // The last page is up: hand the pages' memory back now rather than whenever the collector next looks
+        // at the large-object heap, which in a steady frame loop may be never.
+        if (uploaded)
+        {
+            System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect();
+        }
     }
 
     void UnloadPages()

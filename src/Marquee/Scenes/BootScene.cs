@@ -30,6 +30,8 @@ public static class BootScene
     {
         SceneKit.MainCamera(runtime, Palette.Night);
         var screen = BuildScreen(runtime);
+        // Read here, before the first frame (the desktop builds this scene while its window opens).
+        ItemCatalogue.For(runtime);
         // Making the managers (their data files read and checked) takes longer than opening the window, so the
         // boot screen is shown first and they follow once it is up.
         runtime.CreateObject("BootStarter").AddComponent(new AfterFirstFrame

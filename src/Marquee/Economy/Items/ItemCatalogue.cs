@@ -24,6 +24,19 @@ public sealed class ItemCatalogue
 
     public static ItemCatalogue Load() => Parse(CatalogueReader.FromEmbedded, BuffCatalogue.Load());
 
+    /// <summary>
+    /// The runtime's catalogue, read once: the five item managers share it, and the boot reads it before the
+    /// first frame, while the window opens, so that making the managers does not stall a frame.
+    /// </summary>
+    public static ItemCatalogue For(Platform.Runtime runtime)
+    {
+        var known = runtime.Services.TryGet<ItemCatalogue>();
+        if (known != null) return known;
+        var loaded = Load();
+        runtime.Services.Set(loaded);
+        return loaded;
+    }
+
     /// <summary>Reads every item file through <paramref name="open"/> (file name to reader).</summary>
     public static ItemCatalogue Parse(Func<string, CatalogueReader> open, BuffManager.BuffDTO[] buffs)
     {

@@ -9,7 +9,7 @@ public sealed class SpotManager : ItemUpgradeManager<SpotId, SpotLevelDTO, SpotD
 {
     public static SpotManager? instance => Runtime.Current.Instance<SpotManager>();
     protected override bool ClaimInstance() => Runtime.ClaimSingleton(this);
-    protected override SpotDTO[] LoadCatalogue() => ItemCatalogue.Load().Spots;
+    protected override SpotDTO[] LoadCatalogue() => ItemCatalogue.For(Runtime).Spots;
 }
 
 /// <summary>The snacks with their selling price per level; a product follows its machine's level.</summary>
@@ -17,7 +17,7 @@ public sealed class ProductManager : ItemUpgradeManager<ProductId, ProductLevelD
 {
     public static ProductManager? instance => Runtime.Current.Instance<ProductManager>();
     protected override bool ClaimInstance() => Runtime.ClaimSingleton(this);
-    protected override ProductDTO[] LoadCatalogue() => ItemCatalogue.Load().Products;
+    protected override ProductDTO[] LoadCatalogue() => ItemCatalogue.For(Runtime).Products;
 }
 
 /// <summary>The films on show; the buffs of each film's current level are active for every day.</summary>
@@ -25,7 +25,7 @@ public sealed class MovieManager : ItemUpgradeManager<MovieId, MovieLevelDTO, Mo
 {
     public static MovieManager? instance => Runtime.Current.Instance<MovieManager>();
     protected override bool ClaimInstance() => Runtime.ClaimSingleton(this);
-    protected override MovieDTO[] LoadCatalogue() => ItemCatalogue.Load().Movies;
+    protected override MovieDTO[] LoadCatalogue() => ItemCatalogue.For(Runtime).Movies;
 
     protected override void OnLoadData()
     {
@@ -44,5 +44,5 @@ public sealed class SkinManager : ItemCollectManager<SkinId, SkinLevelDTO, SkinD
 {
     public static SkinManager? instance => Runtime.Current.Instance<SkinManager>();
     protected override bool ClaimInstance() => Runtime.ClaimSingleton(this);
-    protected override SkinDTO[] LoadCatalogue() => ItemCatalogue.Load().Skins;
+    protected override SkinDTO[] LoadCatalogue() => ItemCatalogue.For(Runtime).Skins;
 }
