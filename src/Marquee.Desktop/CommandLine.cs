@@ -1,6 +1,6 @@
+using Marquee.Frame;
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Marquee.Frame;
 
 namespace Marquee.Desktop;
 

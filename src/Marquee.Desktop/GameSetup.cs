@@ -1,9 +1,9 @@
+using Marquee.Desktop.Platform;
 using Marquee.Desktop.Storage;
 using Marquee.Platform;
-using Marquee.Platform.Outside;
-using Marquee.Desktop.Platform;
-using Marquee.Platform.Preferences;
 using Marquee.Platform.Audio;
+using Marquee.Platform.Outside;
+using Marquee.Platform.Preferences;
 using Marquee.Platform.Rendering;
 using Marquee.Scenes;
 using Marquee.Services.RemoteValues;

@@ -1,8 +1,8 @@
+using Marquee.Frame;
 using System.Diagnostics;
 using Marquee.Day.Bot;
 using Marquee.Day.Customers;
 using Marquee.Day.Logic;
-using Marquee.Frame;
 using Marquee.Platform;
 using Marquee.Scenes;
 

@@ -1,5 +1,6 @@
-using Marquee.Content.Art.Painters;
 using System.Runtime.InteropServices;
+using Marquee.Catalog;
+using Marquee.Content.Art.Painters;
 using Marquee.Platform.Rendering;
 using SkiaSharp;
 

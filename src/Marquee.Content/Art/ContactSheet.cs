@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Platform.Rendering;
 using SkiaSharp;
 

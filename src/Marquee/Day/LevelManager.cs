@@ -1,3 +1,5 @@
+using Marquee.World.Objects;
+using Marquee.Catalog;
 using Marquee.Frame.Save;
 using Marquee.Platform;
 
@@ -17,7 +19,7 @@ public sealed class LevelManager : Component
     public LevelDTO[] levels = System.Array.Empty<LevelDTO>();
     public int i_endless;
     public int step_endless;
-    public Frame.EnumConfig.StageId Stage;
+    public Catalog.EnumConfig.StageId Stage;
 
     /// <summary>Raised at every endless step.</summary>
     public event Action? onLevelUpgrade;
@@ -29,10 +31,10 @@ public sealed class LevelManager : Component
             Runtime.Destroy(GameObject);
             return;
         }
-        levels = LevelTable.Build();
+        levels = LevelTable.Load();
     }
 
-    static bool IsEndless => SaveManager.instance?.IsEndless ?? false;
+    static bool IsEndless => SaveManager.instance.IsEndless;
 
     bool DayRunning => Runtime.FindObjectOfType<IDayLoop>()?.IsRunning ?? false;
 

@@ -1,7 +1,7 @@
 using Marquee.Frame.Save;
 using Marquee.Platform;
 using Marquee.Services.Analytics;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Economy;
 
@@ -61,7 +61,7 @@ public sealed class BalanceManager : SaveEntryOwner
         }
     }
 
-    public static BalanceManager? instance => Runtime.Current.Instance<BalanceManager>();
+    public static BalanceManager instance => Runtime.Current.Require<BalanceManager>();
 
     /// <summary>One entry per currency; the values are the starting balances of a new player.</summary>
     public CurrencyDTO[]? currencies;

@@ -1,7 +1,8 @@
+using Marquee.Catalog;
 using Marquee.Economy.Prizes;
 using Marquee.Economy.Refill;
 using Marquee.Frame.Utilities;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Economy;
 

@@ -222,6 +222,13 @@ public sealed class Runtime
         return found;
     }
 
+    /// <summary>
+    /// The shared instance of a manager the game cannot run without; its absence is a fault in how the scene was
+    /// put together, so it fails with the manager's name instead of letting every caller quietly do nothing.
+    /// </summary>
+    public T Require<T>() where T : Component =>
+        Instance<T>() ?? throw new InvalidOperationException($"{typeof(T).Name} is missing: it is created at start and must exist in every scene.");
+
     /// <summary>Forgets the shared instance, if it is this component (scene managers call this when destroyed).</summary>
     public void ForgetSingleton<T>(T component) where T : Component
     {

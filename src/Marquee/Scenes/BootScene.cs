@@ -74,7 +74,7 @@ public static class BootScene
         BuildPopupCanvas(runtime);
         Popups.RewardTemplates.Build(runtime);
         BuildCurtain(runtime);
-        Manager<GameManager>(runtime, "GameManager");
+        Manager<GameManager>(runtime, "GameManager").music_of_scene = SceneMusic.For;
     }
 
     static T Manager<T>(Runtime runtime, string name) where T : Component, new()

@@ -1,7 +1,8 @@
 using Marquee.Frame;
 using Marquee.Platform;
-using Marquee.Platform.Preferences;
 using Marquee.Platform.Outside;
+using Marquee.Platform.Preferences;
+using Marquee.Services.Analytics;
 
 namespace Marquee.Scenes;
 

@@ -16,7 +16,7 @@ public static class SceneCatalog
         runtime.Scenes.Register("Boot", BootScene.Build);
         runtime.Scenes.Register("PreBoot", BuildPreBoot);
         runtime.Scenes.Register("LevelMapPreset", LoaderScenes.Build<Frame.Screens.ScreenLevelMapPreset>);
-        runtime.Scenes.Register("GamePreset", LoaderScenes.Build<Frame.Screens.ScreenGamePreset>);
+        runtime.Scenes.Register("GamePreset", LoaderScenes.Build<Day.ScreenGamePreset>);
         runtime.Scenes.Register("MinigamePreset", LoaderScenes.Build<Frame.Screens.ScreenMinigamePreset>);
         runtime.Scenes.Register("Comic", ComicScene.Build);
         runtime.Scenes.Register("Game", Game.GameScene.Build);

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Marquee.Catalog;
 using Marquee.Frame.Resources;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Scenes;
 

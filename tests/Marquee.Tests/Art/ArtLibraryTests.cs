@@ -1,6 +1,8 @@
-using Marquee.Frame.Resources;
 using System.Diagnostics;
+using Marquee.Catalog;
 using Marquee.Content.Art;
+using Marquee.Content.Art.Painters;
+using Marquee.Frame.Resources;
 using Marquee.Platform.Rendering;
 using Xunit.Abstractions;
 
@@ -51,13 +53,13 @@ public class ArtLibraryTests(PaintedAtlas painted, ITestOutputHelper output) : I
         }
         foreach (var f in ArtNames.Facings)
         {
-            foreach (var p in ArtNames.Products)
+            foreach (var p in MachineCatalogue.Machines.Select(d => d.Art))
             {
                 yield return (ArtNames.Machine(p, f, "idle"), 60, 150);
                 for (int k = 0; k < ArtNames.ProducingFrames; k++) yield return (ArtNames.Machine(p, f, "producing", k), 60, 150);
                 for (int k = 0; k < ArtNames.ReadyFrames; k++) yield return (ArtNames.Machine(p, f, "ready", k), 60, 150);
             }
-            foreach (var a in ArtNames.Arcades)
+            foreach (var a in MachineCatalogue.Arcades.Select(d => d.Art))
             {
                 yield return (ArtNames.Arcade(a, f, "idle"), 50, 140);
                 for (int k = 0; k < ArtNames.ArcadeFrames; k++) yield return (ArtNames.Arcade(a, f, "playing", k), 50, 140);
@@ -93,6 +95,16 @@ public class ArtLibraryTests(PaintedAtlas painted, ITestOutputHelper output) : I
         }
         foreach (var pose in ArtNames.ClerkPoses)
             for (int k = 0; k < pose.Frames; k++) yield return (ArtNames.Clerk(pose.Name, k), 30, 100);
+    }
+
+    [Fact]
+    public void EveryMachineRowHasItsOwnPainterAndARowWithoutOneNamesItsEntry()
+    {
+        Assert.Equal(MachineCatalogue.Machines.Count(), PainterRegistry.For<MachinePainter>(MachineCatalogue.Machines).Select(p => p.Painter.GetType()).Distinct().Count());
+        Assert.Equal(MachineCatalogue.Arcades.Count(), PainterRegistry.For<ArcadePainter>(MachineCatalogue.Arcades).Select(p => p.Painter.GetType()).Distinct().Count());
+        var toaster = new MachineDefinition(EnumConfig.SpotId.MacNone, EnumConfig.ProductId.Popcorn, "toaster", EnumConfig.MachineKind.Machine, "TOAST", 1, 1, "l");
+        var e = Assert.Throws<CatalogueException>(() => PainterRegistry.For<MachinePainter>(new[] { toaster }));
+        Assert.Equal("machines.json: entry 'MacNone': no MachinePainter paints art 'toaster'", e.Message);
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using Marquee.Frame.Boot;
 using Marquee.Frame.Sound;
 using Marquee.Platform.UI;
 using Marquee.Tests.Support;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Tests.Boot;
 
@@ -20,7 +20,7 @@ public class BootSequenceTests
     {
         var game = new GameFixture(manualServices: true);
         var phases = new List<BootPhase>();
-        GameManager.instance!.onPhaseChange += phases.Add;
+        GameManager.instance.onPhaseChange += phases.Add;
         Assert.True(game.Host.RunUntil(() => phases.Contains(BootPhase.Authenticate1), 2));
         var services = new[] { game.Games!, game.Social!, game.Store! };
 
@@ -77,7 +77,7 @@ public class BootSequenceTests
     {
         var game = new GameFixture(manualServices: true);
         var bar = game.Runtime.Find("Bar")!.GetComponent<Image>()!;
-        Assert.True(game.Host.RunUntil(() => GameManager.instance!.iPhase == 1, 2));
+        Assert.True(game.Host.RunUntil(() => GameManager.instance.iPhase == 1, 2));
         Assert.Equal(0.2f, bar.FillAmount);
         game.Games!.Answer();
         Assert.Equal(0.4f, bar.FillAmount);

@@ -13,9 +13,9 @@ public class CurtainTests
     {
         var game = new GameFixture();
         Assert.True(game.RunUntilScene("Comic"));
-        Assert.True(game.Host.RunUntil(() => CurtainManager.instance!.State == UiCurtain.OPENED, 2));
+        Assert.True(game.Host.RunUntil(() => CurtainManager.instance.State == UiCurtain.OPENED, 2));
         var states = new List<string>();
-        CurtainManager.instance!.curtain!.onStateEnter += states.Add;
+        CurtainManager.instance.curtain!.onStateEnter += states.Add;
         return (game, states);
     }
 
@@ -41,9 +41,9 @@ public class CurtainTests
         game.Host.Step();
         Assert.Equal(1, clicks());
 
-        GameManager.instance!.GotoScene("LevelMap");
+        GameManager.instance.GotoScene("LevelMap");
         double start = game.Runtime.Time.RealTimeSinceStartup;
-        while (CurtainManager.instance!.State != UiCurtain.OPENED && game.Runtime.Time.RealTimeSinceStartup - start < 5)
+        while (CurtainManager.instance.State != UiCurtain.OPENED && game.Runtime.Time.RealTimeSinceStartup - start < 5)
         {
             game.Host.ClickCanvas(Vector2.Zero);
             game.Host.Step();
@@ -70,7 +70,7 @@ public class CurtainTests
         {
             if (curtains.loading!.ActiveSelf) shownIn.Add(state);
         };
-        GameManager.instance!.GotoScene(scene);
+        GameManager.instance.GotoScene(scene);
         game.Host.Run(1.2f);
         Assert.Equal(listed ? new[] { UiCurtain.CLOSED } : Array.Empty<string>(), shownIn.ToArray());
     }
@@ -80,7 +80,7 @@ public class CurtainTests
     {
         var (game, states) = Booted();
         game.Runtime.Time.TimeScale = 0;
-        GameManager.instance!.GotoScene("LevelMap");
+        GameManager.instance.GotoScene("LevelMap");
         Assert.True(game.Host.RunUntil(() => states.Contains(UiCurtain.OPENED), 2));
     }
 }

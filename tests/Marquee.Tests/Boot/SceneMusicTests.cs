@@ -15,7 +15,7 @@ public class SceneMusicTests
     {
         var game = new GameFixture(new GameOptions { StartScene = "Game", Day = day });
         Assert.True(game.RunUntilScene("Game"));
-        Assert.Equal(day, SaveManager.instance!.Day);
+        Assert.Equal(day, SaveManager.instance.Day);
         Assert.Equal(music, SoundManager.instance!.CurrentMusic);
     }
 
@@ -25,7 +25,7 @@ public class SceneMusicTests
         var game = new GameFixture();
         Assert.True(game.RunUntilScene("Comic"));
         game.Host.Run(1);
-        GameManager.instance!.GotoScene("GamePreset");
+        GameManager.instance.GotoScene("GamePreset");
         Assert.True(game.RunUntilScene("GamePreset"));
         Assert.Equal("comic-shop", SoundManager.instance!.CurrentMusic);
     }

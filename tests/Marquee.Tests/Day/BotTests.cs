@@ -1,11 +1,11 @@
+using Marquee.Frame;
 using Marquee.Day.Bot;
 using Marquee.Day.Results;
 using Marquee.Economy;
-using Marquee.Frame;
 using Marquee.Frame.Popups;
 using Marquee.Tests.Support;
 using Xunit;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Tests.Day;
 
@@ -21,7 +21,7 @@ public sealed class BotTests
         var outcome = Play(game);
         Assert.True(outcome.Finished);
         Assert.True(outcome.Stars >= 1, outcome.ToString());
-        Assert.NotNull(PopupManager.instance!.GetShowPopup<PopupDayCompleted>());
+        Assert.NotNull(PopupManager.instance.GetShowPopup<PopupDayCompleted>());
     }
 
     [Fact]
@@ -29,12 +29,12 @@ public sealed class BotTests
     {
         var game = new GameFixture(new GameOptions { StartScene = "Game", Day = 2, Seed = 5 });
         Assert.True(game.RunUntilScene("Game", 20));
-        var coins = BalanceManager.instance!.GetCurrency(CurrencyId.Coins);
+        var coins = BalanceManager.instance.GetCurrency(CurrencyId.Coins);
         var outcome = Play(game);
         Assert.True(outcome.Finished);
         Assert.Equal(0, outcome.Score);
         Assert.Equal(0, outcome.Stars);
-        Assert.NotNull(PopupManager.instance!.GetShowPopup<PopupDayFailed>());
+        Assert.NotNull(PopupManager.instance.GetShowPopup<PopupDayFailed>());
         game.Host.Run(5);
         Assert.Equal(coins, BalanceManager.instance.GetCurrency(CurrencyId.Coins));
     }

@@ -1,12 +1,12 @@
+using Marquee.Frame;
 using Marquee.Day.Counter;
 using Marquee.Day.Customers;
 using Marquee.Day.Logic;
 using Marquee.Day.Spawners;
-using Marquee.Frame;
 using Marquee.Tests.Support;
 using Marquee.World.Player;
 using Xunit;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Tests.Day;
 

@@ -1,10 +1,11 @@
+using Marquee.Catalog;
 using Marquee.Day.Counter;
 using Marquee.Day.Customers;
 using Marquee.Day.Logic;
 using Marquee.Day.Spawners;
 using Marquee.Frame.Save;
 using Xunit;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Tests.Day;
 
@@ -33,7 +34,7 @@ public sealed class CustomerFlowTests
         var other = day.Game.Runtime.CreateObject("someone");
         sensor.onCheckOut!(other);
         Assert.Single(day.Manager.customer_command_queue);
-        other.Tag = Marquee.Frame.TagConfig.CUSTOMER_CINEPHILE;
+        other.Tag = Marquee.Catalog.TagConfig.CUSTOMER_CINEPHILE;
         sensor.onCheckOut!(other);
         Assert.Empty(day.Manager.customer_command_queue);
         Assert.False(waiting.Move.IsIdle);
@@ -54,7 +55,7 @@ public sealed class CustomerFlowTests
         var line = point.docks.Take(3).Select(d => d.vacant!).ToArray();
 
         line[0].FreeSlot(true);
-        Assert.True(day.Game.Host.RunUntil(() => line[1].Move!.IsIdle && line[2].Move!.IsIdle && line[1].Move.CellPosition == point.docks[0].dock, 5));
+        Assert.True(day.Game.Host.RunUntil(() => line[1].Move!.IsIdle && line[2].Move!.IsIdle && line[1].Move!.CellPosition == point.docks[0].dock, 5));
         Assert.Equal(point.docks[1].dock, line[2].Move!.CellPosition);
         Assert.Equal(2, point.count);
         Assert.Same(line[1], point.docks[0].vacant);
@@ -139,7 +140,7 @@ public sealed class CustomerFlowTests
     public void Patience_runs_out_into_rage_only_while_the_day_runs()
     {
         var day = new CustomerFixture(4);
-        int leaves = SaveManager.instance!.CustomerLeaves;
+        int leaves = SaveManager.instance.CustomerLeaves;
         var angry = day.ConsumerAtSlot();
         var slot = angry.Slot!;
         Assert.True(day.Game.Host.RunUntil(() => angry.IsDestroyed, angry.pre_patience_time + 5));

@@ -1,10 +1,10 @@
+using Marquee.Frame;
 using Marquee.Day;
 using Marquee.Day.Logic;
-using Marquee.Frame.Popups;
-using Marquee.Frame.Screens;
-using Marquee.Frame;
 using Marquee.Frame.Boot;
+using Marquee.Frame.Popups;
 using Marquee.Frame.Save;
+using Marquee.Frame.Screens;
 using Marquee.Platform;
 using Marquee.Scenes;
 using Marquee.Scenes.Game;
@@ -27,12 +27,12 @@ sealed class DayLoopFixture
         {
             if (level != null) LevelManager.instance!.levels[day] = level;
             // The loader before a day loads its popups; this scene is opened directly.
-            PopupManager.instance!.Load(ScreenGamePreset.GamePopups, () => { });
+            PopupManager.instance.Load(ScreenGamePreset.GamePopups, () => { });
             Build(r);
         });
         Assert.True(Game.RunUntilScene("Game", 10));
         Marquee.Frame.Sound.SoundManager.instance!.onPlayEffect += Effects.Add;
-        Assert.True(Host.RunUntil(() => CurtainManager.instance!.State == UiCurtain.OPENED, 3));
+        Assert.True(Host.RunUntil(() => CurtainManager.instance.State == UiCurtain.OPENED, 3));
         CurtainOpenedAt = Runtime.Time.GameTime;
     }
 

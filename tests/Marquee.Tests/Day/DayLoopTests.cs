@@ -4,8 +4,8 @@ using Marquee.Economy;
 using Marquee.Economy.Items;
 using Marquee.Frame.Popups;
 using Marquee.Platform;
+using static Marquee.Catalog.EnumConfig;
 using static Marquee.Day.Logic.GenericLogic;
-using static Marquee.Frame.EnumConfig;
 
 namespace Marquee.Tests.Day;
 
@@ -22,6 +22,8 @@ public class DayLoopTests
     static CountingLogic Loop(params TrackerLogic[] trackers)
     {
         var host = new HeadlessHost();
+        host.Runtime.CreateObject("curtain").AddComponent<Marquee.Frame.Boot.CurtainManager>();
+        host.Runtime.CreateObject("game").AddComponent<Marquee.Frame.Boot.GameManager>();
         return host.Runtime.CreateObject("loop").AddComponent(new CountingLogic
         {
             trackers = trackers,
@@ -87,7 +89,7 @@ public class DayLoopTests
         Assert.Equal(seconds, f.Runtime.Time.GameTime - f.CurtainOpenedAt, 0.05);
         Assert.Equal("msg-go", Marquee.Day.Hud.HudManager.instance!.o_message!.Name);
         Assert.Equal(gift, f.Effects.Contains("game-ui-gift"));
-        Assert.Equal(gift ? 1 : 0, SpotManager.instance!.GetItem(SpotId.MacPizza)!.level);
+        Assert.Equal(gift ? 1 : 0, SpotManager.instance.GetItem(SpotId.MacPizza)!.level);
     }
 
     [Fact]
@@ -110,8 +112,8 @@ public class DayLoopTests
     {
         var f = new DayLoopFixture(2);
         f.RunUntilRunning();
-        int popcorn = ProductManager.instance!.GetItem(ProductId.Popcorn)!.GetLevel().price;
-        int soda = ProductManager.instance!.GetItem(ProductId.Soda)!.GetLevel().price;
+        int popcorn = ProductManager.instance.GetItem(ProductId.Popcorn)!.GetLevel().price;
+        int soda = ProductManager.instance.GetItem(ProductId.Soda)!.GetLevel().price;
         var order = new[] { ProductId.Popcorn, ProductId.Soda };
         var bonuses = new List<int>();
         for (int links = 0; links < 4; links++)
@@ -174,20 +176,20 @@ public class DayLoopTests
         f.Host.Run(1);
         Assert.True(f.Logic.IsRunning);
         Assert.True(clock.current > frozen);
-        Assert.Equal(0, PopupManager.instance!.CountPopups());
+        Assert.Equal(0, PopupManager.instance.CountPopups());
     }
 
     [Fact]
     public void A_day_on_which_nobody_is_served_ends_failed_and_pays_nothing()
     {
         var f = new DayLoopFixture(2, level: Level());
-        float coins = BalanceManager.instance!.GetCurrency(CurrencyId.Coins);
+        float coins = BalanceManager.instance.GetCurrency(CurrencyId.Coins);
         int saves = f.Game.Preferences.FlushCount;
-        Assert.True(f.Host.RunUntil(() => PopupManager.instance!.GetShowPopup<Marquee.Day.Results.PopupDayFailed>() != null, 70));
+        Assert.True(f.Host.RunUntil(() => PopupManager.instance.GetShowPopup<Marquee.Day.Results.PopupDayFailed>() != null, 70));
         Assert.Equal(60 + 3 + 3, f.Runtime.Time.GameTime - f.CurtainOpenedAt, 0.1);
         Assert.Contains("game-ui-failed", f.Effects);
         f.Host.Run(3);
-        Assert.Equal(coins, BalanceManager.instance!.GetCurrency(CurrencyId.Coins));
+        Assert.Equal(coins, BalanceManager.instance.GetCurrency(CurrencyId.Coins));
         Assert.Equal(2, f.Save.Day);
         Assert.Equal(0, f.Save.GetScoreAtLevel(2));
         Assert.True(f.Game.Preferences.FlushCount > saves);

@@ -2,7 +2,7 @@ using Marquee.Day.Hud;
 using Marquee.Day.Logic;
 using Marquee.Frame.Popups;
 using Marquee.Platform.UI;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Tests.Day;
 
@@ -71,11 +71,11 @@ public class HudTests
         f.Host.Step();
         Assert.True(HudManager.instance!.IsGiftShowing());
         f.Host.PressBack();
-        Assert.Equal(0, PopupManager.instance!.CountPopups());
+        Assert.Equal(0, PopupManager.instance.CountPopups());
 
         f.RunUntilRunning();
         f.Host.PressBack();
-        Assert.Equal(1, PopupManager.instance!.CountPopups());
+        Assert.Equal(1, PopupManager.instance.CountPopups());
         Assert.Equal(0, f.Runtime.Time.TimeScale);
     }
 

@@ -1,7 +1,8 @@
+using Marquee.Catalog;
 using System.Globalization;
 using Marquee.Day;
 using Marquee.Platform;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Tests.Day;
 
@@ -82,7 +83,7 @@ public class LevelTableTests
         | 70 | 73 | 213 | 1 | 0.07 | 0/0/1 | yes | — | 2802/3736/4670 | 300C/600C/12G | 25 | — |
         """;
 
-    static readonly LevelDTO[] levels = LevelTable.Build();
+    static readonly LevelDTO[] levels = LevelTable.Load();
 
     public static IEnumerable<object[]> Rows() =>
         Expected.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => new object[] { l.Trim() });
@@ -175,7 +176,7 @@ public class OrderSizeBagTests
     public void EveryTableWeightIsOneOfTheKnownMixes()
     {
         var known = new[] { 0f, 0.2f, 0.3f, 0.4f, 0.5f, 0.6f, 0.7f, 0.8f, 0.9f, 1f };
-        Assert.All(LevelTable.Build().Skip(1), l => Assert.Contains(l.ppc[1], known));
+        Assert.All(LevelTable.Load().Skip(1), l => Assert.Contains(l.ppc[1], known));
     }
 
     [Fact]
@@ -189,5 +190,23 @@ public class OrderSizeBagTests
         Assert.Empty(bag.order_sizes);
         bag.OrderSize();
         Assert.Equal(7, bag.order_sizes.Count);
+    }
+
+    const string Day0 = """{"day": 0, "customers": 2, "time": 36, "two_products": 0, "arrivals": 14, "burst1": 1, "burst2": 0, "burst3": 0, "gift": "MacNone", "target1": 13, "target2": 15, "target3": 17, "reward1": "Coins", "amount1": 100, "reward2": "Ingredients", "amount2": 200, "reward3": "Gems", "amount3": 3, "supplies": 5, "share": "Coins", "share_amount": 50}""";
+
+    [Theory]
+    [InlineData("\"day\": 0", "\"day\": 2", "day 2: out of order (expected day 1)")]
+    [InlineData("\"customers\": 2", "\"customers\": 0", "day 1: customers must be at least 1")]
+    [InlineData("\"burst1\": 1", "\"burst1\": 0", "day 1: the burst weights add up to 0")]
+    [InlineData("\"target2\": 15", "\"target2\": 11", "day 1: targets must not fall")]
+    [InlineData("\"two_products\": 0", "\"two_products\": 1.5", "day 1: two_products must be a chance from 0 to 1")]
+    [InlineData("\"gift\": \"MacNone\"", "\"gift\": \"MacWaffle\"", "day 1: unknown SpotId 'MacWaffle' in gift")]
+    [InlineData("\"amount2\": 200", "\"amount2\": -5", "day 1: negative amount2 (-5)")]
+    public void AMalformedRowNamesTheFileAndTheDay(string field, string broken, string message)
+    {
+        var day1 = Day0.Replace("\"day\": 0", "\"day\": 1").Replace(field == "\"day\": 0" ? "\"day\": 1" : field, broken);
+        var json = "[" + Day0 + ",\n" + day1 + "]";
+        var e = Assert.Throws<CatalogueException>(() => LevelTable.Parse(new CatalogueReader("levels.json", json)));
+        Assert.Equal("levels.json: " + message, e.Message);
     }
 }

@@ -2,7 +2,7 @@ using Marquee.Day.Logic;
 using Marquee.Day.Results;
 using Marquee.Economy;
 using Marquee.Frame.Popups;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Tests.Day;
 
@@ -15,13 +15,13 @@ public class ResultPopupTests
         f.Logic.CollectOther(money);
         if (f.Save.IsEndless) for (int i = 0; i < Marquee.Scenes.Game.DayBuilder.EndlessMisses; i++) f.Logic.AddTrackCurrent(GameLogic.TrackMissedCustomers, 1);
         else f.EndByTime();
-        Assert.True(f.Host.RunUntil(() => PopupManager.instance!.GetShowPopup<T>() != null, 4));
-        var popup = PopupManager.instance!.GetShowPopup<T>()!;
+        Assert.True(f.Host.RunUntil(() => PopupManager.instance.GetShowPopup<T>() != null, 4));
+        var popup = PopupManager.instance.GetShowPopup<T>()!;
         Assert.True(f.Host.RunUntil(() => popup.state == UiPopup.ENTERED && popup.CanClick(), 20));
         return (f, popup);
     }
 
-    static float Coins => BalanceManager.instance!.GetCurrency(CurrencyId.Coins);
+    static float Coins => BalanceManager.instance.GetCurrency(CurrencyId.Coins);
 
     [Fact]
     public void A_first_clear_with_three_stars_pays_the_score_and_every_target_and_saves()
@@ -35,7 +35,7 @@ public class ResultPopupTests
         Assert.Equal(3, popup.star_fall_count);
         f.Host.Run(2);
         Assert.Equal(before + 31 + 5 + 10 + 15, Coins);
-        Assert.Equal(before + 31 + 5 + 10 + 15, BalanceManager.instance!.FindCurrency(CurrencyId.Coins)!.VisualValue);
+        Assert.Equal(before + 31 + 5 + 10 + 15, BalanceManager.instance.FindCurrency(CurrencyId.Coins)!.VisualValue);
         Assert.Equal(31, f.Save.GetScoreAtLevel(4));
         Assert.Equal(5, f.Save.Day);
         Assert.True(f.Game.Preferences.FlushCount > saves);

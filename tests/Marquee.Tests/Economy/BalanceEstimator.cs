@@ -1,7 +1,7 @@
 using Marquee.Day;
 using Marquee.Economy.Items;
 using Marquee.Effects.Buffs;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Tests.Economy;
 
@@ -27,7 +27,7 @@ static class BalanceEstimator
     {
         var spots = catalogue.Spots.ToDictionary(s => s.id, s => s.level);
         var movies = catalogue.Movies.ToDictionary(m => m.id, m => m.level);
-        var levels = LevelTable.Build();
+        var levels = LevelTable.Load();
         float coins = 0;
         var result = new List<DayResult>();
         for (int day = 1; day < levels.Length; day++)

@@ -1,5 +1,5 @@
 using Marquee.Economy;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Tests.Economy;
 

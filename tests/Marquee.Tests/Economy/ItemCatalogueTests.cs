@@ -1,8 +1,9 @@
+using Marquee.Catalog;
 using Marquee.Economy;
 using Marquee.Economy.Items;
 using Marquee.Effects.Buffs;
 using Marquee.Frame.Utilities;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Tests.Economy;
 
@@ -107,6 +108,7 @@ public class ItemManagerTests
     public void ShopHintsSkipFreeLevelsAndUnaffordableOnes()
     {
         var run = new EconomyRun();
+        run.Add<GlobalBuffManager>();
         run.Add(new BalanceManager { currencies = new[] { new BalanceManager.CurrencyDTO(CurrencyId.Coins, 100), new BalanceManager.CurrencyDTO(CurrencyId.Gems, 1) } });
         var spots = run.Add(new SpotManager { items = new[] { Spot(SpotId.MacHotdog, 0, (0, 0), (0, 0)), Spot(SpotId.Crane, 0, (0, 0), (50, 2)) } });
         run.Add(new MovieManager { items = new[] { Movie(MovieId.PriceRaiser, (0, 0, BuffId.ProductPriceUp1), (100, 0, BuffId.ProductPriceUp2)) } });
@@ -114,10 +116,10 @@ public class ItemManagerTests
         run.Load();
         Assert.Equal(ShopCategoryId.Movies, shop.HasNewStuff());
         Assert.Null(shop.GetNewSpot(spots.GetItems()));
-        BalanceManager.instance!.AddCurrency(CurrencyId.Gems, 1, true);
+        BalanceManager.instance.AddCurrency(CurrencyId.Gems, 1, true);
         Assert.Equal(ShopCategoryId.Upgrades, shop.HasNewStuff());
         Assert.Same(spots.GetItem(SpotId.Crane)!.levels[1], shop.GetNewSpot(spots.GetItems()));
-        BalanceManager.instance!.SubstractCurrency(CurrencyId.Coins, 100);
+        BalanceManager.instance.SubstractCurrency(CurrencyId.Coins, 100);
         Assert.Equal(ShopCategoryId.None, shop.HasNewStuff());
     }
 
@@ -184,7 +186,36 @@ public class MalformedCatalogueTests
             "spots.json: entry 'MacPopcorn': duplicate id" },
         new object?[] { null, """[{"id":"Popcorn","tracker":"SoldPopcorns","name":"p","levels":[{"fab":"a","price":0,"name":"n","desc":"d"},{"fab":"b","price":-1,"name":"n","desc":"d"}]}]""", null,
             "products.json: entry 'Popcorn' level 1: negative price (-1)" },
+        new object?[] { $$$"""[{"id":"MacPopcorn","product":"Soda","name":"s","level":1,"levels":[{{{Level0}}},{{{Level1}}}]}]""", null, null,
+            "spots.json: entry 'MacPopcorn': makes Soda but machines.json says Popcorn" },
     };
+
+    const string Row = """ "art":"popcorn","kind":"MachinePopcorn","hud":"POPCORN","i":2,"j":23,"facing":"l" """;
+
+    [Theory]
+    [InlineData("""[{"spot":"MacPopcorn","product":"Popcorn",""" + Row + "}]", null)]
+    [InlineData("""[{"spot":"MacPopcorn",""" + Row + "}]", "machines.json: entry 'MacPopcorn': a machine needs its product")]
+    [InlineData("""[{"spot":"Crane","product":"Popcorn","art":"crane","kind":"ArcadeCrane","hud":"C","i":0,"j":1,"facing":"r"}]""", "machines.json: entry 'Crane': an arcade makes no product")]
+    [InlineData("""[{"spot":"MacPopcorn","product":"Popcorn",""" + Row + """},{"spot":"MacSoda","product":"Popcorn","art":"soda","kind":"Machine","hud":"S","i":4,"j":23,"facing":"l"}]""", "machines.json: entry 'MacSoda': a second machine for Popcorn")]
+    [InlineData("""[{"spot":"MacPopcorn","product":"Popcorn",""" + Row + """},{"spot":"MacSoda","product":"Soda",""" + Row + "}]", "machines.json: entry 'MacSoda': art 'popcorn' is already used")]
+    [InlineData("""[{"spot":"MacPopcorn","product":"Popcorn","art":"Pop Corn","kind":"Machine","hud":"P","i":2,"j":23,"facing":"l"}]""", "machines.json: entry 'MacPopcorn': art must be lower-case letters and digits")]
+    [InlineData("""[{"spot":"MacPopcorn","product":"Popcorn","art":"popcorn","kind":"Machine","hud":"P","i":2,"j":23,"facing":"up"}]""", "machines.json: entry 'MacPopcorn': facing must be l or r")]
+    [InlineData("""[{"spot":"MacPopcorn","product":"Popcorn","art":"popcorn","kind":"Toaster","hud":"P","i":2,"j":23,"facing":"l"}]""", "machines.json: entry 'MacPopcorn': unknown MachineKind 'Toaster' in kind")]
+    [InlineData("""[{"spot":"MacPopcorn","product":"Popcorn","art":"popcorn","kind":"Machine","hud":"P","i":-2,"j":23,"facing":"l"}]""", "machines.json: entry 'MacPopcorn': negative i (-2)")]
+    public void MachineFileIsCheckedRowByRow(string json, string? message)
+    {
+        var read = () => MachineCatalogue.Parse(new CatalogueReader(MachineCatalogue.File, json));
+        if (message == null) Assert.Equal(MachineKind.MachinePopcorn, read().Single().Kind);
+        else Assert.Equal(message, Assert.Throws<CatalogueException>(read).Message);
+    }
+
+    [Fact]
+    public void ASpotWithoutItsMachineRowIsRefused()
+    {
+        var spots = new CatalogueReader(ItemCatalogue.SpotsFile, $$$"""[{"id":"MacPopcorn","product":"Popcorn","name":"s","level":1,"levels":[{{{Level0}}},{{{Level1}}}]}]""");
+        var e = Assert.Throws<CatalogueException>(() => ItemCatalogue.ParseSpots(spots, Array.Empty<MachineDefinition>()));
+        Assert.Equal("spots.json: entry 'MacPopcorn': missing from machines.json", e.Message);
+    }
 
     [Theory]
     [MemberData(nameof(Cases))]

@@ -2,7 +2,7 @@ using Marquee.Day;
 using Marquee.Economy;
 using Marquee.Economy.Items;
 using Marquee.Effects.Buffs;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Tests.Economy;
 
@@ -26,7 +26,7 @@ public class ShippedDataTests
     [Fact]
     public void GiftedMachinesStartUnbuiltWithAFreeFirstLevelAndTheFirstDayHasPopcornAndSoda()
     {
-        var gifts = LevelTable.Build().Select(l => l.gift).Where(g => g != SpotId.MacNone).ToList();
+        var gifts = LevelTable.Load().Select(l => l.gift).Where(g => g != SpotId.MacNone).ToList();
         foreach (var gift in gifts)
         {
             var spot = items.Spots.Single(s => s.id == gift);

@@ -1,8 +1,9 @@
+using Marquee.Catalog;
 using Marquee.Effects.Buffs;
 using Marquee.Effects.Stats;
 using Marquee.Frame.Utilities;
 using Marquee.Platform;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 using StatBlock = Marquee.Effects.Stats.Stats;
 
 namespace Marquee.Tests.Effects;

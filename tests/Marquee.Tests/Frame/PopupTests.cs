@@ -5,7 +5,7 @@ using Marquee.Platform;
 using Marquee.Platform.Animation;
 using Marquee.Platform.UI;
 using Marquee.Scenes;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Tests.Frame;
 
@@ -25,6 +25,7 @@ public class PopupTests
     static (HeadlessHost host, PopupManager manager) Manager()
     {
         var host = new HeadlessHost();
+        host.Runtime.CreateObject("curtain").AddComponent<Marquee.Frame.Boot.CurtainManager>();
         var canvas = Ui.Canvas(host.Runtime, "PopupCanvas", 100);
         var manager = new PopupManager
         {

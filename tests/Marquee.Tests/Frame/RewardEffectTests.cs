@@ -1,3 +1,4 @@
+using Marquee.Economy.Rewards;
 using System.Numerics;
 using Marquee.Economy;
 using Marquee.Effects.Rewards;
@@ -5,7 +6,7 @@ using Marquee.Frame.Utilities;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
 using Marquee.Tests.Support;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Tests.Frame;
 
@@ -28,7 +29,7 @@ public class RewardEffectTests
         var seen = new List<float>();
         balance.onMoneyUpdate += c => seen.Add(c.VisualValue);
 
-        ParticleRewardManager.instance!.Emit(CurrencyId.Coins, 3, new Vector2(-200, 0), new Vector2(300, 200), true);
+        ParticleRewardManager.instance.Emit(CurrencyId.Coins, 3, new Vector2(-200, 0), new Vector2(300, 200), true);
         Assert.Equal(before + 3, coins.value);
         Assert.Equal(before, coins.VisualValue);
         game.Host.Step();
@@ -55,9 +56,9 @@ public class RewardEffectTests
     public void A_currency_without_a_flight_is_shown_at_once()
     {
         var game = Booted();
-        game.Runtime.Destroy(ParticleRewardManager.instance!.GameObject);
+        game.Runtime.Destroy(ParticleRewardManager.instance.GameObject);
         game.Host.Step();
-        var gems = BalanceManager.instance!.FindCurrency(CurrencyId.Gems)!;
+        var gems = BalanceManager.instance.FindCurrency(CurrencyId.Gems)!;
         float before = gems.value;
         var bare = game.Runtime.CreateObject("bare").AddComponent(new ParticleRewardManager());
         bare.Emit(CurrencyId.Gems, 4, Vector2.Zero, Vector2.One, true);

@@ -1,7 +1,7 @@
 using Marquee.Frame;
 using Marquee.Platform;
-using Marquee.Platform.Preferences;
 using Marquee.Platform.Outside;
+using Marquee.Platform.Preferences;
 using Marquee.Scenes;
 
 namespace Marquee.Tests.Support;

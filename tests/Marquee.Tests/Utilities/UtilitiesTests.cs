@@ -1,4 +1,4 @@
-using Marquee.Frame;
+using Marquee.Catalog;
 using Marquee.Frame.Utilities;
 using Marquee.Platform;
 

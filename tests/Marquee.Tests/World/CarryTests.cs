@@ -2,7 +2,7 @@ using Marquee.Platform;
 using Marquee.World.Carry;
 using Marquee.World.Drawing;
 using Xunit;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Tests.World;
 
@@ -31,7 +31,7 @@ public class CarryTests
         Assert.Equal(ProductId.Soda, stack.PeepProduct());
         Assert.Equal(ProductId.Popcorn, stack.PeekProduct());
 
-        Assert.Equal(ProductId.Popcorn, stack.UngrabProduct(ProductId.Popcorn)!.id);
+        Assert.Equal(ProductId.Popcorn, stack.UngrabProduct(ProductId.Popcorn));
         Assert.Equal(new[] { slot0, slot1 }, stack.PeekProducts());
         Assert.Equal(1, stack.Count);
         Assert.Equal(ProductId.Soda, stack.PeepProduct());

@@ -2,7 +2,7 @@ using Marquee.Scenes.Game;
 using Marquee.World;
 using Marquee.World.Faces;
 using Xunit;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Tests.World;
 

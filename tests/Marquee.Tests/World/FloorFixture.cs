@@ -1,6 +1,6 @@
 using System.Numerics;
+using Marquee.Catalog;
 using Marquee.Day.Spawners;
-using Marquee.Frame;
 using Marquee.Platform;
 using Marquee.Scenes.Game;
 using Marquee.World;
@@ -69,6 +69,8 @@ sealed class FloorFixture
         r.CreateObject("products").AddComponent<Marquee.Economy.Items.ProductManager>();
         r.CreateObject("spots_catalogue").AddComponent<Marquee.Economy.Items.SpotManager>();
         r.CreateObject("sound").AddComponent<Marquee.Frame.Sound.SoundManager>().onPlayEffect += sounds.Add;
+        r.CreateObject("buffs").AddComponent<Marquee.Effects.Buffs.BuffManager>();
+        r.CreateObject("global_buffs").AddComponent<Marquee.Effects.Buffs.GlobalBuffManager>();
         save.Load(0);
         Marquee.Scenes.SceneKit.MainCamera(r, Marquee.Platform.Rendering.Rgba.Black);
         day = r.CreateObject("day").AddComponent<FloorOnlyDay>();

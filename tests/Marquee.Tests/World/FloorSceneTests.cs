@@ -5,7 +5,7 @@ using Marquee.World;
 using Marquee.World.Machines;
 using Marquee.World.Player;
 using Xunit;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Tests.World;
 
@@ -15,7 +15,7 @@ public class FloorSceneTests
     {
         var game = new GameFixture(new GameOptions { StartScene = "Game", Day = 3 });
         Assert.True(game.RunUntilScene("Game"));
-        Assert.True(game.Host.RunUntil(() => CurtainManager.instance?.State == UiCurtain.OPENED, 5f));
+        Assert.True(game.Host.RunUntil(() => CurtainManager.instance.State == UiCurtain.OPENED, 5f));
         // Presses on the floor count once the day runs, after its start sequence.
         Assert.True(game.Host.RunUntil(() => Marquee.Day.Logic.GameLogic.instance?.IsRunning == true, 10f));
         return game;

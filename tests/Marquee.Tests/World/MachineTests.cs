@@ -6,7 +6,7 @@ using Marquee.World.Machines;
 using Marquee.World.Objects;
 using Marquee.World.Player;
 using Xunit;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Tests.World;
 

@@ -1,4 +1,4 @@
-using Marquee.Frame;
+using Marquee.Catalog;
 using Marquee.World;
 using Marquee.World.Objects;
 using Xunit;

@@ -4,7 +4,7 @@ using Marquee.Platform;
 using Marquee.World;
 using Marquee.World.Objects;
 using Xunit;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Tests.World;
 
@@ -23,7 +23,7 @@ public class SpotTests
     public void A_spot_builds_its_level_shifted_by_the_spot_and_plays_the_entrance_once()
     {
         var f = new FloorFixture(12, new SpotSpawner.SpotSpawnerDTO { fab_data = "macsoda_1", fab = Template });
-        var soda = SpotManager.instance!.GetItem(SpotId.MacSoda)!;
+        var soda = SpotManager.instance.GetItem(SpotId.MacSoda)!;
         soda.IsEnter = true;
         var spot = f.host.Runtime.CreateObject("spot", f.map).AddComponent(new ObjectSpot { id = SpotId.MacSoda, p_x = 5, p_y = 7, p_z = 1 });
         spot.IsPokeable = false;

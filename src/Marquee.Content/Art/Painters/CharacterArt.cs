@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using SkiaSharp;
 
 namespace Marquee.Content.Art.Painters;

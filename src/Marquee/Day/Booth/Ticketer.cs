@@ -1,7 +1,8 @@
+using Marquee.Day.Faces;
 using System.Numerics;
+using Marquee.Catalog;
 using Marquee.Day.Logic;
 using Marquee.Effects.Rewards;
-using Marquee.Frame;
 using Marquee.Frame.Sound;
 using Marquee.Frame.Utilities;
 using Marquee.Platform;
@@ -10,7 +11,7 @@ using Marquee.World.Faces;
 using Marquee.World.Movement;
 using Marquee.World.Objects;
 using Marquee.World.Player;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Day.Booth;
 

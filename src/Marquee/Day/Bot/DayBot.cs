@@ -6,7 +6,7 @@ using Marquee.Platform;
 using Marquee.Platform.Hits;
 using Marquee.World.Machines;
 using Marquee.World.Player;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Day.Bot;
 
@@ -108,18 +108,20 @@ public sealed class DayBot : Component
     void CountNeeds(Player player)
     {
         Array.Clear(need);
+        var hands = player.Carry;
+        if (hands == null) return;
         foreach (var slot in slots)
         {
             var tray = slot.Tray;
             if (tray == null || slot.Customer == null || slot.Customer.IsComplete || slot.Customer.IsRage) continue;
             foreach (var place in tray.inventory)
             {
-                if (place.Ghost != null && place.Product == null) need[(int)place.Ghost.id]++;
+                if (place.Ghost != null && place.Product == null) need[(int)place.Ghost.Value]++;
             }
         }
-        foreach (var hand in player.Carry.inventory)
+        foreach (var hand in hands.inventory)
         {
-            if (hand.Product != null) need[(int)hand.Product.id]--;
+            if (hand.Product != null) need[(int)hand.Product.Value]--;
         }
     }
 
@@ -136,6 +138,8 @@ public sealed class DayBot : Component
 
     SlotDesk? SlotToServe(Player player)
     {
+        var hands = player.Carry;
+        if (hands == null) return null;
         foreach (var slot in slots)
         {
             var tray = slot.Tray;
@@ -143,9 +147,9 @@ public sealed class DayBot : Component
             foreach (var place in tray.inventory)
             {
                 if (place.Ghost == null || place.Product != null) continue;
-                foreach (var hand in player.Carry.inventory)
+                foreach (var hand in hands.inventory)
                 {
-                    if (hand.Product != null && hand.Product.id == place.Ghost.id) return slot;
+                    if (hand.Product == place.Ghost) return slot;
                 }
             }
         }

@@ -33,7 +33,7 @@ public readonly record struct DayOutcome(bool Finished, bool Endless, int Day, i
                     logic = current;
                     if (logic != null) logic.onGameStop += OnStop;
                 }
-                if (stopped && (PopupManager.instance?.CountPopups() ?? 0) > 0) break;
+                if (stopped && PopupManager.instance.CountPopups() > 0) break;
             }
         }
         finally

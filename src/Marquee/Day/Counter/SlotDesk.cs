@@ -15,7 +15,7 @@ using Marquee.World.Drawing;
 using Marquee.World.Movement;
 using Marquee.World.Objects;
 using Marquee.World.Player;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Day.Counter;
 
@@ -165,9 +165,9 @@ public sealed class SlotDesk : ObjectPoke
             for (int i = 0; i < carried.Length; i++)
             {
                 var product = carried[i].Product;
-                if (product == null || !tray_carry.GrabProductWithGhost(product.id)) continue;
-                player.Carry.UngrabProduct(product.id);
-                completion_list.Add(product.id);
+                if (product == null || !tray_carry.GrabProductWithGhost(product.Value)) continue;
+                player.Carry.UngrabProduct(product.Value);
+                completion_list.Add(product.Value);
                 placed = true;
                 // Taking a product out may move the ones above it down into this slot.
                 i--;

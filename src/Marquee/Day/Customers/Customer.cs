@@ -11,7 +11,7 @@ using Marquee.World.Faces;
 using Marquee.World.Movement;
 using Marquee.World.Objects;
 using Marquee.World.Player;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Day.Customers;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marquee.Catalog;
 using Marquee.Day.Counter;
 using Marquee.Day.Hud;
 using Marquee.Day.Logic;
@@ -6,7 +7,6 @@ using Marquee.Day.Spawners;
 using Marquee.Economy.Prizes;
 using Marquee.Effects.Buffs;
 using Marquee.Effects.Stats;
-using Marquee.Frame;
 using Marquee.Frame.Save;
 using Marquee.Frame.Sound;
 using Marquee.Frame.Utilities;
@@ -15,7 +15,7 @@ using Marquee.Platform.Pooling;
 using Marquee.World;
 using Marquee.World.Machines;
 using Marquee.World.Objects;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Day.Customers;
 
@@ -273,7 +273,7 @@ public sealed class CustomerManager : Component
     {
         if (behaviour != Customer.CustomerBehaviour.Consumer || logic == null) return;
         logic.AddTrackCurrent(GameLogic.TrackAttendCustomers, 1);
-        AwardManager.instance?.AddTrackCurrent(AwardTrackerId.AttendCustomers, 1);
+        AwardManager.instance.AddTrackCurrent(AwardTrackerId.AttendCustomers, 1);
         var attend = logic.FindTracker(GameLogic.TrackAttendCustomers);
         if (attend != null) HudManager.instance?.UpdateCustomers(attend.target - attend.current);
         LevelManager.instance?.EndlessStep();
@@ -284,7 +284,7 @@ public sealed class CustomerManager : Component
     /// <summary>An enraged customer walked out: on an endless day a consumer counts as missed.</summary>
     public void MissedCustomer(Customer c)
     {
-        if (c.behaviour != Customer.CustomerBehaviour.Consumer || logic == null || !(SaveManager.instance?.IsEndless ?? false)) return;
+        if (c.behaviour != Customer.CustomerBehaviour.Consumer || logic == null || !SaveManager.instance.IsEndless) return;
         logic.AddTrackCurrent(GameLogic.TrackMissedCustomers, 1);
         var missed = logic.FindTracker(GameLogic.TrackMissedCustomers);
         if (missed != null) HudManager.instance?.UpdateMissedCustomers((int)(missed.target - missed.current));

@@ -7,7 +7,7 @@ using Marquee.Frame.Utilities;
 using Marquee.Platform;
 using Marquee.Platform.Tweening;
 using Marquee.Platform.UI;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Day.Hud;
 
@@ -191,6 +191,6 @@ public sealed class HudManager : GenericHudManager, IClickReceiver
         if (!paused || popups == null || popups.CountPopups() > 0 || IsGiftShowing()) return;
         var curtain = CurtainManager.instance;
         if (curtain != null && curtain.State != UiCurtain.OPENED) return;
-        popups.ShowPopup(PopupId.SettingsGame)?.GetComponent<Marquee.Economy.Popups.PopupSettingsGame>()?.HideQuit();
+        popups.ShowPopup(PopupId.SettingsGame)?.GetComponent<Marquee.Day.Popups.PopupSettingsGame>()?.HideQuit();
     }
 }

@@ -8,7 +8,7 @@ using Marquee.Frame.Save;
 using Marquee.Frame.Sound;
 using Marquee.Platform;
 using Marquee.Services.Analytics;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Day.Logic;
 
@@ -103,7 +103,7 @@ public sealed class GameLogic : GenericLogic
         onGameRun -= OnGameRun;
         onGameStop -= OnGameStop;
         if (is_endless) LevelManager.instance?.EndlessEnd();
-        var save = SaveManager.instance;
+        var save = Runtime.Instance<SaveManager>();
         if (save != null) save.IsEndless = false;
         Runtime.ForgetSingleton(this);
     }
@@ -278,7 +278,7 @@ public sealed class GameLogic : GenericLogic
     {
         var save = SaveManager.instance;
         if (save != null) save.MoneyGame = money_game;
-        PopupManager.instance?.ShowPopup(popup);
+        PopupManager.instance.ShowPopup(popup);
     }
 
     /// <summary>

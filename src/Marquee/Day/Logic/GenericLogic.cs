@@ -1,6 +1,7 @@
+using Marquee.World.Objects;
 using Marquee.Frame.Boot;
 using Marquee.Platform;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Day.Logic;
 
@@ -68,7 +69,7 @@ public class GenericLogic : Component, IDayLoop
     public event Action<bool>? onGameStop;
 
     /// <summary>The game runs, the application is not held and the time is not stopped by a pause.</summary>
-    public bool IsRunning => is_game_running && (GameManager.instance?.IsRunning ?? true) && Time.TimeScale != 0;
+    public bool IsRunning => is_game_running && GameManager.instance.IsRunning && Time.TimeScale != 0;
 
     protected void Init()
     {

@@ -1,3 +1,4 @@
+using Marquee.Economy.Rewards;
 using System.Collections;
 using Marquee.Effects.Rewards;
 using Marquee.Frame.Boot;
@@ -5,7 +6,7 @@ using Marquee.Frame.Save;
 using Marquee.Platform;
 using Marquee.Platform.UI;
 using Marquee.Services.Analytics;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Day.Results;
 
@@ -74,7 +75,7 @@ public sealed class PopupDayCompleted : ResultPopup
         Play("ui-score-counter");
         yield return new Wait(CountSeconds);
 
-        ParticleRewardManager.instance?.Emit(CurrencyId.Coins, score, CanvasPoint(box_title), CanvasPoint(end_coin), true);
+        ParticleRewardManager.instance.Emit(CurrencyId.Coins, score, CanvasPoint(box_title), CanvasPoint(end_coin), true);
         Play("coin-cash");
         yield return new Wait(1f);
 
@@ -100,7 +101,7 @@ public sealed class PopupDayCompleted : ResultPopup
             if (row == null || !row.IsLocked || targets == null) continue;
             row.SetLocked(false);
             var target = targets[k];
-            ParticleRewardManager.instance?.Emit(target.reward_id, target.reward_value, CanvasPoint(row.rt_reward), BalancePoint(target.reward_id), true);
+            ParticleRewardManager.instance.Emit(target.reward_id, target.reward_value, CanvasPoint(row.rt_reward), BalancePoint(target.reward_id), true);
             Play(sound_stars[k]);
             yield return new Wait(0.8f);
         }
@@ -130,6 +131,6 @@ public sealed class PopupDayCompleted : ResultPopup
         if (id != "next") return;
         var save = SaveManager.instance;
         if (save != null) save.IsNextLevel = true;
-        GameManager.instance?.GotoScene("LevelMapPreset");
+        GameManager.instance.GotoScene("LevelMapPreset");
     }
 }

@@ -41,7 +41,7 @@ public sealed class PopupDayFailed : ResultPopup
         ShowScore(score);
         yield return new Wait(0.5f);
         ShowButtons();
-        SaveManager.instance?.Save();
+        SaveManager.instance.Save();
     }
 
     protected override void OnChoice(string id)
@@ -52,6 +52,6 @@ public sealed class PopupDayFailed : ResultPopup
             if (save != null) save.IsRetryLevel = true;
         }
         else if (id != "back") return;
-        GameManager.instance?.GotoScene("LevelMapPreset");
+        GameManager.instance.GotoScene("LevelMapPreset");
     }
 }

@@ -6,7 +6,7 @@ using Marquee.Frame.Save;
 using Marquee.Platform;
 using Marquee.Platform.Preferences;
 using Marquee.Platform.UI;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Day.Results;
 
@@ -46,7 +46,7 @@ public sealed class PopupGameOver : ResultPopup
 
     protected override IEnumerator Present()
     {
-        BalanceManager.instance?.AddCurrency(CurrencyId.Coins, score, true);
+        BalanceManager.instance.AddCurrency(CurrencyId.Coins, score, true);
         tweener_score.Set(0, score, CountSeconds);
         Play("ui-score-counter");
         yield return new Wait(CountSeconds);
@@ -64,7 +64,7 @@ public sealed class PopupGameOver : ResultPopup
         else if (txt_best_score != null) txt_best_score.Value = string.Format("{0}: {1}", best_text, best_score);
 
         ShowButtons();
-        SaveManager.instance?.Save();
+        SaveManager.instance.Save();
     }
 
     public override void OnClick(string id)
@@ -82,6 +82,6 @@ public sealed class PopupGameOver : ResultPopup
         if (id != "retry") return;
         var save = SaveManager.instance;
         if (save != null) save.IsRetryEndless = true;
-        GameManager.instance?.GotoScene("LevelMapPreset");
+        GameManager.instance.GotoScene("LevelMapPreset");
     }
 }

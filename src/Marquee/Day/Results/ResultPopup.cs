@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marquee.Catalog;
 using Marquee.Day.Hud;
 using Marquee.Effects.Rewards;
 using Marquee.Frame.Popups;
@@ -118,7 +119,7 @@ public abstract class ResultPopup : UiPopupChoice
 
     protected Vector2 CanvasPoint(RectTransform? rt) => rt == null ? Vector2.Zero : rt.CanvasCenter;
 
-    protected Vector2 BalancePoint(Frame.EnumConfig.CurrencyId id)
+    protected Vector2 BalancePoint(Catalog.EnumConfig.CurrencyId id)
     {
         int i = (int)id;
         return i < end_balances.Length ? CanvasPoint(end_balances[i]) : Vector2.Zero;

@@ -1,3 +1,4 @@
+using Marquee.World.Objects;
 using Marquee.Day.Logic;
 using Marquee.Platform;
 

@@ -1,7 +1,8 @@
+using Marquee.World.Objects;
 using Marquee.Day.Customers;
 using Marquee.Frame.Save;
 using Marquee.Platform;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Day.Spawners;
 

@@ -1,5 +1,6 @@
+using Marquee.World.Objects;
 using Marquee.Platform;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Day.Spawners;
 

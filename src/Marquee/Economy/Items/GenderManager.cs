@@ -1,7 +1,8 @@
+using Marquee.Catalog;
 using Marquee.Frame.Save;
 using Marquee.Frame.Utilities;
 using Marquee.Platform;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Economy.Items;
 
@@ -10,7 +11,7 @@ public sealed class GenderManager : SaveEntryOwner
 {
     public const string GenderSaveId = "gender";
 
-    public static GenderManager? instance => Runtime.Current.Instance<GenderManager>();
+    public static GenderManager instance => Runtime.Current.Require<GenderManager>();
 
     public GenderDTO[]? genders;
     readonly Dictionary<GenderId, int> dict_gender = new();
@@ -22,7 +23,7 @@ public sealed class GenderManager : SaveEntryOwner
         set => gender_id = value;
     }
 
-    public bool HasGender => (SaveManager.instance?.GetDataString(GenderSaveId) ?? "").Length > 0;
+    public bool HasGender => (SaveManager.instance.GetDataString(GenderSaveId) ?? "").Length > 0;
 
     protected override int LoadPriority => 2;
 

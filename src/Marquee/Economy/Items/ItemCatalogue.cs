@@ -1,6 +1,7 @@
+using Marquee.Catalog;
 using Marquee.Effects.Buffs;
 using Marquee.Frame.Utilities;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Economy.Items;
 
@@ -65,7 +66,10 @@ public sealed class ItemCatalogue
         return start;
     }
 
-    public static SpotDTO[] ParseSpots(CatalogueReader file)
+    public static SpotDTO[] ParseSpots(CatalogueReader file) => ParseSpots(file, MachineCatalogue.All);
+
+    /// <summary>Reads the spots and checks that every machine and arcade spot has its definition, making the same product.</summary>
+    public static SpotDTO[] ParseSpots(CatalogueReader file, IReadOnlyList<MachineDefinition> machines)
     {
         var result = new List<SpotDTO>();
         foreach (var (entry, id) in file.ReadIds<SpotId>())
@@ -74,6 +78,9 @@ public sealed class ItemCatalogue
             bool machine = name.StartsWith("Mac", StringComparison.Ordinal);
             var product = entry.Enum("product", ProductId.None);
             if (machine != (product != ProductId.None)) throw entry.Error(machine ? "a machine needs its product" : "only machines make a product");
+            var definition = machines.FirstOrDefault(d => d.Spot == id);
+            if (id != SpotId.Ticketer && definition == null) throw entry.Error("missing from " + MachineCatalogue.File);
+            if (definition != null && definition.Product != product) throw entry.Error("makes " + product + " but " + MachineCatalogue.File + " says " + definition.Product);
             var levels = Levels(entry).Select(l => new SpotLevelDTO
             {
                 fab_data = ParseTemplate(l, id, machine),

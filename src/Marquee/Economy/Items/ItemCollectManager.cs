@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Frame.Save;
 using Marquee.Frame.Utilities;
 

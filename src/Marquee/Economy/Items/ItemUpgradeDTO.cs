@@ -27,7 +27,7 @@ public class ItemUpgradeDTO<TId, TLevel> where TId : struct, Enum where TLevel :
     {
         if (level + 1 >= levels.Length) return false;
         level++;
-        SaveManager.instance?.SetData(SaveId, level);
+        SaveManager.instance.SetData(SaveId, level);
         return true;
     }
 }

@@ -1,5 +1,5 @@
 using Marquee.Platform;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Economy.Items;
 
@@ -17,7 +17,7 @@ public enum ShopCategoryId
 /// <summary>Tells whether the shop has an upgrade worth a hint: one that is not free and can be paid now.</summary>
 public sealed class ShopManager : Component
 {
-    public static ShopManager? instance => Runtime.Current.Instance<ShopManager>();
+    public static ShopManager instance => Runtime.Current.Require<ShopManager>();
 
     protected internal override void Awake()
     {

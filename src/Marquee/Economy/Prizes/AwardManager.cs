@@ -1,7 +1,7 @@
 using Marquee.Frame.Save;
 using Marquee.Platform;
 using Marquee.Services.Achievements;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Economy.Prizes;
 
@@ -41,7 +41,7 @@ public sealed class AwardManager : SaveEntryOwner
         }
     }
 
-    public static AwardManager? instance => Runtime.Current.Instance<AwardManager>();
+    public static AwardManager instance => Runtime.Current.Require<AwardManager>();
 
     /// <summary>One tracker per counted event; made for every tracker identifier when the scene gives none.</summary>
     public AwardTracker[]? trackers;

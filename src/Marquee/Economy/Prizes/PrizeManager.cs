@@ -2,7 +2,7 @@ using Marquee.Frame.Save;
 using Marquee.Frame.Utilities;
 using Marquee.Platform;
 using Marquee.Services.RemoteValues;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Economy.Prizes;
 
@@ -35,7 +35,7 @@ public sealed class PrizeManager : SaveEntryOwner
         {
             last_time = new_last_time;
             curr_time = TimeUtils.GetTimerEpoch();
-            if (save) SaveManager.instance?.SetData(SaveId, last_time);
+            if (save) SaveManager.instance.SetData(SaveId, last_time);
         }
 
         public void Tick() => curr_time++;
@@ -50,7 +50,7 @@ public sealed class PrizeManager : SaveEntryOwner
         }
     }
 
-    public static PrizeManager? instance => Runtime.Current.Instance<PrizeManager>();
+    public static PrizeManager instance => Runtime.Current.Require<PrizeManager>();
 
     public PrizeDTO[]? prizes;
     readonly Dictionary<PrizeId, int> dict_prizes = new();

@@ -1,9 +1,9 @@
-using Marquee.Frame.Save;
 using System.Collections;
+using Marquee.Frame.Save;
 using Marquee.Frame.Utilities;
 using Marquee.Platform;
 using Marquee.Services.Analytics;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Economy.Refill;
 
@@ -32,7 +32,7 @@ public sealed class RefillManager : SaveEntryOwner
         public int LeftTime => last_time + cooldown - curr_time;
         public bool IsFull => is_full;
 
-        static float Balance(CurrencyId id) => BalanceManager.instance?.GetCurrency(id) ?? 0;
+        static float Balance(CurrencyId id) => BalanceManager.instance.GetCurrency(id);
 
         public void SetTime(int new_last_time, bool save)
         {
@@ -40,7 +40,7 @@ public sealed class RefillManager : SaveEntryOwner
             curr_time = TimeUtils.GetTimerEpoch();
             // An unset time, or one ahead of the clock (the clock was turned back), restarts the interval now.
             if (last_time == 0 || last_time > curr_time) last_time = curr_time;
-            if (save) SaveManager.instance?.SetData(SaveId, last_time);
+            if (save) SaveManager.instance.SetData(SaveId, last_time);
         }
 
         public void CheckFull()
@@ -83,7 +83,7 @@ public sealed class RefillManager : SaveEntryOwner
         }
     }
 
-    public static RefillManager? instance => Runtime.Current.Instance<RefillManager>();
+    public static RefillManager instance => Runtime.Current.Require<RefillManager>();
 
     public RefillDTO[]? refills;
     readonly Dictionary<CurrencyId, int> dict_refills = new();

@@ -1,5 +1,6 @@
+using Marquee.Catalog;
 using Marquee.Frame.Utilities;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Effects.Buffs;
 

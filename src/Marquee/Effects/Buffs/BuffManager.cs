@@ -1,5 +1,5 @@
 using Marquee.Platform;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Effects.Buffs;
 
@@ -15,7 +15,7 @@ public sealed class BuffManager : Component
 
     static readonly string[] buffNames = Enum.GetNames<BuffId>();
 
-    public static BuffManager? instance => Runtime.Current.Instance<BuffManager>();
+    public static BuffManager instance => Runtime.Current.Require<BuffManager>();
 
     /// <summary>The catalogue; read from the buff data file when the scene gives none.</summary>
     public BuffDTO[]? buffs;

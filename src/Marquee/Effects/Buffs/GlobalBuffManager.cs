@@ -1,12 +1,12 @@
 using Marquee.Platform;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Effects.Buffs;
 
 /// <summary>The buffs active for the whole run (the movies on show, fast mode), requested by placers.</summary>
 public sealed class GlobalBuffManager : Component
 {
-    public static GlobalBuffManager? instance => Runtime.Current.Instance<GlobalBuffManager>();
+    public static GlobalBuffManager instance => Runtime.Current.Require<GlobalBuffManager>();
 
     public readonly List<BuffId> active_buffs = new();
 

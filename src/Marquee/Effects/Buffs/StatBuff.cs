@@ -1,4 +1,4 @@
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 using StatBlock = Marquee.Effects.Stats.Stats;
 
 namespace Marquee.Effects.Buffs;

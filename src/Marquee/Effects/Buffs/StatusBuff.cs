@@ -1,5 +1,5 @@
 using Marquee.Effects.Stats;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Effects.Buffs;
 

@@ -11,9 +11,10 @@ public sealed class CurtainManager : Component
     public string screen_name = "";
     string state = "";
 
-    public static CurtainManager? instance => Runtime.Current.Instance<CurtainManager>();
+    public static CurtainManager instance => Runtime.Current.Require<CurtainManager>();
 
-    public string State => state;
+    /// <summary>The curtain's state; without a curtain to draw nothing covers the screen, which counts as open.</summary>
+    public string State => curtain == null ? UiCurtain.OPENED : state;
 
     public event Action? onCurtainClose;
     public event Action? onCurtainOpen;

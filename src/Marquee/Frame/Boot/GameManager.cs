@@ -4,7 +4,8 @@ using Marquee.Frame.Save;
 using Marquee.Frame.Sound;
 using Marquee.Platform;
 using Marquee.Platform.Outside;
-using static Marquee.Frame.EnumConfig;
+using Marquee.Services.Analytics;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Frame.Boot;
 
@@ -35,8 +36,10 @@ public sealed class GameManager : Component
     public string temp_scene = "";
     public bool flagOpenCurtain;
     public bool is_game_running = true;
+    /// <summary>The music an arriving scene plays; null keeps what is playing.</summary>
+    public Func<string, string?> music_of_scene = _ => null;
 
-    public static GameManager? instance => Runtime.Current.Instance<GameManager>();
+    public static GameManager instance => Runtime.Current.Require<GameManager>();
 
     public bool IsRunning => is_game_running;
 
@@ -71,7 +74,8 @@ public sealed class GameManager : Component
         Runtime.Scenes.onSceneLoaded -= OnSceneLoaded;
         Runtime.Input.onApplicationPause -= OnApplicationPause;
         Runtime.onQuit -= SaveProgress;
-        var curtains = CurtainManager.instance;
+        // At shutdown the curtain may already be gone.
+        var curtains = Runtime.Instance<CurtainManager>();
         if (curtains != null) curtains.onCurtainClose -= OnCurtainClose;
     }
 
@@ -159,7 +163,7 @@ public sealed class GameManager : Component
 
     void OnLoadData()
     {
-        SaveManager.instance!.WriteAllToPreferences();
+        SaveManager.instance.WriteAllToPreferences();
         NextPhase(true);
     }
 
@@ -205,9 +209,9 @@ public sealed class GameManager : Component
         if (flagOpenCurtain)
         {
             flagOpenCurtain = false;
-            CurtainManager.instance?.Open();
+            CurtainManager.instance.Open();
         }
-        var music = SceneMusic.For(scene);
+        var music = music_of_scene(scene);
         if (music != null) SoundManager.instance?.PlayMusic(music);
     }
 }

@@ -15,7 +15,7 @@ public sealed class NavigationManager : Component
     public string apple_id = "";
     public string package_id = "";
 
-    public static NavigationManager? instance => Runtime.Current.Instance<NavigationManager>();
+    public static NavigationManager instance => Runtime.Current.Require<NavigationManager>();
 
     public bool CanRateApp => true;
     public bool CanTryApp => false;

@@ -7,7 +7,7 @@ public sealed class PauseManager : Component
 {
     public GameObject? pause;
 
-    public static PauseManager? instance => Runtime.Current.Instance<PauseManager>();
+    public static PauseManager instance => Runtime.Current.Require<PauseManager>();
 
     protected internal override void Awake()
     {

@@ -7,7 +7,7 @@ public sealed class LocalizationManager : Component
 {
     public string language = "English";
 
-    public static LocalizationManager? instance => Runtime.Current.Instance<LocalizationManager>();
+    public static LocalizationManager instance => Runtime.Current.Require<LocalizationManager>();
 
     protected internal override void Awake()
     {

@@ -1,6 +1,6 @@
 using Marquee.Frame.Boot;
 using Marquee.Platform;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Frame.Popups;
 
@@ -24,7 +24,7 @@ public sealed class PopupManager : Component
     /// <summary>Builders by template name; a builder creates the popup's objects under the given parent.</summary>
     public Dictionary<string, Func<Runtime, GameObject, GameObject>> templates = new();
 
-    public static PopupManager? instance => Runtime.Current.Instance<PopupManager>();
+    public static PopupManager instance => Runtime.Current.Require<PopupManager>();
 
     /// <summary>The back key with no popup open; the screen of the scene handles it.</summary>
     public event Action? onBack;

@@ -15,7 +15,7 @@ public sealed class BitmapFactory : Component
     public BitmapDTO[] arr_bitmaps = Array.Empty<BitmapDTO>();
     readonly Dictionary<string, int> dict_bitmaps = new();
 
-    public static BitmapFactory? instance => Runtime.Current.Instance<BitmapFactory>();
+    public static BitmapFactory instance => Runtime.Current.Require<BitmapFactory>();
 
     protected internal override void Awake()
     {

@@ -20,7 +20,7 @@ public sealed class ResourcesManager : Component
     readonly Dictionary<string, int> dict_sprites = new();
     public readonly List<string> loads = new();
 
-    public static ResourcesManager? instance => Runtime.Current.Instance<ResourcesManager>();
+    public static ResourcesManager instance => Runtime.Current.Require<ResourcesManager>();
 
     protected internal override void Awake()
     {

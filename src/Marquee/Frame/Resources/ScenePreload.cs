@@ -1,5 +1,5 @@
 using Marquee.Frame.Popups;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Frame.Resources;
 
@@ -12,8 +12,8 @@ public static class ScenePreload
     /// <param name="popups">The popups the next scene may open; null keeps the loaded set.</param>
     public static void Run(Queue<string> messages, IReadOnlyCollection<PopupId>? popups, IEnumerable<string> names, Action done)
     {
-        if (popups != null) PopupManager.instance?.Load(popups, () => { });
-        BitmapFactory.instance?.UnloadAll();
+        if (popups != null) PopupManager.instance.Load(popups, () => { });
+        BitmapFactory.instance.UnloadAll();
         foreach (var m in names) messages.Enqueue(m);
         LoadNextMessage(messages, done);
     }

@@ -10,7 +10,7 @@ public class SaveManager : GenericSaveManager
 {
     public const int EndlessStage = 6;
 
-    public static SaveManager? instance => Runtime.Current.Instance<SaveManager>();
+    public static SaveManager instance => Runtime.Current.Require<SaveManager>();
 
     int day;
     int money_game;

@@ -1,7 +1,7 @@
 using Marquee.Frame.Boot;
 using Marquee.Platform;
 using Marquee.Platform.UI;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Frame.Screens;
 

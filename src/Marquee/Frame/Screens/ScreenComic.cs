@@ -29,7 +29,7 @@ public sealed class ScreenComic : Component, IClickReceiver
         if (c_page >= pages)
         {
             if (cg != null) cg.Interactable = false;
-            GameManager.instance?.GotoScene("LevelMap");
+            GameManager.instance.GotoScene("LevelMap");
             return;
         }
         if (rt_comic == null) return;

@@ -1,11 +1,8 @@
-using Marquee.Day;
-using Marquee.Economy.Items;
 using Marquee.Frame.Boot;
 using Marquee.Frame.Popups;
 using Marquee.Frame.Resources;
-using Marquee.Frame.Save;
 using Marquee.Platform;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Frame.Screens;
 
@@ -28,7 +25,7 @@ public abstract class ScreenPreset : Component
 
     void OnLoadComplete() => Invoke(nameof(OnLoadComplete2), SwitchDelay);
 
-    void OnLoadComplete2() => GameManager.instance?.GotoScene(NextScene);
+    void OnLoadComplete2() => GameManager.instance.GotoScene(NextScene);
 }
 
 public sealed class ScreenLevelMapPreset : ScreenPreset
@@ -36,28 +33,6 @@ public sealed class ScreenLevelMapPreset : ScreenPreset
     protected override PopupId[] Popups => GameManager.BootPopups;
     protected override string NextScene => "LevelMap";
     protected override IEnumerable<string> Messages() => new[] { "coming-soon", "survival-mode" };
-}
-
-public sealed class ScreenGamePreset : ScreenPreset
-{
-    public static readonly PopupId[] GamePopups = { PopupId.DayCompleted, PopupId.DayFailed, PopupId.Fake, PopupId.GameOver, PopupId.SettingsGame };
-
-    protected override PopupId[] Popups => GamePopups;
-    protected override string NextScene => "Game";
-
-    protected override IEnumerable<string> Messages()
-    {
-        yield return "complete";
-        yield return "bad";
-        yield return "ready";
-        yield return "go";
-        yield return "take-order";
-        var save = SaveManager.instance;
-        var level = save == null ? null : LevelManager.instance?.GetLevel(save.Day);
-        if (level == null) yield break;
-        if (level.game_mode == GameModeId.Fast) yield return "fast-level";
-        if (level.gift != SpotId.MacNone && SpotManager.instance?.GetItem(level.gift)?.level == 0) yield return "you-have-a-gift";
-    }
 }
 
 public sealed class ScreenMinigamePreset : ScreenPreset

@@ -5,7 +5,7 @@ namespace Marquee.Frame.Sound;
 /// <summary>Plays one music track at a time and short effects, both named by identifier.</summary>
 public sealed class SoundManager : Component
 {
-    public static SoundManager? instance => Runtime.Current.Instance<SoundManager>();
+    public static SoundManager instance => Runtime.Current.Require<SoundManager>();
 
     /// <summary>The music asked for last; the empty text before any.</summary>
     public string CurrentMusic { get; private set; } = "";

@@ -1,5 +1,3 @@
-using Marquee.Frame;
-
 namespace Marquee.Platform.Outside;
 
 /// <summary>A sign-in to an outside service; answers once with whether the player is signed in.</summary>
@@ -13,15 +11,6 @@ public interface ISignInService
 public interface IStoreService
 {
     void Open(Action<bool> done);
-}
-
-/// <summary>Analytics events and currency reports; the desktop keeps them in a local log.</summary>
-public interface IAnalytics
-{
-    void Start();
-    void Event(string name, params (string Key, string Value)[] values);
-    void CurrencySource(EnumConfig.CurrencyId currency, long amount, string label);
-    void CurrencySink(EnumConfig.CurrencyId currency, long amount, string label);
 }
 
 /// <summary>Opens an address in the system browser.</summary>

@@ -1,11 +1,12 @@
+using Marquee.Day.Faces;
 using System.Numerics;
+using Marquee.Catalog;
 using Marquee.Day.Booth;
 using Marquee.Day.Counter;
 using Marquee.Day.Customers;
 using Marquee.Day.Spawners;
 using Marquee.Effects.Buffs;
 using Marquee.Effects.Stats;
-using Marquee.Frame;
 using Marquee.Frame.Resources;
 using Marquee.Platform;
 using Marquee.Platform.Animation;
@@ -18,7 +19,7 @@ using Marquee.World.Drawing;
 using Marquee.World.Faces;
 using Marquee.World.Movement;
 using Marquee.World.Objects;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 using L = Marquee.Scenes.Game.LobbyLayout;
 
 namespace Marquee.Scenes.Game;

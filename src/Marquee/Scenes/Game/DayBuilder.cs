@@ -8,7 +8,7 @@ using Marquee.Frame.Save;
 using Marquee.Frame.Utilities;
 using Marquee.Platform;
 using Marquee.Platform.UI;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 using static Marquee.Day.Logic.GenericLogic;
 
 namespace Marquee.Scenes.Game;

@@ -1,6 +1,8 @@
+using Marquee.Economy.Items;
 using System.Numerics;
+using Marquee.Catalog;
 using Marquee.Day.Spawners;
-using Marquee.Frame;
+using Marquee.Economy.Items;
 using Marquee.Frame.Resources;
 using Marquee.Frame.Save;
 using Marquee.Platform;
@@ -13,7 +15,7 @@ using Marquee.World.Machines;
 using Marquee.World.Movement;
 using Marquee.World.Objects;
 using Marquee.World.Player;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 using L = Marquee.Scenes.Game.LobbyLayout;
 
 namespace Marquee.Scenes.Game;
@@ -45,9 +47,9 @@ public static class FloorBuilder
         var floor = new Floor();
         var map = floor.map = r.CreateObject(GameConfig.MAP_TILES_NAME);
         map.LocalPosition = MapOffset();
-        r.CreateObject("SpotSpawner").AddComponent(new SpotSpawner { spots = FloorTemplates.All() });
+        r.CreateObject("SpotSpawner").AddComponent(new SpotSpawner { spots = FloorTemplates.All(SpotManager.instance?.GetItems() ?? Array.Empty<SpotDTO>()) });
 
-        int variant = Math.Max(0, (SaveManager.instance?.Stage ?? 1) - 1);
+        int variant = Math.Max(0, SaveManager.instance.Stage - 1);
         Tiles(r, map);
         Walls(r, map, variant, floor);
         Counter(r, map, floor);
@@ -67,7 +69,7 @@ public static class FloorBuilder
         r.CreateObject("MachineManager").AddComponent(new MachineManager { canvas = clocks, timer_fab = Clock });
         var counters = r.CreateObject("queue_counters", map);
         r.CreateObject("QueueManager").AddComponent(new QueueManager { canvas = counters, fab_queue_counter = QueueCounter });
-        r.CreateObject("PlayerManager").AddComponent(new PlayerManager { map_tile = map });
+        r.CreateObject("PlayerManager").AddComponent(new PlayerManager { map_tile = map, fab_data = GenderManager.instance.GetGender()?.fab_data ?? PlayerManager.DefaultFab });
         return floor;
     }
 
@@ -142,7 +144,7 @@ public static class FloorBuilder
         for (int i = 0; i < L.GridX; i++) Skinned(r, walls, SkinId.Wall, At(i, back), WallOrder + 100 - i, Palette.Night, "r");
         Skinned(r, walls, SkinId.Wall, At(0, back), WallOrder + 200, Palette.Night, "corner");
 
-        int skin = ObjectSkin.Variant(SkinId.Wall);
+        int skin = ObjectSkin.Variant(r, SkinId.Wall);
         var door = Picture(r, walls, ArtNames.Door(skin, "l"), At(0, L.DoorRow), FloorLayer, WallOrder + L.DoorRow, new Vector2(40f, 80f), Palette.Velvet, scenery: true);
         floor.cinema_entry = door.GameObject;
         door.GameObject.Name = "cinema_entry";
@@ -199,9 +201,8 @@ public static class FloorBuilder
 
     static void Spots(Runtime r, GameObject map)
     {
-        foreach (var (spot, _, _, column) in L.Machines) Spot(r, map, spot, new Cell(column, L.MachineRow), "l");
+        foreach (var def in MachineCatalogue.All) Spot(r, map, def.Spot, new Cell(def.I, def.J), def.IsArcade ? null : def.Facing);
         Spot(r, map, SpotId.Ticketer, L.TicketBooth, "r");
-        foreach (var (spot, cell) in L.Arcades) Spot(r, map, spot, cell, null);
     }
 
     /// <summary>A spot with a marker that shows while nothing is built there.</summary>

@@ -1,5 +1,8 @@
+using Marquee.Economy.Prizes;
 using System.Numerics;
+using Marquee.Catalog;
 using Marquee.Day.Spawners;
+using Marquee.Economy.Items;
 using Marquee.Effects.Buffs;
 using Marquee.Effects.Stats;
 using Marquee.Frame.Resources;
@@ -16,7 +19,7 @@ using Marquee.World.Machines;
 using Marquee.World.Movement;
 using Marquee.World.Objects;
 using Marquee.World.Player;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Scenes.Game;
 
@@ -29,22 +32,28 @@ public static class FloorTemplates
     /// <summary>Standing things share one layer so that their depth orders decide what is in front.</summary>
     public const string StandLayer = "Objects";
 
-    public static SpotSpawner.SpotSpawnerDTO[] All()
+    /// <summary>
+    /// The builders by template name: the player characters, and for every level template of the given spots the
+    /// builder of that spot's machine, arcade or booth.
+    /// </summary>
+    public static SpotSpawner.SpotSpawnerDTO[] All(IEnumerable<SpotDTO> spots)
     {
         var list = new List<SpotSpawner.SpotSpawnerDTO>
         {
             Entry("player_m", (r, p) => Player(r, p, 'm')),
             Entry("player_f", (r, p) => Player(r, p, 'f')),
         };
-        foreach (var (spot, product, art, _) in LobbyLayout.Machines)
+        foreach (var spot in spots)
         {
-            for (int level = 1; level <= 5; level++)
-                list.Add(Entry($"{art switch { "icecream" => "macice", _ => "mac" + art }}_{level}", (r, p) => Machine(r, p, spot, product, art)));
-        }
-        for (int level = 1; level <= 5; level++) list.Add(Entry($"ticketer_{level}", Booth));
-        foreach (var arcade in ArtNames.Arcades)
-        {
-            for (int level = 1; level <= 3; level++) list.Add(Entry($"{arcade}_{level}", (r, p) => Arcade(r, p, arcade)));
+            SpotSpawner.Fab? fab = spot.id == SpotId.Ticketer ? Booth : MachineCatalogue.Find(spot.id) switch
+            {
+                null => null,
+                { IsArcade: true } arcade => (r, p) => Arcade(r, p, arcade),
+                var machine => (r, p) => Machine(r, p, machine),
+            };
+            if (fab == null) continue;
+            foreach (var level in spot.levels)
+                if (level.fab_data != null) list.Add(Entry(level.fab_data.name, fab));
         }
         return list.ToArray();
     }
@@ -68,9 +77,10 @@ public static class FloorTemplates
         return image;
     }
 
-    static GameObject Machine(Runtime r, GameObject parent, SpotId spot, ProductId product, string art)
+    static GameObject Machine(Runtime r, GameObject parent, MachineDefinition def)
     {
-        var (sx, sy) = ArtNames.MachineFootprint("l");
+        string art = def.Art;
+        var (sx, sy) = ArtNames.MachineFootprint(def.Facing);
         var go = r.CreateObject("machine_" + art, parent);
         go.AddComponent(new ObjectIso { size_x = sx, size_y = sy, auto_init = false });
         go.AddComponent(new BoxCollider2D { Offset = new Vector2(10f, 36f), Size = new Vector2(70f, 84f) });
@@ -79,21 +89,21 @@ public static class FloorTemplates
         go.AddComponent<Animator>();
         go.AddComponent<AnimatorEnter>();
         go.AddComponent<ObjectEnter>();
-        Standing(go, Art(r, ArtNames.Machine(art, "l", "idle")), new Vector2(64f, 70f), Palette.Wood);
-        go.AddComponent(new MachineLook { product = art, facing = "l" });
+        Standing(go, Art(r, ArtNames.Machine(art, def.Facing, "idle")), new Vector2(64f, 70f), Palette.Wood);
+        go.AddComponent(new MachineLook { product = art, facing = def.Facing });
         var (cx, cy) = ArtNames.ClockAnchor;
         var anchor = r.CreateObject("timer", go);
         anchor.LocalPosition = new Vector3(cx, cy, 0f);
         var docks = new[] { new ObjectDock(0, -1, new Cell(0, 1)), new ObjectDock(1, -1, new Cell(0, 1)) };
-        Machine machine = art switch
+        Machine machine = def.Kind switch
         {
-            "popcorn" => new MachinePopcorn(),
-            "nacho" => new MachineNacho(),
-            "hotdog" or "burger" or "pizza" => new MachineSmokeProd { emitter_smoke = Smoke(r, go, true) },
-            "donut" => new MachineSmokeDone { emitter_smoke = Smoke(r, go, false) },
+            MachineKind.MachinePopcorn => new MachinePopcorn(),
+            MachineKind.MachineNacho => new MachineNacho(),
+            MachineKind.MachineSmokeProd => new MachineSmokeProd { emitter_smoke = Smoke(r, go, true) },
+            MachineKind.MachineSmokeDone => new MachineSmokeDone { emitter_smoke = Smoke(r, go, false) },
             _ => new Machine(),
         };
-        machine.product_id = product;
+        machine.product_id = def.Product;
         machine.timer = anchor;
         machine.docks = docks;
         machine.sound_prod = "machine-" + art;
@@ -121,7 +131,7 @@ public static class FloorTemplates
         {
             buff_id = BuffId.Coffee,
             docks = new[] { new ObjectDock(1, 0, new Cell(-1, 0)), new ObjectDock(1, 1, new Cell(-1, 0)) },
-        });
+        }).onDrink += () => AwardManager.instance.AddTrackCurrent(AwardTrackerId.DrankCoffee, 1);
         go.AddComponent<ObjectDepth>();
         return go;
     }
@@ -164,11 +174,11 @@ public static class FloorTemplates
         return go;
     }
 
-    static GameObject Arcade(Runtime r, GameObject parent, string arcade)
+    static GameObject Arcade(Runtime r, GameObject parent, MachineDefinition def)
     {
-        var go = r.CreateObject("arcade_" + arcade, parent);
+        var go = r.CreateObject("arcade_" + def.Art, parent);
         go.AddComponent(new ObjectIso { auto_init = false });
-        Standing(go, Art(r, ArtNames.Arcade(arcade, "r", "idle")), new Vector2(36f, 70f), Palette.Highlight);
+        Standing(go, Art(r, ArtNames.Arcade(def.Art, def.Facing, "idle")), new Vector2(36f, 70f), Palette.Highlight);
         go.AddComponent<ObjectDepth>();
         return go;
     }

@@ -1,12 +1,14 @@
-using Marquee.Economy.Items;
+using Marquee.Day;
 using Marquee.Frame;
+using Marquee.Catalog;
+using Marquee.Day.Bot;
+using Marquee.Economy.Items;
+using Marquee.Frame.Popups;
 using Marquee.Frame.Resources;
+using Marquee.Frame.Screens;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
 using Marquee.World.Carry;
-using Marquee.Day.Bot;
-using Marquee.Frame.Popups;
-using Marquee.Frame.Screens;
 
 namespace Marquee.Scenes.Game;
 
@@ -21,7 +23,7 @@ public static class GameScene
         SceneKit.MainCamera(runtime, Palette.Night);
         ProvideProductLooks(runtime);
         // A day opened straight from the command line has not passed through its loader scene.
-        PopupManager.instance?.Load(ScreenGamePreset.GamePopups, () => { });
+        PopupManager.instance.Load(ScreenGamePreset.GamePopups, () => { });
         HudBuilder.Build(runtime);
         DayBuilder.Build(runtime);
         var floor = FloorBuilder.Build(runtime);
@@ -30,7 +32,7 @@ public static class GameScene
             runtime.CreateObject("DayBot").AddComponent<DayBot>();
     }
 
-    /// <summary>Every level of every product shows the product's painted look.</summary>
+    /// <summary>Every product shows its painted look, whatever its level.</summary>
     static void ProvideProductLooks(Runtime runtime)
     {
         var atlas = runtime.Services.TryGet<SpriteAtlas>();
@@ -42,7 +44,7 @@ public static class GameScene
             var name = ArtNames.ProductName((int)product.id);
             if (name == null) continue;
             var look = new ProductGame(atlas.Get(ArtNames.Product(name)), atlas.Get(ArtNames.ProductMasked(name)));
-            foreach (var level in product.levels) looks.Add(level.fab_data, look);
+            looks.Add(product.id, look);
         }
         runtime.Services.Set(looks);
     }

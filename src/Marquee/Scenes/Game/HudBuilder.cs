@@ -1,10 +1,11 @@
+using Marquee.Catalog;
 using System.Numerics;
 using Marquee.Day.Hud;
 using Marquee.Effects.Rewards;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Scenes.Game;
 
@@ -113,8 +114,7 @@ public static class HudBuilder
             Message("bad", "DAY FAILED", Palette.Bad, 2.6f),
             Message("fast-level", "FAST DAY", Palette.Warning, 1.2f),
         };
-        foreach (var spot in new[] { SpotId.MacHotdog, SpotId.MacBurger, SpotId.MacPizza, SpotId.MacDonut, SpotId.MacIce, SpotId.MacNacho })
-            list.Add(Gift(spot));
+        foreach (var machine in MachineCatalogue.Machines) list.Add(Gift(machine));
         return list.ToArray();
     }
 
@@ -130,27 +130,18 @@ public static class HudBuilder
         },
     };
 
-    static GenericHudManager.HudMessageDTO Gift(SpotId spot) => new()
+    /// <summary>The message a day that gifts this machine shows; its id is the machine's spot name.</summary>
+    static GenericHudManager.HudMessageDTO Gift(MachineDefinition machine) => new()
     {
-        name = spot.ToString(),
+        name = machine.Spot.ToString(),
         fab = parent =>
         {
-            var rt = Widgets.CreamPanel(parent, GenericHudManager.GiftPrefix + spot, new Vector2(0, 20), new Vector2(520, 230));
+            var rt = Widgets.CreamPanel(parent, GenericHudManager.GiftPrefix + machine.Spot, new Vector2(0, 20), new Vector2(520, 230));
             Widgets.Ribbon(rt.GameObject, "A GIFT FOR YOU!", new Vector2(0, 110), 400);
             Ui.Label(rt.GameObject, "Caption", "A new machine for your cinema:", Widgets.Bold(26, Palette.Night), new Vector2(0, 30), new Vector2(480, 40));
-            Ui.Label(rt.GameObject, "Machine", MachineName(spot), Widgets.Bold(54, Palette.Velvet, 3), new Vector2(0, -40), new Vector2(480, 70));
+            Ui.Label(rt.GameObject, "Machine", machine.HudName, Widgets.Bold(54, Palette.Velvet, 3), new Vector2(0, -40), new Vector2(480, 70));
             rt.GameObject.AddComponent(new HudMessage { hold = 3.1f });
             return rt.GameObject;
         },
-    };
-
-    static string MachineName(SpotId spot) => spot switch
-    {
-        SpotId.MacHotdog => "HOT DOGS",
-        SpotId.MacBurger => "BURGERS",
-        SpotId.MacPizza => "PIZZA",
-        SpotId.MacDonut => "DONUTS",
-        SpotId.MacIce => "ICE CREAM",
-        _ => "NACHOS",
     };
 }

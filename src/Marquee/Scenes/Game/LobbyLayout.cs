@@ -1,5 +1,5 @@
 using Marquee.World;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Scenes.Game;
 
@@ -25,21 +25,6 @@ public static class LobbyLayout
 
     public static readonly Cell SupportTable = new(CounterTo, CounterRow);
 
-    /// <summary>The product machines on the back wall, two cells wide, fronts facing the counter.</summary>
-    public static readonly (SpotId Spot, ProductId Product, string Art, int Column)[] Machines =
-    {
-        (SpotId.MacPopcorn, ProductId.Popcorn, "popcorn", 2),
-        (SpotId.MacSoda, ProductId.Soda, "soda", 4),
-        (SpotId.MacHotdog, ProductId.Hotdog, "hotdog", 6),
-        (SpotId.MacBurger, ProductId.Burger, "burger", 8),
-        (SpotId.MacPizza, ProductId.Pizza, "pizza", 10),
-        (SpotId.MacDonut, ProductId.Donut, "donut", 12),
-        (SpotId.MacIce, ProductId.IceCream, "icecream", 14),
-        (SpotId.MacNacho, ProductId.Nacho, "nacho", 16),
-    };
-
-    public const int MachineRow = GridY - 1;
-
     /// <summary>The coffee maker stands against the left wall on the staff side.</summary>
     public static readonly Cell CoffeeMaker = new(0, 19);
     public static readonly Cell TrashCan = new(16, 18);
@@ -47,16 +32,6 @@ public static class LobbyLayout
     /// <summary>The ticket booth, on the left wall in the customers' half, and the hall door beside it.</summary>
     public static readonly Cell TicketBooth = new(0, 6);
     public const int DoorRow = 2;
-
-    /// <summary>Arcade places along the left wall, between the booth and the counter.</summary>
-    public static readonly (SpotId Spot, Cell Cell)[] Arcades =
-    {
-        (SpotId.Game, new Cell(0, 9)),
-        (SpotId.Crane, new Cell(0, 10)),
-        (SpotId.Gum, new Cell(0, 11)),
-        (SpotId.Photo, new Cell(0, 12)),
-        (SpotId.Snacks, new Cell(0, 13)),
-    };
 
     /// <summary>Where customers step onto the floor, on the front edge.</summary>
     public static readonly Cell CustomerEntrance = new(GridX - 1, 9);

@@ -1,6 +1,6 @@
 using Marquee.Frame.Popups;
 using Marquee.Platform;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Scenes.Popups;
 

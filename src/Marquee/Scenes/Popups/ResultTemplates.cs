@@ -5,7 +5,7 @@ using Marquee.Effects.Rewards;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Scenes.Popups;
 

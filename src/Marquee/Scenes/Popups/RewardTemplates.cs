@@ -1,6 +1,7 @@
+using Marquee.Economy.Rewards;
 using Marquee.Effects.Rewards;
 using Marquee.Platform;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Scenes.Popups;
 

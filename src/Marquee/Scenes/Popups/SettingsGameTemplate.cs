@@ -1,5 +1,5 @@
 using System.Numerics;
-using Marquee.Economy.Popups;
+using Marquee.Day.Popups;
 using Marquee.Platform;
 
 namespace Marquee.Scenes.Popups;

@@ -1,10 +1,9 @@
 using System.Numerics;
-using Marquee.Economy.Items;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
 using Marquee.World.Depth;
 using Marquee.World.Drawing;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.World.Carry;
 
@@ -13,15 +12,15 @@ public sealed class ProductCarry : Component
 {
     static readonly Vector2 TokenSize = new(14f, 16f);
 
-    ProductDTO? product;
-    ProductDTO? ghost;
+    ProductId? product;
+    ProductId? ghost;
     bool is_masked;
     public ObjectDepthChild? depth_child;
     Sprite? product_sprite, product_sprite_masked, ghost_sprite, ghost_sprite_masked;
     public FloorImage? sr;
 
-    public ProductDTO? Product => product;
-    public ProductDTO? Ghost => ghost;
+    public ProductId? Product => product;
+    public ProductId? Ghost => ghost;
     public bool IsMasked => is_masked;
 
     protected internal override void Awake()
@@ -33,9 +32,9 @@ public sealed class ProductCarry : Component
 
     public void Grab(ProductId id)
     {
-        var record = Lookup(id, out var look);
-        if (record == null) return;
-        product = record;
+        if (id == ProductId.None) return;
+        var look = Look(id);
+        product = id;
         product_sprite = look?.sprite;
         product_sprite_masked = look?.sprite_masked;
         UpdateFace();
@@ -43,15 +42,15 @@ public sealed class ProductCarry : Component
 
     public void SetGhost(ProductId id)
     {
-        var record = Lookup(id, out var look);
-        if (record == null) return;
-        ghost = record;
+        if (id == ProductId.None) return;
+        var look = Look(id);
+        ghost = id;
         ghost_sprite = look?.sprite;
         ghost_sprite_masked = look?.sprite_masked;
         UpdateFace();
     }
 
-    public ProductDTO? Ungrab()
+    public ProductId? Ungrab()
     {
         var old = product;
         product = null;
@@ -74,8 +73,8 @@ public sealed class ProductCarry : Component
     public void UpdateFace()
     {
         if (sr == null) return;
-        if (product != null) Show(product, is_masked ? product_sprite_masked : product_sprite, 1f);
-        else if (ghost != null) Show(ghost, is_masked ? ghost_sprite_masked : ghost_sprite, 0.5f);
+        if (product != null) Show(product.Value, is_masked ? product_sprite_masked : product_sprite, 1f);
+        else if (ghost != null) Show(ghost.Value, is_masked ? ghost_sprite_masked : ghost_sprite, 0.5f);
         else
         {
             sr.Sprite = null;
@@ -83,7 +82,7 @@ public sealed class ProductCarry : Component
         }
     }
 
-    void Show(ProductDTO record, Sprite? sprite, float alpha)
+    void Show(ProductId id, Sprite? sprite, float alpha)
     {
         sr!.Sprite = sprite;
         if (sprite != null)
@@ -95,17 +94,10 @@ public sealed class ProductCarry : Component
         sr.Size = TokenSize;
         sr.Pivot = new Vector2(0.5f, 0f);
         sr.Radius = 4f;
-        sr.Color = TokenColour(record.id).WithAlpha(alpha);
+        sr.Color = TokenColour(id).WithAlpha(alpha);
     }
 
-    ProductDTO? Lookup(ProductId id, out ProductGame? look)
-    {
-        look = null;
-        var record = ProductManager.instance?.GetItem(id);
-        if (record == null || record.id == ProductId.None) return null;
-        look = Runtime.Services.TryGet<ProductLooks>()?.Get(record.GetLevel().fab_data);
-        return record;
-    }
+    ProductGame? Look(ProductId id) => Runtime.Services.TryGet<ProductLooks>()?.Get(id);
 
     static Rgba TokenColour(ProductId id) => id switch
     {

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Marquee.Economy.Items;
 using Marquee.Platform;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.World.Carry;
 
@@ -79,18 +78,18 @@ public sealed class ProductCarryManager : Component
     {
         foreach (var slot in inventory)
         {
-            if (slot.Ghost != null && slot.Ghost.id == id && slot.CanGrab()) return slot;
+            if (slot.Ghost == id && slot.CanGrab()) return slot;
         }
         return null;
     }
 
-    public ProductDTO? UngrabProduct(ProductId id)
+    public ProductId? UngrabProduct(ProductId id)
     {
         if (id == ProductId.None) return null;
         int k = -1;
         for (int i = 0; i < inventory.Length; i++)
         {
-            if (inventory[i].Product?.id == id)
+            if (inventory[i].Product == id)
             {
                 k = i;
                 break;
@@ -104,8 +103,8 @@ public sealed class ProductCarryManager : Component
             for (int i = k; i < inventory.Length - 1; i++)
             {
                 if (!inventory[i].CanGrab() || !inventory[i + 1].CanUngrab()) continue;
-                var moved = inventory[i + 1].Ungrab()!;
-                inventory[i].Grab(moved.id);
+                var moved = inventory[i + 1].Ungrab()!.Value;
+                inventory[i].Grab(moved);
             }
         }
         return taken;
@@ -127,7 +126,7 @@ public sealed class ProductCarryManager : Component
     {
         foreach (var slot in inventory)
         {
-            if (slot.Product != null) return slot.Product.id;
+            if (slot.Product != null) return slot.Product.Value;
         }
         return ProductId.None;
     }
@@ -137,7 +136,7 @@ public sealed class ProductCarryManager : Component
     {
         for (int i = inventory.Length - 1; i >= 0; i--)
         {
-            if (inventory[i].Product != null) return inventory[i].Product!.id;
+            if (inventory[i].Product != null) return inventory[i].Product!.Value;
         }
         return ProductId.None;
     }
@@ -146,7 +145,7 @@ public sealed class ProductCarryManager : Component
     public ProductId[] PeekProducts()
     {
         var ids = new ProductId[inventory.Length];
-        for (int i = 0; i < inventory.Length; i++) ids[i] = inventory[i].Product?.id ?? ProductId.None;
+        for (int i = 0; i < inventory.Length; i++) ids[i] = inventory[i].Product ?? ProductId.None;
         return ids;
     }
 

@@ -1,4 +1,5 @@
 using Marquee.Platform.Rendering;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.World.Carry;
 
@@ -6,14 +7,13 @@ namespace Marquee.World.Carry;
 public sealed record ProductGame(Sprite? sprite, Sprite? sprite_masked);
 
 /// <summary>
-/// The looks of products by the name of their level's template, a runtime service filled by the scene from the
-/// art. Products without a painted look are drawn as a coloured token.
+/// The looks of products, a runtime service filled by the scene from the art. Products without a painted look are drawn as a coloured token.
 /// </summary>
 public sealed class ProductLooks
 {
-    readonly Dictionary<string, ProductGame> looks = new();
+    readonly Dictionary<ProductId, ProductGame> looks = new();
 
-    public void Add(string fab_data, ProductGame look) => looks[fab_data] = look;
+    public void Add(ProductId id, ProductGame look) => looks[id] = look;
 
-    public ProductGame? Get(string fab_data) => looks.TryGetValue(fab_data, out var look) ? look : null;
+    public ProductGame? Get(ProductId id) => looks.TryGetValue(id, out var look) ? look : null;
 }

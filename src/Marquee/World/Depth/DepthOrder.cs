@@ -1,4 +1,4 @@
-using Marquee.Frame;
+using Marquee.Catalog;
 
 namespace Marquee.World.Depth;
 

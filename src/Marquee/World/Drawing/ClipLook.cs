@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using Marquee.Catalog;
 using Marquee.Frame.Resources;
 using Marquee.Platform;
 using Marquee.Platform.Animation;

@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Frame.Resources;
 using Marquee.Platform;
 using Marquee.Platform.Animation;

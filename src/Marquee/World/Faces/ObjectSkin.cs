@@ -1,9 +1,9 @@
-using Marquee.Economy.Items;
+using Marquee.Catalog;
 using Marquee.Frame.Resources;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
 using Marquee.World.Drawing;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.World.Faces;
 
@@ -26,8 +26,9 @@ public sealed class ObjectSkin : Component
     }
 
     /// <summary>The painted variant follows the selected entry of the skin's collection.</summary>
-    public static int Variant(SkinId id) => Math.Clamp(SkinManager.instance?.GetItem(id)?.selection ?? 0, 0, ArtNames.SkinVariants - 1);
+    public static int Variant(Runtime runtime, SkinId id) =>
+        Math.Clamp(runtime.FindObjectOfType<ISkinSelection>(true)?.Selection(id) ?? 0, 0, ArtNames.SkinVariants - 1);
 
     public static Sprite? GetSprite(Runtime runtime, SkinId id, string wallSide) =>
-        runtime.Services.TryGet<SpriteAtlas>()?.Get(ArtNames.Skin((int)id, Variant(id), wallSide));
+        runtime.Services.TryGet<SpriteAtlas>()?.Get(ArtNames.Skin((int)id, Variant(runtime, id), wallSide));
 }

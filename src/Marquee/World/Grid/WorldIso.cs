@@ -1,5 +1,5 @@
 using System.Numerics;
-using Marquee.Frame;
+using Marquee.Catalog;
 using Marquee.Platform;
 
 namespace Marquee.World;

@@ -1,7 +1,6 @@
-using Marquee.Economy.Prizes;
 using Marquee.World.Movement;
 using Marquee.World.Objects;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.World.Machines;
 
@@ -10,12 +9,15 @@ public sealed class CoffeeMaker : ObjectPoke
 {
     public BuffId buff_id = BuffId.Coffee;
 
+    /// <summary>The player drank a coffee.</summary>
+    public event Action? onDrink;
+
     public override void Poke(Player.Player player, ObjectMove.ActionDTO action)
     {
         if (player.Carry == null || player.Carry.IsEmpty)
         {
             player.DrinkCoffee(buff_id);
-            AwardManager.instance?.AddTrackCurrent(AwardTrackerId.DrankCoffee, 1);
+            onDrink?.Invoke();
             return;
         }
         player.CompleteAction(0.1f);

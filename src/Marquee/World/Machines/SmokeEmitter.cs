@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marquee.Catalog;
 using Marquee.Frame.Resources;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Marquee.Frame;
+using Marquee.Catalog;
 using Marquee.Platform;
 using Marquee.World.Faces;
 using Marquee.World.Objects;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marquee.Catalog;
 using Marquee.Platform;
 using Marquee.World.Drawing;
 
@@ -7,7 +8,7 @@ namespace Marquee.World.Movement;
 /// <summary>Shows numbered counters over the targets of the player's queued moves.</summary>
 public sealed class QueueManager : Component
 {
-    public const int CounterCount = Frame.GameConfig.MAX_QUEUE;
+    public const int CounterCount = Catalog.GameConfig.MAX_QUEUE;
 
     public static QueueManager? instance => Runtime.Current.Instance<QueueManager>();
 

@@ -1,7 +1,7 @@
-using Marquee.Day.Spawners;
-using Marquee.Economy.Items;
+using Marquee.Catalog;
+using Marquee.Catalog;
 using Marquee.Platform;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.World.Objects;
 
@@ -31,14 +31,19 @@ public sealed class ObjectSpot : Component
         }
     }
 
-    public void Init() => CreateSpot(SpotManager.instance?.GetItem(id));
+    public void Init()
+    {
+        var levels = Runtime.FindObjectOfType<ISpotLevels>(true);
+        var template = levels?.Template(id);
+        CreateSpot(template, template != null && levels!.TakeEnter(id));
+    }
 
-    public void CreateSpot(SpotDTO? spot)
+    public void CreateSpot(SpotTemplate? template, bool enter)
     {
         foreach (var child in GameObject.Children.ToArray()) Runtime.Destroy(child);
         Built = null;
-        fab_data = spot?.GetLevel().fab_data;
-        if (spot == null || fab_data == null) return;
+        fab_data = template;
+        if (fab_data == null) return;
         var fab = SpotSpawner.instance?.GetSpot(fab_data.name);
         if (fab == null) return;
         var go = fab(Runtime, GameObject);
@@ -51,12 +56,8 @@ public sealed class ObjectSpot : Component
             iso.p_z += p_z;
             iso.Init();
         }
-        var enter = go.GetComponent<ObjectEnter>();
-        if (enter != null)
-        {
-            enter.is_enter = spot.IsEnter;
-            spot.IsEnter = false;
-        }
+        var entrance = go.GetComponent<ObjectEnter>();
+        if (entrance != null) entrance.is_enter = enter;
         var poke = go.GetComponent<ObjectPoke>();
         if (poke != null) poke.IsPokeable = is_pokeable;
     }

@@ -6,7 +6,7 @@ using Marquee.World.Carry;
 using Marquee.World.Faces;
 using Marquee.World.Movement;
 using Marquee.World.Objects;
-using static Marquee.Frame.EnumConfig;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.World.Player;
 
@@ -107,7 +107,7 @@ public sealed class Player : Component, IPokeCaster
     /// <summary>The drinking animation ended: the coffee takes effect and the mover goes on.</summary>
     public void DrinkCoffeeEnd()
     {
-        BuffManager.instance?.RequestBuff(coffee_buff_id, GameObject);
+        BuffManager.instance.RequestBuff(coffee_buff_id, GameObject);
         OnCompleteAction();
     }
 

@@ -1,5 +1,3 @@
-using Marquee.Day.Spawners;
-using Marquee.Economy.Items;
 using Marquee.Platform;
 using Marquee.World.Objects;
 
@@ -12,8 +10,9 @@ public sealed class PlayerManager : Component
 
     public bool enable_cell_click = true;
     public GameObject? map_tile;
-    /// <summary>Used when no character catalogue is loaded (a floor without the boot managers).</summary>
-    public string fallback_fab = "player_m";
+    public const string DefaultFab = "player_m";
+    /// <summary>The player character's template; the scene takes it from the chosen character.</summary>
+    public string fab_data = DefaultFab;
     Player? player;
     bool canTouchThis = true;
 
@@ -24,7 +23,6 @@ public sealed class PlayerManager : Component
 
     protected internal override void Start()
     {
-        string fab_data = GenderManager.instance?.GetGender()?.fab_data ?? fallback_fab;
         var fab = SpotSpawner.instance?.GetSpot(fab_data);
         if (fab == null)
         {

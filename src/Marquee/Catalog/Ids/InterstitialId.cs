@@ -1,0 +1,13 @@
+namespace Marquee.Catalog;
+
+public static partial class EnumConfig
+{
+    public enum InterstitialId
+    {
+        RateApp = 0,
+        InterstitialAd = 1,
+        TryApp = 2,
+        TweetYb = 3,
+        CrossPromotion = 4,
+    }
+}

@@ -1,0 +1,12 @@
+namespace Marquee.Catalog;
+
+public static partial class EnumConfig
+{
+    public enum SkinId
+    {
+        Carpet = 0,
+        Floor = 1,
+        Wall = 2,
+        Desk = 3,
+    }
+}

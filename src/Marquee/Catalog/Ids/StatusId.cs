@@ -1,0 +1,9 @@
+namespace Marquee.Catalog;
+
+public static partial class EnumConfig
+{
+    public enum StatusId
+    {
+        Wet = 0,
+    }
+}

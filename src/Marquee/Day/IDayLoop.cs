@@ -1,7 +1,0 @@
-namespace Marquee.Day;
-
-/// <summary>The running state of the day loop in the current scene.</summary>
-public interface IDayLoop
-{
-    bool IsRunning { get; }
-}

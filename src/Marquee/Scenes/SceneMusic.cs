@@ -1,0 +1,26 @@
+using Marquee.Day;
+using Marquee.Frame.Save;
+using static Marquee.Catalog.EnumConfig;
+
+namespace Marquee.Scenes;
+
+/// <summary>The music each arriving scene plays; null keeps what is playing.</summary>
+public static class SceneMusic
+{
+    public static string? For(string scene) => scene switch
+    {
+        "Portada" or "LevelMap" => "main",
+        "Game" => IsFastDay() ? "game-fast" : "game",
+        "MinigamePopcorn" => "minigame",
+        "Comic" => "comic-shop",
+        _ => null,
+    };
+
+    static bool IsFastDay()
+    {
+        var save = SaveManager.instance;
+        var levels = LevelManager.instance;
+        if (save == null || levels == null) return false;
+        return levels.GetLevel(save.Day)?.game_mode == GameModeId.Fast;
+    }
+}

@@ -1,0 +1,28 @@
+using Marquee.Catalog;
+using Marquee.Platform;
+
+namespace Marquee.Services.Analytics;
+
+/// <summary>Analytics that only write to the platform log.</summary>
+public sealed class LogAnalytics : IAnalytics
+{
+    readonly Log log;
+
+    public LogAnalytics(Log log) => this.log = log;
+
+    public bool Started { get; private set; }
+
+    public void Start() => Started = true;
+
+    public void Event(string name, params (string Key, string Value)[] values)
+    {
+        if (!Started) return;
+        log.Info("analytics " + name + (values.Length == 0 ? "" : " " + string.Join(" ", values.Select(v => v.Key + "=" + v.Value))));
+    }
+
+    public void CurrencySource(EnumConfig.CurrencyId currency, long amount, string label) =>
+        Event("currency_source", ("currency", currency.ToString()), ("amount", amount.ToString()), ("label", label));
+
+    public void CurrencySink(EnumConfig.CurrencyId currency, long amount, string label) =>
+        Event("currency_sink", ("currency", currency.ToString()), ("amount", amount.ToString()), ("label", label));
+}
