@@ -19,6 +19,8 @@ internal sealed class SceneryCache : IDisposable
     RenderItem[] painted = new RenderItem[1024];
     int paintedCount;
     RenderTexture2D target;
+    bool opaque;
+    Rgba background;
     Vector2 origin;
     float scale;
     int left, width, height;
@@ -45,9 +47,18 @@ internal sealed class SceneryCache : IDisposable
         return count > 0 && last - first + 1 == count ? new Run(first, last, count) : default;
     }
 
+    /// <summary>
+    /// Paints the cache again when its items or their place on the screen changed. When the scenery is the
+    /// first thing the frame draws, the cache holds the background under it and is shown without blending,
+    /// which is both exact and the cheapest way to cover the band; otherwise it holds premultiplied colour
+    /// and is blended over what was drawn before it.
+    /// </summary>
     public void Refresh(Renderer renderer, RenderList list, Run run, in ViewFit fit)
     {
-        if (target.Id != 0 && Same(list, run, fit)) return;
+        bool first = run.First == 0;
+        if (target.Id != 0 && first == opaque && (!first || list.Background == background) && Same(list, run, fit)) return;
+        opaque = first;
+        background = list.Background;
         if (target.Id == 0 || target.Texture.Width != fit.BandWidth || target.Texture.Height != fit.Height)
         {
             if (target.Id != 0) Raylib.UnloadRenderTexture(target);
@@ -59,7 +70,7 @@ internal sealed class SceneryCache : IDisposable
 
         renderer.EndRun();
         Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        Raylib.ClearBackground(opaque ? Renderer.ToColor(background) : new Color(0, 0, 0, 0));
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         // The texture's pixels are the band's: the world shifted left by the band's start.
@@ -74,12 +85,22 @@ internal sealed class SceneryCache : IDisposable
     /// <summary>Shows the cache in the band, where the scenery's items would have been drawn.</summary>
     public void Draw(Renderer renderer, in ViewFit fit)
     {
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.DrawRenderBatchActive();
+        if (opaque) Rlgl.DisableColorBlend();
+        else Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         // Render textures are stored bottom row first.
         var quad = new Renderer.Quad { X0 = 0, Y0 = 0, X1 = width, Y1 = height, U0 = 0, V0 = 1, U1 = 1, V1 = 0 };
         renderer.Submit(target.Texture.Id, quad, new Vector2(left, 0), 0f, Color.White);
         renderer.EndRun();
-        Raylib.EndBlendMode();
+        if (opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Raylib.EndBlendMode();
+        }
     }
 
     bool Same(RenderList list, Run run, in ViewFit fit)
