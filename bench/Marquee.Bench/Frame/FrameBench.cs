@@ -12,25 +12,46 @@ namespace Marquee.Bench.Frame;
 /// The cost of a busy frame in a window against a bare Raylib-cs reference of the same run: the bot playing
 /// day 70 and an endless day at its last step, then 1,000 moving sprites covering about as many pixels as the
 /// busy day's frame. Each is measured at the shipped 60 fps cap (CPU of the whole process, the GPU driver's
-/// threads included) and uncapped (wall time per frame). Run under a display of 960 x 640 or more.
+/// threads included) and uncapped (wall time per frame). The three take turns over several rounds and the
+/// medians are compared, since other work on the machine moves single figures. Run under a display of
+/// 960 x 640 or more.
 /// </summary>
 public static class FrameBench
 {
-    const int WarmFrames = 600;
-    const int MeasuredFrames = 600;
+    const int Rounds = 3;
+    const int WarmFrames = 480;
+    const int MeasuredFrames = 300;
     const int Sprites = 1000;
     /// <summary>1,000 sprites of 34 x 34 cover 1.16 Mpx, about what the busy day drew before its floor was cached.</summary>
     const int SpriteSize = 34;
 
     public static int Run()
     {
-        var day = Scene("day 70, bot playing", "--scene", "Game", "--day", "70", "--autoplay");
-        var endless = Scene("endless at step 20, bot playing", "--scene", "Game", "--endless", "--autoplay");
-        var bunnies = Reference();
+        var day = new List<Figures>();
+        var endless = new List<Figures>();
+        var bunnies = new List<Figures>();
+        for (int round = 1; round <= Rounds; round++)
+        {
+            Console.WriteLine($"round {round} of {Rounds}");
+            day.Add(Scene("day 70, bot playing", "--scene", "Game", "--day", "70", "--autoplay"));
+            endless.Add(Scene("endless at step 20, bot playing", "--scene", "Game", "--endless", "--autoplay"));
+            bunnies.Add(Reference());
+        }
         Console.WriteLine();
-        Ratio("day 70", day, bunnies);
-        Ratio("endless step 20", endless, bunnies);
+        var reference = Median(bunnies);
+        Print("median of the reference", reference);
+        Ratio("day 70", Median(day), reference);
+        Ratio("endless step 20", Median(endless), reference);
         return 0;
+    }
+
+    /// <summary>Each figure's median over the rounds.</summary>
+    static Figures Median(List<Figures> rounds)
+    {
+        double M(Func<Figures, double> f) => rounds.Select(f).OrderBy(v => v).ElementAt(rounds.Count / 2);
+        return new Figures(M(f => f.CpuMsCapped), M(f => f.FrameMsCapped), M(f => f.FrameMsUncapped), M(f => f.CpuMsUncapped),
+            M(f => f.ListMs), M(f => f.DrawMs), M(f => f.Items), M(f => f.CachedItems), M(f => f.DrawCalls), M(f => f.Pixels),
+            (long)M(f => f.AllocBytes));
     }
 
     readonly record struct Figures(double CpuMsCapped, double FrameMsCapped, double FrameMsUncapped, double CpuMsUncapped,
@@ -38,6 +59,7 @@ public static class FrameBench
 
     static void Ratio(string name, Figures game, Figures reference)
     {
+        Print($"median of {name}", game);
         Console.WriteLine($"{name}: CPU per frame at 60 fps {game.CpuMsCapped / reference.CpuMsCapped:F2} x the reference (limit 1.00); " +
             $"uncapped frame time {game.FrameMsUncapped / reference.FrameMsUncapped:F2} x (limit 1.20)");
     }

@@ -33,48 +33,59 @@ public static class BootScene
         // Read here, before the first frame (the desktop builds this scene while its window opens).
         ItemCatalogue.For(runtime);
         // Making the managers (their data files read and checked) takes longer than opening the window, so the
-        // boot screen is shown first and they follow once it is up.
+        // boot screen is shown first and they follow once it is up, a few a frame, in the order they depend on
+        // each other; the boot's phases start once the last is made.
         runtime.CreateObject("BootStarter").AddComponent(new AfterFirstFrame
         {
-            build = r =>
+            steps = new Action<Runtime>[]
             {
-                BuildManagers(r);
-                screen.AddComponent(new ScreenBoot
+                r =>
                 {
-                    txt_label = screen.Find("Label")!.GetComponent<Text>(),
-                    txt_error = screen.Find("Error")!.GetComponent<Text>(),
-                    img_load_bar = screen.Find("Bar")!.GetComponent<Image>(),
-                });
+                    Manager<SaveManager>(r, "SaveManager");
+                    Manager<LevelManager>(r, "LevelManager");
+                    Manager<BalanceManager>(r, "BalanceManager");
+                },
+                r =>
+                {
+                    Manager<SpotManager>(r, "SpotManager");
+                    Manager<ProductManager>(r, "ProductManager");
+                    Manager<MovieManager>(r, "MovieManager");
+                    Manager<SkinManager>(r, "SkinManager");
+                    Manager<GenderManager>(r, "GenderManager");
+                },
+                r =>
+                {
+                    Manager<ShopManager>(r, "ShopManager");
+                    Manager<RefillManager>(r, "RefillManager");
+                    Manager<PrizeManager>(r, "PrizeManager");
+                    Manager<AwardManager>(r, "AwardManager");
+                },
+                r =>
+                {
+                    Manager<BuffManager>(r, "BuffManager");
+                    Manager<GlobalBuffManager>(r, "GlobalBuffManager");
+                    Manager<SoundManager>(r, "SoundManager");
+                    Manager<LocalizationManager>(r, "LocalizationManager");
+                    Manager<ResourcesManager>(r, "ResourcesManager");
+                    Manager<BitmapFactory>(r, "BitmapFactory");
+                    Manager<NavigationManager>(r, "NavigationManager");
+                    Manager<PauseManager>(r, "PauseManager");
+                },
+                BuildPopupCanvas,
+                r =>
+                {
+                    Popups.RewardTemplates.Build(r);
+                    BuildCurtain(r);
+                    Manager<GameManager>(r, "GameManager").music_of_scene = SceneMusic.For;
+                    screen.AddComponent(new ScreenBoot
+                    {
+                        txt_label = screen.Find("Label")!.GetComponent<Text>(),
+                        txt_error = screen.Find("Error")!.GetComponent<Text>(),
+                        img_load_bar = screen.Find("Bar")!.GetComponent<Image>(),
+                    });
+                },
             },
         });
-    }
-
-    static void BuildManagers(Runtime runtime)
-    {
-        Manager<SaveManager>(runtime, "SaveManager");
-        Manager<LevelManager>(runtime, "LevelManager");
-        Manager<BalanceManager>(runtime, "BalanceManager");
-        Manager<SpotManager>(runtime, "SpotManager");
-        Manager<ProductManager>(runtime, "ProductManager");
-        Manager<MovieManager>(runtime, "MovieManager");
-        Manager<SkinManager>(runtime, "SkinManager");
-        Manager<GenderManager>(runtime, "GenderManager");
-        Manager<ShopManager>(runtime, "ShopManager");
-        Manager<RefillManager>(runtime, "RefillManager");
-        Manager<PrizeManager>(runtime, "PrizeManager");
-        Manager<AwardManager>(runtime, "AwardManager");
-        Manager<BuffManager>(runtime, "BuffManager");
-        Manager<GlobalBuffManager>(runtime, "GlobalBuffManager");
-        Manager<SoundManager>(runtime, "SoundManager");
-        Manager<LocalizationManager>(runtime, "LocalizationManager");
-        Manager<ResourcesManager>(runtime, "ResourcesManager");
-        Manager<BitmapFactory>(runtime, "BitmapFactory");
-        Manager<NavigationManager>(runtime, "NavigationManager");
-        Manager<PauseManager>(runtime, "PauseManager");
-        BuildPopupCanvas(runtime);
-        Popups.RewardTemplates.Build(runtime);
-        BuildCurtain(runtime);
-        Manager<GameManager>(runtime, "GameManager").music_of_scene = SceneMusic.For;
     }
 
     static T Manager<T>(Runtime runtime, string name) where T : Component, new()

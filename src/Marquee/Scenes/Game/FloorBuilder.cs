@@ -2,7 +2,6 @@ using Marquee.Economy.Items;
 using System.Numerics;
 using Marquee.Catalog;
 using Marquee.Day.Spawners;
-using Marquee.Economy.Items;
 using Marquee.Frame.Resources;
 using Marquee.Frame.Save;
 using Marquee.Platform;

@@ -1,5 +1,4 @@
 using Marquee.Catalog;
-using Marquee.Catalog;
 using Marquee.Platform;
 using static Marquee.Catalog.EnumConfig;
 
