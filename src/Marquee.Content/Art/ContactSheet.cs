@@ -70,7 +70,7 @@ public static class ContactSheet
             int x = (k % columns) * cellW + 4, y = (k / columns) * cellH + 4;
             c.DrawRect(new SKRect(x, y, x + s.Width, y + s.Height), cell);
             var img = images[s.Page];
-            if (img != null) c.DrawImage(img, new SKRect(s.X, s.Y, s.X + s.Width, s.Y + s.Height), new SKRect(x, y, x + s.Width, y + s.Height));
+            if (img != null) c.DrawImage(img, new SKRect(s.X, s.Y, s.X + s.Width, s.Y + s.Height), new SKRect(x, y, x + s.Width, y + s.Height), SKSamplingOptions.Default);
             c.DrawRect(new SKRect(x + s.PivotX * s.Width - 1, y + (1 - s.PivotY) * s.Height - 1, x + s.PivotX * s.Width + 1, y + (1 - s.PivotY) * s.Height + 1), pivot);
         }
         Save(surface, path);

@@ -62,6 +62,18 @@ public static class Pen
         }
     }
 
+    public static void Shape(SKCanvas c, SKPathBuilder shape, SKColor fill, float outline = Outline)
+    {
+        using var path = shape.Snapshot();
+        Shape(c, path, fill, outline);
+    }
+
+    public static void Shape(SKCanvas c, SKPathBuilder shape, SKShader fill, float outline = Outline)
+    {
+        using var path = shape.Snapshot();
+        Shape(c, path, fill, outline);
+    }
+
     /// <summary>A rounded limb from a to b, outlined.</summary>
     public static void Limb(SKCanvas c, SKPoint a, SKPoint b, float width, SKColor color, float outline = Outline)
     {
@@ -77,7 +89,7 @@ public static class Pen
     /// <summary>A bent limb through a middle joint.</summary>
     public static void Limb(SKCanvas c, SKPoint a, SKPoint m, SKPoint b, float width, SKColor color, float outline = Outline)
     {
-        using var path = new SKPath();
+        using var path = new SKPathBuilder();
         path.MoveTo(a);
         path.QuadTo(m, b);
         if (outline > 0)
@@ -91,23 +103,23 @@ public static class Pen
 
     public static SKPath RoundRect(float x, float y, float w, float h, float r)
     {
-        var p = new SKPath();
+        var p = new SKPathBuilder();
         p.AddRoundRect(new SKRect(x, y, x + w, y + h), r, r);
-        return p;
+        return p.Detach();
     }
 
     public static SKPath Ellipse(float cx, float cy, float rx, float ry)
     {
-        var p = new SKPath();
+        var p = new SKPathBuilder();
         p.AddOval(new SKRect(cx - rx, cy - ry, cx + rx, cy + ry));
-        return p;
+        return p.Detach();
     }
 
     public static SKPath Poly(params SKPoint[] points)
     {
-        var p = new SKPath();
+        var p = new SKPathBuilder();
         p.AddPoly(points, true);
-        return p;
+        return p.Detach();
     }
 
     public static void Dot(SKCanvas c, float x, float y, float r, SKColor color)
@@ -119,7 +131,7 @@ public static class Pen
     /// <summary>A small four-pointed twinkle.</summary>
     public static void Twinkle(SKCanvas c, float x, float y, float r, SKColor color)
     {
-        using var path = new SKPath();
+        using var path = new SKPathBuilder();
         path.MoveTo(x, y + r);
         path.QuadTo(x, y, x + r, y);
         path.QuadTo(x, y, x, y - r);

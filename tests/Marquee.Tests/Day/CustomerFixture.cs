@@ -13,13 +13,11 @@ namespace Marquee.Tests.Day;
 /// <summary>The real game scene of a day, with the spawners left to the test unless a bot or the day runs them.</summary>
 sealed class CustomerFixture
 {
-    public readonly GameFixture Game;
+    public readonly DayKit Game;
 
     public CustomerFixture(int day, bool autoplay = false, bool manual = true, int seed = 7)
     {
-        Game = new GameFixture(new GameOptions { StartScene = "Game", Day = day, Autoplay = autoplay, Seed = seed });
-        Assert.True(Game.RunUntilScene("Game", 20));
-        Game.Host.Step();
+        Game = new DayKit(day, autoplay, seed);
         Manager.ManualSpawn = manual;
         Assert.True(Game.Host.RunUntil(() => Logic.IsRunning, 15));
         // Switching the consumer entry on (a freed place does) brings no one by itself.

@@ -126,7 +126,7 @@ public static class CharacterArt
 
     static void Torso(SKCanvas c, Look look, Rig r, float w)
     {
-        using var body = new SKPath();
+        using var body = new SKPathBuilder();
         float bottom = look.Skirt ? 9 : 12;
         float lean = r.Lean;
         body.MoveTo(-w + lean, bottom);
@@ -138,7 +138,7 @@ public static class CharacterArt
         Pen.Shape(c, body, Pen.Linear(new(-w, 0), new(w, 0), top.Mix(SKColors.White, 0.12f), top.Shade(0.78f)));
         if (look.Skirt && look.Role != Role.Customer || look.Skirt && look.Bottom != look.Top)
         {
-            using var skirt = new SKPath();
+            using var skirt = new SKPathBuilder();
             skirt.MoveTo(-w - 1.5f + lean, 8);
             skirt.LineTo(w + 1.5f + lean, 8);
             skirt.LineTo(w - 0.5f + lean, 16);
@@ -261,7 +261,7 @@ public static class CharacterArt
         switch (r.Mood)
         {
             case Mood.Happy:
-                using (var open = new SKPath())
+                using (var open = new SKPathBuilder())
                 {
                     open.MoveTo(mx - 3.5f, my + 1);
                     open.QuadTo(mx, my - 5, mx + 3.5f, my + 1);
@@ -295,7 +295,7 @@ public static class CharacterArt
     static void HairBack(SKCanvas c, Look look, Rig r)
     {
         float fx = r.Back ? -1.5f : 1.5f;
-        using var hair = new SKPath();
+        using var hair = new SKPathBuilder();
         switch (look.HairStyle)
         {
             case 4:
@@ -320,7 +320,7 @@ public static class CharacterArt
     static void HairFront(SKCanvas c, Look look, Rig r, float fx)
     {
         var hair = look.Hair;
-        using var cap = new SKPath();
+        using var cap = new SKPathBuilder();
         if (r.Back)
         {
             cap.AddArc(new SKRect(fx - HeadR - 1, HeadY - HeadR + 1, fx + HeadR + 1, HeadY + HeadR + 1.5f), -20, 220);
@@ -330,7 +330,7 @@ public static class CharacterArt
                 using var down = Pen.RoundRect(fx - HeadR - 1, HeadY - 13, 2 * HeadR + 2, 20, 7);
                 cap.AddPath(down);
             }
-            using var simple = cap.Simplify() ?? new SKPath(cap);
+            using var simple = cap.Merged();
             Pen.Shape(c, simple, Pen.Radial(fx - 4, HeadY + 8, 20, hair.Mix(SKColors.White, 0.15f), hair.Shade(0.8f)));
         }
         else
@@ -373,7 +373,7 @@ public static class CharacterArt
                     cap.Close();
                     break;
             }
-            using var simple = cap.Simplify() ?? new SKPath(cap);
+            using var simple = cap.Merged();
             Pen.Shape(c, simple, Pen.Radial(fx - 4, HeadY + 12, 18, hair.Mix(SKColors.White, 0.18f), hair.Shade(0.82f)));
             if (look.HairStyle is 0 or 4 or 7)
             {
@@ -388,7 +388,7 @@ public static class CharacterArt
     {
         if (look.Role == Role.Customer)
         {
-            using var cap = new SKPath();
+            using var cap = new SKPathBuilder();
             cap.AddArc(new SKRect(fx - HeadR, HeadY - 2, fx + HeadR, HeadY + HeadR + 3), 0, 180);
             cap.Close();
             Pen.Shape(c, cap, Palette.Bad);
@@ -441,7 +441,7 @@ public static class CharacterArt
                     for (int k = 0; k < 2; k++)
                     {
                         float x = 14 + k * 6, y = HeadY + 14 + k * 7 + r.PropValue * 2, s = 2.5f - k * 0.5f;
-                        using var p = new SKPath();
+                        using var p = new SKPathBuilder();
                         p.MoveTo(x - s, y + s); p.LineTo(x + s, y + s); p.LineTo(x - s, y - s); p.LineTo(x + s, y - s);
                         c.DrawPath(p, z);
                     }
@@ -456,7 +456,7 @@ public static class CharacterArt
                 using (var drop = Pen.Ellipse(-12, HeadY + 6, 1.8f, 2.6f)) Pen.Shape(c, drop, Palette.Soda.Mix(SKColors.White, 0.4f), 0.8f);
                 break;
             case "heart":
-                using (var heart = new SKPath())
+                using (var heart = new SKPathBuilder())
                 {
                     float x = 15, y = HeadY + 14 + r.PropValue * 3;
                     heart.MoveTo(x, y - 3);

@@ -109,7 +109,7 @@ public static class DecorArt
             float a = -2.3f + k * 0.58f;
             float len = 26 + (k % 3) * 5;
             var tip = new SKPoint(MathF.Sin(a) * len, 22 + MathF.Cos(a) * len * 0.9f);
-            using var blade = new SKPath();
+            using var blade = new SKPathBuilder();
             blade.MoveTo(0, 22);
             blade.QuadTo(tip.X * 0.4f - 5, tip.Y * 0.9f + 6, tip.X, tip.Y);
             blade.QuadTo(tip.X * 0.6f + 5, tip.Y * 0.7f, 0, 22);
@@ -118,7 +118,7 @@ public static class DecorArt
             using var vein = Pen.Line(leaf.Shade(0.6f), 0.6f);
             c.DrawLine(0, 22, tip.X * 0.8f, 22 + (tip.Y - 22) * 0.8f, vein);
         }
-        using var pot = new SKPath();
+        using var pot = new SKPathBuilder();
         pot.MoveTo(-9, 0);
         pot.LineTo(-11, 20);
         pot.LineTo(11, 20);
@@ -148,7 +148,7 @@ public static class DecorArt
     {
         var a = new SKPoint(1.5f, 26);
         var b = new SKPoint(to.X - 1.5f, to.Y + 26);
-        using var rope = new SKPath();
+        using var rope = new SKPathBuilder();
         rope.MoveTo(a);
         rope.QuadTo((a.X + b.X) / 2, (a.Y + b.Y) / 2 - 9, b.X, b.Y);
         using var o = Pen.Line(Palette.Night, 4.2f);

@@ -81,14 +81,14 @@ public static class EffectArt
 
     static void Alert(SKCanvas c)
     {
-        using var bubble = new SKPath();
+        using var bubble = new SKPathBuilder();
         bubble.AddRoundRect(new SKRect(-9, -6, 9, 10), 5, 5);
         bubble.MoveTo(-3, -5.5f);
         bubble.LineTo(0, -12);
         bubble.LineTo(3, -5.5f);
         bubble.Close();
         bubble.FillType = SKPathFillType.Winding;
-        using var simple = bubble.Simplify() ?? new SKPath(bubble);
+        using var simple = bubble.Merged();
         Pen.Shape(c, simple, Palette.Warning, Pen.Outline);
         using var bar = Pen.RoundRect(-1.6f, 0.5f, 3.2f, 7, 1.5f);
         Pen.Shape(c, bar, SKColors.White, 0);
@@ -97,7 +97,7 @@ public static class EffectArt
 
     static void Knock(SKCanvas c)
     {
-        using var burst = new SKPath();
+        using var burst = new SKPathBuilder();
         for (int k = 0; k < 16; k++)
         {
             float a = k * MathF.PI / 8, r = k % 2 == 0 ? 12 : 6.5f;
@@ -114,7 +114,7 @@ public static class EffectArt
     {
         foreach (var (x, y, s) in new[] { (-5f, -5f, 4f), (2f, 1f, 5f), (7f, 8f, 3.4f) })
         {
-            using var z = new SKPath();
+            using var z = new SKPathBuilder();
             z.MoveTo(x - s, y + s);
             z.LineTo(x + s, y + s);
             z.LineTo(x - s, y - s);

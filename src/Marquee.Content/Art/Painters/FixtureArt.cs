@@ -111,7 +111,7 @@ public static class FixtureArt
         for (int k = 0; k < 2; k++)
         {
             using var steam = Pen.Line(SKColors.White.Alpha(0.7f), 1f);
-            using var s = new SKPath();
+            using var s = new SKPathBuilder();
             var top = m.P(0.5f, 0.6f, 64);
             s.MoveTo(top.X - 2 + k * 4, top.Y + 1);
             s.QuadTo(top.X - 5 + k * 4, top.Y + 4, top.X - 2 + k * 4, top.Y + 7);
@@ -130,7 +130,7 @@ public static class FixtureArt
         var at = Iso.P(0.5f, 0.5f);
         Pen.Shadow(c, at.X, at.Y - 1, 13, 6.5f);
         var body = Palette.Hex(0x3F7F6A);
-        using var can = new SKPath();
+        using var can = new SKPathBuilder();
         can.MoveTo(-9, 2);
         can.LineTo(-10.5f, 30);
         can.LineTo(10.5f, 30);
@@ -148,7 +148,7 @@ public static class FixtureArt
         c.Save();
         c.Translate(-11, 31);
         c.RotateDegrees(angle);
-        using var lid = new SKPath();
+        using var lid = new SKPathBuilder();
         lid.MoveTo(0, 0);
         lid.LineTo(22, 0);
         lid.QuadTo(22, 6, 11, 7);
@@ -158,7 +158,7 @@ public static class FixtureArt
         using var knob = Pen.RoundRect(8.5f, 6, 5, 3, 1.2f);
         Pen.Shape(c, knob, Palette.Gold, 1);
         c.Restore();
-        using var arrow = new SKPath();
+        using var arrow = new SKPathBuilder();
         arrow.MoveTo(-3, 12);
         arrow.LineTo(3, 12);
         arrow.LineTo(3, 16);
@@ -197,7 +197,7 @@ public static class FixtureArt
             f.DrawRoundRect(new SKRect(4, 4, w - 4, 32), 3, 3, panel);
             using var trim = Pen.Line(Palette.Gold.Shade(m.FrontLight), 1.2f);
             f.DrawRoundRect(new SKRect(4, 4, w - 4, 32), 3, 3, trim);
-            using var ticket = new SKPath();
+            using var ticket = new SKPathBuilder();
             ticket.AddRoundRect(new SKRect(12, 12, 30, 24), 2, 2);
             Pen.Shape(f, ticket, Palette.Shine.Shade(m.FrontLight), 1f);
             using var perf = new SKPaint { IsAntialias = true, Color = Palette.Night, Style = SKPaintStyle.Stroke, StrokeWidth = 0.8f, PathEffect = SKPathEffect.CreateDash([1.2f, 1.2f], 0) };

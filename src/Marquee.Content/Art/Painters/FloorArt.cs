@@ -262,7 +262,7 @@ public static class FloorArt
         {
             WallFace(f, s, light, width, 0);
             float x0 = 7, x1 = width - 7, top = 70;
-            using var arch = new SKPath();
+            using var arch = new SKPathBuilder();
             arch.MoveTo(x0, 0);
             arch.LineTo(x0, top - 8);
             arch.QuadTo(x0, top, (x0 + x1) / 2, top + 2);
@@ -279,7 +279,7 @@ public static class FloorArt
             for (int k = 0; k < 2; k++)
             {
                 float a = k == 0 ? x0 : (x0 + x1) / 2 + 2, b = k == 0 ? (x0 + x1) / 2 - 2 : x1;
-                using var drape = new SKPath();
+                using var drape = new SKPathBuilder();
                 float tie = k == 0 ? a + 4 : b - 4;
                 drape.MoveTo(a, top + 4);
                 drape.LineTo(b, top + 4);

@@ -15,7 +15,7 @@ public sealed class GumPainter : ArcadePainter
         Pen.Shape(c, foot, Palette.Bad.Shade(0.7f), 1.3f);
         using var pole = Pen.RoundRect(centre.X - 2.5f, centre.Y + 1, 5, 26, 2);
         Pen.Shape(c, pole, Pen.Linear(new(centre.X - 2.5f, 0), new(centre.X + 2.5f, 0), Palette.Chrome, Palette.Chrome.Shade(0.6f)), 1.2f);
-        using var base_ = new SKPath();
+        using var base_ = new SKPathBuilder();
         base_.MoveTo(centre.X - 9, centre.Y + 27);
         base_.LineTo(centre.X + 9, centre.Y + 27);
         base_.LineTo(centre.X + 7, centre.Y + 42);

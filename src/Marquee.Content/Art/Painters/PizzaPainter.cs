@@ -22,7 +22,7 @@ public sealed class PizzaPainter : MachinePainter
                 f.DrawLine(0, y, w, y, mortar);
                 for (float x = (y % 12 < 6 ? 3 : 8); x < w; x += 10) f.DrawLine(x, y, x, y + 6, mortar);
             }
-            using var mouth = new SKPath();
+            using var mouth = new SKPathBuilder();
             mouth.MoveTo(8, 18);
             mouth.LineTo(8, 36);
             mouth.QuadTo(21, 50, 34, 36);
@@ -35,7 +35,7 @@ public sealed class PizzaPainter : MachinePainter
                 for (int k = 0; k < 3; k++)
                 {
                     float x = 13 + k * 8, hgt = 7 + ((k + frame) % 3) * 3;
-                    using var flame = new SKPath();
+                    using var flame = new SKPathBuilder();
                     flame.MoveTo(x - 3, 19);
                     flame.QuadTo(x - 3, 19 + hgt * 0.6f, x, 19 + hgt);
                     flame.QuadTo(x + 3, 19 + hgt * 0.6f, x + 3, 19);

@@ -36,7 +36,7 @@ public sealed class PopcornPainter : MachinePainter
             g.Save();
             g.Translate(kettle.X, kettle.Y);
             g.RotateDegrees(tilt);
-            using var pot = new SKPath();
+            using var pot = new SKPathBuilder();
             pot.MoveTo(-8, 4);
             pot.LineTo(8, 4);
             pot.QuadTo(8, -6, 0, -6);
@@ -59,7 +59,7 @@ public sealed class PopcornPainter : MachinePainter
         }, Palette.Gold.Shade(0.8f));
         m.Box(c, 0.05f, 0.05f, m.Width - 0.05f, m.Depth - 0.05f, 72, 77, Palette.Velvet);
         var crown = m.P(m.Width / 2, 0.5f, 77);
-        using var dome = new SKPath();
+        using var dome = new SKPathBuilder();
         dome.MoveTo(crown.X - 12, crown.Y);
         dome.QuadTo(crown.X, crown.Y + 14, crown.X + 12, crown.Y);
         dome.Close();

@@ -24,7 +24,7 @@ public static class ProductArt
     static void Masked(SKCanvas c, Action paint)
     {
         c.Save();
-        using var clip = new SKPath();
+        using var clip = new SKPathBuilder();
         clip.MoveTo(-14, 30);
         clip.LineTo(14, 30);
         clip.LineTo(14, MaskLine - 2);
@@ -95,7 +95,7 @@ public static class ProductArt
             using var band = Pen.Fill(SKColors.White.Alpha(0.9f));
             c.Save();
             c.ClipPath(cup, antialias: true);
-            using var wave = new SKPath();
+            using var wave = new SKPathBuilder();
             wave.MoveTo(-7, 6);
             wave.QuadTo(-3, 9, 0, 7);
             wave.QuadTo(3, 5, 7, 8);
@@ -125,11 +125,11 @@ public static class ProductArt
         Pen.Shape(c, sausage, Palette.Hotdog, 1.3f);
         using (var shine = Pen.Line(Palette.Hotdog.Mix(SKColors.White, 0.45f), 0.9f))
             c.DrawLine(-9, 13.2f, 8, 13.2f, shine);
-        using var mustard = new SKPath();
+        using var mustard = new SKPathBuilder();
         mustard.MoveTo(-9, 12);
         for (int k = 0; k < 6; k++) mustard.LineTo(-7.5f + k * 3f, k % 2 == 0 ? 14 : 11);
         using (var m = Pen.Line(Palette.Hex(0xF7D23E), 1.3f)) c.DrawPath(mustard, m);
-        using var bunFront = new SKPath();
+        using var bunFront = new SKPathBuilder();
         bunFront.MoveTo(-11, 10.5f);
         bunFront.QuadTo(0, 5.5f, 11, 10.5f);
         bunFront.LineTo(11, 8.5f);
@@ -148,14 +148,14 @@ public static class ProductArt
         Pen.Shape(c, patty, Palette.Hex(0x6E3B22), 1.3f);
         using var cheese = Pen.Poly(new(-10, 8.8f), new(10, 8.8f), new(7, 6), new(4, 8.2f), new(0, 5.5f), new(-3, 8.2f), new(-7, 6.2f));
         Pen.Shape(c, cheese, Palette.Hex(0xFFC93C), 1f);
-        using var lettuce = new SKPath();
+        using var lettuce = new SKPathBuilder();
         lettuce.MoveTo(-10.5f, 9.5f);
         for (int k = 0; k <= 7; k++) lettuce.QuadTo(-9.2f + k * 3f, k % 2 == 0 ? 7.8f : 11f, -7.5f + k * 3f, 9.5f);
         lettuce.LineTo(10.5f, 11.2f);
         lettuce.LineTo(-10.5f, 11.2f);
         lettuce.Close();
         Pen.Shape(c, lettuce, Palette.Good, 1f);
-        using var top = new SKPath();
+        using var top = new SKPathBuilder();
         top.MoveTo(-10, 10.5f);
         top.CubicTo(-10, 21, 10, 21, 10, 10.5f);
         top.Close();
@@ -183,7 +183,7 @@ public static class ProductArt
         using (var cp = new SKPaint { IsAntialias = true, Shader = Pen.Vertical(16, 21, Palette.Hex(0xC9863F), Palette.Hex(0xE9AE5E)) })
             c.DrawPath(crust, cp);
         using (var o = Pen.Line(Palette.Night, 1.4f)) c.DrawPath(crust, o);
-        using var drip = new SKPath();
+        using var drip = new SKPathBuilder();
         drip.MoveTo(-5, 16.2f);
         drip.QuadTo(-4.5f, 12, -3.5f, 16.2f);
         using (var d = Pen.Fill(Palette.Hex(0xFFE07A))) c.DrawPath(drip, d);
@@ -193,18 +193,19 @@ public static class ProductArt
     {
         using var ring = Pen.Ellipse(0, 9.5f, 11, 9);
         using var hole = Pen.Ellipse(0, 10, 3.2f, 2.6f);
-        using var dough = new SKPath();
+        using var dough = new SKPathBuilder();
         dough.AddPath(ring);
         dough.AddPath(hole);
         dough.FillType = SKPathFillType.EvenOdd;
         Pen.Shape(c, dough, Palette.Hex(0xE2A15E), 1.4f);
-        using var icing = new SKPath();
+        using var icing = new SKPathBuilder();
         icing.MoveTo(-10, 11.5f);
         icing.CubicTo(-10, 21, 10, 21, 10, 11.5f);
         for (int k = 0; k < 5; k++) icing.QuadTo(8 - k * 4.5f, k % 2 == 0 ? 6.5f : 9.5f, 6 - k * 4f, 8f + (k % 2));
         icing.Close();
-        using var icingRing = new SKPath();
-        icingRing.AddPath(icing);
+        using var icingPath = icing.Snapshot();
+        using var icingRing = new SKPathBuilder();
+        icingRing.AddPath(icingPath);
         icingRing.AddPath(hole);
         icingRing.FillType = SKPathFillType.EvenOdd;
         Pen.Shape(c, icingRing, Palette.Donut, 1.1f);
@@ -257,7 +258,7 @@ public static class ProductArt
             Pen.Shape(c, chip, Palette.Nacho, 1.1f);
             c.Restore();
         }
-        using var cheese = new SKPath();
+        using var cheese = new SKPathBuilder();
         cheese.MoveTo(-7, 10);
         cheese.QuadTo(-2, 14, 4, 11);
         cheese.QuadTo(6, 10, 5, 7);
@@ -268,7 +269,7 @@ public static class ProductArt
         Pen.Shape(c, tray, Palette.Velvet, 1.4f);
         using (var zig = Pen.Line(Palette.Gold, 1f))
         {
-            using var z = new SKPath();
+            using var z = new SKPathBuilder();
             z.MoveTo(-9, 5);
             for (int k = 0; k < 7; k++) z.LineTo(-7.5f + k * 2.6f, k % 2 == 0 ? 3 : 5.5f);
             c.DrawPath(z, zig);

@@ -14,7 +14,7 @@ public sealed class SodaPainter : MachinePainter
         m.OnFront(c, 0, 3, f =>
         {
             using var wave = Pen.Line(SKColors.White.Alpha(0.8f), 1.6f);
-            using var path = new SKPath();
+            using var path = new SKPathBuilder();
             path.MoveTo(6, 12);
             path.QuadTo(14, 18, 22, 12);
             path.QuadTo(30, 6, 38, 12);

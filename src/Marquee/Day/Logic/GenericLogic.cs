@@ -82,7 +82,9 @@ public class GenericLogic : Component, IDayLoop
         for (int i = 0; i < combos.Count; i++) dict_combos[combos[i].id] = i;
         foreach (var c in run_conditions) c.is_checked = false;
         curtain = CurtainManager.instance;
-        if (curtain != null) curtain.onCurtainOpen += OnCurtainOpen;
+        // A day built with the curtain already open (no scene switch drew it) does not wait for an opening.
+        if (curtain.State == UiCurtain.OPENED) Invoke(nameof(OnCurtainOpen), 0f);
+        else curtain.onCurtainOpen += OnCurtainOpen;
     }
 
     protected internal override void OnDestroy()
@@ -92,7 +94,7 @@ public class GenericLogic : Component, IDayLoop
 
     public virtual void OnCurtainOpen()
     {
-        if (curtain != null) curtain.onCurtainOpen -= OnCurtainOpen;
+        curtain?.onCurtainOpen -= OnCurtainOpen;
         CheckRunCondition("curtain");
     }
 
