@@ -404,7 +404,8 @@ internal sealed unsafe class Renderer : IDisposable
             if (pageSources[i] == page) continue;
             if (page != null && uploaded) return;
             if (pageTextures[i].Id != 0) Raylib.UnloadTexture(pageTextures[i]);
-            pageTextures[i] = page == null ? default : Upload(page.Width, page.Height, page.Rgba);
+            // A page whose pixels another renderer already took cannot be shown; its sprites are skipped.
+            pageTextures[i] = page == null || page.Rgba.Length == 0 ? default : Upload(page.Width, page.Height, page.Rgba);
             pageSources[i] = page;
             page?.DropPixels();
             uploaded |= page != null;
