@@ -179,6 +179,8 @@ public static class Program
             host.Run();
         }
         profile.Delete(true);
+        var gc = GC.GetGCMemoryInfo();
+        Console.Error.WriteLine($"managed heap {gc.HeapSizeBytes / 1048576.0:F0} MB, committed {gc.TotalCommittedBytes / 1048576.0:F0} MB");
         Console.WriteLine(resident.ToString("F1", System.Globalization.CultureInfo.InvariantCulture));
         return 0;
     }

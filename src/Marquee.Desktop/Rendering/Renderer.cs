@@ -411,13 +411,9 @@ internal sealed unsafe class Renderer : IDisposable
             uploaded |= page != null;
         }
         atlasVersion = current.Version;
-        // The last page is up: hand the pages' memory back now rather than whenever the collector next looks
-        // at the large-object heap, which in a steady frame loop may be never.
-        if (uploaded)
-        {
-            System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-            GC.Collect();
-        }
+        // The last page is up: hand the pages' memory back to the system now. The collector would free it
+        // in time but keep it committed for later allocations, which a steady frame loop never makes.
+        if (uploaded) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     void UnloadPages()
