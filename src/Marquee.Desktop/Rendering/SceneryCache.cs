@@ -6,8 +6,8 @@ namespace Marquee.Desktop.Rendering;
 
 /// <summary>
 /// The static scenery (floor, carpet, walls: the items marked static) painted once into a render texture and
-/// shown each frame as one quad in the scenery's place in the drawing order. It is painted again when any of
-/// its items differs from the last painting (a new skin, an item shown or hidden) or the world's place on the
+/// shown each frame as one quad in the scenery's place in the drawing order. It is painted again when the
+/// render list's scenery was made again (a new skin, an item shown or hidden) or the world's place on the
 /// screen changes (window size, camera).
 /// </summary>
 internal sealed class SceneryCache : IDisposable
@@ -16,8 +16,7 @@ internal sealed class SceneryCache : IDisposable
     // premultiplied blending gives what drawing the items one by one over the same pixels gives.
     const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
-    RenderItem[] painted = new RenderItem[1024];
-    int paintedCount;
+    int version = -1;
     RenderTexture2D target;
     bool opaque;
     Rgba background;
@@ -56,7 +55,7 @@ internal sealed class SceneryCache : IDisposable
     public void Refresh(Renderer renderer, RenderList list, Run run, in ViewFit fit)
     {
         bool first = run.First == 0;
-        if (target.Id != 0 && first == opaque && (!first || list.Background == background) && Same(list, run, fit)) return;
+        if (target.Id != 0 && first == opaque && (!first || list.Background == background) && Same(list, fit)) return;
         opaque = first;
         background = list.Background;
         if (target.Id == 0 || target.Texture.Width != fit.BandWidth || target.Texture.Height != fit.Height)
@@ -66,7 +65,7 @@ internal sealed class SceneryCache : IDisposable
             // The cache is shown pixel for pixel.
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
         }
-        Remember(list, run, fit);
+        Remember(list, fit);
 
         renderer.EndRun();
         Raylib.BeginTextureMode(target);
@@ -76,7 +75,7 @@ internal sealed class SceneryCache : IDisposable
         // The texture's pixels are the band's: the world shifted left by the band's start.
         var world = new SpaceTransform(fit.World.Origin - new Vector2(fit.BandLeft, 0f), fit.World.Scale);
         var local = fit.WithWorld(world);
-        for (int i = 0; i < paintedCount; i++) renderer.DrawItem(painted[i], local);
+        for (int rank = run.First; rank <= run.Last; rank++) renderer.DrawItem(list[rank], local);
         renderer.EndRun();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
@@ -103,22 +102,13 @@ internal sealed class SceneryCache : IDisposable
         }
     }
 
-    bool Same(RenderList list, Run run, in ViewFit fit)
-    {
-        if (run.Count != paintedCount || fit.World.Origin != origin || fit.World.Scale != scale
-            || fit.BandLeft != left || fit.BandWidth != width || fit.Height != height) return false;
-        for (int i = 0; i < run.Count; i++)
-        {
-            if (!Looks(list[run.First + i], painted[i])) return false;
-        }
-        return true;
-    }
+    bool Same(RenderList list, in ViewFit fit) =>
+        list.SceneryVersion == version && fit.World.Origin == origin && fit.World.Scale == scale
+        && fit.BandLeft == left && fit.BandWidth == width && fit.Height == height;
 
-    void Remember(RenderList list, Run run, in ViewFit fit)
+    void Remember(RenderList list, in ViewFit fit)
     {
-        if (painted.Length < run.Count) painted = new RenderItem[Math.Max(run.Count, painted.Length * 2)];
-        for (int i = 0; i < run.Count; i++) painted[i] = list[run.First + i];
-        paintedCount = run.Count;
+        version = list.SceneryVersion;
         origin = fit.World.Origin;
         scale = fit.World.Scale;
         left = fit.BandLeft;
@@ -126,17 +116,10 @@ internal sealed class SceneryCache : IDisposable
         height = fit.Height;
     }
 
-    /// <summary>Whether two items draw the same pixels (their place in the submission does not matter).</summary>
-    static bool Looks(in RenderItem a, in RenderItem b) =>
-        a.Kind == b.Kind && a.Layer == b.Layer && a.Order == b.Order && ReferenceEquals(a.Sprite, b.Sprite)
-        && a.Position == b.Position && a.Size == b.Size && a.Pivot == b.Pivot && a.Rotation == b.Rotation
-        && a.Color == b.Color && a.Fill == b.Fill && a.FillAmount == b.FillAmount && a.FlipX == b.FlipX
-        && a.Radius == b.Radius && ReferenceEquals(a.Text, b.Text) && a.TextStyle == b.TextStyle;
-
     public void Dispose()
     {
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
         target = default;
-        paintedCount = 0;
+        version = -1;
     }
 }

@@ -23,6 +23,9 @@ public sealed class Runtime
     readonly List<GameObject> pendingDestroy = new();
     readonly Dictionary<Type, Component> singletons = new();
     readonly List<IRenderable> renderables = new();
+    // Static scenery makes its items only when one of them changed; the list keeps them between frames.
+    readonly List<IRenderable> scenery = new();
+    bool sceneryChanged;
     readonly List<Action> lateFrameActions = new();
     int sceneGeneration;
     bool destroyedComponents;
@@ -128,7 +131,7 @@ public sealed class Runtime
         component.GameObject.RemoveComponent(component);
         // The frame may be walking these lists; destroyed components are skipped there and dropped at frame end.
         destroyedComponents = true;
-        if (component is IRenderable r) renderables.Remove(r);
+        if (component is IRenderable r) RemoveRenderable(r);
     }
 
     static void MarkDestroyed(GameObject go)
@@ -235,8 +238,27 @@ public sealed class Runtime
         if (singletons.TryGetValue(typeof(T), out var existing) && existing == component) singletons.Remove(typeof(T));
     }
 
-    public void AddRenderable(IRenderable r) => renderables.Add(r);
-    public void RemoveRenderable(IRenderable r) => renderables.Remove(r);
+    public void AddRenderable(IRenderable r)
+    {
+        if (r is WorldRenderer { IsStatic: true })
+        {
+            scenery.Add(r);
+            sceneryChanged = true;
+        }
+        else
+        {
+            renderables.Add(r);
+        }
+    }
+
+    public void RemoveRenderable(IRenderable r)
+    {
+        if (scenery.Remove(r)) sceneryChanged = true;
+        else renderables.Remove(r);
+    }
+
+    /// <summary>A static renderer's picture changed: the scenery's items are made again at the end of the frame.</summary>
+    public void SceneryChanged() => sceneryChanged = true;
 
     /// <summary>Runs an action once at the end of the current frame (after destruction, before the scene switch).</summary>
     public void AtFrameEnd(Action action) => lateFrameActions.Add(action);
@@ -317,7 +339,7 @@ public sealed class Runtime
             c.OnDestroy();
             destroyedComponents = true;
             objectsVersion++;
-            if (c is IRenderable r) renderables.Remove(r);
+            if (c is IRenderable r) RemoveRenderable(r);
             go.RemoveComponent(c);
         }
         if (go.Parent != null) go.Parent.DetachChild(go);
@@ -348,6 +370,13 @@ public sealed class Runtime
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         RenderList.Clear();
+        if (sceneryChanged)
+        {
+            RenderList.BeginScenery();
+            for (int i = 0; i < scenery.Count; i++) scenery[i].Render(RenderList);
+            RenderList.EndScenery();
+            sceneryChanged = false;
+        }
         Cameras.WriteTo(RenderList, this);
         for (int i = 0; i < renderables.Count; i++) renderables[i].Render(RenderList);
         RenderList.Sort();

@@ -1,18 +1,24 @@
 using Marquee.Day.Logic;
 using Marquee.Frame;
 using Marquee.Platform.Rendering;
+using Marquee.Platform;
 using Marquee.Tests.Support;
+using Marquee.World.Drawing;
 
 namespace Marquee.Tests.Platform;
 
 public class RenderListTests
 {
-    /// <summary>The order the list must give: space, layer, order, then the order the items were added.</summary>
-    static int[] Expected(RenderList list) =>
-        list.Submitted.ToArray().OrderBy(i => (int)i.Space).ThenBy(i => i.Layer).ThenBy(i => i.Order).ThenBy(i => i.Sequence)
-            .Select(i => i.Sequence).ToArray();
+    /// <summary>
+    /// The order the list must give: space, layer, order, then the kept scenery before the frame's own items,
+    /// then the order the items were added. Items are named by section and place in it.
+    /// </summary>
+    static (bool, int)[] Expected(RenderList list) =>
+        list.Scenery.ToArray().Concat(list.Submitted.ToArray())
+            .OrderBy(i => (int)i.Space).ThenBy(i => i.Layer).ThenBy(i => i.Order).ThenBy(i => !i.Static).ThenBy(i => i.Sequence)
+            .Select(i => (i.Static, i.Sequence)).ToArray();
 
-    static int[] Sorted(RenderList list) => Enumerable.Range(0, list.Count).Select(rank => list[rank].Sequence).ToArray();
+    static (bool, int)[] Sorted(RenderList list) => Enumerable.Range(0, list.Count).Select(rank => (list[rank].Static, list[rank].Sequence)).ToArray();
 
     [Fact]
     public void Recorded_frames_of_a_busy_day_come_out_in_the_same_order_as_a_full_comparison()
@@ -31,6 +37,50 @@ public class RenderListTests
         }
         Assert.Equal(30, checkedFrames);
         Assert.True(largest > 600, $"a busy frame has hundreds of items, not {largest}");
+        Assert.True(list.Scenery.Length > 500, $"the floor and walls are kept as scenery, not {list.Scenery.Length} items");
+    }
+
+    [Fact]
+    public void Scenery_is_made_again_only_when_a_static_picture_changes()
+    {
+        var host = new HeadlessHost();
+        var rt = host.Runtime;
+        var tiles = rt.CreateObject("tiles");
+        var images = new List<FloorImage>();
+        for (int i = 0; i < 3; i++)
+        {
+            var go = rt.CreateObject("tile", tiles);
+            go.LocalPosition = new System.Numerics.Vector3(40 * i, 0, 0);
+            images.Add(go.AddComponent(new FloorImage { Size = new System.Numerics.Vector2(40, 20), SortingLayer = "Floor", IsStatic = true }));
+        }
+        var mover = rt.CreateObject("mover").AddComponent(new FloorImage { Size = new System.Numerics.Vector2(10, 10), SortingLayer = "Floor" });
+        var list = rt.RenderList;
+        host.Step();
+        int version = list.SceneryVersion;
+        Assert.Equal(3, list.Scenery.Length);
+        Assert.Equal(4, list.Count);
+
+        mover.GameObject.LocalPosition = new System.Numerics.Vector3(5, 5, 0);
+        mover.Color = new Rgba(1, 0, 0);
+        host.Step(3);
+        Assert.Equal(version, list.SceneryVersion);
+
+        images[1].Color = new Rgba(0, 1, 0);
+        host.Step();
+        Assert.Equal(version + 1, list.SceneryVersion);
+        Assert.Equal(new Rgba(0, 1, 0), list.Scenery[1].Color);
+
+        images[2].GameObject.SetActive(false);
+        host.Step();
+        Assert.Equal(2, list.Scenery.Length);
+        tiles.SetActive(false);
+        host.Step();
+        Assert.Equal(0, list.Scenery.Length);
+        tiles.SetActive(true);
+        rt.Destroy(images[0].GameObject);
+        host.Step();
+        Assert.Equal(1, list.Scenery.Length);
+        Assert.Equal(version + 4, list.SceneryVersion);
     }
 
     [Theory]

@@ -6,8 +6,11 @@ namespace Marquee.World.Drawing;
 /// <summary>A short text drawn in the world at its object's position (queue counters, small signs).</summary>
 public sealed class FloorLabel : WorldRenderer
 {
-    public string Text { get; set; } = "";
-    public TextStyle Style { get; set; } = new("sans", 14f, Rgba.White, TextAlign.Center, Bold: true);
+    string text = "";
+    TextStyle style = new("sans", 14f, Rgba.White, TextAlign.Center, Bold: true);
+
+    public string Text { get => text; set => Set(ref text, value); }
+    public TextStyle Style { get => style; set => Set(ref style, value); }
 
     protected override bool Describe(ref RenderItem item, Vector2 scale)
     {
