@@ -63,6 +63,7 @@ internal sealed class WindowHost : IDisposable
         using var display = DisplayConnection.Open(out var problem);
         if (display == null) throw new WindowUnavailableException(problem!);
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        CodeWarmup.Start(typeof(Runtime).Assembly);
         var textReady = Task.Run(() =>
         {
             var pictures = new SkiaTextPictures();
