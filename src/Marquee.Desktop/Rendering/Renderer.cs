@@ -27,6 +27,8 @@ internal struct RenderCounters
 internal sealed unsafe class Renderer : IDisposable
 {
     const int TrimEveryFrames = 60;
+    /// <summary>Rows of an atlas page sent per frame: a quarter of a 2048-row page, 4 MiB.</summary>
+    const int UploadRowsPerFrame = 512;
     /// <summary>Frames a text may go undrawn before its picture and texture are dropped.</summary>
     const int TextIdleFrames = 300;
 
@@ -379,20 +381,33 @@ internal sealed unsafe class Renderer : IDisposable
     }
 
     /// <summary>
-    /// Uploads at most one new page per frame: a page is a large upload, and seven in one frame would freeze it.
-    /// A page's pixels are let go once they are on the GPU.
+    /// Uploads new atlas pages a band of rows per frame: a whole page is a large upload, and seven in one frame
+    /// froze it. A page's sprites are drawn once the whole page is up, and its pixels are let go then. When the
+    /// last page is up, the next frame hands the memory back to the system: the collector would free it in time
+    /// but keep it committed for later allocations, which a steady frame loop never makes.
     /// </summary>
     void SyncAtlas(SpriteAtlas? current)
     {
-        if (current == atlas && (current == null || current.Version == atlasVersion)) return;
         if (current != atlas)
         {
+            CancelUpload();
             UnloadPages();
             atlas = current;
             atlasVersion = -1;
         }
         if (current == null) return;
-        bool uploaded = false;
+        if (uploading.Page >= 0)
+        {
+            ContinueUpload(current);
+            return;
+        }
+        if (current.Version == atlasVersion)
+        {
+            if (!uploadedSinceCollect) return;
+            uploadedSinceCollect = false;
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            return;
+        }
         for (int i = 0; i < current.PageCount; i++)
         {
             var page = current.GetPage(i);
@@ -402,18 +417,76 @@ internal sealed unsafe class Renderer : IDisposable
                 pageTextures.Add(default);
             }
             if (pageSources[i] == page) continue;
-            if (page != null && uploaded) return;
             if (pageTextures[i].Id != 0) Raylib.UnloadTexture(pageTextures[i]);
-            // A page whose pixels another renderer already took cannot be shown; its sprites are skipped.
-            pageTextures[i] = page == null || page.Rgba.Length == 0 ? default : Upload(page.Width, page.Height, page.Rgba);
+            pageTextures[i] = default;
             pageSources[i] = page;
-            page?.DropPixels();
-            uploaded |= page != null;
+            PagesVersion++;
+            // A page whose pixels another renderer already took cannot be shown; its sprites are skipped.
+            if (page == null || page.Rgba.Length == 0) continue;
+            pageSources[i] = null;
+            uploading = new PageUpload(i, page, Blank(page.Width, page.Height));
+            ContinueUpload(current);
+            return;
         }
         atlasVersion = current.Version;
-        // The last page is up: hand the pages' memory back to the system now. The collector would free it
-        // in time but keep it committed for later allocations, which a steady frame loop never makes.
-        if (uploaded) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
+    /// <summary>A page on its way to the GPU: the texture so far and the rows already in it.</summary>
+    record struct PageUpload(int Page, AtlasPage? Source, Texture2D Texture, int Rows = 0)
+    {
+        public static readonly PageUpload None = new(-1, null, default);
+    }
+
+    PageUpload uploading = PageUpload.None;
+    bool uploadedSinceCollect;
+
+    /// <summary>Grows whenever a page's texture comes or goes, so that pictures made from pages (the scenery cache) are made again.</summary>
+    internal int PagesVersion { get; private set; }
+
+    void ContinueUpload(SpriteAtlas current)
+    {
+        var (index, page, texture, done) = uploading;
+        if (current.GetPage(index) != page)
+        {
+            CancelUpload();
+            return;
+        }
+        int rows = Math.Min(UploadRowsPerFrame, page!.Height - done);
+        fixed (byte* pixels = page.Rgba)
+        {
+            Raylib.UpdateTextureRec(texture, new Rectangle(0, done, page.Width, rows), pixels + (long)done * page.Width * 4);
+        }
+        done += rows;
+        uploading = uploading with { Rows = done };
+        if (done < page.Height) return;
+        pageTextures[index] = texture;
+        pageSources[index] = page;
+        PagesVersion++;
+        page.DropPixels();
+        uploading = PageUpload.None;
+        uploadedSinceCollect = true;
+    }
+
+    void CancelUpload()
+    {
+        if (uploading.Texture.Id != 0) Raylib.UnloadTexture(uploading.Texture);
+        uploading = PageUpload.None;
+    }
+
+    /// <summary>An RGBA texture of the given size with nothing in it yet, filtered like every picture.</summary>
+    static Texture2D Blank(int width, int height)
+    {
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
     }
 
     void UnloadPages()
@@ -424,6 +497,7 @@ internal sealed unsafe class Renderer : IDisposable
         }
         pageTextures.Clear();
         pageSources.Clear();
+        PagesVersion++;
     }
 
     static Texture2D Upload(int width, int height, byte[] rgba)
@@ -453,6 +527,7 @@ internal sealed unsafe class Renderer : IDisposable
     public void Dispose()
     {
         scenery.Dispose();
+        CancelUpload();
         UnloadPages();
         for (int i = uploadedText.Count - 1; i >= 0; i--) Release(uploadedText[i]);
         atlas = null;

@@ -7,8 +7,8 @@ namespace Marquee.Desktop.Rendering;
 /// <summary>
 /// The static scenery (floor, carpet, walls: the items marked static) painted once into a render texture and
 /// shown each frame as one quad in the scenery's place in the drawing order. It is painted again when the
-/// render list's scenery was made again (a new skin, an item shown or hidden) or the world's place on the
-/// screen changes (window size, camera).
+/// render list's scenery was made again (a new skin, an item shown or hidden), an atlas page arrived or went,
+/// or the world's place on the screen changes (window size, camera).
 /// </summary>
 internal sealed class SceneryCache : IDisposable
 {
@@ -17,6 +17,7 @@ internal sealed class SceneryCache : IDisposable
     const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     int version = -1;
+    int pagesVersion = -1;
     RenderTexture2D target;
     bool opaque;
     Rgba background;
@@ -55,7 +56,7 @@ internal sealed class SceneryCache : IDisposable
     public void Refresh(Renderer renderer, RenderList list, Run run, in ViewFit fit)
     {
         bool first = run.First == 0;
-        if (target.Id != 0 && first == opaque && (!first || list.Background == background) && Same(list, fit)) return;
+        if (target.Id != 0 && first == opaque && (!first || list.Background == background) && Same(list, renderer, fit)) return;
         opaque = first;
         background = list.Background;
         if (target.Id == 0 || target.Texture.Width != fit.BandWidth || target.Texture.Height != fit.Height)
@@ -65,7 +66,7 @@ internal sealed class SceneryCache : IDisposable
             // The cache is shown pixel for pixel.
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
         }
-        Remember(list, fit);
+        Remember(list, renderer, fit);
 
         renderer.EndRun();
         Raylib.BeginTextureMode(target);
@@ -102,13 +103,14 @@ internal sealed class SceneryCache : IDisposable
         }
     }
 
-    bool Same(RenderList list, in ViewFit fit) =>
-        list.SceneryVersion == version && fit.World.Origin == origin && fit.World.Scale == scale
+    bool Same(RenderList list, Renderer renderer, in ViewFit fit) =>
+        list.SceneryVersion == version && renderer.PagesVersion == pagesVersion && fit.World.Origin == origin && fit.World.Scale == scale
         && fit.BandLeft == left && fit.BandWidth == width && fit.Height == height;
 
-    void Remember(RenderList list, in ViewFit fit)
+    void Remember(RenderList list, Renderer renderer, in ViewFit fit)
     {
         version = list.SceneryVersion;
+        pagesVersion = renderer.PagesVersion;
         origin = fit.World.Origin;
         scale = fit.World.Scale;
         left = fit.BandLeft;
