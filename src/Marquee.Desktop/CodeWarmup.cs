@@ -4,9 +4,10 @@ using System.Runtime.CompilerServices;
 namespace Marquee.Desktop;
 
 /// <summary>
-/// Compiles the game library's code on a background thread while the window opens and the boot runs. Most of
-/// a first visit's cost (the managers, the first day's floor) is the JIT compiling code that runs once; done
-/// here ahead of time it no longer freezes a frame. Compiling runs no code, so it shares no state with the game.
+/// Compiles the game library's code on a background thread once the first frame is up, while the boot runs.
+/// Most of a first visit's cost (the managers, the first day's floor) is the JIT compiling code that runs
+/// once; done here ahead of time it no longer freezes a frame. Compiling runs no code, so it shares no state
+/// with the game.
 /// </summary>
 internal static class CodeWarmup
 {

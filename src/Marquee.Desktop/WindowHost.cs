@@ -63,7 +63,6 @@ internal sealed class WindowHost : IDisposable
         using var display = DisplayConnection.Open(out var problem);
         if (display == null) throw new WindowUnavailableException(problem!);
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        CodeWarmup.Start(typeof(Runtime).Assembly);
         var textReady = Task.Run(() =>
         {
             var pictures = new SkiaTextPictures();
@@ -152,7 +151,11 @@ internal sealed class WindowHost : IDisposable
                 Pixels = counters.Pixels,
             };
             FramePresented?.Invoke(frames);
-            if (frames == 1) Runtime.Services.TryGet<AtlasLoading>()?.Start();
+            if (frames == 1)
+            {
+                Runtime.Services.TryGet<AtlasLoading>()?.Start();
+                CodeWarmup.Start(typeof(Runtime).Assembly);
+            }
             if (last) break;
         }
         if (frames > 0) Finish(ref current, Stopwatch.GetTimestamp() - frameStart, GC.GetAllocatedBytesForCurrentThread() - allocStart);

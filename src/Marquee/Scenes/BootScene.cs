@@ -30,42 +30,41 @@ public static class BootScene
     {
         SceneKit.MainCamera(runtime, Palette.Night);
         var screen = BuildScreen(runtime);
-        // Read here, before the first frame (the desktop builds this scene while its window opens).
-        ItemCatalogue.For(runtime);
+        ItemCatalogue.ReadAhead(runtime);
         // Making the managers (their data files read and checked) takes longer than opening the window, so the
-        // boot screen is shown first and they follow once it is up, a few a frame, in the order they depend on
-        // each other; the boot's phases start once the last is made.
+        // boot screen is shown first and they follow once it is up, one or a few a frame, in the order they
+        // depend on each other; the boot's phases start once the last is made.
         runtime.CreateObject("BootStarter").AddComponent(new AfterFirstFrame
         {
             steps = new Action<Runtime>[]
             {
+                r => Manager<SaveManager>(r, "SaveManager"),
+                r => Manager<LevelManager>(r, "LevelManager"),
+                r => Manager<BalanceManager>(r, "BalanceManager"),
+                r => Manager<SpotManager>(r, "SpotManager"),
+                r => Manager<ProductManager>(r, "ProductManager"),
                 r =>
                 {
-                    Manager<SaveManager>(r, "SaveManager");
-                    Manager<LevelManager>(r, "LevelManager");
-                    Manager<BalanceManager>(r, "BalanceManager");
-                },
-                r =>
-                {
-                    Manager<SpotManager>(r, "SpotManager");
-                    Manager<ProductManager>(r, "ProductManager");
                     Manager<MovieManager>(r, "MovieManager");
                     Manager<SkinManager>(r, "SkinManager");
-                    Manager<GenderManager>(r, "GenderManager");
                 },
+                r => Manager<GenderManager>(r, "GenderManager"),
                 r =>
                 {
                     Manager<ShopManager>(r, "ShopManager");
                     Manager<RefillManager>(r, "RefillManager");
-                    Manager<PrizeManager>(r, "PrizeManager");
-                    Manager<AwardManager>(r, "AwardManager");
                 },
+                r => Manager<PrizeManager>(r, "PrizeManager"),
                 r =>
                 {
+                    Manager<AwardManager>(r, "AwardManager");
                     Manager<BuffManager>(r, "BuffManager");
                     Manager<GlobalBuffManager>(r, "GlobalBuffManager");
                     Manager<SoundManager>(r, "SoundManager");
                     Manager<LocalizationManager>(r, "LocalizationManager");
+                },
+                r =>
+                {
                     Manager<ResourcesManager>(r, "ResourcesManager");
                     Manager<BitmapFactory>(r, "BitmapFactory");
                     Manager<NavigationManager>(r, "NavigationManager");
@@ -76,6 +75,9 @@ public static class BootScene
                 {
                     Popups.RewardTemplates.Build(r);
                     BuildCurtain(r);
+                },
+                r =>
+                {
                     Manager<GameManager>(r, "GameManager").music_of_scene = SceneMusic.For;
                     screen.AddComponent(new ScreenBoot
                     {

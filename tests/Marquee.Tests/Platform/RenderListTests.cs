@@ -32,6 +32,10 @@ public class RenderListTests
             game.Host.Step();
             if (frame % 60 != 0) continue;
             Assert.Equal(Expected(list), Sorted(list));
+            // No moving item shares a place with the scenery, so the order is also the one a single list
+            // sorted by the order of adding gave before the scenery was kept apart.
+            var places = list.Scenery.ToArray().Select(i => (i.Space, i.Layer, i.Order)).ToHashSet();
+            Assert.DoesNotContain(list.Submitted.ToArray(), i => places.Contains((i.Space, i.Layer, i.Order)));
             checkedFrames++;
             largest = Math.Max(largest, list.Count);
         }
