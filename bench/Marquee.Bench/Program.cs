@@ -9,8 +9,10 @@ namespace Marquee.Bench;
 /// xvfb-run -a -s "-screen 0 1280x800x24" dotnet run -c Release --project bench/Marquee.Bench).
 /// Each first frame is timed in a fresh process, from launch until the process reports the frame shown, for a
 /// bare Raylib window and for the game, in alternating rounds of the same run.
-/// With the argument "pathfinding" it measures the path finder, with "day" the headless bot playing a day, with
-/// "frame" a busy frame against a bare Raylib reference, with "memory" the resident memory of a windowed day.
+/// With the argument "pathfinding" it measures the path finder, with "day" the headless bot playing a day,
+/// with "minigame" the busiest wave of the popcorn minigame, with "sound [folder]" the making of the sounds (and
+/// writes them into the folder when one is given), with "frame" a busy frame against a bare Raylib reference,
+/// with "memory" the resident memory of a windowed day.
 /// </summary>
 public static class Program
 {
@@ -23,6 +25,8 @@ public static class Program
     {
         if (args is ["pathfinding"]) return Pathfinding.PathfindingBench.Run();
         if (args is ["day"]) return Day.DayBench.Run();
+        if (args is ["sound", ..]) return Sound.SoundBench.Run(args.Length > 1 ? args[1] : null);
+        if (args is ["minigame"]) return Minigame.MinigameBench.Run();
         if (args is ["frame"]) return Frame.FrameBench.Run();
         if (args is ["memory"]) return Memory();
         if (args.Length > 0)

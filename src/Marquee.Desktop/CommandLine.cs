@@ -1,6 +1,6 @@
-using Marquee.Frame;
 using System.Globalization;
-using System.Text.RegularExpressions;
+using Marquee.Frame;
+using Marquee.Frame.Localization;
 
 namespace Marquee.Desktop;
 
@@ -16,10 +16,12 @@ internal sealed class LaunchOptions
     /// <summary>CSV file that gets one row of frame figures per frame.</summary>
     public string? StatsPath { get; set; }
     public bool Help { get; set; }
+    /// <summary>Days for the bot to play in order through the menus (with --headless --autoplay), or null.</summary>
+    public int? Campaign { get; set; }
 }
 
 /// <summary>Reads the program's arguments; a mistake comes back as one readable sentence, never an exception.</summary>
-internal static partial class CommandLine
+internal static class CommandLine
 {
     public const int MaxDay = 70;
 
@@ -30,7 +32,7 @@ internal static partial class CommandLine
           --scene NAME         go to scene NAME when the boot completes
           --day N              select day N (1 to 70) before the start scene opens
           --endless            start in endless mode
-          --lang CODE          use language CODE (for example en, pt-BR)
+          --lang CODE          use language CODE (en, es, pt-BR, it, fr, de, ja, ru, id, zh-TW, ko, th)
           --seed N             seed the random numbers, to repeat a run exactly
           --screenshot FILE    write a PNG of the window to FILE after --seconds of play, then exit
           --seconds S          run S seconds of play, then exit
@@ -38,6 +40,7 @@ internal static partial class CommandLine
           --stats FILE         write one CSV row of frame figures per frame to FILE (F3 shows them)
           --headless           run without a window, as fast as possible
           --autoplay           let the bot play
+          --campaign N         with --headless --autoplay: play N days in order through the menus
           --help               show this text
         """;
 
@@ -132,10 +135,14 @@ internal static partial class CommandLine
                     NoValue();
                     o.Game.Autoplay = true;
                     break;
+                case "--campaign":
+                    o.Campaign = Integer(name, Value("a number of days"), 1, 10_000);
+                    break;
                 default:
                     throw new ArgumentError(arg.StartsWith('-') ? $"Unknown option {name}." : $"Unexpected argument \"{arg}\".");
             }
         }
+        if (o.Campaign != null && !(o.Game.Headless && o.Game.Autoplay)) throw new ArgumentError("--campaign needs --headless and --autoplay.");
         if (o.ScreenshotPath != null && o.Seconds == null) throw new ArgumentError("--screenshot needs --seconds S to say when to take it.");
         if (o.ScreenshotPath != null && o.Game.Headless) throw new ArgumentError("--screenshot needs a window; leave out --headless.");
         if (o.StatsPath != null && o.Game.Headless) throw new ArgumentError("--stats measures the window's frames; leave out --headless.");
@@ -171,6 +178,7 @@ internal static partial class CommandLine
             throw new ArgumentError($"--profile \"{text}\" is not a usable folder path.");
         }
         if (File.Exists(path)) throw new ArgumentError($"--profile \"{text}\" is a file, not a folder.");
+        if (Path.GetPathRoot(path) == path) throw new ArgumentError($"--profile \"{text}\" is the root of the file system; name a folder of its own.");
         return path;
     }
 
@@ -203,12 +211,10 @@ internal static partial class CommandLine
         throw new ArgumentError($"--scene \"{text}\" is not a scene. Scenes: {string.Join(", ", sceneNames)}.");
     }
 
-    [GeneratedRegex("^[A-Za-z]{2,3}(-[A-Za-z0-9]{2,4})?$")]
-    private static partial Regex LanguageCode();
-
-    static string Language(string text)
+    static SystemLanguage Language(string text)
     {
-        if (!LanguageCode().IsMatch(text)) throw new ArgumentError($"--lang needs a language code such as en or pt-BR, not \"{text}\".");
-        return text;
+        var language = LanguageCodes.FindSupported(text)
+            ?? throw new ArgumentError($"--lang \"{text}\" is not a language of the game. Languages: {LanguageCodes.CodeList}.");
+        return language.Language;
     }
 }

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Marquee.Desktop.Platform;
+using Marquee.Frame.Localization;
 using Marquee.Desktop.Storage;
 using Marquee.Platform;
 using Marquee.Platform.Audio;
@@ -19,12 +21,13 @@ internal static class GameSetup
     public static Runtime Create(LaunchOptions options, ITextPictures text, Action<LogLevel, string>? sink)
     {
         if (!options.SeedGiven) options.Game.Seed = Random.Shared.Next();
+        options.Game.DeviceLanguage = LanguageCodes.FromEnvironment(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture.Name);
         var runtime = new Runtime(options.Game.Seed);
         runtime.Log.Sink = sink;
         if (!options.SeedGiven) runtime.Log.Info($"Random seed {options.Game.Seed} (repeat this run with --seed {options.Game.Seed}).");
         runtime.Services.Set(options.Game);
         runtime.Services.Set(text);
-        runtime.Services.Set<IAudioOutput>(new NullAudioOutput());
+        runtime.Services.Set<IAudioOutput>(new NullAudioOutput(runtime.Time));
         if (!options.Game.Headless) runtime.Services.Set(new AtlasLoading(PaintArt));
         UseProfile(runtime, options.Game.ProfileDir);
         runtime.Services.Set<IUrlOpener>(new BrowserOpener(runtime.Log));
@@ -51,8 +54,26 @@ internal static class GameSetup
         RemoteValues.For(runtime).LoadFile(Path.Combine(folder, RemoteValuesFile));
     }
 
-    /// <summary>Puts the sound device in place of the silent output that <see cref="Create"/> registers.</summary>
-    public static void UseAudio(Runtime runtime, IAudioOutput audio) => runtime.Services.Set(audio);
+    /// <summary>
+    /// <paramref name="code"/>, unless the run tried to save and not one save reached the profile: then the
+    /// player is told so in one line, and the exit code says it too.
+    /// </summary>
+    public static int ExitCodeAfterSaves(Runtime runtime, int code)
+    {
+        if (runtime.Services.TryGet<IPreferences>() is not FilePreferences prefs) return code;
+        if (prefs.FailedCount == 0 || prefs.WrittenCount > 0) return code;
+        Console.Error.WriteLine($"marquee: none of this run's {prefs.FailedCount} saves could be written to {prefs.FilePath}; its progress is lost.");
+        return Program.SavesFailed;
+    }
+
+    /// <summary>
+    /// Puts the sound device in place of the silent output that <see cref="Create"/> registers, when there is a
+    /// device; the silent one keeps time for the game's players either way.
+    /// </summary>
+    public static void UseAudio(Runtime runtime, IAudioOutput audio)
+    {
+        if (audio.IsReady) runtime.Services.Set(audio);
+    }
 
     /// <summary>Log lines for maintainers go to standard error.</summary>
     public static void WriteToStandardError(LogLevel level, string message) =>

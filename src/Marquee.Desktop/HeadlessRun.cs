@@ -1,6 +1,8 @@
 using Marquee.Content.Text;
 using Marquee.Day.Bot;
+using Marquee.Minigame;
 using Marquee.Platform;
+using Marquee.Scenes;
 
 namespace Marquee.Desktop;
 
@@ -9,6 +11,7 @@ internal static class HeadlessRun
 {
     public static int Run(LaunchOptions options)
     {
+        if (options.Campaign is int days) return Campaign(options, days);
         // A bot run plays the day itself: boot and menus are skipped by starting in the day scene.
         if (options.Game.Autoplay) options.Game.StartScene ??= "Game";
         using var text = new SkiaTextPictures();
@@ -18,13 +21,33 @@ internal static class HeadlessRun
         if (options.Game.Autoplay)
         {
             runtime.BuildsRenderList = false;
-            var outcome = DayOutcome.PlayToEnd(runtime, () => runtime.Step(HeadlessHost.FrameTime), limit);
+            (int Coins, int Gems)? minigame = null;
+            var outcome = DayOutcome.PlayToEnd(runtime, () =>
+            {
+                runtime.Step(HeadlessHost.FrameTime);
+                if (MGPopcornLogic.instance is { } popcorn) minigame = (popcorn.CoinsWon, popcorn.GemsWon);
+            }, limit);
             runtime.Shutdown();
+            // A bonus day started at its minigame reports what the minigame paid before the day's own line.
+            if (minigame is var (coins, gems)) Console.WriteLine($"minigame coins={coins} gems={gems}");
             Console.WriteLine(outcome.ToString());
-            return outcome.Finished ? 0 : 1;
+            return GameSetup.ExitCodeAfterSaves(runtime, outcome.Finished ? 0 : 1);
         }
-        for (long frame = 0; frame < limit; frame++) runtime.Step(HeadlessHost.FrameTime);
+        for (long frame = 0; frame < limit && !runtime.QuitRequested; frame++) runtime.Step(HeadlessHost.FrameTime);
         runtime.Shutdown();
-        return 0;
+        return GameSetup.ExitCodeAfterSaves(runtime, 0);
+    }
+
+    // The bot plays from the title through the menus, day after day; the refill runs on the game's own clock.
+    static int Campaign(LaunchOptions options, int days)
+    {
+        using var text = new SkiaTextPictures();
+        var runtime = GameSetup.Create(options, text, GameSetup.WriteToStandardError);
+        runtime.WallClock = new FrameWallClock(runtime.Time, runtime.WallClock.UnixSeconds);
+        // The screens are laid out by the frame's drawing pass, and the bot presses them where they are drawn.
+        var campaign = new CampaignRunner(runtime, () => runtime.Step(HeadlessHost.FrameTime), HeadlessHost.FrameTime, Console.WriteLine);
+        bool finished = campaign.Run(days);
+        runtime.Shutdown();
+        return finished ? 0 : 1;
     }
 }

@@ -4,7 +4,9 @@ using Marquee.Desktop.Audio;
 using Marquee.Desktop.Diagnostics;
 using Marquee.Desktop.Rendering;
 using Marquee.Desktop.Window;
+using Marquee.Content.Audio;
 using Marquee.Platform;
+using Marquee.Platform.Audio;
 using Marquee.Platform.Rendering;
 
 namespace Marquee.Desktop;
@@ -27,6 +29,7 @@ internal sealed class WindowHost : IDisposable
     StatsFile? stats;
     FrameFigures last;
     bool stopping;
+    Task<TimeSpan>? soundsMaking;
 
     WindowHost(LaunchOptions options, GameWindow window, SkiaTextPictures text, RaylibAudioOutput audio, Runtime runtime)
     {
@@ -117,10 +120,11 @@ internal sealed class WindowHost : IDisposable
             float dt = GameWindow.FrameTime(MaxFrameTime);
             Runtime.Step(dt);
             audio.Update();
+            CheckSounds();
             frames++;
             played += dt;
             bool timeUp = options.Seconds is float seconds && played >= seconds;
-            bool last = timeUp || frames >= (options.Frames ?? long.MaxValue);
+            bool last = timeUp || frames >= (options.Frames ?? long.MaxValue) || Runtime.QuitRequested;
             long stepped = Stopwatch.GetTimestamp();
 
             Raylib_cs.Raylib.BeginDrawing();
@@ -154,6 +158,7 @@ internal sealed class WindowHost : IDisposable
             if (frames == 1)
             {
                 Runtime.Services.TryGet<AtlasLoading>()?.Start();
+                StartSounds();
                 CodeWarmup.Start(typeof(Runtime).Assembly);
             }
             if (last) break;
@@ -172,6 +177,29 @@ internal sealed class WindowHost : IDisposable
     }
 
     static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    /// <summary>
+    /// Threads that make the sounds: a music loop is made in buffers of some 25 MB, so a few at a time keep the
+    /// memory that making takes small, and the frames keep their cores.
+    /// </summary>
+    static int SoundThreads => Math.Clamp(Environment.ProcessorCount / 2, 1, 3);
+
+    /// <summary>Makes the sounds once the first frame is up; clips play as soon as each one is made.</summary>
+    void StartSounds()
+    {
+        if (audio.IsReady) soundsMaking = SoundCatalogue.RenderInto(AudioClipBank.For(Runtime), SoundThreads);
+    }
+
+    /// <summary>Reports, on the frame's thread, once the sounds are made.</summary>
+    void CheckSounds()
+    {
+        if (soundsMaking is not { IsCompleted: true } done) return;
+        soundsMaking = null;
+        // The buffers the sounds were made in are garbage now; a background collection hands them back.
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        if (done.IsFaulted) Runtime.Log.Error("Making the sounds failed: " + done.Exception!.GetBaseException().Message);
+        else Runtime.Log.Info($"Sounds made in {done.Result.TotalMilliseconds:0} ms.");
+    }
 
     public void Dispose()
     {

@@ -1,3 +1,4 @@
+using Marquee.Platform.Rendering;
 using SkiaSharp;
 
 namespace Marquee.Content.Text;
@@ -22,16 +23,37 @@ public sealed class FontFace
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
-    public const string DefaultFamily = "sans";
+    public const string DefaultFamily = FontFamilies.Sans;
 
     readonly Dictionary<string, List<FontFace>> families = new(StringComparer.OrdinalIgnoreCase);
 
-    /// <summary>The library with the fonts embedded in this assembly; needs no system fonts.</summary>
+    /// <summary>
+    /// The library with the fonts embedded in this assembly; needs no system fonts. Each language's family puts
+    /// its own face first and every other face after it, so digits, Latin letters and signs always find a glyph.
+    /// The CJK faces ship in their bold cut only, which serves regular text as well.
+    /// </summary>
     public static FontLibrary LoadBundled()
     {
+        var latin = new FontFace(LoadEmbedded("NotoSans-Regular.ttf"), LoadEmbedded("NotoSans-Bold.ttf"));
+        var thai = new FontFace(LoadEmbedded("NotoSansThai-Regular.ttf"), LoadEmbedded("NotoSansThai-Bold.ttf"));
+        var japanese = BoldOnly(LoadEmbedded("NotoSansCJKjp-Bold.otf"));
+        var korean = BoldOnly(LoadEmbedded("NotoSansCJKkr-Bold.otf"));
+        var chinese = BoldOnly(LoadEmbedded("NotoSansCJKtc-Bold.otf"));
+        var symbols = new FontFace(LoadEmbedded("NotoSansSymbols2-Regular.ttf"), null);
         var library = new FontLibrary();
-        library.Add(DefaultFamily, new FontFace(LoadEmbedded("NotoSans-Regular.ttf"), LoadEmbedded("NotoSans-Bold.ttf")));
+        library.AddChain(DefaultFamily, latin, thai, japanese, chinese, korean, symbols);
+        library.AddChain(FontFamilies.Thai, thai, latin, japanese, chinese, korean, symbols);
+        library.AddChain(FontFamilies.Japanese, japanese, latin, chinese, korean, thai, symbols);
+        library.AddChain(FontFamilies.Korean, korean, latin, japanese, chinese, thai, symbols);
+        library.AddChain(FontFamilies.ChineseTraditional, chinese, latin, japanese, korean, thai, symbols);
         return library;
+    }
+
+    static FontFace BoldOnly(SKTypeface face) => new(face, face);
+
+    void AddChain(string family, params FontFace[] faces)
+    {
+        foreach (var face in faces) Add(family, face);
     }
 
     /// <summary>Loads a typeface embedded as Marquee.Fonts.&lt;file&gt;.</summary>
@@ -63,14 +85,17 @@ public sealed class FontLibrary : IDisposable
 
     public void Dispose()
     {
+        // Families share faces; each typeface is released once.
+        var typefaces = new HashSet<SKTypeface>();
         foreach (var chain in families.Values)
         {
             foreach (var face in chain)
             {
-                face.Regular.Dispose();
-                face.Bold?.Dispose();
+                typefaces.Add(face.Regular);
+                if (face.Bold != null) typefaces.Add(face.Bold);
             }
         }
+        foreach (var typeface in typefaces) typeface.Dispose();
         families.Clear();
     }
 }

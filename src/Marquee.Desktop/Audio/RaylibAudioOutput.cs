@@ -6,32 +6,44 @@ using Raylib_cs;
 namespace Marquee.Desktop.Audio;
 
 /// <summary>
-/// The sound card through Raylib. Without a device every call still works and nothing is heard. A music
-/// stream keeps reading its bytes while it plays, so they are copied into native memory that never moves.
+/// The sound card through Raylib. A clip becomes a Raylib sound the first time it is played after its samples
+/// exist; one-shot voices play aliases of that sound, looping voices play a music stream of the clip's WAV
+/// image, so a loop joins without the gap a restarted sound would leave. Every call runs on the frame's thread.
 /// </summary>
 internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
-    /// <summary>Voices per effect, so quick repeats (coins, pops) overlap instead of cutting each other off.</summary>
-    const int Voices = 4;
+    /// <summary>Frames per stream buffer: about 90 ms, so a slow frame does not starve a loop.</summary>
+    const int StreamBufferFrames = 4096;
 
-    sealed class Effect
+    sealed class NativeClip
     {
-        public required Sound[] Voices;
-        public int Next;
+        public Sound Sound;
+        public bool Loaded;
+        public bool Failed;
+        public byte* Wav;
+        public int WavLength;
     }
 
-    sealed class Track
+    /// <summary>Frames over which a sound stopped mid-way fades out, so it ends without a click (about 70 ms).</summary>
+    const int ReleaseFrames = 4;
+
+    /// <summary>A sound or stream that was stopped while sounding and is fading out.</summary>
+    struct Release
     {
+        public Sound Sound;
         public Music Music;
-        public byte* Bytes;
+        public bool Streaming;
+        public float Volume;
+        public int Left;
+
+        public readonly nint Buffer => (nint)(Streaming ? Music.Stream.Buffer : Sound.Stream.Buffer);
     }
 
     Log? log;
-    readonly Dictionary<string, Effect> effects = new(StringComparer.Ordinal);
-    readonly HashSet<string> silentEffects = new(StringComparer.Ordinal);
-    readonly Dictionary<string, Track> tracks = new(StringComparer.Ordinal);
-    Track? current;
-    float musicVolume = 1f;
+    readonly List<Release> releases = new();
+    readonly Dictionary<AudioClip, NativeClip> clips = new(ReferenceEqualityComparer.Instance);
+    readonly List<Voice> voices = new();
+    float masterVolume = 1f;
 
     RaylibAudioOutput(bool ready) => IsReady = ready;
 
@@ -41,11 +53,18 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// </summary>
     public static RaylibAudioOutput Open()
     {
+        AlsaMessages.Silence();
+        // Raylib's own line about a missing device would repeat the one the game logs (AttachLog); the window
+        // opening meanwhile logs nothing below an error that matters, and the game runs at warnings afterwards.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
-        return new RaylibAudioOutput(Raylib.IsAudioDeviceReady());
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        bool ready = Raylib.IsAudioDeviceReady();
+        if (ready) Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+        return new RaylibAudioOutput(ready);
     }
 
-    /// <summary>Where unreadable sounds are reported; also reports now when there is no device.</summary>
+    /// <summary>Where unreadable sounds are reported; also reports now, in one line, when there is no device.</summary>
     public void AttachLog(Log target)
     {
         log = target;
@@ -54,149 +73,300 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public bool IsReady { get; }
 
-    public string? CurrentMusic { get; private set; }
-
-    public void LoadSound(string id, byte[] wav)
+    public float MasterVolume
     {
-        if (!IsReady)
+        get => masterVolume;
+        set
         {
-            silentEffects.Add(id);
-            return;
+            masterVolume = Math.Clamp(value, 0f, 1f);
+            if (IsReady) Raylib.SetMasterVolume(masterVolume);
         }
-        var wave = LoadWave(wav);
-        if (!Raylib.IsWaveValid(wave))
-        {
-            log?.Warning($"Sound \"{id}\" is not readable WAV data; it stays silent.");
-            return;
-        }
-        var source = Raylib.LoadSoundFromWave(wave);
-        Raylib.UnloadWave(wave);
-        if (!Raylib.IsSoundValid(source))
-        {
-            log?.Warning($"Sound \"{id}\" could not be loaded; it stays silent.");
-            return;
-        }
-        UnloadEffect(id);
-        var voices = new Sound[Voices];
-        voices[0] = source;
-        for (int i = 1; i < Voices; i++) voices[i] = Raylib.LoadSoundAlias(source);
-        effects[id] = new Effect { Voices = voices };
     }
 
-    public bool HasSound(string id) => effects.ContainsKey(id) || silentEffects.Contains(id);
-
-    public void Play(string id, float volume = 1f, float pitch = 1f)
+    public IAudioVoice CreateVoice()
     {
-        if (!effects.TryGetValue(id, out var effect)) return;
-        var voices = effect.Voices;
-        int pick = effect.Next;
-        for (int i = 0; i < voices.Length; i++)
-        {
-            int v = (effect.Next + i) % voices.Length;
-            if (!Raylib.IsSoundPlaying(voices[v]))
-            {
-                pick = v;
-                break;
-            }
-        }
-        effect.Next = (pick + 1) % voices.Length;
-        var sound = voices[pick];
-        Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
-        Raylib.SetSoundPitch(sound, Math.Clamp(pitch, 0.05f, 8f));
-        Raylib.PlaySound(sound);
-    }
-
-    public void PlayMusic(string id, byte[] wav, bool loop)
-    {
-        if (!IsReady)
-        {
-            CurrentMusic = id;
-            return;
-        }
-        if (current != null && CurrentMusic == id && Raylib.IsMusicStreamPlaying(current.Music))
-        {
-            current.Music.Looping = loop;
-            return;
-        }
-        StopMusic();
-        if (!tracks.TryGetValue(id, out var track))
-        {
-            track = LoadTrack(id, wav);
-            if (track == null) return;
-            tracks[id] = track;
-        }
-        track.Music.Looping = loop;
-        Raylib.SetMusicVolume(track.Music, musicVolume);
-        Raylib.PlayMusicStream(track.Music);
-        current = track;
-        CurrentMusic = id;
-    }
-
-    public void StopMusic()
-    {
-        if (current != null) Raylib.StopMusicStream(current.Music);
-        current = null;
-        CurrentMusic = null;
-    }
-
-    public void SetMusicVolume(float volume)
-    {
-        musicVolume = Math.Clamp(volume, 0f, 1f);
-        if (current != null) Raylib.SetMusicVolume(current.Music, musicVolume);
+        var voice = new Voice(this);
+        voices.Add(voice);
+        return voice;
     }
 
     public void Update()
     {
-        if (current == null) return;
-        Raylib.UpdateMusicStream(current.Music);
-        if (!Raylib.IsMusicStreamPlaying(current.Music))
+        for (int i = 0; i < voices.Count; i++) voices[i].Update();
+        for (int i = releases.Count - 1; i >= 0; i--)
         {
-            current = null;
-            CurrentMusic = null;
+            var r = releases[i];
+            r.Left--;
+            if (r.Left <= 0)
+            {
+                if (r.Streaming) Raylib.StopMusicStream(r.Music);
+                else Raylib.StopSound(r.Sound);
+                releases.RemoveAt(i);
+                continue;
+            }
+            float volume = r.Volume * r.Left / ReleaseFrames;
+            if (r.Streaming)
+            {
+                Raylib.SetMusicVolume(r.Music, volume);
+                Raylib.UpdateMusicStream(r.Music);
+            }
+            else Raylib.SetSoundVolume(r.Sound, volume);
+            releases[i] = r;
         }
     }
 
-    Track? LoadTrack(string id, byte[] wav)
+    void ReleaseLater(Release release)
     {
-        var bytes = (byte*)NativeMemory.Alloc((nuint)Math.Max(1, wav.Length));
-        wav.AsSpan().CopyTo(new Span<byte>(bytes, wav.Length));
+        release.Left = ReleaseFrames;
+        releases.Add(release);
+    }
+
+    /// <summary>A sound about to start again from its beginning stops fading out.</summary>
+    void CancelRelease(nint buffer)
+    {
+        for (int i = releases.Count - 1; i >= 0; i--)
+        {
+            if (releases[i].Buffer == buffer) releases.RemoveAt(i);
+        }
+    }
+
+    /// <summary>
+    /// The device's sound of a clip, for one-shots; none while its samples are not made yet or when it could not
+    /// load. A failed clip is remembered so it is reported once.
+    /// </summary>
+    NativeClip? Native(AudioClip clip)
+    {
+        if (!IsReady || clip.Samples is not { } samples) return null;
+        if (!clips.TryGetValue(clip, out var native)) clips[clip] = native = new NativeClip();
+        if (native.Loaded || native.Failed) return native.Loaded ? native : null;
+        fixed (short* data = samples)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)samples.Length,
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 16,
+                Channels = 1,
+                Data = data,
+            };
+            native.Sound = Raylib.LoadSoundFromWave(wave);
+        }
+        native.Loaded = Raylib.IsSoundValid(native.Sound);
+        native.Failed = !native.Loaded;
+        if (native.Failed) log?.Warning($"Sound \"{clip.Name}\" could not be loaded; it stays silent.");
+        return native.Loaded ? native : null;
+    }
+
+    /// <summary>
+    /// A looping music stream of the clip. Its WAV image is made once per clip and shared by every stream of it;
+    /// the stream decodes from it as it plays, so a long track is never held whole in the device's format.
+    /// </summary>
+    Music? LoopStream(AudioClip clip)
+    {
+        if (!IsReady || clip.Samples is not { } samples) return null;
+        if (!clips.TryGetValue(clip, out var native)) clips[clip] = native = new NativeClip();
+        if (native.Wav == null)
+        {
+            var wav = WavImage.Encode(samples, clip.SampleRate);
+            native.Wav = (byte*)NativeMemory.Alloc((nuint)wav.Length);
+            wav.AsSpan().CopyTo(new Span<byte>(native.Wav, wav.Length));
+            native.WavLength = wav.Length;
+        }
         Music music;
-        fixed (byte* type = ".wav\0"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, bytes, wav.Length);
+        fixed (byte* type = ".wav\0"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, native.Wav, native.WavLength);
         if (!Raylib.IsMusicValid(music))
         {
-            NativeMemory.Free(bytes);
-            log?.Warning($"Music \"{id}\" is not readable WAV data; it stays silent.");
+            log?.Warning($"Sound \"{clip.Name}\" could not be streamed; its loop stays silent.");
             return null;
         }
-        return new Track { Music = music, Bytes = bytes };
-    }
-
-    static Wave LoadWave(byte[] wav)
-    {
-        fixed (byte* type = ".wav\0"u8)
-        fixed (byte* data = wav)
-        {
-            return Raylib.LoadWaveFromMemory((sbyte*)type, data, wav.Length);
-        }
-    }
-
-    void UnloadEffect(string id)
-    {
-        if (!effects.Remove(id, out var effect)) return;
-        for (int i = effect.Voices.Length - 1; i >= 1; i--) Raylib.UnloadSoundAlias(effect.Voices[i]);
-        Raylib.UnloadSound(effect.Voices[0]);
+        music.Looping = true;
+        return music;
     }
 
     public void Dispose()
     {
-        StopMusic();
-        foreach (var id in effects.Keys.ToArray()) UnloadEffect(id);
-        foreach (var track in tracks.Values)
+        foreach (var r in releases)
         {
-            Raylib.UnloadMusicStream(track.Music);
-            NativeMemory.Free(track.Bytes);
+            if (r.Streaming) Raylib.StopMusicStream(r.Music);
+            else Raylib.StopSound(r.Sound);
         }
-        tracks.Clear();
+        releases.Clear();
+        foreach (var voice in voices) voice.Unload();
+        voices.Clear();
+        foreach (var native in clips.Values)
+        {
+            if (native.Loaded) Raylib.UnloadSound(native.Sound);
+            if (native.Wav != null) NativeMemory.Free(native.Wav);
+        }
+        clips.Clear();
         if (IsReady) Raylib.CloseAudioDevice();
+    }
+
+    sealed class Voice : IAudioVoice
+    {
+        readonly RaylibAudioOutput owner;
+        // Each voice keeps its own aliases and streams of the clips it has played, so that its volume, pitch
+        // and position are its own.
+        readonly Dictionary<AudioClip, Sound> aliases = new(ReferenceEqualityComparer.Instance);
+        readonly Dictionary<AudioClip, Music> streams = new(ReferenceEqualityComparer.Instance);
+        AudioClip? clip;
+        bool loop;
+        bool waiting;
+        bool paused;
+        bool streaming;
+        Sound sound;
+        Music music;
+        float volume = 1f;
+        float pitch = 1f;
+
+        public Voice(RaylibAudioOutput owner) => this.owner = owner;
+
+        public void Play(AudioClip next, bool looping)
+        {
+            Stop();
+            clip = next;
+            loop = looping;
+            Start();
+        }
+
+        void Start()
+        {
+            waiting = false;
+            if (clip == null) return;
+            if (loop)
+            {
+                if (!streams.TryGetValue(clip, out music))
+                {
+                    if (owner.LoopStream(clip) is not { } made)
+                    {
+                        // A loop whose samples are still being made starts as soon as they are there.
+                        waiting = !clip.IsReady;
+                        if (!waiting) clip = null;
+                        return;
+                    }
+                    streams[clip] = music = made;
+                }
+                streaming = true;
+                owner.CancelRelease((nint)music.Stream.Buffer);
+                Raylib.SetMusicVolume(music, volume);
+                Raylib.SetMusicPitch(music, pitch);
+                Raylib.PlayMusicStream(music);
+                if (paused) Raylib.PauseMusicStream(music);
+                return;
+            }
+            if (!aliases.TryGetValue(clip, out sound))
+            {
+                if (owner.Native(clip) is not { } native)
+                {
+                    clip = null;
+                    return;
+                }
+                aliases[clip] = sound = Raylib.LoadSoundAlias(native.Sound);
+            }
+            owner.CancelRelease((nint)sound.Stream.Buffer);
+            Raylib.SetSoundVolume(sound, volume);
+            Raylib.SetSoundPitch(sound, pitch);
+            Raylib.PlaySound(sound);
+            if (paused) Raylib.PauseSound(sound);
+        }
+
+        public void Update()
+        {
+            if (waiting && clip != null && clip.IsReady) Start();
+            if (streaming) Raylib.UpdateMusicStream(music);
+        }
+
+        public void Stop()
+        {
+            if (clip != null && !waiting)
+            {
+                // A sound still heard fades out over a few frames; a held or ended one stops at once.
+                if (!paused && (streaming || Raylib.IsSoundPlaying(sound)))
+                    owner.ReleaseLater(new Release { Sound = sound, Music = music, Streaming = streaming, Volume = volume });
+                else if (streaming) Raylib.StopMusicStream(music);
+                else Raylib.StopSound(sound);
+            }
+            clip = null;
+            waiting = false;
+            streaming = false;
+            paused = false;
+        }
+
+        public void Pause()
+        {
+            if (clip == null) return;
+            // A one-shot that has ended is over; holding it would keep its voice busy until resumed.
+            if (!waiting && !streaming && !paused && !Raylib.IsSoundPlaying(sound))
+            {
+                clip = null;
+                return;
+            }
+            paused = true;
+            if (waiting) return;
+            if (streaming) Raylib.PauseMusicStream(music);
+            else Raylib.PauseSound(sound);
+        }
+
+        public void Resume()
+        {
+            if (!paused) return;
+            paused = false;
+            if (clip == null || waiting) return;
+            if (streaming) Raylib.ResumeMusicStream(music);
+            else Raylib.ResumeSound(sound);
+        }
+
+        public bool IsPlaying
+        {
+            get
+            {
+                if (clip == null) return false;
+                if (waiting || paused || streaming) return true;
+                return Raylib.IsSoundPlaying(sound);
+            }
+        }
+
+        public void SetVolume(float value)
+        {
+            volume = Math.Clamp(value, 0f, 1f);
+            if (clip == null || waiting) return;
+            if (streaming) Raylib.SetMusicVolume(music, volume);
+            else Raylib.SetSoundVolume(sound, volume);
+        }
+
+        public void SetPitch(float value)
+        {
+            pitch = Math.Clamp(value, 0.05f, 8f);
+            if (clip == null || waiting) return;
+            if (streaming) Raylib.SetMusicPitch(music, pitch);
+            else Raylib.SetSoundPitch(sound, pitch);
+        }
+
+        public void Dispose()
+        {
+            if (!owner.voices.Remove(this)) return;
+            Unload();
+        }
+
+        /// <summary>Stops at once and unloads what this voice made, fading or not.</summary>
+        internal void Unload()
+        {
+            foreach (var alias in aliases.Values)
+            {
+                owner.CancelRelease((nint)alias.Stream.Buffer);
+                Raylib.StopSound(alias);
+                Raylib.UnloadSoundAlias(alias);
+            }
+            foreach (var stream in streams.Values)
+            {
+                owner.CancelRelease((nint)stream.Stream.Buffer);
+                Raylib.StopMusicStream(stream);
+                Raylib.UnloadMusicStream(stream);
+            }
+            aliases.Clear();
+            streams.Clear();
+            clip = null;
+            waiting = streaming = paused = false;
+        }
     }
 }

@@ -6,21 +6,19 @@ namespace Marquee.Desktop.Storage;
 /// </summary>
 public static class AtomicFile
 {
-    /// <summary>
-    /// Writes <paramref name="bytes"/> to <paramref name="path"/>. With <paramref name="backupPath"/>, the file
-    /// that was there is first copied (itself atomically) to the backup.
-    /// </summary>
-    public static void Write(string path, ReadOnlySpan<byte> bytes, string? backupPath = null)
+    public static void Write(string path, ReadOnlySpan<byte> bytes)
     {
         string tmp = path + ".tmp";
-        WriteDurably(tmp, bytes);
-        if (backupPath != null && File.Exists(path))
+        try
         {
-            string backupTmp = backupPath + ".tmp";
-            WriteDurably(backupTmp, File.ReadAllBytes(path));
-            File.Move(backupTmp, backupPath, overwrite: true);
+            WriteDurably(tmp, bytes);
+            File.Move(tmp, path, overwrite: true);
         }
-        File.Move(tmp, path, overwrite: true);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(tmp);
+            throw;
+        }
     }
 
     static void WriteDurably(string path, ReadOnlySpan<byte> bytes)
@@ -28,5 +26,18 @@ public static class AtomicFile
         using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
         stream.Write(bytes);
         stream.Flush(flushToDisk: true);
+    }
+
+    // A half-written temporary file on a full disk would only take room from the next try.
+    static void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing more can be done; the next write replaces it.
+        }
     }
 }

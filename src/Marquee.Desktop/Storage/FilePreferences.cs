@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Marquee.Frame.Utilities;
 using Marquee.Platform;
 using Marquee.Platform.Preferences;
 
@@ -16,8 +17,9 @@ public enum PreferencesSource
 
 /// <summary>
 /// The preferences store as one JSON file in the profile folder, values kept with their type. Writes stay in
-/// memory until <see cref="Flush"/>, which replaces the file atomically and keeps the previous copy as a backup.
-/// A file that does not read is set aside under a new name for the player and the backup is used instead.
+/// memory until <see cref="Flush"/>, which replaces the file atomically and then keeps the previous copy as a
+/// backup. A file that does not read, or is not a preferences file of this game, is set aside under a new name
+/// for the player and the backup is used instead; nothing the player had is ever deleted or overwritten unread.
 /// </summary>
 public sealed class FilePreferences : IPreferences
 {
@@ -27,6 +29,8 @@ public sealed class FilePreferences : IPreferences
     readonly InMemoryPreferences values = new();
     readonly Log? log;
     bool dirty;
+    /// <summary>The bytes of the last good main file: what becomes the backup once a new main file is in place.</summary>
+    byte[]? previousMain;
 
     public FilePreferences(string folder, Log? log = null)
     {
@@ -44,6 +48,9 @@ public sealed class FilePreferences : IPreferences
     public PreferencesSource Source { get; }
     /// <summary>The name the unreadable main file was moved to, if it was.</summary>
     public string? SetAsidePath { get; private set; }
+    /// <summary>Flushes of this run that put a new main file in place, and those that could not.</summary>
+    public int WrittenCount { get; private set; }
+    public int FailedCount { get; private set; }
 
     public string GetString(string key, string defaultValue) => values.GetString(key, defaultValue);
     public float GetFloat(string key, float defaultValue) => values.GetFloat(key, defaultValue);
@@ -68,18 +75,70 @@ public sealed class FilePreferences : IPreferences
         dirty = true;
     }
 
+    /// <summary>
+    /// Puts the values on storage: the new main file first, then the one it replaced as the backup, so a
+    /// backup that cannot be written never keeps the progress itself from being saved.
+    /// </summary>
     public void Flush()
     {
         if (!dirty) return;
+        var bytes = Serialize();
         try
         {
-            AtomicFile.Write(FilePath, Serialize(), BackupPath);
-            dirty = false;
+            AtomicFile.Write(FilePath, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The values stay in memory and the next flush tries again.
+            FailedCount++;
             log?.Error($"Could not write preferences to {FilePath}: {e.Message}");
+            return;
+        }
+        dirty = false;
+        WrittenCount++;
+        if (previousMain != null) KeepBackup(previousMain);
+        previousMain = bytes;
+    }
+
+    public void KeepCopy(string label)
+    {
+        if (!File.Exists(FilePath)) return;
+        string target = StampedName(FilePath, "." + label + "-");
+        try
+        {
+            File.Copy(FilePath, target);
+            log?.Info($"The preferences it replaces were kept as {target}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log?.Error($"Could not keep a copy of {FilePath} as {target}: {e.Message}");
+        }
+    }
+
+    /// <summary><paramref name="path"/>, the infix and the time, with a number added when that name is taken.</summary>
+    internal static string StampedName(string path, string infix)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string target = path + infix + stamp;
+        for (int n = 2; File.Exists(target) || Directory.Exists(target); n++) target = path + infix + stamp + "-" + n;
+        return target;
+    }
+
+    void KeepBackup(byte[] previous)
+    {
+        // A backup that does not read is the player's, not ours to overwrite.
+        if (File.Exists(BackupPath) && !TryRead(BackupPath, out _, out string? problem))
+        {
+            log?.Warning($"Preferences backup {BackupPath} is unreadable ({problem}).");
+            if (SetAside(BackupPath) == null) return;
+        }
+        try
+        {
+            AtomicFile.Write(BackupPath, previous);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log?.Warning($"Could not write the preferences backup {BackupPath}: {e.Message}; the progress itself is saved.");
         }
     }
 
@@ -99,10 +158,11 @@ public sealed class FilePreferences : IPreferences
         if (TryRead(FilePath, out var entries, out string? problem))
         {
             Apply(entries);
+            previousMain = ReadBytes(FilePath);
             return PreferencesSource.MainFile;
         }
         log?.Warning($"Preferences file {FilePath} is unreadable ({problem}).");
-        SetAside();
+        SetAsidePath = SetAside(FilePath);
         if (File.Exists(BackupPath) && TryRead(BackupPath, out entries, out problem))
         {
             log?.Warning($"Preferences restored from the backup {BackupPath}.");
@@ -122,20 +182,32 @@ public sealed class FilePreferences : IPreferences
         foreach (var (key, value) in entries) values.Set(key, value);
     }
 
-    void SetAside()
+    static byte[]? ReadBytes(string path)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string target = FilePath + ".bad-" + stamp;
-        for (int n = 2; File.Exists(target); n++) target = FilePath + ".bad-" + stamp + "-" + n;
         try
         {
-            File.Move(FilePath, target);
-            SetAsidePath = target;
-            log?.Warning($"The unreadable preferences file was kept as {target}.");
+            return File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log?.Error($"Could not set aside {FilePath}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Moves <paramref name="path"/> to a new name ending in ".bad-" and the time; the new name, or none.</summary>
+    string? SetAside(string path)
+    {
+        string target = StampedName(path, ".bad-");
+        try
+        {
+            File.Move(path, target);
+            log?.Warning($"The unreadable file was kept as {target}.");
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log?.Error($"Could not set aside {path}: {e.Message}");
+            return null;
         }
     }
 
@@ -162,7 +234,10 @@ public sealed class FilePreferences : IPreferences
             if (v.Kind != kind) continue;
             switch (kind)
             {
-                case PreferenceKind.Text: w.WriteString(key, v.Text); break;
+                case PreferenceKind.Text:
+                    w.WritePropertyName(key);
+                    w.WriteRawValue(JsonStrings.Quote(v.Text));
+                    break;
                 case PreferenceKind.Int: w.WriteNumber(key, v.Int); break;
                 case PreferenceKind.Float when float.IsFinite(v.Float): w.WriteNumber(key, v.Float); break;
                 case PreferenceKind.Float: w.WriteString(key, v.Float.ToString(CultureInfo.InvariantCulture)); break;
@@ -177,9 +252,14 @@ public sealed class FilePreferences : IPreferences
         problem = null;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path), new JsonDocumentOptions { MaxDepth = 8 });
+            using var doc = JsonDocument.Parse(WithoutByteOrderMark(File.ReadAllBytes(path)), new JsonDocumentOptions { MaxDepth = 8 });
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
+            // A file of another shape, even valid JSON, is not ours to read as an empty save.
+            if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number)
+                throw new FormatException("no format version; not a preferences file of this game");
+            if (!version.TryGetInt32(out int v) || v != FormatVersion)
+                throw new FormatException($"format version {version.GetRawText()}, not {FormatVersion}");
             foreach (var section in root.EnumerateObject())
             {
                 PreferenceKind kind;
@@ -199,9 +279,15 @@ public sealed class FilePreferences : IPreferences
         }
     }
 
+    /// <summary>The bytes after a UTF-8 byte-order mark, which editors on some systems put at the start.</summary>
+    internal static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsMemory(3) : bytes;
+
     static PreferenceValue ReadValue(PreferenceKind kind, JsonElement e) => kind switch
     {
-        PreferenceKind.Text => PreferenceValue.OfText(e.GetString() ?? throw new FormatException("null text value")),
+        PreferenceKind.Text => e.ValueKind == JsonValueKind.String
+            ? PreferenceValue.OfText(JsonStrings.Unquote(e.GetRawText()))
+            : throw new FormatException("a text value that is not text"),
         PreferenceKind.Int => PreferenceValue.OfInt(e.GetInt32()),
         _ => PreferenceValue.OfFloat(e.ValueKind == JsonValueKind.String
             ? float.Parse(e.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)

@@ -18,20 +18,36 @@ public sealed class FolderCloudSave : ICloudSave, IGamesService
     public const string SaveFileName = "game_save_name.json";
 
     readonly Log? log;
+    /// <summary>The bytes of the cloud file as this run last read or wrote them.</summary>
+    byte[]? lastKnown;
 
     public FolderCloudSave(string? cloudFolder, Log? log = null)
     {
         this.log = log;
         if (string.IsNullOrWhiteSpace(cloudFolder)) return;
+        string full;
         try
         {
-            CloudFolder = Path.GetFullPath(cloudFolder);
+            full = Path.GetFullPath(cloudFolder);
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            log?.Warning($"The cloud folder \"{cloudFolder}\" is not a usable path: {e.Message}");
+            log?.Warning($"The cloud folder \"{cloudFolder}\" is not a usable path ({e.Message}); no cloud copy is kept.");
+            return;
         }
+        if (File.Exists(full) || Path.GetFileName(full.TrimEnd(Path.DirectorySeparatorChar)).Length > MaxNameLength || full.Length > MaxPathLength)
+        {
+            log?.Warning($"The cloud folder \"{cloudFolder}\" is {(File.Exists(full) ? "a file" : "too long a path")}; no cloud copy is kept.");
+            return;
+        }
+        CloudFolder = full;
+        // An absent folder is a synced folder that is away for now: play goes on locally, and says so.
+        if (!Directory.Exists(full)) log?.Warning($"The cloud folder {full} does not exist; this run keeps no cloud copy.");
     }
+
+    // The limits of the common Linux file systems; a longer name can never be a folder there.
+    const int MaxNameLength = 255;
+    const int MaxPathLength = 4095;
 
     /// <summary>
     /// A cloud save configured by the "cloud_folder" member of settings.json in the profile folder.
@@ -65,7 +81,8 @@ public sealed class FolderCloudSave : ICloudSave, IGamesService
         try
         {
             // No file yet means the player has no cloud copy: a successful read of nothing.
-            text = File.Exists(SaveFilePath) ? Decode(File.ReadAllBytes(SaveFilePath!)) : "";
+            lastKnown = File.Exists(SaveFilePath) ? File.ReadAllBytes(SaveFilePath!) : null;
+            text = lastKnown != null ? Decode(lastKnown) : "";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -85,12 +102,49 @@ public sealed class FolderCloudSave : ICloudSave, IGamesService
         IsSaving = true;
         try
         {
-            AtomicFile.Write(SaveFilePath!, Encoding.UTF8.GetBytes(SaveString));
+            KeepCopyNotWrittenHere();
+            var bytes = Encoding.UTF8.GetBytes(SaveString);
+            AtomicFile.Write(SaveFilePath!, bytes);
+            lastKnown = bytes;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log?.Warning($"Could not write the cloud save {SaveFilePath}: {e.Message}");
         }
+    }
+
+    /// <summary>
+    /// Before a copy that this run has not seen is replaced (one another device synced in meanwhile), it is
+    /// kept beside it under a name with the time.
+    /// </summary>
+    void KeepCopyNotWrittenHere()
+    {
+        var path = SaveFilePath!;
+        if (!File.Exists(path)) return;
+        if (lastKnown != null && File.ReadAllBytes(path).AsSpan().SequenceEqual(lastKnown)) return;
+        KeepFile(path);
+    }
+
+    public void KeepCopy()
+    {
+        if (!IsSignedIn || !File.Exists(SaveFilePath)) return;
+        try
+        {
+            KeepFile(SaveFilePath!);
+            // Kept now; the upload that replaces it need not keep it again.
+            lastKnown = File.ReadAllBytes(SaveFilePath!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log?.Warning($"Could not keep a copy of the cloud save {SaveFilePath}: {e.Message}");
+        }
+    }
+
+    void KeepFile(string path)
+    {
+        string target = FilePreferences.StampedName(path, ".bak-");
+        File.Copy(path, target);
+        log?.Info($"The cloud copy that is replaced was kept as {target}.");
     }
 
     static string Decode(byte[] bytes)
@@ -104,16 +158,23 @@ public sealed class FolderCloudSave : ICloudSave, IGamesService
         if (!File.Exists(settingsPath)) return null;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(settingsPath));
-            if (doc.RootElement.ValueKind == JsonValueKind.Object
-                && doc.RootElement.TryGetProperty(CloudFolderSetting, out var value)
-                && value.ValueKind == JsonValueKind.String)
+            using var doc = JsonDocument.Parse(FilePreferences.WithoutByteOrderMark(File.ReadAllBytes(settingsPath)));
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
             {
-                return value.GetString();
+                log?.Warning($"{settingsPath} is not a JSON object; its settings are ignored.");
+                return null;
             }
-            return null;
+            string? folder = null;
+            foreach (var member in root.EnumerateObject())
+            {
+                if (member.Name == CloudFolderSetting && member.Value.ValueKind == JsonValueKind.String) folder = member.Value.GetString();
+                else if (member.Name == CloudFolderSetting) log?.Warning($"{settingsPath}: {CloudFolderSetting} must be the text of a folder; it is ignored.");
+                else log?.Warning($"{settingsPath}: unknown setting \"{member.Name}\" ignored.");
+            }
+            return folder;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             log?.Warning($"Could not read {settingsPath}: {e.Message}; no cloud folder is used.");
             return null;

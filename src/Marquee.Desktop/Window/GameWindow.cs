@@ -13,16 +13,25 @@ internal sealed class WindowUnavailableException(string message) : Exception(mes
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
+    static readonly (KeyboardKey Key, InputKey As)[] keys =
+    {
+        (KeyboardKey.Up, InputKey.Up), (KeyboardKey.Down, InputKey.Down), (KeyboardKey.PageUp, InputKey.PageUp),
+        (KeyboardKey.PageDown, InputKey.PageDown), (KeyboardKey.Home, InputKey.Home), (KeyboardKey.End, InputKey.End),
+        (KeyboardKey.Enter, InputKey.Enter), (KeyboardKey.KpEnter, InputKey.Enter),
+    };
+
     Vector2 lastPointer = new(float.NaN, float.NaN);
     bool paused;
+    readonly RawPointerButtons? raw;
+    bool rawHeld;
 
-    GameWindow() { }
+    GameWindow(RawPointerButtons? raw) => this.raw = raw;
 
     public static GameWindow Open(string title, int width, int height)
     {
         using var display = DisplayConnection.Open(out var problem);
         if (display == null) throw new WindowUnavailableException(problem!);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The log level is the caller's: the sound device may be opening on another thread meanwhile.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
@@ -31,7 +40,7 @@ internal sealed class GameWindow : IDisposable
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
-        return new GameWindow();
+        return new GameWindow(RawPointerButtons.Open());
     }
 
     /// <summary>Whether F3 (show or hide the frame figures) was pressed this frame.</summary>
@@ -61,6 +70,15 @@ internal sealed class GameWindow : IDisposable
         }
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.QueueBack();
         StatsKeyPressed = Raylib.IsKeyPressed(KeyboardKey.F3);
+        if (!alt)
+        {
+            foreach (var (key, name) in keys)
+            {
+                if (Raylib.IsKeyPressed(key)) input.QueueKey(name);
+            }
+        }
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) input.QueueScroll(wheel);
 
         var pointer = Raylib.GetMousePosition();
         if (pointer != lastPointer)
@@ -68,8 +86,12 @@ internal sealed class GameWindow : IDisposable
             lastPointer = pointer;
             input.QueuePointerMove(pointer);
         }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.QueuePointerDown(pointer);
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.QueuePointerUp(pointer);
+        if (raw != null) PollRawButtons(input, pointer);
+        else
+        {
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.QueuePointerDown(pointer);
+            if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.QueuePointerUp(pointer);
+        }
 
         bool away = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
         if (away != paused)
@@ -79,5 +101,30 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
-    public void Dispose() => Raylib.CloseWindow();
+    // Raw presses come from the whole screen: only those over the window count, and a release always follows
+    // a press that counted, wherever the pointer went meanwhile.
+    void PollRawButtons(InputState input, Vector2 pointer)
+    {
+        bool inside = pointer.X >= 0 && pointer.Y >= 0 && pointer.X < Width && pointer.Y < Height && !Raylib.IsWindowMinimized();
+        raw!.Drain(down =>
+        {
+            if (down)
+            {
+                if (!inside || rawHeld) return;
+                rawHeld = true;
+                input.QueuePointerDown(pointer);
+            }
+            else if (rawHeld)
+            {
+                rawHeld = false;
+                input.QueuePointerUp(pointer);
+            }
+        });
+    }
+
+    public void Dispose()
+    {
+        raw?.Dispose();
+        Raylib.CloseWindow();
+    }
 }

@@ -151,6 +151,19 @@ public static class ArtNames
     public const string Sleep = "fx/zzz";
     /// <summary>A white five-pointed star with a dark outline, tinted by the interface (earned gold, missing dim).</summary>
     public const string Star = "ui/star";
+    /// <summary>The guide's pointing hand (fingertip on the pivot, pointing up and to the left) and arrow (tip on the pivot, pointing up).</summary>
+    public const string GuideHand = "ui/guide_hand";
+    public const string GuideArrow = "ui/guide_arrow";
+
+    // The popcorn minigame, centred, except the cannon, whose pivot is the middle of its mouth.
+
+    public const string MiniSeed = "mini/seed";
+    public const string MiniCorn = "mini/corn";
+    public const string MiniWater = "mini/water";
+    public const string MiniFlame = "mini/flame";
+    public const string MiniFlameGlow = "mini/flame_glow";
+    public const string MiniFlameWet = "mini/flame_wet";
+    public const string MiniCannon = "mini/cannon";
 
     // Characters.
 

@@ -17,11 +17,13 @@ public sealed class CatalogueReader
         {
             document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
+            // A text with a lone surrogate has no UTF-8 form, which the JSON reader needs.
             throw new CatalogueException(file, "file", "not valid JSON (" + e.Message + ")");
         }
         if (document.RootElement.ValueKind != JsonValueKind.Array) throw new CatalogueException(file, "file", "expected a list of entries");
+        if (!TextsRead(document.RootElement)) throw new CatalogueException(file, "file", "a text holds a lone surrogate escape, which is no character");
         var entries = new List<CatalogueEntry>();
         int index = 0;
         foreach (var element in document.RootElement.EnumerateArray())
@@ -34,6 +36,36 @@ public sealed class CatalogueReader
 
     public string File { get; }
     public IReadOnlyList<CatalogueEntry> Entries { get; }
+
+    /// <summary>Whether every name and text in <paramref name="e"/> reads as a string, so no field read fails later.</summary>
+    static bool TextsRead(JsonElement e)
+    {
+        try
+        {
+            switch (e.ValueKind)
+            {
+                case JsonValueKind.String:
+                    e.GetString();
+                    return true;
+                case JsonValueKind.Array:
+                    foreach (var item in e.EnumerateArray()) if (!TextsRead(item)) return false;
+                    return true;
+                case JsonValueKind.Object:
+                    foreach (var member in e.EnumerateObject())
+                    {
+                        _ = member.Name;
+                        if (!TextsRead(member.Value)) return false;
+                    }
+                    return true;
+                default:
+                    return true;
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
 
     /// <summary>The text of an embedded data file, by its file name under the data folder.</summary>
     public static string ReadEmbedded(string file)
@@ -102,10 +134,13 @@ public sealed class CatalogueEntry
 
     public string? OptionalString(string field) => Has(field) ? String(field) : null;
 
+    /// <summary>A number that a float holds; one too large for it (read as infinity) is refused.</summary>
     public float Float(string field)
     {
         var v = Get(field);
-        return v.ValueKind == JsonValueKind.Number ? v.GetSingle() : throw Error(field + " must be a number");
+        if (v.ValueKind != JsonValueKind.Number) throw Error(field + " must be a number");
+        var f = v.GetSingle();
+        return float.IsFinite(f) ? f : throw Error(field + " is too large a number (" + v.GetRawText() + ")");
     }
 
     public float Float(string field, float fallback) => Has(field) ? Float(field) : fallback;
@@ -135,6 +170,19 @@ public sealed class CatalogueEntry
     {
         var v = float.IsNaN(fallback) ? Float(field) : Float(field, fallback);
         return v >= 0 ? v : throw Error("negative " + field + " (" + v.ToString(CultureInfo.InvariantCulture) + ")");
+    }
+
+    /// <summary>A number above zero: intervals and amounts that play divides by or waits on.</summary>
+    public float Positive(string field)
+    {
+        var v = Float(field);
+        return v > 0 ? v : throw Error(field + " must be above 0 (" + v.ToString(CultureInfo.InvariantCulture) + ")");
+    }
+
+    public int PositiveInt(string field)
+    {
+        var v = Int(field);
+        return v > 0 ? v : throw Error(field + " must be at least 1 (" + v + ")");
     }
 
     public int NonNegativeInt(string field, int fallback = -1)

@@ -4,7 +4,7 @@ namespace Marquee.Catalog;
 
 /// <summary>
 /// One product machine or arcade of the lobby: the spot that builds it, the product it makes (none for an arcade),
-/// the key of its pictures, the behaviour it is built with, the name the HUD shows for it, and its place: the
+/// the key of its pictures, the behaviour it is built with, the text identifier of the name the HUD shows for it, and its place: the
 /// origin cell of its footprint and the side its front faces ("l" toward j − 1, "r" toward i + 1).
 /// </summary>
 public sealed record MachineDefinition(SpotId Spot, ProductId Product, string Art, MachineKind Kind, string HudName, int I, int J, string Facing)

@@ -1,6 +1,7 @@
 using Marquee.World.Objects;
 using Marquee.Catalog;
 using Marquee.Frame.Save;
+using Marquee.Frame.Sound;
 using Marquee.Platform;
 
 namespace Marquee.Day;
@@ -46,6 +47,12 @@ public sealed class LevelManager : Component
         return levels[Math.Min(level, last)];
     }
 
+    /// <summary>Number of playable days in the table (its first entry is not a day).</summary>
+    public int DayCount => levels.Length - 1;
+
+    /// <summary>The record of a numbered day whatever the mode in play; none outside 1 … <see cref="DayCount"/>.</summary>
+    public LevelDTO? GetDayRecord(int day) => day >= 1 && day < levels.Length ? levels[day] : null;
+
     /// <summary>Stars earned over the playable days, from each day's best score.</summary>
     public int GetCurrentStars()
     {
@@ -72,6 +79,7 @@ public sealed class LevelManager : Component
         step_endless = 0;
         onLevelUpgrade?.Invoke();
         Time.TimeScale = TimeScale;
+        SoundManager.instance.PitchMusic(MusicPitch);
     }
 
     public void EndlessEnd()
@@ -80,5 +88,6 @@ public sealed class LevelManager : Component
         i_endless = 0;
         step_endless = 0;
         Time.TimeScale = TimeScale;
+        SoundManager.instance.PitchMusic(MusicPitch);
     }
 }

@@ -82,9 +82,20 @@ public sealed class BalanceManager : SaveEntryOwner
         for (int i = 0; i < currencies.Length; i++) dict_currencies[currencies[i].currency_id] = i;
     }
 
+    /// <summary>
+    /// The most any balance holds: far beyond what play earns, and low enough that a float still counts every
+    /// coin. A stored or cloud balance above it is refused as damaged.
+    /// </summary>
+    public const float MaxBalance = 10_000_000;
+
     protected override void OnLoadingData(GenericSaveManager store)
     {
-        foreach (var c in currencies!) store.RegisterData(c.SaveId, c.value);
+        foreach (var c in currencies!)
+        {
+            store.RegisterData(c.SaveId, c.value);
+            store.Limits.Float(c.SaveId, 0, MaxBalance);
+            store.CountAsProgress(c.SaveId, ProgressPart.Currencies);
+        }
     }
 
     protected override void OnLoadData()
@@ -108,7 +119,7 @@ public sealed class BalanceManager : SaveEntryOwner
     {
         var c = FindCurrency(currency_id);
         if (c == null) return;
-        c.value += value;
+        c.value = MathF.Min(c.value + value, MaxBalance);
         Store?.SetData(c.SaveId, c.value);
         if (update) onMoneyUpdate?.Invoke(c);
         else c.VisualAdd(value);

@@ -24,14 +24,12 @@ public static class EconomyCatalogue
     public static RefillManager.RefillDTO[] ParseRefills(CatalogueReader file) =>
         file.ReadIds<CurrencyId>("currency").Select(e =>
         {
-            var cooldown = e.Entry.NonNegativeInt("cooldown");
-            if (cooldown == 0) throw e.Entry.Error("cooldown must be at least 1 second");
             return new RefillManager.RefillDTO
             {
                 refill_id = e.Id,
-                refill_value = e.Entry.NonNegative("amount"),
+                refill_value = e.Entry.Positive("amount"),
                 refill_max_value = e.Entry.NonNegative("cap"),
-                cooldown = cooldown,
+                cooldown = e.Entry.PositiveInt("cooldown"),
             };
         }).ToArray();
 

@@ -1,3 +1,5 @@
+using Marquee.Frame.Localization;
+
 namespace Marquee.Frame;
 
 /// <summary>How this run was started: what the command line asked for.</summary>
@@ -10,7 +12,10 @@ public sealed class GameOptions
     /// <summary>Day to select before the start scene opens (1 to 70), or null.</summary>
     public int? Day { get; set; }
     public bool Endless { get; set; }
-    public string? Language { get; set; }
+    /// <summary>The language asked for on the command line, in place of the stored choice and the device's.</summary>
+    public SystemLanguage? Language { get; set; }
+    /// <summary>The language of the device (the environment's locale).</summary>
+    public SystemLanguage DeviceLanguage { get; set; }
     public int Seed { get; set; }
     public bool Headless { get; set; }
     public bool Autoplay { get; set; }

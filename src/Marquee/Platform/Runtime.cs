@@ -137,7 +137,9 @@ public sealed class Runtime
     static void MarkDestroyed(GameObject go)
     {
         go.IsDestroyed = true;
-        foreach (var child in go.Children) MarkDestroyed(child);
+        // By index: walking the read-only list with foreach would box its enumerator on every destruction.
+        var children = go.Children;
+        for (int i = 0; i < children.Count; i++) MarkDestroyed(children[i]);
     }
 
     public void DontDestroyOnLoad(GameObject go)
@@ -259,6 +261,12 @@ public sealed class Runtime
 
     /// <summary>A static renderer's picture changed: the scenery's items are made again at the end of the frame.</summary>
     public void SceneryChanged() => sceneryChanged = true;
+
+    /// <summary>Set when the game asked to close; the host ends the run after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the run once the current frame is over (the game's own way out).</summary>
+    public void RequestQuit() => QuitRequested = true;
 
     /// <summary>Runs an action once at the end of the current frame (after destruction, before the scene switch).</summary>
     public void AtFrameEnd(Action action) => lateFrameActions.Add(action);

@@ -13,6 +13,7 @@ using Marquee.Frame.Save;
 using Marquee.Frame.Screens;
 using Marquee.Frame.Sound;
 using Marquee.Platform;
+using Marquee.Platform.Audio;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
 
@@ -26,9 +27,20 @@ public static class BootScene
 {
     public static readonly string[] LoadingScreens = { "GamePreset", "LevelMapPreset", "MinigamePreset" };
 
+    /// <summary>The objects the boot makes that live for the whole run, by name.</summary>
+    public static readonly string[] PersistentNames =
+    {
+        "GameManager", "SaveManager", "LevelManager", "BalanceManager", "SpotManager", "ProductManager", "MovieManager",
+        "SkinManager", "GenderManager", "ShopManager", "RefillManager", "PrizeManager", "AwardManager", "BuffManager",
+        "GlobalBuffManager", "SoundManager", "LocalizationManager", "ResourcesManager", "BitmapFactory",
+        "NavigationManager", "PauseManager", "PopupCanvas", "ParticleRewardManager", "CurtainCanvas",
+    };
+
     public static void Build(Runtime runtime)
     {
         SceneKit.MainCamera(runtime, Palette.Night);
+        // The language comes first, so that the boot screen already speaks it.
+        runtime.CreateObject("LocalizationManager").AddComponent(new LocalizationManager { languages = LocalizationManager.SupportedLanguages() });
         var screen = BuildScreen(runtime);
         ItemCatalogue.ReadAhead(runtime);
         // Making the managers (their data files read and checked) takes longer than opening the window, so the
@@ -60,13 +72,14 @@ public static class BootScene
                     Manager<AwardManager>(r, "AwardManager");
                     Manager<BuffManager>(r, "BuffManager");
                     Manager<GlobalBuffManager>(r, "GlobalBuffManager");
-                    Manager<SoundManager>(r, "SoundManager");
-                    Manager<LocalizationManager>(r, "LocalizationManager");
+                    r.CreateObject("SoundManager").AddComponent(SoundManager.WithClips(AudioClipBank.For(r)));
+                    Manager<LocalizationResourcesManager>(r, "LocalizationResourcesManager");
                 },
                 r =>
                 {
                     Manager<ResourcesManager>(r, "ResourcesManager");
-                    Manager<BitmapFactory>(r, "BitmapFactory");
+                    r.CreateObject("BitmapFactory").AddComponent(new BitmapFactory { arr_bitmaps = MessageTemplates.Bitmaps() });
+                    Manager<TextCache>(r, "TextCache");
                     Manager<NavigationManager>(r, "NavigationManager");
                     Manager<PauseManager>(r, "PauseManager");
                 },
@@ -111,7 +124,7 @@ public static class BootScene
         var image = Ui.Fill(root, "Curtain", Rgba.Black.WithAlpha(0));
         var curtain = image.GameObject.AddComponent<Curtain>();
 
-        var loading = Ui.Label(root, "Loading", "Loading...", new TextStyle("sans", 26, Palette.Cream, TextAlign.Right, true),
+        var loading = Ui.LocalizedLabel(root, "Loading", "loading", new TextStyle("sans", 26, Palette.Cream, TextAlign.Right, true),
             new Vector2(0, 0), new Vector2(320, 40));
         loading.Rect.AnchorMin = loading.Rect.AnchorMax = new Vector2(1, 0);
         loading.Rect.Pivot = new Vector2(1, 0);
@@ -136,8 +149,8 @@ public static class BootScene
         var bar = Ui.Panel(root, "Bar", new Vector2(0, -150), new Vector2(416, 18), Palette.Gold, 9);
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0;
-        Ui.Label(root, "Label", "Loading...", new TextStyle("sans", 22, Palette.Cream), new Vector2(0, -190), new Vector2(420, 32));
-        Ui.Label(root, "Error", "", new TextStyle("sans", 22, Palette.Bad, TextAlign.Center, true), new Vector2(0, -230), new Vector2(600, 32));
+        Ui.LocalizedLabel(root, "Label", "loading", new TextStyle("sans", 22, Palette.Cream), new Vector2(0, -192), new Vector2(420, 40));
+        Ui.Label(root, "Error", "", new TextStyle("sans", 22, Palette.Bad, TextAlign.Center, true), new Vector2(0, -230), new Vector2(600, 32)).BestFit = true;
 
         return root;
     }

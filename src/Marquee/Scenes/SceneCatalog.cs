@@ -7,31 +7,27 @@ public static class SceneCatalog
 {
     public static readonly string[] Names =
     {
-        "Boot", "PreBoot", "Comic", "LevelMap", "LevelMapPreset", "GamePreset", "MinigamePreset", "Game", "MinigamePopcorn",
+        "Boot", "PreBoot", TitleScene.Name, "Comic", "LevelMap", "LevelMapPreset", "GamePreset", "MinigamePreset", "Game", "MinigamePopcorn",
     };
 
     public static void RegisterAll(Runtime runtime)
     {
-        foreach (var name in Names) runtime.Scenes.Register(name, r => BuildPlaceholder(r, name));
         runtime.Scenes.Register("Boot", BootScene.Build);
         runtime.Scenes.Register("PreBoot", BuildPreBoot);
         runtime.Scenes.Register("LevelMapPreset", LoaderScenes.Build<Frame.Screens.ScreenLevelMapPreset>);
         runtime.Scenes.Register("GamePreset", LoaderScenes.Build<Day.ScreenGamePreset>);
         runtime.Scenes.Register("MinigamePreset", LoaderScenes.Build<Frame.Screens.ScreenMinigamePreset>);
         runtime.Scenes.Register("Comic", ComicScene.Build);
+        runtime.Scenes.Register(TitleScene.Name, TitleScene.Build);
+        runtime.Scenes.Register("LevelMap", LevelMapScene.Build);
         runtime.Scenes.Register("Game", Game.GameScene.Build);
+        runtime.Scenes.Register("MinigamePopcorn", Popcorn.PopcornScene.Build);
     }
 
     static void BuildPreBoot(Runtime runtime)
     {
         SceneKit.MainCamera(runtime, Palette.Night);
-        runtime.CreateObject("PreBoot").AddComponent<Frame.Screens.ScreenPreBoot>();
-    }
-
-    static void BuildPlaceholder(Runtime runtime, string name)
-    {
-        SceneKit.MainCamera(runtime, Palette.Night);
-        var go = runtime.CreateObject(name + "Screen");
-        go.AddComponent(new PlaceholderScreen { Title = name });
+        // Everything the boot made for the whole run goes, so that the boot makes it again from the save.
+        runtime.CreateObject("PreBoot").AddComponent(new Frame.Screens.ScreenPreBoot { clean_list = BootScene.PersistentNames });
     }
 }

@@ -9,7 +9,7 @@ public static class SceneMusic
 {
     public static string? For(string scene) => scene switch
     {
-        "Portada" or "LevelMap" => "main",
+        "Title" or "LevelMap" => "main",
         "Game" => IsFastDay() ? "game-fast" : "game",
         "MinigamePopcorn" => "minigame",
         "Comic" => "comic-shop",

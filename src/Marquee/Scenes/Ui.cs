@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marquee.Frame.Localization;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
@@ -41,6 +42,22 @@ public static class Ui
         var img = Panel(parent, name, Vector2.Zero, Vector2.Zero, color);
         img.Rect.Stretch();
         return img;
+    }
+
+    /// <summary>
+    /// A text that shows the sheet's entry <paramref name="identifier"/> in the player's language, with that
+    /// language's font, made smaller where the language needs more room than the box has.
+    /// </summary>
+    public static Text LocalizedLabel(GameObject parent, string name, string identifier, TextStyle style, Vector2 position, Vector2 size,
+        bool uppercase = false, bool wrap = false)
+    {
+        var label = Label(parent, name, identifier, style, position, size);
+        label.BestFit = true;
+        label.Wrap = wrap;
+        label.GameObject.AddComponent(new UiLocalizedText { identifier = identifier, uppercase = uppercase });
+        // Shown right away, so the first frame does not show the identifier before the component starts.
+        LocalizationManager.instance?.LocalizeText(label, identifier, uppercase, "", "");
+        return label;
     }
 
     public static Text Label(GameObject parent, string name, string text, TextStyle style, Vector2 position, Vector2 size)

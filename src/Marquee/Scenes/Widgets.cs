@@ -24,15 +24,20 @@ public static class Widgets
         return root;
     }
 
-    /// <summary>A red title ribbon with its text.</summary>
-    public static Text Ribbon(GameObject parent, string text, Vector2 position, float width)
+    /// <summary>A red title ribbon with the text of <paramref name="identifier"/>; an empty one leaves the text to its owner.</summary>
+    public static Text Ribbon(GameObject parent, string identifier, Vector2 position, float width)
     {
         Ui.Panel(parent, "RibbonTail", position + new Vector2(0, -4), new Vector2(width + 40, 44), Palette.Carpet, 10);
         Ui.Panel(parent, "Ribbon", position, new Vector2(width, 56), Palette.Velvet, 12);
-        return Ui.Label(parent, "Title", text, Bold(30, Palette.Shine, 2), position, new Vector2(width - 20, 50));
+        var size = new Vector2(width - 20, 50);
+        if (identifier.Length > 0) return Ui.LocalizedLabel(parent, "Title", identifier, Bold(30, Palette.Shine, 2), position, size);
+        var title = Ui.Label(parent, "Title", "", Bold(30, Palette.Shine, 2), position, size);
+        title.BestFit = true;
+        return title;
     }
 
-    public static Button Button(GameObject parent, string name, string id, string label, Vector2 position, Vector2 size, Rgba color)
+    /// <summary>A button labelled with the text of <paramref name="identifier"/>, or with a sign that needs no words.</summary>
+    public static Button Button(GameObject parent, string name, string id, string identifier, Vector2 position, Vector2 size, Rgba color, bool sign = false)
     {
         var rt = Ui.Rect(parent, name, position, size);
         Ui.Panel(rt.GameObject, "Shade", new Vector2(0, -4), size, Shade(color, 0.62f), 16);
@@ -41,8 +46,32 @@ public static class Widgets
         face.CornerRadius = 16;
         var button = rt.GameObject.AddComponent<Button>();
         button.Id = id;
-        Ui.Label(rt.GameObject, "Label", label, Bold(24, Rgba.White, 2), Vector2.Zero, size);
+        var inner = size - new Vector2(16, 4);
+        if (sign) Ui.Label(rt.GameObject, "Label", identifier, Bold(24, Rgba.White, 2), Vector2.Zero, inner);
+        else Ui.LocalizedLabel(rt.GameObject, "Label", identifier, Bold(24, Rgba.White, 2), Vector2.Zero, inner);
         return button;
+    }
+
+    /// <summary>
+    /// A labelled volume slider: the name on the left, a dark track filled in gold up to a cream knob, and the
+    /// value as a percentage on the right (kept up to date by whoever listens to the slider).
+    /// </summary>
+    public static (Slider slider, Text percent) VolumeSlider(GameObject parent, string name, string identifier, Vector2 position, float width)
+    {
+        var row = Ui.Rect(parent, name, position, new Vector2(width, 48));
+        Ui.LocalizedLabel(row.GameObject, "Label", identifier, Bold(22, Palette.Carpet), new Vector2(-width / 2 + 55, 0), new Vector2(110, 40));
+        float trackWidth = width - 200;
+        var track = Ui.Panel(row.GameObject, "Track", new Vector2(10, 0), new Vector2(trackWidth, 18), Palette.Night.WithAlpha(0.8f), 9);
+        // The press area is taller than the track, so a thumb need not land on the thin bar.
+        var hit = Ui.Panel(track.GameObject, "Hit", Vector2.Zero, new Vector2(trackWidth, 48), Rgba.White.WithAlpha(0), 0);
+        hit.RaycastTarget = true;
+        var fill = Ui.Panel(track.GameObject, "Fill", Vector2.Zero, new Vector2(trackWidth - 4, 12), Palette.Gold, 6);
+        fill.FillMethod = FillMethod.Horizontal;
+        var knob = Ui.Panel(track.GameObject, "Knob", Vector2.Zero, new Vector2(34, 34), Palette.Gold, 17);
+        Ui.Panel(knob.GameObject, "Face", Vector2.Zero, new Vector2(26, 26), Palette.Cream, 13);
+        var slider = track.GameObject.AddComponent(new Slider { fill = fill, knob = knob.Rect });
+        var percent = Ui.Label(row.GameObject, "Percent", "100%", Bold(22, Palette.DarkWood), new Vector2(width / 2 - 40, 0), new Vector2(80, 40));
+        return (slider, percent);
     }
 
     /// <summary>Coins gold, gems cyan, supplies a corn cob: round shapes until the icons are drawn.</summary>

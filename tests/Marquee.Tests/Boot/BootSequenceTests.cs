@@ -39,16 +39,11 @@ public class BootSequenceTests
     }
 
     [Fact]
-    public void A_new_player_lands_on_the_comic_and_a_returning_one_on_the_map()
+    public void Every_start_opens_on_the_title_with_its_music()
     {
         var fresh = new GameFixture();
-        Assert.True(fresh.RunUntilScene("Comic"));
-        Assert.Equal("comic-shop", SoundManager.instance!.CurrentMusic);
-
-        var returning = new GameFixture();
-        returning.Preferences.SetString("0_gender", "Female");
-        Assert.True(returning.RunUntilScene("LevelMap"));
-        Assert.Equal("main", SoundManager.instance!.CurrentMusic);
+        Assert.True(fresh.RunUntilScene("Title"));
+        Assert.Equal("main", SoundManager.instance.CurrentMusic);
     }
 
     [Fact]

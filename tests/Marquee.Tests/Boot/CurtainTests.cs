@@ -12,7 +12,7 @@ public class CurtainTests
     static (GameFixture game, List<string> states) Booted()
     {
         var game = new GameFixture();
-        Assert.True(game.RunUntilScene("Comic"));
+        Assert.True(game.RunUntilScene("Title"));
         Assert.True(game.Host.RunUntil(() => CurtainManager.instance.State == UiCurtain.OPENED, 2));
         var states = new List<string>();
         CurtainManager.instance.curtain!.onStateEnter += states.Add;
@@ -41,7 +41,7 @@ public class CurtainTests
         game.Host.Step();
         Assert.Equal(1, clicks());
 
-        GameManager.instance.GotoScene("LevelMap");
+        GameManager.instance.GotoScene("MinigamePopcorn");
         double start = game.Runtime.Time.RealTimeSinceStartup;
         while (CurtainManager.instance.State != UiCurtain.OPENED && game.Runtime.Time.RealTimeSinceStartup - start < 5)
         {
@@ -51,7 +51,7 @@ public class CurtainTests
         Assert.Equal(1, clicks());
         Assert.Equal(new[] { UiCurtain.CLOSING, UiCurtain.CLOSED, UiCurtain.OPENING, UiCurtain.OPENED }, states);
         Assert.InRange(game.Runtime.Time.RealTimeSinceStartup - start, 0.95, 1.1);
-        Assert.Equal("LevelMap", game.Scene);
+        Assert.Equal("MinigamePopcorn", game.Scene);
 
         game.Host.ClickCanvas(Vector2.Zero);
         game.Host.Step();
@@ -80,7 +80,7 @@ public class CurtainTests
     {
         var (game, states) = Booted();
         game.Runtime.Time.TimeScale = 0;
-        GameManager.instance.GotoScene("LevelMap");
+        GameManager.instance.GotoScene("MinigamePopcorn");
         Assert.True(game.Host.RunUntil(() => states.Contains(UiCurtain.OPENED), 2));
     }
 }

@@ -16,17 +16,17 @@ public class SceneMusicTests
         var game = new GameFixture(new GameOptions { StartScene = "Game", Day = day });
         Assert.True(game.RunUntilScene("Game"));
         Assert.Equal(day, SaveManager.instance.Day);
-        Assert.Equal(music, SoundManager.instance!.CurrentMusic);
+        Assert.Equal(music, SoundManager.instance.CurrentMusic);
     }
 
     [Fact]
     public void A_loader_scene_keeps_the_music_that_plays()
     {
         var game = new GameFixture();
-        Assert.True(game.RunUntilScene("Comic"));
+        Assert.True(game.RunUntilScene("Title"));
         game.Host.Run(1);
         GameManager.instance.GotoScene("GamePreset");
         Assert.True(game.RunUntilScene("GamePreset"));
-        Assert.Equal("comic-shop", SoundManager.instance!.CurrentMusic);
+        Assert.Equal("main", SoundManager.instance.CurrentMusic);
     }
 }

@@ -103,4 +103,29 @@ public class HudTests
         f.Host.Run(1.1f);
         Assert.True(hud.IsCrisis);
     }
+
+    [Fact]
+    public void The_pause_menu_holds_the_sound_and_its_sliders_set_and_store_the_volumes()
+    {
+        var f = new DayLoopFixture(3, level: DayLoopTests.Level());
+        f.RunUntilRunning();
+        var sound = Marquee.Frame.Sound.SoundManager.instance!;
+        f.Host.ClickObject("PauseButton");
+        f.Host.Run(0.4f);
+        Assert.True(sound.IsPausedAll);
+
+        var track = f.Runtime.Find("MusicVolume")!.Find("Track")!.GetComponent<Marquee.Platform.UI.RectTransform>()!;
+        var view = f.Runtime.Cameras.View(f.Runtime);
+        System.Numerics.Vector2 At(float fraction) =>
+            view.CanvasToScreen(track.LocalToCanvas(new System.Numerics.Vector2(track.Rect.Min.X + track.Rect.Size.X * fraction, 0)));
+        f.Host.DragScreen(At(0.9f), At(0.25f));
+        Assert.Equal(0.25f, sound.VolumeMusic, 2);
+        Assert.Equal(0.25f, f.Save.GetDataFloat(Marquee.Frame.Sound.SoundManager.ID_VOLUME_MUSIC), 2);
+        Assert.Equal("25%", f.Runtime.Find("MusicVolume")!.Find("Percent")!.GetComponent<Marquee.Platform.UI.Text>()!.Value);
+        Assert.Equal(1f, sound.VolumeFx);
+
+        f.Host.ClickObject("ResumeButton");
+        Assert.True(f.Host.RunUntil(() => !sound.IsPausedAll, 2));
+        Assert.Equal(1, f.Runtime.Time.TimeScale);
+    }
 }

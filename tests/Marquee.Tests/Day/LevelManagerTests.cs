@@ -16,12 +16,14 @@ public class LevelManagerTests
     readonly SaveManager save;
     readonly LevelManager levels;
     readonly DayLoop loop;
+    readonly Marquee.Frame.Sound.SoundManager sound;
 
     public LevelManagerTests()
     {
         save = host.Runtime.CreateObject("save").AddComponent<SaveManager>();
         levels = host.Runtime.CreateObject("levels").AddComponent<LevelManager>();
         loop = host.Runtime.CreateObject("day").AddComponent<DayLoop>();
+        sound = host.Runtime.CreateObject("sound").AddComponent(new Marquee.Frame.Sound.SoundManager());
         save.Load(0);
     }
 
@@ -52,12 +54,16 @@ public class LevelManagerTests
         Assert.Equal((1, 0, 1), (levels.i_endless, levels.step_endless, raised));
         Assert.Equal(1.2f, host.Runtime.Time.TimeScale, 4);
         Assert.Same(levels.levels[12], levels.GetLevel(0));
+        host.Run(0.6f);
+        Assert.Equal(1.05f, sound.MusicSource.Pitch, 3);
 
         for (int i = 0; i < 5 * 30; i++) levels.EndlessStep();
         Assert.Equal(20, levels.i_endless);
         Assert.Equal(5f, levels.TimeScale, 4);
         Assert.Equal(5f, host.Runtime.Time.TimeScale, 4);
         Assert.Equal(2f, levels.MusicPitch, 4);
+        host.Run(0.6f);
+        Assert.Equal(2f, sound.MusicSource.Pitch, 3);
         Assert.Same(levels.levels[31], levels.GetLevel(1));
 
         loop.IsRunning = false;
@@ -67,6 +73,8 @@ public class LevelManagerTests
         levels.EndlessEnd();
         Assert.Equal((0, 0), (levels.i_endless, levels.step_endless));
         Assert.Equal(1f, host.Runtime.Time.TimeScale);
+        host.Run(0.6f);
+        Assert.Equal(1f, sound.MusicSource.Pitch, 3);
     }
 
     [Fact]

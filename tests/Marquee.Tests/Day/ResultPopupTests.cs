@@ -40,6 +40,9 @@ public class ResultPopupTests
         Assert.Equal(5, f.Save.Day);
         Assert.True(f.Game.Preferences.FlushCount > saves);
         Assert.Contains("ui-fanfarre", f.Effects);
+        // The counter loops while the score counts and is stopped once the coins are paid.
+        Assert.Contains("ui-score-counter", f.Effects);
+        Assert.DoesNotContain(Marquee.Frame.Sound.SoundManager.instance.FxSources, p => p.IsPlaying && p.Clip?.Name == "ui-score-counter");
 
         f.Host.ClickObject("NextButton");
         Assert.True(f.Game.RunUntilScene("LevelMapPreset", 3));

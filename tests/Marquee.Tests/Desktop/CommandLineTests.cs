@@ -1,3 +1,4 @@
+using Marquee.Frame.Localization;
 using Marquee.Desktop;
 
 namespace Marquee.Tests.Desktop;
@@ -22,7 +23,7 @@ public class CommandLineTests
         Assert.Equal("Game", o.Game.StartScene);
         Assert.Equal(70, o.Game.Day);
         Assert.True(o.Game.Endless);
-        Assert.Equal("pt-BR", o.Game.Language);
+        Assert.Equal(SystemLanguage.Portuguese, o.Game.Language);
         Assert.Equal(-7, o.Game.Seed);
         Assert.True(o.SeedGiven);
         Assert.Equal(Path.GetFullPath("shots/a.png"), o.ScreenshotPath);
@@ -62,7 +63,9 @@ public class CommandLineTests
     [InlineData("--seconds -1", "--seconds needs a positive number")]
     [InlineData("--seconds NaN", "--seconds needs a positive number")]
     [InlineData("--scene Nowhere", "--scene \"Nowhere\" is not a scene. Scenes: Boot, Game, LevelMap.")]
-    [InlineData("--lang english!", "--lang needs a language code")]
+    [InlineData("--lang english!", "--lang \"english!\" is not a language of the game. Languages: en, es, pt-BR, it, fr, de, ja, ru, id, zh-TW, ko, th.")]
+    [InlineData("--lang xx-YY", "--lang \"xx-YY\" is not a language of the game.")]
+    [InlineData("--lang ca", "--lang \"ca\" is not a language of the game.")]
     [InlineData("--screenshot a.jpg --seconds 1", "--screenshot needs a file ending in .png")]
     [InlineData("--screenshot a.png", "--screenshot needs --seconds")]
     [InlineData("--screenshot a.png --seconds 1 --headless", "--screenshot needs a window")]

@@ -66,3 +66,13 @@ public sealed class DeviceCollection
 {
     public const string Name = "Devices";
 }
+
+public sealed class WindowAndSoundFactAttribute : FactAttribute
+{
+    public WindowAndSoundFactAttribute()
+    {
+        if (Devices.Required) return;
+        if (Devices.WindowMissing() is { } noWindow) Skip = noWindow;
+        else if (Devices.SoundMissing() is { } noSound) Skip = noSound;
+    }
+}

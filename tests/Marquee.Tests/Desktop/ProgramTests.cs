@@ -4,8 +4,15 @@ namespace Marquee.Tests.Desktop;
 
 /// <summary>The program end to end: exit codes and the screenshot run.</summary>
 [Collection(DeviceCollection.Name)]
-public class ProgramTests
+public sealed class ProgramTests : IDisposable
 {
+    readonly string profiles = Path.Combine(Path.GetTempPath(), $"marquee-program-{Guid.NewGuid():N}");
+
+    public void Dispose()
+    {
+        if (Directory.Exists(profiles)) Directory.Delete(profiles, recursive: true);
+    }
+
     [Theory]
     [InlineData(0, "--help")]
     [InlineData(0, "--headless --frames 5 --seed 3")]
@@ -14,8 +21,15 @@ public class ProgramTests
     [InlineData(2, "--scene Nowhere")]
     public void ExitCodes(int expected, string line)
     {
-        Assert.Equal(expected, Program.Main(line.Split(' ')));
+        Assert.Equal(expected, Program.Main(WithTemporaryProfile(line.Split(' '))));
     }
+
+    /// <summary>
+    /// The arguments with a profile folder of their own: runs must neither touch the player's save nor find it
+    /// held by a game the player has open.
+    /// </summary>
+    string[] WithTemporaryProfile(params string[] args) =>
+        args.Concat(new[] { "--profile", Path.Combine(profiles, Guid.NewGuid().ToString("N")) }).ToArray();
 
     [Fact]
     public void NoDisplayEndsWithACodeInsteadOfACrash()
@@ -27,7 +41,7 @@ public class ProgramTests
         {
             Environment.SetEnvironmentVariable("DISPLAY", null);
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
-            Assert.Equal(3, Program.Main(new[] { "--frames", "1" }));
+            Assert.Equal(3, Program.Main(WithTemporaryProfile("--frames", "1")));
         }
         finally
         {
@@ -43,7 +57,7 @@ public class ProgramTests
         var file = Path.Combine(folder, "boot.png");
         try
         {
-            Assert.Equal(0, Program.Main(new[] { "--screenshot", file, "--seconds", "0.2", "--seed", "1" }));
+            Assert.Equal(0, Program.Main(WithTemporaryProfile("--screenshot", file, "--seconds", "0.2", "--seed", "1")));
             var bytes = File.ReadAllBytes(file);
             Assert.True(bytes.AsSpan(0, 8).SequenceEqual(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }), "not a PNG");
             Assert.True(bytes.Length > 2000, $"a {bytes.Length}-byte picture is too small to hold the screen");

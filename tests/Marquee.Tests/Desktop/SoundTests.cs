@@ -1,48 +1,39 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Marquee.Desktop;
 using Marquee.Desktop.Audio;
+using Marquee.Desktop.Storage;
+using Marquee.Frame.Sound;
 using Marquee.Platform;
+using Marquee.Platform.Audio;
+using Marquee.Scenes;
 
 namespace Marquee.Tests.Desktop;
 
-/// <summary>Plays generated tones through the sound device and records what came out of it.</summary>
+/// <summary>Plays sound through the real device and records what came out of the default sink's monitor.</summary>
 [Collection(DeviceCollection.Name)]
 public class SoundTests
 {
     const int SigTerm = 15;
+    const int Rate = 44100;
+    /// <summary>An RMS that a silent sink never reaches and quiet music always does.</summary>
+    const double HeardFloor = 0.004;
 
     [DllImport("libc", SetLastError = true)]
     static extern int kill(int pid, int signal);
 
-    /// <summary>A mono 16-bit WAV of a sine tone.</summary>
-    static byte[] Tone(float hertz, float seconds, float amplitude = 0.5f, int rate = 44100)
+    static short[] Tone(float hertz, float seconds, float amplitude = 0.5f)
     {
-        int samples = (int)(rate * seconds);
-        using var ms = new MemoryStream();
-        using var w = new BinaryWriter(ms);
-        w.Write("RIFF"u8);
-        w.Write(36 + samples * 2);
-        w.Write("WAVEfmt "u8);
-        w.Write(16);
-        w.Write((short)1);
-        w.Write((short)1);
-        w.Write(rate);
-        w.Write(rate * 2);
-        w.Write((short)2);
-        w.Write((short)16);
-        w.Write("data"u8);
-        w.Write(samples * 2);
-        for (int i = 0; i < samples; i++) w.Write((short)(MathF.Sin(MathF.Tau * hertz * i / rate) * amplitude * short.MaxValue));
-        w.Flush();
-        return ms.ToArray();
+        var samples = new short[(int)(Rate * seconds)];
+        for (int i = 0; i < samples.Length; i++) samples[i] = (short)(MathF.Sin(MathF.Tau * hertz * i / Rate) * amplitude * short.MaxValue);
+        return samples;
     }
 
     /// <summary>
-    /// Records the default sink's monitor as raw 16-bit mono around <paramref name="play"/> and returns the RMS
-    /// amplitude of the recording (1 is full scale). The monitor of an idle sink may take a moment to start
-    /// streaming, so playing waits for the first recorded bytes.
+    /// Records the default sink's monitor as 16-bit mono around <paramref name="play"/>. The monitor of an idle
+    /// sink may take a moment to start streaming, so playing waits for the first recorded bytes.
     /// </summary>
-    static double RecordedRms(Action play, float seconds)
+    static short[] Record(Action play)
     {
         var start = new ProcessStartInfo("parec", "-d @DEFAULT_MONITOR@ --raw --format=s16le --channels=1 --rate=44100 --latency-msec=20")
         {
@@ -71,7 +62,6 @@ public class SoundTests
                 Thread.Sleep(20);
             }
             play();
-            Thread.Sleep((int)(seconds * 1000));
         }
         finally
         {
@@ -83,56 +73,123 @@ public class SoundTests
         byte[] bytes;
         lock (recorded) bytes = recorded.ToArray();
         Assert.True(bytes.Length > 0, $"parec recorded nothing (exit {recorder.ExitCode}): {recorder.StandardError.ReadToEnd()}");
-        double sum = 0;
-        int count = bytes.Length / 2;
-        for (int i = 0; i < count; i++)
+        return MemoryMarshal.Cast<byte, short>(bytes.AsSpan(0, bytes.Length & ~1)).ToArray();
+    }
+
+    /// <summary>The RMS (1 is full scale) of the loudest half second.</summary>
+    static double LoudestRms(short[] samples)
+    {
+        int window = Rate / 2;
+        double best = 0;
+        for (int from = 0; from + window <= samples.Length; from += window / 2)
         {
-            double v = BitConverter.ToInt16(bytes, i * 2) / 32768.0;
-            sum += v * v;
+            double sum = 0;
+            for (int i = from; i < from + window; i++) sum += (double)samples[i] * samples[i];
+            best = Math.Max(best, Math.Sqrt(sum / window) / 32768.0);
         }
-        return Math.Sqrt(sum / Math.Max(1, count));
+        return best;
+    }
+
+    static void Pump(RaylibAudioOutput audio, float seconds)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            audio.Update();
+            Thread.Sleep(16);
+        }
     }
 
     [SoundFact]
-    public void EffectAndMusicReachTheDevice()
+    public void A_one_shot_and_a_loop_reach_the_device_and_a_stopped_loop_falls_silent()
     {
         using var audio = RaylibAudioOutput.Open();
         Assert.True(audio.IsReady, "no audio device could be opened");
+        var effect = new AudioClip("tone", Tone(440, 1.2f));
+        var loop = new AudioClip("loop", Tone(330, 0.5f));
 
-        audio.LoadSound("tone", Tone(440, 1.2f));
-        Assert.True(audio.HasSound("tone"));
-        double effectRms = RecordedRms(() => audio.Play("tone", 0.8f), 1.0f);
-        Assert.True(effectRms > 0.02, $"the effect recorded at RMS {effectRms}");
-
-        var music = Tone(330, 0.5f);
-        double musicRms = RecordedRms(() =>
+        var oneShot = audio.CreateVoice();
+        double effectRms = LoudestRms(Record(() =>
         {
-            audio.PlayMusic("loop", music, loop: true);
-            for (int i = 0; i < 60; i++)
-            {
-                audio.Update();
-                Thread.Sleep(16);
-            }
-        }, 0.1f);
-        Assert.Equal("loop", audio.CurrentMusic);
-        Assert.True(musicRms > 0.02, $"the looping music recorded at RMS {musicRms}");
-        audio.StopMusic();
-        Assert.Null(audio.CurrentMusic);
+            oneShot.Play(effect, false);
+            Assert.True(oneShot.IsPlaying);
+            Pump(audio, 1.0f);
+        }));
+        Assert.True(effectRms > 0.05, $"the effect recorded at RMS {effectRms}");
+
+        var looping = audio.CreateVoice();
+        double loopRms = LoudestRms(Record(() =>
+        {
+            looping.Play(loop, true);
+            Pump(audio, 1.5f);
+            Assert.True(looping.IsPlaying, "a loop ended after its clip's length");
+        }));
+        Assert.True(loopRms > 0.05, $"the loop recorded at RMS {loopRms}");
+
+        looping.Stop();
+        Assert.False(looping.IsPlaying);
+        Pump(audio, 0.3f);
+        double stoppedRms = LoudestRms(Record(() => Pump(audio, 1.0f)));
+        Assert.True(stoppedRms < HeardFloor, $"the stopped loop still recorded at RMS {stoppedRms}");
     }
 
     [SoundFact]
-    public void UnreadableSoundIsLoggedAndStaysSilent()
+    public void A_loop_asked_for_before_its_samples_exist_starts_when_they_arrive()
     {
-        var log = new Log();
         using var audio = RaylibAudioOutput.Open();
-        audio.AttachLog(log);
-        audio.LoadSound("junk", new byte[] { 1, 2, 3, 4 });
-        audio.PlayMusic("junk-music", new byte[] { 1, 2, 3 }, loop: true);
-        audio.Play("junk");
-        audio.Play("never-loaded");
-        audio.Update();
-        Assert.False(audio.HasSound("junk"));
-        Assert.Null(audio.CurrentMusic);
-        Assert.Contains(log.Recent, l => l.Level == LogLevel.Warning && l.Message.Contains("junk"));
+        var later = new AudioClip("later");
+        var voice = audio.CreateVoice();
+        voice.Play(later, true);
+        Assert.True(voice.IsPlaying);
+        double rms = LoudestRms(Record(() =>
+        {
+            Pump(audio, 0.3f);
+            later.Fill(Tone(262, 0.5f));
+            Pump(audio, 1.2f);
+        }));
+        Assert.True(rms > 0.05, $"the late loop recorded at RMS {rms}");
+    }
+
+    /// <summary>Runs the whole game in a window for a few seconds with a profile of its own and records it.</summary>
+    static short[] RecordGame(string args, bool musicOff)
+    {
+        var profile = Path.Combine(Path.GetTempPath(), $"marquee-sound-{Guid.NewGuid():N}");
+        try
+        {
+            if (musicOff)
+            {
+                var preferences = new FilePreferences(profile);
+                preferences.SetInt("0_" + SoundManager.ID_MUTE_MUSIC, 1);
+                preferences.Flush();
+            }
+            var options = CommandLine.Parse($"--profile {profile} --seed 5 {args}".Split(' '), SceneCatalog.Names).Options!;
+            return Record(() =>
+            {
+                using var host = WindowHost.Open(options);
+                Assert.Equal(0, host.Run());
+                // Otherwise a silent run would prove nothing: the sounds were there to be heard.
+                Assert.Contains(host.Runtime.Log.Recent, l => l.Message.StartsWith("Sounds made", StringComparison.Ordinal));
+            });
+        }
+        finally
+        {
+            Directory.Delete(profile, recursive: true);
+        }
+    }
+
+    [WindowAndSoundFact]
+    public void The_map_plays_its_music_unless_the_music_switch_is_off()
+    {
+        double music = LoudestRms(RecordGame("--scene LevelMap --seconds 8", musicOff: false));
+        Assert.True(music > HeardFloor, $"the map recorded at RMS {music}");
+        double muted = LoudestRms(RecordGame("--scene LevelMap --seconds 8", musicOff: true));
+        Assert.True(muted < HeardFloor / 4, $"the map with the music off recorded at RMS {muted}");
+    }
+
+    [WindowAndSoundFact]
+    public void A_day_with_the_music_off_is_heard_through_its_effects()
+    {
+        double effects = LoudestRms(RecordGame("--scene Game --day 2 --seconds 9", musicOff: true));
+        Assert.True(effects > HeardFloor, $"a day's effects recorded at RMS {effects}");
     }
 }

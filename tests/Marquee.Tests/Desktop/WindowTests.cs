@@ -30,6 +30,7 @@ public class WindowTests
     /// </summary>
     static RenderCounters DrawOnce(int width, int height, RenderList list, ServiceRegistry services, SkiaTextPictures? text, Action<Image> check)
     {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         using var window = GameWindow.Open("Marquee test", width, height);
         using var renderer = new Renderer(text);
         Raylib.BeginDrawing();

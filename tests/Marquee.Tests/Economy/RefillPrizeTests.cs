@@ -48,10 +48,31 @@ public class RefillTests
         run.Host.Run(2.05f);
         var rule = refill.GetRefill(CurrencyId.Ingredients)!;
         Assert.Equal(10, Supplies(balance));
-        Assert.Equal((int)run.Clock.UnixSeconds, rule.last_time);
+        Assert.Equal(run.Clock.UnixSeconds, rule.last_time);
         run.Host.Run(300);
         Assert.Equal(11, Supplies(balance));
         Assert.Equal(rule.last_time, run.Preferences.GetInt("0__last_refill_Ingredients", 0));
+    }
+
+    [Theory]
+    [InlineData(2_100_000_000L)] // before 2038
+    [InlineData(2_200_000_000L)] // after the 32-bit seconds run out in 2038
+    [InlineData(4_400_000_000L)] // past 2106, when the stored form has wrapped round once
+    public void RefillsCountRightAcross2038(long now)
+    {
+        var first = new EconomyRun(wallClock: now);
+        var (_, firstRefill) = Start(first, 30);
+        first.Host.Run(1.05f);
+        long fullSince = firstRefill.GetRefill(CurrencyId.Ingredients)!.last_time;
+        Assert.Equal(now, fullSince);
+
+        var run = first.Restart(1000);
+        var (balance, refill) = Start(run, 20);
+        run.Host.Run(1.05f);
+        var rule = refill.GetRefill(CurrencyId.Ingredients)!;
+        Assert.Equal(23, Supplies(balance));
+        Assert.Equal(now + 900, rule.last_time);
+        Assert.InRange(rule.LeftTime, 198, 201);
     }
 
     [Fact]
@@ -151,6 +172,17 @@ public class PrizeTests
         Assert.True(again.CanClaim);
         again.Claim();
         Assert.False(again.CanClaim);
+    }
+
+    [Fact]
+    public void APrizeStampedAheadOfTheClockCountsFromNow()
+    {
+        var run = new EconomyRun();
+        // Claimed, then the clock was turned back a day.
+        run.Preferences.SetInt("0__last_RewardAdsGems", (int)run.Clock.UnixSeconds + 86_400);
+        var gems = Start(run).GetPrize(PrizeId.RewardAdsGems)!;
+        Assert.Equal(run.Clock.UnixSeconds, gems.last_time);
+        Assert.InRange(gems.LeftTime, 0, gems.cooldown);
     }
 
     [Theory]

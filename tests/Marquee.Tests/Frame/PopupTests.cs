@@ -134,7 +134,7 @@ public class PopupTests
     [Fact]
     public void The_comic_opens_the_map_on_the_click_after_its_last_page()
     {
-        var game = new Support.GameFixture(new Marquee.Frame.GameOptions());
+        var game = new Support.GameFixture(new Marquee.Frame.GameOptions { StartScene = "Comic" });
         Assert.True(game.RunUntilScene("Comic"));
         game.Host.Run(1);
         var comic = game.Runtime.FindObjectOfType<Marquee.Frame.Screens.ScreenComic>()!;

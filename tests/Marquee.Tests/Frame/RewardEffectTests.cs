@@ -15,7 +15,7 @@ public class RewardEffectTests
     static GameFixture Booted()
     {
         var game = new GameFixture();
-        Assert.True(game.RunUntilScene("Comic"));
+        Assert.True(game.RunUntilScene("Title"));
         return game;
     }
 

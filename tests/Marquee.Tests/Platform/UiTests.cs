@@ -10,7 +10,44 @@ public class UiTests
     sealed class FixedMeasure : ITextPictures
     {
         public TextPicture Get(string text, in TextStyle style) => throw new NotSupportedException();
-        public Vector2 Measure(string text, in TextStyle style) => new(text.Length * 10, style.Size);
+        public Vector2 Measure(string text, in TextStyle style)
+        {
+            var lines = text.Split('\n');
+            return new(lines.Max(l => l.Length) * 10 * style.Size / 24f, lines.Length * style.Size);
+        }
+    }
+
+    [Theory]
+    [InlineData("the old cinema on the corner", 120, "the old\ncinema on\nthe corner")]
+    [InlineData("fits", 120, "fits")]
+    [InlineData("unbreakable-word here", 50, "unbreakable-word\nhere")]
+    [InlineData("映画館へようこそ。さあ", 50, "映画館へよ\nうこそ。さ\nあ")]
+    [InlineData("一二三四。五", 40, "一二三\n四。五")]
+    [InlineData("one\ntwo three", 60, "one\ntwo\nthree")]
+    public void Wrapping_breaks_at_spaces_and_between_ideographs_but_not_before_closing_marks(string text, float width, string expected) =>
+        Assert.Equal(expected, TextWrap.Wrap(new FixedMeasure(), text, new TextStyle("sans", 24, Rgba.White), width));
+
+    [Fact]
+    public void Best_fit_shrinks_a_text_to_its_box_and_never_grows_it()
+    {
+        var host = new HeadlessHost();
+        host.Runtime.Services.Set<ITextPictures>(new FixedMeasure());
+        var text = host.Runtime.CreateObject("label").AddComponent<Text>();
+        text.Rect.SizeDelta = new Vector2(100, 30);
+        text.Style = new TextStyle("sans", 24, Rgba.White);
+        text.Value = "short";
+        text.BestFit = true;
+        Assert.Equal(24f, text.FittedStyle.Size);
+
+        text.Value = "a much longer label";
+        var size = new FixedMeasure().Measure(text.FittedValue, text.FittedStyle);
+        Assert.True(text.FittedStyle.Size < 24f && size.X <= 100 && size.Y <= 30, $"{text.FittedStyle.Size}: {size}");
+
+        text.Wrap = true;
+        text.Rect.SizeDelta = new Vector2(100, 60);
+        Assert.Contains('\n', text.FittedValue);
+        size = new FixedMeasure().Measure(text.FittedValue, text.FittedStyle);
+        Assert.True(size.X <= 100 && size.Y <= 60, $"{text.FittedStyle.Size}: {size}");
     }
 
     [Fact]
@@ -49,5 +86,48 @@ public class UiTests
         Assert.Equal(new Vector2(50, 24), items[1].Size);
         Assert.Equal(0.25f, items[1].Color.A);
         Assert.Equal(new Vector2(0, 300), label.Rect.CanvasCenter);
+    }
+
+    sealed class Counter : Component, IClickReceiver
+    {
+        public int clicks;
+        public void OnClick(string id) => clicks++;
+    }
+
+    [Fact]
+    public void A_button_grows_under_the_pointer_shrinks_and_darkens_while_held_and_clicks_on_release()
+    {
+        var host = new HeadlessHost();
+        var rt = host.Runtime;
+        var root = rt.CreateObject("canvas");
+        root.AddComponent<Canvas>();
+        var counter = root.AddComponent<Counter>();
+        var face = rt.CreateObject("button", root).AddComponent<Image>();
+        face.Color = new Rgba(1, 1, 1);
+        face.Rect.SizeDelta = new Vector2(100, 60);
+        face.GameObject.AddComponent<Button>();
+        host.Step();
+        var centre = rt.Cameras.View(rt).CanvasToScreen(Vector2.Zero);
+        var outside = rt.Cameras.View(rt).CanvasToScreen(new Vector2(300, 0));
+
+        rt.Input.QueuePointerMove(centre);
+        host.Step();
+        Assert.Equal(1.05f, face.GameObject.LocalScale.X, 3);
+        rt.Input.QueuePointerDown(centre);
+        host.Step();
+        Assert.Equal(0.94f, face.GameObject.LocalScale.X, 3);
+        Assert.True(face.Color.R < 1);
+        rt.Input.QueuePointerUp(centre);
+        host.Step();
+        Assert.Equal(1, counter.clicks);
+        rt.Input.QueuePointerMove(outside);
+        host.Step();
+        Assert.Equal(1f, face.GameObject.LocalScale.X, 3);
+        Assert.Equal(1f, face.Color.R);
+
+        // A tap whose press and release reach the same frame is a click as well.
+        rt.Input.QueueClick(centre);
+        host.Step();
+        Assert.Equal(2, counter.clicks);
     }
 }

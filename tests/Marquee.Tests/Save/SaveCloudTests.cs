@@ -1,4 +1,5 @@
 using Marquee.Frame.Save;
+using Marquee.Platform.Preferences;
 
 namespace Marquee.Tests.Save;
 
@@ -16,6 +17,8 @@ public class SaveCloudTests
         {
             store.RegisterData("scores", "");
             store.RegisterData("_Coins", 0);
+            store.CountAsProgress("scores", ProgressPart.Scores);
+            store.CountAsProgress("_Coins", ProgressPart.Currencies);
         };
         store.RegisterOnLoadData(() => log.Add($"handler coins={store.GetDataInt("_Coins")} flushes={f.Prefs.FlushCount}"), 0);
         store.Load(0);
@@ -25,11 +28,10 @@ public class SaveCloudTests
     [Theory]
     [InlineData("100", "150", true)]
     [InlineData("60,40", "100", true)]
-    [InlineData("300", "5000", false)]
-    [InlineData("249", "250", true)]
-    [InlineData("250", "250", false)]
+    [InlineData("300", "5000", true)]
+    [InlineData("250", "250", true)] // equal scores, more coins in the cloud
     [InlineData("150", "100", false)]
-    public void CloudCopyWinsWhenItHasAtLeastTheLocalProgressBelowTheLimit(string local, string remote, bool cloudWins)
+    public void CloudCopyWinsOnlyWithMoreProgress(string local, string remote, bool cloudWins)
     {
         var cloud = new FakeCloud { Stored = SaveFixture.CloudWith(remote, coins: 77) };
         var (store, f, log) = Start(cloud, local);
@@ -40,20 +42,120 @@ public class SaveCloudTests
             Assert.Equal(77, f.Prefs.GetInt("0__Coins", 0));
             Assert.Equal(remote, f.Prefs.GetString("0_scores", ""));
             Assert.Equal(new[] { "handler coins=77 flushes=1" }, log);
+            Assert.Equal(new[] { "from-cloud" }, f.Prefs.KeptCopies);
+            Assert.Equal(0, cloud.KeptCopies);
         }
         else
         {
             Assert.Equal(local, store.GetDataString("scores"));
             Assert.Equal(new[] { "handler coins=5 flushes=0" }, log);
+            Assert.Empty(f.Prefs.KeptCopies);
+            Assert.Equal(1, cloud.KeptCopies);
         }
     }
 
-    [Fact]
-    public void EmptyCloudCopyWinsOnAFreshDeviceAndChangesNothing()
+    [Theory]
+    [InlineData(5)]
+    [InlineData(4)]
+    public void ATieOrLessKeepsTheLocalCopy(int cloudCoins)
     {
-        var (store, _, log) = Start(new FakeCloud(), "");
-        Assert.Equal(new[] { "handler coins=5 flushes=1" }, log);
-        Assert.Equal("", store.GetDataString("scores"));
+        var cloud = new FakeCloud { Stored = SaveFixture.CloudWith("100", coins: cloudCoins) };
+        var (store, f, log) = Start(cloud, "100");
+        Assert.Equal(new[] { "handler coins=5 flushes=0" }, log);
+        Assert.Empty(f.Prefs.KeptCopies);
+        Assert.Equal(cloudCoins == 5 ? 0 : 1, cloud.KeptCopies);
+    }
+
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("not a save")]
+    [InlineData("{\"saves\":[]}")]
+    public void ACloudCopyOfAnotherShapeIsNeverTakenAndIsKeptBeforeItIsReplaced(string stored)
+    {
+        var cloud = new FakeCloud { Stored = stored };
+        var (store, f, log) = Start(cloud, "");
+        Assert.Equal(new[] { "handler coins=5 flushes=0" }, log);
+        Assert.Equal(1, cloud.KeptCopies);
+        Assert.Contains(f.Runtime.Log.Recent, e => e.Message.Contains("not a save of this game"));
+        store.Save();
+        Assert.Single(cloud.Uploads);
+    }
+
+    /// <summary>A store with the whole progress of the game: day, scores, an upgrade and coins, with their limits.</summary>
+    static (SaveManager save, SaveFixture f, FakeCloud cloud) StartWhole(string cloudCopy, Action<InMemoryPreferences> local)
+    {
+        var cloud = new FakeCloud { Stored = cloudCopy };
+        var f = new SaveFixture(cloud);
+        local(f.Prefs);
+        var save = f.Add<SaveManager>();
+        save.onLoadingData += () =>
+        {
+            save.RegisterData("_MacSoda", 0);
+            save.Limits.Int("_MacSoda", 0, 5);
+            save.CountAsProgress("_MacSoda", ProgressPart.Upgrades);
+            save.RegisterData("_Coins", 0f);
+            save.Limits.Float("_Coins", 0, 1e7f);
+            save.CountAsProgress("_Coins", ProgressPart.Currencies);
+            save.RegisterData("_Gems", 0f);
+        };
+        save.Load(0);
+        return (save, f, cloud);
+    }
+
+    static string Copy(int day, string scores, int soda, string coins, string gems = "0") =>
+        "{\"saves_string\":[{\"id\":\"scores\",\"value\":\"" + scores + "\"}],\"saves_float\":[{\"id\":\"_Coins\",\"value\":" + coins
+        + "},{\"id\":\"_Gems\",\"value\":" + gems + "}],\"saves_int\":[{\"id\":\"day\",\"value\":" + day + "},{\"id\":\"_MacSoda\",\"value\":" + soda + "}]}";
+
+    [Fact]
+    public void AStaleCloudCopyWithTheSameScoresNeverReplacesADayReachedSinceOrItsPurchases()
+    {
+        // Played on with the synced folder away: two more days reached, an upgrade and coins, scores unchanged.
+        var (save, f, cloud) = StartWhole(Copy(3, "100,90", 1, "20"), p =>
+        {
+            p.SetInt("0_day", 5);
+            p.SetString("0_scores", "100,90");
+            p.SetInt("0__MacSoda", 2);
+            p.SetFloat("0__Coins", 350);
+        });
+
+        Assert.Equal(5, save.DayBest);
+        Assert.Equal(2, save.GetDataInt("_MacSoda"));
+        Assert.Equal(350, save.GetDataFloat("_Coins"));
+        Assert.Equal(0, f.Prefs.FlushCount);
+        Assert.Equal(1, cloud.KeptCopies);
+        save.Save();
+        Assert.Single(cloud.Uploads);
+    }
+
+    [Theory]
+    [InlineData(999999, "1,1", 1, "10", "0", "day")]
+    [InlineData(4, "1,1", 1, "1e9", "0", "_Coins")]
+    [InlineData(4, "1,1", 1, "10", "\"NaN\"", "_Gems")]
+    [InlineData(4, "1,1", 999, "10", "0", "_MacSoda")]
+    [InlineData(2, "1,-5", 2, "10", "0", "scores")]
+    public void CloudValuesOutsideTheirRangesAreRefusedAndNamed(int day, string scores, int soda, string coins, string gems, string refused)
+    {
+        // The cloud copy is ahead on a value that passes (its scores), so it is taken, all but the refused value.
+        var (save, f, _) = StartWhole(Copy(day, scores, soda, coins, gems), p => p.SetInt("0_day", 2));
+        Assert.Equal(new[] { "from-cloud" }, f.Prefs.KeptCopies);
+
+        Assert.Contains(f.Runtime.Log.Recent, e => e.Message.Contains("Refused the cloud value of " + refused + ":"));
+        Assert.InRange(save.DayBest, 1, SaveManager.MaxStoredDay);
+        Assert.InRange(save.GetDataInt("_MacSoda"), 0, 5);
+        Assert.InRange(save.GetDataFloat("_Coins"), 0, 1e7f);
+        Assert.True(float.IsFinite(save.GetDataFloat("_Gems")));
+        Assert.DoesNotContain(-5, save.GetDataListInt("scores"));
+    }
+
+    [Fact]
+    public void ACloudCopyAheadOfThisRunIsNotReplacedAndTheLogSaysSo()
+    {
+        var (save, f, cloud) = StartWhole(Copy(2, "10", 0, "0"), p => p.SetInt("0_day", 3));
+        cloud.SaveString = Copy(9, "10", 0, "0");
+        save.Save();
+        save.Save();
+        Assert.Empty(cloud.Uploads);
+        Assert.Single(f.Runtime.Log.Recent, e => e.Message.Contains("not replaced"));
     }
 
     [Fact]

@@ -38,6 +38,9 @@ sealed class FakeCloud : ICloudSave, IGamesService
         onLoad?.Invoke(true, SaveString);
     }
 
+    public int KeptCopies { get; private set; }
+    public void KeepCopy() => KeptCopies++;
+
     public void Save(string text)
     {
         SaveString = text;

@@ -77,7 +77,14 @@ public class SaveManagerTests
         Assert.False(f.Prefs.HasKey("0_scores"));
         Assert.True(save.SetScoreAtLevel(2, 501));
         Assert.Equal("100,501,300,0,800", save.GetDataString("scores"));
-        Assert.Equal(1701, GenericSaveManager.GetProgress(save.saves_string));
+        Assert.Equal(1701, save.GetProgress().Scores);
+    }
+
+    [Fact]
+    public void TheHighestStoredDayIsOnePastTheLastDayOfTheTable()
+    {
+        // Entry 0 of the table is no day, so its length is the last day plus one.
+        Assert.Equal(SaveManager.MaxStoredDay, Marquee.Day.LevelTable.Load().Length);
     }
 
     [Fact]

@@ -69,8 +69,6 @@ public class SaveStringTests
     [InlineData("[]")]
     [InlineData("null")]
     [InlineData("{\"saves_int\":\"x\"}")]
-    [InlineData("{\"saves_int\":[{\"id\":\"day\",\"value\":\"3\"}]}")]
-    [InlineData("{\"saves_int\":[{\"id\":\"day\",\"value\":3.5}]}")]
     [InlineData("{\"saves_string\":[{\"id\":\"scores\",\"value\":\"1\"}],\"saves_int\":[{\"id\":")]
     public void UnreadableTextGivesAnEmptyRecord(string data)
     {
@@ -78,6 +76,17 @@ public class SaveStringTests
         Assert.Null(record.saves_string);
         Assert.Null(record.saves_float);
         Assert.Null(record.saves_int);
+    }
+
+    [Theory]
+    [InlineData("{\"saves_int\":[{\"id\":\"day\",\"value\":\"3\"},{\"id\":\"gems\",\"value\":4}]}")]
+    [InlineData("{\"saves_int\":[{\"id\":\"day\",\"value\":3.5},{\"id\":\"gems\",\"value\":4}]}")]
+    [InlineData("{\"saves_int\":[{\"id\":\"day\"},7,{\"id\":\"gems\",\"value\":4}]}")]
+    public void AnEntryOfTheWrongTypeIsSkippedAlone(string data)
+    {
+        var record = GenericSaveManager.DeserializeData(data);
+        Assert.Null(record.FindSaveInt("day"));
+        Assert.Equal(4, record.FindSaveInt("gems")!.value);
     }
 
     [Fact]

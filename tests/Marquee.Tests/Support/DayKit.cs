@@ -42,7 +42,7 @@ sealed class DayKit
         Manager<AwardManager>();
         Manager<BuffManager>();
         Manager<GlobalBuffManager>();
-        Manager<SoundManager>();
+        r.CreateObject(nameof(SoundManager)).AddComponent(SoundManager.WithClips(new Marquee.Platform.Audio.AudioClipBank()));
         Manager<Marquee.Frame.Localization.LocalizationManager>();
         Manager<Marquee.Frame.Resources.BitmapFactory>();
         Manager<Marquee.Frame.Resources.ResourcesManager>();

@@ -24,11 +24,12 @@ sealed class ManualService : ISignInService, IStoreService
 sealed class GameFixture
 {
     public readonly HeadlessHost Host;
-    public readonly InMemoryPreferences Preferences = new();
+    public readonly InMemoryPreferences Preferences;
     public readonly ManualService? Games, Social, Store;
 
-    public GameFixture(GameOptions? options = null, bool manualServices = false, Action<Runtime>? services = null)
+    public GameFixture(GameOptions? options = null, bool manualServices = false, Action<Runtime>? services = null, InMemoryPreferences? preferences = null)
     {
+        Preferences = preferences ?? new InMemoryPreferences();
         Host = new HeadlessHost();
         var runtime = Host.Runtime;
         runtime.Services.Set<IPreferences>(Preferences);
@@ -52,4 +53,12 @@ sealed class GameFixture
     public string Scene => Runtime.Scenes.ActiveScene;
 
     public bool RunUntilScene(string scene, float maxSeconds = 10) => Host.RunUntil(() => Scene == scene, maxSeconds);
+
+    /// <summary>Waits until the object is there and takes clicks, then clicks it; false when it never does.</summary>
+    public bool Click(string name, float maxSeconds = 10)
+    {
+        bool ready = Host.RunUntil(() => Runtime.Find(name)?.GetComponent<Marquee.Platform.UI.Button>()?.IsInteractable == true
+            && Marquee.Frame.Boot.CurtainManager.instance?.State == Marquee.Frame.Boot.UiCurtain.OPENED, maxSeconds);
+        return ready && Host.ClickObject(name);
+    }
 }

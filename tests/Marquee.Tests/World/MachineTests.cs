@@ -45,6 +45,23 @@ public class MachineTests
         return (float)(f.host.Runtime.Time.GameTime - started);
     }
 
+    [Fact]
+    public void Production_loops_its_sound_from_the_start_until_the_product_is_ready()
+    {
+        var f = new FloorFixture();
+        var machine = AddMachine(f, 2f, 1);
+        machine.sound_prod = "machine-popcorn";
+        var sound = Marquee.Frame.Sound.SoundManager.instance;
+        bool Looping() => sound.FxSources.Any(p => p.IsPlaying && p.Loop && p.Clip?.Name == "machine-popcorn");
+        f.host.ClickObject("machine");
+        Assert.True(f.host.RunUntil(() => machine.State == "production", 1f));
+        Assert.True(Looping());
+        Assert.Contains("machine-on", f.sounds);
+        Assert.True(f.host.RunUntil(() => machine.State == "done", 5f));
+        Assert.False(Looping());
+        Assert.Contains("machine-done", f.sounds);
+    }
+
     [Theory]
     [InlineData(5f, 0f, false, 5f)]
     [InlineData(8f, 0.25f, false, 6f)]

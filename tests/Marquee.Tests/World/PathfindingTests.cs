@@ -175,9 +175,7 @@ public class PathfindingTests
             }
             Assert.NotNull(route);
             AssertWalkable(grid, route, from, to);
-            // The queue re-places improved nodes by neighbour swaps, which can leave the heap imperfect; on
-            // dense scatter that rarely costs a two-step detour, never more in these runs.
-            Assert.InRange(route.Count - 1, steps, steps + 2);
+            Assert.Equal(steps + 1, route.Count);
         }
     }
 }

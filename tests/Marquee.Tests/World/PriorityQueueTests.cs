@@ -55,7 +55,7 @@ public class PriorityQueueTests
     }
 
     [Fact]
-    public void UpdateMovesALoweredItemByListNeighboursNotAlongTheHeap()
+    public void UpdateSiftsALoweredItemUpTheHeapButNotPastAnEqualParent()
     {
         var e = new Item("e", 8);
         var q = Queue(new Item("a", 1), new Item("b", 5), new Item("c", 6), new Item("d", 7), e);
@@ -63,9 +63,13 @@ public class PriorityQueueTests
 
         e.Key = 0;
         q.Update(e);
-
-        // A heap sift-up would give "e a c d b".
-        Assert.Equal("e a b c d", Order(q));
+        // Up the heap (e's parent is b, then a), not along the list, which would give "e a b c d".
+        Assert.Equal("e a c d b", Order(q));
         for (int k = 0; k < q.Count; k++) Assert.Equal(k, q.InnerList[k].Index);
+
+        var d = q.InnerList[3];
+        d.Key = 0;
+        q.Update(d);
+        Assert.Equal("e d c a b", Order(q));
     }
 }

@@ -74,7 +74,7 @@ public sealed class Ticketer : Servicer
             return;
         }
         customer.CompleteAction(0f);
-        SoundManager.instance?.PlayEffect("custo-sneak");
+        SoundManager.instance.PlayFx("custo-sneak");
     }
 
     /// <summary>The clerk's sale animation ended: the ticket is paid while the day runs.</summary>
@@ -83,7 +83,7 @@ public sealed class Ticketer : Servicer
         GameLogic.instance?.CollectOther(price);
         var at = GameObject.Position;
         EffectsManager.instance?.AddEffectWithParameters(EffectId.Money, new Parameters().AddInt("money", price), new Vector2(at.X, at.Y) + MoneyOffset, "");
-        SoundManager.instance?.PlayEffect("coin-charge");
+        SoundManager.instance.PlayFx("coin-charge");
     }
 
     public void Surprise()
@@ -93,7 +93,7 @@ public sealed class Ticketer : Servicer
         lazy_alert?.SetActive(false);
         var at = GameObject.Position;
         EffectsManager.instance?.AddEffect(EffectId.TocToc, new Vector2(at.X, at.Y) + KnockOffset, "");
-        SoundManager.instance?.PlayEffect("toc-toc");
+        SoundManager.instance.PlayFx("toc-toc");
     }
 
     public void Lazy()

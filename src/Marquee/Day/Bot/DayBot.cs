@@ -13,7 +13,8 @@ namespace Marquee.Day.Bot;
 /// <summary>
 /// Plays a day through the same presses a person makes, in screen pixels: knocks on a lazy clerk, collects coins,
 /// serves what it carries, picks up ready products, takes orders, starts the machines the open orders need and
-/// throws away what nobody wants. It decides only when the player stands still, one press at a time.
+/// throws away what nobody wants. It decides only when the player stands still, one press at a time. On the guided
+/// day it keeps to what the guide has opened: no order before order taking is on, no machine that is still locked.
 /// </summary>
 public sealed class DayBot : Component
 {
@@ -65,7 +66,7 @@ public sealed class DayBot : Component
         {
             foreach (var m in machines)
             {
-                if (m.State != "done" || need[(int)m.product_id] <= 0) continue;
+                if (m.State != "done" || !m.IsPokeable || need[(int)m.product_id] <= 0) continue;
                 Press(m.GameObject);
                 return;
             }
@@ -73,13 +74,13 @@ public sealed class DayBot : Component
         foreach (var slot in slots)
         {
             var button = slot.Customer?.Button;
-            if (button == null || !button.CanTake) continue;
+            if (button == null || !button.CanTake || !TakeOrder.IS_ENABLED) continue;
             Press(button.GameObject);
             return;
         }
         foreach (var m in machines)
         {
-            if (m.State != "normal" || !Wanted(m)) continue;
+            if (m.State != "normal" || !m.IsPokeable || !Wanted(m)) continue;
             Press(m.GameObject);
             return;
         }
@@ -90,7 +91,7 @@ public sealed class DayBot : Component
         }
         foreach (var m in machines)
         {
-            if (m.State != "production" || need[(int)m.product_id] <= 0 || player.Carry.IsFull) continue;
+            if (m.State != "production" || !m.IsPokeable || need[(int)m.product_id] <= 0 || player.Carry.IsFull) continue;
             Press(m.GameObject);
             return;
         }

@@ -12,7 +12,7 @@ public readonly record struct DayOutcome(bool Finished, bool Endless, int Day, i
     public override string ToString() => Endless ? $"endless score={Score}" : $"day {Day} score={Score} stars={Stars}";
 
     /// <summary>
-    /// Steps the game until the day in play has ended and its result popup is up, or until
+    /// Steps the game until the day in play has ended and its result popup has saved the result, or until
     /// <paramref name="maxFrames"/> frames have run.
     /// </summary>
     public static DayOutcome PlayToEnd(Runtime runtime, Action step, long maxFrames)
@@ -20,10 +20,11 @@ public readonly record struct DayOutcome(bool Finished, bool Endless, int Day, i
         GameLogic? logic = null;
         bool stopped = false;
         void OnStop(bool victory) => stopped = true;
-        long frames = 0;
+        DayOutcome? result = null;
+        int savesAtResult = 0;
         try
         {
-            for (; frames < maxFrames; frames++)
+            for (long frames = 0; frames < maxFrames; frames++)
             {
                 step();
                 var current = GameLogic.instance;
@@ -33,13 +34,27 @@ public readonly record struct DayOutcome(bool Finished, bool Endless, int Day, i
                     logic = current;
                     if (logic != null) logic.onGameStop += OnStop;
                 }
-                if (stopped && PopupManager.instance.CountPopups() > 0) break;
+                // Made by the boot, so absent in the first frames of a run.
+                var save = runtime.Instance<SaveManager>();
+                if (result == null && stopped && PopupManager.instance.CountPopups() > 0)
+                {
+                    // Read as the popup shows it: presenting a completed day moves the selection on to the next.
+                    result = Read(logic, true);
+                    savesAtResult = save?.SaveCount ?? 0;
+                }
+                // The popup saves the result once it has finished presenting; a run that stopped before would lose it.
+                if (result != null && (save == null || save.SaveCount > savesAtResult)) break;
             }
         }
         finally
         {
             if (logic != null && !logic.IsDestroyed) logic.onGameStop -= OnStop;
         }
+        return result ?? Read(logic, stopped);
+    }
+
+    static DayOutcome Read(GameLogic? logic, bool stopped)
+    {
         var save = SaveManager.instance;
         int score = logic?.money_game ?? 0;
         bool endless = save?.IsEndless ?? false;

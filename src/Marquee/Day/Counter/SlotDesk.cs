@@ -123,7 +123,7 @@ public sealed class SlotDesk : ObjectPoke
         if (coin_sr != null) coin_sr.OrderInLayer = depth_order + 2;
         flag_coin = true;
         if (colliders.Length > 0) colliders[0].IsClickTarget = true;
-        SoundManager.instance?.PlayEffect("coin-show");
+        SoundManager.instance.PlayFx("coin-show");
         Tutorial("coin_show");
     }
 
@@ -214,7 +214,7 @@ public sealed class SlotDesk : ObjectPoke
         if (bonus_price > 0) Invoke(nameof(AddMoneyComboEffect), ComboEffectDelay);
         completion_list.Clear();
         ByeByeCollision();
-        SoundManager.instance?.PlayEffect("coin-collect");
+        SoundManager.instance.PlayFx("coin-collect");
         Tutorial("coin_collect");
     }
 
@@ -234,7 +234,7 @@ public sealed class SlotDesk : ObjectPoke
         if (customer_bye_bye.pending) CustomerManager.instance?.ByeCustomer(customer_bye_bye.behaviour);
         customer_bye_bye = default;
         HudManager.instance?.PulseCoin();
-        SoundManager.instance?.PlayEffect("coin-cash");
+        SoundManager.instance.PlayFx("coin-cash");
     }
 
     void Tutorial(string phase) => Runtime.FindObjectOfType<IFloorTutorial>()?.GotoPhase(phase);

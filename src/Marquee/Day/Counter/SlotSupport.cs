@@ -36,7 +36,7 @@ public sealed class SlotSupport : ObjectPoke
                 {
                     carry.UngrabProduct(kept);
                     hands.GrabProduct(kept);
-                    SoundManager.instance?.PlayEffect("grab");
+                    SoundManager.instance.PlayFx("grab");
                 }
                 else if (kept != ProductId.None) player.WrongAction();
             }

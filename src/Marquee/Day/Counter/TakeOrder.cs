@@ -24,7 +24,16 @@ public sealed class TakeOrder : ObjectPoke, IPoolable
     const float FadeSeconds = 0.3f;
     static readonly Vector2 MoneyOffset = new(0f, 20f);
 
-    public static bool IS_ENABLED = true;
+    /// <summary>Whether take-order buttons react to clicks; on at the start of every day, switched by the guided day.</summary>
+    public static bool IS_ENABLED
+    {
+        get => CustomerManager.instance?.take_order_enabled ?? true;
+        set
+        {
+            var customers = CustomerManager.instance;
+            if (customers != null) customers.take_order_enabled = value;
+        }
+    }
 
     bool is_stop = true;
     Customer? customer;
@@ -131,7 +140,7 @@ public sealed class TakeOrder : ObjectPoke, IPoolable
         if (slot == null || !CallPlayer(slot.docks)) return;
         PlayerManager.instance?.ConsumeTouch();
         flag_take_order = false;
-        SoundManager.instance?.PlayEffect("ui-click");
+        SoundManager.instance.PlayFx("ui-click");
     }
 
     public override void Poke(Player player, ObjectMove.ActionDTO action)
@@ -151,6 +160,6 @@ public sealed class TakeOrder : ObjectPoke, IPoolable
         if (bonus <= 0) return;
         var at = GameObject.Position;
         EffectsManager.instance?.AddEffectWithParameters(EffectId.Money, new Parameters().AddInt("money", bonus), new Vector2(at.X, at.Y) + MoneyOffset, "");
-        SoundManager.instance?.PlayEffect("coin-collect");
+        SoundManager.instance.PlayFx("coin-collect");
     }
 }

@@ -139,7 +139,7 @@ public sealed class Customer : Component, ICustomerCaster
         GameLogic.instance?.ChainCombo(ComboId.AttendCustomer);
         is_complete = true;
         face?.SetProp("is_order_complete", true);
-        SoundManager.instance?.PlayEffect("combo-add");
+        SoundManager.instance.PlayFx("combo-add");
     }
 
     public void WrongOrder()
@@ -181,7 +181,7 @@ public sealed class Customer : Component, ICustomerCaster
         var save = SaveManager.instance;
         if (save != null) save.CustomerLeaves += 1;
         manager?.MissedCustomer(this);
-        SoundManager.instance?.PlayEffect("custo-quit");
+        SoundManager.instance.PlayFx("custo-quit");
     }
 
     public void ByeBye()

@@ -41,6 +41,8 @@ public sealed class CustomerManager : Component
 
     public bool TutoPatience;
     public bool ManualSpawn;
+    /// <summary>Kept per day rather than for the whole run, so that one day's switch never leaks into the next.</summary>
+    public bool take_order_enabled = true;
     public Stats? stats;
     public Func<Runtime, GameObject>? fab_btn_take_order;
     public Func<Runtime, GameObject>? fab_customer_panel;
@@ -197,7 +199,7 @@ public sealed class CustomerManager : Component
         {
             case Customer.CustomerBehaviour.Consumer:
                 CommandConsumer(c);
-                SoundManager.instance?.PlayEffect("custo-enter");
+                SoundManager.instance.PlayFx("custo-enter");
                 break;
             case Customer.CustomerBehaviour.Cinephile:
                 CommandCinephile(c);

@@ -142,7 +142,7 @@ public sealed class CustomerFace : ObjectFaceClip
             case STATE_ORDER_WRONG:
                 is_order_wrong = false;
                 PlaySequence(Named("_wrong"));
-                SoundManager.instance?.PlayEffect("order-wrong");
+                SoundManager.instance.PlayFx("order-wrong");
                 break;
             case STATE_ORDER_COMPLETE:
                 flag_lift_tray = true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marquee.Frame.Localization;
 using Marquee.Platform;
 using Marquee.Platform.UI;
 
@@ -15,8 +16,9 @@ public sealed class HudCombo : Component
     public Vector2 show;
     public Vector2 hide;
     public bool is_show_combo;
-    /// <summary>The localized word before the count.</summary>
-    public string label = "COMBO";
+    /// <summary>Text identifier of the word before the count.</summary>
+    public string label = "hud_combo";
+    string word = "";
     int shown = -1;
 
     protected internal override void Awake()
@@ -26,6 +28,13 @@ public sealed class HudCombo : Component
         show = rt.AnchoredPosition;
         hide = new Vector2(show.X, rt.Size.Y - show.Y + 20);
         rt.AnchoredPosition = hide;
+    }
+
+    protected internal override void Start()
+    {
+        var localization = LocalizationManager.instance;
+        word = localization?.GetText(label) ?? label;
+        if (t != null) localization?.UseFont(t);
     }
 
     public void UpdateTime(float ntime)
@@ -44,7 +53,7 @@ public sealed class HudCombo : Component
         if (t != null && n != shown)
         {
             shown = n;
-            t.Value = string.Format("{0} +{1}", label, n);
+            t.Value = string.Format("{0} +{1}", word, n);
         }
     }
 

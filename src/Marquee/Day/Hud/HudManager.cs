@@ -1,9 +1,11 @@
+using Marquee.Catalog;
 using System.Numerics;
 using Marquee.Effects.Rewards;
 using Marquee.Frame.Boot;
 using Marquee.Frame.Popups;
 using Marquee.Frame.Save;
 using Marquee.Frame.Utilities;
+using Marquee.Frame.Sound;
 using Marquee.Platform;
 using Marquee.Platform.Tweening;
 using Marquee.Platform.UI;
@@ -177,7 +179,10 @@ public sealed class HudManager : GenericHudManager, IClickReceiver
 
     public void OnClick(string id)
     {
-        if (id == "pause") popups?.ShowPopup(PopupId.SettingsGame);
+        if (id != "pause") return;
+        popups?.ShowPopup(PopupId.SettingsGame);
+        // After the menu has paused every sound, so the click itself is heard.
+        SoundManager.instance.PlayFx(SoundIds.Click);
     }
 
     public void OnBack()

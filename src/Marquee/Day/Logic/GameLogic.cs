@@ -3,6 +3,7 @@ using Marquee.Economy.Items;
 using Marquee.Economy.Prizes;
 using Marquee.Effects.Buffs;
 using Marquee.Effects.Stats;
+using Marquee.Frame.Localization;
 using Marquee.Frame.Popups;
 using Marquee.Frame.Save;
 using Marquee.Frame.Sound;
@@ -79,12 +80,12 @@ public sealed class GameLogic : GenericLogic
             SetTrackActive(TrackSpawnCinephilers, false);
         }
         else SetTrackActive(TrackMissedCustomers, false);
-        // The tutorial marks its own condition when it runs; without one the welcome step is already done.
-        CheckRunCondition(ConditionTutoWelcome);
     }
 
     protected internal override void Start()
     {
+        // The tutorial marks its own condition; a day without one has the welcome step done already.
+        if (Tutorial == null) CheckRunCondition(ConditionTutoWelcome);
         GetComponent<GlobalBuffPlacer>()?.Init(false);
         var comboTime = stats?.GetStat(StatId.ComboTime);
         if (comboTime != null) SetComboTime(ComboId.AttendCustomer, comboTime.Value);
@@ -141,7 +142,7 @@ public sealed class GameLogic : GenericLogic
             return;
         }
         HudManager.instance?.ShowMessage(gift.ToString());
-        SoundManager.instance?.PlayEffect("game-ui-gift");
+        SoundManager.instance.PlayFx("game-ui-gift");
         gift = SpotId.MacNone;
         Invoke(nameof(OnHideGift), GiftSeconds);
     }
@@ -158,11 +159,18 @@ public sealed class GameLogic : GenericLogic
         Invoke(nameof(OnHideFast), FastSeconds);
     }
 
+    IDayTutorial? Tutorial => Runtime.FindObjectOfType<IDayTutorial>(true);
+
     void OnHideFast()
     {
         CheckRunCondition(ConditionFast);
-        if (is_first_endless) Invoke(nameof(ShowReady), TutorialSeconds);
-        else ShowReady();
+        if (!is_first_endless)
+        {
+            ShowReady();
+            return;
+        }
+        Tutorial?.ShowMessage(LocalizationManager.instance?.GetText("tuto_survival") ?? "tuto_survival");
+        Invoke(nameof(ShowReady), TutorialSeconds);
     }
 
     void ShowReady()
@@ -180,7 +188,11 @@ public sealed class GameLogic : GenericLogic
 
     void OnHideGo()
     {
-        if (is_first_endless) HudManager.instance?.ShowMissedCusomers();
+        if (is_first_endless)
+        {
+            HudManager.instance?.ShowMissedCusomers();
+            Tutorial?.HideMessage();
+        }
         CheckRunCondition(ConditionGo);
     }
 
@@ -257,14 +269,15 @@ public sealed class GameLogic : GenericLogic
         var hud = HudManager.instance;
         if (is_endless || is_victory)
         {
+            if (!is_endless) Tutorial?.GotoPhase("complete");
             hud?.ShowMessage("complete");
-            SoundManager.instance?.PlayEffect("game-ui-complete");
+            SoundManager.instance.PlayFx("game-ui-complete");
             Invoke(is_endless ? nameof(OnGameCloseGameOver) : nameof(OnGameCloseComplete), ResultDelay);
             return;
         }
         Analytics.Current?.Event("level_end", ("result", "0"), ("score", money_game.ToString()));
         hud?.ShowMessage("bad");
-        SoundManager.instance?.PlayEffect("game-ui-failed");
+        SoundManager.instance.PlayFx("game-ui-failed");
         Invoke(nameof(OnGameCloseFailed), ResultDelay);
     }
 

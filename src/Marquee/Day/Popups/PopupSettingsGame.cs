@@ -1,9 +1,11 @@
+using Marquee.Catalog;
 using Marquee.Day;
 using Marquee.Frame.Boot;
 using Marquee.Frame.Popups;
 using Marquee.Frame.Save;
 using Marquee.Frame.Sound;
 using Marquee.Platform;
+using Marquee.Platform.UI;
 
 namespace Marquee.Day.Popups;
 
@@ -13,12 +15,16 @@ public sealed class PopupSettingsGame : UiPopupChoice
     public GameObject? slot_rate;
     public GameObject? btn_quit;
     public GameObject? btn_quit_off;
+    public Slider? slider_music;
+    public Slider? slider_fx;
+    public Text? txt_music;
+    public Text? txt_fx;
 
     protected internal override void Awake()
     {
         base.Awake();
         Time.TimeScale = 0;
-        SoundManager.instance?.PauseAll(true);
+        SoundManager.instance.PauseAll();
     }
 
     public override void Init()
@@ -26,12 +32,41 @@ public sealed class PopupSettingsGame : UiPopupChoice
         base.Init();
         // Rating is offered only once the store prompt exists; until then the slot stays hidden.
         slot_rate?.SetActive(false);
+        var sound = SoundManager.instance;
+        Bind(slider_music, txt_music, sound.VolumeMusic, sound.SetVolumeMusic, null);
+        Bind(slider_fx, txt_fx, sound.VolumeFx, sound.SetVolumeFx, SoundIds.Click);
         Enter();
+    }
+
+    /// <summary>
+    /// A volume slider changes the sound as it moves and stores the volume when released; the effects slider
+    /// then plays a click at the new level.
+    /// </summary>
+    static void Bind(Slider? slider, Text? percent, float volume, Action<float, bool> set, string? preview)
+    {
+        if (slider == null) return;
+        slider.SetValue(volume);
+        ShowPercent(percent, volume);
+        slider.onValueChanged += v =>
+        {
+            set(v, false);
+            ShowPercent(percent, v);
+        };
+        slider.onValueCommitted += v =>
+        {
+            set(v, true);
+            if (preview != null) SoundManager.instance.PlayFx(preview);
+        };
+    }
+
+    static void ShowPercent(Text? percent, float volume)
+    {
+        if (percent != null) percent.Value = $"{MathF.Round(volume * 100f):0}%";
     }
 
     public override void OnClick(string id)
     {
-        SoundManager.instance?.PlayEffect("ui-click");
+        SoundManager.instance.PlayFx(SoundIds.Click);
         if (id == "rate") return;
         base.OnClick(id);
     }
@@ -39,7 +74,7 @@ public sealed class PopupSettingsGame : UiPopupChoice
     protected override void OnChoice(string id)
     {
         Time.TimeScale = LevelManager.instance?.TimeScale ?? 1f;
-        SoundManager.instance?.PauseAll(false);
+        SoundManager.instance.ResumeAll();
         switch (id)
         {
             case "restart":

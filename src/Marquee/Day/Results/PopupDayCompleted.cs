@@ -3,6 +3,7 @@ using System.Collections;
 using Marquee.Effects.Rewards;
 using Marquee.Frame.Boot;
 using Marquee.Frame.Save;
+using Marquee.Frame.Localization;
 using Marquee.Platform;
 using Marquee.Platform.UI;
 using Marquee.Services.Analytics;
@@ -29,8 +30,8 @@ public sealed class PopupDayCompleted : ResultPopup
     public RectTransform? box_title;
     public RectTransform? end_coin;
     public string[] sound_stars = { "ui-star-1", "ui-star-2", "ui-star-3" };
-    /// <summary>Localized title; "[1]" is the day.</summary>
-    public string title_text = "DAY [1] COMPLETED";
+    /// <summary>Text identifier of the title; "[1]" is the day.</summary>
+    public string title_text = "day_completed";
     public int score;
     public bool is_new_score;
     public int stars;
@@ -58,7 +59,9 @@ public sealed class PopupDayCompleted : ResultPopup
         is_new_score = save.SetScoreAtLevel(current_day, score);
         stars = level?.GetStars(score) ?? 0;
         previous_stars = level?.GetStars(previous_best) ?? 0;
-        if (txt_title != null) txt_title.Value = title_text.Replace("[1]", current_day.ToString());
+        var localization = LocalizationManager.instance;
+        if (txt_title != null && localization != null)
+            localization.LocalizeText(txt_title, title_text, new LocalizationManager.LocalizationReplaceDTO("[1]", current_day.ToString()));
         ShowTargets(brief_target_items, level?.GetTargets(), previous_stars);
         foreach (var star in ico_stars_on) ReadyToLand(star);
         ReadyToLand(ico_new);
@@ -72,10 +75,11 @@ public sealed class PopupDayCompleted : ResultPopup
         var save = SaveManager.instance!;
         save.Day = current_day + 1;
         tweener_score.Set(0, score, CountSeconds);
-        Play("ui-score-counter");
+        StartCounterSound();
         yield return new Wait(CountSeconds);
 
         ParticleRewardManager.instance.Emit(CurrencyId.Coins, score, CanvasPoint(box_title), CanvasPoint(end_coin), true);
+        StopCounterSound();
         Play("coin-cash");
         yield return new Wait(1f);
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Marquee.Frame.Boot;
 using Marquee.Frame.Save;
+using Marquee.Frame.Localization;
 using Marquee.Platform;
 using Marquee.Platform.UI;
 
@@ -13,7 +14,8 @@ public sealed class PopupDayFailed : ResultPopup
     public Image?[] ico_stars_on = new Image?[3];
     public ResultTargetRow?[] brief_target_items = new ResultTargetRow?[3];
     public Image? ico_new;
-    public string title_text = "DAY FAILED";
+    /// <summary>Text identifier of the title.</summary>
+    public string title_text = "day_failed";
     public int score;
 
     protected internal override void Awake()
@@ -27,7 +29,7 @@ public sealed class PopupDayFailed : ResultPopup
         base.Init();
         var save = SaveManager.instance!;
         score = save.MoneyGame + save.MoneyMinigame;
-        if (txt_title != null) txt_title.Value = title_text;
+        if (txt_title != null) LocalizationManager.instance?.LocalizeText(txt_title, title_text);
         ShowTargets(brief_target_items, LevelManager.instance?.GetLevel(save.Day)?.GetTargets(), 0);
         foreach (var star in ico_stars_on) ReadyToLand(star);
         ReadyToLand(ico_new);

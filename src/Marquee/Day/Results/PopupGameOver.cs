@@ -3,6 +3,7 @@ using Marquee.Economy;
 using Marquee.Effects.Rewards;
 using Marquee.Frame.Boot;
 using Marquee.Frame.Save;
+using Marquee.Frame.Localization;
 using Marquee.Platform;
 using Marquee.Platform.Preferences;
 using Marquee.Platform.UI;
@@ -17,8 +18,9 @@ public sealed class PopupGameOver : ResultPopup
     public Text? txt_best_score;
     public Image? ico_new;
     public ParticleBurst? particles_confeti;
-    public string best_text = "BEST";
-    public string new_best_text = "NEW BEST!";
+    /// <summary>Text identifiers of the best-score line.</summary>
+    public string best_text = "best";
+    public string new_best_text = "new_best";
     public int score;
     public int best_score;
     public bool is_new_score;
@@ -48,8 +50,9 @@ public sealed class PopupGameOver : ResultPopup
     {
         BalanceManager.instance.AddCurrency(CurrencyId.Coins, score, true);
         tweener_score.Set(0, score, CountSeconds);
-        Play("ui-score-counter");
+        StartCounterSound();
         yield return new Wait(CountSeconds);
+        StopCounterSound();
 
         if (is_new_score)
         {
@@ -57,11 +60,16 @@ public sealed class PopupGameOver : ResultPopup
             Play("ui-fanfarre");
             yield return new Wait(2.5f);
             if (ico_new != null) Land(ico_new, 0, 0.5f, 0.8f);
-            if (txt_best_score != null) txt_best_score.Value = new_best_text;
+            if (txt_best_score != null) LocalizationManager.instance?.LocalizeText(txt_best_score, new_best_text);
             Play("ui-wao");
             yield return new Wait(0.5f);
         }
-        else if (txt_best_score != null) txt_best_score.Value = string.Format("{0}: {1}", best_text, best_score);
+        else if (txt_best_score != null)
+        {
+            var localization = LocalizationManager.instance;
+            txt_best_score.Value = string.Format("{0}: {1}", localization?.GetText(best_text) ?? best_text, best_score);
+            localization?.UseFont(txt_best_score);
+        }
 
         ShowButtons();
         SaveManager.instance.Save();

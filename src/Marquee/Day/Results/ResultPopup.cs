@@ -6,6 +6,7 @@ using Marquee.Frame.Popups;
 using Marquee.Frame.Sound;
 using Marquee.Frame.Utilities;
 using Marquee.Platform;
+using Marquee.Platform.Audio;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
 
@@ -30,6 +31,8 @@ public abstract class ResultPopup : UiPopupChoice
     /// <summary>Canvas points where each currency's balance sits on the popup, by currency number.</summary>
     public RectTransform?[] end_balances = Array.Empty<RectTransform?>();
     int shown_score = -1;
+    /// <summary>The running counter sound, while the score counts.</summary>
+    protected AudioSource? audio_counter;
 
     public override bool CanClick()
     {
@@ -43,7 +46,7 @@ public abstract class ResultPopup : UiPopupChoice
 
     public override void OnClick(string id)
     {
-        SoundManager.instance?.PlayEffect("ui-click");
+        SoundManager.instance.PlayFx("ui-click");
         base.OnClick(id);
     }
 
@@ -101,12 +104,15 @@ public abstract class ResultPopup : UiPopupChoice
         }
     }
 
-        /// <summary>Large and invisible, ready to land.</summary>
+    /// <summary>Large and invisible, ready to land.</summary>
     protected static void ReadyToLand(Image? icon)
     {
         if (icon == null) return;
         icon.GameObject.LocalScale = LandingScale;
         icon.Color = icon.Color.WithAlpha(0);
+        // A badge with a label fades as a whole, so its words do not show before it lands.
+        var group = icon.GetComponent<CanvasGroup>();
+        if (group != null) group.Alpha = 0;
     }
 
     protected void Land(Image icon, float delay, float scaleSeconds, float fadeSeconds, Action? landed = null)
@@ -114,6 +120,8 @@ public abstract class ResultPopup : UiPopupChoice
         var tweens = Runtime.Tweens;
         tweens.Scale(icon.GameObject, 1f, scaleSeconds).SetDelay(delay).SetLink(this);
         var fade = tweens.Fade(icon, 1f, fadeSeconds).SetDelay(delay).SetLink(this);
+        var group = icon.GetComponent<CanvasGroup>();
+        if (group != null) tweens.Fade(group, 1f, fadeSeconds).SetDelay(delay).SetLink(this);
         if (landed != null) fade.OnComplete(landed);
     }
 
@@ -125,5 +133,16 @@ public abstract class ResultPopup : UiPopupChoice
         return i < end_balances.Length ? CanvasPoint(end_balances[i]) : Vector2.Zero;
     }
 
-    protected static void Play(string id) => SoundManager.instance?.PlayEffect(id);
+    protected static void Play(string id) => SoundManager.instance.PlayFx(id);
+
+    protected void StartCounterSound() => audio_counter = SoundManager.instance.PlayFx(SoundIds.ScoreCounter, true);
+
+    /// <summary>Stops the counter, unless its player has since been given to another sound.</summary>
+    protected void StopCounterSound()
+    {
+        if (audio_counter != null && audio_counter.Clip?.Name == SoundIds.ScoreCounter) audio_counter.Stop();
+        audio_counter = null;
+    }
+
+    protected internal override void OnDestroy() => StopCounterSound();
 }

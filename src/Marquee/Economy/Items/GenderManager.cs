@@ -38,7 +38,15 @@ public sealed class GenderManager : SaveEntryOwner
         for (int i = 0; i < genders.Length; i++) dict_gender[genders[i].id] = i;
     }
 
+    // The store refuses a stored character the game does not know, so an empty one asks for the choice again.
     protected override void OnLoadData() => gender_id = Parser.StringToEnum<GenderId>(Store!.GetDataString(GenderSaveId));
+
+    /// <summary>Makes <paramref name="id"/> the player's character and stores its name.</summary>
+    public void Choose(GenderId id)
+    {
+        gender_id = id;
+        SaveManager.instance.SetData(GenderSaveId, id.ToString());
+    }
 
     public GenderDTO? GetGender() => genders != null && dict_gender.TryGetValue(gender_id, out var i) ? genders[i] : null;
 }

@@ -81,6 +81,7 @@ public sealed class ItemCatalogue
     /// <summary>Reads the spots and checks that every machine and arcade spot has its definition, making the same product.</summary>
     public static SpotDTO[] ParseSpots(CatalogueReader file, IReadOnlyList<MachineDefinition> machines)
     {
+        if (file.Entries.Count == 0) throw file.Error("file", "no spots: the floor needs at least one");
         var result = new List<SpotDTO>();
         foreach (var (entry, id) in file.ReadIds<SpotId>())
         {
@@ -122,7 +123,7 @@ public sealed class ItemCatalogue
         if (!machine && s == null) throw level.Error("missing servicer data");
         if (id == SpotId.Ticketer && t == null) throw level.Error("missing ticketer data");
         return new SpotTemplate(template,
-            m == null ? null : new MachineLevelData(m.NonNegative("prod_time"), m.NonNegativeInt("capacity")),
+            m == null ? null : new MachineLevelData(m.Positive("prod_time"), m.PositiveInt("capacity")),
             s == null ? null : new ServicerLevelData(s.NonNegativeInt("price")),
             t == null ? null : new TicketerLevelData(t.String("id"), Chance(t, "lazy_chance")));
     }

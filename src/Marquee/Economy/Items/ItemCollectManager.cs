@@ -48,6 +48,8 @@ public abstract class ItemCollectManager<TId, TLevel, TItem> : SaveEntryOwner
         {
             store.RegisterData(item.SaveId, item.selection);
             store.RegisterData(item.CollectionSaveId, item.CollectionSaveData);
+            store.Limits.Int(item.SaveId, 0, item.collection.Length - 1);
+            store.Limits.List(item.CollectionSaveId, 0, 1);
         }
     }
 

@@ -41,7 +41,12 @@ public abstract class ItemUpgradeManager<TId, TLevel, TItem> : SaveEntryOwner
 
     protected override void OnLoadingData(GenericSaveManager store)
     {
-        foreach (var item in items!) store.RegisterData(item.SaveId, item.level);
+        foreach (var item in items!)
+        {
+            store.RegisterData(item.SaveId, item.level);
+            store.Limits.Int(item.SaveId, 0, item.levels.Length - 1);
+            store.CountAsProgress(item.SaveId, ProgressPart.Upgrades);
+        }
     }
 
     protected override void OnLoadData()

@@ -69,7 +69,9 @@ public sealed class AwardManager : SaveEntryOwner
     {
         foreach (var t in trackers!)
         {
-            if (t.is_stored) store.RegisterData(t.SaveId, t.current);
+            if (!t.is_stored) continue;
+            store.RegisterData(t.SaveId, t.current);
+            store.Limits.Float(t.SaveId, 0, float.MaxValue);
         }
     }
 

@@ -21,21 +21,24 @@ public sealed class PrizeManager : SaveEntryOwner
         public float reward_value;
         public int cooldown;
         public int burst = 1;
-        public int last_time;
-        public int curr_time;
+        public long last_time;
+        public long curr_time;
         public int curr_burst;
 
         public string SaveId => saveIds[(int)id];
 
         public bool CanClaim => cooldown == -1 ? last_time == 0 : curr_time - last_time >= cooldown;
 
-        public int LeftTime => last_time + cooldown - curr_time;
+        public int LeftTime => TimeUtils.Seconds(last_time + cooldown - curr_time);
 
-        public void SetTime(int new_last_time, bool save)
+        public void SetTime(long new_last_time, bool save)
         {
             last_time = new_last_time;
             curr_time = TimeUtils.GetTimerEpoch();
-            if (save) SaveManager.instance.SetData(SaveId, last_time);
+            // A claim stamped ahead of the clock (the clock was turned back) would hold the prize for as long;
+            // it counts from now instead.
+            if (last_time > curr_time) last_time = curr_time;
+            if (save) SaveManager.instance.SetData(SaveId, TimeUtils.ToStored(last_time));
         }
 
         public void Tick() => curr_time++;
@@ -83,7 +86,7 @@ public sealed class PrizeManager : SaveEntryOwner
 
     protected override void OnLoadData()
     {
-        foreach (var p in prizes!) p.SetTime(Store!.GetDataInt(p.SaveId), false);
+        foreach (var p in prizes!) p.SetTime(TimeUtils.FromStored(Store!.GetDataInt(p.SaveId), TimeUtils.GetTimerEpoch()), false);
         last_real_time = Time.RealTimeSinceStartup;
         remote = RemoteValues.For(Runtime);
         remote.onUpdate += OnRemoteUpdate;

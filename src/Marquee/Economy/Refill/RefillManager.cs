@@ -22,25 +22,25 @@ public sealed class RefillManager : SaveEntryOwner
         public float refill_value;
         public float refill_max_value;
         public int cooldown;
-        public int last_time;
-        public int curr_time;
+        public long last_time;
+        public long curr_time;
         public bool is_full;
 
         public string SaveId => saveIds[(int)refill_id];
         public bool CanClaim => curr_time - last_time >= cooldown;
         /// <summary>Seconds until the next refill.</summary>
-        public int LeftTime => last_time + cooldown - curr_time;
+        public int LeftTime => TimeUtils.Seconds(last_time + cooldown - curr_time);
         public bool IsFull => is_full;
 
         static float Balance(CurrencyId id) => BalanceManager.instance.GetCurrency(id);
 
-        public void SetTime(int new_last_time, bool save)
+        public void SetTime(long new_last_time, bool save)
         {
             last_time = new_last_time;
             curr_time = TimeUtils.GetTimerEpoch();
             // An unset time, or one ahead of the clock (the clock was turned back), restarts the interval now.
             if (last_time == 0 || last_time > curr_time) last_time = curr_time;
-            if (save) SaveManager.instance.SetData(SaveId, last_time);
+            if (save) SaveManager.instance.SetData(SaveId, TimeUtils.ToStored(last_time));
         }
 
         public void CheckFull()
@@ -79,7 +79,7 @@ public sealed class RefillManager : SaveEntryOwner
         {
             var balance = Balance(refill_id);
             if (balance >= refill_max_value) return 0;
-            return (int)MathF.Ceiling((refill_max_value - balance) / refill_value) * cooldown + last_time - curr_time;
+            return TimeUtils.Seconds((long)MathF.Ceiling((refill_max_value - balance) / refill_value) * cooldown + last_time - curr_time);
         }
     }
 
@@ -117,7 +117,7 @@ public sealed class RefillManager : SaveEntryOwner
     {
         foreach (var r in refills!)
         {
-            r.SetTime(Store!.GetDataInt(r.SaveId), false);
+            r.SetTime(TimeUtils.FromStored(Store!.GetDataInt(r.SaveId), TimeUtils.GetTimerEpoch()), false);
             r.CheckFull();
         }
         last_real_time = Time.RealTimeSinceStartup;

@@ -19,6 +19,7 @@ public sealed class ParticleAttractor : Component
     public string sound_collect_id = "";
     public ParticleBurst.Particle[] m_Particles = Array.Empty<ParticleBurst.Particle>();
     public int last_numParticlesAlive;
+    int last_ended;
     public bool flag_first_col = true;
 
     public event Action? onFirstParticleReach;
@@ -41,13 +42,20 @@ public sealed class ParticleAttractor : Component
             m_Particles[i].position = distance <= step ? target : m_Particles[i].position + offset / distance * step;
         }
         pSys.SetParticles(m_Particles, alive);
-        if (alive > last_numParticlesAlive) flag_first_col = true;
-        else if (alive < last_numParticlesAlive)
+        // Losses are counted from the burst's ended particles, not from the live count, which stays level when
+        // one particle lands in the same frame as another is emitted.
+        int lost = pSys.Ended - last_ended;
+        last_ended = pSys.Ended;
+        if (lost <= 0)
+        {
+            if (alive > last_numParticlesAlive) flag_first_col = true;
+        }
+        else
         {
             if (flag_first_col) onFirstParticleReach?.Invoke();
             if (alive == 0) onLastParticleReach?.Invoke();
-            onParticleReach?.Invoke(last_numParticlesAlive - alive);
-            if (sound_collect_id.Length > 0) SoundManager.instance?.PlayEffect(sound_collect_id);
+            onParticleReach?.Invoke(lost);
+            if (sound_collect_id.Length > 0) SoundManager.instance.PlayFx(sound_collect_id);
             flag_first_col = false;
         }
         last_numParticlesAlive = alive;

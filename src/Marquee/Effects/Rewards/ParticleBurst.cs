@@ -39,6 +39,8 @@ public sealed class ParticleBurst : Component, IRenderable
 
     public int MaxParticles => max_particles;
     public int ParticleCount => count;
+    /// <summary>Particles that have ended since the burst was made, by age or in the trigger zone.</summary>
+    public int Ended { get; private set; }
 
     protected internal override void Awake()
     {
@@ -75,9 +77,12 @@ public sealed class ParticleBurst : Component, IRenderable
         return count;
     }
 
+    /// <summary>Replaces the live particles; those left out count as ended.</summary>
     public void SetParticles(Particle[] from, int n)
     {
-        count = Math.Min(n, particles.Length);
+        n = Math.Min(n, particles.Length);
+        if (n < count) Ended += count - n;
+        count = n;
         Array.Copy(from, particles, count);
     }
 
@@ -91,7 +96,9 @@ public sealed class ParticleBurst : Component, IRenderable
             p.position += p.velocity * dt;
             p.velocity *= keep;
             p.life -= dt;
-            if (p.life <= 0 || InTrigger(p.position)) particles[i] = particles[--count];
+            if (p.life > 0 && !InTrigger(p.position)) continue;
+            particles[i] = particles[--count];
+            Ended++;
         }
     }
 

@@ -31,6 +31,9 @@ public sealed class GameManager : Component
         BootPhase.Load, BootPhase.PreAuthorize, BootPhase.Authorize, BootPhase.Complete,
     };
 
+    /// <summary>The first screen after the boot; it goes on to the map, or to the comic before a character is chosen.</summary>
+    public const string TitleScene = "Title";
+
     public int iPhase = -1;
     public readonly Queue<string> messages = new();
     public string temp_scene = "";
@@ -136,8 +139,14 @@ public sealed class GameManager : Component
 
     void LoadLocalization()
     {
-        var localization = LocalizationManager.instance;
-        localization?.Load(localization.GetSystemLanguage());
+        var language = LocalizationManager.instance?.GetSystemLanguage() ?? SystemLanguage.English;
+        var pictures = LocalizationResourcesManager.instance;
+        if (pictures != null) pictures.Load(language, LoadBootScene);
+        else LoadBootScene();
+    }
+
+    void LoadBootScene()
+    {
         ScenePreload.Run(messages, BootPopups, bootMessages, NextPhase);
     }
 
@@ -181,8 +190,15 @@ public sealed class GameManager : Component
             save.IsEndless = true;
             save.Stage = SaveManager.EndlessStage;
         }
-        if (!string.IsNullOrEmpty(options?.StartScene)) return options.StartScene!;
-        return save.HasGender ? "LevelMap" : "Comic";
+        // A scene asked for on the command line is taken once: a restart of the boot then goes the usual way.
+        var asked = options?.StartScene;
+        if (options != null) options.StartScene = null;
+        if (asked is "Boot" or "PreBoot") return "PreBoot";
+        // A day and the minigame show message pictures that their loaders render, so they are reached through them.
+        if (asked == "Game") return "GamePreset";
+        if (asked == "MinigamePopcorn") return "MinigamePreset";
+        if (!string.IsNullOrEmpty(asked)) return asked!;
+        return TitleScene;
     }
 
     public void GotoScene(string name)
@@ -212,6 +228,6 @@ public sealed class GameManager : Component
             CurtainManager.instance.Open();
         }
         var music = music_of_scene(scene);
-        if (music != null) SoundManager.instance?.PlayMusic(music);
+        if (music != null) SoundManager.instance.PlayMusic(music);
     }
 }

@@ -25,7 +25,12 @@ public abstract class UiPopup : Component, IClickReceiver
     /// <summary>The panel that pops in with an overshoot while the group fades; none for a plain fade.</summary>
     public GameObject? box;
 
-    protected internal override void Awake() => cg = GetComponent<CanvasGroup>();
+    protected internal override void Awake()
+    {
+        cg = GetComponent<CanvasGroup>();
+        // Nothing on a popup takes a click before it has entered, not even in the frame it was opened in.
+        if (cg != null) cg.Interactable = false;
+    }
 
     protected internal override void Start() => Init();
 

@@ -9,6 +9,15 @@ namespace Marquee.Frame.Resources;
 /// </summary>
 public sealed class ResourcesManager : Component
 {
+    /// <summary>A sheet: its main picture (the sprite named by the path) and the pictures cut from it (named path_...).</summary>
+    public sealed class ResourceSheetDTO
+    {
+        public string id = "";
+        public string path = "";
+        public Sprite? Sheet;
+        public Sprite[]? Sprites;
+    }
+
     public sealed class ResourceSpriteDTO
     {
         public string id = "";
@@ -16,7 +25,9 @@ public sealed class ResourcesManager : Component
         public Sprite? Sprite;
     }
 
+    public ResourceSheetDTO[] sheets = Array.Empty<ResourceSheetDTO>();
     public ResourceSpriteDTO[] sprites = Array.Empty<ResourceSpriteDTO>();
+    readonly Dictionary<string, int> dict_sheets = new();
     readonly Dictionary<string, int> dict_sprites = new();
     public readonly List<string> loads = new();
 
@@ -29,6 +40,7 @@ public sealed class ResourcesManager : Component
             Runtime.Destroy(GameObject);
             return;
         }
+        for (int i = 0; i < sheets.Length; i++) dict_sheets[sheets[i].id] = i;
         for (int i = 0; i < sprites.Length; i++) dict_sprites[sprites[i].id] = i;
     }
 
@@ -60,12 +72,28 @@ public sealed class ResourcesManager : Component
         var atlas = Runtime.Services.TryGet<SpriteAtlas>();
         foreach (var id in loads)
         {
+            // An identifier names a sheet, a single picture, or both; a loaded sheet lets the picture load.
+            var sheet = FindSheet(id);
+            if (sheet != null && (sheet.Sprites == null || sheet.Sprites.Length == 0))
+            {
+                sheet.Sheet = atlas?.Get(sheet.path);
+                sheet.Sprites = atlas == null ? null : CutFrom(atlas, sheet.path);
+                continue;
+            }
             var entry = FindSprite(id);
             if (entry != null && entry.Sprite == null) entry.Sprite = atlas?.Get(entry.path);
         }
         loads.Clear();
         callback();
     }
+
+    static Sprite[] CutFrom(SpriteAtlas atlas, string path) =>
+        atlas.All.Where(s => s.Name.StartsWith(path + "_", StringComparison.Ordinal)).OrderBy(s => s.Name, StringComparer.Ordinal).ToArray();
+
+    public ResourceSheetDTO? FindSheet(string id) => dict_sheets.TryGetValue(id, out var i) ? sheets[i] : null;
+
+    /// <summary>The loaded pictures of a sheet; none when the sheet is unknown or not loaded.</summary>
+    public Sprite[]? GetSheet(string id) => FindSheet(id)?.Sprites;
 
     public ResourceSpriteDTO? FindSprite(string id) => dict_sprites.TryGetValue(id, out var i) ? sprites[i] : null;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Marquee.Catalog;
 using Marquee.Platform;
 using Marquee.Platform.Preferences;
 
@@ -13,9 +14,6 @@ namespace Marquee.Frame.Save;
 public class GenericSaveManager : Component
 {
     public const string LateRegistrationMessage = "Cannot RegisterOnLoadData after OnLoadData was called.";
-
-    /// <summary>A device whose own progress has reached this never takes a cloud copy at start.</summary>
-    public const long CloudTakeoverLimit = 250;
 
     public readonly List<SaveStringDTO> saves_string = new();
     public readonly List<SaveFloatDTO> saves_float = new();
@@ -35,6 +33,14 @@ public class GenericSaveManager : Component
 
     IPreferences? preferences;
     ICloudSave? awaitedCloud;
+    readonly List<(string Id, ProgressPart Part)> progressIds = new();
+    bool toldCloudAhead;
+
+    /// <summary>What each entry may hold; registrants set the limits of their entries with their defaults.</summary>
+    public EntryLimits Limits { get; } = new();
+
+    /// <summary>Saves of this run (flushes asked for by <see cref="Save"/>).</summary>
+    public int SaveCount { get; private set; }
 
     public GenericSaveManager()
     {
@@ -147,6 +153,9 @@ public class GenericSaveManager : Component
     public List<int> GetDataListInt(string id) => DeserializeInt(GetDataString(id));
     public List<bool> GetDataListBool(string id) => DeserializeBool(GetDataString(id));
 
+    /// <summary>Makes the entry <paramref name="id"/> (of any table) count towards <paramref name="part"/> of the progress.</summary>
+    public void CountAsProgress(string id, ProgressPart part) => progressIds.Add((id, part));
+
     public bool HasData(string id) => dict_string.ContainsKey(id) || dict_float.ContainsKey(id) || dict_int.ContainsKey(id);
 
     public string GetKey(string id) => slot_id.ToString(CultureInfo.InvariantCulture) + "_" + id;
@@ -181,11 +190,40 @@ public class GenericSaveManager : Component
 
     void OnCloudLoaded(bool success, string data)
     {
-        if (awaitedCloud != null) awaitedCloud.onLoad -= OnCloudLoaded;
+        var cloud = awaitedCloud;
+        if (cloud != null) cloud.onLoad -= OnCloudLoaded;
         awaitedCloud = null;
-        if (success && EvalNewCloudData(data)) _OnLoadDataWEBGL(data, true);
-        else CallOnLoadData();
+        if (!success)
+        {
+            CallOnLoadData();
+            return;
+        }
+        if (EvalNewCloudData(data))
+        {
+            Log.Info($"The cloud copy holds more progress ({ProgressOf(DeserializeData(data))}) than this device ({GetProgress()}); it is taken.");
+            // What this device had is kept aside before the cloud copy replaces it.
+            Preferences.KeepCopy("from-cloud");
+            _OnLoadDataWEBGL(data, true);
+            return;
+        }
+        if (!SaveStringCodec.TryRead(data, out var record))
+        {
+            // Not a save of this game: nothing is taken from it, and it is kept aside before the next save replaces it.
+            if (!string.IsNullOrEmpty(data))
+            {
+                Log.Warning("The cloud copy is not a save of this game; it is kept aside and replaced at the next save.");
+                cloud?.KeepCopy();
+            }
+        }
+        else if (ProgressOf(record) < GetProgress())
+        {
+            Log.Info($"This device holds more progress ({GetProgress()}) than the cloud copy ({ProgressOf(record)}); the cloud copy is kept aside and replaced at the next save.");
+            cloud?.KeepCopy();
+        }
+        CallOnLoadData();
     }
+
+    Log Log => Runtime.Log;
 
     /// <summary>The cloud-save service when the player is signed in to the games service, else none.</summary>
     ICloudSave? SignedInCloud()
@@ -198,12 +236,19 @@ public class GenericSaveManager : Component
     /// <summary>Flushes the preferences store and uploads the save string when the cloud holds no more progress.</summary>
     public void Save()
     {
+        SaveCount++;
         Preferences.Flush();
         var cloud = SignedInCloud();
         if (cloud == null || !cloud.IsLoaded) return;
-        long local = GetProgress(saves_string);
-        long remote = GetProgress(DeserializeData(cloud.SaveString).saves_string);
-        if (local >= remote) cloud.Save(SerializeData());
+        var remote = ProgressOf(DeserializeData(cloud.SaveString));
+        if (GetProgress() >= remote)
+        {
+            cloud.Save(SerializeData());
+            return;
+        }
+        if (toldCloudAhead) return;
+        toldCloudAhead = true;
+        Log.Warning($"The cloud copy holds more progress ({remote}) than this game ({GetProgress()}); it is not replaced, and the next start takes it.");
     }
 
     // ---- progress rule ----
@@ -215,24 +260,56 @@ public class GenericSaveManager : Component
         return sum;
     }
 
-    public static long GetProgress(IEnumerable<SaveStringDTO>? list)
+    /// <summary>The progress of the values held now.</summary>
+    public SaveProgress GetProgress()
     {
-        if (list == null) return 0;
-        long sum = 0;
-        foreach (var e in list)
+        var progress = new SaveProgress();
+        foreach (var (id, part) in progressIds)
         {
-            if (e != null && e.id == "scores") sum += GetStageProgress(e.value);
+            if (dict_int.TryGetValue(id, out int i)) progress = progress.Add(part, saves_int[i].value);
+            if (dict_float.TryGetValue(id, out i)) progress = progress.Add(part, saves_float[i].value);
+            if (dict_string.TryGetValue(id, out i)) progress = progress.Add(part, GetStageProgress(saves_string[i].value));
         }
-        return sum;
+        return progress;
     }
 
-    /// <summary>True when the save string <paramref name="data"/> from the cloud should replace the local values.</summary>
-    public bool EvalNewCloudData(string data)
+    /// <summary>
+    /// The progress this store would hold after taking the record: its values where they pass the checks, the
+    /// values held now where the record lacks an entry or holds one that would be refused.
+    /// </summary>
+    public SaveProgress ProgressOf(SaveWEBGL record)
     {
-        long local = GetProgress(saves_string);
-        long cloud = GetProgress(DeserializeData(data).saves_string);
-        return cloud >= local && local < CloudTakeoverLimit;
+        var progress = new SaveProgress();
+        foreach (var (id, part) in progressIds)
+        {
+            if (dict_int.TryGetValue(id, out int i))
+            {
+                int v = saves_int[i].value;
+                if (record.saves_int != null && record.FindSaveInt(id) is { } n && Limits.CheckInt(id, n.value) == null) v = n.value;
+                progress = progress.Add(part, v);
+            }
+            if (dict_float.TryGetValue(id, out i))
+            {
+                float v = saves_float[i].value;
+                if (record.saves_float != null && record.FindSaveFloat(id) is { } f && Limits.CheckFloat(id, f.value) == null) v = f.value;
+                progress = progress.Add(part, v);
+            }
+            if (dict_string.TryGetValue(id, out i))
+            {
+                string v = saves_string[i].value;
+                if (record.saves_string != null && record.FindSaveString(id) is { } t && Limits.CheckString(id, t.value) == null) v = t.value;
+                progress = progress.Add(part, GetStageProgress(v));
+            }
+        }
+        return progress;
     }
+
+    /// <summary>
+    /// True when the save string <paramref name="data"/> from the cloud should replace the local values: it
+    /// must be a save of this game holding more progress than the local one. On a tie the local copy stays.
+    /// </summary>
+    public bool EvalNewCloudData(string data) =>
+        SaveStringCodec.TryRead(data, out var record) && ProgressOf(record) > GetProgress();
 
     // ---- comma lists ----
 
@@ -260,16 +337,7 @@ public class GenericSaveManager : Component
         return sb.ToString();
     }
 
-    public static List<int> DeserializeInt(string? text)
-    {
-        var result = new List<int>();
-        if (string.IsNullOrEmpty(text)) return result;
-        foreach (var piece in text.Split(','))
-        {
-            result.Add(int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0);
-        }
-        return result;
-    }
+    public static List<int> DeserializeInt(string? text) => CommaList.ReadInts(text);
 
     public static List<bool> DeserializeBool(string? text)
     {
@@ -289,9 +357,18 @@ public class GenericSaveManager : Component
     public void _OnLoadDataPrefs()
     {
         var prefs = Preferences;
-        foreach (var e in saves_string) e.value = prefs.GetString(GetKey(e.id), e.value);
-        foreach (var e in saves_float) e.value = prefs.GetFloat(GetKey(e.id), e.value);
-        foreach (var e in saves_int) e.value = prefs.GetInt(GetKey(e.id), e.value);
+        foreach (var e in saves_string) e.value = Checked(e.id, prefs.GetString(GetKey(e.id), e.value), e.value, Limits.CheckString, "stored");
+        foreach (var e in saves_float) e.value = Checked(e.id, prefs.GetFloat(GetKey(e.id), e.value), e.value, Limits.CheckFloat, "stored");
+        foreach (var e in saves_int) e.value = Checked(e.id, prefs.GetInt(GetKey(e.id), e.value), e.value, Limits.CheckInt, "stored");
+    }
+
+    /// <summary><paramref name="value"/> when its entry may hold it, else <paramref name="kept"/>, with the refusal logged.</summary>
+    T Checked<T>(string id, T value, T kept, Func<string, T, string?> check, string source)
+    {
+        var problem = check(id, value);
+        if (problem == null) return value;
+        Log.Warning($"Refused the {source} value of {id}: {problem}; it keeps {kept}.");
+        return kept;
     }
 
     /// <summary>
@@ -318,7 +395,7 @@ public class GenericSaveManager : Component
             {
                 var found = record.FindSaveString(e.id);
                 if (found?.value == null) continue;
-                e.value = found.value;
+                e.value = Checked(e.id, found.value, e.value, Limits.CheckString, "cloud");
                 if (backup) prefs.SetString(GetKey(e.id), e.value);
             }
         }
@@ -328,7 +405,7 @@ public class GenericSaveManager : Component
             {
                 var found = record.FindSaveFloat(e.id);
                 if (found == null) continue;
-                e.value = found.value;
+                e.value = Checked(e.id, found.value, e.value, Limits.CheckFloat, "cloud");
                 if (backup) prefs.SetFloat(GetKey(e.id), e.value);
             }
         }
@@ -338,7 +415,7 @@ public class GenericSaveManager : Component
             {
                 var found = record.FindSaveInt(e.id);
                 if (found == null) continue;
-                e.value = found.value;
+                e.value = Checked(e.id, found.value, e.value, Limits.CheckInt, "cloud");
                 if (backup) prefs.SetInt(GetKey(e.id), e.value);
             }
         }

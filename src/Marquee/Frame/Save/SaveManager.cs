@@ -9,6 +9,8 @@ namespace Marquee.Frame.Save;
 public class SaveManager : GenericSaveManager
 {
     public const int EndlessStage = 6;
+    /// <summary>Set once the end of the last day has been celebrated.</summary>
+    public const string CongratsShownId = "_congrats_shown";
 
     public static SaveManager instance => Runtime.Current.Require<SaveManager>();
 
@@ -30,7 +32,20 @@ public class SaveManager : GenericSaveManager
         saves_int.Add(new SaveIntDTO("endless_score", 0));
         saves_int.Add(new SaveIntDTO("customer_leaves", 0));
         saves_string.Add(new SaveStringDTO("gender", ""));
+        saves_int.Add(new SaveIntDTO(CongratsShownId, 0));
+        CountAsProgress("day", ProgressPart.Day);
+        CountAsProgress("scores", ProgressPart.Scores);
+        Limits.Int("day", 1, MaxStoredDay);
+        Limits.List("scores", 0, int.MaxValue);
+        Limits.List("bonuses_complete", 1, MaxStoredDay);
+        Limits.List("levels_shared", 1, MaxStoredDay);
+        Limits.Int("endless_score", 0, int.MaxValue);
+        Limits.Int("customer_leaves", 0, int.MaxValue);
+        Limits.Text("gender", "", "Male", "Female");
     }
+
+    /// <summary>The highest stored day: one past the last day of the level table, reached by completing it.</summary>
+    public const int MaxStoredDay = 71;
 
     public int Stage { get; set; } = 1;
     public bool IsEndless { get; set; }

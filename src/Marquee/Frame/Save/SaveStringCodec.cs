@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using Marquee.Frame.Utilities;
 
 namespace Marquee.Frame.Save;
 
@@ -13,13 +13,6 @@ namespace Marquee.Frame.Save;
 /// </summary>
 public static class SaveStringCodec
 {
-    static readonly JsonSerializerOptions ReadOptions = new()
-    {
-        IncludeFields = true,
-        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-        MaxDepth = 16,
-    };
-
     static readonly JsonWriterOptions WriteOptions = new()
     {
         Indented = false,
@@ -69,65 +62,98 @@ public static class SaveStringCodec
     }
 
     /// <summary>The record in <paramref name="data"/>, or an empty record when the text does not read as one.</summary>
-    public static SaveWEBGL Read(string? data)
+    public static SaveWEBGL Read(string? data) => TryRead(data, out var record) ? record : new SaveWEBGL();
+
+    /// <summary>
+    /// Reads a save string. False when the text is not one of ours: not JSON, not an object, or holding none
+    /// of the three tables. Elements of a table that are not entries of its type are skipped one by one.
+    /// </summary>
+    public static bool TryRead(string? data, out SaveWEBGL record)
     {
-        if (string.IsNullOrEmpty(data)) return new SaveWEBGL();
+        record = new SaveWEBGL();
+        if (string.IsNullOrEmpty(data)) return false;
         try
         {
-            return JsonSerializer.Deserialize<SaveWEBGL>(data, ReadOptions) ?? new SaveWEBGL();
+            using var doc = JsonDocument.Parse(data, DocumentOptions);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) return false;
+            foreach (var member in root.EnumerateObject())
+            {
+                if (member.Value.ValueKind != JsonValueKind.Array) continue;
+                if (Is(member, "saves_string")) record.saves_string ??= ReadTable(member.Value, ReadString);
+                else if (Is(member, "saves_float")) record.saves_float ??= ReadTable(member.Value, ReadFloat);
+                else if (Is(member, "saves_int")) record.saves_int ??= ReadTable(member.Value, ReadInt);
+            }
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
-            return new SaveWEBGL();
+            // Not JSON, or a text with a lone surrogate outside any string, which has no UTF-8 form to read.
+            record = new SaveWEBGL();
+            return false;
         }
+        return record.saves_string != null || record.saves_float != null || record.saves_int != null;
+    }
+
+    static readonly JsonDocumentOptions DocumentOptions = new() { MaxDepth = 16 };
+
+    static T[] ReadTable<T>(JsonElement array, Func<string, JsonElement, T?> read) where T : class
+    {
+        var result = new List<T>();
+        foreach (var element in array.EnumerateArray())
+        {
+            if (element.ValueKind != JsonValueKind.Object) continue;
+            var entry = ReadEntry(element, read);
+            if (entry != null) result.Add(entry);
+        }
+        return result.ToArray();
+    }
+
+    /// <summary>Whether the member is named <paramref name="name"/>; a name with a lone surrogate escape is none of ours.</summary>
+    static bool Is(JsonProperty member, string name)
+    {
+        try
+        {
+            return member.NameEquals(name);
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    static T? ReadEntry<T>(JsonElement element, Func<string, JsonElement, T?> read) where T : class
+    {
+        JsonElement? id = null, value = null;
+        foreach (var member in element.EnumerateObject())
+        {
+            if (Is(member, "id")) id = member.Value;
+            else if (Is(member, "value")) value = member.Value;
+        }
+        if (id is not { ValueKind: JsonValueKind.String } idText || value is not { } v) return null;
+        return read(JsonStrings.Unquote(idText.GetRawText()), v);
+    }
+
+    static SaveStringDTO? ReadString(string id, JsonElement v) =>
+        v.ValueKind == JsonValueKind.String ? new SaveStringDTO(id, JsonStrings.Unquote(v.GetRawText())) : null;
+
+    static SaveIntDTO? ReadInt(string id, JsonElement v) =>
+        v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) ? new SaveIntDTO(id, i) : null;
+
+    static SaveFloatDTO? ReadFloat(string id, JsonElement v)
+    {
+        if (v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f)) return new SaveFloatDTO(id, f);
+        // The writer gives the values JSON has no number for as their names.
+        if (v.ValueKind == JsonValueKind.String
+            && float.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out f) && !float.IsFinite(f))
+            return new SaveFloatDTO(id, f);
+        return null;
     }
 
     static void WriteString(Utf8JsonWriter w, StringBuilder scratch, string name, string? value)
     {
         w.WritePropertyName(name);
         scratch.Clear();
-        AppendQuoted(scratch, value ?? "");
+        JsonStrings.AppendQuoted(scratch, value ?? "");
         w.WriteRawValue(scratch.ToString());
     }
-
-    /// <summary>Quotes <paramref name="value"/> with the standard JSON escapes and nothing more.</summary>
-    internal static void AppendQuoted(StringBuilder sb, string value)
-    {
-        sb.Append('"');
-        for (int i = 0; i < value.Length; i++)
-        {
-            char c = value[i];
-            switch (c)
-            {
-                case '"': sb.Append("\\\""); break;
-                case '\\': sb.Append("\\\\"); break;
-                case '\b': sb.Append("\\b"); break;
-                case '\f': sb.Append("\\f"); break;
-                case '\n': sb.Append("\\n"); break;
-                case '\r': sb.Append("\\r"); break;
-                case '\t': sb.Append("\\t"); break;
-                default:
-                    if (c < 0x20 || IsLoneSurrogate(value, i)) AppendEscape(sb, c);
-                    else if (char.IsHighSurrogate(c))
-                    {
-                        sb.Append(c).Append(value[i + 1]);
-                        i++;
-                    }
-                    else sb.Append(c);
-                    break;
-            }
-        }
-        sb.Append('"');
-    }
-
-    // A lone surrogate has no UTF-8 form; escaping keeps it through the round trip.
-    static bool IsLoneSurrogate(string s, int i)
-    {
-        char c = s[i];
-        if (char.IsHighSurrogate(c)) return i + 1 >= s.Length || !char.IsLowSurrogate(s[i + 1]);
-        return char.IsLowSurrogate(c);
-    }
-
-    static void AppendEscape(StringBuilder sb, char c) =>
-        sb.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
 }

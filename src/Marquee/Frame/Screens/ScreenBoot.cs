@@ -1,4 +1,5 @@
 using Marquee.Frame.Boot;
+using Marquee.Frame.Localization;
 using Marquee.Platform;
 using Marquee.Platform.UI;
 using static Marquee.Catalog.EnumConfig;
@@ -44,6 +45,6 @@ public sealed class ScreenBoot : Component
 
     void OnPhaseError(BootPhase phase)
     {
-        if (txt_error != null) txt_error.Value = string.Format("ERROR ON: {0}", phase);
+        if (txt_error != null) LocalizationManager.instance?.LocalizeText(txt_error, "boot_error", new LocalizationManager.LocalizationReplaceDTO("[0]", phase.ToString()));
     }
 }

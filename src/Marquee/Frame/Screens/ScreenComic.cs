@@ -19,7 +19,7 @@ public sealed class ScreenComic : Component, IClickReceiver
     public void OnClick(string id)
     {
         if (id != "next") return;
-        SoundManager.instance?.PlayEffect("ui-click");
+        SoundManager.instance.PlayFx("ui-click");
         NextPage();
     }
 

@@ -1,19 +1,70 @@
 namespace Marquee.Platform.Audio;
 
-/// <summary>No device: remembers what was asked so tests and headless runs can check it, and plays nothing.</summary>
+/// <summary>
+/// No device: voices play nothing but keep time as a real one would (a clip is playing for its length, on real
+/// time), so the game's players come free when their sound would have ended.
+/// </summary>
 public sealed class NullAudioOutput : IAudioOutput
 {
-    readonly HashSet<string> sounds = new(StringComparer.Ordinal);
+    readonly Clock clock;
+
+    public NullAudioOutput(Clock clock) => this.clock = clock;
 
     public bool IsReady => false;
-    public string? CurrentMusic { get; private set; }
-    public float MusicVolume { get; private set; } = 1f;
+    public float MasterVolume { get; set; } = 1f;
 
-    public void LoadSound(string id, byte[] wav) => sounds.Add(id);
-    public bool HasSound(string id) => sounds.Contains(id);
-    public void Play(string id, float volume = 1f, float pitch = 1f) { }
-    public void PlayMusic(string id, byte[] wav, bool loop) => CurrentMusic = id;
-    public void StopMusic() => CurrentMusic = null;
-    public void SetMusicVolume(float volume) => MusicVolume = Math.Clamp(volume, 0f, 1f);
+    public IAudioVoice CreateVoice() => new Voice(clock);
+
     public void Update() { }
+
+    sealed class Voice : IAudioVoice
+    {
+        readonly Clock clock;
+        AudioClip? clip;
+        bool loop;
+        double started;
+        double pausedAt = -1;
+        float pitch = 1f;
+
+        public Voice(Clock clock) => this.clock = clock;
+
+        public void Play(AudioClip clip, bool loop)
+        {
+            this.clip = clip;
+            this.loop = loop;
+            started = clock.RealTimeSinceStartup;
+            pausedAt = -1;
+        }
+
+        public void Stop() => clip = null;
+
+        public void Pause()
+        {
+            if (pausedAt < 0) pausedAt = clock.RealTimeSinceStartup;
+        }
+
+        public void Resume()
+        {
+            if (pausedAt < 0) return;
+            started += clock.RealTimeSinceStartup - pausedAt;
+            pausedAt = -1;
+        }
+
+        public bool IsPlaying
+        {
+            get
+            {
+                if (clip == null) return false;
+                if (loop) return true;
+                double now = pausedAt >= 0 ? pausedAt : clock.RealTimeSinceStartup;
+                return (now - started) * pitch < clip.Length;
+            }
+        }
+
+        public void SetVolume(float volume) { }
+
+        public void SetPitch(float value) => pitch = Math.Max(0.01f, value);
+
+        public void Dispose() => clip = null;
+    }
 }

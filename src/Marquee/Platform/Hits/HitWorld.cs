@@ -27,6 +27,7 @@ public sealed class HitWorld : IPointerDispatcher
     int nextCanvas;
 
     GameObject? pressed;
+    Button? hovered;
     object? clickHandler;
     bool dragging;
     Vector2 pressScreen;
@@ -108,6 +109,7 @@ public sealed class HitWorld : IPointerDispatcher
     public void PointerDown(Runtime rt, Vector2 screen)
     {
         var hit = Raycast(screen, out var world, out var canvasPoint);
+        Hover(hit);
         pressed = hit;
         pressScreen = screen;
         lastCanvas = canvasPoint;
@@ -117,8 +119,21 @@ public sealed class HitWorld : IPointerDispatcher
         Find<IPointerDownHandler>(hit)?.OnPointerDown(e);
     }
 
+    /// <summary>The button under the pointer, which shows its hover look; none over anything else.</summary>
+    public Button? Hovered => hovered;
+
+    void Hover(GameObject? hit)
+    {
+        var button = Find<Button>(hit);
+        if (ReferenceEquals(button, hovered)) return;
+        if (hovered != null && !hovered.IsDestroyed) hovered.SetHovered(false);
+        hovered = button;
+        hovered?.SetHovered(true);
+    }
+
     public void PointerMove(Runtime rt, Vector2 screen)
     {
+        if (!rt.Input.PointerHeld) Hover(Raycast(screen));
         if (pressed == null || !rt.Input.PointerHeld) return;
         var view = rt.Cameras.View(rt);
         var canvasPoint = view.ScreenToCanvas(screen);
@@ -144,6 +159,7 @@ public sealed class HitWorld : IPointerDispatcher
         clickHandler = null;
         dragging = false;
         var hit = Raycast(screen, out var world, out var canvasPoint);
+        Hover(hit);
         if (source == null) return;
         var e = new PointerEvent(screen, world, canvasPoint, canvasPoint - lastCanvas, source);
         Find<IPointerUpHandler>(source)?.OnPointerUp(e);
@@ -235,5 +251,6 @@ public sealed class HitWorld : IPointerDispatcher
         pressed = null;
         clickHandler = null;
         dragging = false;
+        hovered = null;
     }
 }

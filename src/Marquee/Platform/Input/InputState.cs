@@ -9,9 +9,10 @@ namespace Marquee.Platform.Input;
 /// </summary>
 public sealed class InputState
 {
-    enum Kind { Down, Up, Move, Back, Pause, Resume }
+    enum Kind { Down, Up, Move, Back, Pause, Resume, Scroll, Key }
 
     readonly Queue<(Kind Kind, Vector2 Point)> queued = new();
+    int keysPressed;
 
     /// <summary>Pointer position in screen pixels, origin top left.</summary>
     public Vector2 PointerScreen { get; private set; }
@@ -21,6 +22,11 @@ public sealed class InputState
     /// <summary>The back key (Escape on the desktop) was pressed this frame.</summary>
     public bool BackPressed { get; private set; }
     public bool IsPaused { get; private set; }
+    /// <summary>Wheel steps this frame, positive away from the player (scrolls the view up).</summary>
+    public float ScrollDelta { get; private set; }
+
+    /// <summary>Whether the key went down this frame.</summary>
+    public bool KeyPressed(InputKey key) => (keysPressed & (1 << (int)key)) != 0;
 
     /// <summary>Raised with true when the app loses focus or is minimised, false when it comes back.</summary>
     public event Action<bool>? onApplicationPause;
@@ -33,6 +39,8 @@ public sealed class InputState
     public void QueuePointerMove(Vector2 screen) => queued.Enqueue((Kind.Move, screen));
     public void QueueBack() => queued.Enqueue((Kind.Back, default));
     public void QueuePause(bool paused) => queued.Enqueue((paused ? Kind.Pause : Kind.Resume, default));
+    public void QueueScroll(float steps) => queued.Enqueue((Kind.Scroll, new Vector2(0, steps)));
+    public void QueueKey(InputKey key) => queued.Enqueue((Kind.Key, new Vector2((int)key, 0)));
 
     /// <summary>A press and release at one point, as a tap.</summary>
     public void QueueClick(Vector2 screen)
@@ -46,6 +54,8 @@ public sealed class InputState
         PointerPressed = false;
         PointerReleased = false;
         BackPressed = false;
+        ScrollDelta = 0;
+        keysPressed = 0;
     }
 
     internal void Dispatch(Runtime runtime)
@@ -77,6 +87,12 @@ public sealed class InputState
                 case Kind.Back:
                     BackPressed = true;
                     break;
+                case Kind.Scroll:
+                    ScrollDelta += point.Y;
+                    break;
+                case Kind.Key:
+                    keysPressed |= 1 << (int)point.X;
+                    break;
                 case Kind.Pause:
                 case Kind.Resume:
                     bool paused = kind == Kind.Pause;
@@ -90,6 +106,9 @@ public sealed class InputState
 
     internal void EndFrame() { }
 }
+
+/// <summary>The keys the game's screens answer besides the back key (the map's keyboard scrolling and Enter).</summary>
+public enum InputKey { Up, Down, PageUp, PageDown, Home, End, Enter }
 
 /// <summary>Sends pointer presses, moves and releases to the object under the pointer.</summary>
 public interface IPointerDispatcher

@@ -15,6 +15,8 @@ public interface ICloudSave
     event Action<bool, string>? onLoad;
     void Load();
     void Save(string text);
+    /// <summary>Keeps the held cloud copy under a name of its own, because the next save replaces it.</summary>
+    void KeepCopy();
 }
 
 /// <summary>The sign-in state of the platform's games service.</summary>

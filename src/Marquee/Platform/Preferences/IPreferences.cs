@@ -14,4 +14,6 @@ public interface IPreferences
     void SetInt(string key, int value);
     bool HasKey(string key);
     void Flush();
+    /// <summary>Keeps what is on storage now under a name of its own ending in <paramref name="label"/> and the time.</summary>
+    void KeepCopy(string label);
 }

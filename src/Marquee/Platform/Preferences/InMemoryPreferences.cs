@@ -27,4 +27,9 @@ public class InMemoryPreferences : IPreferences
     public void Clear() => entries.Clear();
 
     public virtual void Flush() => FlushCount++;
+
+    /// <summary>The labels of the copies asked for; memory has no storage to keep them on.</summary>
+    public List<string> KeptCopies { get; } = new();
+
+    public virtual void KeepCopy(string label) => KeptCopies.Add(label);
 }

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Marquee.Platform.Hits;
+using Marquee.Platform.Rendering;
 
 namespace Marquee.Platform.UI;
 
@@ -11,9 +13,21 @@ public interface IClickReceiver
 /// <summary>
 /// A pressable control: a click sends <see cref="Id"/> to the nearest <see cref="IClickReceiver"/> on its object
 /// or above it, and raises <see cref="onClick"/>. Clicks are ignored while it or a group above it is not interactable.
+/// Under the pointer it grows a little; held down it shrinks and its face darkens, so a press is felt before
+/// the release acts.
 /// </summary>
-public sealed class Button : Component, IPointerClickHandler
+public sealed class Button : Component, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler
 {
+    const float HoverScale = 1.05f;
+    const float PressedScale = 0.94f;
+    const float PressedShade = 0.82f;
+
+    bool hovered;
+    bool held;
+    bool changed;
+    Vector2 restScale;
+    Rgba restColor;
+
     public string Id { get; set; } = "";
     public bool Interactable { get; set; } = true;
 
@@ -21,7 +35,53 @@ public sealed class Button : Component, IPointerClickHandler
 
     public bool IsInteractable => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(GameObject);
 
+    public bool IsHovered => hovered;
+    public bool IsHeld => held;
+
     public void OnPointerClick(in PointerEvent e) => Press();
+
+    public void OnPointerDown(in PointerEvent e)
+    {
+        held = IsInteractable;
+        ShowLook();
+    }
+
+    public void OnPointerUp(in PointerEvent e)
+    {
+        held = false;
+        ShowLook();
+    }
+
+    /// <summary>The pointer came over the button or left it (the hit world tracks it).</summary>
+    internal void SetHovered(bool value)
+    {
+        hovered = value;
+        if (!value) held = false;
+        ShowLook();
+    }
+
+    void ShowLook()
+    {
+        if (GameObject.IsDestroyed) return;
+        var face = GetComponent<Image>();
+        bool active = (hovered || held) && IsInteractable;
+        if (!active)
+        {
+            if (!changed) return;
+            changed = false;
+            GameObject.LocalScale = restScale;
+            if (face != null) face.Color = restColor;
+            return;
+        }
+        if (!changed)
+        {
+            changed = true;
+            restScale = GameObject.LocalScale;
+            restColor = face?.Color ?? Rgba.White;
+        }
+        GameObject.LocalScale = restScale * (held ? PressedScale : HoverScale);
+        if (face != null) face.Color = held ? new Rgba(restColor.R * PressedShade, restColor.G * PressedShade, restColor.B * PressedShade, restColor.A) : restColor;
+    }
 
     /// <summary>Acts as if clicked (the bot and keyboard shortcuts use it).</summary>
     public void Press()

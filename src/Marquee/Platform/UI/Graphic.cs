@@ -55,6 +55,80 @@ public sealed class Text : Graphic
     public TextStyle Style { get; set; } = new("sans", 24, Rgba.White);
     /// <summary>When set, the rectangle takes the measured size of the text every frame.</summary>
     public bool FitToContent { get; set; }
+    /// <summary>
+    /// When set, a text too big for its rectangle is drawn at a smaller size until it fits (texts differ in
+    /// length from language to language); it is never drawn larger than its style.
+    /// </summary>
+    public bool BestFit { get; set; }
+    /// <summary>With <see cref="BestFit"/>: break the text into lines at its rectangle's width before shrinking it.</summary>
+    public bool Wrap { get; set; }
+
+    /// <summary>The smallest size best fit goes down to; below it a text is drawn past its box.</summary>
+    public const float MinFitSize = 8f;
+
+    string? fittedFor;
+    TextStyle fittedFrom;
+    Vector2 fittedBox;
+    TextStyle fitted;
+    string fittedValue = "";
+
+    /// <summary>The style the text is drawn with: its own, or the smaller one that best fit chose.</summary>
+    public TextStyle FittedStyle
+    {
+        get
+        {
+            Refit();
+            return fittedFor == null ? Style : fitted;
+        }
+    }
+
+    /// <summary>The text as drawn: with the line breaks that wrapping chose.</summary>
+    public string FittedValue
+    {
+        get
+        {
+            Refit();
+            return fittedFor == null ? Value : fittedValue;
+        }
+    }
+
+    void Refit()
+    {
+        var box = Rect.Size;
+        if (!BestFit || Value.Length == 0 || box.X <= 0 || box.Y <= 0)
+        {
+            fittedFor = null;
+            return;
+        }
+        if (ReferenceEquals(fittedFor, Value) && fittedFrom == Style && fittedBox == box) return;
+        var pictures = Runtime.Services.TryGet<ITextPictures>();
+        if (pictures == null)
+        {
+            fittedFor = null;
+            return;
+        }
+        fittedFor = Value;
+        fittedFrom = Style;
+        fittedBox = box;
+        (fitted, fittedValue) = Fit(pictures, Value, Style, box, Wrap);
+    }
+
+    static (TextStyle, string) Fit(ITextPictures pictures, string value, TextStyle style, Vector2 box, bool wrap)
+    {
+        var text = wrap ? TextWrap.Wrap(pictures, value, style, box.X) : value;
+        var size = pictures.Measure(text, style);
+        // Text size does not scale exactly with the font size (padding, rounding), so a few steps may be needed.
+        for (int step = 0; step < 12 && (size.X > box.X || size.Y > box.Y) && style.Size > MinFitSize; step++)
+        {
+            float scale = MathF.Min(box.X / size.X, box.Y / size.Y);
+            if (wrap) scale = MathF.Max(scale, 0.85f);
+            float next = MathF.Floor(style.Size * MathF.Min(scale, 0.97f) * 2f) / 2f;
+            style = style with { Size = MathF.Max(MinFitSize, next) };
+            if (wrap) text = TextWrap.Wrap(pictures, value, style, box.X);
+            size = pictures.Measure(text, style);
+        }
+        return (style, text);
+    }
 
     /// <summary>The size the text needs, when the runtime has text pictures; otherwise the rectangle's size.</summary>
     public Vector2 PreferredSize
@@ -76,7 +150,7 @@ public sealed class Text : Graphic
             item.Size = size;
         }
         item.Kind = RenderKind.Text;
-        item.Text = Value;
-        item.TextStyle = Style;
+        item.Text = FittedValue;
+        item.TextStyle = FittedStyle;
     }
 }

@@ -27,6 +27,14 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
 
     public void StopMovement() => Velocity = Vector2.Zero;
 
+    /// <summary>Moves the content by a canvas distance at once, kept over the view (wheel and keys).</summary>
+    public void ScrollBy(Vector2 delta)
+    {
+        if (Content == null) return;
+        Velocity = Vector2.Zero;
+        MoveBy(Mask(delta));
+    }
+
     public void OnBeginDrag(in PointerEvent e)
     {
         IsDragging = true;

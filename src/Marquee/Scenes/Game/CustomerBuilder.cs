@@ -7,6 +7,7 @@ using Marquee.Day.Customers;
 using Marquee.Day.Spawners;
 using Marquee.Effects.Buffs;
 using Marquee.Effects.Stats;
+using Marquee.Frame.Localization;
 using Marquee.Frame.Resources;
 using Marquee.Platform;
 using Marquee.Platform.Animation;
@@ -255,7 +256,15 @@ public static class CustomerBuilder
         rim.AddComponent(new FloorImage { Size = new Vector2(70f, 38f), Radius = 14f, Color = Palette.Gold, SortingLayer = BubbleLayer, OrderInLayer = 29 });
         var label = r.CreateObject("label", go);
         label.LocalPosition = new Vector3(0f, 5f, 0f);
-        label.AddComponent(new FloorLabel { Text = "ORDER!", Style = new TextStyle("sans", 14f, Palette.Velvet, TextAlign.Center, Bold: true), SortingLayer = BubbleLayer, OrderInLayer = 31 });
+        var localization = LocalizationManager.instance;
+        label.AddComponent(new FloorLabel
+        {
+            Text = localization?.GetText("bubble_order") ?? "bubble_order",
+            Style = new TextStyle(localization?.GetFont() ?? FontFamilies.Sans, 14f, Palette.Velvet, TextAlign.Center, Bold: true),
+            MaxWidth = 64f,
+            SortingLayer = BubbleLayer,
+            OrderInLayer = 31,
+        });
         var bar = r.CreateObject("bonus_bar", go);
         bar.LocalPosition = new Vector3(0f, -8f, 0f);
         bar.AddComponent(new FloorImage { Size = new Vector2(52f, 7f), Radius = 3f, Color = Palette.Night.WithAlpha(0.5f), SortingLayer = BubbleLayer, OrderInLayer = 31 });

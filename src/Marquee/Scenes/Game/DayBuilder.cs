@@ -4,6 +4,7 @@ using Marquee.Day.Logic;
 using Marquee.Effects.Buffs;
 using Marquee.Effects.Rewards;
 using Marquee.Effects.Stats;
+using Marquee.Frame.Localization;
 using Marquee.Frame.Save;
 using Marquee.Frame.Utilities;
 using Marquee.Platform;
@@ -95,10 +96,12 @@ public static class DayBuilder
     static GameObject Knock(Runtime runtime)
     {
         var go = runtime.CreateObject("EffectTocToc");
-        go.AddComponent<RectTransform>().SizeDelta = new Vector2(120, 34);
+        go.AddComponent<RectTransform>().SizeDelta = new Vector2(220, 40);
         var text = go.AddComponent<Text>();
         text.Style = Widgets.Bold(26, Palette.Cream, 3);
-        text.Value = "KNOCK KNOCK";
+        text.BestFit = true;
+        text.Value = "knock_knock";
+        LocalizationManager.instance?.LocalizeText(text, "knock_knock");
         go.AddComponent(new EffectRise { rise = 30 });
         return go;
     }

@@ -73,7 +73,7 @@ public static class FloorBuilder
     }
 
     /// <summary>Centres the lobby, walls included, in the design area.</summary>
-    static Vector3 MapOffset()
+    internal static Vector3 MapOffset()
     {
         float right = 21f * (L.GridX - 1 + L.GridY - 1);
         float top = 12f * (L.GridY - 1) + 96f;
@@ -157,7 +157,39 @@ public static class FloorBuilder
         {
             var bulbs = Picture(r, walls, ArtNames.Bulbs("r", 0), At(i, back), FloorLayer, WallOrder + 300, Vector2.Zero, Rgba.White);
             bulbs.GameObject.AddComponent(new FrameCycler { frames = new[] { ArtNames.Bulbs("r", 0), ArtNames.Bulbs("r", 1) }, fps = 1.5f + 0.1f * (i % 3) });
+        }        WallCalendar(r, walls, At(L.CalendarColumn, back) + new Vector3(10f, 58f, 0f));
+    }
+
+    // A tear-off calendar on the back wall with the number of the day in play.
+    static void WallCalendar(Runtime r, GameObject walls, Vector3 at)
+    {
+        var board = r.CreateObject("calendar", walls);
+        board.LocalPosition = at;
+        int order = WallOrder + 310;
+        Card(r, board, "shadow", new Vector2(1.5f, -2f), new Vector2(30f, 34f), Palette.Shadow, order);
+        Card(r, board, "page", Vector2.Zero, new Vector2(30f, 34f), Palette.Cream, order + 1);
+        Card(r, board, "header", new Vector2(0f, 12f), new Vector2(30f, 10f), Palette.Velvet, order + 2);
+        Card(r, board, "ring", new Vector2(0f, 17f), new Vector2(14f, 3f), Palette.Gold, order + 3);
+        var slots = new FloorLabel?[2];
+        for (int k = 0; k < slots.Length; k++)
+        {
+            var digit = r.CreateObject("digit" + k, board);
+            digit.LocalPosition = new Vector3(-6f + 12f * k, -4f, 0f);
+            slots[k] = digit.AddComponent(new FloorLabel
+            {
+                Style = new TextStyle("sans", 16f, Palette.Night, TextAlign.Center, Bold: true),
+                SortingLayer = FloorLayer,
+                OrderInLayer = order + 4,
+            });
         }
+        board.AddComponent(new Marquee.Economy.Prizes.Calendar { digits_sr = slots });
+    }
+
+    static void Card(Runtime r, GameObject parent, string name, Vector2 at, Vector2 size, Rgba colour, int order)
+    {
+        var go = r.CreateObject(name, parent);
+        go.LocalPosition = new Vector3(at, 0f);
+        go.AddComponent(new FloorImage { Size = size, Color = colour, Radius = 3f, SortingLayer = FloorLayer, OrderInLayer = order });
     }
 
     static void Counter(Runtime r, GameObject map, Floor floor)

@@ -106,7 +106,7 @@ public static class FloorTemplates
         machine.product_id = def.Product;
         machine.timer = anchor;
         machine.docks = docks;
-        machine.sound_prod = "machine-" + art;
+        machine.sound_prod = SoundIds.MachineLoop(art);
         go.AddComponent(machine);
         go.AddComponent<ObjectDepth>();
         return go;

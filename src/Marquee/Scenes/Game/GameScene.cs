@@ -28,6 +28,7 @@ public static class GameScene
         DayBuilder.Build(runtime);
         var floor = FloorBuilder.Build(runtime);
         CustomerBuilder.Build(runtime, floor);
+        TutorialBuilder.Build(runtime);
         if (runtime.Services.TryGet<GameOptions>()?.Autoplay == true)
             runtime.CreateObject("DayBot").AddComponent<DayBot>();
     }

@@ -2,6 +2,7 @@ using Marquee.Catalog;
 using System.Numerics;
 using Marquee.Day.Hud;
 using Marquee.Effects.Rewards;
+using Marquee.Frame.Resources;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
@@ -55,7 +56,7 @@ public static class HudBuilder
         var blob = coin.GameObject.AddComponent(new UiEffectBlob { blob_awake_delay = -1, blob_duration = 0.4f });
         var balance = Ui.Label(coins, "Amount", "0", Widgets.Bold(28, Palette.Shine), new Vector2(22, 0), new Vector2(110, 44));
 
-        var pause = Widgets.Button(root, "PauseButton", "pause", "II", Vector2.Zero, new Vector2(56, 56), Palette.Velvet);
+        var pause = Widgets.Button(root, "PauseButton", "pause", "II", Vector2.Zero, new Vector2(56, 56), Palette.Velvet, sign: true);
         var pauseRt = pause.GameObject.GetComponent<RectTransform>()!;
         pauseRt.SetAnchor(new Vector2(1, 1));
         pauseRt.AnchoredPosition = new Vector2(-52, -44);
@@ -68,6 +69,7 @@ public static class HudBuilder
         var bar = Ui.Panel(comboRt.GameObject, "Bar", new Vector2(0, -18), new Vector2(210, 10), Palette.Shine, 5);
         bar.FillMethod = FillMethod.Horizontal;
         var comboText = Ui.Label(comboRt.GameObject, "Text", "", Widgets.Bold(26, Palette.Shine, 2), new Vector2(0, 6), new Vector2(230, 36));
+        comboText.BestFit = true;
         var combo = comboRt.GameObject.AddComponent(new HudCombo { bar = bar, rt = comboRt, t = comboText });
 
         return root.AddComponent(new HudManager
@@ -108,23 +110,25 @@ public static class HudBuilder
     {
         var list = new List<GenericHudManager.HudMessageDTO>
         {
-            Message("ready", "READY", Palette.Shine, 1.2f),
-            Message("go", "GO!", Palette.Good, 1.2f),
-            Message("complete", "COMPLETED", Palette.Shine, 2.6f),
-            Message("bad", "DAY FAILED", Palette.Bad, 2.6f),
-            Message("fast-level", "FAST DAY", Palette.Warning, 1.2f),
+            Message("ready", 1.2f),
+            Message("go", 1.2f),
+            Message("complete", 2.6f),
+            Message("bad", 2.6f),
+            Message("fast-level", 1.2f),
         };
         foreach (var machine in MachineCatalogue.Machines) list.Add(Gift(machine));
         return list.ToArray();
     }
 
-    static GenericHudManager.HudMessageDTO Message(string id, string text, Rgba color, float hold) => new()
+    /// <summary>A message shows the picture that the loader rendered under its name.</summary>
+    internal static GenericHudManager.HudMessageDTO Message(string id, float hold) => new()
     {
         name = id,
         fab = parent =>
         {
             var rt = Ui.Rect(parent, "msg-" + id, new Vector2(0, 40), new Vector2(900, 160));
-            Ui.Label(rt.GameObject, "Text", text, Widgets.Bold(120, color, 8), Vector2.Zero, new Vector2(900, 160));
+            var picture = Ui.Panel(rt.GameObject, "Picture", Vector2.Zero, new Vector2(900, 160), Rgba.White);
+            picture.GameObject.AddComponent(new BitmapPlacer { place_name = id });
             rt.GameObject.AddComponent(new HudMessage { hold = hold });
             return rt.GameObject;
         },
@@ -137,9 +141,9 @@ public static class HudBuilder
         fab = parent =>
         {
             var rt = Widgets.CreamPanel(parent, GenericHudManager.GiftPrefix + machine.Spot, new Vector2(0, 20), new Vector2(520, 230));
-            Widgets.Ribbon(rt.GameObject, "A GIFT FOR YOU!", new Vector2(0, 110), 400);
-            Ui.Label(rt.GameObject, "Caption", "A new machine for your cinema:", Widgets.Bold(26, Palette.Night), new Vector2(0, 30), new Vector2(480, 40));
-            Ui.Label(rt.GameObject, "Machine", machine.HudName, Widgets.Bold(54, Palette.Velvet, 3), new Vector2(0, -40), new Vector2(480, 70));
+            Widgets.Ribbon(rt.GameObject, "you_have_a_gift", new Vector2(0, 110), 400);
+            Ui.LocalizedLabel(rt.GameObject, "Caption", "gift_caption", Widgets.Bold(26, Palette.Night), new Vector2(0, 30), new Vector2(480, 40));
+            Ui.LocalizedLabel(rt.GameObject, "Machine", machine.HudName, Widgets.Bold(54, Palette.Velvet, 3), new Vector2(0, -40), new Vector2(480, 70), uppercase: true);
             rt.GameObject.AddComponent(new HudMessage { hold = 3.1f });
             return rt.GameObject;
         },

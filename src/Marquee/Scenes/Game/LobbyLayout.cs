@@ -12,6 +12,8 @@ public static class LobbyLayout
 {
     public const int GridX = 18;
     public const int GridY = 24;
+    /// <summary>The day calendar hangs on the back wall above this column.</summary>
+    public const int CalendarColumn = 15;
 
     /// <summary>The counter runs along i on this row; its blocks wall the floor.</summary>
     public const int CounterRow = 16;

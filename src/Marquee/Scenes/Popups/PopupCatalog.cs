@@ -13,6 +13,15 @@ public static class PopupCatalog
         (PopupId.DayFailed, "popups/day-failed", ResultTemplates.DayFailed),
         (PopupId.GameOver, "popups/game-over", ResultTemplates.GameOver),
         (PopupId.SettingsGame, "popups/settings-game", SettingsGameTemplate.Build),
+        (PopupId.Brief, "popups/brief", BriefTemplates.Day),
+        (PopupId.BriefEndless, "popups/brief-endless", BriefTemplates.Endless),
+        (PopupId.Settings, "popups/settings", MetaTemplates.Settings),
+        (PopupId.SelectChar, "popups/select-char", MetaTemplates.SelectChar),
+        (PopupId.ExitApp, "popups/exit-app", MetaTemplates.ExitApp),
+        (PopupId.RestartApp, "popups/restart-app", MetaTemplates.RestartApp),
+        (PopupId.Loading, "popups/loading", MetaTemplates.Loading),
+        (PopupId.Congrats, "popups/congrats", MetaTemplates.Congrats),
+        (PopupId.Fake, "popups/fake", MetaTemplates.Fake),
     };
 
     public static void Install(PopupManager manager)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Marquee.Day.Hud;
 using Marquee.Day.Results;
 using Marquee.Effects.Rewards;
+using Marquee.Frame.Localization;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
@@ -18,12 +19,13 @@ public static class ResultTemplates
     public static GameObject DayCompleted(Runtime runtime, GameObject parent)
     {
         var (root, group, box) = PopupKit.Frame(parent, "PopupDayCompleted", BoxSize);
+        BelowBalances(box);
         var title = Widgets.Ribbon(box, "", new Vector2(0, 238), 440);
         var (stars, bursts) = Stars(box, runtime);
         var (digits, _) = Score(box);
         var rows = TargetRows(box);
         var ico_new = NewBadge(box);
-        var next = Widgets.Button(box, "NextButton", "next", "NEXT", new Vector2(0, -236), new Vector2(200, 60), Palette.Good);
+        var next = Widgets.Button(box, "NextButton", "next", "btn_next_day", new Vector2(0, -236), new Vector2(200, 60), Palette.Good);
         var balances = Balances(root);
         var confetti = Burst(runtime, root, "Confetti", Vector2.Zero, 50, Palette.Shine, 14);
         root.AddComponent(new PopupDayCompleted
@@ -49,12 +51,13 @@ public static class ResultTemplates
     public static GameObject DayFailed(Runtime runtime, GameObject parent)
     {
         var (root, group, box) = PopupKit.Frame(parent, "PopupDayFailed", BoxSize);
+        BelowBalances(box);
         var title = Widgets.Ribbon(box, "", new Vector2(0, 238), 440);
         var (stars, _) = Stars(box, runtime);
         var (digits, _) = Score(box);
         var rows = TargetRows(box);
-        var back = Widgets.Button(box, "BackButton", "back", "MAP", new Vector2(-110, -236), new Vector2(180, 60), Palette.Velvet);
-        var retry = Widgets.Button(box, "RetryButton", "retry", "RETRY", new Vector2(110, -236), new Vector2(180, 60), Palette.Good);
+        var back = Widgets.Button(box, "BackButton", "back", "btn_back", new Vector2(-110, -236), new Vector2(180, 60), Palette.Velvet);
+        var retry = Widgets.Button(box, "RetryButton", "retry", "btn_try_again", new Vector2(110, -236), new Vector2(180, 60), Palette.Good);
         root.AddComponent(new PopupDayFailed
         {
             cg = group,
@@ -71,13 +74,14 @@ public static class ResultTemplates
     public static GameObject GameOver(Runtime runtime, GameObject parent)
     {
         var (root, group, box) = PopupKit.Frame(parent, "PopupGameOver", new Vector2(520, 420));
-        Widgets.Ribbon(box, "GAME OVER", new Vector2(0, 198), 420);
-        Ui.Label(box, "ScoreLabel", "SCORE", Widgets.Bold(28, Palette.DarkWood), new Vector2(0, 110), new Vector2(300, 40));
+        Widgets.Ribbon(box, "game_over", new Vector2(0, 198), 420);
+        Ui.LocalizedLabel(box, "ScoreLabel", "your_score", Widgets.Bold(28, Palette.DarkWood), new Vector2(0, 110), new Vector2(300, 40));
         var score = Ui.Label(box, "Score", "0", Widgets.Bold(72, Palette.Velvet, 4), new Vector2(0, 40), new Vector2(400, 90));
         var best = Ui.Label(box, "Best", "", Widgets.Bold(30, Palette.DarkWood), new Vector2(0, -40), new Vector2(420, 44));
+        best.BestFit = true;
         var ico_new = NewBadge(box);
-        var retry = Widgets.Button(box, "RetryButton", "retry", "AGAIN", new Vector2(0, -150), new Vector2(200, 60), Palette.Good);
-        var ranking = Widgets.Button(box, "RankingButton", "ranking", "TOP", new Vector2(180, -150), new Vector2(100, 60), Palette.Night);
+        var retry = Widgets.Button(box, "RetryButton", "retry", "btn_try_again", new Vector2(0, -150), new Vector2(200, 60), Palette.Good);
+        var ranking = Widgets.Button(box, "RankingButton", "ranking", "btn_ranking", new Vector2(180, -150), new Vector2(100, 60), Palette.Night);
         var confetti = Burst(runtime, root, "Confetti", Vector2.Zero, 50, Palette.Shine, 14);
         root.AddComponent(new PopupGameOver
         {
@@ -110,7 +114,7 @@ public static class ResultTemplates
 
     static (UiDigits digits, RectTransform rt) Score(GameObject box)
     {
-        Ui.Label(box, "ScoreLabel", "SCORE", Widgets.Bold(24, Palette.DarkWood), new Vector2(0, 72), new Vector2(300, 34));
+        Ui.LocalizedLabel(box, "ScoreLabel", "your_score", Widgets.Bold(24, Palette.DarkWood), new Vector2(0, 72), new Vector2(300, 34));
         var rt = Ui.Rect(box, "Score", new Vector2(0, 24), new Vector2(100, 60));
         var digits = rt.GameObject.AddComponent(new UiDigits { glyph_style = Widgets.Bold(60, Palette.Velvet, 4), glyph_size = new Vector2(36, 62) });
         return (digits, rt);
@@ -130,7 +134,7 @@ public static class ResultTemplates
                 .Select(id => Widgets.CurrencyIcon(reward.GameObject, id, new Vector2(-50, 0), 30).GameObject).ToArray();
             var value = Ui.Label(reward.GameObject, "Value", "", Widgets.Bold(24, Palette.DarkWood), new Vector2(20, 0), new Vector2(100, 36));
             var lockIcon = Ui.Panel(rt.GameObject, "Lock", new Vector2(190, 0), new Vector2(26, 22), Palette.DarkWood, 5).GameObject;
-            var tick = Ui.Label(rt.GameObject, "Tick", "OK", Widgets.Bold(22, Palette.Good, 2), new Vector2(190, 0), new Vector2(50, 36)).GameObject;
+            var tick = Ui.Label(rt.GameObject, "Tick", "✔", Widgets.Bold(26, Palette.Good, 2), new Vector2(190, 0), new Vector2(50, 36)).GameObject;
             rows[k] = rt.GameObject.AddComponent(new ResultTargetRow { txt_score = score, txt_reward = value, ico_lock = lockIcon, ico_tick = tick, rt_reward = reward, ico_currencies = icons });
         }
         return rows;
@@ -139,9 +143,13 @@ public static class ResultTemplates
     static Image NewBadge(GameObject box)
     {
         var badge = Ui.Panel(box, "NewBest", new Vector2(200, 40), new Vector2(96, 44), Palette.Bad, 22);
-        Ui.Label(badge.GameObject, "Text", "NEW!", Widgets.Bold(24, Rgba.White, 2), Vector2.Zero, new Vector2(90, 40));
+        badge.GameObject.AddComponent<CanvasGroup>();
+        Ui.LocalizedLabel(badge.GameObject, "Text", "new_badge", Widgets.Bold(24, Rgba.White, 2), Vector2.Zero, new Vector2(90, 40));
         return badge;
     }
+
+    /// <summary>The box sits a little low, so its title ribbon clears the balances above it.</summary>
+    static void BelowBalances(GameObject box) => box.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -24);
 
     /// <summary>The coin, gem and supply balances at the top right, where the rewards fly to.</summary>
     static RectTransform?[] Balances(GameObject root)

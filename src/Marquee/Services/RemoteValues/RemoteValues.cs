@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Marquee.Catalog;
 using Marquee.Platform;
 
 namespace Marquee.Services.RemoteValues;
@@ -48,32 +49,97 @@ public sealed class RemoteValues
         return "";
     }
 
-    /// <summary>Replaces the values that <paramref name="update"/> names, then tells the listeners.</summary>
+    /// <summary>
+    /// Replaces the values that <paramref name="update"/> names, then tells the listeners. A key the game does
+    /// not know, or a value that does not fit its key, is named in the log and changes nothing.
+    /// </summary>
     public void Apply(IReadOnlyDictionary<string, string> update)
     {
-        foreach (var (key, value) in update) values[key] = value;
+        foreach (var (key, value) in update)
+        {
+            if (!rules.TryGetValue(key, out var rule))
+            {
+                log.Warning($"Remote value \"{key}\" ignored: the game has no such value.");
+                continue;
+            }
+            var problem = rule(value);
+            if (problem != null)
+            {
+                log.Warning($"Remote value {key} = \"{value}\" ignored: {problem}; it stays \"{values[key]}\".");
+                continue;
+            }
+            values[key] = value;
+        }
         onUpdate?.Invoke();
     }
 
     /// <summary>
-    /// Reads an optional JSON object of text values. A missing file changes nothing; an unreadable one is
-    /// logged and changes nothing.
+    /// Reads an optional JSON object of text values, key by key. A missing file changes nothing; an unreadable
+    /// one, and every member that is not text, is logged and changes nothing.
     /// </summary>
     public bool LoadFile(string path)
     {
         if (!File.Exists(path)) return false;
-        Dictionary<string, string>? read;
+        var read = new Dictionary<string, string>();
         try
         {
-            read = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path));
+            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                log.Warning("Remote values file " + path + " ignored: it is not a JSON object of texts.");
+                return false;
+            }
+            foreach (var member in doc.RootElement.EnumerateObject())
+            {
+                string? name = Unescaped(() => member.Name);
+                string? text = member.Value.ValueKind == JsonValueKind.String ? Unescaped(member.Value.GetString) : null;
+                if (name != null && text != null) read[name] = text;
+                else log.Warning($"Remote value {name ?? member.Value.GetRawText()} in {path} ignored: it must be text, as in \"{SuppliesCostCap}\": \"10\".");
+            }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or ArgumentException)
         {
             log.Warning("Remote values file " + path + " ignored: " + e.Message);
             return false;
         }
-        if (read == null) return false;
         Apply(read);
         return true;
+    }
+
+    /// <summary>A name or text of the file, or none when it holds a lone surrogate escape, which is no character.</summary>
+    static string? Unescaped(Func<string?> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// What each value must not be. Values are comma lists read by the one comma-list rule (missing pieces take
+    /// their readers' defaults, unreadable ones count as 0); a piece below what its reader can use is refused.
+    /// A burst of claims below one is held to one by its reader, so only the cooldown is checked there.
+    /// </summary>
+    static readonly Dictionary<string, Func<string, string?>> rules = new()
+    {
+        [RewardAdsIngredients] = v => AtLeast(v, (int.MinValue, "claims in a row"), (0, "cooldown seconds")),
+        [RewardAdsGems] = v => AtLeast(v, (int.MinValue, "claims in a row"), (0, "cooldown seconds")),
+        [InterstitialAds] = v => AtLeast(v, (0, "minimum"), (0, "maximum"), (0, "first value"))
+            ?? (CommaList.ReadInts(v) is { Count: >= 2 } l && l[0] > l[1] ? "the minimum is above the maximum" : null),
+        [SuppliesCostCap] = v => AtLeast(v, (0, "cap")),
+    };
+
+    static string? AtLeast(string value, params (int Min, string What)[] parts)
+    {
+        var numbers = CommaList.ReadInts(value);
+        for (int i = 0; i < parts.Length && i < numbers.Count; i++)
+        {
+            if (numbers[i] < parts[i].Min) return $"the {parts[i].What} must be at least {parts[i].Min}";
+        }
+        return null;
     }
 }

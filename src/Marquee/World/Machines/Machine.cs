@@ -4,6 +4,7 @@ using Marquee.Effects.Stats;
 using Marquee.Frame.Sound;
 using Marquee.Platform;
 using Marquee.Platform.Animation;
+using Marquee.Platform.Audio;
 using Marquee.Platform.Rendering;
 using Marquee.World.Movement;
 using Marquee.World.Objects;
@@ -32,6 +33,9 @@ public class Machine : ObjectPoke
     float cdr;
     protected Stats? stats;
     public string sound_prod = "";
+    /// <summary>The player of the production loop, and the clip it was given, while producing.</summary>
+    AudioSource? audio_prod;
+    string audio_prod_clip = "";
     protected Animator? ani;
     string? state;
     readonly Queue<Player.Player> player_queue = new();
@@ -91,11 +95,12 @@ public class Machine : ObjectPoke
             ani.onStateExit -= OnStateExit;
         }
         if (mac_timer != null && !mac_timer.GameObject.IsDestroyed) Runtime.Destroy(mac_timer.GameObject);
+        StopProductionSound();
     }
 
     protected static void Play(string id)
     {
-        if (id.Length > 0) SoundManager.instance?.PlayEffect(id);
+        if (id.Length > 0) SoundManager.instance.PlayFx(id);
     }
 
     protected void Phase(string phase) => Runtime.FindObjectOfType<IFloorTutorial>()?.GotoPhase(phase);
@@ -135,7 +140,8 @@ public class Machine : ObjectPoke
         t_acum = 0f;
         if (time > 0f) mac_timer?.Show();
         Play("machine-on");
-        Play(sound_prod);
+        if (sound_prod.Length > 0) audio_prod = SoundManager.instance.PlayFx(sound_prod, true);
+        audio_prod_clip = audio_prod?.Clip?.Name ?? "";
         production_checkpoint = Time.RealTimeSinceStartup + time;
         Phase("machine_poke");
     }
@@ -157,6 +163,14 @@ public class Machine : ObjectPoke
             waiting.CompleteAction(0.1f);
         }
         Play("machine-done");
+        StopProductionSound();
+    }
+
+    /// <summary>Stops the loop only while its player still plays it: the pool may have handed the player on.</summary>
+    void StopProductionSound()
+    {
+        if (audio_prod != null && audio_prod.IsPlaying && audio_prod.Clip?.Name == audio_prod_clip) audio_prod.Stop();
+        audio_prod = null;
     }
 
     void OnEnteringEnter()

@@ -25,7 +25,7 @@ public sealed class TrashCan : ObjectPoke
         {
             carry!.UngrabProduct(top);
             ani_trash?.SetTrigger("isTrash");
-            SoundManager.instance?.PlayEffect("trash");
+            SoundManager.instance.PlayFx("trash");
         }
         base.Poke(player, action);
     }

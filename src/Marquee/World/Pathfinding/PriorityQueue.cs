@@ -3,9 +3,8 @@ using System.Runtime.InteropServices;
 namespace Marquee.World;
 
 /// <summary>
-/// A binary min-heap whose elements track their own list position. <see cref="Update"/> moves an element by
-/// adjacent swaps in the list rather than along the heap, which decides the tie-breaks between equally long
-/// routes; routes depend on it, so it must stay as it is.
+/// A binary min-heap whose elements track their own list position. The tie-breaks of <see cref="Push"/> and
+/// <see cref="Pop"/> decide the shape of equally long routes, so they must stay as they are.
 /// </summary>
 /// <remarks>
 /// Every move carries the moving element in hand and shifts the elements it passes by one place, writing it
@@ -30,17 +29,7 @@ public sealed class PriorityQueue<T> where T : IIndexedObject
         int p = InnerList.Count;
         CollectionsMarshal.SetCount(InnerList, p + 1);
         // Stores go through a span over the list: it skips the per-store type check of the list indexer.
-        var items = CollectionsMarshal.AsSpan(InnerList);
-        while (p > 0)
-        {
-            int q = (p - 1) / 2;
-            var parent = items[q];
-            if (comparer.Compare(item, parent) >= 0) break;
-            Place(items, parent, p);
-            p = q;
-        }
-        Place(items, item, p);
-        return p;
+        return SiftUp(CollectionsMarshal.AsSpan(InnerList), item, p);
     }
 
     public T Pop()
@@ -79,22 +68,26 @@ public sealed class PriorityQueue<T> where T : IIndexedObject
         return result;
     }
 
-    /// <summary>Re-places an item whose key dropped, by swapping it with its list neighbours.</summary>
-    public void Update(T item)
+    /// <summary>
+    /// Re-places an item whose key dropped by sifting it up the heap; like <see cref="Push"/>, it does not rise
+    /// above an equal parent. Moving it anywhere else would leave the heap unordered, and the search would then
+    /// close nodes out of order and return longer routes.
+    /// </summary>
+    public void Update(T item) => SiftUp(CollectionsMarshal.AsSpan(InnerList), item, item.Index);
+
+    /// <summary>Moves <paramref name="item"/> up from position <paramref name="p"/> past greater parents; its final position.</summary>
+    int SiftUp(Span<T> items, T item, int p)
     {
-        var items = CollectionsMarshal.AsSpan(InnerList);
-        int p = item.Index;
-        while (p - 1 >= 0 && comparer.Compare(items[p - 1], item) > 0)
+        while (p > 0)
         {
-            Place(items, items[p - 1], p);
-            p--;
-        }
-        while (p + 1 < items.Length && comparer.Compare(items[p + 1], item) < 0)
-        {
-            Place(items, items[p + 1], p);
-            p++;
+            int q = (p - 1) / 2;
+            var parent = items[q];
+            if (comparer.Compare(item, parent) >= 0) break;
+            Place(items, parent, p);
+            p = q;
         }
         Place(items, item, p);
+        return p;
     }
 
     public T? Peek() => InnerList.Count > 0 ? InnerList[0] : default;

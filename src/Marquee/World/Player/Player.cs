@@ -92,7 +92,7 @@ public sealed class Player : Component, IPokeCaster
 
     public void OnCompleteAction() => move?.OnCompleteAction();
 
-    public void WrongAction() => SoundManager.instance?.PlayEffect("player-wrong");
+    public void WrongAction() => SoundManager.instance.PlayFx("player-wrong");
 
     public void DrinkCoffee(BuffId buff)
     {
@@ -102,7 +102,7 @@ public sealed class Player : Component, IPokeCaster
         Invoke(nameof(OnDrinkCoffee), 1f);
     }
 
-    public void OnDrinkCoffee() => SoundManager.instance?.PlayEffect("player-drink");
+    public void OnDrinkCoffee() => SoundManager.instance.PlayFx("player-drink");
 
     /// <summary>The drinking animation ended: the coffee takes effect and the mover goes on.</summary>
     public void DrinkCoffeeEnd()
@@ -115,7 +115,7 @@ public sealed class Player : Component, IPokeCaster
     {
         if (!flag_coffee_dash) return;
         flag_coffee_dash = false;
-        SoundManager.instance?.PlayEffect("player-dash");
+        SoundManager.instance.PlayFx("player-dash");
     }
 
     void UpdateCarryCount(int count)

@@ -1,0 +1,164 @@
+using Marquee.Day;
+using Marquee.Day.Results;
+using Marquee.Economy;
+using Marquee.Economy.Briefs;
+using Marquee.Economy.Map;
+using Marquee.Economy.Popups;
+using Marquee.Frame.Popups;
+using Marquee.Frame.Save;
+using Marquee.Platform;
+using Marquee.Platform.UI;
+using static Marquee.Catalog.EnumConfig;
+
+namespace Marquee.Scenes;
+
+/// <summary>
+/// Plays days in order from the profile as it is, through the screens a person uses: the title, the comic and
+/// the character choice on a first start, then the map, the brief, the day (played by the day bot), the result
+/// and next. Short of supplies it waits on the game's own clock for the refill. One line per day is reported.
+/// </summary>
+public sealed class CampaignRunner
+{
+    /// <summary>The longest a single screen may take before the run gives up (a day plus its result).</summary>
+    const float StepLimitSeconds = 900;
+    /// <summary>Game time between two presses, so each lands on a settled screen.</summary>
+    const float PressPause = 0.3f;
+
+    readonly Runtime runtime;
+    readonly Action step;
+    readonly Action<string> report;
+    readonly float frameTime;
+
+    public CampaignRunner(Runtime runtime, Action step, float frameTime, Action<string> report)
+    {
+        this.runtime = runtime;
+        this.step = step;
+        this.frameTime = frameTime;
+        this.report = report;
+    }
+
+    public int DaysPlayed { get; private set; }
+    public int Failed { get; private set; }
+
+    /// <summary>Plays <paramref name="days"/> days (retries of a failed day count); false when a screen never came.</summary>
+    public bool Run(int days)
+    {
+        if (!Arrive()) return false;
+        while (DaysPlayed < days)
+        {
+            var world = ScreenLevelMap.instance?.MapWorld;
+            var current = world?.Current;
+            var levels = LevelManager.instance;
+            if (current == null || levels == null || current.level > levels.DayCount) break;
+            if (!PlayDay(current.level)) return false;
+        }
+        int stars = LevelManager.instance?.GetCurrentStars() ?? 0;
+        report($"campaign days={DaysPlayed} stars={stars} failed={Failed}");
+        return true;
+    }
+
+    // From the boot to a map that has finished its follow-ups, choosing a character on the way if asked.
+    bool Arrive()
+    {
+        while (true)
+        {
+            if (!Until(() => Scene is "Title" or "Comic" or "LevelMap" && Settled())) return Fail("the title, comic or map never came; the game stayed in " + Scene);
+            switch (Scene)
+            {
+                case "Title":
+                    Press("PlayButton");
+                    Until(() => Scene != "Title");
+                    continue;
+                case "Comic":
+                    Press("NextButton");
+                    Wait(0.6f);
+                    continue;
+            }
+            if (!Until(() => ScreenLevelMap.instance?.IsReady == true)) return Fail("the map never finished opening");
+            if (PopupManager.instance.GetShowPopup<PopupSelectChar>() != null)
+            {
+                Press("select-boy");
+                if (!Until(() => PopupManager.instance.GetShowPopup<PopupSelectChar>() == null)) return Fail("the character choice did not close");
+            }
+            return true;
+        }
+    }
+
+    bool PlayDay(int day)
+    {
+        Press("Day" + day);
+        if (!Until(() => Popup<PopupBrief>() is { state: UiPopup.ENTERED })) return Fail($"the brief of day {day} did not open");
+        var brief = Popup<PopupBrief>()!;
+        var balance = BalanceManager.instance;
+        string waited = "";
+        if (balance.GetCurrency(CurrencyId.Ingredients) < brief.consume)
+        {
+            double start = runtime.Time.RealTimeSinceStartup;
+            if (!Until(() => balance.GetCurrency(CurrencyId.Ingredients) >= brief.consume, 60 * 60)) return Fail("the supplies did not refill within an hour");
+            waited = $" waited={(int)(runtime.Time.RealTimeSinceStartup - start)}s";
+        }
+        Press("PlayButton");
+        if (!Until(() => Scene == "Game")) return Fail($"day {day} did not start");
+        if (!Until(() => ResultButtons() != null, StepLimitSeconds)) return Fail($"day {day} did not end with a result");
+        var result = PopupManager.instance.GetShowPopup<ResultPopup>()!;
+        var save = SaveManager.instance;
+        int score = save.MoneyGame + save.MoneyMinigame;
+        int stars = LevelManager.instance?.GetDayRecord(day)?.GetStars(score) ?? 0;
+        DaysPlayed++;
+        bool won = result is PopupDayCompleted;
+        if (!won) Failed++;
+        report($"day {day} score={score} stars={stars} coins={(int)balance.GetCurrency(CurrencyId.Coins)} " +
+            $"gems={(int)balance.GetCurrency(CurrencyId.Gems)} supplies={(int)balance.GetCurrency(CurrencyId.Ingredients)}{waited}" +
+            (won ? "" : " failed"));
+        // A failed day is tried again from its brief, which the map reopens on a retry.
+        Press(won ? "NextButton" : "BackButton");
+        return Until(() => Scene == "LevelMap" && ScreenLevelMap.instance?.IsReady == true) || Fail("the map did not come back");
+    }
+
+    bool Fail(string why)
+    {
+        runtime.Log.Warning("Campaign: " + why + ".");
+        return false;
+    }
+
+    string? ResultButtons()
+    {
+        foreach (var name in new[] { "NextButton", "BackButton" })
+        {
+            if (runtime.Find(name)?.GetComponent<Button>()?.IsInteractable == true
+                && PopupManager.instance.GetShowPopup<ResultPopup>()?.CanClick() == true) return name;
+        }
+        return null;
+    }
+
+    static T? Popup<T>() where T : class => PopupManager.instance.GetShowPopup<T>();
+
+    string Scene => runtime.Scenes.ActiveScene;
+
+    bool Settled() => Frame.Boot.CurtainManager.instance.State == Frame.Boot.UiCurtain.OPENED;
+
+    void Press(string name)
+    {
+        Wait(PressPause);
+        Until(() => runtime.Find(name)?.GetComponent<Button>()?.IsInteractable == true && Settled(), 10);
+        var rect = runtime.Find(name)?.GetComponent<RectTransform>();
+        if (rect == null) return;
+        runtime.Input.QueueClick(runtime.Cameras.View(runtime).CanvasToScreen(rect.CanvasCenter));
+        step();
+    }
+
+    void Wait(float seconds)
+    {
+        for (float t = 0; t < seconds; t += frameTime) step();
+    }
+
+    bool Until(Func<bool> condition, float maxSeconds = 30)
+    {
+        for (float t = 0; t < maxSeconds; t += frameTime)
+        {
+            if (condition()) return true;
+            step();
+        }
+        return condition();
+    }
+}

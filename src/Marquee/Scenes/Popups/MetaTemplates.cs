@@ -1,0 +1,192 @@
+using System.Numerics;
+using Marquee.Economy.Popups;
+using Marquee.Frame.Localization;
+using Marquee.Catalog;
+using Marquee.Platform;
+using Marquee.Platform.Rendering;
+using Marquee.Platform.UI;
+
+namespace Marquee.Scenes.Popups;
+
+/// <summary>The layouts of the settings, the character choice, the exit and restart questions, the wait, the congratulations and the blocker.</summary>
+public static class MetaTemplates
+{
+    public static GameObject Settings(Runtime runtime, GameObject parent)
+    {
+        var (root, group, box) = PopupKit.Frame(parent, "PopupSettings", new Vector2(440, 360));
+        Widgets.Ribbon(box, "settings", new Vector2(0, 180), 320);
+        Widgets.Button(box, "CloseButton", "close", "X", new Vector2(200, 160), new Vector2(56, 56), Palette.Bad);
+        Switch(box, new UiSwitchFx(), LocalizationManager.instance.GetText("settings_sound"), new Vector2(0, 90));
+        Switch(box, new UiSwitchMusic(), LocalizationManager.instance.GetText("settings_music"), new Vector2(0, 15));
+        var notification = Switch(box, new UiSwitchNotification(), LocalizationManager.instance.GetText("settings_notification"), new Vector2(0, -60));
+        // The service buttons share one place under the switches; at most one of them shows.
+        var rate = Widgets.Button(box, "RateButton", "rate", "btn_rate", new Vector2(-120, -130), new Vector2(200, 56), Palette.Warning);
+        var login = Widgets.Button(box, "SignInButton", "fb-login", "login_with_facebook", new Vector2(-120, -130), new Vector2(200, 56), Palette.Night);
+        var logout = Widgets.Button(box, "SignOutButton", "fb-logout", "btn_disconnect", new Vector2(-120, -130), new Vector2(200, 56), Palette.Night);
+        Widgets.Button(box, "OkButton", "close", "btn_ok", new Vector2(0, -130), new Vector2(180, 60), Palette.Good);
+        root.AddComponent(new PopupSettings
+        {
+            cg = group,
+            box = box,
+            slot_rate = rate.GameObject,
+            slot_notification = notification,
+            btn_fb_login = login.GameObject,
+            btn_fb_logout = logout.GameObject,
+        });
+        return root;
+    }
+
+    static GameObject Switch(GameObject box, UiSwitch widget, string label, Vector2 at)
+    {
+        var row = Ui.Rect(box, label + "Row", at, new Vector2(360, 64)).GameObject;
+        Ui.Label(row, "Label", label, new TextStyle("sans", 28, Palette.DarkWood, TextAlign.Left, true), new Vector2(-60, 0), new Vector2(220, 44));
+        var trackRt = Ui.Rect(row, widget.GetType().Name, new Vector2(120, 0), new Vector2(110, 52));
+        var track = trackRt.GameObject.AddComponent<Image>();
+        track.CornerRadius = 26;
+        track.Color = Palette.Good;
+        var button = trackRt.GameObject.AddComponent<Button>();
+        button.Id = "switch";
+        var lever = Ui.Panel(trackRt.GameObject, "Lever", new Vector2(28, 0), new Vector2(44, 44), Palette.Cream, 22);
+        var state = Ui.LocalizedLabel(trackRt.GameObject, "State", "switch_on", Widgets.Bold(16, Rgba.White, 1), new Vector2(-22, 0), new Vector2(50, 30));
+        widget.on_position = new Vector2(28, 0);
+        widget.off_position = new Vector2(-28, 0);
+        widget.on_color = Palette.Good;
+        widget.off_color = Rgba.Hex("#8A8095");
+        widget.lever_rt = lever.Rect;
+        widget.lever_img = lever;
+        widget.track = track;
+        widget.txt_state = state;
+        trackRt.GameObject.AddComponent(widget);
+        // The state word sits on the side the lever leaves free.
+        state.GameObject.AddComponent(new SwitchLabel { lever = lever.Rect });
+        return row;
+    }
+
+    public static GameObject SelectChar(Runtime runtime, GameObject parent)
+    {
+        var (root, group, box) = PopupKit.Frame(parent, "PopupSelectChar", new Vector2(680, 400));
+        Widgets.Ribbon(box, "select_char", new Vector2(0, 200), 460);
+        var atlas = runtime.Services.TryGet<SpriteAtlas>();
+        var (boyGroup, boyRt, boyButton) = CharBox(box, atlas, "m", LocalizationManager.instance.GetText("admin_boy"), "select-boy", Palette.Velvet);
+        var (girlGroup, girlRt, girlButton) = CharBox(box, atlas, "f", LocalizationManager.instance.GetText("admin_girl"), "select-girl", Palette.Highlight);
+        root.AddComponent(new PopupSelectChar
+        {
+            cg = group,
+            cg_box_boy = boyGroup,
+            rt_box_boy = boyRt,
+            cg_box_girl = girlGroup,
+            rt_box_girl = girlRt,
+            rt_btn_select_boy = boyButton,
+            rt_btn_select_girl = girlButton,
+        });
+        return root;
+    }
+
+    static (CanvasGroup, RectTransform, RectTransform) CharBox(GameObject box, SpriteAtlas? atlas, string gender, string name, string id, Rgba color)
+    {
+        var rt = Ui.Rect(box, "Box" + gender, new Vector2(0, -12), new Vector2(280, 360));
+        var group = rt.GameObject.AddComponent<CanvasGroup>();
+        Ui.Panel(rt.GameObject, "Back", new Vector2(0, 20), new Vector2(260, 320), Palette.Night, 20);
+        Ui.Panel(rt.GameObject, "Spot", new Vector2(0, 70), new Vector2(220, 220), Palette.Shine.WithAlpha(0.18f), 110);
+        Ui.Panel(rt.GameObject, "Floor", new Vector2(0, -40), new Vector2(200, 40), Palette.Shadow, 20);
+        var figure = Ui.Panel(rt.GameObject, "Figure", new Vector2(0, -50), new Vector2(120, 200), color, 30);
+        figure.Rect.Pivot = new Vector2(0.5f, 0);
+        figure.Sprite = atlas?.Get(ArtNames.Player(gender, "waiting", "e", 0));
+        if (figure.Sprite != null)
+        {
+            figure.Color = Rgba.White;
+            figure.Rect.SizeDelta = new Vector2(figure.Sprite.UnitWidth, figure.Sprite.UnitHeight) * 2.4f;
+        }
+        figure.GameObject.AddComponent<Breathe>();
+        Ui.Label(rt.GameObject, "Name", name, Widgets.Bold(30, Palette.Shine, 2), new Vector2(0, 150), new Vector2(240, 40));
+        var slot = Ui.Rect(rt.GameObject, "ButtonSlot", new Vector2(0, 10), new Vector2(200, 70));
+        var button = Widgets.Button(slot.GameObject, id, id, "btn_select", new Vector2(0, -120), new Vector2(190, 60), Palette.Good);
+        _ = button;
+        return (group, rt, slot);
+    }
+
+    public static GameObject ExitApp(Runtime runtime, GameObject parent) =>
+        Question(parent, "PopupExitApp", LocalizationManager.instance.GetText("exit_app_caption"), new PopupExitApp(), ("yes", LocalizationManager.instance.GetText("btn_yes"), Palette.Bad), ("no", LocalizationManager.instance.GetText("btn_no"), Palette.Good));
+
+    public static GameObject RestartApp(Runtime runtime, GameObject parent) =>
+        Question(parent, "PopupRestartApp", LocalizationManager.instance.GetText("restart_app_caption"), new PopupRestartApp(), ("ok", LocalizationManager.instance.GetText("btn_ok"), Palette.Good));
+
+    static GameObject Question(GameObject parent, string name, string caption, Frame.Popups.UiPopup popup, params (string id, string label, Rgba color)[] buttons)
+    {
+        var (root, group, box) = PopupKit.Frame(parent, name, new Vector2(480, 260));
+        Ui.Label(box, "Caption", caption, Widgets.Bold(28, Palette.DarkWood), new Vector2(0, 50), new Vector2(420, 100));
+        float spacing = 200;
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            float x = (i - (buttons.Length - 1) / 2f) * spacing;
+            Widgets.Button(box, buttons[i].id + "Button", buttons[i].id, buttons[i].label, new Vector2(x, -70), new Vector2(170, 64), buttons[i].color);
+        }
+        popup.cg = group;
+        popup.box = box;
+        root.AddComponent(popup);
+        return root;
+    }
+
+    public static GameObject Loading(Runtime runtime, GameObject parent)
+    {
+        var (root, group, box) = PopupKit.Frame(parent, "PopupLoading", new Vector2(360, 120));
+        var label = Ui.LocalizedLabel(box, "Label", "loading", Widgets.Bold(30, Palette.DarkWood), Vector2.Zero, new Vector2(320, 60));
+        root.AddComponent(new PopupLoading { cg = group, txt_label = label });
+        return root;
+    }
+
+    public static GameObject Congrats(Runtime runtime, GameObject parent)
+    {
+        var (root, group, box) = PopupKit.Frame(parent, "PopupCongrats", new Vector2(560, 420));
+        Widgets.Ribbon(box, "congratulations", new Vector2(0, 210), 440);
+        var caption = Ui.Label(box, "Caption", "", Widgets.Bold(22, Palette.DarkWood), new Vector2(0, 130), new Vector2(500, 70));
+        var badges = new GameObject?[5];
+        for (int b = 0; b < 5; b++)
+        {
+            var badge = Ui.Rect(box, "Badge" + (b + 1), new Vector2(0, 10), new Vector2(140, 140)).GameObject;
+            Ui.Panel(badge, "Rim", Vector2.Zero, new Vector2(140, 140), Palette.Gold, 70);
+            Ui.Panel(badge, "Face", Vector2.Zero, new Vector2(116, 116), b >= 3 ? Palette.Velvet : Palette.Carpet, 58);
+            for (int s = 0; s <= b; s++) Widgets.Star(badge, "Star", new Vector2(-(b * 14) + s * 28, 0), 30, Palette.Shine);
+            badges[b] = badge;
+        }
+        var title = Ui.Label(box, "Title", "", Widgets.Bold(38, Palette.Velvet, 2), new Vector2(0, -100), new Vector2(500, 50));
+        Widgets.Button(box, "CloseButton", "close", "btn_ok", new Vector2(0, -170), new Vector2(200, 60), Palette.Good);
+        root.AddComponent(new PopupCongrats { cg = group, box = box, txt_caption = caption, title = title, badges = badges });
+        return root;
+    }
+
+    public static GameObject Fake(Runtime runtime, GameObject parent)
+    {
+        var rt = Ui.Rect(parent, "PopupFake", Vector2.Zero, Vector2.Zero);
+        rt.Stretch();
+        var group = rt.GameObject.AddComponent<CanvasGroup>();
+        var blocker = Ui.Fill(rt.GameObject, "Blocker", Rgba.White.WithAlpha(0));
+        blocker.RaycastTarget = true;
+        rt.GameObject.AddComponent(new PopupFake { cg = group });
+        return rt.GameObject;
+    }
+}
+
+/// <summary>Keeps a switch's state word on the side its lever leaves free.</summary>
+public sealed class SwitchLabel : Component
+{
+    public RectTransform? lever;
+
+    protected internal override void LateUpdate()
+    {
+        var rt = GetComponent<RectTransform>();
+        if (rt == null || lever == null) return;
+        float x = lever.AnchoredPosition.X > 0 ? -22 : 22;
+        if (rt.AnchoredPosition.X != x) rt.AnchoredPosition = new Vector2(x, 0);
+    }
+}
+
+/// <summary>A figure on show breathes: a slow, small stretch.</summary>
+public sealed class Breathe : Component
+{
+    protected internal override void Update()
+    {
+        float t = (float)Time.RealTimeSinceStartup;
+        GameObject.LocalScale = new Vector2(1f - 0.015f * MathF.Sin(t * 2.4f), 1f + 0.025f * MathF.Sin(t * 2.4f));
+    }
+}

@@ -1,0 +1,93 @@
+using System.Text.RegularExpressions;
+using Marquee.Content.Text;
+using Marquee.Frame.Localization;
+using SkiaSharp;
+
+namespace Marquee.Tests.Localization;
+
+/// <summary>The built-in sheet, cell by cell.</summary>
+public class SheetTests
+{
+    static readonly LocalizedText sheet = LocalizationSheet.Parse(LocalizationSheet.BuiltIn());
+
+    [Fact]
+    public void Holds_the_games_entries_in_order_with_the_telling_rows_as_written()
+    {
+        var ids = sheet.LocalizedItems.Select(i => i.Identifier).ToList();
+        Assert.True(ids.Count >= 201, $"{ids.Count} entries");
+        Assert.Equal(ids.Count, ids.Distinct().Count());
+        Assert.Equal("btn_connect", ids[0]);
+        Assert.Equal("btn_watch_ad", ids[200]);
+        Assert.Equal(new[] { "tuto_text_12", "mac_burger_name" }, ids.Skip(50).Take(2));
+        Assert.True(ids.IndexOf("mac_ice_desc_4") < ids.IndexOf("mac_nacho_desc_2"));
+        var english = sheet.LocalizedItems.ToDictionary(i => i.Identifier, i => i.English);
+        var telling = new Dictionary<string, string>
+        {
+            ["day"] = "DAY [1]",
+            ["day_completed"] = "DAY [1] COMPLETED!",
+            ["share_caption"] = "Wow! I scored [0] at Day [1]. Can you beat that?",
+            ["share_survival_caption"] = "Wow! I scored [0] in the Survival Level. Can you beat that?",
+            ["congrats_share"] = "Amazing! I just beat the game and got the title [0].",
+            ["tuto_survival"] = "Attend all the customers you can. If 5 customers leave you are out!",
+            ["bmp_ready"] = "READY",
+            ["bmp_go"] = "GO!",
+            ["bmp_completed"] = "COMPLETED",
+            ["bmp_day_fail"] = "DAY FAILED",
+            ["bmp_fast_level"] = "FAST DAY",
+            ["bmp_level_bonus"] = "BONUS",
+            ["bmp_take_order"] = "TAKE ORDER",
+            ["bmp_coming_soon"] = "COMING SOON",
+            ["bmp_survival_mode"] = "SURVIVAL MODE",
+            ["loading"] = "LOADING . . .",
+            ["loading2"] = "RENDERING . . .",
+            ["restart_app_caption"] = "New data was found! The game will now restart",
+        };
+        foreach (var (id, text) in telling) Assert.Equal(text, english[id]);
+    }
+
+    [Fact]
+    public void Every_cell_is_written_and_keeps_the_markers_of_the_english_text()
+    {
+        var faults = new List<string>();
+        foreach (var item in sheet.LocalizedItems)
+        {
+            var markers = Regex.Matches(item.English, @"\[\d\]").Select(m => m.Value).Order().ToList();
+            foreach (var column in Enum.GetValues<LanguageColumn>())
+            {
+                var text = item.Get(column);
+                if (string.IsNullOrWhiteSpace(text)) faults.Add($"{item.Identifier} {column}: empty");
+                var own = Regex.Matches(text, @"\[\d\]").Select(m => m.Value).Order().ToList();
+                if (!own.SequenceEqual(markers)) faults.Add($"{item.Identifier} {column}: markers {string.Join("", own)} for {string.Join("", markers)}");
+            }
+        }
+        Assert.Empty(faults);
+    }
+
+    [Fact]
+    public void Every_text_has_a_glyph_in_its_languages_fonts()
+    {
+        using var fonts = FontLibrary.LoadBundled();
+        var probes = new Dictionary<SKTypeface, SKFont>();
+        var faults = new List<string>();
+        foreach (var language in LanguageCodes.Supported)
+        {
+            var chain = fonts.Chain(language.Font);
+            foreach (var item in sheet.LocalizedItems)
+            {
+                // Numbers and signs that code puts around texts must show in every language too.
+                foreach (var rune in (item.Get(language.Column) + "0123456789+-%:/×►").EnumerateRunes())
+                {
+                    if (System.Text.Rune.IsWhiteSpace(rune)) continue;
+                    bool found = chain.Any(face =>
+                    {
+                        if (!probes.TryGetValue(face.Regular, out var probe)) probes[face.Regular] = probe = new SKFont(face.Regular);
+                        return probe.ContainsGlyph(rune.Value);
+                    });
+                    if (!found) faults.Add($"{item.Identifier} {language.Column}: U+{rune.Value:X4}");
+                }
+            }
+        }
+        foreach (var probe in probes.Values) probe.Dispose();
+        Assert.Empty(faults.Distinct());
+    }
+}

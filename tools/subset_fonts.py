@@ -1,0 +1,70 @@
+#!/usr/bin/python3
+"""Cuts the bundled fonts down to the characters the localization sheet uses.
+
+Run after adding or changing texts (Debian: fonts-noto-core, fonts-noto-cjk, python3-fonttools):
+    /usr/bin/python3 tools/subset_fonts.py
+Each face keeps printable ASCII and a few signs as well, so numbers and signs built in code always have a
+glyph; the Latin face keeps all of Latin-1 besides. The CJK and Thai faces carry only their own column.
+"""
+import pathlib
+import xml.etree.ElementTree as ET
+from fontTools import subset
+
+ROOT = pathlib.Path(__file__).resolve().parent.parent
+SHEET = ROOT / "src/Marquee/Data/localization.xml"
+OUT = ROOT / "src/Marquee.Content/Fonts"
+CORE = pathlib.Path("/usr/share/fonts/truetype/noto")
+CJK = pathlib.Path("/usr/share/fonts/opentype/noto")
+# Digits, signs and punctuation that code puts around the texts (scores, "+5", "12:30", "80 % ► 90 %").
+BASE = "".join(chr(c) for c in range(0x20, 0x7F)) + "\u00a0×►…–—‘’“”«»¡¿·•"
+
+# The Latin face also keeps all of Latin-1 and the common punctuation, for texts written in code.
+LATIN_EXTRA = "".join(chr(c) for c in list(range(0xA0, 0x100)) + list(range(0x2010, 0x2027)) + [0x2030, 0x2039, 0x203A, 0x20AC, 0x2122])
+# Signs no text face carries; the symbol face holds only these.
+SYMBOLS = "►▶★☆✓✔"
+LATIN = ["English", "Spanish", "Portugues", "Italiano", "Frances", "Aleman", "Ruso", "Indonesio"]
+FACES = [
+    # output, source, face number in a collection, columns whose characters it must carry, characters it keeps besides
+    ("NotoSans-Regular.ttf", CORE / "NotoSans-Regular.ttf", None, LATIN, BASE + LATIN_EXTRA),
+    ("NotoSans-Bold.ttf", CORE / "NotoSans-Bold.ttf", None, LATIN, BASE + LATIN_EXTRA),
+    ("NotoSansThai-Regular.ttf", CORE / "NotoSansThai-Regular.ttf", None, ["Tailand"], BASE),
+    ("NotoSansThai-Bold.ttf", CORE / "NotoSansThai-Bold.ttf", None, ["Tailand"], BASE),
+    ("NotoSansSymbols2-Regular.ttf", CORE / "NotoSansSymbols2-Regular.ttf", None, [], SYMBOLS),
+    ("NotoSansCJKjp-Bold.otf", CJK / "NotoSansCJK-Bold.ttc", 0, ["Japanese"], BASE),
+    ("NotoSansCJKkr-Bold.otf", CJK / "NotoSansCJK-Bold.ttc", 1, ["Korean"], BASE),
+    ("NotoSansCJKtc-Bold.otf", CJK / "NotoSansCJK-Bold.ttc", 3, ["ChinoTradicional"], BASE),
+]
+
+
+def column_text(columns, extra):
+    root = ET.parse(SHEET).getroot()
+    chars = set(extra)
+    for item in root.find("LocalizedItems").findall("LocalizedItem"):
+        for column in columns:
+            node = item.find(column)
+            if node is not None and node.text:
+                chars.update(node.text)
+    chars.discard("\n")
+    return "".join(sorted(chars))
+
+
+def main():
+    for name, source, number, columns, extra in FACES:
+        options = subset.Options()
+        options.layout_features = ["*"]
+        options.name_IDs = ["*"]
+        options.notdef_outline = True
+        options.drop_tables += ["DSIG"]
+        if number is not None:
+            options.font_number = number
+        font = subset.load_font(str(source), options, dontLoadGlyphNames=True)
+        subsetter = subset.Subsetter(options)
+        subsetter.populate(text=column_text(columns, extra))
+        subsetter.subset(font)
+        target = OUT / name
+        subset.save_font(font, str(target), options)
+        print(f"{name}: {target.stat().st_size // 1024} KB")
+
+
+if __name__ == "__main__":
+    main()
