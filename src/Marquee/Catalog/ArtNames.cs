@@ -88,6 +88,10 @@ public static class ArtNames
 
     /// <summary>The marker of a machine place that is not bought yet (2 x 1 cells, any facing).</summary>
     public const string EmptySpot = "machine/empty";
+    /// <summary>The marker of an arcade place that is not bought yet (1 x 1 cell).</summary>
+    public const string EmptyArcade = "arcade/empty";
+    /// <summary>A small price-tag sign on a post standing on an empty place, pivot at its foot.</summary>
+    public const string ForSale = "sign/forsale";
 
     /// <summary>The clock's back, a disc to be drawn with a radial fill by the progress, the rim and the hand
     /// (pivot at the clock centre, pointing up, turned clockwise by the logic).</summary>
@@ -128,8 +132,22 @@ public static class ArtNames
 
     // Decorations.
 
-    public static string Poster(int index, string side) => $"deco/poster/{index}/{side}";
-    public const int PosterCount = 6;
+    /// <summary>A film poster on a wall, by the poster sprite of the film's level (<see cref="MoviePosterSprite"/>).</summary>
+    public static string MoviePoster(string sprite, string side) => $"deco/{sprite}/{side}";
+
+    /// <summary>The poster sprites a film's level may name: "poster_&lt;film&gt;_&lt;level&gt;_&lt;index&gt;", for the first
+    /// <see cref="MovieLevels"/> levels and <see cref="PostersPerMovie"/> posters of every film; these are painted.</summary>
+    public static string MoviePosterSprite(EnumConfig.MovieId movie, int level, int index) =>
+        $"poster_{movie.ToString().ToLowerInvariant()}_{level}_{index}";
+
+    public const int MovieLevels = 3;
+    public const int PostersPerMovie = 2;
+
+    /// <summary>The posters the screens around the day show, in a fixed order: each film's first level, both designs.</summary>
+    public static string ShowcasePoster(int k, string side) =>
+        MoviePoster(MoviePosterSprite((EnumConfig.MovieId)(1 + k % 4), 0, k / 4 % PostersPerMovie), side);
+
+    public const int ShowcasePosterCount = 4 * PostersPerMovie;
     public const string Plant = "deco/plant";
     public const string RopePost = "deco/rope/post";
     /// <summary>A velvet rope hanging between two posts one cell apart, along i or along j.</summary>

@@ -4,10 +4,11 @@ namespace Marquee.Catalog;
 
 /// <summary>
 /// One product machine or arcade of the lobby: the spot that builds it, the product it makes (none for an arcade),
-/// the key of its pictures, the behaviour it is built with, the text identifier of the name the HUD shows for it, and its place: the
-/// origin cell of its footprint and the side its front faces ("l" toward j − 1, "r" toward i + 1).
+/// the key of its pictures, the behaviour it is built with, the text identifier of the name the HUD shows for it,
+/// its place (the origin cell of its footprint and the side its front faces: "l" toward j − 1, "r" toward i + 1)
+/// and, for an arcade, how many seconds one play lasts.
 /// </summary>
-public sealed record MachineDefinition(SpotId Spot, ProductId Product, string Art, MachineKind Kind, string HudName, int I, int J, string Facing)
+public sealed record MachineDefinition(SpotId Spot, ProductId Product, string Art, MachineKind Kind, string HudName, int I, int J, string Facing, float PlaySeconds = 0)
 {
     public bool IsArcade => Product == ProductId.None;
 }
@@ -52,7 +53,10 @@ public static class MachineCatalogue
             if (string.IsNullOrWhiteSpace(hud)) throw entry.Error("missing hud");
             var facing = entry.String("facing");
             if (facing != "l" && facing != "r") throw entry.Error("facing must be l or r");
-            result.Add(new MachineDefinition(spot, product, art, kind, hud, entry.NonNegativeInt("i"), entry.NonNegativeInt("j"), facing));
+            float play = arcadeKind ? entry.NonNegative("play") : 0;
+            if (arcadeKind && play <= 0) throw entry.Error("an arcade's play must last some time");
+            if (!arcadeKind && entry.Has("play")) throw entry.Error("only arcades play");
+            result.Add(new MachineDefinition(spot, product, art, kind, hud, entry.NonNegativeInt("i"), entry.NonNegativeInt("j"), facing, play));
         }
         return result.ToArray();
     }

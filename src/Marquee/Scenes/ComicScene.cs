@@ -96,7 +96,7 @@ public static class ComicScene
         for (int side = -1; side <= 1; side += 2)
         {
             var poster = Ui.Panel(sky, "Poster", new Vector2(side * 68, -40), new Vector2(40, 58), Palette.Velvet, 3);
-            poster.Sprite = lit ? atlas?.Get(ArtNames.Poster(side > 0 ? 1 : 3, "l")) : null;
+            poster.Sprite = lit ? atlas?.Get(ArtNames.ShowcasePoster(side > 0 ? 1 : 3, "l")) : null;
             if (poster.Sprite != null) poster.Color = Rgba.White;
             else if (!lit) poster.Color = Palette.Shadow;
         }

@@ -150,7 +150,7 @@ public static class LevelMapScene
             for (int p = 0; p < 2; p++)
             {
                 var poster = Ui.Panel(block, "Poster", new Vector2(side * 455, -150 + p * 300), new Vector2(44, 70), Palette.Velvet, 4);
-                poster.Sprite = atlas?.Get(ArtNames.Poster((variant * 2 + p + (side > 0 ? 1 : 0)) % ArtNames.PosterCount, "l"));
+                poster.Sprite = atlas?.Get(ArtNames.ShowcasePoster((variant * 2 + p + (side > 0 ? 1 : 0)) % ArtNames.ShowcasePosterCount, "l"));
                 if (poster.Sprite != null) poster.Color = Rgba.White;
             }
         }
@@ -164,7 +164,7 @@ public static class LevelMapScene
         }
         // The plaque takes the free place of the top row.
         var label = Widgets.CreamPanel(block, "StageLabel", Slot(DaysPerStage), new Vector2(150, 56)).GameObject;
-        Ui.Label(label, "Text", "STAGE " + stage, Widgets.Bold(24, Palette.Velvet), Vector2.Zero, new Vector2(140, 40));
+        Ui.Label(label, "Text", LocalizationManager.instance.GetText("map_stage", new LocalizationManager.LocalizationReplaceDTO("[0]", stage.ToString())), Widgets.Bold(24, Palette.Velvet), Vector2.Zero, new Vector2(140, 40)).BestFit = true;
     }
 
     // Stages are joined by a strip of film, so the map climbs like a reel.

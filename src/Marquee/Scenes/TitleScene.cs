@@ -36,7 +36,7 @@ public static class TitleScene
             float x = p < 2 ? -380 + p * 110 : 270 + (p - 2) * 110;
             var frame = Ui.Panel(back.GameObject, "PosterFrame", new Vector2(x, -120), new Vector2(92, 136), Palette.Gold, 6);
             var poster = Ui.Panel(frame.GameObject, "Poster", Vector2.Zero, new Vector2(80, 124), Palette.Velvet, 4);
-            poster.Sprite = atlas?.Get(ArtNames.Poster(p % ArtNames.PosterCount, "l"));
+            poster.Sprite = atlas?.Get(ArtNames.ShowcasePoster(p % ArtNames.ShowcasePosterCount, "l"));
             if (poster.Sprite != null) poster.Color = Rgba.White;
             Ui.Panel(frame.GameObject, "Light", new Vector2(0, 72), new Vector2(60, 8), Palette.Shine, 4);
         }

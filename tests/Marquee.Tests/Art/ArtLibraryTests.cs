@@ -69,10 +69,14 @@ public class ArtLibraryTests(PaintedAtlas painted, ITestOutputHelper output) : I
             yield return (ArtNames.BoothFront(f), 60, 160);
         }
         yield return (ArtNames.EmptySpot, 20, 110);
+        yield return (ArtNames.EmptyArcade, 10, 60);
+        yield return (ArtNames.ForSale, 20, 50);
         foreach (var n in new[] { ArtNames.ClockBack, ArtNames.ClockFill, ArtNames.ClockRim, ArtNames.ClockHand }) yield return (n, 8, 40);
         for (int k = 0; k < ArtNames.TrashFrames; k++) yield return (ArtNames.TrashCan(k), 30, 90);
-        for (int k = 0; k < ArtNames.PosterCount; k++)
-            foreach (var side in new[] { "l", "r" }) yield return (ArtNames.Poster(k, side), 30, 110);
+        foreach (var movie in Enum.GetValues<EnumConfig.MovieId>().Where(m => m != EnumConfig.MovieId.None))
+            for (int level = 0; level < ArtNames.MovieLevels; level++)
+                for (int k = 0; k < ArtNames.PostersPerMovie; k++)
+                    foreach (var side in new[] { "l", "r" }) yield return (ArtNames.MoviePoster(ArtNames.MoviePosterSprite(movie, level, k), side), 30, 110);
         yield return (ArtNames.Plant, 30, 80);
         yield return (ArtNames.RopePost, 20, 50);
         yield return (ArtNames.Rope("i"), 10, 50);

@@ -15,9 +15,9 @@ sealed class CustomerFixture
 {
     public readonly DayKit Game;
 
-    public CustomerFixture(int day, bool autoplay = false, bool manual = true, int seed = 7)
+    public CustomerFixture(int day, bool autoplay = false, bool manual = true, int seed = 7, IReadOnlyDictionary<string, int>? saved = null)
     {
-        Game = new DayKit(day, autoplay, seed);
+        Game = new DayKit(day, autoplay, seed, saved);
         Manager.ManualSpawn = manual;
         Assert.True(Game.Host.RunUntil(() => Logic.IsRunning, 15));
         // Switching the consumer entry on (a freed place does) brings no one by itself.

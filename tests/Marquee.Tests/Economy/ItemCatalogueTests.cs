@@ -186,6 +186,8 @@ public class MalformedCatalogueTests
             "spots.json: entry 'MacPopcorn': duplicate id" },
         new object?[] { null, """[{"id":"Popcorn","tracker":"SoldPopcorns","name":"p","levels":[{"fab":"a","price":0,"name":"n","desc":"d"},{"fab":"b","price":-1,"name":"n","desc":"d"}]}]""", null,
             "products.json: entry 'Popcorn' level 1: negative price (-1)" },
+        new object?[] { null, null, """[{"id":"PriceRaiser","name":"m","levels":[{"buffs":["ProductPriceUp1"],"posters":[{"sprite":"poster_priceraiser_0_0"},{"sprite":"poster_priceraiser_1_1"}],"name":"n","desc":"d"}]}]""",
+            "movies.json: entry 'PriceRaiser' level 0: poster 'poster_priceraiser_1_1' is not painted (its place shows 'poster_priceraiser_0_1')" },
         new object?[] { $$$"""[{"id":"MacPopcorn","product":"Soda","name":"s","level":1,"levels":[{{{Level0}}},{{{Level1}}}]}]""", null, null,
             "spots.json: entry 'MacPopcorn': makes Soda but machines.json says Popcorn" },
     };

@@ -25,11 +25,13 @@ sealed class DayKit
     public readonly HeadlessHost Host;
     public readonly InMemoryPreferences Preferences = new();
 
-    public DayKit(int day, bool autoplay = false, int seed = 7)
+    /// <param name="saved">Whole-number entries of the save to start from (an item's level by its key).</param>
+    public DayKit(int day, bool autoplay = false, int seed = 7, IReadOnlyDictionary<string, int>? saved = null)
     {
         Host = new HeadlessHost(seed);
         var r = Host.Runtime;
         r.Services.Set<IPreferences>(Preferences);
+        foreach (var (key, value) in saved ?? new Dictionary<string, int>()) Preferences.SetInt(key, value);
         r.Services.Set(new GameOptions { Day = day, Autoplay = autoplay, Seed = seed });
         var save = Manager<SaveManager>();
         Manager<LevelManager>();

@@ -10,7 +10,7 @@ public class FaceTests
 {
     static (FloorFixture f, PlayerFace face, Marquee.World.Player.Player player) RealPlayer()
     {
-        var f = new FloorFixture(24);
+        var f = new FloorFixture(LobbyLayout.GridX);
         var go = FloorTemplates.Player(f.host.Runtime, f.map, 'm');
         f.host.Step();
         return (f, go.GetComponent<PlayerFace>()!, go.GetComponent<Marquee.World.Player.Player>()!);

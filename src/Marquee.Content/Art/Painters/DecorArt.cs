@@ -3,7 +3,7 @@ using SkiaSharp;
 
 namespace Marquee.Content.Art.Painters;
 
-/// <summary>Posters and marquee bulbs for the walls, a potted plant and the velvet rope.</summary>
+/// <summary>The films' posters by level and marquee bulbs for the walls, a potted plant, the velvet rope and the for-sale sign.</summary>
 public static class DecorArt
 {
     static readonly (SKColor Sky, SKColor Accent, int Motif)[] Posters =
@@ -18,11 +18,21 @@ public static class DecorArt
 
     public static void Add(List<ArtJob> jobs)
     {
-        for (int k = 0; k < ArtNames.PosterCount; k++)
+        // Each film has its own two designs; its level shows as stars under the picture.
+        foreach (var movie in Enum.GetValues<EnumConfig.MovieId>())
         {
-            var style = Posters[k];
-            jobs.Add(new(ArtNames.Poster(k, "l"), -Iso.HalfW - 1, -1, 1, 96, c => Iso.On(c, Iso.RightFace(0, 0, 0), f => Poster(f, style, 0.82f))));
-            jobs.Add(new(ArtNames.Poster(k, "r"), -1, -1, Iso.HalfW + 1, 92, c => Iso.On(c, Iso.LeftFace(0, 1, 0), f => Poster(f, style, 0.96f))));
+            if (movie == EnumConfig.MovieId.None) continue;
+            for (int level = 0; level < ArtNames.MovieLevels; level++)
+            {
+                for (int k = 0; k < ArtNames.PostersPerMovie; k++)
+                {
+                    var style = Posters[(ArtNames.PostersPerMovie * ((int)movie - 1) + k) % Posters.Length];
+                    int stars = level + 1;
+                    var sprite = ArtNames.MoviePosterSprite(movie, level, k);
+                    jobs.Add(new(ArtNames.MoviePoster(sprite, "l"), -Iso.HalfW - 1, -1, 1, 96, c => Iso.On(c, Iso.RightFace(0, 0, 0), f => Poster(f, style, stars, 0.82f))));
+                    jobs.Add(new(ArtNames.MoviePoster(sprite, "r"), -1, -1, Iso.HalfW + 1, 92, c => Iso.On(c, Iso.LeftFace(0, 1, 0), f => Poster(f, style, stars, 0.96f))));
+                }
+            }
         }
         for (int k = 0; k < ArtNames.BulbFrames; k++)
         {
@@ -31,12 +41,13 @@ public static class DecorArt
             jobs.Add(new(ArtNames.Bulbs("r", k), -1, -1, Iso.HalfW + 1, 108, c => Iso.On(c, Iso.LeftFace(0, 1, 0), f => Bulbs(f, frame))));
         }
         jobs.Add(new(ArtNames.Plant, -22, -14, 22, 62, Plant));
+        jobs.Add(new(ArtNames.ForSale, -14, -5, 16, 36, ForSale));
         jobs.Add(new(ArtNames.RopePost, -7, -5, 7, 34, RopePost));
         jobs.Add(new(ArtNames.Rope("i"), -2, -16, 23, 31, c => Rope(c, new(21, -12))));
         jobs.Add(new(ArtNames.Rope("j"), -2, -4, 23, 40, c => Rope(c, new(21, 12))));
     }
 
-    static void Poster(SKCanvas f, (SKColor Sky, SKColor Accent, int Motif) s, float light)
+    static void Poster(SKCanvas f, (SKColor Sky, SKColor Accent, int Motif) s, int stars, float light)
     {
         var frame = new SKRect(2.5f, 38, 18.5f, 80);
         using var shadow = Pen.Fill(Palette.Night.Alpha(0.3f));
@@ -77,8 +88,9 @@ public static class DecorArt
                 using (var eye = Pen.Fill(s.Sky)) { f.DrawCircle(cx - 1.8f, 62, 1, eye); f.DrawCircle(cx + 1.8f, 62, 1, eye); }
                 break;
         }
-        using var title = Pen.Fill(SKColors.White.Alpha(0.85f));
-        f.DrawRoundRect(new SKRect(art.Left + 2, 41.5f, art.Right - 2, 43.3f), 0.8f, 0.8f, title);
+        using var band = Pen.Fill(Palette.Night.Alpha(0.7f));
+        f.DrawRect(new SKRect(art.Left, 39.5f, art.Right, 45.5f), band);
+        for (int k = 0; k < stars; k++) Pen.Twinkle(f, cx + (k - (stars - 1) / 2f) * 4f, 42.5f, 1.9f, Palette.Shine.Shade(light));
         f.Restore();
     }
 
@@ -130,6 +142,28 @@ public static class DecorArt
         Pen.Shape(c, rim, Palette.Gold, 1.3f);
         using var band = Pen.Line(Palette.Velvet, 1.6f);
         c.DrawLine(-10, 9, 10, 9, band);
+    }
+
+    /// <summary>A gold price tag with a coin on it, hung from a short post: the place is for sale.</summary>
+    static void ForSale(SKCanvas c)
+    {
+        Pen.Shadow(c, 0, -0.5f, 7, 3.5f);
+        using var foot = Pen.Ellipse(0, 1, 4.5f, 2.2f);
+        Pen.Shape(c, foot, Palette.DarkWood, 1f);
+        using var pole = Pen.RoundRect(-1.2f, 1, 2.4f, 20, 1f);
+        Pen.Shape(c, pole, Pen.Linear(new(-1.2f, 0), new(1.2f, 0), Palette.Wood, Palette.DarkWood), 0.9f);
+        c.Save();
+        c.Translate(1, 25);
+        c.RotateDegrees(-8);
+        using var tag = Pen.Poly(new(-12, 0), new(-6, 7), new(13, 7), new(13, -7), new(-6, -7));
+        Pen.Shape(c, tag, Pen.Vertical(-7, 7, Palette.Gold.Shade(0.8f), Palette.Shine), 1.4f);
+        Pen.Dot(c, -6.5f, 0, 1.8f, Palette.Night);
+        using var coin = Pen.Ellipse(4, 0, 4.6f, 4.6f);
+        Pen.Shape(c, coin, Palette.Gold, 1.1f);
+        using var mark = Pen.Line(Palette.Gold.Shade(0.55f), 1.3f);
+        c.DrawLine(4, -2.4f, 4, 2.4f, mark);
+        c.Restore();
+        Pen.Twinkle(c, 13, 33, 2.6f, SKColors.White);
     }
 
     static void RopePost(SKCanvas c)

@@ -5,7 +5,8 @@ namespace Marquee.Content.Art.Painters;
 
 /// <summary>
 /// The product machines of the machine data file, 2 cells wide and 1 deep, in both facings, idle, producing (a few
-/// frames of motion) and ready (the product on top, a sparkle), each body by its own painter; the empty place marker.
+/// frames of motion) and ready (the product on top, a sparkle), each body by its own painter; the empty place markers
+/// of a machine and of an arcade.
 /// </summary>
 public static class MachineArt
 {
@@ -36,6 +37,9 @@ public static class MachineArt
         var spot = new Body("l", 2, 1);
         var (sl, sb, sr, st) = spot.Extent(10);
         jobs.Add(new(ArtNames.EmptySpot, sl, sb, sr, st, c => PaintEmpty(c, spot)));
+        var pad = new Body("l", 1, 1);
+        var (pl, pb, pr, pt) = pad.Extent(10);
+        jobs.Add(new(ArtNames.EmptyArcade, pl, pb, pr, pt, c => PaintEmpty(c, pad)));
     }
 
     /// <summary>The machine's body, its lamp, and when ready the product it makes on top.</summary>

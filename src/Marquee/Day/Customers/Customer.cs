@@ -173,6 +173,23 @@ public sealed class Customer : Component, ICustomerCaster
 
     public void Exit() => face?.SetProp("is_exit", true);
 
+    // The arcades' poses (the machine decides when the customer leaves, except at the video game).
+    public void PlayArcadeCrane() => face?.SetProp("is_busy", true);
+
+    public void PlayArcadeGame() => face?.SetProp("is_arcade_game", true);
+
+    public void PlayArcadeGum() => PayBusy();
+
+    public void PlayArcadeSnacks() => PayBusy();
+
+    public void PlayArcadePhoto() => face?.SetProp("is_arcade_photo", true);
+
+    void PayBusy()
+    {
+        face?.SetProp("is_busy", true);
+        face?.SetProp("is_pay_ticket", true);
+    }
+
     /// <summary>The face finished the exit.</summary>
     public void ExitEnd()
     {

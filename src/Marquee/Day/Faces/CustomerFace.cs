@@ -200,7 +200,12 @@ public sealed class CustomerFace : ObjectFaceClip
                 break;
             case STATE_PAY:
                 if (!is_busy) customer?.OnCompleteAction();
-                else GotoState(STATE_WAIT);
+                else
+                {
+                    // A busy payer waits; an exit asked for while it was still paying is taken now.
+                    GotoState(STATE_WAIT);
+                    if (is_exit) UpdateSequence();
+                }
                 break;
             case STATE_IDLE:
             case STATE_ORDER_WRONG:

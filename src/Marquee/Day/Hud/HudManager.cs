@@ -36,6 +36,7 @@ public sealed class HudManager : GenericHudManager, IClickReceiver
     public GameObject? hud_customer;
     public Text? hud_customers_text;
     public HudCombo? hud_combo;
+    public HudTargets? hud_targets;
     public CanvasGroup? hud_missed;
     public GameObject[] hud_missed_heads = Array.Empty<GameObject>();
 
@@ -96,6 +97,7 @@ public sealed class HudManager : GenericHudManager, IClickReceiver
         if (hud_balance_txt == null || money == shown_money) return;
         shown_money = money;
         hud_balance_txt.Value = ShownNumbers.Count(money);
+        hud_targets?.Show(money);
     }
 
     /// <summary>The clock: the time left as minutes and seconds and the elapsed fraction of the day.</summary>
@@ -169,6 +171,9 @@ public sealed class HudManager : GenericHudManager, IClickReceiver
     }
 
     public void UpdateMoney(int money) => lerper_balance?.Set(money, false);
+
+    /// <summary>The day's three target scores for the target bar; none on an endless day, which hides it.</summary>
+    public void UpdateTargets(IReadOnlyList<int> scores) => hud_targets?.SetTargets(scores);
 
     public void UpdateCombo(int n) => hud_combo?.UpdateCombo(n);
 

@@ -95,6 +95,7 @@ public sealed class GameLogic : GenericLogic
         var attend = FindTracker(TrackAttendCustomers);
         if (attend != null) hud.UpdateCustomers(attend.target - attend.current);
         hud.UpdateMoney(money_game);
+        hud.UpdateTargets(is_endless || level == null ? System.Array.Empty<int>() : level.targets.Select(t => t.target_score).ToArray());
         if (is_first_endless) hud.HideMissedCusomers();
     }
 

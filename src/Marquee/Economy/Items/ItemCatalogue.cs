@@ -190,10 +190,16 @@ public sealed class ItemCatalogue
                 var key = string.Join(",", stats.OrderBy(s => s));
                 firstStats ??= key;
                 if (key != firstStats) throw l.Error("changes " + key + " but the first level changes " + firstStats);
+                var posters = l.Has("posters") ? Posters(l) : System.Array.Empty<string>();
+                for (int k = 0; k < posters.Length; k++)
+                {
+                    var painted = k < ArtNames.PostersPerMovie && levels.Count < ArtNames.MovieLevels ? ArtNames.MoviePosterSprite(id, levels.Count, k) : null;
+                    if (posters[k] != painted) throw l.Error("poster '" + posters[k] + "' is not painted" + (painted == null ? "" : " (its place shows '" + painted + "')"));
+                }
                 levels.Add(new MovieLevelDTO
                 {
                     buffs = ids,
-                    fab_data = l.Has("posters") ? Posters(l) : System.Array.Empty<string>(),
+                    fab_data = posters,
                     cost_coins = l.NonNegative("cost_coins", 0),
                     cost_gems = l.NonNegative("cost_gems", 0),
                     Title = l.String("name"),

@@ -34,7 +34,7 @@ public sealed class ProductManager : ItemUpgradeManager<ProductId, ProductLevelD
 }
 
 /// <summary>The films on show; the buffs of each film's current level are active for every day.</summary>
-public sealed class MovieManager : ItemUpgradeManager<MovieId, MovieLevelDTO, MovieDTO>
+public sealed class MovieManager : ItemUpgradeManager<MovieId, MovieLevelDTO, MovieDTO>, IMoviePosters
 {
     public static MovieManager instance => Runtime.Current.Require<MovieManager>();
     protected override bool ClaimInstance() => Runtime.ClaimSingleton(this);
@@ -49,6 +49,12 @@ public sealed class MovieManager : ItemUpgradeManager<MovieId, MovieLevelDTO, Mo
         {
             foreach (var buff in movie.GetLevel().buffs) globals.Add(buff);
         }
+    }
+
+    public string? Poster(MovieId id, int index)
+    {
+        var posters = GetItem(id)?.GetLevel().fab_data;
+        return posters != null && index >= 0 && index < posters.Length ? posters[index] : null;
     }
 }
 

@@ -51,7 +51,7 @@ public static class CustomerBuilder
         for (int k = 0; k < points.Length; k++)
         {
             var docks = new CustomerPoint.CustomerDock[L.LinePlaces];
-            for (int p = 0; p < docks.Length; p++) docks[p] = new CustomerPoint.CustomerDock(0, -p, p == 0);
+            for (int p = 0; p < docks.Length; p++) docks[p] = new CustomerPoint.CustomerDock(L.LineStep.X * p, L.LineStep.Y * p, p == 0);
             points[k] = floor.points[k].AddComponent(new CustomerPoint { docks = docks, slot = k < slots.Length ? slots[k] : null, facing = Facing });
         }
         Support(r, floor.support);

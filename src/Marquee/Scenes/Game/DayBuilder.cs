@@ -80,14 +80,16 @@ public static class DayBuilder
         });
     }
 
+    /// <summary>A floating "+N" on a dark plate, with a thick outline, so that it reads on every stage's carpet and walls.</summary>
     static GameObject MoneyLabel(Runtime runtime, Platform.Rendering.Rgba color)
     {
         var go = runtime.CreateObject("EffectMoney");
         go.AddComponent<RectTransform>().SizeDelta = new Vector2(80, 34);
+        Ui.Panel(go, "Plate", Vector2.Zero, new Vector2(70, 34), Palette.Night.WithAlpha(0.55f), 17);
         var row = runtime.CreateObject("Digits", go);
         var rowRt = row.AddComponent<RectTransform>();
         rowRt.Pivot = new Vector2(0.5f, 0.5f);
-        row.AddComponent(new UiDigits { glyph_style = Widgets.Bold(30, color, 3), glyph_size = new Vector2(18, 34) });
+        row.AddComponent(new UiDigits { glyph_style = Widgets.Bold(30, color, 4), glyph_size = new Vector2(18, 34) });
         go.AddComponent<EffectMoney>();
         go.AddComponent<EffectRise>();
         return go;
@@ -96,12 +98,11 @@ public static class DayBuilder
     static GameObject Knock(Runtime runtime)
     {
         var go = runtime.CreateObject("EffectTocToc");
-        go.AddComponent<RectTransform>().SizeDelta = new Vector2(220, 40);
-        var text = go.AddComponent<Text>();
-        text.Style = Widgets.Bold(26, Palette.Cream, 3);
-        text.BestFit = true;
-        text.Value = "knock_knock";
-        LocalizationManager.instance?.LocalizeText(text, "knock_knock");
+        go.AddComponent<RectTransform>().SizeDelta = new Vector2(170, 40);
+        // The clerk's call stands on a velvet plate with a gold rim, away from the wall it would blend into.
+        Ui.Panel(go, "Rim", Vector2.Zero, new Vector2(174, 44), Palette.Gold, 14);
+        Ui.Panel(go, "Plate", Vector2.Zero, new Vector2(168, 38), Palette.Velvet, 12);
+        Ui.LocalizedLabel(go, "Text", "knock_knock", Widgets.Bold(24, Palette.Shine, 2), Vector2.Zero, new Vector2(160, 34));
         go.AddComponent(new EffectRise { rise = 30 });
         return go;
     }

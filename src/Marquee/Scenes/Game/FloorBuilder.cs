@@ -3,7 +3,6 @@ using System.Numerics;
 using Marquee.Catalog;
 using Marquee.Day.Spawners;
 using Marquee.Frame.Resources;
-using Marquee.Frame.Save;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
 using Marquee.World;
@@ -48,9 +47,8 @@ public static class FloorBuilder
         map.LocalPosition = MapOffset();
         r.CreateObject("SpotSpawner").AddComponent(new SpotSpawner { spots = FloorTemplates.All(SpotManager.instance?.GetItems() ?? Array.Empty<SpotDTO>()) });
 
-        int variant = Math.Max(0, SaveManager.instance.Stage - 1);
         Tiles(r, map);
-        Walls(r, map, variant, floor);
+        Walls(r, map, floor);
         Counter(r, map, floor);
         Spots(r, map);
         FloorTemplates.CoffeeMaker(r, map, L.CoffeeMaker);
@@ -72,14 +70,13 @@ public static class FloorBuilder
         return floor;
     }
 
-    /// <summary>Centres the lobby, walls included, in the design area.</summary>
-    internal static Vector3 MapOffset()
-    {
-        float right = 21f * (L.GridX - 1 + L.GridY - 1);
-        float top = 12f * (L.GridY - 1) + 96f;
-        float bottom = -12f * (L.GridX - 1) - 12f;
-        return new Vector3(-right * 0.5f, -(top + bottom) * 0.5f + 10f, 0f);
-    }
+    /// <summary>
+    /// Puts the top of the back corner's walls at the world origin; the camera holds that point at the top of the view.
+    /// </summary>
+    internal static Vector3 MapOffset() => new(-21f * (L.GridY - 1), -(12f * (L.GridY - 1) + 12f + L.WallTop), 0f);
+
+    /// <summary>The world point the camera keeps at the top of the view.</summary>
+    public static Vector2 ViewTop => new(0f, L.TopMargin);
 
     static Vector3 At(int i, int j) => new(21f * (i + j), 12f * (j - i), 0f);
 
@@ -107,6 +104,7 @@ public static class FloorBuilder
         {
             for (int j = 0; j < L.GridY; j++)
             {
+                if (!L.OnStage(i, j)) continue;
                 Skinned(r, tiles, SkinId.Floor, At(i, j), TileOrder, Palette.DarkWood);
                 if (L.IsCarpet(i, j)) Skinned(r, tiles, SkinId.Carpet, At(i, j), CarpetOrder, Palette.Carpet);
             }
@@ -131,16 +129,17 @@ public static class FloorBuilder
         go.AddComponent(new ObjectSkin { id = id, wall_side = side });
     }
 
-    static void Walls(Runtime r, GameObject map, int variant, Floor floor)
+    static void Walls(Runtime r, GameObject map, Floor floor)
     {
         var walls = r.CreateObject("walls", map);
         int back = L.GridY - 1;
         for (int j = 0; j < L.GridY; j++)
         {
-            if (j == L.DoorRow || j == L.DoorRow + 1) continue;
+            if (j == L.DoorRow || j == L.DoorRow + 1 || !L.OnStage(0, j)) continue;
             Skinned(r, walls, SkinId.Wall, At(0, j), WallOrder + j, Palette.Night, "l");
         }
-        for (int i = 0; i < L.GridX; i++) Skinned(r, walls, SkinId.Wall, At(i, back), WallOrder + 100 - i, Palette.Night, "r");
+        for (int i = 0; i < L.GridX; i++)
+            if (L.OnStage(i, back)) Skinned(r, walls, SkinId.Wall, At(i, back), WallOrder + 100 - i, Palette.Night, "r");
         Skinned(r, walls, SkinId.Wall, At(0, back), WallOrder + 200, Palette.Night, "corner");
 
         int skin = ObjectSkin.Variant(r, SkinId.Wall);
@@ -149,12 +148,15 @@ public static class FloorBuilder
         door.GameObject.Name = "cinema_entry";
         door.GameObject.AddComponent(new ObjectIso { p_x = 0, p_y = L.DoorRow, size_x = 1, size_y = 2, isStatic = false });
 
-        // Posters change with the stage and hang still; the marquee bulbs blink.
-        Picture(r, walls, ArtNames.Poster(variant % ArtNames.PosterCount, "l"), At(0, 15), FloorLayer, WallOrder + 300, Vector2.Zero, Rgba.White, scenery: true);
-        Picture(r, walls, ArtNames.Poster((variant + 1) % ArtNames.PosterCount, "l"), At(0, 22), FloorLayer, WallOrder + 300, Vector2.Zero, Rgba.White, scenery: true);
-        Picture(r, walls, ArtNames.Poster((variant + 2) % ArtNames.PosterCount, "l"), At(0, 4), FloorLayer, WallOrder + 300, Vector2.Zero, Rgba.White, scenery: true);
+        // Posters hang still; they change with the films on show. The marquee bulbs blink.
+        foreach (var (cell, side, movie, index) in L.Posters)
+        {
+            var poster = Picture(r, walls, "poster_" + movie, At(cell.X, cell.Y), FloorLayer, WallOrder + 300, Vector2.Zero, Rgba.White, scenery: true);
+            poster.GameObject.AddComponent(new ObjectMovie { id = movie, movie_index = index, side = side, sr = poster });
+        }
         for (int i = 1; i < L.GridX; i += 2)
         {
+            if (!L.OnStage(i, back)) continue;
             var bulbs = Picture(r, walls, ArtNames.Bulbs("r", 0), At(i, back), FloorLayer, WallOrder + 300, Vector2.Zero, Rgba.White);
             bulbs.GameObject.AddComponent(new FrameCycler { frames = new[] { ArtNames.Bulbs("r", 0), ArtNames.Bulbs("r", 1) }, fps = 1.5f + 0.1f * (i % 3) });
         }        WallCalendar(r, walls, At(L.CalendarColumn, back) + new Vector3(10f, 58f, 0f));
@@ -232,19 +234,26 @@ public static class FloorBuilder
 
     static void Spots(Runtime r, GameObject map)
     {
-        foreach (var def in MachineCatalogue.All) Spot(r, map, def.Spot, new Cell(def.I, def.J), def.IsArcade ? null : def.Facing);
-        Spot(r, map, SpotId.Ticketer, L.TicketBooth, "r");
+        foreach (var def in MachineCatalogue.All) Spot(r, map, def.Spot, new Cell(def.I, def.J), def.IsArcade ? ArtNames.EmptyArcade : ArtNames.EmptySpot, def.IsArcade ? 1 : ArtNames.MachineFootprint(def.Facing).X);
+        Spot(r, map, SpotId.Ticketer, L.TicketBooth, null, 1);
     }
 
-    /// <summary>A spot with a marker that shows while nothing is built there.</summary>
-    static void Spot(Runtime r, GameObject map, SpotId id, Cell cell, string? emptyFacing)
+    /// <summary>A spot with an empty pad and a small for-sale sign that show while nothing is built there.</summary>
+    static void Spot(Runtime r, GameObject map, SpotId id, Cell cell, string? emptyPad, int width)
     {
         var go = r.CreateObject("spot_" + id, map);
         var spot = go.AddComponent(new ObjectSpot { id = id, p_x = cell.X, p_y = cell.Y });
-        if (emptyFacing == null) return;
-        var marker = Picture(r, map, ArtNames.EmptySpot, At(cell.X, cell.Y), FloorLayer, WallOrder + 400, Vector2.Zero, Rgba.White);
-        marker.GameObject.Name = "empty_" + id;
-        marker.GameObject.AddComponent(new EmptySpotMarker { spot = spot });
+        if (emptyPad == null) return;
+        var pad = Picture(r, map, emptyPad, At(cell.X, cell.Y), FloorLayer, WallOrder + 400, Vector2.Zero, Rgba.White);
+        pad.GameObject.Name = "empty_" + id;
+        pad.GameObject.AddComponent(new EmptySpotMarker { spot = spot });
+        var sign = r.CreateObject(ArtNames.ForSale, map);
+        // On the front corner of the pad's middle, so that it stands in front of the wall behind the pad.
+        sign.AddComponent(new ObjectIso { p_x = cell.X, p_y = cell.Y, isStatic = false, offset = new Vector2(10.5f * (width - 1), -6f * (width + 1)) });
+        var image = FloorTemplates.Standing(sign, r.Services.TryGet<SpriteAtlas>()?.Get(ArtNames.ForSale), new Vector2(16f, 24f), Palette.Gold);
+        image.Pivot = new Vector2(0.5f, 0.1f);
+        sign.AddComponent(new EmptySpotMarker { spot = spot });
+        sign.AddComponent<ObjectDepth>();
     }
 
     static void Decorations(Runtime r, GameObject map)
@@ -252,21 +261,21 @@ public static class FloorBuilder
         foreach (var cell in L.Plants) Standing(r, map, ArtNames.Plant, cell);
         foreach (var cell in L.RopePosts) Standing(r, map, ArtNames.RopePost, cell);
         // Ropes along j between each pair of posts, hung in front of the upper post.
-        for (int k = 0; k < L.RopePosts.Length; k += 2)
+        for (int k = 0; k + 1 < L.RopePosts.Length; k++)
         {
-            var (low, high) = (L.RopePosts[k + 1], L.RopePosts[k]);
+            var (high, low) = (L.RopePosts[k], L.RopePosts[k + 1]);
             for (int j = low.Y; j < high.Y; j++)
             {
-                var rope = Standing(r, map, ArtNames.Rope("j"), new Cell(low.X, j), walled: false);
+                var rope = Standing(r, map, ArtNames.Rope("j"), new Cell(low.X, j));
                 rope.GetComponent<ObjectIso>()!.p_z = 1;
             }
         }
     }
 
-    static GameObject Standing(Runtime r, GameObject map, string sprite, Cell cell, bool walled = true)
+    static GameObject Standing(Runtime r, GameObject map, string sprite, Cell cell)
     {
         var go = r.CreateObject(sprite, map);
-        go.AddComponent(new ObjectIso { p_x = cell.X, p_y = cell.Y, isStatic = walled });
+        go.AddComponent(new ObjectIso { p_x = cell.X, p_y = cell.Y });
         FloorTemplates.Standing(go, r.Services.TryGet<SpriteAtlas>()?.Get(sprite), new Vector2(16f, 40f), Palette.Good);
         go.AddComponent<ObjectDepth>();
         return go;

@@ -1,6 +1,7 @@
 using Marquee.Economy.Prizes;
 using System.Numerics;
 using Marquee.Catalog;
+using Marquee.Day.Arcades;
 using Marquee.Day.Spawners;
 using Marquee.Economy.Items;
 using Marquee.Effects.Buffs;
@@ -174,11 +175,29 @@ public static class FloorTemplates
         return go;
     }
 
+    /// <summary>An arcade on one cell, its customer's dock in front of it, its behaviour by the definition's kind.</summary>
     static GameObject Arcade(Runtime r, GameObject parent, MachineDefinition def)
     {
         var go = r.CreateObject("arcade_" + def.Art, parent);
         go.AddComponent(new ObjectIso { auto_init = false });
+        go.AddComponent(new BoxCollider2D { Offset = new Vector2(0f, 40f), Size = new Vector2(40f, 84f) });
+        go.AddComponent(new Animator { Controller = ArcadeController.For(def.PlaySeconds) });
+        go.AddComponent<AnimatorEnter>();
+        go.AddComponent<ObjectEnter>();
         Standing(go, Art(r, ArtNames.Arcade(def.Art, def.Facing, "idle")), new Vector2(36f, 70f), Palette.Highlight);
+        go.AddComponent(new ArcadeLook { arcade = def.Art, facing = def.Facing });
+        // The customer stands in front of the arcade's face and looks at it.
+        var front = def.Facing == "r" ? new Cell(1, 0) : new Cell(0, -1);
+        Arcade arcade = def.Kind switch
+        {
+            MachineKind.ArcadeCrane => new ArcadeCrane(),
+            MachineKind.ArcadeGame => new ArcadeGame(),
+            MachineKind.ArcadeGum => new ArcadeGum(),
+            MachineKind.ArcadePhoto => new ArcadePhoto(),
+            _ => new ArcadeSnacks(),
+        };
+        arcade.docks = new[] { new ObjectDock(front.X, front.Y, new Cell(-front.X, -front.Y)) };
+        go.AddComponent(arcade);
         go.AddComponent<ObjectDepth>();
         return go;
     }

@@ -3,6 +3,7 @@ using Marquee.Frame;
 using Marquee.Catalog;
 using Marquee.Day.Bot;
 using Marquee.Economy.Items;
+using Marquee.Effects;
 using Marquee.Frame.Popups;
 using Marquee.Frame.Resources;
 using Marquee.Frame.Screens;
@@ -20,7 +21,8 @@ public static class GameScene
 {
     public static void Build(Runtime runtime)
     {
-        SceneKit.MainCamera(runtime, Palette.Night);
+        var camera = SceneKit.MainCamera(runtime, Palette.Night);
+        camera.GameObject.AddComponent(new CameraTopAnchor { top = FloorBuilder.ViewTop });
         ProvideProductLooks(runtime);
         // A day opened straight from the command line has not passed through its loader scene.
         PopupManager.instance.Load(ScreenGamePreset.GamePopups, () => { });

@@ -14,7 +14,6 @@ namespace Marquee.Scenes.Game;
 public static class HudBuilder
 {
     const int MissedHeads = 5;
-    static readonly Vector2 Top = new(0.5f, 1f);
 
     public static HudManager Build(Runtime runtime)
     {
@@ -61,16 +60,19 @@ public static class HudBuilder
         pauseRt.SetAnchor(new Vector2(1, 1));
         pauseRt.AnchoredPosition = new Vector2(-52, -44);
 
-        var comboRt = Ui.Rect(root, "Combo", Vector2.Zero, new Vector2(240, 54));
-        comboRt.SetAnchor(Top);
-        comboRt.AnchoredPosition = new Vector2(0, -110);
+        // Under the clock, in the corner the walls leave free, so that it never hides the back corner of the room.
+        var comboRt = Ui.Rect(root, "Combo", Vector2.Zero, new Vector2(230, 54));
+        comboRt.SetAnchor(new Vector2(0, 1));
+        comboRt.AnchoredPosition = new Vector2(123, -106);
         Ui.Panel(comboRt.GameObject, "Back", Vector2.Zero, comboRt.SizeDelta, Palette.Velvet, 16);
-        Ui.Panel(comboRt.GameObject, "BarBack", new Vector2(0, -18), new Vector2(210, 10), Palette.Night.WithAlpha(0.6f), 5);
-        var bar = Ui.Panel(comboRt.GameObject, "Bar", new Vector2(0, -18), new Vector2(210, 10), Palette.Shine, 5);
+        Ui.Panel(comboRt.GameObject, "BarBack", new Vector2(0, -18), new Vector2(200, 10), Palette.Night.WithAlpha(0.6f), 5);
+        var bar = Ui.Panel(comboRt.GameObject, "Bar", new Vector2(0, -18), new Vector2(200, 10), Palette.Shine, 5);
         bar.FillMethod = FillMethod.Horizontal;
-        var comboText = Ui.Label(comboRt.GameObject, "Text", "", Widgets.Bold(26, Palette.Shine, 2), new Vector2(0, 6), new Vector2(230, 36));
+        var comboText = Ui.Label(comboRt.GameObject, "Text", "", Widgets.Bold(26, Palette.Shine, 2), new Vector2(0, 6), new Vector2(220, 36));
         comboText.BestFit = true;
         var combo = comboRt.GameObject.AddComponent(new HudCombo { bar = bar, rt = comboRt, t = comboText });
+
+        var targets = TargetBar(root);
 
         return root.AddComponent(new HudManager
         {
@@ -85,9 +87,26 @@ public static class HudBuilder
             hud_customer = customers,
             hud_customers_text = customersText,
             hud_combo = combo,
+            hud_targets = targets,
             hud_missed = missed,
             hud_missed_heads = heads,
         });
+    }
+
+    /// <summary>The target bar under the coins: a gold fill on a dark track, a star at each of the day's targets.</summary>
+    static HudTargets TargetBar(GameObject root)
+    {
+        const float width = 200;
+        var go = Corner(root, "Targets", new Vector2(1, 1), new Vector2(-150, -96), new Vector2(width + 40, 30));
+        Ui.Panel(go, "Back", Vector2.Zero, new Vector2(width + 40, 30), Palette.Night.WithAlpha(0.85f), 15);
+        var bar = Ui.Rect(go, "Bar", Vector2.Zero, new Vector2(width, 10));
+        Ui.Panel(bar.GameObject, "Track", Vector2.Zero, new Vector2(width, 10), Palette.Cream.WithAlpha(0.25f), 5);
+        var fill = Ui.Panel(bar.GameObject, "Fill", Vector2.Zero, new Vector2(width, 10), Palette.Gold, 5);
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0;
+        var stars = new Image[3];
+        for (int k = 0; k < stars.Length; k++) stars[k] = Widgets.Star(bar.GameObject, "Star" + (k + 1), new Vector2(0, 1), 26, Palette.Night);
+        return go.AddComponent(new HudTargets { bar = bar, fill = fill, stars = stars, lit = Palette.Shine, dim = Palette.Cream.WithAlpha(0.35f) });
     }
 
     static GameObject Corner(GameObject root, string name, Vector2 anchor, Vector2 position, Vector2 size)

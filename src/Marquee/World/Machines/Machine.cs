@@ -1,11 +1,9 @@
-using System.Numerics;
 using Marquee.Effects.Buffs;
 using Marquee.Effects.Stats;
 using Marquee.Frame.Sound;
 using Marquee.Platform;
 using Marquee.Platform.Animation;
 using Marquee.Platform.Audio;
-using Marquee.Platform.Rendering;
 using Marquee.World.Movement;
 using Marquee.World.Objects;
 using Marquee.World.Player;
@@ -173,25 +171,9 @@ public class Machine : ObjectPoke
         audio_prod = null;
     }
 
-    void OnEnteringEnter()
-    {
-        var sr = GetComponent<WorldRenderer>();
-        if (sr != null) sr.Color = Rgba.White.WithAlpha(0f);
-        GameObject.LocalScale = Vector2.Zero;
-    }
+    void OnEnteringEnter() => EntranceTween.Hide(GameObject);
 
-    void OnEnterEnter()
-    {
-        var tweens = Runtime.Tweens;
-        var start = GameObject.Position;
-        var rise = tweens.Sequence();
-        var sr = GetComponent<WorldRenderer>();
-        if (sr != null) rise.Append(tweens.Fade(sr, 1f, 0.2f));
-        rise.Join(tweens.Scale(GameObject, new Vector2(0.8f, 0.8f), 0.2f));
-        rise.Join(tweens.Move(GameObject, start + new Vector3(0f, 20f, 0f), 0.2f));
-        rise.Append(tweens.Move(GameObject, start, 0.3f));
-        rise.SetLink(this);
-    }
+    void OnEnterEnter() => EntranceTween.Play(GameObject, this);
 
     protected internal override void Update()
     {

@@ -1,0 +1,12 @@
+using System.Numerics;
+using Marquee.Day.Customers;
+
+namespace Marquee.Day.Arcades;
+
+/// <summary>The gumball machine.</summary>
+public sealed class ArcadeGum : ArcadeCoinSlot
+{
+    public override Vector2 MoneyOffset => new(35f, 90f);
+
+    protected override void Pay(Customer c) => c.PlayArcadeGum();
+}
