@@ -42,7 +42,6 @@ public static class BootScene
         // The language comes first, so that the boot screen already speaks it.
         runtime.CreateObject("LocalizationManager").AddComponent(new LocalizationManager { languages = LocalizationManager.SupportedLanguages() });
         var screen = BuildScreen(runtime);
-        ItemCatalogue.ReadAhead(runtime);
         // Making the managers (their data files read and checked) takes longer than opening the window, so the
         // boot screen is shown first and they follow once it is up, one or a few a frame, in the order they
         // depend on each other; the boot's phases start once the last is made.
@@ -50,6 +49,8 @@ public static class BootScene
         {
             steps = new Action<Runtime>[]
             {
+                // The item catalogue is read on another thread meanwhile; the item managers take it a few frames on.
+                ItemCatalogue.ReadAhead,
                 r => Manager<SaveManager>(r, "SaveManager"),
                 r => Manager<LevelManager>(r, "LevelManager"),
                 r => Manager<BalanceManager>(r, "BalanceManager"),
@@ -72,9 +73,9 @@ public static class BootScene
                     Manager<AwardManager>(r, "AwardManager");
                     Manager<BuffManager>(r, "BuffManager");
                     Manager<GlobalBuffManager>(r, "GlobalBuffManager");
-                    r.CreateObject("SoundManager").AddComponent(SoundManager.WithClips(AudioClipBank.For(r)));
-                    Manager<LocalizationResourcesManager>(r, "LocalizationResourcesManager");
                 },
+                r => r.CreateObject("SoundManager").AddComponent(SoundManager.WithClips(AudioClipBank.For(r))),
+                r => Manager<LocalizationResourcesManager>(r, "LocalizationResourcesManager"),
                 r =>
                 {
                     Manager<ResourcesManager>(r, "ResourcesManager");
