@@ -187,7 +187,8 @@ public static class FloorBuilder
             if (!L.OnStage(i, back)) continue;
             var bulbs = Picture(r, walls, ArtNames.Bulbs("r", 0), At(i, back), FloorLayer, WallOrder + 300, Vector2.Zero, Rgba.White);
             bulbs.GameObject.AddComponent(new FrameCycler { frames = new[] { ArtNames.Bulbs("r", 0), ArtNames.Bulbs("r", 1) }, fps = 1.5f + 0.1f * (i % 3) });
-        }        WallCalendar(r, walls, At(L.CalendarColumn, back) + new Vector3(10f, 58f, 0f));
+        }
+        WallCalendar(r, walls, At(L.CalendarColumn, back) + new Vector3(10f, 58f, 0f));
     }
 
     // A tear-off calendar on the back wall with the number of the day in play.
