@@ -208,6 +208,11 @@ public class WayThroughTests
         Assert.Equal(6, SaveManager.instance.DayBest);
         Assert.Equal("Female", SaveManager.instance.GetDataString("gender"));
         Assert.DoesNotContain(game.Runtime.Log.Recent, l => l.Level == Marquee.Platform.LogLevel.Error);
+        // Whatever the boot keeps for the whole run is cleaned by name on a restart; one left off the list would
+        // outlive the restart and keep serving the save store of the run before.
+        var kept = game.Runtime.Roots.Where(g => g.IsPersistent).Select(g => g.Name).ToList();
+        Assert.All(kept, name => Assert.Contains(name, Marquee.Scenes.BootScene.PersistentNames));
+        Assert.Equal(kept.Count, kept.Distinct().Count());
     }
 
     [Theory]

@@ -52,8 +52,10 @@ sealed class DayKit
         Manager<Marquee.Frame.Resources.ResourcesManager>();
         Manager<CurtainManager>();
         Manager<GameManager>();
-        var popups = r.CreateObject("PopupCanvas").AddComponent<PopupManager>();
+        // The catalogue goes in before the manager wakes, since it indexes its popups then.
+        var popups = new PopupManager();
         PopupCatalog.Install(popups);
+        r.CreateObject("PopupCanvas").AddComponent(popups);
         save.Load(0);
         save.Day = day;
         r.Scenes.Register("Game", GameScene.Build);
