@@ -74,7 +74,7 @@ public sealed class PictureSharing : IShareService
         }
         LastPath = path;
         copy(share.caption);
-        log.Info(TextLookup.Format("share_saved", path));
+        log.Info(LocalizationManager.Format("share_saved", path));
         share.done(true);
     }
 }

@@ -127,7 +127,7 @@ public sealed class SponsorBreakOverlay : Component, IClickReceiver
         var dim = Ui.Fill(root, "Dim", Palette.Night.WithAlpha(0.92f));
         dim.RaycastTarget = true;
         var card = Widgets.CreamPanel(root, "Card", new Vector2(0, -10), new Vector2(520, 480)).GameObject;
-        Widgets.Ribbon(card, TextLookup.Get("sponsor_break"), new Vector2(0, 236), 360);
+        Widgets.Ribbon(card, LocalizationManager.Text("sponsor_break"), new Vector2(0, 236), 360);
         if (rewarded) Poster(runtime, card);
         else TipCard(card, tip);
         var count = Ui.Label(card, "Countdown", "", Widgets.Bold(24, Palette.DarkWood), new Vector2(0, -150), new Vector2(480, 34));
@@ -152,12 +152,12 @@ public sealed class SponsorBreakOverlay : Component, IClickReceiver
         var poster = Ui.Panel(card, "Poster", new Vector2(0, 58), new Vector2(112, 290), Palette.Velvet, 8);
         poster.Color = Rgba.White;
         poster.Sprite = atlas?.Get(ArtNames.MoviePosterFlat(ArtNames.MoviePosterSprite(movie, 0, design)));
-        Ui.Label(card, "NowShowing", TextLookup.Get("sponsor_now_showing"), Widgets.Bold(22, Palette.Velvet), new Vector2(0, -110), new Vector2(480, 32));
+        Ui.Label(card, "NowShowing", LocalizationManager.Text("sponsor_now_showing"), Widgets.Bold(22, Palette.Velvet), new Vector2(0, -110), new Vector2(480, 32));
     }
 
     static void TipCard(GameObject card, string tip)
     {
-        Ui.Label(card, "TipTitle", TextLookup.Get("sponsor_tip"), Widgets.Bold(34, Palette.Velvet), new Vector2(0, 130), new Vector2(300, 44));
+        Ui.Label(card, "TipTitle", LocalizationManager.Text("sponsor_tip"), Widgets.Bold(34, Palette.Velvet), new Vector2(0, 130), new Vector2(300, 44));
         var words = tip.Split(' ');
         var lines = new List<string>();
         var line = "";
@@ -192,13 +192,13 @@ public sealed class SponsorBreakOverlay : Component, IClickReceiver
         if (seconds != shownSeconds && txt_countdown != null)
         {
             shownSeconds = seconds;
-            txt_countdown.Value = TextLookup.Format(rewarded ? "sponsor_reward_in" : "sponsor_close_in", seconds);
+            txt_countdown.Value = LocalizationManager.Format(rewarded ? "sponsor_reward_in" : "sponsor_close_in", seconds);
         }
         if (left > 0) return;
         if (rewarded)
         {
             IsEarned = true;
-            if (txt_countdown != null) txt_countdown.Value = TextLookup.Get("sponsor_reward_ready");
+            if (txt_countdown != null) txt_countdown.Value = LocalizationManager.Text("sponsor_reward_ready");
             earned?.Invoke();
         }
         else if (btn_close != null && !btn_close.ActiveSelf)

@@ -90,4 +90,31 @@ public class SheetTests
         foreach (var probe in probes.Values) probe.Dispose();
         Assert.Empty(faults.Distinct());
     }
+
+    [Fact]
+    public void Every_identifier_the_catalogues_and_the_code_name_has_an_entry()
+    {
+        var ids = sheet.LocalizedItems.Select(i => i.Identifier).ToHashSet();
+        var named = new SortedSet<string>(StringComparer.Ordinal);
+        // What the shop shows of each item and level, and the product names.
+        foreach (var file in new[] { "spots.json", "movies.json" })
+            foreach (Match m in Regex.Matches(Marquee.Catalog.CatalogueReader.ReadEmbedded(file), "\"(?:name|desc)\": \"(\\w+)\""))
+                named.Add(m.Groups[1].Value);
+        foreach (Match m in Regex.Matches(Marquee.Catalog.CatalogueReader.ReadEmbedded("products.json"), "\"name\": \"(\\w+)\""))
+            named.Add(m.Groups[1].Value);
+        // Identifiers the code builds from a catalogue's names.
+        foreach (Match m in Regex.Matches(Marquee.Catalog.CatalogueReader.ReadEmbedded("awards.json"), "\"id\": \"(\\w+)\""))
+            named.Add("award_" + m.Groups[1].Value.ToLowerInvariant());
+        foreach (var currency in new[] { "coins", "gems", "ingredients" }) named.Add("shop_short_" + currency);
+        // Identifiers written out in the code.
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "Marquee.slnx"))) root = root.Parent;
+        Assert.NotNull(root);
+        foreach (var path in Directory.EnumerateFiles(Path.Combine(root.FullName, "src"), "*.cs", SearchOption.AllDirectories))
+            foreach (Match m in Regex.Matches(File.ReadAllText(path), "(?:LocalizationManager\\.(?:Text|Format)|\\bT)\\(\"([a-z0-9_]+)\"[,)]"))
+                named.Add(m.Groups[1].Value);
+        Assert.Contains("shop", named);
+        named.ExceptWith(ids);
+        Assert.Empty(named);
+    }
 }

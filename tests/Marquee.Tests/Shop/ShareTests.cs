@@ -46,9 +46,9 @@ public class ShareTests
         popup.OnClick("share");
         popup.OnClick("share");
         var (title, caption, picture) = Assert.Single(share.Shared);
-        Assert.Equal(Marquee.Frame.Localization.TextLookup.Format("day_completed", "", 4), title);
+        Assert.Equal(Marquee.Frame.Localization.LocalizationManager.Format("day_completed", "", 4), title);
         Assert.Contains("4", title);
-        Assert.Equal(Marquee.Frame.Localization.TextLookup.Format("share_caption", 12, 4), caption);
+        Assert.Equal(Marquee.Frame.Localization.LocalizationManager.Format("share_caption", 12, 4), caption);
         Assert.Contains("12", caption);
         Assert.Equal("share-game.png", picture);
         share.Done!(true);

@@ -124,9 +124,9 @@ public class ShopWindowTests
         var rows = window.pack_list.Rows;
         Assert.Equal(new[] { "gems_1", "gems_2", "gems_4", "gems_5", "gems_6" }, rows.Select(r => r.pack!.product_id));
         // 25 x 0.1 = 2.5 and 35 x 0.5 = 17.5 go to the even neighbours.
-        string free = Marquee.Frame.Localization.TextLookup.Get("free");
+        string free = Marquee.Frame.Localization.LocalizationManager.Text("free");
         Assert.Equal(new[] { "", "+2 " + free, "+12 " + free, "+50 " + free, "+18 " + free }, rows.Select(r => r.txt_bonus!.Value));
-        Assert.Equal(new[] { "", "", "POPULAR", "", "BEST VALUE" }, rows.Select(r => r.Badge));
+        Assert.Equal(new[] { "", "", "MOST POPULAR", "", "BEST VALUE" }, rows.Select(r => r.Badge));
 
         rows[1].OnClick("purchase");
         Assert.Equal("gems_2", store.Bought.Single());

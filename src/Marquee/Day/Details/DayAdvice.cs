@@ -18,14 +18,11 @@ public static class DayAdvice
         /// <summary>The sentence, localized, with "[k]" replaced by value k.</summary>
         public string Text()
         {
-            var text = DayAdvice.Text(Id);
+            var text = LocalizationManager.Text(Id);
             for (int k = 0; k < Values.Length; k++) text = text.Replace($"[{k}]", Values[k]);
             return text;
         }
     }
-
-    /// <summary>The text of an identifier in the player's language; the identifier itself without a sheet.</summary>
-    public static string Text(string identifier) => Platform.Runtime.Current.Instance<LocalizationManager>()?.GetText(identifier) ?? identifier;
 
     public static Choice Choose(DayStats stats)
     {
@@ -37,8 +34,8 @@ public static class DayAdvice
             string seconds = Math.Round(worst.idle_wanted).ToString(CultureInfo.InvariantCulture);
             return new Choice(worst.customers_waiting == 1 ? "advice_idle_one" : "advice_idle", new[]
             {
-                Text("machine_" + worst.product), seconds,
-                worst.customers_waiting.ToString(CultureInfo.InvariantCulture), Text("products_" + worst.product),
+                LocalizationManager.Text("machine_" + worst.product), seconds,
+                worst.customers_waiting.ToString(CultureInfo.InvariantCulture), LocalizationManager.Text("products_" + worst.product),
             });
         }
         int beforeOrder = stats.Lost(LossCause.BeforeOrder), waiting = stats.Lost(LossCause.WaitingForProducts);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Marquee.Frame.Localization;
 using Marquee.Platform;
 using Marquee.Platform.UI;
 
@@ -67,7 +68,7 @@ public sealed class DayDetailsPage : Component
             row.root?.SetActive(used);
             if (!used) continue;
             var m = stats.machines[i];
-            if (row.txt_name != null) row.txt_name.Value = Capitalized(DayAdvice.Text("machine_" + m.product));
+            if (row.txt_name != null) row.txt_name.Value = Capitalized(LocalizationManager.Text("machine_" + m.product));
             float busy = longest <= 0f ? 0f : bar_width * m.busy / longest;
             float idle = longest <= 0f ? 0f : bar_width * m.idle / longest;
             Bar(row.bar_busy, bar_left, busy);

@@ -152,8 +152,8 @@ public sealed class PopupDayCompleted : ResultPopup
         if (!flag_share || !CanClick() || sharing == null) return;
         Play("ui-click");
         flag_share = false;
-        string title = TextLookup.Format("day_completed", "", current_day);
-        string caption = TextLookup.Format("share_caption", score, current_day);
+        string title = LocalizationManager.Format("day_completed", "", current_day);
+        string caption = LocalizationManager.Format("share_caption", score, current_day);
         sharing.Share(title, caption, "share-game.png", OnShared);
     }
 

@@ -96,7 +96,7 @@ public sealed class PopupGameOver : ResultPopup
             Play("ui-click");
             flag_share = false;
             // An endless night's share carries no prize.
-            sharing.Share(TextLookup.Get("share_survival_title"), TextLookup.Format("share_survival_caption", score), "share-game.png", _ => flag_share = true);
+            sharing.Share(LocalizationManager.Text("share_survival_title"), LocalizationManager.Format("share_survival_caption", score), "share-game.png", _ => flag_share = true);
             return;
         }
         base.OnClick(id);

@@ -38,7 +38,7 @@ public sealed class PopupRewardSupplies : UiPopupChoice
         base.Init();
         ads = AdsManager.instance;
         if (ads != null) ads.onEndReward += OnEndReward;
-        if (txt_caption != null && prize != null) txt_caption.Value = Frame.Localization.TextLookup.Format("reward_supplies_caption", prize.reward_value);
+        if (txt_caption != null && prize != null) txt_caption.Value = Frame.Localization.LocalizationManager.Format("reward_supplies_caption", prize.reward_value);
         Enter();
         SoundManager.instance.PlayFx("ui-popup-open");
     }

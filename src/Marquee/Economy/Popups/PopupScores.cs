@@ -27,7 +27,7 @@ public sealed class PopupLeaderboard : UiPopupChoice
                 ? string.Format(CultureInfo.InvariantCulture, "{0,2}.  {1}   {2:yyyy-MM-dd}", i + 1, top[i].Score, top[i].When.ToLocalTime())
                 : "";
         }
-        if (txt_empty != null) txt_empty.Value = top.Count == 0 ? TextLookup.Get("leaderboard_empty") : "";
+        if (txt_empty != null) txt_empty.Value = top.Count == 0 ? LocalizationManager.Text("leaderboard_empty") : "";
         Enter();
     }
 
@@ -58,10 +58,10 @@ public sealed class PopupAwards : UiPopupChoice
             if (!shown) continue;
             var award = awards[i];
             var tracker = AwardManager.instance?.FindTracker(award.tracker_id);
-            if (txt_names[i] is { } name) name.Value = TextLookup.Get("award_" + award.id.ToLowerInvariant());
+            if (txt_names[i] is { } name) name.Value = LocalizationManager.Text("award_" + award.id.ToLowerInvariant());
             if (i < img_bars.Length && img_bars[i] is { } bar) bar.FillAmount = award.Progress;
             if (i < txt_progress.Length && txt_progress[i] is { } progress)
-                progress.Value = award.IsComplete ? TextLookup.Get("award_done") : string.Format(CultureInfo.InvariantCulture, "{0}/{1}", (long)MathF.Min(tracker?.current ?? 0, award.target), (long)award.target);
+                progress.Value = award.IsComplete ? LocalizationManager.Text("award_done") : string.Format(CultureInfo.InvariantCulture, "{0}/{1}", (long)MathF.Min(tracker?.current ?? 0, award.target), (long)award.target);
         }
         Enter();
     }

@@ -40,7 +40,7 @@ public sealed class PopupShop : UiPopupChoice, IShopWindow
     public void ShowShortfall(IReadOnlyList<BalanceManager.CurrencySTO> missing)
     {
         if (window?.txt_notice is not { } notice) return;
-        var parts = missing.Select(m => TextLookup.Format("shop_short_" + m.currency_id.ToString().ToLowerInvariant(), (long)MathF.Ceiling(m.value)));
+        var parts = missing.Select(m => LocalizationManager.Format("shop_short_" + m.currency_id.ToString().ToLowerInvariant(), (long)MathF.Ceiling(m.value)));
         notice.Value = string.Join("  ", parts);
     }
 }

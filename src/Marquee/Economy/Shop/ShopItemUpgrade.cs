@@ -28,7 +28,7 @@ public sealed class ShopItemUpgrade : Component, IClickReceiver
         this.id = id;
         this.level = level;
         this.level_max = level_max;
-        if (txt_name != null) txt_name.Value = TextLookup.Get(name);
+        if (txt_name != null) txt_name.Value = LocalizationManager.Text(name);
         for (int i = 0; i < ico_stars_on.Length; i++) ico_stars_on[i]?.SetActive(level >= i + 1);
         for (int j = 0; j < ico_stars_off.Length; j++) ico_stars_off[j]?.SetActive(level_max - 1 >= j + 1);
         ico_check?.SetActive(level >= level_max - 1);
@@ -68,7 +68,7 @@ public sealed class ShopBoxUpgradeStat : Component
     public void SetData(ShopItemUpgradeStatDTO data)
     {
         Data = data;
-        if (txt_name != null) txt_name.Value = TextLookup.Get(data.name_identifier);
+        if (txt_name != null) txt_name.Value = LocalizationManager.Text(data.name_identifier);
         if (txt_value != null) txt_value.Value = data.value_lit;
         if (bar_current != null) bar_current.FillAmount = data.value_current;
         if (bar_upgrade != null) bar_upgrade.FillAmount = data.value_upgrade;

@@ -39,12 +39,12 @@ public sealed class ShopItemPurchase : Component, IClickReceiver
     {
         this.pack = pack;
         if (txt_amount != null) txt_amount.Value = ((long)pack.amount).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (txt_bonus != null) txt_bonus.Value = pack.Bonus == 0 ? "" : string.Format(System.Globalization.CultureInfo.InvariantCulture, "+{0} ", (long)pack.Bonus) + TextLookup.Get("free");
+        if (txt_bonus != null) txt_bonus.Value = pack.Bonus == 0 ? "" : string.Format(System.Globalization.CultureInfo.InvariantCulture, "+{0} ", (long)pack.Bonus) + LocalizationManager.Text("free");
         if (txt_price != null) txt_price.Value = product.PriceText;
-        string badge = index == PopularIndex ? "most_popular" : index == BestValueIndex ? "best_value" : "";
+        string badge = index == PopularIndex ? "lbl_mostpopular" : index == BestValueIndex ? "lbl_bestvalue" : "";
         if (txt_badge != null)
         {
-            txt_badge.Value = badge.Length == 0 ? "" : TextLookup.Get(badge);
+            txt_badge.Value = badge.Length == 0 ? "" : LocalizationManager.Text(badge);
             txt_badge.GameObject.Parent?.SetActive(badge.Length > 0);
         }
     }

@@ -178,7 +178,7 @@ public sealed class ShopWindow : Component, IClickReceiver
     void OnStoreClosed()
     {
         DoTabClick(ShopCategoryId.Upgrades.ToString());
-        if (txt_notice != null) txt_notice.Value = TextLookup.Get("store_closed");
+        if (txt_notice != null) txt_notice.Value = LocalizationManager.Text("store_unavailable");
     }
 
     void ClearRows()
@@ -274,8 +274,8 @@ public sealed class ShopWindow : Component, IClickReceiver
         }
         else return;
 
-        if (txt_title_box_upgrade != null) txt_title_box_upgrade.Value = TextLookup.Get(title);
-        if (txt_desc_box_upgrade != null) txt_desc_box_upgrade.Value = TextLookup.Get(desc);
+        if (txt_title_box_upgrade != null) txt_title_box_upgrade.Value = LocalizationManager.Text(title);
+        if (txt_desc_box_upgrade != null) txt_desc_box_upgrade.Value = LocalizationManager.Text(desc);
         if (ico_thumb_box_upgrade != null)
         {
             ico_thumb_box_upgrade.Sprite = thumb;
@@ -292,7 +292,7 @@ public sealed class ShopWindow : Component, IClickReceiver
         if (txt_upgrade != null)
         {
             bool upgrade = (name.Length > 3 && name.StartsWith("Mac", StringComparison.Ordinal)) || name == nameof(SpotId.Ticketer);
-            txt_upgrade.Value = TextLookup.Get(upgrade ? "btn_upgrade" : "btn_buy");
+            txt_upgrade.Value = LocalizationManager.Text(upgrade ? "btn_upgrade" : "btn_buy");
         }
         btn_upgrade_box_upgrade?.GameObject.SetActive(!top);
         cont_price_box_upgrade?.SetActive(!top);

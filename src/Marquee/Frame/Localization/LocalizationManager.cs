@@ -114,6 +114,20 @@ public sealed class LocalizationManager : Component
         return text;
     }
 
+    /// <summary>
+    /// The text of an identifier in the chosen language, for code that runs with or without the game's sheet
+    /// loaded (tests build screens without one): without a sheet the identifier comes back, as for a missing entry.
+    /// </summary>
+    public static string Text(string identifier) => Runtime.Current.Instance<LocalizationManager>()?.GetText(identifier) ?? identifier;
+
+    /// <summary><see cref="Text"/> with "[0]", "[1]", ... replaced by the values in order.</summary>
+    public static string Format(string identifier, params object[] values)
+    {
+        var text = Text(identifier);
+        for (int i = 0; i < values.Length; i++) text = text.Replace("[" + i + "]", Convert.ToString(values[i], System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        return text;
+    }
+
     public void LocalizeText(Text text, string identifier, params LocalizationReplaceDTO[] replaces)
     {
         text.Value = GetText(identifier, replaces);

@@ -11,7 +11,7 @@ namespace Marquee.Scenes.Popups;
 /// <summary>The layouts of the prize chest and the supplies offer.</summary>
 public static class PrizeTemplates
 {
-    static string T(string id) => Frame.Localization.TextLookup.Get(id);
+    static string T(string id) => Frame.Localization.LocalizationManager.Text(id);
 
     public static GameObject ClaimPrize(Runtime runtime, GameObject parent)
     {
@@ -56,10 +56,10 @@ public static class PrizeTemplates
     public static GameObject RewardSupplies(Runtime runtime, GameObject parent)
     {
         var (root, group, box) = PopupKit.Frame(parent, "PopupRewardSupplies", new Vector2(480, 360));
-        Widgets.Ribbon(box, T("reward_supplies_title"), new Vector2(0, 170), 360);
+        Widgets.Ribbon(box, T("offer_supplies_title"), new Vector2(0, 170), 360);
         var start = Widgets.CurrencyIcon(box, CurrencyId.Ingredients, new Vector2(0, 50), 90);
         var caption = Ui.Label(box, "Caption", "", Widgets.Bold(22, Palette.DarkWood), new Vector2(0, -40), new Vector2(440, 36));
-        Widgets.Button(box, "WatchButton", "buy", T("btn_watch"), new Vector2(-100, -120), new Vector2(180, 60), Palette.Good);
+        Widgets.Button(box, "WatchButton", "buy", T("btn_watch_ad"), new Vector2(-100, -120), new Vector2(180, 60), Palette.Good);
         Widgets.Button(box, "CloseButton", "close", T("btn_close"), new Vector2(100, -120), new Vector2(180, 60), Palette.Velvet);
         var (_, icons) = BalanceBar.AtTop(root, clickable: false);
         var end = icons[2];

@@ -12,7 +12,7 @@ public static class ServiceTemplates
     const int Rows = 10;
     const int AwardsPerColumn = 7;
 
-    static string T(string id) => Frame.Localization.TextLookup.Get(id);
+    static string T(string id) => Frame.Localization.LocalizationManager.Text(id);
 
     public static GameObject Leaderboard(Runtime runtime, GameObject parent)
     {

@@ -44,13 +44,13 @@ public static class ShopTemplate
         new("supplies_4", CurrencyId.Ingredients, 230, 0.15f), new("supplies_5", CurrencyId.Ingredients, 500, 0.2f), new("supplies_6", CurrencyId.Ingredients, 1300, 0.25f),
     };
 
-    static string T(string id) => Frame.Localization.TextLookup.Get(id);
+    static string T(string id) => Frame.Localization.LocalizationManager.Text(id);
 
     public static GameObject Build(Runtime runtime, GameObject parent)
     {
         var (root, group, box) = PopupKit.Frame(parent, "PopupShop", BoxSize);
         box.GetComponent<RectTransform>()!.AnchoredPosition = BoxCenter;
-        Widgets.Ribbon(box, T("shop_title"), new Vector2(0, BoxSize.Y / 2), 300);
+        Widgets.Ribbon(box, T("shop"), new Vector2(0, BoxSize.Y / 2), 300);
         Widgets.Button(box, "CloseButton", "close", "X", new Vector2(BoxSize.X / 2 - 20, BoxSize.Y / 2 - 20), new Vector2(56, 56), Palette.Velvet);
 
         var windowGo = Ui.Rect(box, "ShopWindow", Vector2.Zero, BoxSize).GameObject;

@@ -14,7 +14,7 @@ public sealed class NotificationManager : GenericNotificationManager
     public static readonly long[] Repeats = { 86400, 259200, 604800 };
 
     public string refill_title = "Marquee";
-    public string refill_caption_identifier = "notification_refill";
+    public string refill_caption_identifier = "notification_full_supplies";
     public Rgba bg_color = Rgba.Hex("#B3263A");
 
     public static NotificationManager? instance => Runtime.Current.Instance<NotificationManager>();
@@ -27,7 +27,7 @@ public sealed class NotificationManager : GenericNotificationManager
         {
             var refill = RefillManager.instance?.GetRefill(CurrencyId.Ingredients);
             long eta = Math.Max(0, refill?.GetFullETA() ?? 0);
-            string caption = "🌽 " + TextLookup.Get(refill_caption_identifier);
+            string caption = "🌽 " + LocalizationManager.Text(refill_caption_identifier);
             float supplies = BalanceManager.instance?.GetCurrency(CurrencyId.Ingredients) ?? 0;
             if (supplies <= LowSupplies && eta > 0) ScheduleNotification(eta, refill_title, caption, bg_color);
             foreach (var repeat in Repeats) ScheduleNotification(eta + repeat, refill_title, caption, bg_color);
