@@ -22,13 +22,16 @@ BASE = "".join(chr(c) for c in range(0x20, 0x7F)) + "\u00a0×►…–—‘’�
 LATIN_EXTRA = "".join(chr(c) for c in list(range(0xA0, 0x100)) + list(range(0x2010, 0x2027)) + [0x2030, 0x2039, 0x203A, 0x20AC, 0x2122])
 # Signs no text face carries; the symbol face holds only these.
 SYMBOLS = "►▶★☆✓✔"
+# The whole Thai block: the shaper splits SARA AM into NIKHAHIT and SARA AA through the character map, so a
+# face cut to the sheet's characters alone shows a box in every word with SARA AM.
+THAI = "".join(chr(c) for c in range(0x0E01, 0x0E5C))
 LATIN = ["English", "Spanish", "Portugues", "Italiano", "Frances", "Aleman", "Ruso", "Indonesio"]
 FACES = [
     # output, source, face number in a collection, columns whose characters it must carry, characters it keeps besides
     ("NotoSans-Regular.ttf", CORE / "NotoSans-Regular.ttf", None, LATIN, BASE + LATIN_EXTRA),
     ("NotoSans-Bold.ttf", CORE / "NotoSans-Bold.ttf", None, LATIN, BASE + LATIN_EXTRA),
-    ("NotoSansThai-Regular.ttf", CORE / "NotoSansThai-Regular.ttf", None, ["Tailand"], BASE),
-    ("NotoSansThai-Bold.ttf", CORE / "NotoSansThai-Bold.ttf", None, ["Tailand"], BASE),
+    ("NotoSansThai-Regular.ttf", CORE / "NotoSansThai-Regular.ttf", None, ["Tailand"], BASE + THAI),
+    ("NotoSansThai-Bold.ttf", CORE / "NotoSansThai-Bold.ttf", None, ["Tailand"], BASE + THAI),
     ("NotoSansSymbols2-Regular.ttf", CORE / "NotoSansSymbols2-Regular.ttf", None, [], SYMBOLS),
     ("NotoSansCJKjp-Bold.otf", CJK / "NotoSansCJK-Bold.ttc", 0, ["Japanese"], BASE),
     ("NotoSansCJKkr-Bold.otf", CJK / "NotoSansCJK-Bold.ttc", 1, ["Korean"], BASE),

@@ -130,7 +130,7 @@ public sealed class SponsorBreakOverlay : Component, IClickReceiver
         Widgets.Ribbon(card, LocalizationManager.Text("sponsor_break"), new Vector2(0, 236), 360);
         if (rewarded) Poster(runtime, card);
         else TipCard(card, tip);
-        var count = Ui.Label(card, "Countdown", "", Widgets.Bold(24, Palette.DarkWood), new Vector2(0, -150), new Vector2(480, 34));
+        var count = Ui.Label(card, "Countdown", "", Widgets.Bold(24, Palette.DarkWood), new Vector2(0, -150), new Vector2(480, 34)).Fitted();
         var close = Widgets.Button(card, "CloseBreak", "close", "X", new Vector2(236, 212), new Vector2(52, 52), Palette.Velvet);
         var overlay = root.AddComponent(new SponsorBreakOverlay
         {
@@ -152,12 +152,12 @@ public sealed class SponsorBreakOverlay : Component, IClickReceiver
         var poster = Ui.Panel(card, "Poster", new Vector2(0, 58), new Vector2(112, 290), Palette.Velvet, 8);
         poster.Color = Rgba.White;
         poster.Sprite = atlas?.Get(ArtNames.MoviePosterFlat(ArtNames.MoviePosterSprite(movie, 0, design)));
-        Ui.Label(card, "NowShowing", LocalizationManager.Text("sponsor_now_showing"), Widgets.Bold(22, Palette.Velvet), new Vector2(0, -110), new Vector2(480, 32));
+        Ui.Label(card, "NowShowing", LocalizationManager.Text("sponsor_now_showing"), Widgets.Bold(22, Palette.Velvet), new Vector2(0, -110), new Vector2(480, 32)).Fitted();
     }
 
     static void TipCard(GameObject card, string tip)
     {
-        Ui.Label(card, "TipTitle", LocalizationManager.Text("sponsor_tip"), Widgets.Bold(34, Palette.Velvet), new Vector2(0, 130), new Vector2(300, 44));
+        Ui.Label(card, "TipTitle", LocalizationManager.Text("sponsor_tip"), Widgets.Bold(34, Palette.Velvet), new Vector2(0, 130), new Vector2(300, 44)).Fitted();
         var words = tip.Split(' ');
         var lines = new List<string>();
         var line = "";

@@ -60,6 +60,14 @@ public static class Ui
         return label;
     }
 
+    /// <summary>Lets a label whose text code sets from the sheet shrink, and wrap when asked, to its box.</summary>
+    public static Text Fitted(this Text label, bool wrap = false)
+    {
+        label.BestFit = true;
+        label.Wrap = wrap;
+        return label;
+    }
+
     public static Text Label(GameObject parent, string name, string text, TextStyle style, Vector2 position, Vector2 size)
     {
         var rt = Rect(parent, name, position, size);

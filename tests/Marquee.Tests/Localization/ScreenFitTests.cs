@@ -1,6 +1,8 @@
 using System.Numerics;
 using Marquee.Content.Text;
 using Marquee.Day.Hud;
+using Marquee.Economy.Items;
+using Marquee.Economy.Shop;
 using Marquee.Economy.Tutorial;
 using Marquee.Frame;
 using Marquee.Frame.Boot;
@@ -8,6 +10,7 @@ using Marquee.Frame.Localization;
 using Marquee.Frame.Popups;
 using Marquee.Frame.Resources;
 using Marquee.Platform;
+using Marquee.Platform.Preferences;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
 using Marquee.Tests.Support;
@@ -88,6 +91,62 @@ public class ScreenFitTests
         game.Host.Step(2);
         CheckMessages(faults, "complete", "bad", "level-bonus", "go");
         Assert.True(CheckTexts(game.Runtime, "minigame", faults) >= 1);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_shop_and_the_maps_popups_fit(string code)
+    {
+        var game = new GameFixture(new GameOptions { Language = LanguageCodes.FindSupported(code)!.Language, StartScene = "LevelMap", Day = 3 }, services: r =>
+        {
+            r.Services.Set<ITextPictures>(pictures);
+            r.Services.Set(new SpriteAtlas());
+            ((InMemoryPreferences)r.Services.Get<IPreferences>()).SetString("0_gender", "Male");
+        });
+        Assert.True(game.RunUntilScene("LevelMap", 20));
+        game.Host.Run(1);
+        var faults = new List<string>();
+        Assert.True(CheckTexts(game.Runtime, "map", faults) >= 2);
+
+        PopupManager.instance!.ShowPopup(PopupId.Shop);
+        game.Host.Run(0.5f);
+        var window = ShopWindow.instance!;
+        foreach (var tab in new[] { ShopCategoryId.Upgrades, ShopCategoryId.Movies, ShopCategoryId.Coins, ShopCategoryId.Gems, ShopCategoryId.Ingredients })
+        {
+            window.OnClick("tab-" + tab);
+            game.Host.Step(2);
+            Assert.True(CheckTexts(game.Runtime, "shop " + tab, faults) >= 5);
+        }
+        // Every level's name and description in the box, and every item's name in a row of the list.
+        window.OnClick("tab-" + ShopCategoryId.Upgrades);
+        game.Host.Step(2);
+        var levels = SpotManager.instance.GetItems().SelectMany(s => s.levels.Select(l => (l.Title, l.Desc)))
+            .Concat(MovieManager.instance.GetItems().SelectMany(m => m.levels.Select(l => (l.Title, l.Desc))));
+        var localization = LocalizationManager.instance!;
+        var row = window.Rows[0].txt_name!;
+        foreach (var (title, desc) in levels.Distinct())
+        {
+            window.txt_title_box_upgrade!.Value = localization.GetText(title);
+            window.txt_desc_box_upgrade!.Value = localization.GetText(desc);
+            row.Value = localization.GetText(title);
+            game.Host.Step();
+            CheckTexts(game.Runtime, "shop " + title + " " + desc, faults);
+        }
+        foreach (var currency in new[] { "coins", "gems", "ingredients" })
+        {
+            window.txt_notice!.Value = LocalizationManager.Format("shop_short_" + currency, 12345);
+            game.Host.Step();
+            CheckTexts(game.Runtime, "shop notice " + currency, faults);
+        }
+
+        // The popups stack; each one's texts are measured with the others'.
+        foreach (var popup in new[] { PopupId.Settings, PopupId.Awards, PopupId.Leaderboard, PopupId.ClaimPrize, PopupId.RewardSupplies })
+        {
+            Assert.NotNull(PopupManager.instance.ShowPopup(popup));
+            game.Host.Run(0.5f);
+            CheckTexts(game.Runtime, popup.ToString(), faults);
+        }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 

@@ -75,7 +75,9 @@ public class SheetTests
             foreach (var item in sheet.LocalizedItems)
             {
                 // Numbers and signs that code puts around texts must show in every language too.
-                foreach (var rune in (item.Get(language.Column) + "0123456789+-%:/×►").EnumerateRunes())
+                // The shaper writes SARA AM as NIKHAHIT and SARA AA, each looked up in the face's character map.
+                var text = item.Get(language.Column).Replace("\u0E33", "\u0E33\u0E4D\u0E32", StringComparison.Ordinal);
+                foreach (var rune in (text + "0123456789+-%:/×►").EnumerateRunes())
                 {
                     if (System.Text.Rune.IsWhiteSpace(rune)) continue;
                     bool found = chain.Any(face =>

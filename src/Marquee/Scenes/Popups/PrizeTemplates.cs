@@ -20,7 +20,7 @@ public static class PrizeTemplates
         var (_, balances) = BalanceBar.AtTop(root, clickable: false);
         var coin = Chest(box, runtime, "CoinChest", Palette.Gold);
         var gem = Chest(box, runtime, "GemChest", Widgets.CurrencyColor(CurrencyId.Gems));
-        var caption = Ui.Label(box, "Caption", T("claim_caption"), Widgets.Bold(24, Palette.DarkWood), new Vector2(0, 148), new Vector2(420, 36));
+        var caption = Ui.Label(box, "Caption", T("claim_caption"), Widgets.Bold(24, Palette.DarkWood), new Vector2(0, 148), new Vector2(420, 36)).Fitted();
         var rewardBox = Ui.Rect(box, "RewardBox", new Vector2(0, -80), new Vector2(240, 60)).GameObject;
         var icon = Widgets.CurrencyIcon(rewardBox, CurrencyId.Gems, new Vector2(-60, 0), 44);
         var amount = Ui.Label(rewardBox, "Amount", "", Widgets.Bold(40, Palette.Velvet, 2), new Vector2(30, 0), new Vector2(140, 56));
@@ -58,7 +58,7 @@ public static class PrizeTemplates
         var (root, group, box) = PopupKit.Frame(parent, "PopupRewardSupplies", new Vector2(480, 360));
         Widgets.Ribbon(box, T("offer_supplies_title"), new Vector2(0, 170), 360);
         var start = Widgets.CurrencyIcon(box, CurrencyId.Ingredients, new Vector2(0, 50), 90);
-        var caption = Ui.Label(box, "Caption", "", Widgets.Bold(22, Palette.DarkWood), new Vector2(0, -40), new Vector2(440, 36));
+        var caption = Ui.Label(box, "Caption", "", Widgets.Bold(22, Palette.DarkWood), new Vector2(0, -40), new Vector2(440, 36)).Fitted(wrap: true);
         Widgets.Button(box, "WatchButton", "buy", T("btn_watch_ad"), new Vector2(-100, -120), new Vector2(180, 60), Palette.Good);
         Widgets.Button(box, "CloseButton", "close", T("btn_close"), new Vector2(100, -120), new Vector2(180, 60), Palette.Velvet);
         var (_, icons) = BalanceBar.AtTop(root, clickable: false);

@@ -24,7 +24,7 @@ public static class ServiceTemplates
             Ui.Panel(box, "RowBack" + i, new Vector2(0, 180 - 38 * i), new Vector2(400, 34), i % 2 == 0 ? Palette.Wood.WithAlpha(0.15f) : Rgba.White.WithAlpha(0.3f), 8);
             rows[i] = Ui.Label(box, "Row" + i, "", new TextStyle("sans", 22, Palette.Night, TextAlign.Left, true), new Vector2(10, 180 - 38 * i), new Vector2(360, 32));
         }
-        var empty = Ui.Label(box, "Empty", "", Widgets.Bold(22, Palette.DarkWood), new Vector2(0, 40), new Vector2(420, 34));
+        var empty = Ui.Label(box, "Empty", "", Widgets.Bold(22, Palette.DarkWood), new Vector2(0, 40), new Vector2(420, 34)).Fitted();
         Widgets.Button(box, "CloseButton", "close", T("btn_close"), new Vector2(0, -222), new Vector2(200, 56), Palette.Velvet);
         root.AddComponent(new PopupLeaderboard { cg = group, box = box, txt_rows = rows, txt_empty = empty });
         return root;
@@ -42,12 +42,12 @@ public static class ServiceTemplates
         {
             var at = new Vector2(i < AwardsPerColumn ? -210 : 210, 180 - 56 * (i % AwardsPerColumn));
             var row = Ui.Panel(box, "Award" + i, at, new Vector2(400, 48), Rgba.White.WithAlpha(0.4f), 10).GameObject;
-            names[i] = Ui.Label(row, "Name", "", new TextStyle("sans", 19, Palette.Night, TextAlign.Left, true), new Vector2(-50, 8), new Vector2(280, 26));
+            names[i] = Ui.Label(row, "Name", "", new TextStyle("sans", 19, Palette.Night, TextAlign.Left, true), new Vector2(-50, 8), new Vector2(280, 26)).Fitted();
             Ui.Panel(row, "BarBack", new Vector2(-50, -13), new Vector2(280, 10), Palette.Night.WithAlpha(0.2f), 5);
             var bar = Ui.Panel(row, "Bar", new Vector2(-50, -13), new Vector2(280, 10), Palette.Good, 5);
             bar.FillMethod = FillMethod.Horizontal;
             bars[i] = bar;
-            progress[i] = Ui.Label(row, "Progress", "", new TextStyle("sans", 18, Palette.DarkWood, TextAlign.Right, true), new Vector2(140, 0), new Vector2(100, 30));
+            progress[i] = Ui.Label(row, "Progress", "", new TextStyle("sans", 18, Palette.DarkWood, TextAlign.Right, true), new Vector2(140, 0), new Vector2(100, 30)).Fitted();
         }
         Widgets.Button(box, "CloseButton", "close", T("btn_close"), new Vector2(0, -222), new Vector2(200, 56), Palette.Velvet);
         root.AddComponent(new PopupAwards { cg = group, box = box, txt_names = names, img_bars = bars, txt_progress = progress });

@@ -56,7 +56,7 @@ public static class ShopTemplate
         var windowGo = Ui.Rect(box, "ShopWindow", Vector2.Zero, BoxSize).GameObject;
         var balance = BalanceBar.AtTop(root, clickable: true);
         var highlights = Tabs(windowGo);
-        var notice = Ui.Label(windowGo, "Notice", "", Widgets.Bold(20, Palette.Velvet), new Vector2(0, 138), new Vector2(820, 30));
+        var notice = Ui.Label(windowGo, "Notice", "", Widgets.Bold(20, Palette.Velvet), new Vector2(0, 138), new Vector2(820, 30)).Fitted();
 
         var upgrades = Ui.Rect(windowGo, "Upgrades", Vector2.Zero, BoxSize).GameObject;
         var (spaner, content, grid) = List(upgrades);
@@ -117,7 +117,7 @@ public static class ShopTemplate
             Ui.Panel(up.GameObject, "Shade", new Vector2(0, -4), new Vector2(160, 48), Widgets.Shade(Palette.Velvet, 0.62f), 16);
             var face = Ui.Panel(up.GameObject, "Face", Vector2.Zero, new Vector2(160, 48), Palette.Velvet, 16);
             face.RaycastTarget = true;
-            Ui.Label(up.GameObject, "Label", T(text), Widgets.Bold(24, Palette.Shine, 2), Vector2.Zero, new Vector2(160, 48));
+            Ui.Label(up.GameObject, "Label", T(text), Widgets.Bold(24, Palette.Shine, 2), Vector2.Zero, new Vector2(160, 48)).Fitted();
             up.GameObject.AddComponent(new CanvasGroup { Alpha = 0, BlocksRaycasts = false });
             highlights[i] = up.GameObject;
         }
@@ -164,7 +164,7 @@ public static class ShopTemplate
         view.Id = "view";
         var selected = Ui.Panel(go, "Selected", new Vector2(RowSize.X / 2, -RowSize.Y / 2), RowSize, Palette.Gold.WithAlpha(0.55f), 12);
         selected.Rect.SetAnchor(new Vector2(0, 1));
-        var name = Ui.Label(go, "Name", "", new TextStyle("sans", 22, Palette.Night, TextAlign.Left, true), new Vector2(120, -20), new Vector2(220, 30));
+        var name = Ui.Label(go, "Name", "", new TextStyle("sans", 22, Palette.Night, TextAlign.Left, true), new Vector2(160, -20), new Vector2(300, 30)).Fitted();
         name.Rect.SetAnchor(new Vector2(0, 1));
         var on = new GameObject?[StarSlots];
         var off = new GameObject?[StarSlots];
@@ -192,8 +192,8 @@ public static class ShopTemplate
         var panel = Ui.Panel(parent, "UpgradeBox", PanelCenter, PanelSize, Rgba.White.WithAlpha(0.55f), 16).GameObject;
         var frame = Ui.Panel(panel, "ThumbFrame", new Vector2(-120, 90), new Vector2(156, 156), Palette.Wood.WithAlpha(0.35f), 14);
         var thumb = Ui.Panel(frame.GameObject, "Thumb", Vector2.Zero, new Vector2(140, 140), Rgba.White);
-        var title = Ui.Label(panel, "Title", "", new TextStyle("sans", 24, Palette.Velvet, TextAlign.Left, true), new Vector2(85, 140), new Vector2(220, 34));
-        var desc = Ui.Label(panel, "Desc", "", new TextStyle("sans", 16, Palette.Night, TextAlign.Left), new Vector2(85, 100), new Vector2(220, 60));
+        var title = Ui.Label(panel, "Title", "", new TextStyle("sans", 24, Palette.Velvet, TextAlign.Left, true), new Vector2(85, 140), new Vector2(220, 34)).Fitted();
+        var desc = Ui.Label(panel, "Desc", "", new TextStyle("sans", 16, Palette.Night, TextAlign.Left), new Vector2(85, 100), new Vector2(220, 60)).Fitted(wrap: true);
         var stats = new ShopBoxUpgradeStat[StatRows];
         for (int i = 0; i < StatRows; i++) stats[i] = StatRow(panel, new Vector2(0, -2 - 36 * i));
         var prices = Ui.Rect(panel, "Prices", new Vector2(0, -112), new Vector2(300, 40)).GameObject;
@@ -206,7 +206,7 @@ public static class ShopTemplate
     static ShopBoxUpgradeStat StatRow(GameObject panel, Vector2 at)
     {
         var go = Ui.Rect(panel, "Stat", at, new Vector2(400, 32)).GameObject;
-        var name = Ui.Label(go, "Name", "", new TextStyle("sans", 18, Palette.Night, TextAlign.Left, true), new Vector2(-135, 0), new Vector2(120, 28));
+        var name = Ui.Label(go, "Name", "", new TextStyle("sans", 18, Palette.Night, TextAlign.Left, true), new Vector2(-135, 0), new Vector2(120, 28)).Fitted();
         Ui.Panel(go, "BarBack", new Vector2(25, 0), new Vector2(180, 16), Palette.Night.WithAlpha(0.25f), 8);
         var upgrade = Ui.Panel(go, "BarUpgrade", new Vector2(25, 0), new Vector2(176, 12), Palette.Shine, 6);
         upgrade.FillMethod = FillMethod.Horizontal;
@@ -240,10 +240,10 @@ public static class ShopTemplate
         face.CornerRadius = 14;
         var icon = Ui.Rect(go, "Icon", new Vector2(-80, 30), new Vector2(48, 48)).GameObject;
         var amount = Ui.Label(go, "Amount", "", Widgets.Bold(30, Palette.Night), new Vector2(30, 40), new Vector2(160, 40));
-        var bonus = Ui.Label(go, "Bonus", "", Widgets.Bold(20, Palette.Good), new Vector2(30, 8), new Vector2(160, 28));
+        var bonus = Ui.Label(go, "Bonus", "", Widgets.Bold(20, Palette.Good), new Vector2(30, 8), new Vector2(160, 28)).Fitted();
         var buy = Widgets.Button(go, "Buy", "purchase", "", new Vector2(0, -50), new Vector2(200, 48), Palette.Good);
         var badge = Ui.Panel(go, "Badge", new Vector2(70, 78), new Vector2(130, 28), Palette.Velvet, 12);
-        var badgeText = Ui.Label(badge.GameObject, "Label", "", Widgets.Bold(16, Palette.Shine), Vector2.Zero, new Vector2(126, 26));
+        var badgeText = Ui.Label(badge.GameObject, "Label", "", Widgets.Bold(16, Palette.Shine), Vector2.Zero, new Vector2(126, 26)).Fitted();
         return go.AddComponent(new ShopItemPurchase
         {
             txt_amount = amount,
