@@ -21,15 +21,8 @@ public sealed class SponsorBreaks : IAdsService
     /// <summary>The earned message stays this long before a finished break closes by itself.</summary>
     public const float EarnedSeconds = 1f;
 
-    static readonly string[] tips =
-    {
-        "Take the order first: the quicker you reach a customer, the bigger the order bonus.",
-        "Orders served one after another build a combo that adds coins.",
-        "A sleepy ticket clerk loses film fans: tap the booth to wake them.",
-        "Upgraded machines make more at once and faster.",
-        "A new film in the shop can make every snack sell for more.",
-        "Supplies refill by themselves while you are away.",
-    };
+    /// <summary>The sheet's tips, shown in turn.</summary>
+    internal static readonly string[] Tips = { "sponsor_tip_1", "sponsor_tip_2", "sponsor_tip_3", "sponsor_tip_4", "sponsor_tip_5", "sponsor_tip_6" };
 
     readonly Runtime runtime;
     bool interstitialLoaded;
@@ -83,7 +76,7 @@ public sealed class SponsorBreaks : IAdsService
 
     void Open(bool rewarded)
     {
-        Showing = SponsorBreakOverlay.Build(runtime, rewarded, rewarded ? "" : tips[tip++ % tips.Length]);
+        Showing = SponsorBreakOverlay.Build(runtime, rewarded, rewarded ? "" : Tips[tip++ % Tips.Length]);
         Showing.earned += () => onRewarded?.Invoke();
         Showing.closed += earned =>
         {
@@ -158,21 +151,7 @@ public sealed class SponsorBreakOverlay : Component, IClickReceiver
     static void TipCard(GameObject card, string tip)
     {
         Ui.Label(card, "TipTitle", LocalizationManager.Text("sponsor_tip"), Widgets.Bold(34, Palette.Velvet), new Vector2(0, 130), new Vector2(300, 44)).Fitted();
-        var words = tip.Split(' ');
-        var lines = new List<string>();
-        var line = "";
-        foreach (var w in words)
-        {
-            if (line.Length + w.Length + 1 > 34 && line.Length > 0)
-            {
-                lines.Add(line);
-                line = w;
-            }
-            else line = line.Length == 0 ? w : line + " " + w;
-        }
-        if (line.Length > 0) lines.Add(line);
-        for (int i = 0; i < lines.Count; i++)
-            Ui.Label(card, "Tip" + i, lines[i], new TextStyle("sans", 24, Palette.Night), new Vector2(0, 60 - 34 * i), new Vector2(480, 32));
+        Ui.Label(card, "Tip", LocalizationManager.Text(tip), new TextStyle("sans", 24, Palette.Night), new Vector2(0, 30), new Vector2(480, 140)).Fitted(wrap: true);
     }
 
     protected override void Awake() => left = countdown;

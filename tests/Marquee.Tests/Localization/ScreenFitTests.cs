@@ -147,6 +147,14 @@ public class ScreenFitTests
             game.Host.Run(0.5f);
             CheckTexts(game.Runtime, popup.ToString(), faults);
         }
+        // The sponsor break and every tip card.
+        Marquee.Desktop.Services.SponsorBreakOverlay.Build(game.Runtime, true, "");
+        foreach (var tip in Marquee.Desktop.Services.SponsorBreaks.Tips)
+        {
+            Marquee.Desktop.Services.SponsorBreakOverlay.Build(game.Runtime, false, tip);
+            game.Host.Step();
+            CheckTexts(game.Runtime, tip, faults);
+        }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 

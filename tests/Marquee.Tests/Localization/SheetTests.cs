@@ -108,6 +108,7 @@ public class SheetTests
         foreach (Match m in Regex.Matches(Marquee.Catalog.CatalogueReader.ReadEmbedded("awards.json"), "\"id\": \"(\\w+)\""))
             named.Add("award_" + m.Groups[1].Value.ToLowerInvariant());
         foreach (var currency in new[] { "coins", "gems", "ingredients" }) named.Add("shop_short_" + currency);
+        named.UnionWith(Marquee.Desktop.Services.SponsorBreaks.Tips);
         // Identifiers written out in the code.
         var root = new DirectoryInfo(AppContext.BaseDirectory);
         while (root != null && !File.Exists(Path.Combine(root.FullName, "Marquee.slnx"))) root = root.Parent;
