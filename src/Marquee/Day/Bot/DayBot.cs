@@ -2,6 +2,7 @@ using System.Numerics;
 using Marquee.Day.Booth;
 using Marquee.Day.Counter;
 using Marquee.Day.Logic;
+using Marquee.Frame;
 using Marquee.Platform;
 using Marquee.Platform.Hits;
 using Marquee.World.Machines;
@@ -15,26 +16,41 @@ namespace Marquee.Day.Bot;
 /// serves what it carries, picks up ready products, takes orders, starts the machines the open orders need and
 /// throws away what nobody wants. It decides only when the player stands still, one press at a time. On the guided
 /// day it keeps to what the guide has opened: no order before order taking is on, no machine that is still locked.
+/// Its pace (how long it looks before it acts, how often it presses, how often it taps a wrong machine) is a
+/// <see cref="BotPace"/>.
 /// </summary>
 public sealed class DayBot : Component
 {
-    /// <summary>Seconds between two presses, so that each press is handled before the next is decided.</summary>
-    public float press_interval = 0.2f;
-
+    readonly BotPace pace;
+    // The bot's own draws, apart from the day's, so that its mistakes do not shift what the customers do.
+    readonly SeededRandom mistakes;
     readonly List<Machine> machines = new();
     readonly List<SlotDesk> slots = new();
     Ticketer? booth;
     TrashCan? trash;
     bool found;
     float wait;
+    // What the bot has seen to do and since when: it acts once it has looked for the reaction time.
+    GameObject? seen;
+    float seenFor;
     // Products wanted by the open trays, by product id, less what the hands already hold.
     readonly int[] need = new int[16];
 
+    public DayBot() : this(BotPace.Expert, 0) { }
+
+    public DayBot(BotPace pace, int seed)
+    {
+        this.pace = pace;
+        mistakes = new SeededRandom(seed ^ 0x5EED);
+    }
+
     public int Presses { get; private set; }
+    public int WrongPresses { get; private set; }
 
     protected internal override void Update()
     {
         wait -= Time.DeltaTime;
+        seenFor += Time.DeltaTime;
         if (wait > 0f) return;
         var logic = GameLogic.instance;
         if (logic == null || !logic.IsRunning) return;
@@ -42,59 +58,62 @@ public sealed class DayBot : Component
         if (player?.Move == null || player.Carry == null) return;
         if (!found) Find();
 
-        if (booth != null && booth.IsAlertShown)
+        var target = Choose(player);
+        if (target != seen)
         {
-            Press(booth.GameObject);
-            return;
+            seen = target;
+            seenFor = 0f;
         }
+        if (target == null || seenFor < pace.ReactionSeconds) return;
+        if (pace.WrongChoiceChance > 0f && machines.Count > 1 && mistakes.Value < pace.WrongChoiceChance)
+        {
+            var wrong = machines[mistakes.Range(0, machines.Count)].GameObject;
+            if (wrong != target)
+            {
+                WrongPresses++;
+                target = wrong;
+            }
+        }
+        Press(target);
+        seen = null;
+    }
+
+    /// <summary>What to press next, in the order a careful player would: alerts and coins first, then serving.</summary>
+    GameObject? Choose(Player player)
+    {
+        if (booth != null && booth.IsAlertShown) return booth.GameObject;
         foreach (var slot in slots)
         {
-            if (!slot.HasCoin) continue;
-            Press(slot.GameObject);
-            return;
+            if (slot.HasCoin) return slot.GameObject;
         }
-        if (!player.Move.IsIdle) return;
+        if (!player.Move!.IsIdle) return null;
         CountNeeds(player);
 
         var serve = SlotToServe(player);
-        if (serve != null)
-        {
-            Press(serve.GameObject);
-            return;
-        }
-        if (!player.Carry.IsFull)
+        if (serve != null) return serve.GameObject;
+        var carry = player.Carry!;
+        if (!carry.IsFull)
         {
             foreach (var m in machines)
             {
-                if (m.State != "done" || !m.IsPokeable || need[(int)m.product_id] <= 0) continue;
-                Press(m.GameObject);
-                return;
+                if (m.State == "done" && m.IsPokeable && need[(int)m.product_id] > 0) return m.GameObject;
             }
         }
         foreach (var slot in slots)
         {
             var button = slot.Customer?.Button;
-            if (button == null || !button.CanTake || !TakeOrder.IS_ENABLED) continue;
-            Press(button.GameObject);
-            return;
+            if (button != null && button.CanTake && TakeOrder.IS_ENABLED) return button.GameObject;
         }
         foreach (var m in machines)
         {
-            if (m.State != "normal" || !m.IsPokeable || !Wanted(m)) continue;
-            Press(m.GameObject);
-            return;
+            if (m.State == "normal" && m.IsPokeable && Wanted(m)) return m.GameObject;
         }
-        if (player.Carry.IsFull && trash != null)
-        {
-            Press(trash.GameObject);
-            return;
-        }
+        if (carry.IsFull && trash != null) return trash.GameObject;
         foreach (var m in machines)
         {
-            if (m.State != "production" || !m.IsPokeable || need[(int)m.product_id] <= 0 || player.Carry.IsFull) continue;
-            Press(m.GameObject);
-            return;
+            if (m.State == "production" && m.IsPokeable && need[(int)m.product_id] > 0 && !carry.IsFull) return m.GameObject;
         }
+        return null;
     }
 
     void Find()
@@ -163,6 +182,6 @@ public sealed class DayBot : Component
         var world = collider?.WorldCenter ?? new Vector2(target.Position.X, target.Position.Y);
         Runtime.Input.QueueClick(Runtime.Cameras.View(Runtime).WorldToScreen(world));
         Presses++;
-        wait = press_interval;
+        wait = pace.PressInterval;
     }
 }

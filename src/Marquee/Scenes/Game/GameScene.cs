@@ -31,8 +31,8 @@ public static class GameScene
         var floor = FloorBuilder.Build(runtime);
         CustomerBuilder.Build(runtime, floor);
         TutorialBuilder.Build(runtime);
-        if (runtime.Services.TryGet<GameOptions>()?.Autoplay == true)
-            runtime.CreateObject("DayBot").AddComponent<DayBot>();
+        if (runtime.Services.TryGet<GameOptions>() is { Autoplay: true } options)
+            runtime.CreateObject("DayBot").AddComponent(new DayBot(options.BotPace, options.Seed));
     }
 
     /// <summary>Every product shows its painted look, whatever its level.</summary>
