@@ -1,4 +1,5 @@
 using Marquee.Day;
+using Marquee.Day.Logic;
 using Marquee.Day.Results;
 using Marquee.Economy;
 using Marquee.Economy.Briefs;
@@ -37,6 +38,7 @@ public sealed class CampaignRunner
         this.report = report;
     }
 
+    public List<CampaignDay> Days { get; } = new();
     public int DaysPlayed { get; private set; }
     public int Failed { get; private set; }
 
@@ -91,19 +93,37 @@ public sealed class CampaignRunner
         var brief = Popup<PopupBrief>()!;
         var balance = BalanceManager.instance;
         string waited = "";
+        float waitedSeconds = 0;
         if (balance.GetCurrency(CurrencyId.Ingredients) < brief.consume)
         {
             double start = runtime.Time.RealTimeSinceStartup;
-            if (!Until(() => balance.GetCurrency(CurrencyId.Ingredients) >= brief.consume, 60 * 60)) return Fail("the supplies did not refill within an hour");
-            waited = $" waited={(int)(runtime.Time.RealTimeSinceStartup - start)}s";
+            // Nothing on the screen changes while the supplies refill, so the drawing pass can rest.
+            runtime.BuildsRenderList = false;
+            bool refilled = Until(() => balance.GetCurrency(CurrencyId.Ingredients) >= brief.consume, 60 * 60);
+            runtime.BuildsRenderList = true;
+            if (!refilled) return Fail("the supplies did not refill within an hour");
+            waitedSeconds = (float)(runtime.Time.RealTimeSinceStartup - start);
+            waited = $" waited={(int)waitedSeconds}s";
         }
+        int suppliesBefore = (int)balance.GetCurrency(CurrencyId.Ingredients);
         Press("PlayButton");
         if (!Until(() => Scene == "Game")) return Fail($"day {day} did not start");
-        if (!Until(() => ResultButtons() != null, StepLimitSeconds)) return Fail($"day {day} did not end with a result");
+        var tally = new DayTally();
+        bool ended = Until(() =>
+        {
+            // The day bot presses the floor in world coordinates; only the screens need the drawing pass's layout.
+            var logic = GameLogic.instance;
+            runtime.BuildsRenderList = logic is not { IsRunning: true };
+            if (logic != null) tally = logic.Tally;
+            return ResultButtons() != null;
+        }, StepLimitSeconds);
+        runtime.BuildsRenderList = true;
+        if (!ended) return Fail($"day {day} did not end with a result");
         var result = PopupManager.instance.GetShowPopup<ResultPopup>()!;
         var save = SaveManager.instance;
         int score = save.MoneyGame + save.MoneyMinigame;
-        int stars = LevelManager.instance?.GetDayRecord(day)?.GetStars(score) ?? 0;
+        var record = LevelManager.instance?.GetDayRecord(day);
+        int stars = record?.GetStars(score) ?? 0;
         DaysPlayed++;
         bool won = result is PopupDayCompleted;
         if (!won) Failed++;
@@ -111,8 +131,14 @@ public sealed class CampaignRunner
             $"gems={(int)balance.GetCurrency(CurrencyId.Gems)} supplies={(int)balance.GetCurrency(CurrencyId.Ingredients)}{waited}" +
             (won ? "" : " failed"));
         // A failed day is tried again from its brief, which the map reopens on a retry.
+        int coinsBefore = (int)balance.GetCurrency(CurrencyId.Coins);
         Press(won ? "NextButton" : "BackButton");
-        return Until(() => Scene == "LevelMap" && ScreenLevelMap.instance?.IsReady == true) || Fail("the map did not come back");
+        if (!Until(() => Scene == "LevelMap" && ScreenLevelMap.instance?.IsReady == true)) return Fail("the map did not come back");
+        int Target(int k) => record != null && record.targets.Length > k ? record.targets[k].target_score : 0;
+        Days.Add(new CampaignDay(day, score, Target(0), Target(1), Target(2), stars, won,
+            coinsBefore, (int)balance.GetCurrency(CurrencyId.Coins), [], suppliesBefore, (int)balance.GetCurrency(CurrencyId.Ingredients),
+            waitedSeconds / 60f, tally.Served, tally.LostBeforeOrder, tally.LostWaitingForProducts));
+        return true;
     }
 
     bool Fail(string why)

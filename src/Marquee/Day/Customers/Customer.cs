@@ -137,6 +137,7 @@ public sealed class Customer : Component, ICustomerCaster
         CancelInvoke(nameof(OnPatienceEnd));
         panel?.Stop();
         GameLogic.instance?.ChainCombo(ComboId.AttendCustomer);
+        GameLogic.instance?.Tally.CountServed();
         is_complete = true;
         face?.SetProp("is_order_complete", true);
         SoundManager.instance.PlayFx("combo-add");
@@ -151,18 +152,19 @@ public sealed class Customer : Component, ICustomerCaster
     public void OnPrePatienceEnd()
     {
         btn_take_order?.Stop();
-        Rage();
+        Rage(orderTaken: false);
     }
 
     public void OnPatienceEnd()
     {
         panel?.Stop();
-        Rage();
+        Rage(orderTaken: true);
     }
 
-    void Rage()
+    void Rage(bool orderTaken)
     {
         if (!(GameLogic.instance?.IsRunning ?? false)) return;
+        GameLogic.instance.Tally.CountLost(orderTaken);
         is_rage = true;
         face?.SetProp("is_rage", true);
     }

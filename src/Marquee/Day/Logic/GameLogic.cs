@@ -45,6 +45,8 @@ public sealed class GameLogic : GenericLogic
 
     public Stats? stats;
     public int money_game;
+    /// <summary>The day's served and lost customers, for the balance report.</summary>
+    public DayTally Tally { get; } = new();
     public int desk_pot;
     public SpotId gift = SpotId.MacNone;
     LevelDTO? level;
