@@ -31,6 +31,10 @@ public class CommandLineTests
         Assert.Equal(90, o.Frames);
         Assert.True(o.Game.Autoplay);
         Assert.False(o.Game.Headless);
+        Assert.Same(Marquee.Frame.BotPace.Expert, o.Game.BotPace);
+        var campaign = Ok("--headless", "--autoplay", "--campaign", "70", "--bot-pace", "human", "--report", "out/days.csv");
+        Assert.Same(Marquee.Frame.BotPace.Human, campaign.Game.BotPace);
+        Assert.Equal(Path.GetFullPath("out/days.csv"), campaign.ReportPath);
     }
 
     [Fact]
@@ -69,6 +73,9 @@ public class CommandLineTests
     [InlineData("--screenshot a.png", "--screenshot needs --seconds")]
     [InlineData("--screenshot a.png --seconds 1 --headless", "--screenshot needs a window")]
     [InlineData("--endless=yes", "--endless takes no value")]
+    [InlineData("--bot-pace slow", "--bot-pace \"slow\" is not a pace. Paces: human, expert.")]
+    [InlineData("--headless --autoplay --campaign 2 --report days.txt", "--report needs a file ending in .csv")]
+    [InlineData("--report days.csv", "--report needs --campaign N")]
     [InlineData("--profile --endless", "--profile needs a value")]
     public void RejectsBadInputWithAReadableMessage(string line, string expected)
     {
