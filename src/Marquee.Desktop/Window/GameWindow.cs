@@ -17,7 +17,9 @@ internal sealed class GameWindow : IDisposable
     {
         (KeyboardKey.Up, InputKey.Up), (KeyboardKey.Down, InputKey.Down), (KeyboardKey.PageUp, InputKey.PageUp),
         (KeyboardKey.PageDown, InputKey.PageDown), (KeyboardKey.Home, InputKey.Home), (KeyboardKey.End, InputKey.End),
-        (KeyboardKey.Enter, InputKey.Enter), (KeyboardKey.KpEnter, InputKey.Enter),
+        (KeyboardKey.Enter, InputKey.Enter), (KeyboardKey.KpEnter, InputKey.Enter), (KeyboardKey.Left, InputKey.Left),
+        (KeyboardKey.Right, InputKey.Right), (KeyboardKey.Tab, InputKey.Tab), (KeyboardKey.Space, InputKey.Space),
+        (KeyboardKey.Backspace, InputKey.Backspace),
     };
 
     Vector2 lastPointer = new(float.NaN, float.NaN);
@@ -68,9 +70,10 @@ internal sealed class GameWindow : IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.QueueBack();
         if (!alt)
         {
+            bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
             foreach (var (key, name) in keys)
             {
-                if (Raylib.IsKeyPressed(key)) input.QueueKey(name);
+                if (Raylib.IsKeyPressed(key)) input.QueueKey(name, shift);
             }
         }
         float wheel = Raylib.GetMouseWheelMove();
@@ -82,6 +85,7 @@ internal sealed class GameWindow : IDisposable
             lastPointer = pointer;
             input.QueuePointerMove(pointer);
         }
+        if (Raylib.IsMouseButtonPressed(MouseButton.Right)) input.QueueSecondaryDown(pointer);
         if (raw != null) PollRawButtons(input, pointer);
         else
         {

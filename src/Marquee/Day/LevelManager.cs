@@ -65,7 +65,10 @@ public sealed class LevelManager : Component
 
     public int GetTotalStars() => 3 * levels.Length - 3;
 
-    public float TimeScale => IsEndless ? 1f + 0.2f * i_endless : 1f;
+    /// <summary>Set while a day is played, so that the slow assist applies to the day and nothing else.</summary>
+    public bool in_day;
+
+    public float TimeScale => (IsEndless ? 1f + 0.2f * i_endless : 1f) * (in_day ? Frame.Settings.PlayerSettings.DaySpeed : 1f);
 
     /// <summary>The music plays higher as an endless day speeds up.</summary>
     public float MusicPitch => 1f + 0.05f * i_endless;

@@ -80,6 +80,22 @@ public sealed class HeadlessHost
         Step();
     }
 
+    /// <summary>Presses the secondary button at a screen pixel and runs the frame that handles it.</summary>
+    public void RightClickScreen(Vector2 screen)
+    {
+        Runtime.Input.QueueSecondaryDown(screen);
+        Step();
+    }
+
+    public void RightClickWorld(Vector2 world) => RightClickScreen(Runtime.Cameras.View(Runtime).WorldToScreen(world));
+
+    /// <summary>Presses a key and runs the frame that sees it.</summary>
+    public void PressKey(Input.InputKey key, bool shift = false)
+    {
+        Runtime.Input.QueueKey(key, shift);
+        Step();
+    }
+
     /// <summary>Presses the back key and runs the frame that sees it.</summary>
     public void PressBack()
     {

@@ -76,6 +76,8 @@ public static class BootScene
         Manager<BuffManager>(runtime, "BuffManager");
         Manager<GlobalBuffManager>(runtime, "GlobalBuffManager");
         runtime.CreateObject("SoundManager").AddComponent(SoundManager.WithClips(AudioClipBank.For(runtime)));
+        Manager<Frame.Settings.PlayerSettings>(runtime, "PlayerSettings");
+        Manager<LocalizationManager>(runtime, "LocalizationManager");
         Manager<LocalizationResourcesManager>(runtime, "LocalizationResourcesManager");
         Manager<ResourcesManager>(runtime, "ResourcesManager");
         runtime.CreateObject("BitmapFactory").AddComponent(new BitmapFactory { arr_bitmaps = MessageTemplates.Bitmaps() });

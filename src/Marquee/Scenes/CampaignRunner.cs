@@ -1,4 +1,5 @@
 using Marquee.Day;
+using Marquee.Day.Details;
 using Marquee.Day.Logic;
 using Marquee.Day.Results;
 using Marquee.Economy;
@@ -108,13 +109,13 @@ public sealed class CampaignRunner
         int suppliesBefore = (int)balance.GetCurrency(CurrencyId.Ingredients);
         Press("PlayButton");
         if (!Until(() => Scene == "Game")) return Fail($"day {day} did not start");
-        var tally = new DayTally();
+        DayStats? stats = null;
         bool ended = Until(() =>
         {
             // The day bot presses the floor in world coordinates; only the screens need the drawing pass's layout.
             var logic = GameLogic.instance;
             runtime.BuildsRenderList = logic is not { IsRunning: true };
-            if (logic != null) tally = logic.Tally;
+            if (logic != null) stats = logic.day_stats;
             return ResultButtons() != null;
         }, StepLimitSeconds);
         runtime.BuildsRenderList = true;
@@ -137,7 +138,8 @@ public sealed class CampaignRunner
         int Target(int k) => record != null && record.targets.Length > k ? record.targets[k].target_score : 0;
         Days.Add(new CampaignDay(day, score, Target(0), Target(1), Target(2), stars, won,
             coinsBefore, (int)balance.GetCurrency(CurrencyId.Coins), [], suppliesBefore, (int)balance.GetCurrency(CurrencyId.Ingredients),
-            waitedSeconds / 60f, tally.Served, tally.LostBeforeOrder, tally.LostWaitingForProducts));
+            waitedSeconds / 60f, stats?.served ?? 0, stats?.Lost(LossCause.BeforeOrder) ?? 0, stats?.Lost(LossCause.WaitingForProducts) ?? 0,
+            stats?.Lost(LossCause.AtBooth) ?? 0, stats?.machines.Sum(m => m.idle_wanted) ?? 0));
         return true;
     }
 

@@ -217,6 +217,7 @@ public static class LevelMapScene
         var stars = new Image?[3];
         for (int s = 0; s < 3; s++) stars[s] = Widgets.Star(go, "Star" + s, new Vector2(-26 + s * 26, -50 + (s == 1 ? -4 : 0)), 26, Palette.Gold);
 
+        var assisted = Widgets.AssistIcon(go, new Vector2(40, -30), 24);
         var locked = Ui.Rect(go, "Locked", Vector2.Zero, new Vector2(ButtonSize, ButtonSize)).GameObject;
         Ui.Panel(locked, "Veil", Vector2.Zero, new Vector2(ButtonSize + 2, ButtonSize + 2), LockedFace.WithAlpha(0.92f), ButtonSize / 2);
         Padlock(locked, new Vector2(0, -2));
@@ -250,6 +251,7 @@ public static class LevelMapScene
             face_normal = normal.GameObject,
             face_fast = fast.GameObject,
             stars = stars,
+            ico_assist = assisted,
             txt_level = number,
             shadow_level = shadow,
             star_on = Palette.Gold,

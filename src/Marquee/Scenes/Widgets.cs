@@ -100,6 +100,15 @@ public static class Widgets
         return Ui.Label(pill.GameObject, "Amount", "0", Bold(26, Palette.Shine), new Vector2(18, 0), new Vector2(100, 40));
     }
 
+    /// <summary>The sign of a day played with an assist: a ringed "A", the same on the result and on the map.</summary>
+    public static GameObject AssistIcon(GameObject parent, Vector2 at, float size)
+    {
+        var ring = Ui.Panel(parent, "AssistIcon", at, new Vector2(size, size), Palette.Shine, size / 2);
+        Ui.Panel(ring.GameObject, "Inner", Vector2.Zero, new Vector2(size - 6, size - 6), Palette.Night, (size - 6) / 2);
+        Ui.Label(ring.GameObject, "A", "A", Bold(size * 0.6f, Palette.Shine), new Vector2(0, 1), new Vector2(size, size));
+        return ring.GameObject;
+    }
+
     public static Rgba Shade(Rgba c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
 
     /// <summary>A star as a gold disc until the star picture exists; one image, so that it fades as a whole.</summary>

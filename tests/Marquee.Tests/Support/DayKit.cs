@@ -7,6 +7,7 @@ using Marquee.Frame;
 using Marquee.Frame.Boot;
 using Marquee.Frame.Popups;
 using Marquee.Frame.Save;
+using Marquee.Frame.Settings;
 using Marquee.Frame.Sound;
 using Marquee.Platform;
 using Marquee.Platform.Preferences;
@@ -45,13 +46,16 @@ sealed class DayKit
         Manager<BuffManager>();
         Manager<GlobalBuffManager>();
         r.CreateObject(nameof(SoundManager)).AddComponent(SoundManager.WithClips(new Marquee.Platform.Audio.AudioClipBank()));
+        Manager<PlayerSettings>();
         Manager<Marquee.Frame.Localization.LocalizationManager>();
         Manager<Marquee.Frame.Resources.BitmapFactory>();
         Manager<Marquee.Frame.Resources.ResourcesManager>();
         Manager<CurtainManager>();
         Manager<GameManager>();
-        var popups = r.CreateObject("PopupCanvas").AddComponent<PopupManager>();
+        // The catalogue goes in before the manager wakes, since it indexes its popups then.
+        var popups = new PopupManager();
         PopupCatalog.Install(popups);
+        r.CreateObject("PopupCanvas").AddComponent(popups);
         save.Load(0);
         save.Day = day;
         r.Scenes.Register("Game", GameScene.Build);

@@ -82,7 +82,7 @@ public abstract class Arcade : Servicer
     protected void Collect()
     {
         Plays++;
-        GameLogic.instance?.CollectOther(price);
+        GameLogic.instance?.CollectOther(price, Details.CoinSource.Arcade);
         var at = GameObject.Position;
         EffectsManager.instance?.AddEffectWithParameters(EffectId.Money, new Parameters().AddInt("money", price), new Vector2(at.X, at.Y) + MoneyOffset, "");
     }

@@ -8,6 +8,8 @@ public sealed class CinemaEntry : ObjectPoke
 {
     public override void OnClick() { }
 
+    public override bool IsFocusable => false;
+
     public override void Poke(ICustomerCaster customer, ObjectMove.ActionDTO action)
     {
         if (customer is Customers.Customer c) c.ByeBye();

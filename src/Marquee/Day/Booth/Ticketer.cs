@@ -74,6 +74,8 @@ public sealed class Ticketer : Servicer
             return;
         }
         customer.CompleteAction(0f);
+        var logic = GameLogic.instance;
+        if (logic != null && logic.IsRunning) logic.day_stats.AddLost(Details.LossCause.AtBooth);
         SoundManager.instance.PlayFx("custo-sneak");
     }
 
@@ -100,6 +102,7 @@ public sealed class Ticketer : Servicer
     {
         flag_lazy = true;
         CheckLazyAlert();
+        Frame.Settings.CaptionBoard.Show(Frame.Settings.CaptionKind.ClerkAsleep, GameObject.Position);
     }
 
     public void CheckLazyAlert()
@@ -113,6 +116,8 @@ public sealed class Ticketer : Servicer
         flag_alert = true;
         CheckLazyAlert();
     }
+
+    public override bool IsFocusable => IsAlertShown;
 
     /// <summary>The player never walks to the booth: a click only knocks on a lazy clerk's window.</summary>
     public override void OnClick()

@@ -44,6 +44,8 @@ public sealed class DayBot : Component
         mistakes = new SeededRandom(seed ^ 0x5EED);
     }
 
+    /// <summary>Seconds between two presses, so that each press is handled before the next is decided.</summary>
+    public float PressInterval => pace.PressInterval;
     public int Presses { get; private set; }
     public int WrongPresses { get; private set; }
 
@@ -52,13 +54,7 @@ public sealed class DayBot : Component
         wait -= Time.DeltaTime;
         seenFor += Time.DeltaTime;
         if (wait > 0f) return;
-        var logic = GameLogic.instance;
-        if (logic == null || !logic.IsRunning) return;
-        var player = PlayerManager.instance?.Player;
-        if (player?.Move == null || player.Carry == null) return;
-        if (!found) Find();
-
-        var target = Choose(player);
+        var target = Decide();
         if (target != seen)
         {
             seen = target;
@@ -78,21 +74,29 @@ public sealed class DayBot : Component
         seen = null;
     }
 
-    /// <summary>What to press next, in the order a careful player would: alerts and coins first, then serving.</summary>
-    GameObject? Choose(Player player)
+    /// <summary>
+    /// What the bot would press now, or none: the booth's alert, a coin, a tray it can fill, a ready product, an
+    /// order to take, a machine to start, the trash, a product about to be ready. Only while the day runs.
+    /// </summary>
+    public GameObject? Decide()
     {
+        var logic = GameLogic.instance;
+        if (logic == null || !logic.IsRunning) return null;
+        var player = PlayerManager.instance?.Player;
+        if (player?.Move == null || player.Carry == null) return null;
+        if (!found) Find();
+
         if (booth != null && booth.IsAlertShown) return booth.GameObject;
         foreach (var slot in slots)
         {
             if (slot.HasCoin) return slot.GameObject;
         }
-        if (!player.Move!.IsIdle) return null;
+        if (!player.Move.IsIdle) return null;
         CountNeeds(player);
 
         var serve = SlotToServe(player);
         if (serve != null) return serve.GameObject;
-        var carry = player.Carry!;
-        if (!carry.IsFull)
+        if (!player.Carry.IsFull)
         {
             foreach (var m in machines)
             {
@@ -108,10 +112,10 @@ public sealed class DayBot : Component
         {
             if (m.State == "normal" && m.IsPokeable && Wanted(m)) return m.GameObject;
         }
-        if (carry.IsFull && trash != null) return trash.GameObject;
+        if (player.Carry.IsFull && trash != null) return trash.GameObject;
         foreach (var m in machines)
         {
-            if (m.State == "production" && m.IsPokeable && need[(int)m.product_id] > 0 && !carry.IsFull) return m.GameObject;
+            if (m.State == "production" && m.IsPokeable && need[(int)m.product_id] > 0 && !player.Carry.IsFull) return m.GameObject;
         }
         return null;
     }

@@ -27,6 +27,8 @@ public sealed class SlotDesk : ObjectPoke
 {
     const float CoinFlightSeconds = 0.5f;
     const float ComboEffectDelay = 0.5f;
+    /// <summary>How long a coin lies on the counter before the coins assist collects it.</summary>
+    public const float AutoCollectSeconds = 0.6f;
     static readonly Vector2 MoneyOffset = new(21f, 30f);
     static readonly Vector2 ComboOffset = new(42f, 30f);
     const float TrayLift = 10f;
@@ -124,6 +126,7 @@ public sealed class SlotDesk : ObjectPoke
         flag_coin = true;
         if (colliders.Length > 0) colliders[0].IsClickTarget = true;
         SoundManager.instance.PlayFx("coin-show");
+        if (Frame.Settings.PlayerSettings.AutoCollectCoins) Invoke(nameof(AutoCollect), AutoCollectSeconds);
         Tutorial("coin_show");
     }
 
@@ -190,6 +193,12 @@ public sealed class SlotDesk : ObjectPoke
         }
         CollectCoin();
         PlayerManager.instance?.ConsumeTouch();
+    }
+
+    /// <summary>The coins assist picks the coin up as a click would, once it has been seen.</summary>
+    public void AutoCollect()
+    {
+        if (flag_coin && coin != null && (GameLogic.instance?.IsRunning ?? false)) CollectCoin();
     }
 
     void CollectCoin()

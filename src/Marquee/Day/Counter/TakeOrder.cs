@@ -63,6 +63,8 @@ public sealed class TakeOrder : ObjectPoke, IPoolable
 
     public bool IsStop => is_stop;
     public bool CanTake => !is_stop && flag_take_order;
+
+    public override bool IsFocusable => CanTake && IS_ENABLED;
     public float TBonus => t_bonus;
 
     protected internal override void Awake()
@@ -141,6 +143,12 @@ public sealed class TakeOrder : ObjectPoke, IPoolable
         PlayerManager.instance?.ConsumeTouch();
         flag_take_order = false;
         SoundManager.instance.PlayFx("ui-click");
+    }
+
+    /// <summary>The errand was taken back, so the button takes the next click again.</summary>
+    public override void OnTakenBack()
+    {
+        if (!is_stop) flag_take_order = true;
     }
 
     public override void Poke(Player player, ObjectMove.ActionDTO action)

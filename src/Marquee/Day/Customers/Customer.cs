@@ -137,7 +137,6 @@ public sealed class Customer : Component, ICustomerCaster
         CancelInvoke(nameof(OnPatienceEnd));
         panel?.Stop();
         GameLogic.instance?.ChainCombo(ComboId.AttendCustomer);
-        GameLogic.instance?.Tally.CountServed();
         is_complete = true;
         face?.SetProp("is_order_complete", true);
         SoundManager.instance.PlayFx("combo-add");
@@ -152,21 +151,22 @@ public sealed class Customer : Component, ICustomerCaster
     public void OnPrePatienceEnd()
     {
         btn_take_order?.Stop();
-        Rage(orderTaken: false);
+        if (Rage()) GameLogic.instance?.day_stats.AddLost(Details.LossCause.BeforeOrder);
     }
 
     public void OnPatienceEnd()
     {
         panel?.Stop();
-        Rage(orderTaken: true);
+        if (Rage()) GameLogic.instance?.day_stats.AddLost(Details.LossCause.WaitingForProducts);
     }
 
-    void Rage(bool orderTaken)
+    /// <summary>The customer turns angry and will leave; false (and nothing happens) while the day does not run.</summary>
+    bool Rage()
     {
-        if (!(GameLogic.instance?.IsRunning ?? false)) return;
-        GameLogic.instance.Tally.CountLost(orderTaken);
+        if (!(GameLogic.instance?.IsRunning ?? false)) return false;
         is_rage = true;
         face?.SetProp("is_rage", true);
+        return true;
     }
 
     public void PayTicket() => face?.SetProp("is_pay_ticket", true);
@@ -201,6 +201,7 @@ public sealed class Customer : Component, ICustomerCaster
         if (save != null) save.CustomerLeaves += 1;
         manager?.MissedCustomer(this);
         SoundManager.instance.PlayFx("custo-quit");
+        Frame.Settings.CaptionBoard.Show(Frame.Settings.CaptionKind.CustomerLeft, GameObject.Position);
     }
 
     public void ByeBye()

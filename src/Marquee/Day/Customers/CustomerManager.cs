@@ -1,3 +1,4 @@
+using Marquee.Frame.Settings;
 using System.Numerics;
 using Marquee.Catalog;
 using Marquee.Day.Counter;
@@ -70,8 +71,8 @@ public sealed class CustomerManager : Component
 
     public event Action? onCommandConsumer;
 
-    public float Patience => TutoPatience ? -1 : stats?.GetStat(StatId.Patience)?.Value ?? -1;
-    public float PrePatience => TutoPatience ? -1 : stats?.GetStat(StatId.PrePatience)?.Value ?? -1;
+    public float Patience => TutoPatience ? -1 : PlayerSettings.Patience(stats?.GetStat(StatId.Patience)?.Value ?? -1);
+    public float PrePatience => TutoPatience ? -1 : PlayerSettings.Patience(stats?.GetStat(StatId.PrePatience)?.Value ?? -1);
     public ListRefill<ProductId> Menu => menu;
     public ListRefill<ProductId> FixedMenu => fixed_menu;
     public bool HasFixedMenu => fixed_menu.Count > 0;

@@ -88,6 +88,9 @@ public sealed class HudManager : GenericHudManager, IClickReceiver
 
     protected internal override void Update()
     {
+        // Space pauses a running day as the pause button does.
+        if (Runtime.Input.KeyPressed(Platform.Input.InputKey.Space) && popups != null && popups.CountPopups() == 0
+            && !IsGiftShowing() && (Logic.GameLogic.instance?.IsRunning ?? false)) OnClick("pause");
         if (lerper_balance != null && lerper_balance.Render(out var value)) ShowMoney((int)MathF.Ceiling(value));
         if (shake_left > 0) Shake();
     }
@@ -129,6 +132,8 @@ public sealed class HudManager : GenericHudManager, IClickReceiver
             hud_clock_ico!.AnchoredPosition = shake_home;
             return;
         }
+        // With reduced motion the last seconds show by the count alone: the clock holds still.
+        if (Frame.Settings.PlayerSettings.IsMotionReduced) return;
         shake_step -= dt;
         if (shake_step > 0) return;
         shake_step = 1f / ShakeVibrato;

@@ -1,3 +1,4 @@
+using Marquee.Day.Details;
 using Marquee.Day.Hud;
 using Marquee.Economy.Items;
 using Marquee.Economy.Prizes;
@@ -6,6 +7,7 @@ using Marquee.Effects.Stats;
 using Marquee.Frame.Localization;
 using Marquee.Frame.Popups;
 using Marquee.Frame.Save;
+using Marquee.Frame.Settings;
 using Marquee.Frame.Sound;
 using Marquee.Platform;
 using Marquee.Services.Analytics;
@@ -45,15 +47,19 @@ public sealed class GameLogic : GenericLogic
 
     public Stats? stats;
     public int money_game;
-    /// <summary>The day's served and lost customers, for the balance report.</summary>
-    public DayTally Tally { get; } = new();
     public int desk_pot;
     public SpotId gift = SpotId.MacNone;
+    /// <summary>What the day's details page reports; it counts only what reached the day's money.</summary>
+    public readonly DayStats day_stats = new();
     LevelDTO? level;
+    bool is_assisted;
     bool is_endless;
     bool is_first_endless;
 
     public static GameLogic? instance => Runtime.Current.Instance<GameLogic>();
+
+    /// <summary>An assist was on at some moment while the day ran.</summary>
+    public bool IsAssisted => is_assisted;
 
     /// <summary>A spawner of this kind closes for good (the customer side listens).</summary>
     public event Action<ObjectSpawnerId>? onCloseSpawner;
@@ -70,6 +76,7 @@ public sealed class GameLogic : GenericLogic
         level = save == null ? null : LevelManager.instance?.GetLevel(save.Day);
         InitTime();
         InitMoney();
+        PlayAtDaySpeed(true);
         InitGift();
         var qc = level?.qc ?? 0;
         SetTrackTarget(TrackAttendCustomers, qc);
@@ -107,6 +114,7 @@ public sealed class GameLogic : GenericLogic
         onGameRun -= OnGameRun;
         onGameStop -= OnGameStop;
         if (is_endless) LevelManager.instance?.EndlessEnd();
+        PlayAtDaySpeed(false);
         var save = Runtime.Instance<SaveManager>();
         if (save != null) save.IsEndless = false;
         Runtime.ForgetSingleton(this);
@@ -204,7 +212,10 @@ public sealed class GameLogic : GenericLogic
     protected internal override void Update()
     {
         base.Update();
-        if (IsRunning) RenderTime();
+        if (!IsRunning) return;
+        if (!is_assisted && (PlayerSettings.instance?.AnyAssist ?? false)) is_assisted = true;
+        RenderTime();
+        day_stats.Sample(Runtime, Time.DeltaTime);
     }
 
     public void RenderTime()
@@ -229,7 +240,9 @@ public sealed class GameLogic : GenericLogic
 
     public override void OnUpdateCombo(ComboId id, int combo)
     {
-        if (id == ComboId.AttendCustomer) HudManager.instance?.UpdateCombo(combo);
+        if (id != ComboId.AttendCustomer) return;
+        day_stats.Combo(combo);
+        HudManager.instance?.UpdateCombo(combo);
     }
 
     public override void OnTrackCrisis(TrackerLogic tracker)
@@ -266,9 +279,19 @@ public sealed class GameLogic : GenericLogic
         else GameStop((level?.GetStars(money_game) ?? 0) > 0);
     }
 
+    /// <summary>The slow assist holds from the day's start to its end; the result and the map run at their own pace.</summary>
+    void PlayAtDaySpeed(bool on)
+    {
+        var levels = LevelManager.instance;
+        if (levels == null || levels.in_day == on) return;
+        levels.in_day = on;
+        if (Time.TimeScale != 0) Time.TimeScale = levels.TimeScale;
+    }
+
     void OnGameStop(bool is_victory)
     {
         onGameStop -= OnGameStop;
+        PlayAtDaySpeed(false);
         var hud = HudManager.instance;
         if (is_endless || is_victory)
         {
@@ -315,12 +338,14 @@ public sealed class GameLogic : GenericLogic
         }
         int bonus = combo >= 2 ? combo : 0;
         desk_pot += sum + bonus;
+        day_stats.AddToPot(sum, bonus);
         return new[] { sum, bonus };
     }
 
     /// <summary>The pot reached the balance; after the day stopped it is lost.</summary>
     public void CommitDesk()
     {
+        day_stats.CommitPot(IsRunning);
         if (IsRunning)
         {
             money_game += desk_pot;
@@ -329,10 +354,12 @@ public sealed class GameLogic : GenericLogic
         desk_pot = 0;
     }
 
-    public void CollectOther(int price)
+    /// <summary>Coins paid at the ticket booth or, with <see cref="CoinSource.Arcade"/>, at an arcade, counted while the day runs.</summary>
+    public void CollectOther(int price, CoinSource source = CoinSource.Booth)
     {
         if (!IsRunning) return;
         money_game += price;
+        day_stats.AddCoins(source, price);
         HudManager.instance?.UpdateMoney(money_game);
     }
 
@@ -342,6 +369,7 @@ public sealed class GameLogic : GenericLogic
         if (!IsRunning) return 0;
         int bonus = t <= 0.33f ? 3 : t <= 0.66f ? 2 : 1;
         money_game += bonus;
+        day_stats.AddCoins(CoinSource.OrderBonus, bonus);
         HudManager.instance?.UpdateMoney(money_game);
         return bonus;
     }

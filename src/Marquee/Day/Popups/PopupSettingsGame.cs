@@ -64,6 +64,12 @@ public sealed class PopupSettingsGame : UiPopupChoice
         if (percent != null) percent.Value = $"{MathF.Round(volume * 100f):0}%";
     }
 
+    // Space, which paused the day, resumes it too.
+    protected internal override void Update()
+    {
+        if (Runtime.Input.KeyPressed(Platform.Input.InputKey.Space) && CanClick()) OnClick(exit_id);
+    }
+
     public override void OnClick(string id)
     {
         SoundManager.instance.PlayFx(SoundIds.Click);

@@ -57,6 +57,8 @@ public sealed class PopupDayCompleted : ResultPopup
         int previous_best = save.GetScoreAtLevel(current_day);
         score = save.MoneyGame + save.MoneyMinigame;
         is_new_score = save.SetScoreAtLevel(current_day, score);
+        // The map marks a day whose best score an assist helped to reach.
+        if (is_new_score) Frame.Settings.PlayerSettings.instance?.SetAssistedDay(current_day, Logic.GameLogic.instance?.IsAssisted ?? false);
         stars = level?.GetStars(score) ?? 0;
         previous_stars = level?.GetStars(previous_best) ?? 0;
         var localization = LocalizationManager.instance;
@@ -93,7 +95,7 @@ public sealed class PopupDayCompleted : ResultPopup
 
         if (stars >= 3)
         {
-            particles_confeti?.Emit(ConfettiParticles);
+            particles_confeti?.Emit(Frame.Settings.PlayerSettings.Particles(ConfettiParticles));
             Play("ui-fanfarre");
             yield return new Wait(2.5f);
         }
@@ -126,7 +128,7 @@ public sealed class PopupDayCompleted : ResultPopup
     void OnStarFall(int k)
     {
         star_fall_count++;
-        if (k < particle_stars.Length) particle_stars[k]?.Emit(StarParticles);
+        if (k < particle_stars.Length) particle_stars[k]?.Emit(Frame.Settings.PlayerSettings.Particles(StarParticles));
         Play(sound_stars[k]);
     }
 

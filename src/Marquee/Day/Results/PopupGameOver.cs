@@ -56,7 +56,7 @@ public sealed class PopupGameOver : ResultPopup
 
         if (is_new_score)
         {
-            particles_confeti?.Emit(50);
+            particles_confeti?.Emit(Frame.Settings.PlayerSettings.Particles(50));
             Play("ui-fanfarre");
             yield return new Wait(2.5f);
             if (ico_new != null) Land(ico_new, 0, 0.5f, 0.8f);

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Marquee.Catalog;
+using Marquee.Day.Details;
+using Marquee.Day.Logic;
 using Marquee.Day.Hud;
 using Marquee.Effects.Rewards;
 using Marquee.Frame.Popups;
@@ -30,9 +32,16 @@ public abstract class ResultPopup : UiPopupChoice
     public CanvasGroup[] last_buttons = Array.Empty<CanvasGroup>();
     /// <summary>Canvas points where each currency's balance sits on the popup, by currency number.</summary>
     public RectTransform?[] end_balances = Array.Empty<RectTransform?>();
+    /// <summary>The second page with the day's numbers; none on a result without one.</summary>
+    public DayDetailsPage? details;
+    /// <summary>The mark of a day played with an assist on.</summary>
+    public GameObject? ico_assist;
     int shown_score = -1;
     /// <summary>The running counter sound, while the score counts.</summary>
     protected AudioSource? audio_counter;
+
+    public const string DetailsId = "details";
+    public const string SummaryId = "summary";
 
     public override bool CanClick()
     {
@@ -47,6 +56,18 @@ public abstract class ResultPopup : UiPopupChoice
     public override void OnClick(string id)
     {
         SoundManager.instance.PlayFx("ui-click");
+        if (details != null && id == DetailsId)
+        {
+            details.Show(GameLogic.instance?.day_stats);
+            return;
+        }
+        // While the details are open every button, the back key too, first returns to the result.
+        if (details != null && details.IsShown)
+        {
+            details.Hide();
+            return;
+        }
+        if (id == SummaryId) return;
         base.OnClick(id);
     }
 
@@ -54,7 +75,12 @@ public abstract class ResultPopup : UiPopupChoice
     {
         base.OnStateEnter(name);
         // The popup's own balances take the place of the day's top row, which would show through beside them.
-        if (name == ENTERING) HudManager.instance?.GameObject.SetActive(false);
+        if (name == ENTERING)
+        {
+            HudManager.instance?.GameObject.SetActive(false);
+            details?.Hide();
+            ico_assist?.SetActive(GameLogic.instance?.IsAssisted ?? false);
+        }
         if (name == ENTERED) StartRoutine(Present());
     }
 

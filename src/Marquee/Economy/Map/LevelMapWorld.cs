@@ -59,6 +59,7 @@ public sealed class LevelMapWorld : Component
             if (b.level > best) b.Lock();
             else b.UnLock();
             b.SetStars(record?.GetStars(save?.GetScoreAtLevel(b.level) ?? 0) ?? 0);
+            b.SetAssisted(Frame.Settings.PlayerSettings.instance?.IsAssistedDay(b.level) ?? false);
         }
         if (current == null) return;
         current.SetCurrent();

@@ -16,6 +16,8 @@ public sealed class StageButton : Component, IClickReceiver
     public GameObject? face_normal;
     public GameObject? face_fast;
     public Image?[] stars = System.Array.Empty<Image?>();
+    /// <summary>Shown when the day's best score was reached with an assist on.</summary>
+    public GameObject? ico_assist;
     public Text? txt_level;
     public Text? shadow_level;
     public Rgba star_on = Rgba.White;
@@ -58,13 +60,21 @@ public sealed class StageButton : Component, IClickReceiver
         if (shadow_level != null && !locked) shadow_level.Color = txt_color_on;
     }
 
+    /// <summary>Stars not yet earned are dark and smaller, so the count reads without telling the colours apart.</summary>
+    public const float StarOffScale = 0.7f;
+
     public void SetStars(int n)
     {
         for (int i = 0; i < stars.Length; i++)
         {
-            if (stars[i] != null) stars[i]!.Color = i < n ? star_on : star_off;
+            var star = stars[i];
+            if (star == null) continue;
+            star.Color = i < n ? star_on : star_off;
+            star.GameObject.LocalScale = new System.Numerics.Vector2(i < n ? 1f : StarOffScale);
         }
     }
+
+    public void SetAssisted(bool on) => ico_assist?.SetActive(on);
 
     public void SetCurrent()
     {

@@ -1,5 +1,6 @@
 using Marquee.Frame.Localization;
 using System.Numerics;
+using Marquee.Frame.Settings;
 using Marquee.Frame.Sound;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
@@ -82,4 +83,38 @@ public sealed class UiSwitchNotification : UiSwitch
 public interface INotificationSetting
 {
     bool IsEnabled { get; set; }
+}
+
+/// <summary>The switch of one assist; a day played with any of them on is marked.</summary>
+public sealed class UiSwitchAssist : UiSwitch
+{
+    public PlayerSettings.Assist assist;
+
+    protected internal override void Start() => SetState(PlayerSettings.instance?.IsOn(assist) ?? false, false);
+
+    protected override void OnSwitchChange() => PlayerSettings.instance?.Set(assist, is_on);
+}
+
+/// <summary>The reduced-motion switch: no shakes, no bouncing popups, fewer decorative particles.</summary>
+public sealed class UiSwitchReducedMotion : UiSwitch
+{
+    protected internal override void Start() => SetState(PlayerSettings.instance?.ReducedMotion ?? false, false);
+
+    protected override void OnSwitchChange()
+    {
+        var settings = PlayerSettings.instance;
+        if (settings != null) settings.ReducedMotion = is_on;
+    }
+}
+
+/// <summary>The switch of the small signs shown for the sounds that carry meaning.</summary>
+public sealed class UiSwitchCaptions : UiSwitch
+{
+    protected internal override void Start() => SetState(PlayerSettings.instance?.Captions ?? false, false);
+
+    protected override void OnSwitchChange()
+    {
+        var settings = PlayerSettings.instance;
+        if (settings != null) settings.Captions = is_on;
+    }
 }

@@ -51,7 +51,7 @@ public abstract class UiPopup : Component, IClickReceiver
 
     public virtual void DoEnter()
     {
-        if (box != null)
+        if (box != null && !Settings.PlayerSettings.IsMotionReduced)
         {
             box.LocalScale = new Vector2(PopScale);
             Runtime.Tweens.Scale(box, 1f, FadeSeconds).SetEase(Ease.OutBack).SetUpdate(true).SetLink(this);

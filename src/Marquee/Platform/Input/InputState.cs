@@ -9,10 +9,11 @@ namespace Marquee.Platform.Input;
 /// </summary>
 public sealed class InputState
 {
-    enum Kind { Down, Up, Move, Back, Pause, Resume, Scroll, Key }
+    enum Kind { Down, Up, Move, Back, Pause, Resume, Scroll, Key, ShiftKey, Secondary }
 
     readonly Queue<(Kind Kind, Vector2 Point)> queued = new();
     int keysPressed;
+    bool shiftHeld;
 
     /// <summary>Pointer position in screen pixels, origin top left.</summary>
     public Vector2 PointerScreen { get; private set; }
@@ -27,6 +28,10 @@ public sealed class InputState
 
     /// <summary>Whether the key went down this frame.</summary>
     public bool KeyPressed(InputKey key) => (keysPressed & (1 << (int)key)) != 0;
+    /// <summary>Shift was held with a key pressed this frame (Shift+Tab goes backwards).</summary>
+    public bool ShiftHeld => shiftHeld;
+    /// <summary>The secondary (right) button was pressed this frame, at <see cref="PointerScreen"/>.</summary>
+    public bool SecondaryPressed { get; private set; }
 
     /// <summary>Raised with true when the app loses focus or is minimised, false when it comes back.</summary>
     public event Action<bool>? onApplicationPause;
@@ -40,7 +45,9 @@ public sealed class InputState
     public void QueueBack() => queued.Enqueue((Kind.Back, default));
     public void QueuePause(bool paused) => queued.Enqueue((paused ? Kind.Pause : Kind.Resume, default));
     public void QueueScroll(float steps) => queued.Enqueue((Kind.Scroll, new Vector2(0, steps)));
-    public void QueueKey(InputKey key) => queued.Enqueue((Kind.Key, new Vector2((int)key, 0)));
+    public void QueueKey(InputKey key, bool shift = false) => queued.Enqueue((shift ? Kind.ShiftKey : Kind.Key, new Vector2((int)key, 0)));
+    /// <summary>A press of the secondary button; it reaches no object under it, the frame's readers decide what it means.</summary>
+    public void QueueSecondaryDown(Vector2 screen) => queued.Enqueue((Kind.Secondary, screen));
 
     /// <summary>A press and release at one point, as a tap.</summary>
     public void QueueClick(Vector2 screen)
@@ -56,6 +63,8 @@ public sealed class InputState
         BackPressed = false;
         ScrollDelta = 0;
         keysPressed = 0;
+        shiftHeld = false;
+        SecondaryPressed = false;
     }
 
     internal void Dispatch(Runtime runtime)
@@ -91,7 +100,13 @@ public sealed class InputState
                     ScrollDelta += point.Y;
                     break;
                 case Kind.Key:
+                case Kind.ShiftKey:
                     keysPressed |= 1 << (int)point.X;
+                    shiftHeld |= kind == Kind.ShiftKey;
+                    break;
+                case Kind.Secondary:
+                    PointerScreen = point;
+                    SecondaryPressed = true;
                     break;
                 case Kind.Pause:
                 case Kind.Resume:
@@ -107,8 +122,11 @@ public sealed class InputState
     internal void EndFrame() { }
 }
 
-/// <summary>The keys the game's screens answer besides the back key (the map's keyboard scrolling and Enter).</summary>
-public enum InputKey { Up, Down, PageUp, PageDown, Home, End, Enter }
+/// <summary>
+/// The keys the game's screens answer besides the back key: the map's keyboard scrolling and Enter, and the keys
+/// that play a day without a mouse (focus moves, a press, the pause, taking back a queued errand).
+/// </summary>
+public enum InputKey { Up, Down, PageUp, PageDown, Home, End, Enter, Left, Right, Tab, Space, Backspace }
 
 /// <summary>Sends pointer presses, moves and releases to the object under the pointer.</summary>
 public interface IPointerDispatcher

@@ -29,6 +29,7 @@ public static class DayBuilder
     public static GameLogic Build(Runtime runtime)
     {
         BuildEffects(runtime);
+        BuildCaptions(runtime);
         var save = SaveManager.instance;
         var level = save == null ? null : LevelManager.instance?.GetLevel(save.Day);
         float time = level?.time ?? 0;
@@ -63,6 +64,27 @@ public static class DayBuilder
             }.Select(id => new GameRunConditionDTO { id = id }).ToArray(),
             combos = new List<ComboDTO> { new() { id = ComboId.AttendCustomer, time = ComboSeconds } },
         });
+    }
+
+    /// <summary>The sound signs: a round badge each, told apart by its mark (tick, cross, Zz) before its colour.</summary>
+    static void BuildCaptions(Runtime runtime)
+    {
+        var canvas = Ui.Canvas(runtime, "CaptionCanvas", 6);
+        canvas.GameObject.AddComponent(new Frame.Settings.CaptionBoard { fab_sign = CaptionSign });
+    }
+
+    static Platform.UI.RectTransform CaptionSign(GameObject parent, Frame.Settings.CaptionKind kind)
+    {
+        var (mark, colour) = kind switch
+        {
+            Frame.Settings.CaptionKind.MachineDone => ("✓", Palette.Good),
+            Frame.Settings.CaptionKind.CustomerLeft => ("×", Palette.Bad),
+            _ => ("Zz", Palette.Night),
+        };
+        var rim = Ui.Panel(parent, "Caption" + kind, Vector2.Zero, new Vector2(44, 44), Palette.Cream, 22);
+        Ui.Panel(rim.GameObject, "Face", Vector2.Zero, new Vector2(36, 36), colour, 18);
+        Ui.Label(rim.GameObject, "Mark", mark, Widgets.Bold(kind == Frame.Settings.CaptionKind.ClerkAsleep ? 18 : 26, Platform.Rendering.Rgba.White, 2), new Vector2(0, 1), new Vector2(40, 40));
+        return rim.Rect;
     }
 
     static void BuildEffects(Runtime runtime)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marquee.Economy.Popups;
 using Marquee.Frame.Localization;
+using Marquee.Frame.Settings;
 using Marquee.Catalog;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
@@ -11,19 +12,31 @@ namespace Marquee.Scenes.Popups;
 /// <summary>The layouts of the settings, the character choice, the exit and restart questions, the wait, the congratulations and the blocker.</summary>
 public static class MetaTemplates
 {
+    const float Left = -200, Right = 200;
+
+    /// <summary>The left column holds the sound and the reminders, the right one the assists.</summary>
     public static GameObject Settings(Runtime runtime, GameObject parent)
     {
-        var (root, group, box) = PopupKit.Frame(parent, "PopupSettings", new Vector2(440, 360));
-        Widgets.Ribbon(box, "settings", new Vector2(0, 180), 320);
-        Widgets.Button(box, "CloseButton", "close", "X", new Vector2(200, 160), new Vector2(56, 56), Palette.Bad);
-        Switch(box, new UiSwitchFx(), LocalizationManager.instance.GetText("settings_sound"), new Vector2(0, 90));
-        Switch(box, new UiSwitchMusic(), LocalizationManager.instance.GetText("settings_music"), new Vector2(0, 15));
-        var notification = Switch(box, new UiSwitchNotification(), LocalizationManager.instance.GetText("settings_notification"), new Vector2(0, -60));
+        var (root, group, box) = PopupKit.Frame(parent, "PopupSettings", new Vector2(840, 520));
+        Widgets.Ribbon(box, "settings", new Vector2(0, 260), 320);
+        Widgets.Button(box, "CloseButton", "close", "X", new Vector2(400, 240), new Vector2(56, 56), Palette.Bad);
+        var localization = LocalizationManager.instance;
+        Switch(box, new UiSwitchFx(), localization.GetText("settings_sound"), new Vector2(Left, 175));
+        Switch(box, new UiSwitchMusic(), localization.GetText("settings_music"), new Vector2(Left, 115));
+        var notification = Switch(box, new UiSwitchNotification(), localization.GetText("settings_notification"), new Vector2(Left, 55));
+        Switch(box, new UiSwitchReducedMotion(), localization.GetText("settings_reduced_motion"), new Vector2(Left, -5), "ReducedMotion");
+        Switch(box, new UiSwitchCaptions(), localization.GetText("settings_captions"), new Vector2(Left, -65), "Captions");
+        Ui.Panel(box, "Divider", new Vector2(0, 25), new Vector2(3, 330), Palette.Wood.WithAlpha(0.5f));
+        Ui.LocalizedLabel(box, "AssistsHead", "assist_title", Widgets.Bold(24, Palette.Carpet), new Vector2(Right, 180), new Vector2(360, 34));
+        Switch(box, new UiSwitchAssist { assist = PlayerSettings.Assist.Patience }, localization.GetText("assist_patience"), new Vector2(Right, 125), "AssistPatience");
+        Switch(box, new UiSwitchAssist { assist = PlayerSettings.Assist.Slow }, localization.GetText("assist_slow"), new Vector2(Right, 60), "AssistSlow");
+        Switch(box, new UiSwitchAssist { assist = PlayerSettings.Assist.Coins }, localization.GetText("assist_coins"), new Vector2(Right, -5), "AssistCoins");
+        Ui.LocalizedLabel(box, "AssistsNote", "assist_note", new TextStyle("sans", 18, Palette.DarkWood), new Vector2(Right, -55), new Vector2(360, 28));
         // The service buttons share one place under the switches; at most one of them shows.
-        var rate = Widgets.Button(box, "RateButton", "rate", "btn_rate", new Vector2(-120, -130), new Vector2(200, 56), Palette.Warning);
-        var login = Widgets.Button(box, "SignInButton", "fb-login", "login_with_facebook", new Vector2(-120, -130), new Vector2(200, 56), Palette.Night);
-        var logout = Widgets.Button(box, "SignOutButton", "fb-logout", "btn_disconnect", new Vector2(-120, -130), new Vector2(200, 56), Palette.Night);
-        Widgets.Button(box, "OkButton", "close", "btn_ok", new Vector2(0, -130), new Vector2(180, 60), Palette.Good);
+        var rate = Widgets.Button(box, "RateButton", "rate", "btn_rate", new Vector2(-120, -210), new Vector2(200, 56), Palette.Warning);
+        var login = Widgets.Button(box, "SignInButton", "fb-login", "login_with_facebook", new Vector2(-120, -210), new Vector2(200, 56), Palette.Night);
+        var logout = Widgets.Button(box, "SignOutButton", "fb-logout", "btn_disconnect", new Vector2(-120, -210), new Vector2(200, 56), Palette.Night);
+        Widgets.Button(box, "OkButton", "close", "btn_ok", new Vector2(0, -210), new Vector2(180, 60), Palette.Good);
         root.AddComponent(new PopupSettings
         {
             cg = group,
@@ -36,11 +49,12 @@ public static class MetaTemplates
         return root;
     }
 
-    static GameObject Switch(GameObject box, UiSwitch widget, string label, Vector2 at)
+    static GameObject Switch(GameObject box, UiSwitch widget, string label, Vector2 at, string? name = null)
     {
         var row = Ui.Rect(box, label + "Row", at, new Vector2(360, 64)).GameObject;
-        Ui.Label(row, "Label", label, new TextStyle("sans", 28, Palette.DarkWood, TextAlign.Left, true), new Vector2(-60, 0), new Vector2(220, 44));
-        var trackRt = Ui.Rect(row, widget.GetType().Name, new Vector2(120, 0), new Vector2(110, 52));
+        // Long names in some languages shrink to the row rather than run under the switch.
+        Ui.Label(row, "Label", label, new TextStyle("sans", 28, Palette.DarkWood, TextAlign.Left, true), new Vector2(-60, 0), new Vector2(220, 44)).BestFit = true;
+        var trackRt = Ui.Rect(row, name ?? widget.GetType().Name, new Vector2(120, 0), new Vector2(110, 52));
         var track = trackRt.GameObject.AddComponent<Image>();
         track.CornerRadius = 26;
         track.Color = Palette.Good;

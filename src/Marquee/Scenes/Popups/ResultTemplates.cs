@@ -15,6 +15,9 @@ public static class ResultTemplates
 {
     static readonly Vector2 BoxSize = new(560, 500);
     static readonly float[] StarX = { -120, 0, 120 };
+    /// <summary>The details button sits in the box's top left corner, clear of the stars and the buttons below.</summary>
+    static readonly Vector2 DetailsButtonAt = new(-210, 190);
+    static readonly Vector2 AssistMarkAt = new(200, 190);
 
     public static GameObject DayCompleted(Runtime runtime, GameObject parent)
     {
@@ -28,8 +31,11 @@ public static class ResultTemplates
         var next = Widgets.Button(box, "NextButton", "next", "btn_next_day", new Vector2(0, -236), new Vector2(200, 60), Palette.Good);
         var balances = Balances(root);
         var confetti = Burst(runtime, root, "Confetti", Vector2.Zero, 50, Palette.Shine, 14);
+        var (details, detailsButton) = DetailsTemplate.Add(box, DetailsButtonAt);
         root.AddComponent(new PopupDayCompleted
         {
+            details = details,
+            ico_assist = DetailsTemplate.AssistMark(box, AssistMarkAt),
             cg = group,
             box = box,
             txt_title = title,
@@ -39,7 +45,7 @@ public static class ResultTemplates
             ico_new = ico_new,
             digits_score = digits,
             btn_next_cg = PopupKit.Group(next),
-            last_buttons = new[] { next.GameObject.GetComponent<CanvasGroup>()! },
+            last_buttons = new[] { next.GameObject.GetComponent<CanvasGroup>()!, detailsButton },
             particles_confeti = confetti,
             box_title = title.Rect,
             end_coin = balances[0],
@@ -58,15 +64,18 @@ public static class ResultTemplates
         var rows = TargetRows(box);
         var back = Widgets.Button(box, "BackButton", "back", "btn_back", new Vector2(-110, -236), new Vector2(180, 60), Palette.Velvet);
         var retry = Widgets.Button(box, "RetryButton", "retry", "btn_try_again", new Vector2(110, -236), new Vector2(180, 60), Palette.Good);
+        var (details, detailsButton) = DetailsTemplate.Add(box, DetailsButtonAt);
         root.AddComponent(new PopupDayFailed
         {
+            details = details,
+            ico_assist = DetailsTemplate.AssistMark(box, AssistMarkAt),
             cg = group,
             box = box,
             txt_title = title,
             ico_stars_on = stars,
             brief_target_items = rows,
             digits_score = digits,
-            last_buttons = new[] { PopupKit.Group(back), PopupKit.Group(retry) },
+            last_buttons = new[] { PopupKit.Group(back), PopupKit.Group(retry), detailsButton },
         });
         return root;
     }
@@ -83,8 +92,11 @@ public static class ResultTemplates
         var retry = Widgets.Button(box, "RetryButton", "retry", "btn_try_again", new Vector2(0, -150), new Vector2(200, 60), Palette.Good);
         var ranking = Widgets.Button(box, "RankingButton", "ranking", "btn_ranking", new Vector2(180, -150), new Vector2(100, 60), Palette.Night);
         var confetti = Burst(runtime, root, "Confetti", Vector2.Zero, 50, Palette.Shine, 14);
+        var (details, detailsButton) = DetailsTemplate.Add(box, new Vector2(-195, 150));
         root.AddComponent(new PopupGameOver
         {
+            details = details,
+            ico_assist = DetailsTemplate.AssistMark(box, new Vector2(185, 150)),
             cg = group,
             box = box,
             txt_score = score,
@@ -92,7 +104,7 @@ public static class ResultTemplates
             ico_new = ico_new,
             btn_gc_leaderboard = ranking.GameObject,
             particles_confeti = confetti,
-            last_buttons = new[] { PopupKit.Group(retry) },
+            last_buttons = new[] { PopupKit.Group(retry), detailsButton },
         });
         return root;
     }

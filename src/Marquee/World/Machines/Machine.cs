@@ -161,6 +161,7 @@ public class Machine : ObjectPoke
             waiting.CompleteAction(0.1f);
         }
         Play("machine-done");
+        Frame.Settings.CaptionBoard.Show(Frame.Settings.CaptionKind.MachineDone, GameObject.Position);
         StopProductionSound();
     }
 

@@ -51,6 +51,7 @@ public class ObjectMove : Component
     float speed = 1f;
     public readonly Queue<MoveDTO> queueMove = new(GameConfig.MAX_QUEUE);
     MoveDTO? last_move;
+    readonly List<MoveDTO> kept = new(GameConfig.MAX_QUEUE);
     Vector3[] waypoints = new Vector3[16];
     MyPathNode[] waynodes = new MyPathNode[16];
     // Distance along the path from the walk's starting point to each waypoint.
@@ -136,6 +137,84 @@ public class ObjectMove : Component
         if (queueMove.Count == 1) NextMove();
         else UpdateQueue();
         return true;
+    }
+
+    /// <summary>
+    /// Takes back the last queued move that has not started; the move at the head (walking or acting) is never
+    /// taken back. False when nothing waits behind it.
+    /// </summary>
+    public bool TakeBackLast() => last_move != null && TakeBack(last_move);
+
+    /// <summary>
+    /// The last waiting move that goes to use <paramref name="obj"/>, or, without an object, the last plain
+    /// move to <paramref name="cell"/>; none when only the started head matches.
+    /// </summary>
+    public MoveDTO? FindWaiting(ObjectPoke? obj, Cell cell)
+    {
+        MoveDTO? found = null;
+        bool head = true;
+        foreach (var move in queueMove)
+        {
+            if (!head && Targets(move, obj, cell)) found = move;
+            head = false;
+        }
+        return found;
+    }
+
+    static bool Targets(MoveDTO move, ObjectPoke? obj, Cell cell)
+    {
+        if (obj != null)
+        {
+            foreach (var action in move.queueAction)
+                if (action.obj == obj) return true;
+            return false;
+        }
+        return move.queueAction.Count == 0 && move.cell1 == cell;
+    }
+
+    /// <summary>
+    /// Takes a waiting move out of the queue. The move after it then starts where the taken one started, so its
+    /// route is found again; if none exists any more it goes too. False for the started head or a move not queued.
+    /// </summary>
+    public bool TakeBack(MoveDTO move)
+    {
+        if (queueMove.Count < 2 || queueMove.Peek() == move || !queueMove.Contains(move)) return false;
+        var world = WorldIso.instance;
+        kept.Clear();
+        Cell? reroute = null;
+        foreach (var m in queueMove)
+        {
+            if (m == move)
+            {
+                reroute = m.cell0;
+                continue;
+            }
+            if (reroute is Cell start)
+            {
+                var route = world?.Solver.Search(start, m.cell1, null);
+                if (route == null)
+                {
+                    DropActions(m);
+                    continue;
+                }
+                m.cell0 = start;
+                m.path = route;
+                reroute = null;
+            }
+            kept.Add(m);
+        }
+        DropActions(move);
+        queueMove.Clear();
+        foreach (var m in kept) queueMove.Enqueue(m);
+        last_move = kept[^1];
+        kept.Clear();
+        UpdateQueue();
+        return true;
+    }
+
+    static void DropActions(MoveDTO move)
+    {
+        foreach (var action in move.queueAction) action.obj?.OnTakenBack();
     }
 
     /// <summary>Called by the caster when the action at the head of the queue is finished.</summary>

@@ -29,6 +29,9 @@ public class ObjectPoke : Component, IPointerDownHandler
 
     public ObjectIso? Iso => iso;
 
+    /// <summary>Whether the keyboard focus stops here: only where a click would do something now.</summary>
+    public virtual bool IsFocusable => is_pokeable;
+
     protected internal override void Awake() => iso = GetComponent<ObjectIso>();
 
     /// <summary>Computes the absolute dock cells from the footprint's origin.</summary>
@@ -46,6 +49,9 @@ public class ObjectPoke : Component, IPointerDownHandler
     public virtual void Poke(Player.Player player, ObjectMove.ActionDTO action) => player.CompleteAction(0.1f);
 
     public virtual void Poke(ICustomerCaster customer, ObjectMove.ActionDTO action) => customer.CompleteAction(0.1f);
+
+    /// <summary>The player's errand to this object was taken back before it started; the base keeps no state for it.</summary>
+    public virtual void OnTakenBack() { }
 
     void IPointerDownHandler.OnPointerDown(in PointerEvent e) => OnClick();
 

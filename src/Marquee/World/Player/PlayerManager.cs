@@ -45,6 +45,31 @@ public sealed class PlayerManager : Component
         if (enable_cell_click && canTouchThis && input.PointerPressed && player?.Move != null && !OnScreenLayer(input.PointerScreen) && DayRunning.Check(Runtime))
             player.Move.ClickAPoint(input.PointerScreen);
         canTouchThis = true;
+        if (player?.Move == null || !DayRunning.Check(Runtime)) return;
+        if (input.SecondaryPressed && !OnScreenLayer(input.PointerScreen)) TakeBackAt(player.Move, input.PointerScreen);
+        else if (input.KeyPressed(Platform.Input.InputKey.Backspace)) player.Move.TakeBackLast();
+    }
+
+    /// <summary>
+    /// A right click takes back the waiting errand whose badge is on the object or cell under it, and otherwise
+    /// the last one queued.
+    /// </summary>
+    void TakeBackAt(Movement.ObjectMove move, System.Numerics.Vector2 screen)
+    {
+        var world = WorldIso.instance;
+        var point = Runtime.Cameras.View(Runtime).ScreenToWorld(screen);
+        var obj = Runtime.Hits.RaycastWorld(point)?.GameObject.GetComponentInParent<ObjectPoke>();
+        Movement.ObjectMove.MoveDTO? target = null;
+        if (obj != null) target = move.FindWaiting(obj, default);
+        if (target == null && world != null)
+        {
+            var origin = move.map_tile?.LocalPosition ?? System.Numerics.Vector3.Zero;
+            var local = new System.Numerics.Vector3(point.X - origin.X, point.Y - origin.Y, 0f);
+            var cell = world.CellFromPosition(local);
+            if (world.CheckBounds(cell)) target = move.FindWaiting(null, world.FixClick(local, cell));
+        }
+        if (target != null) move.TakeBack(target);
+        else move.TakeBackLast();
     }
 
     /// <summary>A press on a button, panel or popup of the screen layer is not a press on the floor beneath it.</summary>

@@ -1,0 +1,97 @@
+using System.Globalization;
+using System.Numerics;
+using Marquee.Platform;
+using Marquee.Platform.UI;
+
+namespace Marquee.Day.Details;
+
+/// <summary>
+/// The second page of a day's result: customers served and lost by cause, coins by source, the best combo, a
+/// bar per machine of its busy and idle time, and one sentence of advice. The layout builds the rows; the page
+/// fills them from the day's numbers when it is opened.
+/// </summary>
+public sealed class DayDetailsPage : Component
+{
+    /// <summary>One machine's line of the chart: its name, a solid bar for busy time and a hollow one for idle time.</summary>
+    public sealed class MachineRow
+    {
+        public GameObject? root;
+        public Text? txt_name;
+        public RectTransform? bar_busy;
+        public RectTransform? bar_idle;
+        public Text? txt_values;
+    }
+
+    public Text? txt_served;
+    public Text?[] txt_lost = Array.Empty<Text?>();
+    /// <summary>Coin amounts in the order of <see cref="CoinSource"/>.</summary>
+    public Text?[] txt_coins = Array.Empty<Text?>();
+    public Text? txt_coins_total;
+    public Text? txt_best_combo;
+    public MachineRow[] rows = Array.Empty<MachineRow>();
+    /// <summary>Width of the bars of the machine with the longest day, and where the bars start.</summary>
+    public float bar_width = 220f;
+    public float bar_left;
+    public float bar_height = 14f;
+    public Text? txt_advice;
+    public float advice_width = 540f;
+
+    public bool IsShown => GameObject.ActiveSelf;
+
+    public void Hide() => GameObject.SetActive(false);
+
+    public void Show(DayStats? stats)
+    {
+        GameObject.SetActive(true);
+        if (stats == null) return;
+        Set(txt_served, stats.served);
+        foreach (var cause in Enum.GetValues<LossCause>())
+            if ((int)cause < txt_lost.Length) Set(txt_lost[(int)cause], stats.Lost(cause));
+        foreach (var source in Enum.GetValues<CoinSource>())
+            if ((int)source < txt_coins.Length) Set(txt_coins[(int)source], stats.Coins(source));
+        Set(txt_coins_total, stats.CoinsTotal);
+        Set(txt_best_combo, stats.best_combo);
+        ShowMachines(stats);
+        if (txt_advice != null)
+            txt_advice.Value = TextWrap.Wrap(Runtime.Services.TryGet<Platform.Rendering.ITextPictures>(), DayAdvice.Choose(stats).Text(), txt_advice.Style, advice_width);
+    }
+
+    void ShowMachines(DayStats stats)
+    {
+        float longest = 0f;
+        foreach (var m in stats.machines) longest = MathF.Max(longest, m.busy + m.idle);
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var row = rows[i];
+            bool used = i < stats.machines.Count;
+            row.root?.SetActive(used);
+            if (!used) continue;
+            var m = stats.machines[i];
+            if (row.txt_name != null) row.txt_name.Value = Capitalized(DayAdvice.Text("machine_" + m.product));
+            float busy = longest <= 0f ? 0f : bar_width * m.busy / longest;
+            float idle = longest <= 0f ? 0f : bar_width * m.idle / longest;
+            Bar(row.bar_busy, bar_left, busy);
+            Bar(row.bar_idle, bar_left + busy, idle);
+            if (row.txt_values != null)
+                row.txt_values.Value = $"{Seconds(m.busy)} s / {Seconds(m.idle)} s";
+        }
+    }
+
+    void Bar(RectTransform? bar, float left, float width)
+    {
+        if (bar == null) return;
+        bar.GameObject.SetActive(width >= 1f);
+        bar.Pivot = new Vector2(0f, 0.5f);
+        bar.SizeDelta = new Vector2(width, bar_height);
+        bar.AnchoredPosition = new Vector2(left, bar.AnchoredPosition.Y);
+    }
+
+    static string Seconds(float s) => Math.Round(s).ToString(CultureInfo.InvariantCulture);
+
+    static string Capitalized(string text) => text.Length == 0 ? text : char.ToUpper(text[0], CultureInfo.CurrentCulture) + text[1..];
+
+    static void Set(Text? text, int value)
+    {
+        if (text != null) text.Value = value.ToString(CultureInfo.InvariantCulture);
+    }
+}

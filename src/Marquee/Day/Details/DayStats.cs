@@ -1,0 +1,127 @@
+using Marquee.Day.Counter;
+using Marquee.Platform;
+using Marquee.World.Machines;
+using static Marquee.Catalog.EnumConfig;
+
+namespace Marquee.Day.Details;
+
+/// <summary>Where a coin of the day came from.</summary>
+public enum CoinSource
+{
+    Counter,
+    OrderBonus,
+    Combo,
+    Booth,
+    Arcade,
+}
+
+/// <summary>Why a customer was lost.</summary>
+public enum LossCause
+{
+    /// <summary>Pre-patience ran out before the order was taken.</summary>
+    BeforeOrder,
+    /// <summary>Patience ran out while the order waited for its products.</summary>
+    WaitingForProducts,
+    /// <summary>A film fan walked past a dozing clerk without paying.</summary>
+    AtBooth,
+}
+
+/// <summary>
+/// What happened during a day, for the result's details page: customers served and lost by cause, coins by
+/// source (only coins that reached the day's money), the best combo, and each machine's idle and busy time.
+/// </summary>
+public sealed class DayStats
+{
+    /// <summary>One machine's running time, split by whether it was making something.</summary>
+    public sealed class MachineTime
+    {
+        public readonly ProductId product;
+        public float busy;
+        public float idle;
+        /// <summary>Idle seconds while a customer's tray still waited for this machine's product.</summary>
+        public float idle_wanted;
+        /// <summary>Customers who waited for this product while the machine stood idle.</summary>
+        public int customers_waiting => waiting.Count;
+        public readonly HashSet<int> waiting = new();
+
+        public MachineTime(ProductId product) => this.product = product;
+    }
+
+    const string ProductionState = "production";
+
+    public int served;
+    readonly int[] lost = new int[Enum.GetValues<LossCause>().Length];
+    readonly int[] coins = new int[Enum.GetValues<CoinSource>().Length];
+    int pot_counter;
+    int pot_combo;
+    public int best_combo;
+    public readonly List<MachineTime> machines = new();
+    readonly List<Machine> watched = new();
+    readonly List<SlotDesk> slots = new();
+    bool found;
+
+    public int Lost(LossCause cause) => lost[(int)cause];
+    public int LostTotal => lost.Sum();
+    public int Coins(CoinSource source) => coins[(int)source];
+    public int CoinsTotal => coins.Sum();
+
+    public void AddLost(LossCause cause) => lost[(int)cause]++;
+
+    /// <summary>Coins added to the day's money at once.</summary>
+    public void AddCoins(CoinSource source, int amount) => coins[(int)source] += amount;
+
+    /// <summary>An order's coins wait with the counter's pot until it reaches the day's money, or is lost.</summary>
+    public void AddToPot(int products, int combo)
+    {
+        served++;
+        pot_counter += products;
+        pot_combo += combo;
+    }
+
+    public void CommitPot(bool counted)
+    {
+        if (counted)
+        {
+            coins[(int)CoinSource.Counter] += pot_counter;
+            coins[(int)CoinSource.Combo] += pot_combo;
+        }
+        pot_counter = 0;
+        pot_combo = 0;
+    }
+
+    public void Combo(int combo) => best_combo = Math.Max(best_combo, combo);
+
+    /// <summary>Adds a running frame to every machine on the floor.</summary>
+    public void Sample(Runtime runtime, float dt)
+    {
+        if (!found)
+        {
+            found = true;
+            runtime.FindObjectsOfType(watched);
+            runtime.FindObjectsOfType(slots);
+            foreach (var m in watched) machines.Add(new MachineTime(m.product_id));
+        }
+        for (int i = 0; i < watched.Count; i++)
+        {
+            var machine = watched[i];
+            var time = machines[i];
+            if (machine.IsDestroyed) continue;
+            if (machine.State == ProductionState)
+            {
+                time.busy += dt;
+                continue;
+            }
+            time.idle += dt;
+            bool wanted = false;
+            foreach (var slot in slots)
+            {
+                var c = slot.Customer;
+                if (c == null || c.Panel == null || c.IsComplete || c.IsRage) continue;
+                if (!c.OrderList.Contains(machine.product_id) || slot.CompletionList.Contains(machine.product_id)) continue;
+                wanted = true;
+                time.waiting.Add(c.Id);
+            }
+            if (wanted) time.idle_wanted += dt;
+        }
+    }
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Marquee.Platform;
+using Marquee.Platform.Hits;
+using Marquee.Platform.Input;
+using Marquee.Platform.UI;
+using Marquee.World.Objects;
+
+namespace Marquee.World.Player;
+
+/// <summary>
+/// Plays the floor from the keyboard: Tab (Shift+Tab back) and the arrow keys move a visible focus over the
+/// things on the floor that a click would use now, and Enter uses the focused one exactly as a click does.
+/// </summary>
+public sealed class FloorFocus : Component
+{
+    /// <summary>How far, in canvas units, the frame stands off a focused object's hit area.</summary>
+    public const float Margin = 6f;
+    static readonly Vector2 DefaultSize = new(60f, 60f);
+
+    /// <summary>The frame drawn around the focused object, on the screen's canvas.</summary>
+    public RectTransform? frame;
+    ObjectPoke? focused;
+    readonly List<ObjectPoke> all = new();
+    readonly List<ObjectPoke> usable = new();
+    static readonly List<Collider2D> hits = new();
+
+    public static FloorFocus? instance => Runtime.Current.Instance<FloorFocus>();
+
+    public ObjectPoke? Focused => focused;
+
+    protected internal override void Start() => frame?.GameObject.SetActive(false);
+
+    protected internal override void OnDestroy() => Runtime.ForgetSingleton(this);
+
+    protected internal override void Update()
+    {
+        if (focused != null && !IsUsable(focused)) focused = null;
+        var input = Runtime.Input;
+        if (DayRunning.Check(Runtime))
+        {
+            if (input.KeyPressed(InputKey.Tab)) Step(input.ShiftHeld ? -1 : 1);
+            else if (input.KeyPressed(InputKey.Right)) Toward(new Vector2(1, 0));
+            else if (input.KeyPressed(InputKey.Left)) Toward(new Vector2(-1, 0));
+            else if (input.KeyPressed(InputKey.Up)) Toward(new Vector2(0, 1));
+            else if (input.KeyPressed(InputKey.Down)) Toward(new Vector2(0, -1));
+            else if (input.KeyPressed(InputKey.Enter) && focused != null) focused.OnClick();
+        }
+        ShowFrame();
+    }
+
+    /// <summary>Focuses <paramref name="poke"/> when it can be used now; false otherwise.</summary>
+    public bool Focus(ObjectPoke poke)
+    {
+        if (!IsUsable(poke)) return false;
+        focused = poke;
+        return true;
+    }
+
+    static bool IsUsable(ObjectPoke poke) =>
+        !poke.IsDestroyed && poke.IsActiveAndEnabled && poke.IsFocusable && HitOf(poke) != null;
+
+    /// <summary>The first hit area of the object or its parts that a click can reach now.</summary>
+    static Collider2D? HitOf(ObjectPoke poke)
+    {
+        hits.Clear();
+        poke.GameObject.GetComponentsInChildren(hits);
+        foreach (var hit in hits)
+            if (hit.IsClickTarget && hit.IsActiveAndEnabled) return hit;
+        return null;
+    }
+
+    /// <summary>The usable objects in reading order on the screen: top row first, left to right.</summary>
+    void Collect()
+    {
+        all.Clear();
+        usable.Clear();
+        Runtime.FindObjectsOfType(all);
+        foreach (var p in all)
+            if (IsUsable(p)) usable.Add(p);
+        usable.Sort((a, b) =>
+        {
+            var pa = Center(a);
+            var pb = Center(b);
+            int row = MathF.Round(pb.Y / 40f).CompareTo(MathF.Round(pa.Y / 40f));
+            return row != 0 ? row : pa.X.CompareTo(pb.X);
+        });
+    }
+
+    void Step(int by)
+    {
+        Collect();
+        if (usable.Count == 0) return;
+        int i = focused == null ? (by > 0 ? -1 : 0) : usable.IndexOf(focused);
+        focused = usable[((i + by) % usable.Count + usable.Count) % usable.Count];
+    }
+
+    /// <summary>The nearest usable object whose direction from the focus is within 60 degrees of <paramref name="direction"/>.</summary>
+    void Toward(Vector2 direction)
+    {
+        Collect();
+        if (focused == null)
+        {
+            if (usable.Count > 0) focused = usable[0];
+            return;
+        }
+        var from = Center(focused);
+        ObjectPoke? best = null;
+        float bestScore = float.PositiveInfinity;
+        foreach (var p in usable)
+        {
+            if (p == focused) continue;
+            var d = Center(p) - from;
+            float length = d.Length();
+            if (length <= 0f || Vector2.Dot(d / length, direction) < 0.5f) continue;
+            // Straight ahead beats the same distance off to the side.
+            float score = length * (2f - Vector2.Dot(d / length, direction));
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = p;
+            }
+        }
+        if (best != null) focused = best;
+    }
+
+    static Vector2 Center(ObjectPoke poke)
+    {
+        var hit = HitOf(poke);
+        return hit?.WorldCenter ?? new Vector2(poke.GameObject.Position.X, poke.GameObject.Position.Y);
+    }
+
+    void ShowFrame()
+    {
+        if (frame == null) return;
+        bool shown = focused != null && DayRunning.Check(Runtime);
+        if (frame.GameObject.ActiveSelf != shown) frame.GameObject.SetActive(shown);
+        if (!shown) return;
+        var view = Runtime.Cameras.View(Runtime);
+        var at = view.ScreenToCanvas(view.WorldToScreen(Center(focused!)));
+        var size = HitOf(focused!) is BoxCollider2D box ? box.Size : DefaultSize;
+        frame.AnchoredPosition = at;
+        frame.SizeDelta = size + new Vector2(2 * Margin, 2 * Margin);
+    }
+}
