@@ -11,7 +11,8 @@ namespace Marquee.Bench;
 /// bare Raylib window and for the game, in alternating rounds of the same run.
 /// With the argument "pathfinding" it measures the path finder, with "day" the headless bot playing a day,
 /// with "minigame" the busiest wave of the popcorn minigame, with "sound [folder]" the making of the sounds (and
-/// writes them into the folder when one is given).
+/// writes them into the folder when one is given), with "frame" a busy frame against a bare Raylib reference,
+/// with "memory" the resident memory of a windowed day.
 /// </summary>
 public static class Program
 {
@@ -26,6 +27,8 @@ public static class Program
         if (args is ["day"]) return Day.DayBench.Run();
         if (args is ["sound", ..]) return Sound.SoundBench.Run(args.Length > 1 ? args[1] : null);
         if (args is ["minigame"]) return Minigame.MinigameBench.Run();
+        if (args is ["frame"]) return Frame.FrameBench.Run();
+        if (args is ["memory"]) return Memory();
         if (args.Length > 0)
         {
             if (args.Length != 2 || args[0] != "--probe") return 2;
@@ -34,6 +37,8 @@ public static class Program
                 "bare" => ProbeBare(),
                 "game" => ProbeGame(),
                 "idle" => ProbeIdle(),
+                "memory-bare" => ProbeMemoryBare(),
+                "memory-day" => ProbeMemoryDay(),
                 _ => 2,
             };
         }
@@ -127,6 +132,61 @@ public static class Program
             Console.Out.Flush();
         };
         return host.Run();
+    }
+
+    /// <summary>Resident memory of a windowed busy day against a bare window's, each in a fresh process.</summary>
+    static int Memory()
+    {
+        var bare = RunProbe("memory-bare").Trim().Split('\n')[^1];
+        var day = RunProbe("memory-day").Trim().Split('\n')[^1];
+        double bareMb = double.Parse(bare, System.Globalization.CultureInfo.InvariantCulture);
+        double dayMb = double.Parse(day, System.Globalization.CultureInfo.InvariantCulture);
+        Console.WriteLine($"resident memory: bare window {bareMb:F0} MB, day 70 with the bot {dayMb:F0} MB, ratio {dayMb / bareMb:F2} (limit 2.50)");
+        return 0;
+    }
+
+    static double ResidentMb()
+    {
+        foreach (var line in File.ReadLines("/proc/self/status"))
+        {
+            if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+                return double.Parse(line[6..].Trim().Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture) / 1024.0;
+        }
+        return double.NaN;
+    }
+
+    static int ProbeMemoryBare()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(960, 640, "bare");
+        Raylib.SetTargetFPS(60);
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            Raylib.EndDrawing();
+        }
+        Console.WriteLine(ResidentMb().ToString("F1", System.Globalization.CultureInfo.InvariantCulture));
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    static int ProbeMemoryDay()
+    {
+        var profile = Directory.CreateTempSubdirectory("marquee-bench-");
+        var options = CommandLine.Parse(new[] { "--scene", "Game", "--day", "70", "--autoplay", "--seed", "1", "--profile", profile.FullName, "--seconds", "20" }, Scenes.SceneCatalog.Names).Options!;
+        double resident = 0;
+        using (var host = WindowHost.Open(options))
+        {
+            host.FramePresented = _ => resident = ResidentMb();
+            host.Run();
+        }
+        profile.Delete(true);
+        var gc = GC.GetGCMemoryInfo();
+        Console.Error.WriteLine($"managed heap {gc.HeapSizeBytes / 1048576.0:F0} MB, committed {gc.TotalCommittedBytes / 1048576.0:F0} MB");
+        Console.WriteLine(resident.ToString("F1", System.Globalization.CultureInfo.InvariantCulture));
+        return 0;
     }
 
     static int ProbeIdle()

@@ -13,6 +13,8 @@ internal sealed class LaunchOptions
     public string? ScreenshotPath { get; set; }
     public float? Seconds { get; set; }
     public int? Frames { get; set; }
+    /// <summary>CSV file that gets one row of frame figures per frame.</summary>
+    public string? StatsPath { get; set; }
     public bool Help { get; set; }
     /// <summary>Days for the bot to play in order through the menus (with --headless --autoplay), or null.</summary>
     public int? Campaign { get; set; }
@@ -37,6 +39,7 @@ internal static class CommandLine
           --screenshot FILE    write a PNG of the window to FILE after --seconds of play, then exit
           --seconds S          run S seconds of play, then exit
           --frames N           run N frames, then exit
+          --stats FILE         write one CSV row of frame figures per frame to FILE (F3 shows them)
           --headless           run without a window, as fast as possible
           --autoplay           let the bot play
           --campaign N         with --headless --autoplay: play N days in order through the menus
@@ -125,6 +128,9 @@ internal static class CommandLine
                 case "--frames":
                     o.Frames = Integer(name, Value("a number of frames"), 1, int.MaxValue);
                     break;
+                case "--stats":
+                    o.StatsPath = FilePath(name, Value("a .csv file"));
+                    break;
                 case "--headless":
                     NoValue();
                     o.Game.Headless = true;
@@ -150,6 +156,7 @@ internal static class CommandLine
         if (o.ReportPath != null && o.Campaign == null) throw new ArgumentError("--report needs --campaign N.");
         if (o.ScreenshotPath != null && o.Seconds == null) throw new ArgumentError("--screenshot needs --seconds S to say when to take it.");
         if (o.ScreenshotPath != null && o.Game.Headless) throw new ArgumentError("--screenshot needs a window; leave out --headless.");
+        if (o.StatsPath != null && o.Game.Headless) throw new ArgumentError("--stats measures the window's frames; leave out --headless.");
         return o;
     }
 
@@ -190,14 +197,23 @@ internal static class CommandLine
     {
         if (string.IsNullOrWhiteSpace(text) || !text.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             throw new ArgumentError($"--screenshot needs a file ending in .png, not \"{text}\".");
+        return FilePath("--screenshot", text);
+    }
+
+    static string FilePath(string name, string text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) throw new ArgumentError($"{name} needs a file.");
+        string path;
         try
         {
-            return Path.GetFullPath(text);
+            path = Path.GetFullPath(text);
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            throw new ArgumentError($"--screenshot \"{text}\" is not a usable file path.");
+            throw new ArgumentError($"{name} \"{text}\" is not a usable file path.");
         }
+        if (Directory.Exists(path)) throw new ArgumentError($"{name} \"{text}\" is a folder, not a file.");
+        return path;
     }
 
     static BotPace Pace(string text) => BotPace.Find(text)

@@ -1,5 +1,7 @@
 using Marquee.Content.Text;
+using System.Diagnostics;
 using Marquee.Desktop.Audio;
+using Marquee.Desktop.Diagnostics;
 using Marquee.Desktop.Rendering;
 using Marquee.Desktop.Window;
 using Marquee.Content.Audio;
@@ -23,6 +25,11 @@ internal sealed class WindowHost : IDisposable
     readonly RaylibAudioOutput audio;
     readonly SkiaTextPictures text;
     readonly Renderer renderer;
+    readonly Services.PictureSharing sharing;
+    readonly FrameOverlay overlay = new();
+    StatsFile? stats;
+    FrameFigures last;
+    bool stopping;
     Task<TimeSpan>? soundsMaking;
 
     WindowHost(LaunchOptions options, GameWindow window, SkiaTextPictures text, RaylibAudioOutput audio, Runtime runtime)
@@ -37,12 +44,21 @@ internal sealed class WindowHost : IDisposable
         Runtime.Current = runtime;
         audio.AttachLog(Runtime.Log);
         GameSetup.UseAudio(Runtime, audio);
+        // Sharing needs the drawn frame, so only a window offers it.
+        sharing = new Services.PictureSharing(Runtime.Log, ScreenCapture.SavePng, Raylib_cs.Raylib.SetClipboardText, () => DateTime.Now);
+        Runtime.Services.Set<Marquee.Platform.Outside.IShareService>(sharing);
     }
 
     public Runtime Runtime { get; }
 
     /// <summary>Raised after every presented frame with the number of frames so far.</summary>
     public Action<long>? FramePresented { get; set; }
+
+    /// <summary>Ends <see cref="Run"/> after the frame now running (a harness that has measured enough).</summary>
+    public void Stop() => stopping = true;
+
+    /// <summary>The figures of the last frame whose end is known (the one before the frame now running).</summary>
+    public FrameFigures LastFrame => last;
 
     /// <summary>
     /// Opens the window and the sound device and builds the game; throws <see cref="WindowUnavailableException"/>.
@@ -88,11 +104,21 @@ internal sealed class WindowHost : IDisposable
     /// <summary>Runs until the window is closed or a timed exit is reached; the exit code of the program.</summary>
     public int Run()
     {
+        if (options.StatsPath != null) stats = StatsFile.Create(options.StatsPath);
         long frames = 0;
         double played = 0;
-        while (!window.CloseRequested)
+        var current = new FrameFigures();
+        long frameStart = 0, allocStart = 0;
+        while (!window.CloseRequested && !stopping)
         {
+            long now = Stopwatch.GetTimestamp();
+            long alloc = GC.GetAllocatedBytesForCurrentThread();
+            if (frames > 0) Finish(ref current, now - frameStart, alloc - allocStart);
+            frameStart = now;
+            allocStart = alloc;
+
             window.Poll(Runtime.Input);
+            if (window.StatsKeyPressed) overlay.Visible = !overlay.Visible;
             Runtime.ScreenWidth = window.Width;
             Runtime.ScreenHeight = window.Height;
             float dt = GameWindow.FrameTime(MaxFrameTime);
@@ -103,9 +129,13 @@ internal sealed class WindowHost : IDisposable
             played += dt;
             bool timeUp = options.Seconds is float seconds && played >= seconds;
             bool last = timeUp || frames >= (options.Frames ?? long.MaxValue) || Runtime.QuitRequested;
+            long stepped = Stopwatch.GetTimestamp();
 
             Raylib_cs.Raylib.BeginDrawing();
             renderer.Draw(Runtime.RenderList, Runtime.Services, Runtime.ScreenWidth, Runtime.ScreenHeight);
+            sharing.OnFrameDrawn();
+            overlay.Draw(this.last);
+            long drawn = Stopwatch.GetTimestamp();
             if (last && options.ScreenshotPath != null && !ScreenCapture.SavePng(options.ScreenshotPath))
             {
                 Raylib_cs.Raylib.EndDrawing();
@@ -113,16 +143,45 @@ internal sealed class WindowHost : IDisposable
                 return 1;
             }
             Raylib_cs.Raylib.EndDrawing();
+            long presented = Stopwatch.GetTimestamp();
+
+            var counters = renderer.Counters;
+            current = new FrameFigures
+            {
+                Frame = frames,
+                UpdateMs = Ms(stepped - frameStart),
+                ListMs = Ms(Runtime.RenderListTicks),
+                DrawMs = Ms(drawn - stepped),
+                PresentMs = Ms(presented - drawn),
+                DrawCalls = counters.DrawCalls,
+                Items = counters.Items,
+                CachedItems = counters.CachedItems,
+                Pages = counters.Pages,
+                Pixels = counters.Pixels,
+            };
             FramePresented?.Invoke(frames);
             if (frames == 1)
             {
                 Runtime.Services.TryGet<AtlasLoading>()?.Start();
                 StartSounds();
+                CodeWarmup.Start(typeof(Runtime).Assembly);
             }
             if (last) break;
         }
+        if (frames > 0) Finish(ref current, Stopwatch.GetTimestamp() - frameStart, GC.GetAllocatedBytesForCurrentThread() - allocStart);
         return 0;
     }
+
+    /// <summary>A frame's figures are complete when the next frame starts: its length runs start to start.</summary>
+    void Finish(ref FrameFigures figures, long ticks, long allocated)
+    {
+        figures.FrameMs = Ms(ticks);
+        figures.AllocBytes = allocated;
+        last = figures;
+        stats?.Write(figures);
+    }
+
+    static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
     /// <summary>
     /// Threads that make the sounds: a music loop is made in buffers of some 25 MB, so a few at a time keep the
@@ -149,6 +208,7 @@ internal sealed class WindowHost : IDisposable
 
     public void Dispose()
     {
+        stats?.Dispose();
         Runtime.Shutdown();
         renderer.Dispose();
         text.Dispose();

@@ -6,14 +6,29 @@ using Raylib_cs;
 
 namespace Marquee.Desktop.Rendering;
 
+/// <summary>What one frame sent to the GPU.</summary>
+internal struct RenderCounters
+{
+    /// <summary>Runs of quads on one texture: each is one draw call of the GPU batch.</summary>
+    public int DrawCalls;
+    public int Items;
+    public int CachedItems;
+    public int Pages;
+    public long Pixels;
+}
+
 /// <summary>
 /// Draws a frame's render list with Raylib: world items through the camera, canvas items through the canvas
-/// fit, both clipped to the camera's band with black bars beside it. Atlas pages and text pictures become
-/// textures on first use. Drawing a warm frame allocates nothing.
+/// fit, both clipped to the camera's band with black bars beside it. The static scenery is drawn from a cached
+/// picture; quads are placed here and sent in runs that share a texture, so the GPU batch draws each run at
+/// once. Atlas pages become textures one per frame, text pictures on first use. Drawing a warm frame
+/// allocates nothing.
 /// </summary>
 internal sealed unsafe class Renderer : IDisposable
 {
     const int TrimEveryFrames = 60;
+    /// <summary>Rows of an atlas page sent per frame: a quarter of a 2048-row page, 4 MiB.</summary>
+    const int UploadRowsPerFrame = 512;
     /// <summary>Frames a text may go undrawn before its picture and texture are dropped.</summary>
     const int TextIdleFrames = 300;
 
@@ -24,7 +39,7 @@ internal sealed unsafe class Renderer : IDisposable
     }
 
     /// <summary>A textured rectangle in the item's local pixels (y down) with its texture coordinates.</summary>
-    struct Quad
+    internal struct Quad
     {
         public float X0, Y0, X1, Y1;
         public float U0, V0, U1, V1;
@@ -38,6 +53,14 @@ internal sealed unsafe class Renderer : IDisposable
     SpriteAtlas? atlas;
     int atlasVersion = -1;
     long frame;
+    uint lastTexture;
+    readonly SceneryCache scenery = new();
+    // The open run of quads: an rlgl quad batch on one texture, ended before anything else draws.
+    bool runOpen;
+    uint runTexture;
+
+    /// <summary>What the last <see cref="Draw"/> sent: texture runs, items, pages in use and pixels covered.</summary>
+    public RenderCounters Counters;
 
     public Renderer(SkiaTextPictures? text)
     {
@@ -49,12 +72,17 @@ internal sealed unsafe class Renderer : IDisposable
     public void Draw(RenderList list, ServiceRegistry services, int screenWidth, int screenHeight)
     {
         var fit = ViewFit.From(list, screenWidth, screenHeight);
+        Counters = default;
+        lastTexture = uint.MaxValue;
         SyncAtlas(services.TryGet<SpriteAtlas>());
         if (text != null)
         {
             text.PixelsPerUnit = fit.Canvas.Scale;
             text.Tick();
         }
+
+        var run = SceneryCache.FindRun(list);
+        if (run.Count > 0) scenery.Refresh(this, list, run, fit);
 
         var background = ToColor(list.Background);
         bool banded = fit.IsBanded(screenWidth);
@@ -69,27 +97,44 @@ internal sealed unsafe class Renderer : IDisposable
             Raylib.ClearBackground(background);
         }
 
-        var items = list.Items;
-        for (int i = 0; i < items.Length; i++)
+        for (int rank = 0; rank < list.Count; rank++)
         {
-            ref readonly var item = ref items[i];
-            var space = item.Space == RenderSpace.World ? fit.World : fit.Canvas;
-            switch (item.Kind)
+            if (run.Count > 0 && rank >= run.First && rank <= run.Last)
             {
-                case RenderKind.Rect:
-                    DrawRect(item, space);
-                    break;
-                case RenderKind.Sprite:
-                    DrawSprite(item, space);
-                    break;
-                case RenderKind.Text:
-                    DrawText(item, space);
-                    break;
+                if (rank == run.First)
+                {
+                    EndRun();
+                    scenery.Draw(this, fit);
+                    Counters.CachedItems = run.Count;
+                }
+                continue;
             }
+            DrawItem(list[rank], fit);
         }
+        EndRun();
 
         if (banded) Raylib.EndScissorMode();
+        Counters.Items = list.Count;
+        Counters.Pages = pageTextures.Count + uploadedText.Count;
         if (++frame % TrimEveryFrames == 0) TrimText();
+    }
+
+    /// <summary>Draws one item in its space; the scenery cache draws its items through here as well.</summary>
+    internal void DrawItem(in RenderItem item, in ViewFit fit)
+    {
+        var space = item.Space == RenderSpace.World ? fit.World : fit.Canvas;
+        switch (item.Kind)
+        {
+            case RenderKind.Rect:
+                DrawRect(item, space);
+                break;
+            case RenderKind.Sprite:
+                DrawSprite(item, space);
+                break;
+            case RenderKind.Text:
+                DrawText(item, space);
+                break;
+        }
     }
 
     void DrawRect(in RenderItem item, in SpaceTransform space)
@@ -100,21 +145,19 @@ internal sealed unsafe class Renderer : IDisposable
         quad.U1 = quad.V1 = 1f;
         var color = ToColor(item.Color);
         float radius = item.Radius * space.Scale;
-        Push(item, space);
         if (radius > 0 && item.Fill != FillMethod.Radial360)
         {
-            if (ApplyLinearFill(ref quad, item.Fill, item.FillAmount))
-            {
-                float fw = quad.X1 - quad.X0, fh = quad.Y1 - quad.Y0;
-                float roundness = MathF.Min(1f, 2f * radius / MathF.Min(fw, fh));
-                Raylib.DrawRectangleRounded(new Rectangle(quad.X0, quad.Y0, fw, fh), roundness, 0, color);
-            }
+            if (!ApplyLinearFill(ref quad, item.Fill, item.FillAmount)) return;
+            EndRun();
+            Push(item, space);
+            float fw = quad.X1 - quad.X0, fh = quad.Y1 - quad.Y0;
+            float roundness = MathF.Min(1f, 2f * radius / MathF.Min(fw, fh));
+            Raylib.DrawRectangleRounded(new Rectangle(quad.X0, quad.Y0, fw, fh), roundness, 0, color);
+            Count(Rlgl.GetTextureIdDefault(), fw * fh);
+            Rlgl.PopMatrix();
+            return;
         }
-        else
-        {
-            DrawFilled(Rlgl.GetTextureIdDefault(), quad, item.Fill, item.FillAmount, color);
-        }
-        Rlgl.PopMatrix();
+        DrawFilled(Rlgl.GetTextureIdDefault(), quad, item, space, color);
     }
 
     void DrawSprite(in RenderItem item, in SpaceTransform space)
@@ -132,9 +175,7 @@ internal sealed unsafe class Renderer : IDisposable
         quad.U1 = item.FlipX ? u0 : u1;
         quad.V0 = (float)sprite.Y / texture.Height;
         quad.V1 = (float)(sprite.Y + sprite.Height) / texture.Height;
-        Push(item, space);
-        DrawFilled(texture.Id, quad, item.Fill, item.FillAmount, ToColor(item.Color));
-        Rlgl.PopMatrix();
+        DrawFilled(texture.Id, quad, item, space, ToColor(item.Color));
     }
 
     /// <summary>
@@ -164,9 +205,7 @@ internal sealed unsafe class Renderer : IDisposable
             top = MathF.Round(p.Y + top) - p.Y;
         }
         var quad = new Quad { X0 = left, Y0 = top, X1 = left + w, Y1 = top + h, U1 = 1f, V1 = 1f };
-        Push(item, space);
-        DrawFilled(texture.Id, quad, item.Fill, item.FillAmount, ToColor(item.Color));
-        Rlgl.PopMatrix();
+        DrawFilled(texture.Id, quad, item, space, ToColor(item.Color));
     }
 
     /// <summary>The item's rectangle around its pivot (measured from the bottom left, mirrored by FlipX).</summary>
@@ -205,28 +244,71 @@ internal sealed unsafe class Renderer : IDisposable
         return true;
     }
 
-    static void DrawFilled(uint textureId, Quad q, FillMethod fill, float amount, Color color)
+    void Count(uint textureId, float pixels)
     {
-        if (fill == FillMethod.Radial360 && amount < 1f)
+        if (textureId != lastTexture) Counters.DrawCalls++;
+        lastTexture = textureId;
+        Counters.Pixels += (long)MathF.Abs(pixels);
+    }
+
+    void DrawFilled(uint textureId, Quad q, in RenderItem item, in SpaceTransform space, Color color)
+    {
+        if (item.Fill == FillMethod.Radial360 && item.FillAmount < 1f)
         {
-            DrawRadial(textureId, q, Math.Max(0f, amount), color);
+            Count(textureId, (q.X1 - q.X0) * (q.Y1 - q.Y0));
+            EndRun();
+            Push(item, space);
+            DrawRadial(textureId, q, Math.Max(0f, item.FillAmount), color);
+            Rlgl.PopMatrix();
             return;
         }
-        if (!ApplyLinearFill(ref q, fill, amount)) return;
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Quads);
+        if (!ApplyLinearFill(ref q, item.Fill, item.FillAmount)) return;
+        Submit(textureId, q, space.ToScreen(item.Position), item.Rotation, color);
+    }
+
+    /// <summary>
+    /// Adds a quad, placed on the screen here, to the open run of its texture; a new texture ends the run. The
+    /// GPU batch draws each run with one call.
+    /// </summary>
+    internal void Submit(uint textureId, in Quad q, Vector2 at, float rotation, Color color)
+    {
+        Count(textureId, (q.X1 - q.X0) * (q.Y1 - q.Y0));
+        if (!runOpen || textureId != runTexture)
+        {
+            EndRun();
+            Rlgl.SetTexture(textureId);
+            Rlgl.Begin(DrawMode.Quads);
+            runOpen = true;
+            runTexture = textureId;
+        }
+        // Rotation is counter-clockwise in y-up units, which is clockwise-negative on the y-down screen.
+        float c = 1f, s = 0f;
+        if (rotation != 0f)
+        {
+            float r = -rotation * MathF.PI / 180f;
+            c = MathF.Cos(r);
+            s = MathF.Sin(r);
+        }
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(q.U0, q.V0);
-        Rlgl.Vertex2f(q.X0, q.Y0);
-        Rlgl.TexCoord2f(q.U0, q.V1);
-        Rlgl.Vertex2f(q.X0, q.Y1);
-        Rlgl.TexCoord2f(q.U1, q.V1);
-        Rlgl.Vertex2f(q.X1, q.Y1);
-        Rlgl.TexCoord2f(q.U1, q.V0);
-        Rlgl.Vertex2f(q.X1, q.Y0);
+        Corner(q.U0, q.V0, q.X0, q.Y0, at, c, s);
+        Corner(q.U0, q.V1, q.X0, q.Y1, at, c, s);
+        Corner(q.U1, q.V1, q.X1, q.Y1, at, c, s);
+        Corner(q.U1, q.V0, q.X1, q.Y0, at, c, s);
+    }
+
+    static void Corner(float u, float v, float x, float y, Vector2 at, float c, float s)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(at.X + x * c - y * s, at.Y + x * s + y * c);
+    }
+
+    /// <summary>Closes the open run, so that Raylib's own drawing and state changes come after it.</summary>
+    internal void EndRun()
+    {
+        if (!runOpen) return;
         Rlgl.End();
         Rlgl.SetTexture(0);
+        runOpen = false;
     }
 
     /// <summary>
@@ -298,16 +380,34 @@ internal sealed unsafe class Renderer : IDisposable
         uploadedText.Remove(picture);
     }
 
+    /// <summary>
+    /// Uploads new atlas pages a band of rows per frame: a whole page is a large upload, and seven in one frame
+    /// froze it. A page's sprites are drawn once the whole page is up, and its pixels are let go then. When the
+    /// last page is up, the next frame hands the memory back to the system: the collector would free it in time
+    /// but keep it committed for later allocations, which a steady frame loop never makes.
+    /// </summary>
     void SyncAtlas(SpriteAtlas? current)
     {
-        if (current == atlas && (current == null || current.Version == atlasVersion)) return;
         if (current != atlas)
         {
+            CancelUpload();
             UnloadPages();
             atlas = current;
+            atlasVersion = -1;
         }
-        atlasVersion = current?.Version ?? -1;
         if (current == null) return;
+        if (uploading.Page >= 0)
+        {
+            ContinueUpload(current);
+            return;
+        }
+        if (current.Version == atlasVersion)
+        {
+            if (!uploadedSinceCollect) return;
+            uploadedSinceCollect = false;
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            return;
+        }
         for (int i = 0; i < current.PageCount; i++)
         {
             var page = current.GetPage(i);
@@ -318,9 +418,75 @@ internal sealed unsafe class Renderer : IDisposable
             }
             if (pageSources[i] == page) continue;
             if (pageTextures[i].Id != 0) Raylib.UnloadTexture(pageTextures[i]);
-            pageTextures[i] = page == null ? default : Upload(page.Width, page.Height, page.Rgba);
+            pageTextures[i] = default;
             pageSources[i] = page;
+            PagesVersion++;
+            // A page whose pixels another renderer already took cannot be shown; its sprites are skipped.
+            if (page == null || page.Rgba.Length == 0) continue;
+            pageSources[i] = null;
+            uploading = new PageUpload(i, page, Blank(page.Width, page.Height));
+            ContinueUpload(current);
+            return;
         }
+        atlasVersion = current.Version;
+    }
+
+    /// <summary>A page on its way to the GPU: the texture so far and the rows already in it.</summary>
+    record struct PageUpload(int Page, AtlasPage? Source, Texture2D Texture, int Rows = 0)
+    {
+        public static readonly PageUpload None = new(-1, null, default);
+    }
+
+    PageUpload uploading = PageUpload.None;
+    bool uploadedSinceCollect;
+
+    /// <summary>Grows whenever a page's texture comes or goes, so that pictures made from pages (the scenery cache) are made again.</summary>
+    internal int PagesVersion { get; private set; }
+
+    void ContinueUpload(SpriteAtlas current)
+    {
+        var (index, page, texture, done) = uploading;
+        if (current.GetPage(index) != page)
+        {
+            CancelUpload();
+            return;
+        }
+        int rows = Math.Min(UploadRowsPerFrame, page!.Height - done);
+        fixed (byte* pixels = page.Rgba)
+        {
+            Raylib.UpdateTextureRec(texture, new Rectangle(0, done, page.Width, rows), pixels + (long)done * page.Width * 4);
+        }
+        done += rows;
+        uploading = uploading with { Rows = done };
+        if (done < page.Height) return;
+        pageTextures[index] = texture;
+        pageSources[index] = page;
+        PagesVersion++;
+        page.DropPixels();
+        uploading = PageUpload.None;
+        uploadedSinceCollect = true;
+    }
+
+    void CancelUpload()
+    {
+        if (uploading.Texture.Id != 0) Raylib.UnloadTexture(uploading.Texture);
+        uploading = PageUpload.None;
+    }
+
+    /// <summary>An RGBA texture of the given size with nothing in it yet, filtered like every picture.</summary>
+    static Texture2D Blank(int width, int height)
+    {
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
     }
 
     void UnloadPages()
@@ -331,6 +497,7 @@ internal sealed unsafe class Renderer : IDisposable
         }
         pageTextures.Clear();
         pageSources.Clear();
+        PagesVersion++;
     }
 
     static Texture2D Upload(int width, int height, byte[] rgba)
@@ -353,12 +520,14 @@ internal sealed unsafe class Renderer : IDisposable
         }
     }
 
-    static Color ToColor(Rgba c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+    internal static Color ToColor(Rgba c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
     static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 
     public void Dispose()
     {
+        scenery.Dispose();
+        CancelUpload();
         UnloadPages();
         for (int i = uploadedText.Count - 1; i >= 0; i--) Release(uploadedText[i]);
         atlas = null;

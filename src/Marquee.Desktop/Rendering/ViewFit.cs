@@ -44,6 +44,9 @@ internal readonly struct ViewFit
 
     public bool IsBanded(int screenWidth) => BandLeft > 0 || BandWidth < screenWidth;
 
+    /// <summary>The same fit with the world seen through another transform (drawing into a texture of the band).</summary>
+    public ViewFit WithWorld(SpaceTransform world) => new(BandLeft, BandWidth, Height, world, Canvas);
+
     public static ViewFit From(RenderList list, int screenWidth, int screenHeight)
     {
         int width = Math.Max(1, screenWidth);

@@ -45,6 +45,9 @@ internal sealed class GameWindow : IDisposable
         return new GameWindow(RawPointerButtons.Open());
     }
 
+    /// <summary>Whether F3 (show or hide the frame figures) was pressed this frame.</summary>
+    public bool StatsKeyPressed { get; private set; }
+
     public bool CloseRequested => Raylib.WindowShouldClose();
 
     public int Width => Raylib.GetScreenWidth();
@@ -68,6 +71,7 @@ internal sealed class GameWindow : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.QueueBack();
+        StatsKeyPressed = Raylib.IsKeyPressed(KeyboardKey.F3);
         if (!alt)
         {
             bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);

@@ -23,6 +23,9 @@ public sealed class Runtime
     readonly List<GameObject> pendingDestroy = new();
     readonly Dictionary<Type, Component> singletons = new();
     readonly List<IRenderable> renderables = new();
+    // Static scenery makes its items only when one of them changed; the list keeps them between frames.
+    readonly List<IRenderable> scenery = new();
+    bool sceneryChanged;
     readonly List<Action> lateFrameActions = new();
     int sceneGeneration;
     bool destroyedComponents;
@@ -128,7 +131,7 @@ public sealed class Runtime
         component.GameObject.RemoveComponent(component);
         // The frame may be walking these lists; destroyed components are skipped there and dropped at frame end.
         destroyedComponents = true;
-        if (component is IRenderable r) renderables.Remove(r);
+        if (component is IRenderable r) RemoveRenderable(r);
     }
 
     static void MarkDestroyed(GameObject go)
@@ -237,8 +240,27 @@ public sealed class Runtime
         if (singletons.TryGetValue(typeof(T), out var existing) && existing == component) singletons.Remove(typeof(T));
     }
 
-    public void AddRenderable(IRenderable r) => renderables.Add(r);
-    public void RemoveRenderable(IRenderable r) => renderables.Remove(r);
+    public void AddRenderable(IRenderable r)
+    {
+        if (r is WorldRenderer { IsStatic: true })
+        {
+            scenery.Add(r);
+            sceneryChanged = true;
+        }
+        else
+        {
+            renderables.Add(r);
+        }
+    }
+
+    public void RemoveRenderable(IRenderable r)
+    {
+        if (scenery.Remove(r)) sceneryChanged = true;
+        else renderables.Remove(r);
+    }
+
+    /// <summary>A static renderer's picture changed: the scenery's items are made again at the end of the frame.</summary>
+    public void SceneryChanged() => sceneryChanged = true;
 
     /// <summary>Set when the game asked to close; the host ends the run after the frame.</summary>
     public bool QuitRequested { get; private set; }
@@ -325,7 +347,7 @@ public sealed class Runtime
             c.OnDestroy();
             destroyedComponents = true;
             objectsVersion++;
-            if (c is IRenderable r) renderables.Remove(r);
+            if (c is IRenderable r) RemoveRenderable(r);
             go.RemoveComponent(c);
         }
         if (go.Parent != null) go.Parent.DetachChild(go);
@@ -349,12 +371,24 @@ public sealed class Runtime
     /// </summary>
     public bool BuildsRenderList { get; set; } = true;
 
+    /// <summary>Stopwatch ticks the last frame spent building and sorting its render list.</summary>
+    public long RenderListTicks { get; private set; }
+
     void BuildRenderList()
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         RenderList.Clear();
+        if (sceneryChanged)
+        {
+            RenderList.BeginScenery();
+            for (int i = 0; i < scenery.Count; i++) scenery[i].Render(RenderList);
+            RenderList.EndScenery();
+            sceneryChanged = false;
+        }
         Cameras.WriteTo(RenderList, this);
         for (int i = 0; i < renderables.Count; i++) renderables[i].Render(RenderList);
         RenderList.Sort();
+        RenderListTicks = System.Diagnostics.Stopwatch.GetTimestamp() - start;
     }
 
     /// <summary>Destroys everything, persistent objects included (the end of a run or a test).</summary>

@@ -2,17 +2,24 @@ using Marquee.Platform;
 
 namespace Marquee.Scenes;
 
-/// <summary>Builds part of a scene once the scene's first frame has been shown, then removes itself.</summary>
+/// <summary>
+/// Builds part of a scene once the scene's first frame has been shown, one step a frame so that no frame
+/// waits for all of it, then removes itself.
+/// </summary>
 public sealed class AfterFirstFrame : Component
 {
-    public Action<Runtime> build = _ => { };
+    public Action<Runtime>[] steps = Array.Empty<Action<Runtime>>();
     long firstFrame = -1;
+    int next;
+
+    /// <summary>Whether every step has run.</summary>
+    public bool Done => next >= steps.Length;
 
     protected internal override void Update()
     {
         if (firstFrame < 0) firstFrame = Time.FrameCount;
         if (Time.FrameCount == firstFrame) return;
-        build(Runtime);
-        Runtime.Destroy(GameObject);
+        if (!Done) steps[next++](Runtime);
+        if (Done) Runtime.Destroy(GameObject);
     }
 }

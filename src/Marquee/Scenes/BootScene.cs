@@ -12,10 +12,14 @@ using Marquee.Frame.Resources;
 using Marquee.Frame.Save;
 using Marquee.Frame.Screens;
 using Marquee.Frame.Sound;
+using Marquee.Frame.Utilities;
 using Marquee.Platform;
 using Marquee.Platform.Audio;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
+using Marquee.Services.Ads;
+using Marquee.Services.Notifications;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Scenes;
 
@@ -34,6 +38,8 @@ public static class BootScene
         "SkinManager", "GenderManager", "ShopManager", "RefillManager", "PrizeManager", "AwardManager", "BuffManager",
         "GlobalBuffManager", "SoundManager", "LocalizationManager", "ResourcesManager", "BitmapFactory",
         "NavigationManager", "PauseManager", "PopupCanvas", "ParticleRewardManager", "CurtainCanvas",
+        "LocalizationResourcesManager", "TextCache", "PlayerSettings",
+        "AdsManager", "InterstitialManager", "MallerManager", "NotificationManager", "ServicePopups",
     };
 
     public static void Build(Runtime runtime)
@@ -43,52 +49,101 @@ public static class BootScene
         runtime.CreateObject("LocalizationManager").AddComponent(new LocalizationManager { languages = LocalizationManager.SupportedLanguages() });
         var screen = BuildScreen(runtime);
         // Making the managers (their data files read and checked) takes longer than opening the window, so the
-        // boot screen is shown first and they follow once it is up.
+        // boot screen is shown first and they follow once it is up, one or a few a frame, in the order they
+        // depend on each other; the boot's phases start once the last is made.
         runtime.CreateObject("BootStarter").AddComponent(new AfterFirstFrame
         {
-            build = r =>
+            steps = new Action<Runtime>[]
             {
-                BuildManagers(r);
-                screen.AddComponent(new ScreenBoot
+                // The item catalogue is read on another thread meanwhile; the item managers take it a few frames on.
+                ItemCatalogue.ReadAhead,
+                r => Manager<SaveManager>(r, "SaveManager"),
+                r => Manager<LevelManager>(r, "LevelManager"),
+                r => Manager<BalanceManager>(r, "BalanceManager"),
+                r => Manager<SpotManager>(r, "SpotManager"),
+                r => Manager<ProductManager>(r, "ProductManager"),
+                r =>
                 {
-                    txt_label = screen.Find("Label")!.GetComponent<Text>(),
-                    txt_error = screen.Find("Error")!.GetComponent<Text>(),
-                    img_load_bar = screen.Find("Bar")!.GetComponent<Image>(),
-                });
+                    Manager<MovieManager>(r, "MovieManager");
+                    Manager<SkinManager>(r, "SkinManager");
+                },
+                r => Manager<GenderManager>(r, "GenderManager"),
+                r =>
+                {
+                    Manager<ShopManager>(r, "ShopManager");
+                    Manager<RefillManager>(r, "RefillManager");
+                },
+                r => Manager<PrizeManager>(r, "PrizeManager"),
+                r =>
+                {
+                    Manager<AwardManager>(r, "AwardManager");
+                    Manager<BuffManager>(r, "BuffManager");
+                    Manager<GlobalBuffManager>(r, "GlobalBuffManager");
+                },
+                r =>
+                {
+                    r.CreateObject("SoundManager").AddComponent(SoundManager.WithClips(AudioClipBank.For(r)));
+                    Manager<Frame.Settings.PlayerSettings>(r, "PlayerSettings");
+                },
+                r => Manager<LocalizationResourcesManager>(r, "LocalizationResourcesManager"),
+                r =>
+                {
+                    Manager<ResourcesManager>(r, "ResourcesManager");
+                    r.CreateObject("BitmapFactory").AddComponent(new BitmapFactory { arr_bitmaps = MessageTemplates.Bitmaps() });
+                    Manager<TextCache>(r, "TextCache");
+                    Manager<NavigationManager>(r, "NavigationManager");
+                    Manager<PauseManager>(r, "PauseManager");
+                },
+                r =>
+                {
+                    Manager<AdsManager>(r, "AdsManager");
+                    r.CreateObject("InterstitialManager").AddComponent(new InterstitialManager { interstitials = Interstitials() });
+                    Manager<MallerManager>(r, "MallerManager");
+                    Manager<NotificationManager>(r, "NotificationManager");
+                    r.Services.Set<Economy.Popups.INotificationSetting>(new ReminderSetting());
+                    Manager<Popups.ServicePopups>(r, "ServicePopups");
+                },
+                BuildPopupCanvas,
+                r =>
+                {
+                    Popups.RewardTemplates.Build(r);
+                    BuildCurtain(r);
+                },
+                r =>
+                {
+                    Manager<GameManager>(r, "GameManager").music_of_scene = SceneMusic.For;
+                    screen.AddComponent(new ScreenBoot
+                    {
+                        txt_label = screen.Find("Label")!.GetComponent<Text>(),
+                        txt_error = screen.Find("Error")!.GetComponent<Text>(),
+                        img_load_bar = screen.Find("Bar")!.GetComponent<Image>(),
+                    });
+                },
             },
         });
     }
 
-    static void BuildManagers(Runtime runtime)
+    /// <summary>
+    /// When the game may interrupt: a sponsor break every few days (the remote value retunes it), the prompts
+    /// rarely and a few times at most.
+    /// </summary>
+    static InterstitialManager.InterstitialDTO[] Interstitials() => new[]
     {
-        Manager<SaveManager>(runtime, "SaveManager");
-        Manager<LevelManager>(runtime, "LevelManager");
-        Manager<BalanceManager>(runtime, "BalanceManager");
-        Manager<SpotManager>(runtime, "SpotManager");
-        Manager<ProductManager>(runtime, "ProductManager");
-        Manager<MovieManager>(runtime, "MovieManager");
-        Manager<SkinManager>(runtime, "SkinManager");
-        Manager<GenderManager>(runtime, "GenderManager");
-        Manager<ShopManager>(runtime, "ShopManager");
-        Manager<RefillManager>(runtime, "RefillManager");
-        Manager<PrizeManager>(runtime, "PrizeManager");
-        Manager<AwardManager>(runtime, "AwardManager");
-        Manager<BuffManager>(runtime, "BuffManager");
-        Manager<GlobalBuffManager>(runtime, "GlobalBuffManager");
-        runtime.CreateObject("SoundManager").AddComponent(SoundManager.WithClips(AudioClipBank.For(runtime)));
-        Manager<Frame.Settings.PlayerSettings>(runtime, "PlayerSettings");
-        Manager<LocalizationManager>(runtime, "LocalizationManager");
-        Manager<LocalizationResourcesManager>(runtime, "LocalizationResourcesManager");
-        Manager<ResourcesManager>(runtime, "ResourcesManager");
-        runtime.CreateObject("BitmapFactory").AddComponent(new BitmapFactory { arr_bitmaps = MessageTemplates.Bitmaps() });
-        Manager<TextCache>(runtime, "TextCache");
-        Manager<NavigationManager>(runtime, "NavigationManager");
-        Manager<PauseManager>(runtime, "PauseManager");
-        BuildPopupCanvas(runtime);
-        Popups.RewardTemplates.Build(runtime);
-        BuildCurtain(runtime);
-        Manager<GameManager>(runtime, "GameManager").music_of_scene = SceneMusic.For;
-    }
+        Interstitial(InterstitialId.InterstitialAd, 3, 4, 4, increment: 1, cycles: -1, persistent: true),
+        Interstitial(InterstitialId.RateApp, 4, 6, 5, increment: 3, cycles: 3, persistent: true),
+        Interstitial(InterstitialId.TryApp, 6, 9, 7, increment: 4, cycles: 2, persistent: true),
+        Interstitial(InterstitialId.CrossPromotion, 5, 8, 6, increment: 4, cycles: 2, persistent: true),
+        Interstitial(InterstitialId.TweetYb, 8, 12, 10, increment: 0, cycles: 1, persistent: true),
+    };
+
+    static InterstitialManager.InterstitialDTO Interstitial(InterstitialId id, int min, int max, int value, int increment, int cycles, bool persistent) => new()
+    {
+        id = id,
+        target = new IntRange { min = min, max = max, value = value },
+        increment = increment,
+        cycles = cycles,
+        current_persistence = persistent,
+    };
 
     static T Manager<T>(Runtime runtime, string name) where T : Component, new()
     {
@@ -140,5 +195,15 @@ public static class BootScene
         Ui.Label(root, "Error", "", new TextStyle("sans", 22, Palette.Bad, TextAlign.Center, true), new Vector2(0, -230), new Vector2(600, 32)).BestFit = true;
 
         return root;
+    }
+}
+
+/// <summary>The settings' reminders switch, answered by the reminders service.</summary>
+sealed class ReminderSetting : Economy.Popups.INotificationSetting
+{
+    public bool IsEnabled
+    {
+        get => NotificationManager.instance?.IsEnabled ?? false;
+        set => NotificationManager.instance?.SetEnabled(value);
     }
 }

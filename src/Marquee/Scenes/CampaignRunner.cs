@@ -6,6 +6,7 @@ using Marquee.Economy;
 using Marquee.Economy.Briefs;
 using Marquee.Economy.Map;
 using Marquee.Economy.Popups;
+using Marquee.Economy.Shop;
 using Marquee.Frame.Popups;
 using Marquee.Frame.Save;
 using Marquee.Platform;
@@ -128,16 +129,19 @@ public sealed class CampaignRunner
         DaysPlayed++;
         bool won = result is PopupDayCompleted;
         if (!won) Failed++;
-        report($"day {day} score={score} stars={stars} coins={(int)balance.GetCurrency(CurrencyId.Coins)} " +
+        string line = $"day {day} score={score} stars={stars} coins={(int)balance.GetCurrency(CurrencyId.Coins)} " +
             $"gems={(int)balance.GetCurrency(CurrencyId.Gems)} supplies={(int)balance.GetCurrency(CurrencyId.Ingredients)}{waited}" +
-            (won ? "" : " failed"));
+            (won ? "" : " failed");
         // A failed day is tried again from its brief, which the map reopens on a retry.
         int coinsBefore = (int)balance.GetCurrency(CurrencyId.Coins);
         Press(won ? "NextButton" : "BackButton");
         if (!Until(() => Scene == "LevelMap" && ScreenLevelMap.instance?.IsReady == true)) return Fail("the map did not come back");
+        // A won day's coins go to the shop before the next day; a failed day paid nothing to spend.
+        var bought = won ? ShopBuyer.BuyBetweenDays(runtime, step) : new List<string>();
+        report(line + " bought=" + string.Join(",", bought));
         int Target(int k) => record != null && record.targets.Length > k ? record.targets[k].target_score : 0;
         Days.Add(new CampaignDay(day, score, Target(0), Target(1), Target(2), stars, won,
-            coinsBefore, (int)balance.GetCurrency(CurrencyId.Coins), [], suppliesBefore, (int)balance.GetCurrency(CurrencyId.Ingredients),
+            coinsBefore, (int)balance.GetCurrency(CurrencyId.Coins), bought, suppliesBefore, (int)balance.GetCurrency(CurrencyId.Ingredients),
             waitedSeconds / 60f, stats?.served ?? 0, stats?.Lost(LossCause.BeforeOrder) ?? 0, stats?.Lost(LossCause.WaitingForProducts) ?? 0,
             stats?.Lost(LossCause.AtBooth) ?? 0, stats?.machines.Sum(m => m.idle_wanted) ?? 0));
         return true;

@@ -18,7 +18,7 @@ public class CommandLineTests
     public void ReadsEveryOption()
     {
         var o = Ok("--profile", "saves", "--scene", "Game", "--day", "70", "--endless", "--lang", "pt-BR", "--seed", "-7",
-            "--screenshot", "shots/a.png", "--seconds", "2.5", "--frames", "90", "--autoplay");
+            "--screenshot", "shots/a.png", "--seconds", "2.5", "--frames", "90", "--autoplay", "--stats", "stats/frames.csv");
         Assert.Equal(Path.GetFullPath("saves"), o.Game.ProfileDir);
         Assert.Equal("Game", o.Game.StartScene);
         Assert.Equal(70, o.Game.Day);
@@ -31,6 +31,7 @@ public class CommandLineTests
         Assert.Equal(90, o.Frames);
         Assert.True(o.Game.Autoplay);
         Assert.False(o.Game.Headless);
+        Assert.Equal(Path.GetFullPath("stats/frames.csv"), o.StatsPath);
         Assert.Same(Marquee.Frame.BotPace.Expert, o.Game.BotPace);
         var campaign = Ok("--headless", "--autoplay", "--campaign", "70", "--bot-pace", "human", "--report", "out/days.csv");
         Assert.Same(Marquee.Frame.BotPace.Human, campaign.Game.BotPace);
@@ -77,6 +78,9 @@ public class CommandLineTests
     [InlineData("--headless --autoplay --campaign 2 --report days.txt", "--report needs a file ending in .csv")]
     [InlineData("--report days.csv", "--report needs --campaign N")]
     [InlineData("--profile --endless", "--profile needs a value")]
+    [InlineData("--stats", "--stats needs a value")]
+    [InlineData("--stats f.csv --headless", "--stats measures the window's frames")]
+    [InlineData("--stats /", "is a folder, not a file")]
     public void RejectsBadInputWithAReadableMessage(string line, string expected)
     {
         var result = CommandLine.Parse(line.Split(' '), Scenes);
@@ -95,6 +99,34 @@ public class CommandLineTests
         finally
         {
             File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void StatsFileHasAHeaderAndOneRowPerFrame()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"marquee-stats-{Guid.NewGuid():N}", "frames.csv");
+        try
+        {
+            using (var stats = Marquee.Desktop.Diagnostics.StatsFile.Create(path))
+            {
+                stats.Write(new Marquee.Desktop.Diagnostics.FrameFigures { Frame = 1, FrameMs = 16.6667, DrawCalls = 3, Items = 40, AllocBytes = 0 });
+                stats.Write(new Marquee.Desktop.Diagnostics.FrameFigures { Frame = 2, FrameMs = 17.25, DrawCalls = 4, Items = 41, AllocBytes = 128 });
+            }
+            var lines = File.ReadAllLines(path);
+            Assert.Equal(3, lines.Length);
+            var header = lines[0].Split(',');
+            foreach (var column in new[] { "frame", "frame_ms", "draw_calls", "items", "alloc_bytes" }) Assert.Contains(column, header);
+            var second = lines[2].Split(',');
+            Assert.Equal(header.Length, second.Length);
+            Assert.Equal("2", second[Array.IndexOf(header, "frame")]);
+            Assert.Equal("17.250", second[Array.IndexOf(header, "frame_ms")]);
+            Assert.Equal("4", second[Array.IndexOf(header, "draw_calls")]);
+            Assert.Equal("128", second[Array.IndexOf(header, "alloc_bytes")]);
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(path)!, true);
         }
     }
 }

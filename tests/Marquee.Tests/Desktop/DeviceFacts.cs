@@ -44,6 +44,14 @@ public sealed class WindowFactAttribute : FactAttribute
     }
 }
 
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!Devices.Required && Devices.WindowMissing() is { } why) Skip = why;
+    }
+}
+
 public sealed class SoundFactAttribute : FactAttribute
 {
     public SoundFactAttribute()

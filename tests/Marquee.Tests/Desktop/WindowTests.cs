@@ -24,8 +24,11 @@ public class WindowTests
         Color = color,
     };
 
-    /// <summary>Opens a window, draws the list once, and hands the frame's image to <paramref name="check"/>.</summary>
-    static void DrawOnce(int width, int height, RenderList list, ServiceRegistry services, SkiaTextPictures? text, Action<Image> check)
+    /// <summary>
+    /// Opens a window, draws the list once, and hands the frame's image to <paramref name="check"/>; returns
+    /// what the renderer counted.
+    /// </summary>
+    static RenderCounters DrawOnce(int width, int height, RenderList list, ServiceRegistry services, SkiaTextPictures? text, Action<Image> check)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         using var window = GameWindow.Open("Marquee test", width, height);
@@ -39,6 +42,7 @@ public class WindowTests
             Assert.Equal(width, image.Width);
             Assert.Equal(height, image.Height);
             check(image);
+            return renderer.Counters;
         }
         finally
         {
@@ -168,5 +172,75 @@ public class WindowTests
             AssertPixel(image, 195, 200, Rgba.Black, "world item clipped to the band");
             AssertPixel(image, 205, 200, new Rgba(1, 0, 0), "world item inside the band");
         });
+    }
+
+    /// <summary>Draws the list in a window and returns its pixels and what the renderer counted.</summary>
+    static (Color[] Pixels, RenderCounters Counters) Capture(RenderList list, ServiceRegistry services)
+    {
+        var pixels = Array.Empty<Color>();
+        var counters = DrawOnce(480, 320, list, services, null, image =>
+        {
+            pixels = new Color[image.Width * image.Height];
+            for (int y = 0; y < image.Height; y++)
+                for (int x = 0; x < image.Width; x++) pixels[y * image.Width + x] = Raylib.GetImageColor(image, x, y);
+        });
+        return (pixels, counters);
+    }
+
+    [WindowTheory]
+    [InlineData("scenery drawn first", false, false, 4)]
+    [InlineData("scenery over a moving item", true, false, 4)]
+    [InlineData("a moving item between scenery items", false, true, 0)]
+    public void StaticSceneryFromItsCacheLooksLikeDrawingItItemByItem(string what, bool under, bool between, int cached)
+    {
+        // Half-transparent, overlapping, turned and textured scenery, so that blending order and edges show.
+        // Each drawing gets its own atlas: a renderer lets a page's pixels go once they are uploaded.
+        ServiceRegistry Services()
+        {
+            var atlas = new SpriteAtlas();
+            atlas.AddPage(new AtlasPage(2, 2, new byte[] { 255, 0, 0, 255, 0, 255, 0, 128, 0, 0, 255, 255, 255, 255, 255, 60 }));
+            var services = new ServiceRegistry();
+            services.Set(atlas);
+            return services;
+        }
+        RenderItem World(Vector2 at, Vector2 size, Rgba colour, int order, bool scenery, float rotation = 0f, Sprite? sprite = null) => new()
+        {
+            Kind = sprite == null ? RenderKind.Rect : RenderKind.Sprite,
+            Space = RenderSpace.World,
+            Sprite = sprite,
+            Position = at,
+            Size = size,
+            Pivot = new Vector2(0.5f, 0.5f),
+            Rotation = rotation,
+            Color = colour,
+            Layer = 1,
+            Order = order,
+            Static = scenery,
+        };
+        RenderList Build(bool cache)
+        {
+            var list = new RenderList { Background = Night };
+            if (under) list.Add(World(new Vector2(-60, 0), new Vector2(300, 120), new Rgba(0.2f, 0.8f, 0.9f), -10, false));
+            list.Add(World(new Vector2(-100, 40), new Vector2(260, 160), new Rgba(0.9f, 0.5f, 0.1f, 0.6f), 0, cache));
+            list.Add(World(new Vector2(20, 0), new Vector2(200, 90), new Rgba(0.3f, 0.2f, 1f, 0.45f), 1, cache, 17f));
+            if (between) list.Add(World(new Vector2(0, -40), new Vector2(120, 120), new Rgba(1f, 1f, 1f, 0.5f), 2, false));
+            list.Add(World(new Vector2(150, -60), new Vector2(120, 120), Rgba.White, 3, cache, 0f, new Sprite("quads", 0, 0, 0, 2, 2)));
+            list.Add(World(new Vector2(-180, -90), new Vector2(90, 70), new Rgba(0.1f, 1f, 0.3f, 0.8f), 4, cache));
+            list.Add(World(new Vector2(40, -20), new Vector2(60, 60), new Rgba(1f, 0.2f, 0.6f, 0.7f), 10, false));
+            list.Sort();
+            return list;
+        }
+
+        var (direct, _) = Capture(Build(cache: false), Services());
+        var (fromCache, counters) = Capture(Build(cache: true), Services());
+        Assert.Equal(cached, counters.CachedItems);
+        int worst = 0, differing = 0;
+        for (int i = 0; i < direct.Length; i++)
+        {
+            int d = Math.Max(Math.Abs(direct[i].R - fromCache[i].R), Math.Max(Math.Abs(direct[i].G - fromCache[i].G), Math.Abs(direct[i].B - fromCache[i].B)));
+            worst = Math.Max(worst, d);
+            if (d > 0) differing++;
+        }
+        Assert.True(worst <= 2, $"{what}: {differing} pixels differ, by up to {worst}");
     }
 }

@@ -208,6 +208,11 @@ public class WayThroughTests
         Assert.Equal(6, SaveManager.instance.DayBest);
         Assert.Equal("Female", SaveManager.instance.GetDataString("gender"));
         Assert.DoesNotContain(game.Runtime.Log.Recent, l => l.Level == Marquee.Platform.LogLevel.Error);
+        // Whatever the boot keeps for the whole run is cleaned by name on a restart; one left off the list would
+        // outlive the restart and keep serving the save store of the run before.
+        var kept = game.Runtime.Roots.Where(g => g.IsPersistent).Select(g => g.Name).ToList();
+        Assert.All(kept, name => Assert.Contains(name, Marquee.Scenes.BootScene.PersistentNames));
+        Assert.Equal(kept.Count, kept.Distinct().Count());
     }
 
     [Theory]
@@ -263,7 +268,7 @@ public class WayThroughTests
         var campaign = new Marquee.Scenes.CampaignRunner(game.Runtime, () => game.Host.Step(), Marquee.Platform.HeadlessHost.FrameTime, lines.Add);
         Assert.True(campaign.Run(1));
         Assert.Equal(2, lines.Count);
-        Assert.Matches(@"^day 1 score=\d+ stars=[1-3] coins=\d+ gems=\d+ supplies=\d+$", lines[0]);
+        Assert.Matches(@"^day 1 score=\d+ stars=[1-3] coins=\d+ gems=\d+ supplies=\d+ bought=\w*(,\w+)*$", lines[0]);
         Assert.StartsWith("campaign days=1 ", lines[1]);
         Assert.Equal("Male", SaveManager.instance.GetDataString("gender"));
     }

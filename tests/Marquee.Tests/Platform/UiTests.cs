@@ -73,7 +73,8 @@ public class UiTests
         hidden.GameObject.SetActive(false);
         host.Step();
 
-        var items = rt.RenderList.Items.ToArray().Where(i => i.Space == RenderSpace.Canvas).ToArray();
+        var list = rt.RenderList;
+        var items = Enumerable.Range(0, list.Count).Select(rank => list[rank]).Where(i => i.Space == RenderSpace.Canvas).ToArray();
         Assert.Equal(2, items.Length);
         Assert.Equal(RenderKind.Rect, items[0].Kind);
         Assert.Equal(new Vector2(0, 320), items[0].Position);

@@ -45,8 +45,8 @@ sealed class GameFixture
         services?.Invoke(runtime);
         GameBootstrap.Install(runtime, options ?? new GameOptions());
         GameBootstrap.Start(runtime);
-        // The managers arrive once the boot screen has been shown.
-        Host.Step(2);
+        // The managers arrive, a few a frame, once the boot screen has been shown.
+        Host.RunUntil(() => runtime.Find("BootStarter") == null, 1);
     }
 
     public Runtime Runtime => Host.Runtime;

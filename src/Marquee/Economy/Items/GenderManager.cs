@@ -34,7 +34,7 @@ public sealed class GenderManager : SaveEntryOwner
             Runtime.Destroy(GameObject);
             return;
         }
-        genders ??= ItemCatalogue.Load().Genders;
+        genders ??= ItemCatalogue.For(Runtime).Genders;
         for (int i = 0; i < genders.Length; i++) dict_gender[genders[i].id] = i;
     }
 

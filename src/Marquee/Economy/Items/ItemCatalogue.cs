@@ -25,6 +25,29 @@ public sealed class ItemCatalogue
 
     public static ItemCatalogue Load() => Parse(CatalogueReader.FromEmbedded, BuffCatalogue.Load());
 
+    /// <summary>
+    /// The runtime's catalogue, read once: the five item managers share it. When the boot asked for it ahead
+    /// (<see cref="ReadAhead"/>), this waits for that reading instead of starting another.
+    /// </summary>
+    public static ItemCatalogue For(Platform.Runtime runtime)
+    {
+        var known = runtime.Services.TryGet<ItemCatalogue>();
+        if (known != null) return known;
+        var loaded = runtime.Services.TryGet<Task<ItemCatalogue>>()?.GetAwaiter().GetResult() ?? Load();
+        runtime.Services.Set(loaded);
+        return loaded;
+    }
+
+    /// <summary>
+    /// Starts reading the catalogue on another thread, so that making the managers later does not stall a
+    /// frame on it. Reading touches nothing but the data files.
+    /// </summary>
+    public static void ReadAhead(Platform.Runtime runtime)
+    {
+        if (runtime.Services.TryGet<ItemCatalogue>() != null || runtime.Services.TryGet<Task<ItemCatalogue>>() != null) return;
+        runtime.Services.Set(Task.Run(Load));
+    }
+
     /// <summary>Reads every item file through <paramref name="open"/> (file name to reader).</summary>
     public static ItemCatalogue Parse(Func<string, CatalogueReader> open, BuffManager.BuffDTO[] buffs)
     {

@@ -12,7 +12,7 @@ public sealed class SpotManager : ItemUpgradeManager<SpotId, SpotLevelDTO, SpotD
 {
     public static SpotManager instance => Runtime.Current.Require<SpotManager>();
     protected override bool ClaimInstance() => Runtime.ClaimSingleton(this);
-    protected override SpotDTO[] LoadCatalogue() => ItemCatalogue.Load().Spots;
+    protected override SpotDTO[] LoadCatalogue() => ItemCatalogue.For(Runtime).Spots;
 
     public SpotTemplate? Template(SpotId id) => GetItem(id)?.GetLevel().fab_data;
 
@@ -30,7 +30,7 @@ public sealed class ProductManager : ItemUpgradeManager<ProductId, ProductLevelD
 {
     public static ProductManager instance => Runtime.Current.Require<ProductManager>();
     protected override bool ClaimInstance() => Runtime.ClaimSingleton(this);
-    protected override ProductDTO[] LoadCatalogue() => ItemCatalogue.Load().Products;
+    protected override ProductDTO[] LoadCatalogue() => ItemCatalogue.For(Runtime).Products;
 }
 
 /// <summary>The films on show; the buffs of each film's current level are active for every day.</summary>
@@ -38,7 +38,7 @@ public sealed class MovieManager : ItemUpgradeManager<MovieId, MovieLevelDTO, Mo
 {
     public static MovieManager instance => Runtime.Current.Require<MovieManager>();
     protected override bool ClaimInstance() => Runtime.ClaimSingleton(this);
-    protected override MovieDTO[] LoadCatalogue() => ItemCatalogue.Load().Movies;
+    protected override MovieDTO[] LoadCatalogue() => ItemCatalogue.For(Runtime).Movies;
 
     protected override void OnLoadData()
     {
@@ -63,7 +63,7 @@ public sealed class SkinManager : ItemCollectManager<SkinId, SkinLevelDTO, SkinD
 {
     public static SkinManager instance => Runtime.Current.Require<SkinManager>();
     protected override bool ClaimInstance() => Runtime.ClaimSingleton(this);
-    protected override SkinDTO[] LoadCatalogue() => ItemCatalogue.Load().Skins;
+    protected override SkinDTO[] LoadCatalogue() => ItemCatalogue.For(Runtime).Skins;
 
     public int Selection(SkinId id) => GetItem(id)?.selection ?? 0;
 }

@@ -56,6 +56,11 @@ public struct RenderItem
     public bool FlipX;
     /// <summary>Corner radius of a Rect item, in the item's units.</summary>
     public float Radius;
+    /// <summary>
+    /// Part of the scenery that never moves: a renderer may draw all such items once into a picture and show
+    /// that picture in their place until one of them changes.
+    /// </summary>
+    public bool Static;
 }
 
 /// <summary>How a text picture is made: the font family, size in canvas units, colour and alignment.</summary>

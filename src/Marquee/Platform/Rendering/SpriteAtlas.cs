@@ -13,7 +13,11 @@ public sealed class AtlasPage
 
     public int Width { get; }
     public int Height { get; }
-    public byte[] Rgba { get; }
+    /// <summary>The pixels, or nothing once a renderer has taken them (see <see cref="DropPixels"/>).</summary>
+    public byte[] Rgba { get; private set; }
+
+    /// <summary>Lets the pixels go: the renderer that uploaded them keeps its own copy, and 16 MiB a page is a lot to hold twice.</summary>
+    public void DropPixels() => Rgba = Array.Empty<byte>();
 }
 
 /// <summary>

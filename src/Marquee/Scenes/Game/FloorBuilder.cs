@@ -108,7 +108,8 @@ public static class FloorBuilder
 
     static Vector3 At(int i, int j) => new(21f * (i + j), 12f * (j - i), 0f);
 
-    static FloorImage Picture(Runtime r, GameObject parent, string name, Vector3 at, string layer, int order, Vector2 fallback, Rgba colour)
+    /// <summary>A picture on the floor; <paramref name="scenery"/> marks one that never moves, which may be drawn from a cache.</summary>
+    static FloorImage Picture(Runtime r, GameObject parent, string name, Vector3 at, string layer, int order, Vector2 fallback, Rgba colour, bool scenery = false)
     {
         var go = r.CreateObject(name, parent);
         go.LocalPosition = at;
@@ -120,6 +121,7 @@ public static class FloorBuilder
             Color = sprite == null ? colour : Rgba.White,
             SortingLayer = layer,
             OrderInLayer = order,
+            IsStatic = scenery,
         });
     }
 
@@ -137,6 +139,7 @@ public static class FloorBuilder
         }
     }
 
+    /// <summary>A floor tile or wall piece in the stage's skin: scenery that never moves.</summary>
     static void Skinned(Runtime r, GameObject parent, SkinId id, Vector3 at, int order, Rgba fallback, string side = "l")
     {
         var go = r.CreateObject(id.ToString(), parent);
@@ -149,6 +152,7 @@ public static class FloorBuilder
             Color = sprite == null ? fallback : Rgba.White,
             SortingLayer = FloorLayer,
             OrderInLayer = order,
+            IsStatic = true,
         });
         go.AddComponent(new ObjectSkin { id = id, wall_side = side });
     }
@@ -167,14 +171,15 @@ public static class FloorBuilder
         Skinned(r, walls, SkinId.Wall, At(0, back), WallOrder + 200, Palette.Night, "corner");
 
         int skin = ObjectSkin.Variant(r, SkinId.Wall);
-        var door = Picture(r, walls, ArtNames.Door(skin, "l"), At(0, L.DoorRow), FloorLayer, WallOrder + L.DoorRow, new Vector2(40f, 80f), Palette.Velvet);
+        var door = Picture(r, walls, ArtNames.Door(skin, "l"), At(0, L.DoorRow), FloorLayer, WallOrder + L.DoorRow, new Vector2(40f, 80f), Palette.Velvet, scenery: true);
         floor.cinema_entry = door.GameObject;
         door.GameObject.Name = "cinema_entry";
         door.GameObject.AddComponent(new ObjectIso { p_x = 0, p_y = L.DoorRow, size_x = 1, size_y = 2, isStatic = false });
 
+        // Posters hang still; they change with the films on show. The marquee bulbs blink.
         foreach (var (cell, side, movie, index) in L.Posters)
         {
-            var poster = Picture(r, walls, "poster_" + movie, At(cell.X, cell.Y), FloorLayer, WallOrder + 300, Vector2.Zero, Rgba.White);
+            var poster = Picture(r, walls, "poster_" + movie, At(cell.X, cell.Y), FloorLayer, WallOrder + 300, Vector2.Zero, Rgba.White, scenery: true);
             poster.GameObject.AddComponent(new ObjectMovie { id = movie, movie_index = index, side = side, sr = poster });
         }
         for (int i = 1; i < L.GridX; i += 2)
@@ -182,7 +187,8 @@ public static class FloorBuilder
             if (!L.OnStage(i, back)) continue;
             var bulbs = Picture(r, walls, ArtNames.Bulbs("r", 0), At(i, back), FloorLayer, WallOrder + 300, Vector2.Zero, Rgba.White);
             bulbs.GameObject.AddComponent(new FrameCycler { frames = new[] { ArtNames.Bulbs("r", 0), ArtNames.Bulbs("r", 1) }, fps = 1.5f + 0.1f * (i % 3) });
-        }        WallCalendar(r, walls, At(L.CalendarColumn, back) + new Vector3(10f, 58f, 0f));
+        }
+        WallCalendar(r, walls, At(L.CalendarColumn, back) + new Vector3(10f, 58f, 0f));
     }
 
     // A tear-off calendar on the back wall with the number of the day in play.

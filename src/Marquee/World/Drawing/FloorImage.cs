@@ -9,14 +9,22 @@ namespace Marquee.World.Drawing;
 /// </summary>
 public sealed class FloorImage : WorldRenderer
 {
-    public Sprite? Sprite { get; set; }
+    Sprite? sprite;
+    Vector2 size;
+    Vector2 pivot = new(0.5f, 0.5f);
+    float radius;
+    FillMethod fill;
+    float fillAmount = 1f;
+    bool flipX;
+
+    public Sprite? Sprite { get => sprite; set => Set(ref sprite, value); }
     /// <summary>Drawn size; zero takes the sprite's own size.</summary>
-    public Vector2 Size { get; set; }
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
-    public float Radius { get; set; }
-    public FillMethod Fill { get; set; }
-    public float FillAmount { get; set; } = 1f;
-    public bool FlipX { get; set; }
+    public Vector2 Size { get => size; set => Set(ref size, value); }
+    public Vector2 Pivot { get => pivot; set => Set(ref pivot, value); }
+    public float Radius { get => radius; set => Set(ref radius, value); }
+    public FillMethod Fill { get => fill; set => Set(ref fill, value); }
+    public float FillAmount { get => fillAmount; set => Set(ref fillAmount, value); }
+    public bool FlipX { get => flipX; set => Set(ref flipX, value); }
 
     protected override bool Describe(ref RenderItem item, Vector2 scale)
     {

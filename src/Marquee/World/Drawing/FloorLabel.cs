@@ -6,12 +6,16 @@ namespace Marquee.World.Drawing;
 /// <summary>A short text drawn in the world at its object's position (queue counters, small signs).</summary>
 public sealed class FloorLabel : WorldRenderer
 {
-    public string Text { get; set; } = "";
-    public TextStyle Style { get; set; } = new("sans", 14f, Rgba.White, TextAlign.Center, Bold: true);
-    /// <summary>When above 0, a text wider than this (in world units) is drawn smaller to fit it.</summary>
-    public float MaxWidth { get; set; }
+    string text = "";
+    TextStyle style = new("sans", 14f, Rgba.White, TextAlign.Center, Bold: true);
+    float maxWidth;
     string? fittedFor;
     float fittedSize;
+
+    public string Text { get => text; set => Set(ref text, value); }
+    public TextStyle Style { get => style; set => Set(ref style, value); }
+    /// <summary>When above 0, a text wider than this (in world units) is drawn smaller to fit it.</summary>
+    public float MaxWidth { get => maxWidth; set => Set(ref maxWidth, value); }
 
     protected override bool Describe(ref RenderItem item, Vector2 scale)
     {

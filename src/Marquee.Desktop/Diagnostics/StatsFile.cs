@@ -1,0 +1,65 @@
+using System.Globalization;
+using System.Text;
+
+namespace Marquee.Desktop.Diagnostics;
+
+/// <summary>
+/// Writes one CSV row per frame, after a header line, for players who report a slow machine and for the
+/// benchmarks. Rows are formatted into a reused buffer, so writing them allocates nothing.
+/// </summary>
+internal sealed class StatsFile : IDisposable
+{
+    public const string Header = "frame,frame_ms,update_ms,list_ms,draw_ms,present_ms,draw_calls,items,cached_items,pages,pixels,alloc_bytes";
+
+    readonly FileStream stream;
+    readonly byte[] row = new byte[256];
+
+    StatsFile(FileStream stream) => this.stream = stream;
+
+    /// <summary>Creates (or replaces) the file and writes its header; the folder is created when missing.</summary>
+    public static StatsFile Create(string path)
+    {
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, 1 << 16);
+        var header = Encoding.ASCII.GetBytes(Header + "\n");
+        stream.Write(header);
+        return new StatsFile(stream);
+    }
+
+    public void Write(in FrameFigures f)
+    {
+        var span = row.AsSpan();
+        int n = 0;
+        Append(span, ref n, f.Frame);
+        Append(span, ref n, f.FrameMs);
+        Append(span, ref n, f.UpdateMs);
+        Append(span, ref n, f.ListMs);
+        Append(span, ref n, f.DrawMs);
+        Append(span, ref n, f.PresentMs);
+        Append(span, ref n, f.DrawCalls);
+        Append(span, ref n, f.Items);
+        Append(span, ref n, f.CachedItems);
+        Append(span, ref n, f.Pages);
+        Append(span, ref n, f.Pixels);
+        Append(span, ref n, f.AllocBytes);
+        span[n - 1] = (byte)'\n';
+        stream.Write(span[..n]);
+    }
+
+    static void Append(Span<byte> span, ref int n, long value)
+    {
+        value.TryFormat(span[n..], out int written, default, CultureInfo.InvariantCulture);
+        n += written;
+        span[n++] = (byte)',';
+    }
+
+    static void Append(Span<byte> span, ref int n, double value)
+    {
+        value.TryFormat(span[n..], out int written, "0.000", CultureInfo.InvariantCulture);
+        n += written;
+        span[n++] = (byte)',';
+    }
+
+    public void Dispose() => stream.Dispose();
+}

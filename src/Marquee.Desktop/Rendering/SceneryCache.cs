@@ -1,0 +1,127 @@
+using System.Numerics;
+using Marquee.Platform.Rendering;
+using Raylib_cs;
+
+namespace Marquee.Desktop.Rendering;
+
+/// <summary>
+/// The static scenery (floor, carpet, walls: the items marked static) painted once into a render texture and
+/// shown each frame as one quad in the scenery's place in the drawing order. It is painted again when the
+/// render list's scenery was made again (a new skin, an item shown or hidden), an atlas page arrived or went,
+/// or the world's place on the screen changes (window size, camera).
+/// </summary>
+internal sealed class SceneryCache : IDisposable
+{
+    // GL blend factors: painting into the cache keeps premultiplied colour, so that showing it with
+    // premultiplied blending gives what drawing the items one by one over the same pixels gives.
+    const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    int version = -1;
+    int pagesVersion = -1;
+    RenderTexture2D target;
+    bool opaque;
+    Rgba background;
+    Vector2 origin;
+    float scale;
+    int left, width, height;
+
+    /// <summary>Where the static items sit in a sorted list: a run of ranks holding nothing else.</summary>
+    public readonly record struct Run(int First, int Last, int Count);
+
+    /// <summary>
+    /// The ranks of the world's static items, when they are one unbroken run of the drawing order. When a
+    /// moving item sorts between two of them, the cache could not stand in for them, so there is no run and
+    /// the frame draws every item itself.
+    /// </summary>
+    public static Run FindRun(RenderList list)
+    {
+        int first = -1, last = -1, count = 0;
+        for (int rank = 0; rank < list.Count; rank++)
+        {
+            ref readonly var item = ref list[rank];
+            if (!item.Static || item.Space != RenderSpace.World) continue;
+            if (first < 0) first = rank;
+            last = rank;
+            count++;
+        }
+        return count > 0 && last - first + 1 == count ? new Run(first, last, count) : default;
+    }
+
+    /// <summary>
+    /// Paints the cache again when its items or their place on the screen changed. When the scenery is the
+    /// first thing the frame draws, the cache holds the background under it and is shown without blending,
+    /// which is both exact and the cheapest way to cover the band; otherwise it holds premultiplied colour
+    /// and is blended over what was drawn before it.
+    /// </summary>
+    public void Refresh(Renderer renderer, RenderList list, Run run, in ViewFit fit)
+    {
+        bool first = run.First == 0;
+        if (target.Id != 0 && first == opaque && (!first || list.Background == background) && Same(list, renderer, fit)) return;
+        opaque = first;
+        background = list.Background;
+        if (target.Id == 0 || target.Texture.Width != fit.BandWidth || target.Texture.Height != fit.Height)
+        {
+            if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+            target = Raylib.LoadRenderTexture(fit.BandWidth, fit.Height);
+            // The cache is shown pixel for pixel.
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
+        }
+        Remember(list, renderer, fit);
+
+        renderer.EndRun();
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(opaque ? Renderer.ToColor(background) : new Color(0, 0, 0, 0));
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        // The texture's pixels are the band's: the world shifted left by the band's start.
+        var world = new SpaceTransform(fit.World.Origin - new Vector2(fit.BandLeft, 0f), fit.World.Scale);
+        var local = fit.WithWorld(world);
+        for (int rank = run.First; rank <= run.Last; rank++) renderer.DrawItem(list[rank], local);
+        renderer.EndRun();
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Shows the cache in the band, where the scenery's items would have been drawn.</summary>
+    public void Draw(Renderer renderer, in ViewFit fit)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (opaque) Rlgl.DisableColorBlend();
+        else Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        // Render textures are stored bottom row first.
+        var quad = new Renderer.Quad { X0 = 0, Y0 = 0, X1 = width, Y1 = height, U0 = 0, V0 = 1, U1 = 1, V1 = 0 };
+        renderer.Submit(target.Texture.Id, quad, new Vector2(left, 0), 0f, Color.White);
+        renderer.EndRun();
+        if (opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Raylib.EndBlendMode();
+        }
+    }
+
+    bool Same(RenderList list, Renderer renderer, in ViewFit fit) =>
+        list.SceneryVersion == version && renderer.PagesVersion == pagesVersion && fit.World.Origin == origin && fit.World.Scale == scale
+        && fit.BandLeft == left && fit.BandWidth == width && fit.Height == height;
+
+    void Remember(RenderList list, Renderer renderer, in ViewFit fit)
+    {
+        version = list.SceneryVersion;
+        pagesVersion = renderer.PagesVersion;
+        origin = fit.World.Origin;
+        scale = fit.World.Scale;
+        left = fit.BandLeft;
+        width = fit.BandWidth;
+        height = fit.Height;
+    }
+
+    public void Dispose()
+    {
+        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        target = default;
+        version = -1;
+    }
+}
