@@ -9,22 +9,23 @@ public sealed record CampaignDay(
     int SuppliesBefore, int SuppliesAfter, float MinutesWaited,
     int Served, int LostBeforeOrder, int LostWaitingForProducts, int LostAtBooth, float MachineIdleWantedSeconds)
 {
-    /// <summary>A machine that stood idle this long in all while a tray waited for it lost the day by itself.</summary>
-    const float IdleMachineSeconds = 20;
+    /// <summary>Fewer lost customers than this did not lose the day: it was the orders served in the time.</summary>
+    const int FewLost = 3;
+    /// <summary>Seconds, over all machines, that machines stood idle while a tray waited for them, per order served.</summary>
+    const float IdlePerOrder = 10;
 
-    /// <summary>For a day without a star, what lost it most: a wait that ran out, an idle machine, or too few machines.</summary>
+    /// <summary>
+    /// For a day without a star, what lost it most: a wait that ran out at the counter or at the booth, machines
+    /// left idle while trays waited for them, or too few orders made in the time (too few machines).
+    /// </summary>
     public string Cause
     {
         get
         {
             if (Stars > 0) return "";
-            int counter = Math.Max(LostBeforeOrder, LostWaitingForProducts);
-            if (counter == 0 && LostAtBooth == 0)
-                return MachineIdleWantedSeconds >= IdleMachineSeconds ? "idle machine" : "too few machines";
-            if (LostAtBooth > counter) return "patience out at the booth";
-            if (LostWaitingForProducts > LostBeforeOrder)
-                return MachineIdleWantedSeconds >= IdleMachineSeconds ? "idle machine" : "too few machines";
-            return "patience out at the counter";
+            int counter = LostBeforeOrder + LostWaitingForProducts;
+            if (counter + LostAtBooth >= FewLost) return LostAtBooth > counter ? "patience out at the booth" : "patience out at the counter";
+            return MachineIdleWantedSeconds > IdlePerOrder * Math.Max(1, Served) ? "idle machine" : "too few machines";
         }
     }
 

@@ -109,7 +109,8 @@ public sealed class CampaignRunner
         }
         int suppliesBefore = (int)balance.GetCurrency(CurrencyId.Ingredients);
         Press("PlayButton");
-        if (!Until(() => Scene == "Game")) return Fail($"day {day} did not start");
+        // A bonus day opens with its minigame, which is played before the floor opens.
+        if (!Until(() => Scene == "Game", StepLimitSeconds)) return Fail($"day {day} did not start");
         DayStats? stats = null;
         bool ended = Until(() =>
         {
