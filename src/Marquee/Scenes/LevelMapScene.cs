@@ -72,7 +72,10 @@ public static class LevelMapScene
             stage_count = blocks,
         });
 
-        var top = Ui.Rect(root, "TopBar", Vector2.Zero, new Vector2(960, 80));
+        // The bar and the shop button sit on a canvas of their own above the map, drawn at the player's size of controls.
+        var overlay = Ui.Canvas(runtime, "MapOverlayCanvas", 1).GameObject;
+        overlay.AddComponent<Frame.Settings.UiScaler>();
+        var top = Ui.Rect(overlay, "TopBar", Vector2.Zero, new Vector2(960, 80));
         top.AnchorMin = new Vector2(0, 1);
         top.AnchorMax = new Vector2(1, 1);
         top.Pivot = new Vector2(0.5f, 1);
@@ -92,12 +95,12 @@ public static class LevelMapScene
         GameObject? shop = null;
         if (PopupManager.instance.FindPopup(PopupId.Shop) != null)
         {
-            var shopButton = Widgets.Button(root, "ShopButton", "shop", "btn_shop", Vector2.Zero, new Vector2(140, 60), Palette.Good);
+            var shopButton = Widgets.Button(overlay, "ShopButton", "shop", "btn_shop", Vector2.Zero, new Vector2(140, 60), Palette.Good);
             Corner(shopButton.GameObject.GetComponent<RectTransform>()!, new Vector2(1, 0), new Vector2(-90, 50));
             shop = shopButton.GameObject;
         }
 
-        root.AddComponent(new ScreenLevelMap
+        var screen = root.AddComponent(new ScreenLevelMap
         {
             hud_balance = balance,
             btn_shop = shop,
@@ -106,6 +109,7 @@ public static class LevelMapScene
             endless_version = endless,
             map_world = world,
         });
+        overlay.AddComponent(new ClickRelay { target = screen });
     }
 
     /// <summary>Where the k-th day of a stage stands: rows of three from the bottom, each row turning back.</summary>

@@ -14,7 +14,7 @@ public static class MetaTemplates
 {
     const float Left = -200, Right = 200;
 
-    /// <summary>The left column holds the sound and the reminders, the right one the assists.</summary>
+    /// <summary>The left column holds the sound, the reminders and how the screen shows, the right one the assists.</summary>
     public static GameObject Settings(Runtime runtime, GameObject parent)
     {
         var (root, group, box) = PopupKit.Frame(parent, "PopupSettings", new Vector2(840, 520));
@@ -26,6 +26,7 @@ public static class MetaTemplates
         var notification = Switch(box, new UiSwitchNotification(), localization.GetText("settings_notification"), new Vector2(Left, 55));
         Switch(box, new UiSwitchReducedMotion(), localization.GetText("settings_reduced_motion"), new Vector2(Left, -5), "ReducedMotion");
         Switch(box, new UiSwitchCaptions(), localization.GetText("settings_captions"), new Vector2(Left, -65), "Captions");
+        SizeRow(box, localization.GetText("settings_ui_scale"), new Vector2(Left, -125));
         Ui.Panel(box, "Divider", new Vector2(0, 25), new Vector2(3, 330), Palette.Wood.WithAlpha(0.5f));
         Ui.LocalizedLabel(box, "AssistsHead", "assist_title", Widgets.Bold(24, Palette.Carpet), new Vector2(Right, 180), new Vector2(360, 34));
         Switch(box, new UiSwitchAssist { assist = PlayerSettings.Assist.Patience }, localization.GetText("assist_patience"), new Vector2(Right, 125), "AssistPatience");
@@ -49,11 +50,25 @@ public static class MetaTemplates
         return root;
     }
 
-    static GameObject Switch(GameObject box, UiSwitch widget, string label, Vector2 at, string? name = null)
+    /// <summary>The size of the controls: a row like a switch's, whose button shows the size and steps to the next.</summary>
+    static void SizeRow(GameObject box, string label, Vector2 at)
+    {
+        var row = RowLabel(box, label, at);
+        var button = Widgets.Button(row, "UiScale", "ui-scale", "", new Vector2(120, 0), new Vector2(110, 52), Palette.Night, sign: true);
+        button.GameObject.AddComponent(new UiScaleButton { txt_value = button.GameObject.Find("Label")!.GetComponent<Text>() });
+    }
+
+    /// <summary>A settings row and its name; long names in some languages shrink to the row rather than run under its control.</summary>
+    static GameObject RowLabel(GameObject box, string label, Vector2 at)
     {
         var row = Ui.Rect(box, label + "Row", at, new Vector2(360, 64)).GameObject;
-        // Long names in some languages shrink to the row rather than run under the switch.
         Ui.Label(row, "Label", label, new TextStyle("sans", 28, Palette.DarkWood, TextAlign.Left, true), new Vector2(-60, 0), new Vector2(220, 44)).BestFit = true;
+        return row;
+    }
+
+    static GameObject Switch(GameObject box, UiSwitch widget, string label, Vector2 at, string? name = null)
+    {
+        var row = RowLabel(box, label, at);
         var trackRt = Ui.Rect(row, name ?? widget.GetType().Name, new Vector2(120, 0), new Vector2(110, 52));
         var track = trackRt.GameObject.AddComponent<Image>();
         track.CornerRadius = 26;
