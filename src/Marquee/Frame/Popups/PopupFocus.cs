@@ -25,6 +25,8 @@ public sealed class PopupFocus : Component
     public static PopupFocus? instance => Runtime.Current.Instance<PopupFocus>();
 
     public Button? Focused => focused;
+    /// <summary>The popup whose buttons the focus moves over: the topmost one.</summary>
+    public UiPopup? Owner => owner;
 
     protected internal override void Awake()
     {
