@@ -14,7 +14,7 @@ public static class MetaTemplates
 {
     const float Left = -200, Right = 200;
 
-    /// <summary>The left column holds the sound, the reminders and how the screen shows, the right one the assists.</summary>
+    /// <summary>The left column holds the sound, the reminders and how the screen shows, the right one the assists and the size of the controls.</summary>
     public static GameObject Settings(Runtime runtime, GameObject parent)
     {
         var (root, group, box) = PopupKit.Frame(parent, "PopupSettings", new Vector2(840, 520));
@@ -26,17 +26,20 @@ public static class MetaTemplates
         var notification = Switch(box, new UiSwitchNotification(), localization.GetText("settings_notification"), new Vector2(Left, 55));
         Switch(box, new UiSwitchReducedMotion(), localization.GetText("settings_reduced_motion"), new Vector2(Left, -5), "ReducedMotion");
         Switch(box, new UiSwitchCaptions(), localization.GetText("settings_captions"), new Vector2(Left, -65), "Captions");
-        SizeRow(box, localization.GetText("settings_ui_scale"), new Vector2(Left, -125));
+        Switch(box, new UiSwitchBreaks(), TextLookup.Get("settings_breaks"), new Vector2(Left, -125), "Breaks");
         Ui.Panel(box, "Divider", new Vector2(0, 25), new Vector2(3, 330), Palette.Wood.WithAlpha(0.5f));
         Ui.LocalizedLabel(box, "AssistsHead", "assist_title", Widgets.Bold(24, Palette.Carpet), new Vector2(Right, 180), new Vector2(360, 34));
         Switch(box, new UiSwitchAssist { assist = PlayerSettings.Assist.Patience }, localization.GetText("assist_patience"), new Vector2(Right, 125), "AssistPatience");
         Switch(box, new UiSwitchAssist { assist = PlayerSettings.Assist.Slow }, localization.GetText("assist_slow"), new Vector2(Right, 60), "AssistSlow");
         Switch(box, new UiSwitchAssist { assist = PlayerSettings.Assist.Coins }, localization.GetText("assist_coins"), new Vector2(Right, -5), "AssistCoins");
         Ui.LocalizedLabel(box, "AssistsNote", "assist_note", new TextStyle("sans", 18, Palette.DarkWood), new Vector2(Right, -55), new Vector2(360, 28));
+        SizeRow(box, TextLookup.Get("settings_ui_scale"), new Vector2(Right, -120));
         // The service buttons share one place under the switches; at most one of them shows.
         var rate = Widgets.Button(box, "RateButton", "rate", "btn_rate", new Vector2(-120, -210), new Vector2(200, 56), Palette.Warning);
         var login = Widgets.Button(box, "SignInButton", "fb-login", "login_with_facebook", new Vector2(-120, -210), new Vector2(200, 56), Palette.Night);
         var logout = Widgets.Button(box, "SignOutButton", "fb-logout", "btn_disconnect", new Vector2(-120, -210), new Vector2(200, 56), Palette.Night);
+        var awards = Widgets.Button(box, "AwardsButton", "awards", TextLookup.Get("btn_awards"), new Vector2(-300, -210), new Vector2(160, 56), Palette.Night);
+        var ranking = Widgets.Button(box, "RankingButton", "ranking", "btn_ranking", new Vector2(300, -210), new Vector2(160, 56), Palette.Night);
         Widgets.Button(box, "OkButton", "close", "btn_ok", new Vector2(0, -210), new Vector2(180, 60), Palette.Good);
         root.AddComponent(new PopupSettings
         {
@@ -44,6 +47,8 @@ public static class MetaTemplates
             box = box,
             slot_rate = rate.GameObject,
             slot_notification = notification,
+            btn_gc_awards = awards.GameObject,
+            btn_gc_leaderboard = ranking.GameObject,
             btn_fb_login = login.GameObject,
             btn_fb_logout = logout.GameObject,
         });
