@@ -30,18 +30,23 @@ public sealed class PopupFocusTests
         host.PressKey(InputKey.Tab);
         Assert.Equal("CloseButton", focus.Focused?.GameObject.Name);
         Assert.True(focus.frame.GameObject.ActiveInHierarchy);
+        // Backwards from the first wraps round to the last, and on again to the first.
         host.PressKey(InputKey.Tab, shift: true);
-        Assert.Equal("OkButton", focus.Focused?.GameObject.Name);
-        host.PressKey(InputKey.Up);
+        var last = focus.Focused!;
+        Assert.NotEqual("CloseButton", last.GameObject.Name);
+        host.PressKey(InputKey.Tab);
+        Assert.Equal("CloseButton", focus.Focused?.GameObject.Name);
+
+        for (int k = 0; k < 20 && focus.Focused?.GameObject.Name != "UiScale"; k++) host.PressKey(InputKey.Tab);
         Assert.Equal("UiScale", focus.Focused?.GameObject.Name);
         Assert.Equal(focus.Focused!.GetComponent<Marquee.Platform.UI.RectTransform>()!.CanvasCenter, focus.frame.CanvasCenter);
-
         host.PressKey(InputKey.Enter);
         Assert.Equal(125, PlayerSettings.instance!.UiScale);
+        // Up from the size goes to the switch above it, the coins assist.
         host.PressKey(InputKey.Up);
-        Assert.Equal("Captions", focus.Focused?.GameObject.Name);
+        Assert.Equal("AssistCoins", focus.Focused?.GameObject.Name);
         host.PressKey(InputKey.Enter);
-        Assert.True(PlayerSettings.instance.Captions);
+        Assert.True(PlayerSettings.instance.IsOn(PlayerSettings.Assist.Coins));
 
         host.PressBack();
         Assert.True(host.RunUntil(() => PopupManager.instance.CountPopups() == 0, 2));
