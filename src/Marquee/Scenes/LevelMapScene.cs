@@ -74,7 +74,8 @@ public static class LevelMapScene
 
         // The bar and the shop button sit on a canvas of their own above the map, drawn at the player's size of controls.
         var overlay = Ui.Canvas(runtime, "MapOverlayCanvas", 1).GameObject;
-        overlay.AddComponent<Frame.Settings.UiScaler>();
+        // The gear and stars on the left and the balances on the right need this much width side by side.
+        overlay.AddComponent(new Frame.Settings.UiScaler { min_width = 780 });
         var top = Ui.Rect(overlay, "TopBar", Vector2.Zero, new Vector2(960, 80));
         top.AnchorMin = new Vector2(0, 1);
         top.AnchorMax = new Vector2(1, 1);

@@ -8,7 +8,8 @@ namespace Marquee.Frame.Settings;
 /// <summary>
 /// Draws the screen-layer canvas it sits on at the size of controls the player chose. Panels that must stay whole
 /// (the boxes of open popups, a bubble at the foot of the screen) make the canvas grow less where at the chosen
-/// size they would not fit the visible area; never less than the design size, so at 100 % nothing changes.
+/// size they would not fit the visible area, and so does a row of pieces anchored to both sides that would meet in the
+/// middle; never less than the design size, so at 100 % nothing changes.
 /// </summary>
 public sealed class UiScaler : Component
 {
@@ -19,6 +20,8 @@ public sealed class UiScaler : Component
     public RectTransform[] panels = Array.Empty<RectTransform>();
     /// <summary>Also keeps the centred panels of the popups open on the canvas whole, with whatever they show.</summary>
     public bool fit_popups;
+    /// <summary>The width, in design units, that a row of pieces anchored to both sides needs; 0 for none.</summary>
+    public float min_width;
 
     Canvas canvas = null!;
 
@@ -27,19 +30,23 @@ public sealed class UiScaler : Component
 
     protected internal override void LateUpdate() => canvas.Scale = ScaleFor(PlayerSettings.UiScaleFactor);
 
-    /// <summary>The chosen factor, lowered as far as the widest and tallest kept panel needs, but not below 1.</summary>
+    /// <summary>The chosen factor, lowered as far as the widest and tallest kept panel (or row) needs, but not below 1.</summary>
     float ScaleFor(float chosen)
     {
         if (chosen <= 1f) return chosen;
+        var visible = Runtime.Cameras.View(Runtime).VisibleSize;
+        float fits = min_width > 0 ? visible.X / min_width : chosen;
         var extent = Vector2.Zero;
         foreach (var panel in panels)
         {
             if (panel != null && !panel.IsDestroyed && panel.GameObject.ActiveInHierarchy) extent = Vector2.Max(extent, Extent(panel, OffsetInCanvas(panel.GameObject)));
         }
         if (fit_popups) extent = Vector2.Max(extent, PopupExtent());
-        if (extent == Vector2.Zero) return chosen;
-        var room = Runtime.Cameras.View(Runtime).VisibleSize / 2 - new Vector2(Margin);
-        float fits = MathF.Min(room.X / extent.X, room.Y / extent.Y);
+        if (extent != Vector2.Zero)
+        {
+            var room = visible / 2 - new Vector2(Margin);
+            fits = MathF.Min(fits, MathF.Min(room.X / extent.X, room.Y / extent.Y));
+        }
         return Math.Clamp(fits, 1f, chosen);
     }
 
