@@ -90,6 +90,8 @@ public class DayLoopTests
         Assert.Equal("msg-go", Marquee.Day.Hud.HudManager.instance!.o_message!.Name);
         Assert.Equal(gift, f.Effects.Contains("game-ui-gift"));
         Assert.Equal(gift ? 1 : 0, SpotManager.instance.GetItem(SpotId.MacPizza)!.level);
+        // A gifted machine sells at its first price, not at the unowned product's nothing.
+        Assert.Equal(gift ? 1 : 0, ProductManager.instance!.GetItem(ProductId.Pizza)!.level);
     }
 
     [Fact]

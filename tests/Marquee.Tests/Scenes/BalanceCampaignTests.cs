@@ -13,10 +13,9 @@ namespace Marquee.Tests.Scenes;
 public class BalanceCampaignTests
 {
     /// <summary>
-    /// The days a person's pace is measured to win. Day 70 (the last fast day) is still short of its first
-    /// target at this pace (about 0.9 of it); raise this to 70 once the data carries it.
+    /// The days a person's pace is measured to win: all seventy, the last fast day included.
     /// </summary>
-    const int DaysWon = 69;
+    const int DaysWon = 70;
     /// <summary>A day a person may have to play again, as day 60 (a fast day) sometimes needs; never more.</summary>
     const int MostTries = 4;
 

@@ -142,6 +142,9 @@ public sealed class GameLogic : GenericLogic
         if (spot == null || spot.level != 0) return;
         gift = level.gift;
         spots!.Upgrade(gift);
+        // The machine's product climbs with it, as in the shop: left behind, a gifted machine would sell at its
+        // product's unowned price and stay a level short after every upgrade.
+        if (spot.product_id != ProductId.None) ProductManager.instance?.Upgrade(spot.product_id);
     }
 
     public override void OnCurtainOpen()
