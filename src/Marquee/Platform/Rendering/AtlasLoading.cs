@@ -42,7 +42,10 @@ public sealed class AtlasLoading
         if (services.TryGet<SpriteAtlas>() != null) return true;
         Start();
         if (!painting!.IsCompleted) return false;
-        services.Set(painting.GetAwaiter().GetResult());
+        // The art goes into an atlas of its own making, which knows its pages as art to be replaced by a repaint.
+        var atlas = new SpriteAtlas();
+        atlas.TakeArt(painting.GetAwaiter().GetResult());
+        services.Set(atlas);
         return true;
     }
 
