@@ -48,6 +48,8 @@ public static class BootScene
         // depend on each other; the boot's phases start once the last is made.
         runtime.CreateObject("BootStarter").AddComponent(new AfterFirstFrame
         {
+            // The managers after the read-ahead wait for it between frames, not inside one.
+            ready = ItemCatalogue.NotReading,
             steps = new Action<Runtime>[]
             {
                 // The item catalogue is read on another thread meanwhile; the item managers take it a few frames on.
