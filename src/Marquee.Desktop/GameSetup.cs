@@ -31,6 +31,9 @@ internal static class GameSetup
         if (!options.Game.Headless) runtime.Services.Set(new AtlasLoading(PaintArt));
         UseProfile(runtime, options.Game.ProfileDir);
         runtime.Services.Set<IUrlOpener>(new BrowserOpener(runtime.Log));
+        // A headless run has nobody to watch a break: it keeps the built-in service that has none.
+        if (!options.Game.Headless) runtime.Services.Set<IAdsService>(new Services.SponsorBreaks(runtime));
+        runtime.Services.Set<ILocalNotifications>(new Services.DesktopNotifications(runtime.Log));
         GameBootstrap.Install(runtime, options.Game);
         GameBootstrap.Start(runtime);
         return runtime;

@@ -25,6 +25,7 @@ internal sealed class WindowHost : IDisposable
     readonly RaylibAudioOutput audio;
     readonly SkiaTextPictures text;
     readonly Renderer renderer;
+    readonly Services.PictureSharing sharing;
     readonly FrameOverlay overlay = new();
     StatsFile? stats;
     FrameFigures last;
@@ -43,6 +44,9 @@ internal sealed class WindowHost : IDisposable
         Runtime.Current = runtime;
         audio.AttachLog(Runtime.Log);
         GameSetup.UseAudio(Runtime, audio);
+        // Sharing needs the drawn frame, so only a window offers it.
+        sharing = new Services.PictureSharing(Runtime.Log, ScreenCapture.SavePng, Raylib_cs.Raylib.SetClipboardText, () => DateTime.Now);
+        Runtime.Services.Set<Marquee.Platform.Outside.IShareService>(sharing);
     }
 
     public Runtime Runtime { get; }
@@ -129,6 +133,7 @@ internal sealed class WindowHost : IDisposable
 
             Raylib_cs.Raylib.BeginDrawing();
             renderer.Draw(Runtime.RenderList, Runtime.Services, Runtime.ScreenWidth, Runtime.ScreenHeight);
+            sharing.OnFrameDrawn();
             overlay.Draw(this.last);
             long drawn = Stopwatch.GetTimestamp();
             if (last && options.ScreenshotPath != null && !ScreenCapture.SavePng(options.ScreenshotPath))

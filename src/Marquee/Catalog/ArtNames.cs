@@ -164,6 +164,10 @@ public static class ArtNames
         MoviePoster(MoviePosterSprite((EnumConfig.MovieId)(1 + k % 4), 0, k / 4 % PostersPerMovie), side);
 
     public const int ShowcasePosterCount = 4 * PostersPerMovie;
+
+    /// <summary>A film poster seen from the front, large, for the shop's films and the sponsor breaks.</summary>
+    public static string MoviePosterFlat(string sprite) => $"deco/{sprite}/flat";
+    public const float PosterFlatScale = 4f;
     public const string Plant = "deco/plant";
     public const string RopePost = "deco/rope/post";
     /// <summary>A velvet rope hanging between two posts one cell apart, along i or along j.</summary>

@@ -8,7 +8,7 @@ namespace Marquee.Day;
 /// <summary>The loader before a day: the day's popups and the messages its start sequence shows.</summary>
 public sealed class ScreenGamePreset : ScreenPreset
 {
-    public static readonly PopupId[] GamePopups = { PopupId.DayCompleted, PopupId.DayFailed, PopupId.Fake, PopupId.GameOver, PopupId.SettingsGame };
+    public static readonly PopupId[] GamePopups = { PopupId.DayCompleted, PopupId.DayFailed, PopupId.Fake, PopupId.GameOver, PopupId.SettingsGame, PopupId.Leaderboard };
 
     protected override PopupId[] Popups => GamePopups;
     protected override string NextScene => "Game";

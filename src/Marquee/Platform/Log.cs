@@ -21,10 +21,14 @@ public sealed class Log
     public void Warning(string message) => Write(LogLevel.Warning, message);
     public void Error(string message) => Write(LogLevel.Error, message);
 
+    // Outside services may report from their own threads (a desktop notification's timer).
     void Write(LogLevel level, string message)
     {
-        if (recent.Count >= 500) recent.RemoveAt(0);
-        recent.Add((level, message));
-        Sink?.Invoke(level, message);
+        lock (recent)
+        {
+            if (recent.Count >= 500) recent.RemoveAt(0);
+            recent.Add((level, message));
+            Sink?.Invoke(level, message);
+        }
     }
 }

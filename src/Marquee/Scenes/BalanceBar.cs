@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marquee.Day.Hud;
 using Marquee.Platform;
+using Marquee.Platform.UI;
 using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Scenes;
@@ -26,5 +27,32 @@ public static class BalanceBar
         }
         bar.GameObject.AddComponent(balance);
         return balance;
+    }
+
+    /// <summary>
+    /// The balances of a popup in the top bar's place on the map, so that they cover the map's own; with
+    /// <paramref name="clickable"/> a press on a balance asks for its currency. The icons are the flight targets.
+    /// </summary>
+    public static (HudBalance hud, RectTransform[] icons) AtTop(GameObject root, bool clickable)
+    {
+        var top = Ui.Rect(root, "TopBar", Vector2.Zero, new Vector2(0, 80));
+        top.AnchorMin = new Vector2(0, 1);
+        top.AnchorMax = new Vector2(1, 1);
+        top.Pivot = new Vector2(0.5f, 1);
+        var hud = Build(top.GameObject, Vector2.Zero, false);
+        var rt = hud.GetComponent<RectTransform>()!;
+        rt.SetAnchor(new Vector2(1, 0.5f));
+        rt.AnchoredPosition = new Vector2(-260, 0);
+        var ids = new[] { CurrencyId.Coins, CurrencyId.Gems, CurrencyId.Ingredients };
+        var icons = new RectTransform[ids.Length];
+        for (int i = 0; i < ids.Length; i++)
+        {
+            var pill = hud.GameObject.Find(ids[i] + "Pill")!;
+            icons[i] = pill.Find(ids[i] + "Icon")!.GetComponent<RectTransform>()!;
+            if (!clickable) continue;
+            pill.GetComponent<Image>()!.RaycastTarget = true;
+            pill.AddComponent<Button>().Id = "buy-" + ids[i].ToString().ToLowerInvariant();
+        }
+        return (hud, icons);
     }
 }

@@ -12,10 +12,14 @@ using Marquee.Frame.Resources;
 using Marquee.Frame.Save;
 using Marquee.Frame.Screens;
 using Marquee.Frame.Sound;
+using Marquee.Frame.Utilities;
 using Marquee.Platform;
 using Marquee.Platform.Audio;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
+using Marquee.Services.Ads;
+using Marquee.Services.Notifications;
+using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Scenes;
 
@@ -35,6 +39,7 @@ public static class BootScene
         "GlobalBuffManager", "SoundManager", "LocalizationManager", "ResourcesManager", "BitmapFactory",
         "NavigationManager", "PauseManager", "PopupCanvas", "ParticleRewardManager", "CurtainCanvas",
         "LocalizationResourcesManager", "TextCache", "PlayerSettings",
+        "AdsManager", "InterstitialManager", "MallerManager", "NotificationManager", "ServicePopups",
     };
 
     public static void Build(Runtime runtime)
@@ -91,6 +96,15 @@ public static class BootScene
                     Manager<NavigationManager>(r, "NavigationManager");
                     Manager<PauseManager>(r, "PauseManager");
                 },
+                r =>
+                {
+                    Manager<AdsManager>(r, "AdsManager");
+                    r.CreateObject("InterstitialManager").AddComponent(new InterstitialManager { interstitials = Interstitials() });
+                    Manager<MallerManager>(r, "MallerManager");
+                    Manager<NotificationManager>(r, "NotificationManager");
+                    r.Services.Set<Economy.Popups.INotificationSetting>(new ReminderSetting());
+                    Manager<Popups.ServicePopups>(r, "ServicePopups");
+                },
                 BuildPopupCanvas,
                 r =>
                 {
@@ -110,6 +124,28 @@ public static class BootScene
             },
         });
     }
+
+    /// <summary>
+    /// When the game may interrupt: a sponsor break every few days (the remote value retunes it), the prompts
+    /// rarely and a few times at most.
+    /// </summary>
+    static InterstitialManager.InterstitialDTO[] Interstitials() => new[]
+    {
+        Interstitial(InterstitialId.InterstitialAd, 3, 4, 4, increment: 1, cycles: -1, persistent: true),
+        Interstitial(InterstitialId.RateApp, 4, 6, 5, increment: 3, cycles: 3, persistent: true),
+        Interstitial(InterstitialId.TryApp, 6, 9, 7, increment: 4, cycles: 2, persistent: true),
+        Interstitial(InterstitialId.CrossPromotion, 5, 8, 6, increment: 4, cycles: 2, persistent: true),
+        Interstitial(InterstitialId.TweetYb, 8, 12, 10, increment: 0, cycles: 1, persistent: true),
+    };
+
+    static InterstitialManager.InterstitialDTO Interstitial(InterstitialId id, int min, int max, int value, int increment, int cycles, bool persistent) => new()
+    {
+        id = id,
+        target = new IntRange { min = min, max = max, value = value },
+        increment = increment,
+        cycles = cycles,
+        current_persistence = persistent,
+    };
 
     static T Manager<T>(Runtime runtime, string name) where T : Component, new()
     {
@@ -161,5 +197,15 @@ public static class BootScene
         Ui.Label(root, "Error", "", new TextStyle("sans", 22, Palette.Bad, TextAlign.Center, true), new Vector2(0, -230), new Vector2(600, 32)).BestFit = true;
 
         return root;
+    }
+}
+
+/// <summary>The settings' reminders switch, answered by the reminders service.</summary>
+sealed class ReminderSetting : Economy.Popups.INotificationSetting
+{
+    public bool IsEnabled
+    {
+        get => NotificationManager.instance?.IsEnabled ?? false;
+        set => NotificationManager.instance?.SetEnabled(value);
     }
 }

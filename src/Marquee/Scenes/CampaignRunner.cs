@@ -4,6 +4,7 @@ using Marquee.Economy;
 using Marquee.Economy.Briefs;
 using Marquee.Economy.Map;
 using Marquee.Economy.Popups;
+using Marquee.Economy.Shop;
 using Marquee.Frame.Popups;
 using Marquee.Frame.Save;
 using Marquee.Platform;
@@ -107,12 +108,16 @@ public sealed class CampaignRunner
         DaysPlayed++;
         bool won = result is PopupDayCompleted;
         if (!won) Failed++;
-        report($"day {day} score={score} stars={stars} coins={(int)balance.GetCurrency(CurrencyId.Coins)} " +
+        string line = $"day {day} score={score} stars={stars} coins={(int)balance.GetCurrency(CurrencyId.Coins)} " +
             $"gems={(int)balance.GetCurrency(CurrencyId.Gems)} supplies={(int)balance.GetCurrency(CurrencyId.Ingredients)}{waited}" +
-            (won ? "" : " failed"));
+            (won ? "" : " failed");
         // A failed day is tried again from its brief, which the map reopens on a retry.
         Press(won ? "NextButton" : "BackButton");
-        return Until(() => Scene == "LevelMap" && ScreenLevelMap.instance?.IsReady == true) || Fail("the map did not come back");
+        if (!Until(() => Scene == "LevelMap" && ScreenLevelMap.instance?.IsReady == true)) return Fail("the map did not come back");
+        // A won day's coins go to the shop before the next day; a failed day paid nothing to spend.
+        var bought = won ? ShopBuyer.BuyBetweenDays(runtime, step) : new List<string>();
+        report(line + " bought=" + string.Join(",", bought));
+        return true;
     }
 
     bool Fail(string why)

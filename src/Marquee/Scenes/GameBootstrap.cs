@@ -2,7 +2,9 @@ using Marquee.Frame;
 using Marquee.Platform;
 using Marquee.Platform.Outside;
 using Marquee.Platform.Preferences;
+using Marquee.Services.Achievements;
 using Marquee.Services.Analytics;
+using Marquee.Services.Leaderboards;
 
 namespace Marquee.Scenes;
 
@@ -25,6 +27,11 @@ public static class GameBootstrap
         }
         if (services.TryGet<SocialSignIn>() == null) services.Set(new SocialSignIn(new LocalSignIn(runtime, () => false)));
         if (services.TryGet<IStoreService>() == null) services.Set<IStoreService>(new LocalStore(runtime));
+        if (services.TryGet<IStoreCatalogue>() == null) services.Set<IStoreCatalogue>(new ClosedStore(runtime));
+        if (services.TryGet<IAdsService>() == null) services.Set<IAdsService>(new NoAds());
+        if (services.TryGet<ILeaderboards>() == null)
+            services.Set<ILeaderboards>(new LocalLeaderboards(services.Get<IPreferences>(), () => DateTimeOffset.FromUnixTimeSeconds(runtime.WallClock.UnixSeconds).UtcDateTime, runtime.Log));
+        if (services.TryGet<IAchievements>() == null) services.Set<IAchievements>(new LocalAchievements(runtime.Log));
         if (services.TryGet<IAnalytics>() == null) services.Set<IAnalytics>(new LogAnalytics(runtime.Log));
         SceneCatalog.RegisterAll(runtime);
     }

@@ -88,19 +88,14 @@ public static class LevelMapScene
         var balance = BalanceBar.Build(top.GameObject, Vector2.Zero, true);
         Corner(balance.GameObject.GetComponent<RectTransform>()!, new Vector2(1, 0.5f), new Vector2(-260, 0));
 
-        // The shop opens from here once the game has one.
-        GameObject? shop = null;
-        if (PopupManager.instance.FindPopup(PopupId.Shop) != null)
-        {
-            var shopButton = Widgets.Button(root, "ShopButton", "shop", "btn_shop", Vector2.Zero, new Vector2(140, 60), Palette.Good);
-            Corner(shopButton.GameObject.GetComponent<RectTransform>()!, new Vector2(1, 0), new Vector2(-90, 50));
-            shop = shopButton.GameObject;
-        }
+        var shop = MapWidgets.ShopButton(root, new Vector2(1, 0), new Vector2(-90, 50));
+        MapWidgets.RewardButton(root, new Vector2(1, 0), new Vector2(-95, 126));
 
         root.AddComponent(new ScreenLevelMap
         {
             hud_balance = balance,
-            btn_shop = shop,
+            btn_shop = shop.GameObject,
+            btn_shop_alert = shop.shop_alert,
             txt_stars = stars,
             coming_version = coming,
             endless_version = endless,

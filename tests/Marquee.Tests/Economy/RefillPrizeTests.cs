@@ -234,6 +234,8 @@ public class AwardTests
     {
         public readonly List<(string Id, float Percent)> Sent = new();
         public void ReportProgress(string android_id, string ios_id, float percent) => Sent.Add((android_id, percent));
+        public void Show() { }
+        public event Action? onShow { add { } remove { } }
     }
 
     static AwardManager Start(EconomyRun run) => run.Add(new AwardManager

@@ -268,7 +268,7 @@ public class WayThroughTests
         var campaign = new Marquee.Scenes.CampaignRunner(game.Runtime, () => game.Host.Step(), Marquee.Platform.HeadlessHost.FrameTime, lines.Add);
         Assert.True(campaign.Run(1));
         Assert.Equal(2, lines.Count);
-        Assert.Matches(@"^day 1 score=\d+ stars=[1-3] coins=\d+ gems=\d+ supplies=\d+$", lines[0]);
+        Assert.Matches(@"^day 1 score=\d+ stars=[1-3] coins=\d+ gems=\d+ supplies=\d+ bought=\w*(,\w+)*$", lines[0]);
         Assert.StartsWith("campaign days=1 ", lines[1]);
         Assert.Equal("Male", SaveManager.instance.GetDataString("gender"));
     }

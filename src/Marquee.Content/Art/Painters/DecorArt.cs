@@ -31,6 +31,12 @@ public static class DecorArt
                     var sprite = ArtNames.MoviePosterSprite(movie, level, k);
                     jobs.Add(new(ArtNames.MoviePoster(sprite, "l"), -Iso.HalfW - 1, -1, 1, 96, c => Iso.On(c, Iso.RightFace(0, 0, 0), f => Poster(f, style, stars, 0.82f))));
                     jobs.Add(new(ArtNames.MoviePoster(sprite, "r"), -1, -1, Iso.HalfW + 1, 92, c => Iso.On(c, Iso.LeftFace(0, 1, 0), f => Poster(f, style, stars, 0.96f))));
+                    const float z = ArtNames.PosterFlatScale;
+                    jobs.Add(new(ArtNames.MoviePosterFlat(sprite), 2 * z, 36 * z, 19.5f * z, 81 * z, c =>
+                    {
+                        c.Scale(z, z);
+                        Poster(c, style, stars, 1f);
+                    }));
                 }
             }
         }

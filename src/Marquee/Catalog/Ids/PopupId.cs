@@ -25,5 +25,7 @@ public static partial class EnumConfig
         GameOver = 19,
         CrossPromotion = 20,
         RestartApp = 22,
+        Leaderboard = 23,
+        Awards = 24,
     }
 }

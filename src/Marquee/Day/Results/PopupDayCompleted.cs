@@ -2,11 +2,14 @@ using Marquee.Economy.Rewards;
 using System.Collections;
 using Marquee.Effects.Rewards;
 using Marquee.Frame.Boot;
-using Marquee.Frame.Save;
+using Marquee.Economy.Prizes;
 using Marquee.Frame.Localization;
+using Marquee.Frame.Save;
 using Marquee.Platform;
+using Marquee.Platform.Outside;
 using Marquee.Platform.UI;
 using Marquee.Services.Analytics;
+using Marquee.Services.Leaderboards;
 using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Day.Results;
@@ -26,6 +29,10 @@ public sealed class PopupDayCompleted : ResultPopup
     public ResultTargetRow?[] brief_target_items = new ResultTargetRow?[3];
     public Image? ico_new;
     public CanvasGroup? btn_next_cg;
+    public CanvasGroup? btn_share_cg;
+    public ShareGift? share_gift;
+    /// <summary>A share may be started: none is under way.</summary>
+    public bool flag_share = true;
     public ParticleBurst? particles_confeti;
     public RectTransform? box_title;
     public RectTransform? end_coin;
@@ -65,6 +72,14 @@ public sealed class PopupDayCompleted : ResultPopup
         if (txt_title != null && localization != null)
             localization.LocalizeText(txt_title, title_text, new LocalizationManager.LocalizationReplaceDTO("[1]", current_day.ToString()));
         ShowTargets(brief_target_items, level?.GetTargets(), previous_stars);
+        // Sharing is offered only where there is something to share through.
+        btn_share_cg?.GameObject.SetActive(Runtime.Services.TryGet<IShareService>() != null);
+        if (share_gift != null && level != null)
+        {
+            share_gift.day = current_day;
+            share_gift.reward_id = level.share_reward_id;
+            share_gift.reward_value = level.share_reward_value;
+        }
         foreach (var star in ico_stars_on) ReadyToLand(star);
         ReadyToLand(ico_new);
         ShowScore(0);
@@ -122,7 +137,30 @@ public sealed class PopupDayCompleted : ResultPopup
 
         ShowButtons();
         save.Save();
+        Leaderboards.Current?.ReportScore(Leaderboards.Default, score);
         Analytics.Current?.Event("level_end", ("result", "1"), ("score", score.ToString()));
+    }
+
+    public override void OnClick(string id)
+    {
+        if (id != "share")
+        {
+            base.OnClick(id);
+            return;
+        }
+        var sharing = Runtime.Services.TryGet<IShareService>();
+        if (!flag_share || !CanClick() || sharing == null) return;
+        Play("ui-click");
+        flag_share = false;
+        string title = TextLookup.Format("day_completed", "", current_day);
+        string caption = TextLookup.Format("share_caption", score, current_day);
+        sharing.Share(title, caption, "share-game.png", OnShared);
+    }
+
+    void OnShared(bool success)
+    {
+        flag_share = true;
+        if (success && !IsDestroyed) share_gift?.Emit();
     }
 
     void OnStarFall(int k)

@@ -5,8 +5,9 @@ using Marquee.Frame.Boot;
 using Marquee.Frame.Save;
 using Marquee.Frame.Localization;
 using Marquee.Platform;
-using Marquee.Platform.Preferences;
+using Marquee.Platform.Outside;
 using Marquee.Platform.UI;
+using Marquee.Services.Leaderboards;
 using static Marquee.Catalog.EnumConfig;
 
 namespace Marquee.Day.Results;
@@ -15,6 +16,9 @@ namespace Marquee.Day.Results;
 public sealed class PopupGameOver : ResultPopup
 {
     public GameObject? btn_gc_leaderboard;
+    public GameObject? btn_share;
+    /// <summary>A share may be started: none is under way.</summary>
+    public bool flag_share = true;
     public Text? txt_best_score;
     public Image? ico_new;
     public ParticleBurst? particles_confeti;
@@ -42,7 +46,8 @@ public sealed class PopupGameOver : ResultPopup
         if (txt_best_score != null) txt_best_score.Value = "";
         ReadyToLand(ico_new);
         HideButtons();
-        btn_gc_leaderboard?.SetActive(Runtime.Services.TryGet<IGamesService>()?.IsSignedIn == true);
+        btn_gc_leaderboard?.SetActive(Leaderboards.Current?.IsReady == true);
+        btn_share?.SetActive(Runtime.Services.TryGet<IShareService>() != null);
         Enter();
     }
 
@@ -73,6 +78,7 @@ public sealed class PopupGameOver : ResultPopup
 
         ShowButtons();
         SaveManager.instance.Save();
+        Leaderboards.Current?.ReportScore(Leaderboards.Endless, score);
     }
 
     public override void OnClick(string id)
@@ -80,6 +86,17 @@ public sealed class PopupGameOver : ResultPopup
         if (id == "ranking")
         {
             Play("ui-click");
+            Leaderboards.Current?.Show(Leaderboards.Endless);
+            return;
+        }
+        if (id == "share")
+        {
+            var sharing = Runtime.Services.TryGet<IShareService>();
+            if (!flag_share || !CanClick() || sharing == null) return;
+            Play("ui-click");
+            flag_share = false;
+            // An endless night's share carries no prize.
+            sharing.Share(TextLookup.Get("share_survival_title"), TextLookup.Format("share_survival_caption", score), "share-game.png", _ => flag_share = true);
             return;
         }
         base.OnClick(id);

@@ -2,6 +2,8 @@ using Marquee.Frame.Save;
 using Marquee.Platform;
 using Marquee.Platform.UI;
 
+using Marquee.Services.Leaderboards;
+
 namespace Marquee.Economy.Briefs;
 
 /// <summary>The endless brief: the best endless score and the supplies a run costs.</summary>
@@ -16,14 +18,17 @@ public sealed class PopupBriefEndless : PopupBriefBase
     {
         base.Init();
         if (txt_best_score != null) txt_best_score.Value = SaveManager.instance.GetScoreEndless().ToString();
-        // The desktop keeps its leaderboards locally and shows none from here.
-        btn_gc_leaderboard?.SetActive(false);
+        btn_gc_leaderboard?.SetActive(Leaderboards.Current?.IsReady == true);
     }
 
     public override void OnClick(string id)
     {
-        // The leaderboard would open over the brief, which stays.
-        if (id == "ranking") return;
+        // The leaderboard opens over the brief, which stays.
+        if (id == "ranking")
+        {
+            Leaderboards.Current?.Show(Leaderboards.Endless);
+            return;
+        }
         base.OnClick(id);
     }
 

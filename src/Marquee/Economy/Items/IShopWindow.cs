@@ -4,4 +4,7 @@ namespace Marquee.Economy.Items;
 public interface IShopWindow
 {
     void SetDefaultCategory(ShopCategoryId category);
+
+    /// <summary>Tells the player, in the open shop, what a purchase lacked.</summary>
+    void ShowShortfall(IReadOnlyList<BalanceManager.CurrencySTO> missing);
 }

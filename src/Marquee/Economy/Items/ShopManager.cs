@@ -1,3 +1,4 @@
+using Marquee.Frame.Popups;
 using Marquee.Platform;
 using static Marquee.Catalog.EnumConfig;
 
@@ -18,6 +19,18 @@ public enum ShopCategoryId
 public sealed class ShopManager : Component
 {
     public static ShopManager instance => Runtime.Current.Require<ShopManager>();
+
+    /// <summary>The shop popup that is open, or none.</summary>
+    public static IShopWindow? OpenShop => PopupManager.instance?.GetShowPopup<IShopWindow>();
+
+    /// <summary>Opens the shop popup on a tab; none when the popup cannot be built here.</summary>
+    public static IShopWindow? ShowShop(ShopCategoryId category)
+    {
+        var popup = PopupManager.instance?.ShowPopup(PopupId.Shop);
+        var window = popup?.GetComponent<IShopWindow>();
+        window?.SetDefaultCategory(category);
+        return window;
+    }
 
     protected internal override void Awake()
     {

@@ -6,6 +6,7 @@ using Marquee.Frame.Popups;
 using Marquee.Frame.Save;
 using Marquee.Frame.Sound;
 using Marquee.Platform;
+using Marquee.Services.Ads;
 using Marquee.Platform.UI;
 using static Marquee.Catalog.EnumConfig;
 
@@ -68,11 +69,13 @@ public sealed class ScreenLevelMap : Component, IClickReceiver
         else curtains.onCurtainOpen += OnCurtainOpen;
     }
 
-    // Where a sponsor break between days will be shown once the breaks exist; the follow-ups run after it.
+    // A sponsor break between days may come first; the follow-ups run once it has closed.
     void OnCurtainOpen()
     {
         if (curtains != null) curtains.onCurtainOpen -= OnCurtainOpen;
-        OnEndInterstitial();
+        var breaks = InterstitialManager.instance;
+        if (breaks != null) breaks.ShowBreakBetweenDays(OnEndInterstitial);
+        else OnEndInterstitial();
     }
 
     public void OnEndInterstitial()

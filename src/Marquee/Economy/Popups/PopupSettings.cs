@@ -2,6 +2,9 @@ using Marquee.Frame.Popups;
 using Marquee.Frame.Sound;
 using Marquee.Platform;
 
+using Marquee.Services.Achievements;
+using Marquee.Services.Leaderboards;
+
 namespace Marquee.Economy.Popups;
 
 /// <summary>
@@ -31,9 +34,10 @@ public sealed class PopupSettings : UiPopupChoice
     public override void Init()
     {
         base.Init();
-        // Achievements and leaderboards are kept on this machine and have no window of their own yet.
-        btn_gc_awards?.SetActive(false);
-        btn_gc_leaderboard?.SetActive(false);
+        // Achievements and leaderboards are kept on this machine; their popups open over the settings.
+        bool games = Leaderboards.Current?.IsReady == true;
+        btn_gc_awards?.SetActive(games && Achievements.Current != null);
+        btn_gc_leaderboard?.SetActive(games);
         // The desktop game is not sold through a store page that takes ratings.
         slot_rate?.SetActive(false);
         slot_notification?.SetActive(Runtime.Services.TryGet<INotificationSetting>() != null);
@@ -56,6 +60,15 @@ public sealed class PopupSettings : UiPopupChoice
     public override void OnClick(string id)
     {
         SoundManager.instance.PlayFx("ui-click");
+        switch (id)
+        {
+            case "awards":
+                Achievements.Current?.Show();
+                return;
+            case "ranking":
+                Leaderboards.Current?.Show(Leaderboards.Default);
+                return;
+        }
         base.OnClick(id);
     }
 

@@ -127,3 +127,9 @@ public sealed class PrizeManager : SaveEntryOwner
         }
     }
 }
+
+/// <summary>The popup that pays a claimed prize with its reward flight (the claim popup of the prize flows).</summary>
+public interface IPrizeClaimView
+{
+    void SetData(CurrencyId reward_id, float reward_value);
+}

@@ -21,6 +21,7 @@ public sealed class GameManager : Component
         PopupId.Brief, PopupId.BriefEndless, PopupId.ClaimPrize, PopupId.Congrats, PopupId.ExitApp, PopupId.Fake,
         PopupId.Loading, PopupId.LoginFb, PopupId.RateApp, PopupId.RewardSupplies, PopupId.SelectChar, PopupId.Settings,
         PopupId.SettingsGame, PopupId.Shop, PopupId.TryApp, PopupId.CrossPromotion, PopupId.RestartApp,
+        PopupId.Leaderboard, PopupId.Awards,
     };
 
     static readonly string[] bootMessages = { "coming-soon", "survival-mode" };

@@ -17,7 +17,8 @@ public sealed class NavigationManager : Component
 
     public static NavigationManager instance => Runtime.Current.Require<NavigationManager>();
 
-    public bool CanRateApp => true;
+    /// <summary>This edition is not in a store, so there is no rating to ask for.</summary>
+    public bool CanRateApp => false;
     public bool CanTryApp => false;
 
     protected internal override void Awake()

@@ -210,7 +210,7 @@ public static class FloorTemplates
         go.AddComponent(new ObjectIso { p_x = start.X, p_y = start.Y, isStatic = false });
         go.AddComponent(new PlayerData { id = "player_" + gender });
         go.AddComponent(new Stats { stats = new[] { new Stats.StatDTO(StatId.MoveSpeed, 1f) } });
-        go.AddComponent(new GlobalBuffPlacer { place_buffs = new[] { BuffId.MoveSpeedFastMode } });
+        go.AddComponent(new GlobalBuffPlacer { place_buffs = new[] { BuffId.MoveSpeedFastMode, BuffId.MoveSpeedUp1, BuffId.MoveSpeedUp2 } });
 
         var body = r.CreateObject("clip", go);
         body.AddComponent<ClipPlayer>();

@@ -31,6 +31,7 @@ public static class GameScene
         var floor = FloorBuilder.Build(runtime);
         CustomerBuilder.Build(runtime, floor);
         TutorialBuilder.Build(runtime);
+        runtime.CreateObject("DayInterruptions").AddComponent<DayInterruptions>();
         if (runtime.Services.TryGet<GameOptions>()?.Autoplay == true)
             runtime.CreateObject("DayBot").AddComponent<DayBot>();
     }

@@ -26,6 +26,7 @@ public static class MetaTemplates
         var notification = Switch(box, new UiSwitchNotification(), localization.GetText("settings_notification"), new Vector2(Left, 55));
         Switch(box, new UiSwitchReducedMotion(), localization.GetText("settings_reduced_motion"), new Vector2(Left, -5), "ReducedMotion");
         Switch(box, new UiSwitchCaptions(), localization.GetText("settings_captions"), new Vector2(Left, -65), "Captions");
+        Switch(box, new UiSwitchBreaks(), TextLookup.Get("settings_breaks"), new Vector2(Left, -125), "Breaks");
         Ui.Panel(box, "Divider", new Vector2(0, 25), new Vector2(3, 330), Palette.Wood.WithAlpha(0.5f));
         Ui.LocalizedLabel(box, "AssistsHead", "assist_title", Widgets.Bold(24, Palette.Carpet), new Vector2(Right, 180), new Vector2(360, 34));
         Switch(box, new UiSwitchAssist { assist = PlayerSettings.Assist.Patience }, localization.GetText("assist_patience"), new Vector2(Right, 125), "AssistPatience");
@@ -36,6 +37,8 @@ public static class MetaTemplates
         var rate = Widgets.Button(box, "RateButton", "rate", "btn_rate", new Vector2(-120, -210), new Vector2(200, 56), Palette.Warning);
         var login = Widgets.Button(box, "SignInButton", "fb-login", "login_with_facebook", new Vector2(-120, -210), new Vector2(200, 56), Palette.Night);
         var logout = Widgets.Button(box, "SignOutButton", "fb-logout", "btn_disconnect", new Vector2(-120, -210), new Vector2(200, 56), Palette.Night);
+        var awards = Widgets.Button(box, "AwardsButton", "awards", TextLookup.Get("btn_awards"), new Vector2(-300, -210), new Vector2(160, 56), Palette.Night);
+        var ranking = Widgets.Button(box, "RankingButton", "ranking", "btn_ranking", new Vector2(300, -210), new Vector2(160, 56), Palette.Night);
         Widgets.Button(box, "OkButton", "close", "btn_ok", new Vector2(0, -210), new Vector2(180, 60), Palette.Good);
         root.AddComponent(new PopupSettings
         {
@@ -43,6 +46,8 @@ public static class MetaTemplates
             box = box,
             slot_rate = rate.GameObject,
             slot_notification = notification,
+            btn_gc_awards = awards.GameObject,
+            btn_gc_leaderboard = ranking.GameObject,
             btn_fb_login = login.GameObject,
             btn_fb_logout = logout.GameObject,
         });

@@ -22,6 +22,11 @@ public static class PopupCatalog
         (PopupId.Loading, "popups/loading", MetaTemplates.Loading),
         (PopupId.Congrats, "popups/congrats", MetaTemplates.Congrats),
         (PopupId.Fake, "popups/fake", MetaTemplates.Fake),
+        (PopupId.Shop, "popups/shop", ShopTemplate.Build),
+        (PopupId.ClaimPrize, "popups/claim-prize", PrizeTemplates.ClaimPrize),
+        (PopupId.RewardSupplies, "popups/reward-supplies", PrizeTemplates.RewardSupplies),
+        (PopupId.Leaderboard, "popups/leaderboard", ServiceTemplates.Leaderboard),
+        (PopupId.Awards, "popups/awards", ServiceTemplates.Awards),
     };
 
     public static void Install(PopupManager manager)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marquee.Day.Hud;
 using Marquee.Day.Results;
+using Marquee.Economy.Prizes;
 using Marquee.Effects.Rewards;
 using Marquee.Frame.Localization;
 using Marquee.Platform;
@@ -29,6 +30,7 @@ public static class ResultTemplates
         var rows = TargetRows(box);
         var ico_new = NewBadge(box);
         var next = Widgets.Button(box, "NextButton", "next", "btn_next_day", new Vector2(0, -236), new Vector2(200, 60), Palette.Good);
+        var share = Widgets.Button(box, "ShareButton", "share", "btn_share", new Vector2(-200, -236), new Vector2(150, 60), Palette.Night);
         var balances = Balances(root);
         var confetti = Burst(runtime, root, "Confetti", Vector2.Zero, 50, Palette.Shine, 14);
         var (details, detailsButton) = DetailsTemplate.Add(box, DetailsButtonAt);
@@ -45,7 +47,9 @@ public static class ResultTemplates
             ico_new = ico_new,
             digits_score = digits,
             btn_next_cg = PopupKit.Group(next),
-            last_buttons = new[] { next.GameObject.GetComponent<CanvasGroup>()!, detailsButton },
+            btn_share_cg = PopupKit.Group(share),
+            share_gift = share.GameObject.AddComponent(new ShareGift { rt = share.GetComponent<RectTransform>(), end_coin = balances[0], end_gem = balances[1], end_ingredient = balances[2] }),
+            last_buttons = new[] { next.GameObject.GetComponent<CanvasGroup>()!, share.GameObject.GetComponent<CanvasGroup>()!, detailsButton },
             particles_confeti = confetti,
             box_title = title.Rect,
             end_coin = balances[0],
@@ -91,6 +95,7 @@ public static class ResultTemplates
         var ico_new = NewBadge(box);
         var retry = Widgets.Button(box, "RetryButton", "retry", "btn_try_again", new Vector2(0, -150), new Vector2(200, 60), Palette.Good);
         var ranking = Widgets.Button(box, "RankingButton", "ranking", "btn_ranking", new Vector2(180, -150), new Vector2(100, 60), Palette.Night);
+        var share = Widgets.Button(box, "ShareButton", "share", "btn_share", new Vector2(-180, -150), new Vector2(120, 60), Palette.Night);
         var confetti = Burst(runtime, root, "Confetti", Vector2.Zero, 50, Palette.Shine, 14);
         var (details, detailsButton) = DetailsTemplate.Add(box, new Vector2(-195, 150));
         root.AddComponent(new PopupGameOver
@@ -103,8 +108,9 @@ public static class ResultTemplates
             txt_best_score = best,
             ico_new = ico_new,
             btn_gc_leaderboard = ranking.GameObject,
+            btn_share = share.GameObject,
             particles_confeti = confetti,
-            last_buttons = new[] { PopupKit.Group(retry), detailsButton },
+            last_buttons = new[] { PopupKit.Group(retry), PopupKit.Group(share), detailsButton },
         });
         return root;
     }

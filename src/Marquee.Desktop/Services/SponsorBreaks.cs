@@ -1,0 +1,223 @@
+using System.Numerics;
+using Marquee.Catalog;
+using Marquee.Frame.Localization;
+using Marquee.Platform;
+using Marquee.Platform.Outside;
+using Marquee.Platform.Rendering;
+using Marquee.Platform.UI;
+using Marquee.Scenes;
+
+namespace Marquee.Desktop.Services;
+
+/// <summary>
+/// The desktop's ads: "sponsor breaks" the game draws itself over everything. A rewarded break shows a poster of a
+/// film on at the cinema and pays when its countdown has run out; an interstitial is a tip card about the game that
+/// can be closed after a few seconds. Nothing leaves the machine.
+/// </summary>
+public sealed class SponsorBreaks : IAdsService
+{
+    public const float RewardSeconds = 5f;
+    public const float TipSeconds = 3f;
+    /// <summary>The earned message stays this long before a finished break closes by itself.</summary>
+    public const float EarnedSeconds = 1f;
+
+    static readonly string[] tips =
+    {
+        "Take the order first: the quicker you reach a customer, the bigger the order bonus.",
+        "Orders served one after another build a combo that adds coins.",
+        "A sleepy ticket clerk loses film fans: tap the booth to wake them.",
+        "Upgraded machines make more at once and faster.",
+        "A new film in the shop can make every snack sell for more.",
+        "Supplies refill by themselves while you are away.",
+    };
+
+    readonly Runtime runtime;
+    bool interstitialLoaded;
+    int tip;
+
+    public SponsorBreaks(Runtime runtime) => this.runtime = runtime;
+
+    public event Action? onOpened;
+    public event Action? onInterstitialClosed;
+    public event Action? onRewardedClosed;
+    public event Action? onRewarded;
+    public event Action<bool>? onAvailabilityChanged;
+    public event Action<string>? onFailed;
+
+    public void Initialize(string key) => IsReady = true;
+
+    public bool IsReady { get; private set; }
+
+    /// <summary>True unless a break is showing: there is always a film to show.</summary>
+    public bool IsRewardedAvailable => Showing == null;
+
+    public bool IsInterstitialReady => interstitialLoaded && Showing == null;
+
+    public SponsorBreakOverlay? Showing { get; private set; }
+
+    public void LoadInterstitial() => interstitialLoaded = true;
+
+    public void OnPause(bool paused) { }
+
+    public void ShowRewarded(string tag)
+    {
+        if (Showing != null)
+        {
+            onFailed?.Invoke("a sponsor break is already showing");
+            return;
+        }
+        Open(rewarded: true);
+        onAvailabilityChanged?.Invoke(false);
+    }
+
+    public void ShowInterstitial()
+    {
+        if (!IsInterstitialReady)
+        {
+            onFailed?.Invoke("no interstitial loaded");
+            return;
+        }
+        interstitialLoaded = false;
+        Open(rewarded: false);
+    }
+
+    void Open(bool rewarded)
+    {
+        Showing = SponsorBreakOverlay.Build(runtime, rewarded, rewarded ? "" : tips[tip++ % tips.Length]);
+        Showing.earned += () => onRewarded?.Invoke();
+        Showing.closed += earned =>
+        {
+            Showing = null;
+            if (rewarded)
+            {
+                onRewardedClosed?.Invoke();
+                onAvailabilityChanged?.Invoke(true);
+            }
+            else onInterstitialClosed?.Invoke();
+        };
+        onOpened?.Invoke();
+    }
+}
+
+/// <summary>The drawn break: a dimmed screen, a card with a poster or a tip, a countdown and a close button.</summary>
+public sealed class SponsorBreakOverlay : Component, IClickReceiver
+{
+    public const int SortOrder = 5000;
+
+    public bool rewarded;
+    public float countdown;
+    public Text? txt_countdown;
+    public GameObject? btn_close;
+    public bool IsEarned { get; private set; }
+    float left;
+    float earnedFor;
+    int shownSeconds = -1;
+    bool done;
+
+    public event Action? earned;
+    public event Action<bool>? closed;
+
+    public float SecondsLeft => left;
+
+    public static SponsorBreakOverlay Build(Runtime runtime, bool rewarded, string tip)
+    {
+        var canvas = Ui.Canvas(runtime, "SponsorBreak", SortOrder);
+        var root = canvas.GameObject;
+        runtime.DontDestroyOnLoad(root);
+        var dim = Ui.Fill(root, "Dim", Palette.Night.WithAlpha(0.92f));
+        dim.RaycastTarget = true;
+        var card = Widgets.CreamPanel(root, "Card", new Vector2(0, -10), new Vector2(520, 480)).GameObject;
+        Widgets.Ribbon(card, TextLookup.Get("sponsor_break"), new Vector2(0, 236), 360);
+        if (rewarded) Poster(runtime, card);
+        else TipCard(card, tip);
+        var count = Ui.Label(card, "Countdown", "", Widgets.Bold(24, Palette.DarkWood), new Vector2(0, -150), new Vector2(480, 34));
+        var close = Widgets.Button(card, "CloseBreak", "close", "X", new Vector2(236, 212), new Vector2(52, 52), Palette.Velvet);
+        var overlay = root.AddComponent(new SponsorBreakOverlay
+        {
+            rewarded = rewarded,
+            countdown = rewarded ? SponsorBreaks.RewardSeconds : SponsorBreaks.TipSeconds,
+            txt_countdown = count,
+            btn_close = close.GameObject,
+        });
+        // A tip can be closed only after its few seconds; a rewarded break any time, for nothing.
+        close.GameObject.SetActive(rewarded);
+        return overlay;
+    }
+
+    static void Poster(Runtime runtime, GameObject card)
+    {
+        var atlas = runtime.Services.TryGet<SpriteAtlas>();
+        var movie = (EnumConfig.MovieId)runtime.Random.Range(1, 5);
+        int design = runtime.Random.Range(0, ArtNames.PostersPerMovie);
+        var poster = Ui.Panel(card, "Poster", new Vector2(0, 58), new Vector2(112, 290), Palette.Velvet, 8);
+        poster.Color = Rgba.White;
+        poster.Sprite = atlas?.Get(ArtNames.MoviePosterFlat(ArtNames.MoviePosterSprite(movie, 0, design)));
+        Ui.Label(card, "NowShowing", TextLookup.Get("sponsor_now_showing"), Widgets.Bold(22, Palette.Velvet), new Vector2(0, -110), new Vector2(480, 32));
+    }
+
+    static void TipCard(GameObject card, string tip)
+    {
+        Ui.Label(card, "TipTitle", TextLookup.Get("sponsor_tip"), Widgets.Bold(34, Palette.Velvet), new Vector2(0, 130), new Vector2(300, 44));
+        var words = tip.Split(' ');
+        var lines = new List<string>();
+        var line = "";
+        foreach (var w in words)
+        {
+            if (line.Length + w.Length + 1 > 34 && line.Length > 0)
+            {
+                lines.Add(line);
+                line = w;
+            }
+            else line = line.Length == 0 ? w : line + " " + w;
+        }
+        if (line.Length > 0) lines.Add(line);
+        for (int i = 0; i < lines.Count; i++)
+            Ui.Label(card, "Tip" + i, lines[i], new TextStyle("sans", 24, Palette.Night), new Vector2(0, 60 - 34 * i), new Vector2(480, 32));
+    }
+
+    protected override void Awake() => left = countdown;
+
+    protected override void Update()
+    {
+        if (done) return;
+        float dt = Time.UnscaledDeltaTime;
+        if (IsEarned)
+        {
+            earnedFor += dt;
+            if (earnedFor >= SponsorBreaks.EarnedSeconds) Close();
+            return;
+        }
+        left = MathF.Max(0, left - dt);
+        int seconds = (int)MathF.Ceiling(left);
+        if (seconds != shownSeconds && txt_countdown != null)
+        {
+            shownSeconds = seconds;
+            txt_countdown.Value = TextLookup.Format(rewarded ? "sponsor_reward_in" : "sponsor_close_in", seconds);
+        }
+        if (left > 0) return;
+        if (rewarded)
+        {
+            IsEarned = true;
+            if (txt_countdown != null) txt_countdown.Value = TextLookup.Get("sponsor_reward_ready");
+            earned?.Invoke();
+        }
+        else if (btn_close != null && !btn_close.ActiveSelf)
+        {
+            btn_close.SetActive(true);
+            if (txt_countdown != null) txt_countdown.Value = "";
+        }
+    }
+
+    public void OnClick(string id)
+    {
+        if (id == "close") Close();
+    }
+
+    public void Close()
+    {
+        if (done) return;
+        done = true;
+        closed?.Invoke(IsEarned);
+        Runtime.Destroy(GameObject);
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Marquee.Day.Hud;
+using Marquee.Economy.Popups;
+using Marquee.Platform;
+using Marquee.Platform.Rendering;
+using Marquee.Platform.UI;
+using static Marquee.Catalog.EnumConfig;
+
+namespace Marquee.Scenes.Popups;
+
+/// <summary>The layouts of the prize chest and the supplies offer.</summary>
+public static class PrizeTemplates
+{
+    static string T(string id) => Frame.Localization.TextLookup.Get(id);
+
+    public static GameObject ClaimPrize(Runtime runtime, GameObject parent)
+    {
+        var (root, group, box) = PopupKit.Frame(parent, "PopupClaimPrize", new Vector2(460, 420));
+        Widgets.Ribbon(box, T("free_gems"), new Vector2(0, 200), 320);
+        var (_, balances) = BalanceBar.AtTop(root, clickable: false);
+        var coin = Chest(box, runtime, "CoinChest", Palette.Gold);
+        var gem = Chest(box, runtime, "GemChest", Widgets.CurrencyColor(CurrencyId.Gems));
+        var caption = Ui.Label(box, "Caption", T("claim_caption"), Widgets.Bold(24, Palette.DarkWood), new Vector2(0, 148), new Vector2(420, 36));
+        var rewardBox = Ui.Rect(box, "RewardBox", new Vector2(0, -80), new Vector2(240, 60)).GameObject;
+        var icon = Widgets.CurrencyIcon(rewardBox, CurrencyId.Gems, new Vector2(-60, 0), 44);
+        var amount = Ui.Label(rewardBox, "Amount", "", Widgets.Bold(40, Palette.Velvet, 2), new Vector2(30, 0), new Vector2(140, 56));
+        var claim = Widgets.Button(box, "ClaimButton", "claim", T("btn_claim"), new Vector2(0, -160), new Vector2(220, 60), Palette.Good);
+        root.AddComponent(new PopupClaimPrize
+        {
+            cg = group,
+            box = box,
+            reward_coin = new PopupClaimPrize.RewardDTO { chest = coin, end_object = balances[0] },
+            reward_gem = new PopupClaimPrize.RewardDTO { chest = gem, end_object = balances[1] },
+            txt_reward = amount,
+            ico_reward = icon,
+            txt_caption = caption.GameObject.AddComponent<CanvasGroup>(),
+            cg_box = rewardBox.AddComponent<CanvasGroup>(),
+            cg_claim = PopupKit.Group(claim),
+        });
+        return root;
+    }
+
+    /// <summary>A chest whose lid opens on its "isOpen" trigger.</summary>
+    static GameObject Chest(GameObject box, Runtime runtime, string name, Rgba glow)
+    {
+        var chest = Ui.Rect(box, name, new Vector2(0, 18), new Vector2(150, 110)).GameObject;
+        Ui.Panel(chest, "Glow", new Vector2(0, 10), new Vector2(170, 130), glow.WithAlpha(0.35f), 65);
+        Ui.Panel(chest, "Body", new Vector2(0, -20), new Vector2(140, 70), Palette.Wood, 10);
+        Ui.Panel(chest, "Band", new Vector2(0, -20), new Vector2(140, 12), Palette.Gold, 4);
+        var lid = Ui.Panel(chest, "Lid", new Vector2(0, 28), new Vector2(146, 34), Palette.DarkWood, 12);
+        Ui.Panel(chest, "Lock", new Vector2(0, 8), new Vector2(20, 24), Palette.Shine, 6);
+        chest.AddComponent(new PrizeChest { lid = lid.Rect });
+        return chest;
+    }
+
+    public static GameObject RewardSupplies(Runtime runtime, GameObject parent)
+    {
+        var (root, group, box) = PopupKit.Frame(parent, "PopupRewardSupplies", new Vector2(480, 360));
+        Widgets.Ribbon(box, T("reward_supplies_title"), new Vector2(0, 170), 360);
+        var start = Widgets.CurrencyIcon(box, CurrencyId.Ingredients, new Vector2(0, 50), 90);
+        var caption = Ui.Label(box, "Caption", "", Widgets.Bold(22, Palette.DarkWood), new Vector2(0, -40), new Vector2(440, 36));
+        Widgets.Button(box, "WatchButton", "buy", T("btn_watch"), new Vector2(-100, -120), new Vector2(180, 60), Palette.Good);
+        Widgets.Button(box, "CloseButton", "close", T("btn_close"), new Vector2(100, -120), new Vector2(180, 60), Palette.Velvet);
+        var (_, icons) = BalanceBar.AtTop(root, clickable: false);
+        var end = icons[2];
+        root.AddComponent(new PopupRewardSupplies { cg = group, box = box, start_coin = start.Rect, end_coin = end, txt_caption = caption });
+        return root;
+    }
+}

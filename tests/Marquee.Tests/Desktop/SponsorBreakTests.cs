@@ -1,0 +1,63 @@
+using Marquee.Desktop.Services;
+using Marquee.Platform;
+
+namespace Marquee.Tests.Desktop;
+
+public class SponsorBreakTests
+{
+    static (HeadlessHost host, SponsorBreaks ads, List<string> events) Breaks()
+    {
+        var host = new HeadlessHost();
+        // The break's texts come from the language sheet, as in the game.
+        host.Runtime.CreateObject("LocalizationManager").AddComponent<Marquee.Frame.Localization.LocalizationManager>();
+        var ads = new SponsorBreaks(host.Runtime);
+        var events = new List<string>();
+        ads.onOpened += () => events.Add("opened");
+        ads.onRewarded += () => events.Add("rewarded");
+        ads.onRewardedClosed += () => events.Add("closed");
+        ads.onInterstitialClosed += () => events.Add("tip closed");
+        ads.Initialize("");
+        return (host, ads, events);
+    }
+
+    [Fact]
+    public void A_rewarded_break_pays_when_its_countdown_has_run_out_and_then_closes()
+    {
+        var (host, ads, events) = Breaks();
+        ads.ShowRewarded("RewardAdsGems");
+        host.Run(SponsorBreaks.RewardSeconds - 0.2f);
+        Assert.Equal(new[] { "opened" }, events);
+        Assert.False(ads.IsRewardedAvailable);
+        host.Run(0.4f);
+        Assert.Equal(new[] { "opened", "rewarded" }, events);
+        host.Run(SponsorBreaks.EarnedSeconds + 0.1f);
+        Assert.Equal(new[] { "opened", "rewarded", "closed" }, events);
+        Assert.True(ads.IsRewardedAvailable);
+    }
+
+    [Fact]
+    public void A_rewarded_break_closed_early_pays_nothing()
+    {
+        var (host, ads, events) = Breaks();
+        ads.ShowRewarded("RewardAdsGems");
+        host.Run(2);
+        ads.Showing!.OnClick("close");
+        host.Run(5);
+        Assert.Equal(new[] { "opened", "closed" }, events);
+    }
+
+    [Fact]
+    public void A_tip_can_be_closed_only_after_its_seconds()
+    {
+        var (host, ads, events) = Breaks();
+        ads.LoadInterstitial();
+        ads.ShowInterstitial();
+        host.Run(1);
+        Assert.False(ads.Showing!.btn_close!.ActiveSelf);
+        host.Run(SponsorBreaks.TipSeconds);
+        Assert.True(ads.Showing.btn_close.ActiveSelf);
+        ads.Showing.OnClick("close");
+        Assert.Equal(new[] { "opened", "tip closed" }, events);
+        Assert.False(ads.IsInterstitialReady);
+    }
+}

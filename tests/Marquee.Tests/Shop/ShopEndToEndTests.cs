@@ -1,0 +1,116 @@
+using Marquee.Economy.Items;
+using Marquee.Economy.Shop;
+using Marquee.Effects.Stats;
+using Marquee.Frame.Boot;
+using Marquee.Platform;
+using Marquee.World.Machines;
+using Marquee.World.Player;
+using static Marquee.Catalog.EnumConfig;
+
+namespace Marquee.Tests.Shop;
+
+public class ShopEndToEndTests
+{
+    static void Coins(string key, float value, Runtime r) => ((Marquee.Platform.Preferences.InMemoryPreferences)r.Services.Get<Marquee.Platform.Preferences.IPreferences>()).SetFloat("0_" + key, value);
+
+    /// <summary>A player past the guided first day, whose machines run at their own speed.</summary>
+    static ShopFixture Profile(float coins, float gems) => new(beforeBoot: r =>
+    {
+        Coins("_Coins", coins, r);
+        Coins("_Gems", gems, r);
+        ((Marquee.Platform.Preferences.InMemoryPreferences)r.Services.Get<Marquee.Platform.Preferences.IPreferences>()).SetInt("0_day", 3);
+    });
+
+    /// <summary>Goes from the map into a day and waits until its floor stands.</summary>
+    static void PlayDay(ShopFixture f)
+    {
+        GameManager.instance!.GotoScene("Game");
+        Assert.True(f.Game.RunUntilScene("Game", 10));
+        f.Host.Run(1);
+    }
+
+    static Machine Popcorn(Runtime r)
+    {
+        var machines = new List<Machine>();
+        r.FindObjectsOfType(machines);
+        return machines.Single(m => m.product_id == ProductId.Popcorn);
+    }
+
+    static float WalkSpeed(Runtime r) => PlayerManager.instance!.Player!.GetComponent<Stats>()!.GetStat(StatId.MoveSpeed)!.Value;
+
+    [Fact]
+    public void An_upgrade_bought_on_the_map_makes_the_next_days_machine_faster_by_the_stored_amount()
+    {
+        var f = Profile(500, 0);
+        PlayDay(f);
+        float before = Popcorn(f.Game.Runtime).ProdTime;
+        GameManager.instance!.GotoScene("LevelMapPreset");
+        Assert.True(f.Game.RunUntilScene("LevelMap", 10));
+        f.Host.Run(1);
+
+        f.Open();
+        Assert.Equal("MacPopcorn", f.Window.item_selected!.Id);
+        f.PressUpgrade();
+        Assert.True(f.Host.ClickObject("CloseButton"));
+        f.Host.Run(1);
+        Assert.Equal(460, f.Balance.GetCurrency(CurrencyId.Coins));
+        Assert.Equal(460, f.Game.Preferences.GetFloat("0__Coins", -1));
+        Assert.Equal(2, f.Game.Preferences.GetInt("0__MacPopcorn", -1));
+
+        PlayDay(f);
+        var stored = SpotManager.instance!.GetItem(SpotId.MacPopcorn)!;
+        Assert.Equal(stored.levels[2].fab_data!.machine!.prod_time, Popcorn(f.Game.Runtime).ProdTime, 4);
+        Assert.True(Popcorn(f.Game.Runtime).ProdTime < before);
+    }
+
+    [Fact]
+    public void The_walking_film_makes_the_player_walk_faster()
+    {
+        var f = Profile(5000, 5);
+        PlayDay(f);
+        float before = WalkSpeed(f.Game.Runtime);
+        Assert.Equal(1.1f, before, 4);
+        GameManager.instance!.GotoScene("LevelMapPreset");
+        Assert.True(f.Game.RunUntilScene("LevelMap", 10));
+        f.Host.Run(1);
+        f.Open();
+        f.PressTab(ShopCategoryId.Movies);
+        f.View("MoveSpeedRaiser");
+        f.PressUpgrade();
+        PlayDay(f);
+        Assert.Equal(1.2f, WalkSpeed(f.Game.Runtime), 4);
+    }
+
+    [Fact]
+    public void The_bot_buys_the_first_listed_upgrade_coins_pay_for_until_none_is_left()
+    {
+        var f = Profile(500, 50);
+        var bought = ShopBuyer.BuyBetweenDays(f.Game.Runtime, () => f.Host.Step(1));
+        Assert.Equal(new[] { "MacPopcorn2", "MacPopcorn3", "MacSoda2" }, bought);
+        Assert.Equal(0, f.Balance.GetCurrency(CurrencyId.Coins));
+        Assert.Equal(50, f.Balance.GetCurrency(CurrencyId.Gems));
+        Assert.Equal(0, Marquee.Frame.Popups.PopupManager.instance!.CountPopups());
+    }
+
+    [Fact]
+    public void A_tampered_save_is_refused_with_a_line_and_the_shop_charges_nothing_for_it()
+    {
+        var f = new ShopFixture(beforeBoot: r =>
+        {
+            Coins("_Coins", -50, r);
+            var prefs = (Marquee.Platform.Preferences.InMemoryPreferences)r.Services.Get<Marquee.Platform.Preferences.IPreferences>();
+            prefs.SetInt("0__MacPopcorn", 99);
+        });
+        var log = f.Game.Runtime.Log.Recent;
+        Assert.Contains(log, l => l.Level == LogLevel.Warning && l.Message.Contains("_MacPopcorn"));
+        Assert.Contains(log, l => l.Level == LogLevel.Warning && l.Message.Contains("_Coins"));
+        Assert.Equal(0, f.Balance.GetCurrency(CurrencyId.Coins));
+        var popcorn = SpotManager.instance!.GetItem(SpotId.MacPopcorn)!;
+        Assert.Equal(1, popcorn.level);
+        // Without the coins the upgrade is not paid and not given.
+        var window = f.Open();
+        window.Upgrade();
+        Assert.Equal(1, popcorn.level);
+        Assert.Equal(0, f.Balance.GetCurrency(CurrencyId.Coins));
+    }
+}
