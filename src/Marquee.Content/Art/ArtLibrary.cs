@@ -45,8 +45,18 @@ public static class ArtLibrary
         for (int i = 0; i < jobs.Count; i++) sizes[i] = (jobs[i].PixelWidth(density[i]), jobs[i].PixelHeight(density[i]));
         var places = AtlasPacker.Pack(sizes, PageSize, out int pageCount);
 
+        // The last page is cut to the rows its pictures use: it is seldom full, and every row is kept on the GPU.
+        var heights = new int[pageCount];
+        Array.Fill(heights, PageSize);
+        if (pageCount > 0)
+        {
+            int used = 0;
+            for (int i = 0; i < jobs.Count; i++)
+                if (places[i].Page == pageCount - 1) used = Math.Max(used, places[i].Y + sizes[i].Item2 + AtlasPacker.Padding);
+            heights[pageCount - 1] = Math.Min(PageSize, used);
+        }
         var pages = new byte[pageCount][];
-        for (int p = 0; p < pageCount; p++) pages[p] = new byte[PageSize * PageSize * 4];
+        for (int p = 0; p < pageCount; p++) pages[p] = new byte[PageSize * heights[p] * 4];
         Parallel.For(0, jobs.Count, i =>
         {
             var (w, h) = sizes[i];
@@ -57,7 +67,7 @@ public static class ArtLibrary
         });
 
         var painted = new SpriteAtlas();
-        for (int p = 0; p < pageCount; p++) painted.AddPage(new AtlasPage(PageSize, PageSize, pages[p]));
+        for (int p = 0; p < pageCount; p++) painted.AddPage(new AtlasPage(PageSize, heights[p], pages[p]));
         for (int i = 0; i < jobs.Count; i++)
         {
             var job = jobs[i];

@@ -38,7 +38,7 @@ public static class ArtNames
     public static bool ShownEnlarged(string name) =>
         (name.StartsWith("char/", StringComparison.Ordinal) && name.EndsWith("waiting/e/0", StringComparison.Ordinal))
         || name.StartsWith("deco/poster_", StringComparison.Ordinal)
-        || name.StartsWith("product/", StringComparison.Ordinal)
+        || (name.StartsWith("product/", StringComparison.Ordinal) && name.IndexOf('/', "product/".Length) < 0)
         || name.StartsWith("floor/", StringComparison.Ordinal)
         || name.StartsWith("carpet/", StringComparison.Ordinal)
         || name.StartsWith("ui/", StringComparison.Ordinal)
