@@ -18,6 +18,8 @@ internal sealed class LaunchOptions
     public bool Help { get; set; }
     /// <summary>Days for the bot to play in order through the menus (with --headless --autoplay), or null.</summary>
     public int? Campaign { get; set; }
+    /// <summary>CSV of the campaign's days (a PNG plot of the scores is written beside it), or null.</summary>
+    public string? ReportPath { get; set; }
 }
 
 /// <summary>Reads the program's arguments; a mistake comes back as one readable sentence, never an exception.</summary>
@@ -41,6 +43,8 @@ internal static class CommandLine
           --headless           run without a window, as fast as possible
           --autoplay           let the bot play
           --campaign N         with --headless --autoplay: play N days in order through the menus
+          --bot-pace PACE      how the bot plays: human (a person's reaction and rate) or expert (default)
+          --report FILE        with --campaign: write a CSV of the days to FILE and a PNG plot beside it
           --help               show this text
         """;
 
@@ -138,11 +142,18 @@ internal static class CommandLine
                 case "--campaign":
                     o.Campaign = Integer(name, Value("a number of days"), 1, 10_000);
                     break;
+                case "--bot-pace":
+                    o.Game.BotPace = Pace(Value("human or expert"));
+                    break;
+                case "--report":
+                    o.ReportPath = Report(Value("a .csv file"));
+                    break;
                 default:
                     throw new ArgumentError(arg.StartsWith('-') ? $"Unknown option {name}." : $"Unexpected argument \"{arg}\".");
             }
         }
         if (o.Campaign != null && !(o.Game.Headless && o.Game.Autoplay)) throw new ArgumentError("--campaign needs --headless and --autoplay.");
+        if (o.ReportPath != null && o.Campaign == null) throw new ArgumentError("--report needs --campaign N.");
         if (o.ScreenshotPath != null && o.Seconds == null) throw new ArgumentError("--screenshot needs --seconds S to say when to take it.");
         if (o.ScreenshotPath != null && o.Game.Headless) throw new ArgumentError("--screenshot needs a window; leave out --headless.");
         if (o.StatsPath != null && o.Game.Headless) throw new ArgumentError("--stats measures the window's frames; leave out --headless.");
@@ -203,6 +214,23 @@ internal static class CommandLine
         }
         if (Directory.Exists(path)) throw new ArgumentError($"{name} \"{text}\" is a folder, not a file.");
         return path;
+    }
+
+    static BotPace Pace(string text) => BotPace.Find(text)
+        ?? throw new ArgumentError($"--bot-pace \"{text}\" is not a pace. Paces: {string.Join(", ", BotPace.All.Select(p => p.Name))}.");
+
+    static string Report(string text)
+    {
+        if (string.IsNullOrWhiteSpace(text) || !text.EndsWith(".csv", StringComparison.OrdinalIgnoreCase))
+            throw new ArgumentError($"--report needs a file ending in .csv, not \"{text}\".");
+        try
+        {
+            return Path.GetFullPath(text);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new ArgumentError($"--report \"{text}\" is not a usable file path.");
+        }
     }
 
     static string Scene(string text, IReadOnlyCollection<string> sceneNames)

@@ -1,3 +1,4 @@
+using Marquee.Content.Charts;
 using Marquee.Content.Text;
 using Marquee.Day.Bot;
 using Marquee.Minigame;
@@ -48,6 +49,17 @@ internal static class HeadlessRun
         var campaign = new CampaignRunner(runtime, () => runtime.Step(HeadlessHost.FrameTime), HeadlessHost.FrameTime, Console.WriteLine);
         bool finished = campaign.Run(days);
         runtime.Shutdown();
+        if (options.ReportPath is string report) WriteReport(campaign.Days, options, report);
         return finished ? 0 : 1;
+    }
+
+    // The days as a CSV, and their scores against the targets as a PNG of the same name.
+    static void WriteReport(IReadOnlyList<CampaignDay> days, LaunchOptions options, string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllLines(path, days.Select(d => d.CsvLine()).Prepend(CampaignDay.CsvHeader));
+        var points = days.Select(d => new ScorePlot.Day(d.Day, d.Score, d.Target1, d.Target2, d.Target3, d.Stars)).ToList();
+        string title = $"Campaign seed {options.Game.Seed}, {options.Game.BotPace.Name} pace: score and the three targets by day";
+        ScorePlot.Write(points, title, Path.ChangeExtension(path, ".png"));
     }
 }

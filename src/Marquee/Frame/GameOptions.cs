@@ -19,4 +19,6 @@ public sealed class GameOptions
     public int Seed { get; set; }
     public bool Headless { get; set; }
     public bool Autoplay { get; set; }
+    /// <summary>How the bot plays when it plays.</summary>
+    public BotPace BotPace { get; set; } = BotPace.Expert;
 }

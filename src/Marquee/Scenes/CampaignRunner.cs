@@ -1,4 +1,6 @@
 using Marquee.Day;
+using Marquee.Day.Details;
+using Marquee.Day.Logic;
 using Marquee.Day.Results;
 using Marquee.Economy;
 using Marquee.Economy.Briefs;
@@ -38,6 +40,7 @@ public sealed class CampaignRunner
         this.report = report;
     }
 
+    public List<CampaignDay> Days { get; } = new();
     public int DaysPlayed { get; private set; }
     public int Failed { get; private set; }
 
@@ -92,19 +95,38 @@ public sealed class CampaignRunner
         var brief = Popup<PopupBrief>()!;
         var balance = BalanceManager.instance;
         string waited = "";
+        float waitedSeconds = 0;
         if (balance.GetCurrency(CurrencyId.Ingredients) < brief.consume)
         {
             double start = runtime.Time.RealTimeSinceStartup;
-            if (!Until(() => balance.GetCurrency(CurrencyId.Ingredients) >= brief.consume, 60 * 60)) return Fail("the supplies did not refill within an hour");
-            waited = $" waited={(int)(runtime.Time.RealTimeSinceStartup - start)}s";
+            // Nothing on the screen changes while the supplies refill, so the drawing pass can rest.
+            runtime.BuildsRenderList = false;
+            bool refilled = Until(() => balance.GetCurrency(CurrencyId.Ingredients) >= brief.consume, 60 * 60);
+            runtime.BuildsRenderList = true;
+            if (!refilled) return Fail("the supplies did not refill within an hour");
+            waitedSeconds = (float)(runtime.Time.RealTimeSinceStartup - start);
+            waited = $" waited={(int)waitedSeconds}s";
         }
+        int suppliesBefore = (int)balance.GetCurrency(CurrencyId.Ingredients);
         Press("PlayButton");
-        if (!Until(() => Scene == "Game")) return Fail($"day {day} did not start");
-        if (!Until(() => ResultButtons() != null, StepLimitSeconds)) return Fail($"day {day} did not end with a result");
+        // A bonus day opens with its minigame, which is played before the floor opens.
+        if (!Until(() => Scene == "Game", StepLimitSeconds)) return Fail($"day {day} did not start");
+        DayStats? stats = null;
+        bool ended = Until(() =>
+        {
+            // The day bot presses the floor in world coordinates; only the screens need the drawing pass's layout.
+            var logic = GameLogic.instance;
+            runtime.BuildsRenderList = logic is not { IsRunning: true };
+            if (logic != null) stats = logic.day_stats;
+            return ResultButtons() != null;
+        }, StepLimitSeconds);
+        runtime.BuildsRenderList = true;
+        if (!ended) return Fail($"day {day} did not end with a result");
         var result = PopupManager.instance.GetShowPopup<ResultPopup>()!;
         var save = SaveManager.instance;
         int score = save.MoneyGame + save.MoneyMinigame;
-        int stars = LevelManager.instance?.GetDayRecord(day)?.GetStars(score) ?? 0;
+        var record = LevelManager.instance?.GetDayRecord(day);
+        int stars = record?.GetStars(score) ?? 0;
         DaysPlayed++;
         bool won = result is PopupDayCompleted;
         if (!won) Failed++;
@@ -112,11 +134,17 @@ public sealed class CampaignRunner
             $"gems={(int)balance.GetCurrency(CurrencyId.Gems)} supplies={(int)balance.GetCurrency(CurrencyId.Ingredients)}{waited}" +
             (won ? "" : " failed");
         // A failed day is tried again from its brief, which the map reopens on a retry.
+        int coinsBefore = (int)balance.GetCurrency(CurrencyId.Coins);
         Press(won ? "NextButton" : "BackButton");
         if (!Until(() => Scene == "LevelMap" && ScreenLevelMap.instance?.IsReady == true)) return Fail("the map did not come back");
         // A won day's coins go to the shop before the next day; a failed day paid nothing to spend.
         var bought = won ? ShopBuyer.BuyBetweenDays(runtime, step) : new List<string>();
         report(line + " bought=" + string.Join(",", bought));
+        int Target(int k) => record != null && record.targets.Length > k ? record.targets[k].target_score : 0;
+        Days.Add(new CampaignDay(day, score, Target(0), Target(1), Target(2), stars, won,
+            coinsBefore, (int)balance.GetCurrency(CurrencyId.Coins), bought, suppliesBefore, (int)balance.GetCurrency(CurrencyId.Ingredients),
+            waitedSeconds / 60f, stats?.served ?? 0, stats?.Lost(LossCause.BeforeOrder) ?? 0, stats?.Lost(LossCause.WaitingForProducts) ?? 0,
+            stats?.Lost(LossCause.AtBooth) ?? 0, stats?.machines.Sum(m => m.idle_wanted) ?? 0));
         return true;
     }
 

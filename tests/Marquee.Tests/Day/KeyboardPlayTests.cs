@@ -40,7 +40,7 @@ public sealed class KeyboardPlayTests
             if (focus.Focused != poke) return;
             host.PressKey(InputKey.Enter);
             enters++;
-            host.Run(advisor.press_interval);
+            host.Run(advisor.PressInterval);
         }
 
         var outcome = DayOutcome.PlayToEnd(game.Runtime, KeyStep, 60 * 60 * 4);

@@ -32,6 +32,10 @@ public class CommandLineTests
         Assert.True(o.Game.Autoplay);
         Assert.False(o.Game.Headless);
         Assert.Equal(Path.GetFullPath("stats/frames.csv"), o.StatsPath);
+        Assert.Same(Marquee.Frame.BotPace.Expert, o.Game.BotPace);
+        var campaign = Ok("--headless", "--autoplay", "--campaign", "70", "--bot-pace", "human", "--report", "out/days.csv");
+        Assert.Same(Marquee.Frame.BotPace.Human, campaign.Game.BotPace);
+        Assert.Equal(Path.GetFullPath("out/days.csv"), campaign.ReportPath);
     }
 
     [Fact]
@@ -70,6 +74,9 @@ public class CommandLineTests
     [InlineData("--screenshot a.png", "--screenshot needs --seconds")]
     [InlineData("--screenshot a.png --seconds 1 --headless", "--screenshot needs a window")]
     [InlineData("--endless=yes", "--endless takes no value")]
+    [InlineData("--bot-pace slow", "--bot-pace \"slow\" is not a pace. Paces: human, expert.")]
+    [InlineData("--headless --autoplay --campaign 2 --report days.txt", "--report needs a file ending in .csv")]
+    [InlineData("--report days.csv", "--report needs --campaign N")]
     [InlineData("--profile --endless", "--profile needs a value")]
     [InlineData("--stats", "--stats needs a value")]
     [InlineData("--stats f.csv --headless", "--stats measures the window's frames")]

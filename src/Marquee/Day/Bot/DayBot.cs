@@ -2,6 +2,7 @@ using System.Numerics;
 using Marquee.Day.Booth;
 using Marquee.Day.Counter;
 using Marquee.Day.Logic;
+using Marquee.Frame;
 using Marquee.Platform;
 using Marquee.Platform.Hits;
 using Marquee.World.Machines;
@@ -15,29 +16,62 @@ namespace Marquee.Day.Bot;
 /// serves what it carries, picks up ready products, takes orders, starts the machines the open orders need and
 /// throws away what nobody wants. It decides only when the player stands still, one press at a time. On the guided
 /// day it keeps to what the guide has opened: no order before order taking is on, no machine that is still locked.
+/// Its pace (how long it looks before it acts, how often it presses, how often it taps a wrong machine) is a
+/// <see cref="BotPace"/>.
 /// </summary>
 public sealed class DayBot : Component
 {
-    /// <summary>Seconds between two presses, so that each press is handled before the next is decided.</summary>
-    public float press_interval = 0.2f;
-
+    readonly BotPace pace;
+    // The bot's own draws, apart from the day's, so that its mistakes do not shift what the customers do.
+    readonly SeededRandom mistakes;
     readonly List<Machine> machines = new();
     readonly List<SlotDesk> slots = new();
     Ticketer? booth;
     TrashCan? trash;
     bool found;
     float wait;
+    // What the bot has seen to do and since when: it acts once it has looked for the reaction time.
+    GameObject? seen;
+    float seenFor;
     // Products wanted by the open trays, by product id, less what the hands already hold.
     readonly int[] need = new int[16];
 
+    public DayBot() : this(BotPace.Expert, 0) { }
+
+    public DayBot(BotPace pace, int seed)
+    {
+        this.pace = pace;
+        mistakes = new SeededRandom(seed ^ 0x5EED);
+    }
+
+    /// <summary>Seconds between two presses, so that each press is handled before the next is decided.</summary>
+    public float PressInterval => pace.PressInterval;
     public int Presses { get; private set; }
+    public int WrongPresses { get; private set; }
 
     protected internal override void Update()
     {
         wait -= Time.DeltaTime;
+        seenFor += Time.DeltaTime;
         if (wait > 0f) return;
         var target = Decide();
-        if (target != null) Press(target);
+        if (target != seen)
+        {
+            seen = target;
+            seenFor = 0f;
+        }
+        if (target == null || seenFor < pace.ReactionSeconds) return;
+        if (pace.WrongChoiceChance > 0f && machines.Count > 1 && mistakes.Value < pace.WrongChoiceChance)
+        {
+            var wrong = machines[mistakes.Range(0, machines.Count)].GameObject;
+            if (wrong != target)
+            {
+                WrongPresses++;
+                target = wrong;
+            }
+        }
+        Press(target);
+        seen = null;
     }
 
     /// <summary>
@@ -152,6 +186,6 @@ public sealed class DayBot : Component
         var world = collider?.WorldCenter ?? new Vector2(target.Position.X, target.Position.Y);
         Runtime.Input.QueueClick(Runtime.Cameras.View(Runtime).WorldToScreen(world));
         Presses++;
-        wait = press_interval;
+        wait = pace.PressInterval;
     }
 }

@@ -6,10 +6,10 @@ using Marquee.Platform;
 namespace Marquee.Day.Bot;
 
 /// <summary>How a day played to its end came out.</summary>
-public readonly record struct DayOutcome(bool Finished, bool Endless, int Day, int Score, int Stars)
+public readonly record struct DayOutcome(bool Finished, bool Endless, int Day, int Score, int Stars, int EndlessSpeedStep = 0)
 {
     /// <summary>The line a headless run prints last.</summary>
-    public override string ToString() => Endless ? $"endless score={Score}" : $"day {Day} score={Score} stars={Stars}";
+    public override string ToString() => Endless ? $"endless score={Score} speed-step={EndlessSpeedStep}" : $"day {Day} score={Score} stars={Stars}";
 
     /// <summary>
     /// Steps the game until the day in play has ended and its result popup has saved the result, or until
@@ -22,11 +22,14 @@ public readonly record struct DayOutcome(bool Finished, bool Endless, int Day, i
         void OnStop(bool victory) => stopped = true;
         DayOutcome? result = null;
         int savesAtResult = 0;
+        // The endless speed-up is reset when the run ends, so its highest step is kept while it runs.
+        int speedStep = 0;
         try
         {
             for (long frames = 0; frames < maxFrames; frames++)
             {
                 step();
+                speedStep = Math.Max(speedStep, LevelManager.instance?.i_endless ?? 0);
                 var current = GameLogic.instance;
                 if (current != logic)
                 {
@@ -39,7 +42,7 @@ public readonly record struct DayOutcome(bool Finished, bool Endless, int Day, i
                 if (result == null && stopped && PopupManager.instance.CountPopups() > 0)
                 {
                     // Read as the popup shows it: presenting a completed day moves the selection on to the next.
-                    result = Read(logic, true);
+                    result = Read(logic, true, speedStep);
                     savesAtResult = save?.SaveCount ?? 0;
                 }
                 // The popup saves the result once it has finished presenting; a run that stopped before would lose it.
@@ -50,16 +53,16 @@ public readonly record struct DayOutcome(bool Finished, bool Endless, int Day, i
         {
             if (logic != null && !logic.IsDestroyed) logic.onGameStop -= OnStop;
         }
-        return result ?? Read(logic, stopped);
+        return result ?? Read(logic, stopped, speedStep);
     }
 
-    static DayOutcome Read(GameLogic? logic, bool stopped)
+    static DayOutcome Read(GameLogic? logic, bool stopped, int speedStep)
     {
         var save = SaveManager.instance;
         int score = logic?.money_game ?? 0;
         bool endless = save?.IsEndless ?? false;
         int day = save?.Day ?? 0;
         int stars = endless ? 0 : LevelManager.instance?.GetLevel(day)?.GetStars(score) ?? 0;
-        return new DayOutcome(stopped, endless, day, score, stars);
+        return new DayOutcome(stopped, endless, day, score, stars, endless ? speedStep : 0);
     }
 }

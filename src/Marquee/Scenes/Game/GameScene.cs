@@ -32,8 +32,8 @@ public static class GameScene
         CustomerBuilder.Build(runtime, floor);
         TutorialBuilder.Build(runtime);
         runtime.CreateObject("DayInterruptions").AddComponent<DayInterruptions>();
-        if (runtime.Services.TryGet<GameOptions>()?.Autoplay == true)
-            runtime.CreateObject("DayBot").AddComponent<DayBot>();
+        if (runtime.Services.TryGet<GameOptions>() is { Autoplay: true } options)
+            runtime.CreateObject("DayBot").AddComponent(new DayBot(options.BotPace, options.Seed));
     }
 
     /// <summary>Every product shows its painted look, whatever its level.</summary>
