@@ -1,6 +1,7 @@
 using System.Globalization;
 using Marquee.Frame;
 using Marquee.Frame.Localization;
+using Marquee.Frame.Settings;
 
 namespace Marquee.Desktop;
 
@@ -35,6 +36,7 @@ internal static class CommandLine
           --day N              select day N (1 to 70) before the start scene opens
           --endless            start in endless mode
           --lang CODE          use language CODE (en, es, pt-BR, it, fr, de, ja, ru, id, zh-TW, ko, th)
+          --ui-scale PERCENT   show the screen's controls at 100, 125 or 150 percent for this run
           --seed N             seed the random numbers, to repeat a run exactly
           --screenshot FILE    write a PNG of the window to FILE after --seconds of play, then exit
           --seconds S          run S seconds of play, then exit
@@ -115,6 +117,9 @@ internal static class CommandLine
                 case "--lang":
                     o.Game.Language = Language(Value("a language code"));
                     break;
+                case "--ui-scale":
+                    o.Game.UiScale = UiScale(Value("100, 125 or 150"));
+                    break;
                 case "--seed":
                     o.Game.Seed = Integer(name, Value("a whole number"), int.MinValue, int.MaxValue);
                     o.SeedGiven = true;
@@ -166,6 +171,13 @@ internal static class CommandLine
             throw new ArgumentError($"{name} needs a whole number, not \"{text}\".");
         if (value < min || value > max)
             throw new ArgumentError(max == int.MaxValue ? $"{name} must be at least {min}." : $"{name} must be from {min} to {max}.");
+        return value;
+    }
+
+    static int UiScale(string text)
+    {
+        if (!int.TryParse(text.TrimEnd('%'), NumberStyles.None, CultureInfo.InvariantCulture, out int value) || Array.IndexOf(PlayerSettings.UiScales, value) < 0)
+            throw new ArgumentError($"--ui-scale needs 100, 125 or 150, not \"{text}\".");
         return value;
     }
 

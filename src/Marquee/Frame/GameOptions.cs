@@ -17,6 +17,8 @@ public sealed class GameOptions
     /// <summary>The language of the device (the environment's locale).</summary>
     public SystemLanguage DeviceLanguage { get; set; }
     public int Seed { get; set; }
+    /// <summary>The size of the screen's controls in percent asked for on the command line, in place of the stored choice.</summary>
+    public int? UiScale { get; set; }
     public bool Headless { get; set; }
     public bool Autoplay { get; set; }
     /// <summary>How the bot plays when it plays.</summary>

@@ -165,6 +165,9 @@ public static class BootScene
         var manager = new PopupManager();
         Popups.PopupCatalog.Install(manager);
         canvas.GameObject.AddComponent(manager);
+        // A popup too big for the view at the chosen size is shown as large as fits.
+        canvas.GameObject.AddComponent(new Frame.Settings.UiScaler { fit_popups = true });
+        canvas.GameObject.AddComponent(new PopupFocus { frame = Widgets.FocusFrame(canvas.GameObject) });
     }
 
     static void BuildCurtain(Runtime runtime)

@@ -72,7 +72,11 @@ public static class LevelMapScene
             stage_count = blocks,
         });
 
-        var top = Ui.Rect(root, "TopBar", Vector2.Zero, new Vector2(960, 80));
+        // The bar and the shop button sit on a canvas of their own above the map, drawn at the player's size of controls.
+        var overlay = Ui.Canvas(runtime, "MapOverlayCanvas", 1).GameObject;
+        // The gear and stars on the left and the balances on the right need this much width side by side.
+        overlay.AddComponent(new Frame.Settings.UiScaler { min_width = 780 });
+        var top = Ui.Rect(overlay, "TopBar", Vector2.Zero, new Vector2(960, 80));
         top.AnchorMin = new Vector2(0, 1);
         top.AnchorMax = new Vector2(1, 1);
         top.Pivot = new Vector2(0.5f, 1);
@@ -88,10 +92,10 @@ public static class LevelMapScene
         var balance = BalanceBar.Build(top.GameObject, Vector2.Zero, true);
         Corner(balance.GameObject.GetComponent<RectTransform>()!, new Vector2(1, 0.5f), new Vector2(-260, 0));
 
-        var shop = MapWidgets.ShopButton(root, new Vector2(1, 0), new Vector2(-90, 50));
-        MapWidgets.RewardButton(root, new Vector2(1, 0), new Vector2(-95, 126));
+        var shop = MapWidgets.ShopButton(overlay, new Vector2(1, 0), new Vector2(-90, 50));
+        MapWidgets.RewardButton(overlay, new Vector2(1, 0), new Vector2(-95, 126));
 
-        root.AddComponent(new ScreenLevelMap
+        var screen = root.AddComponent(new ScreenLevelMap
         {
             hud_balance = balance,
             btn_shop = shop.GameObject,
@@ -101,6 +105,7 @@ public static class LevelMapScene
             endless_version = endless,
             map_world = world,
         });
+        overlay.AddComponent(new ClickRelay { target = screen });
     }
 
     /// <summary>Where the k-th day of a stage stands: rows of three from the bottom, each row turning back.</summary>

@@ -24,6 +24,32 @@ public static class Widgets
         return root;
     }
 
+    /// <summary>
+    /// The frame of a keyboard focus: four corner brackets, light on a dark edge so they read on any floor and any
+    /// panel; it is sized and placed around what has the focus.
+    /// </summary>
+    public static RectTransform FocusFrame(GameObject parent)
+    {
+        var frame = Ui.Rect(parent, "Focus", Vector2.Zero, new Vector2(60, 60));
+        foreach (var corner in new[] { new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 1), new Vector2(1, 1) })
+        {
+            foreach (var (size, colour) in new[] { (new Vector2(7, 20), Palette.Night), (new Vector2(3, 16), Palette.Shine) })
+            {
+                Bracket(frame.GameObject, corner, size, colour);
+                Bracket(frame.GameObject, corner, new Vector2(size.Y, size.X), colour);
+            }
+        }
+        return frame;
+    }
+
+    static void Bracket(GameObject frame, Vector2 corner, Vector2 size, Rgba colour)
+    {
+        var bar = Ui.Panel(frame, "Bracket", Vector2.Zero, size, colour, 1.5f).Rect;
+        bar.SetAnchor(corner);
+        bar.Pivot = corner;
+        bar.AnchoredPosition = new Vector2(corner.X > 0 ? 2 : -2, corner.Y > 0 ? 2 : -2);
+    }
+
     /// <summary>A red title ribbon with the text of <paramref name="identifier"/>; an empty one leaves the text to its owner.</summary>
     public static Text Ribbon(GameObject parent, string identifier, Vector2 position, float width)
     {

@@ -25,7 +25,6 @@ public sealed class HudManager : GenericHudManager, IClickReceiver
     const int ShakeVibrato = 20;
 
     public GameObject? hud_coin;
-    public Vector3 coin_position;
     public UiEffectBlob? blob_coin;
     public Text? hud_balance_txt;
     public NumberLerper? lerper_balance;
@@ -50,7 +49,11 @@ public sealed class HudManager : GenericHudManager, IClickReceiver
 
     public static HudManager? instance => Runtime.Current.Instance<HudManager>();
 
-    public Vector3 CoinPosition => coin_position;
+    /// <summary>
+    /// The world point under the coin icon: the canvas shares the world's units around the camera, so it is the
+    /// icon's canvas point moved by the view. Read when asked, as the controls' size can change during a day.
+    /// </summary>
+    public Vector3? CoinPosition => hud_coin == null ? null : hud_coin.Position + new Vector3(Runtime.Cameras.View(Runtime).Center, 0);
 
     protected internal override void Awake()
     {
@@ -63,12 +66,6 @@ public sealed class HudManager : GenericHudManager, IClickReceiver
         popups = PopupManager.instance;
         if (popups != null) popups.onBack += OnBack;
         Runtime.Input.onApplicationPause += OnApplicationPause;
-        // The canvas shares the world's units around the camera, so the icon's world point is its canvas point moved by the view.
-        if (hud_coin != null)
-        {
-            var centre = Runtime.Cameras.View(Runtime).Center;
-            coin_position = hud_coin.Position + new Vector3(centre, 0);
-        }
         var save = SaveManager.instance;
         bool endless = save?.IsEndless ?? false;
         if (endless || save?.Day == 1)

@@ -4,8 +4,9 @@ using Marquee.Platform;
 namespace Marquee.Frame.Settings;
 
 /// <summary>
-/// The player's own options beyond sound: the assists that ease a day (all off by default) and the days whose
-/// best score was reached with one of them on. Kept in the save store with the other settings.
+/// The player's own options beyond sound: the assists that ease a day (all off by default), the days whose
+/// best score was reached with one of them on, and how the screen is shown (motion, sound signs, the size of the
+/// screen's controls). Kept in the save store with the other settings.
 /// </summary>
 public sealed class PlayerSettings : Component
 {
@@ -15,6 +16,10 @@ public sealed class PlayerSettings : Component
     public const string ID_ASSISTED_DAYS = "_assisted_days";
     public const string ID_REDUCED_MOTION = "_reduced_motion";
     public const string ID_CAPTIONS = "_captions";
+    public const string ID_UI_SCALE = "_ui_scale";
+
+    /// <summary>The sizes the screen's controls can be shown at, in percent of their design size.</summary>
+    public static readonly int[] UiScales = { 100, 125, 150 };
 
     const int LoadPriority = 2;
 
@@ -36,6 +41,7 @@ public sealed class PlayerSettings : Component
     List<int> assisted_days = new();
     bool reduced_motion;
     bool captions;
+    int ui_scale = 100;
     GenericSaveManager? store;
     bool subscribed;
 
@@ -73,6 +79,7 @@ public sealed class PlayerSettings : Component
         store.RegisterData(ID_ASSISTED_DAYS, "");
         store.RegisterData(ID_REDUCED_MOTION, false);
         store.RegisterData(ID_CAPTIONS, false);
+        store.RegisterData(ID_UI_SCALE, 100);
     }
 
     void OnLoadData()
@@ -81,6 +88,9 @@ public sealed class PlayerSettings : Component
         assisted_days = store!.GetDataListInt(ID_ASSISTED_DAYS);
         reduced_motion = store.GetDataBool(ID_REDUCED_MOTION);
         captions = store.GetDataBool(ID_CAPTIONS);
+        // A size asked for on the command line shows for this run without replacing the stored choice.
+        int asked = Runtime.Services.TryGet<GameOptions>()?.UiScale ?? store.GetDataInt(ID_UI_SCALE);
+        ui_scale = Array.IndexOf(UiScales, asked) >= 0 ? asked : 100;
         onChange?.Invoke();
     }
 
@@ -123,6 +133,26 @@ public sealed class PlayerSettings : Component
         get => captions;
         set => Store(ref captions, value, ID_CAPTIONS);
     }
+
+    /// <summary>The size of the screen's controls in percent: one of <see cref="UiScales"/>; any other value is refused.</summary>
+    public int UiScale
+    {
+        get => ui_scale;
+        set
+        {
+            if (Array.IndexOf(UiScales, value) < 0) throw new ArgumentOutOfRangeException(nameof(value), value, "The controls are shown at 100, 125 or 150 percent.");
+            if (ui_scale == value) return;
+            ui_scale = value;
+            store?.SetData(ID_UI_SCALE, value);
+            onChange?.Invoke();
+        }
+    }
+
+    /// <summary>Moves to the next size, from the largest back to the smallest.</summary>
+    public void NextUiScale() => UiScale = UiScales[(Array.IndexOf(UiScales, ui_scale) + 1) % UiScales.Length];
+
+    /// <summary>The factor the screen's controls are drawn at.</summary>
+    public static float UiScaleFactor => (instance?.UiScale ?? 100) / 100f;
 
     void Store(ref bool field, bool value, string id)
     {

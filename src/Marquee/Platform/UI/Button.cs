@@ -10,6 +10,14 @@ public interface IClickReceiver
     void OnClick(string id);
 }
 
+/// <summary>Hands the clicks of the buttons below it to a receiver elsewhere (a screen whose controls sit on another canvas).</summary>
+public sealed class ClickRelay : Component, IClickReceiver
+{
+    public IClickReceiver? target;
+
+    public void OnClick(string id) => target?.OnClick(id);
+}
+
 /// <summary>
 /// A pressable control: a click sends <see cref="Id"/> to the nearest <see cref="IClickReceiver"/> on its object
 /// or above it, and raises <see cref="onClick"/>. Clicks are ignored while it or a group above it is not interactable.

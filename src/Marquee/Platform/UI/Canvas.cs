@@ -9,6 +9,9 @@ namespace Marquee.Platform.UI;
 /// centred, y up); every frame it lays out its tree and draws its graphics in hierarchy order,
 /// so later children draw on top. Canvases draw by <see cref="SortOrder"/>; a canvas nested in another
 /// draws its own subtree.
+/// A root canvas with a <see cref="Scale"/> above 1 is fitted as if the visible area were that many times
+/// smaller and then drawn that many times larger: anchored pieces stay at the edges they belong to and grow,
+/// and since the root carries the factor, every canvas point (drawing, hits, flights between canvases) agrees.
 /// </summary>
 public sealed class Canvas : Component, IRenderable
 {
@@ -17,6 +20,15 @@ public sealed class Canvas : Component, IRenderable
     public Camera? WorldCamera { get; set; }
 
     public RectTransform Rect { get; private set; } = null!;
+
+    /// <summary>How much larger a root canvas draws its tree than the visible area's units (1: as designed).</summary>
+    public float Scale
+    {
+        get => scale;
+        set => scale = value > 0 ? value : 1f;
+    }
+
+    float scale = 1f;
 
     internal int Registration { get; set; }
 
@@ -38,13 +50,42 @@ public sealed class Canvas : Component, IRenderable
     public void Render(RenderList list)
     {
         if (!IsActiveAndEnabled) return;
-        if (IsRoot)
-        {
-            if (Rect.SizeDelta != list.CanvasSize) Rect.SizeDelta = list.CanvasSize;
-            if (GameObject.Parent == null) GameObject.LocalPosition = Vector3.Zero;
-        }
+        if (IsRoot) Fit(list.CanvasSize);
         int order = 0;
+        drawScale = RootScale;
         Draw(GameObject, ParentAlpha(), list, ref order);
+    }
+
+    float drawScale = 1f;
+
+    /// <summary>Fits a root canvas to the visible area: its rectangle is the area divided by the scale, its object carries the scale.</summary>
+    void Fit(Vector2 visible)
+    {
+        var size = visible / scale;
+        if (Rect.SizeDelta != size) Rect.SizeDelta = size;
+        if (GameObject.Parent != null) return;
+        GameObject.LocalPosition = Vector3.Zero;
+        // Set only when the scale changes, so a canvas drawn as designed leaves its object's scale to others.
+        if (scale == applied) return;
+        applied = scale;
+        GameObject.LocalScale = new Vector2(scale, scale);
+    }
+
+    float applied = 1f;
+
+    /// <summary>The scale of the root canvas this one draws in.</summary>
+    float RootScale
+    {
+        get
+        {
+            var root = this;
+            for (var o = GameObject.Parent; o != null; o = o.Parent)
+            {
+                var c = o.GetComponent<Canvas>();
+                if (c != null) root = c;
+            }
+            return root.scale;
+        }
     }
 
     float ParentAlpha()
@@ -72,7 +113,11 @@ public sealed class Canvas : Component, IRenderable
         }
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Graphic graphic && graphic.Enabled && alpha > 0) Add(graphic, alpha, list, order++);
+            if (components[i] is Graphic graphic && graphic.Enabled && alpha > 0)
+            {
+                graphic.BeforeDraw();
+                Add(graphic, alpha, list, order++);
+            }
         }
         var children = go.Children;
         for (int i = 0; i < children.Count; i++)
@@ -103,6 +148,13 @@ public sealed class Canvas : Component, IRenderable
             FlipX = scale.X < 0,
         };
         graphic.Describe(ref item);
+        // Sizes and places follow the root's scale through the transforms; the text's size and the corners are numbers of their own.
+        if (drawScale != 1f)
+        {
+            item.Radius *= drawScale;
+            if (item.Kind == RenderKind.Text)
+                item.TextStyle = item.TextStyle with { Size = item.TextStyle.Size * drawScale, OutlineWidth = item.TextStyle.OutlineWidth * drawScale };
+        }
         if (item.Color.A > 0) list.Add(item);
     }
 

@@ -16,6 +16,9 @@ public abstract class Graphic : Component, ITintable
 
     protected internal override void Awake() => _ = Rect;
 
+    /// <summary>Settles the rectangle before the canvas reads it (a text that sizes itself to its content).</summary>
+    internal virtual void BeforeDraw() { }
+
     /// <summary>Fills what is particular to this graphic; the canvas has set space, place, size and colour.</summary>
     internal abstract void Describe(ref RenderItem item);
 }
@@ -141,14 +144,15 @@ public sealed class Text : Graphic
         }
     }
 
+    internal override void BeforeDraw()
+    {
+        if (!FitToContent) return;
+        var size = PreferredSize;
+        if (size != Rect.SizeDelta) Rect.SizeDelta = size;
+    }
+
     internal override void Describe(ref RenderItem item)
     {
-        if (FitToContent)
-        {
-            var size = PreferredSize;
-            if (size != Rect.SizeDelta) Rect.SizeDelta = size;
-            item.Size = size;
-        }
         item.Kind = RenderKind.Text;
         item.Text = FittedValue;
         item.TextStyle = FittedStyle;

@@ -71,32 +71,8 @@ public static class FloorBuilder
         return floor;
     }
 
-    /// <summary>
-    /// The keyboard focus: four corner brackets, light on a dark edge so they read on any floor, on a canvas of
-    /// their own under the HUD.
-    /// </summary>
-    static Platform.UI.RectTransform FocusFrame(Runtime r)
-    {
-        var canvas = Ui.Canvas(r, "FocusCanvas", 5);
-        var frame = Ui.Rect(canvas.GameObject, "Focus", Vector2.Zero, new Vector2(60, 60));
-        foreach (var corner in new[] { new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 1), new Vector2(1, 1) })
-        {
-            foreach (var (size, colour) in new[] { (new Vector2(7, 20), Palette.Night), (new Vector2(3, 16), Palette.Shine) })
-            {
-                Bracket(frame.GameObject, corner, size, colour);
-                Bracket(frame.GameObject, corner, new Vector2(size.Y, size.X), colour);
-            }
-        }
-        return frame;
-    }
-
-    static void Bracket(GameObject frame, Vector2 corner, Vector2 size, Rgba colour)
-    {
-        var bar = Ui.Panel(frame, "Bracket", Vector2.Zero, size, colour, 1.5f).Rect;
-        bar.SetAnchor(corner);
-        bar.Pivot = corner;
-        bar.AnchoredPosition = new Vector2(corner.X > 0 ? 2 : -2, corner.Y > 0 ? 2 : -2);
-    }
+    /// <summary>The keyboard focus, on a canvas of its own under the HUD.</summary>
+    static Platform.UI.RectTransform FocusFrame(Runtime r) => Widgets.FocusFrame(Ui.Canvas(r, "FocusCanvas", 5).GameObject);
 
     /// <summary>
     /// Puts the top of the back corner's walls at the world origin; the camera holds that point at the top of the view.

@@ -3,6 +3,7 @@ using System.Numerics;
 using Marquee.Day.Hud;
 using Marquee.Effects.Rewards;
 using Marquee.Frame.Resources;
+using Marquee.Frame.Settings;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
@@ -19,6 +20,7 @@ public static class HudBuilder
     {
         var canvas = Ui.Canvas(runtime, "HudCanvas", 10);
         var root = canvas.GameObject;
+        root.AddComponent<UiScaler>();
 
         var clock = Corner(root, "Clock", new Vector2(0, 1), new Vector2(92, -44), new Vector2(150, 56));
         Ui.Panel(clock, "Back", Vector2.Zero, new Vector2(150, 56), Palette.Night.WithAlpha(0.85f), 28);

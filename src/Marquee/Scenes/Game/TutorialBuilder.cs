@@ -76,6 +76,7 @@ public static class TutorialBuilder
         Ui.Label(bubble.GameObject, "BadgeMark", "!", Widgets.Bold(34f, Palette.Shine, 2f), new Vector2(-296f, 40f), new Vector2(52f, 52f));
         var text = Ui.Label(bubble.GameObject, "Text", "", new TextStyle("sans", 23f, Palette.Night, TextAlign.Center, true), new Vector2(10f, 0f), new Vector2(580f, 104f));
         text.BestFit = true;
+        canvas.GameObject.AddComponent(new Frame.Settings.UiScaler { panels = new[] { bubble } });
 
         var indicators = r.CreateObject("tuto_indicators");
         var spots = new[] { SpotId.MacPopcorn, SpotId.MacSoda }

@@ -281,6 +281,7 @@ public static class PopcornScene
     {
         var canvas = Ui.Canvas(r, "MinigameHud", 10);
         var root = canvas.GameObject;
+        root.AddComponent<Frame.Settings.UiScaler>();
         var coins = Widgets.CurrencyPill(root, CurrencyId.Coins, Vector2.Zero, out coinIcon);
         Corner(coins.Rect.ParentRect!, new Vector2(110f, -44f));
         var gems = Widgets.CurrencyPill(root, CurrencyId.Gems, Vector2.Zero, out gemIcon);

@@ -14,7 +14,7 @@ public static class MetaTemplates
 {
     const float Left = -200, Right = 200;
 
-    /// <summary>The left column holds the sound and the reminders, the right one the assists.</summary>
+    /// <summary>The left column holds the sound, the reminders and how the screen shows, the right one the assists and the size of the controls.</summary>
     public static GameObject Settings(Runtime runtime, GameObject parent)
     {
         var (root, group, box) = PopupKit.Frame(parent, "PopupSettings", new Vector2(840, 520));
@@ -33,6 +33,7 @@ public static class MetaTemplates
         Switch(box, new UiSwitchAssist { assist = PlayerSettings.Assist.Slow }, localization.GetText("assist_slow"), new Vector2(Right, 60), "AssistSlow");
         Switch(box, new UiSwitchAssist { assist = PlayerSettings.Assist.Coins }, localization.GetText("assist_coins"), new Vector2(Right, -5), "AssistCoins");
         Ui.LocalizedLabel(box, "AssistsNote", "assist_note", new TextStyle("sans", 18, Palette.DarkWood), new Vector2(Right, -55), new Vector2(360, 28));
+        SizeRow(box, TextLookup.Get("settings_ui_scale"), new Vector2(Right, -120));
         // The service buttons share one place under the switches; at most one of them shows.
         var rate = Widgets.Button(box, "RateButton", "rate", "btn_rate", new Vector2(-120, -210), new Vector2(200, 56), Palette.Warning);
         var login = Widgets.Button(box, "SignInButton", "fb-login", "login_with_facebook", new Vector2(-120, -210), new Vector2(200, 56), Palette.Night);
@@ -54,11 +55,25 @@ public static class MetaTemplates
         return root;
     }
 
-    static GameObject Switch(GameObject box, UiSwitch widget, string label, Vector2 at, string? name = null)
+    /// <summary>The size of the controls: a row like a switch's, whose button shows the size and steps to the next.</summary>
+    static void SizeRow(GameObject box, string label, Vector2 at)
+    {
+        var row = RowLabel(box, label, at);
+        var button = Widgets.Button(row, "UiScale", "ui-scale", "", new Vector2(120, 0), new Vector2(110, 52), Palette.Night, sign: true);
+        button.GameObject.AddComponent(new UiScaleButton { txt_value = button.GameObject.Find("Label")!.GetComponent<Text>() });
+    }
+
+    /// <summary>A settings row and its name; long names in some languages shrink to the row rather than run under its control.</summary>
+    static GameObject RowLabel(GameObject box, string label, Vector2 at)
     {
         var row = Ui.Rect(box, label + "Row", at, new Vector2(360, 64)).GameObject;
-        // Long names in some languages shrink to the row rather than run under the switch.
         Ui.Label(row, "Label", label, new TextStyle("sans", 28, Palette.DarkWood, TextAlign.Left, true), new Vector2(-60, 0), new Vector2(220, 44)).BestFit = true;
+        return row;
+    }
+
+    static GameObject Switch(GameObject box, UiSwitch widget, string label, Vector2 at, string? name = null)
+    {
+        var row = RowLabel(box, label, at);
         var trackRt = Ui.Rect(row, name ?? widget.GetType().Name, new Vector2(120, 0), new Vector2(110, 52));
         var track = trackRt.GameObject.AddComponent<Image>();
         track.CornerRadius = 26;

@@ -38,11 +38,17 @@ public sealed class FloorFocus : Component
         var input = Runtime.Input;
         if (DayRunning.Check(Runtime))
         {
-            if (input.KeyPressed(InputKey.Tab)) Step(input.ShiftHeld ? -1 : 1);
-            else if (input.KeyPressed(InputKey.Right)) Toward(new Vector2(1, 0));
-            else if (input.KeyPressed(InputKey.Left)) Toward(new Vector2(-1, 0));
-            else if (input.KeyPressed(InputKey.Up)) Toward(new Vector2(0, 1));
-            else if (input.KeyPressed(InputKey.Down)) Toward(new Vector2(0, -1));
+            var arrow = FocusMoves.Arrow(input);
+            if (input.KeyPressed(InputKey.Tab))
+            {
+                Collect();
+                focused = FocusMoves.Step(usable, focused, input.ShiftHeld ? -1 : 1);
+            }
+            else if (arrow != null)
+            {
+                Collect();
+                focused = FocusMoves.Toward(usable, focused, Center, arrow.Value);
+            }
             else if (input.KeyPressed(InputKey.Enter) && focused != null) focused.OnClick();
         }
         ShowFrame();
@@ -77,50 +83,7 @@ public sealed class FloorFocus : Component
         Runtime.FindObjectsOfType(all);
         foreach (var p in all)
             if (IsUsable(p)) usable.Add(p);
-        usable.Sort((a, b) =>
-        {
-            var pa = Center(a);
-            var pb = Center(b);
-            int row = MathF.Round(pb.Y / 40f).CompareTo(MathF.Round(pa.Y / 40f));
-            return row != 0 ? row : pa.X.CompareTo(pb.X);
-        });
-    }
-
-    void Step(int by)
-    {
-        Collect();
-        if (usable.Count == 0) return;
-        int i = focused == null ? (by > 0 ? -1 : 0) : usable.IndexOf(focused);
-        focused = usable[((i + by) % usable.Count + usable.Count) % usable.Count];
-    }
-
-    /// <summary>The nearest usable object whose direction from the focus is within 60 degrees of <paramref name="direction"/>.</summary>
-    void Toward(Vector2 direction)
-    {
-        Collect();
-        if (focused == null)
-        {
-            if (usable.Count > 0) focused = usable[0];
-            return;
-        }
-        var from = Center(focused);
-        ObjectPoke? best = null;
-        float bestScore = float.PositiveInfinity;
-        foreach (var p in usable)
-        {
-            if (p == focused) continue;
-            var d = Center(p) - from;
-            float length = d.Length();
-            if (length <= 0f || Vector2.Dot(d / length, direction) < 0.5f) continue;
-            // Straight ahead beats the same distance off to the side.
-            float score = length * (2f - Vector2.Dot(d / length, direction));
-            if (score < bestScore)
-            {
-                bestScore = score;
-                best = p;
-            }
-        }
-        if (best != null) focused = best;
+        FocusMoves.SortReading(usable, Center);
     }
 
     static Vector2 Center(ObjectPoke poke)

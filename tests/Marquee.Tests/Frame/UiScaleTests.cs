@@ -1,0 +1,138 @@
+using System.Numerics;
+using Marquee.Day.Logic;
+using Marquee.Day.Popups;
+using Marquee.Economy.Popups;
+using Marquee.Frame;
+using Marquee.Frame.Popups;
+using Marquee.Frame.Settings;
+using Marquee.Platform;
+using Marquee.Platform.Preferences;
+using Marquee.Platform.Rendering;
+using Marquee.Platform.UI;
+using Marquee.Tests.Support;
+using Xunit;
+using static Marquee.Catalog.EnumConfig;
+
+namespace Marquee.Tests.Frame;
+
+public sealed class UiScaleTests
+{
+    sealed class Counter : Component, IClickReceiver
+    {
+        public int clicks;
+        public void OnClick(string id) => clicks++;
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.5f)]
+    public void A_scaled_canvas_keeps_a_corner_piece_at_its_edge_grows_it_and_takes_clicks_where_it_is_drawn(float scale)
+    {
+        var host = new HeadlessHost();
+        var rt = host.Runtime;
+        var root = rt.CreateObject("canvas");
+        root.AddComponent<Canvas>().Scale = scale;
+        var counter = root.AddComponent<Counter>();
+        var face = rt.CreateObject("button", root).AddComponent<Image>();
+        face.CornerRadius = 10;
+        face.Rect.SetAnchor(new Vector2(1, 1));
+        face.Rect.SizeDelta = new Vector2(56, 56);
+        face.Rect.AnchoredPosition = new Vector2(-52, -44);
+        face.GameObject.AddComponent<Button>();
+        var label = rt.CreateObject("label", face.GameObject).AddComponent(new Text { Value = "II", Style = new TextStyle("sans", 24, Rgba.White) });
+        host.Step();
+
+        var items = Enumerable.Range(0, rt.RenderList.Count).Select(rank => rt.RenderList[rank]).ToArray();
+        var drawn = items.Single(i => i.Kind == RenderKind.Rect);
+        Assert.Equal(new Vector2(480 - 52 * scale, 320 - 44 * scale), drawn.Position);
+        Assert.Equal(new Vector2(56 * scale), drawn.Size);
+        Assert.Equal(10 * scale, drawn.Radius);
+        Assert.Equal(24 * scale, items.Single(i => i.Kind == RenderKind.Text).TextStyle.Size);
+
+        var view = rt.Cameras.View(rt);
+        host.ClickScreen(view.CanvasToScreen(drawn.Position + new Vector2(26 * scale, 0)));
+        Assert.Equal(1, counter.clicks);
+        host.ClickScreen(view.CanvasToScreen(drawn.Position - new Vector2(30 * scale, 0)));
+        Assert.Equal(1, counter.clicks);
+    }
+
+    /// <summary>The screen point of the centre of the rectangle drawn for <paramref name="face"/>, found by a tint of its own.</summary>
+    static Vector2 DrawnCentre(HeadlessHost host, Image face, out Vector2 size)
+    {
+        var rt = host.Runtime;
+        var colour = face.Color;
+        var mark = new Rgba(0.123f, 0.456f, 0.789f, 1f);
+        face.Color = mark;
+        host.Step();
+        var item = Enumerable.Range(0, rt.RenderList.Count).Select(rank => rt.RenderList[rank]).Single(i => i.Space == RenderSpace.Canvas && i.Color == mark);
+        face.Color = colour;
+        size = item.Size;
+        return rt.Cameras.View(rt).CanvasToScreen(item.Position + (new Vector2(0.5f) - item.Pivot) * item.Size);
+    }
+
+    [Fact]
+    public void At_150_percent_the_hud_pause_button_and_a_popup_button_take_clicks_where_they_are_drawn()
+    {
+        var game = new GameFixture(new GameOptions { StartScene = "Game", Day = 2, Seed = 11, UiScale = 150 });
+        Assert.True(game.RunUntilScene("Game", 20));
+        var host = game.Host;
+        Assert.True(host.RunUntil(() => GameLogic.instance?.IsRunning == true, 15));
+        Assert.Equal(150, PlayerSettings.instance!.UiScale);
+
+        var pause = game.Runtime.Find("PauseButton")!.GetComponent<Image>()!;
+        var at = DrawnCentre(host, pause, out var size);
+        Assert.Equal(new Vector2(84), size);
+        // Anchored to the top right corner: as far in from the edges as designed, times the scale.
+        Assert.Equal(new Vector2(game.Runtime.ScreenWidth - 52 * 1.5f, 44 * 1.5f), at);
+        host.ClickScreen(at);
+        Assert.True(host.RunUntil(() => PopupManager.instance.GetShowPopup<PopupSettingsGame>()?.state == UiPopup.ENTERED, 2));
+        Assert.Equal(0f, game.Runtime.Time.TimeScale);
+
+        var resume = game.Runtime.Find("ResumeButton")!.GetComponent<Image>()!;
+        var resumeAt = DrawnCentre(host, resume, out var resumeSize);
+        Assert.True(resumeSize.X > 260, $"the resume button is drawn {resumeSize.X} wide");
+        host.ClickScreen(resumeAt);
+        Assert.True(host.RunUntil(() => PopupManager.instance.CountPopups() == 0, 2));
+        Assert.Equal(1f, game.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_size_steps_in_the_settings_is_kept_and_a_popup_too_big_at_150_percent_is_shrunk_to_fit()
+    {
+        var preferences = new InMemoryPreferences();
+        var game = new GameFixture(new GameOptions { StartScene = "LevelMap" }, preferences: preferences);
+        Assert.True(game.RunUntilScene("LevelMap", 20));
+        var host = game.Host;
+        // A new player first chooses a character.
+        Assert.True(game.Click("select-boy"));
+        Assert.True(host.RunUntil(() => PopupManager.instance.CountPopups() == 0, 3));
+        PopupManager.instance.ShowPopup(PopupId.Settings);
+        Assert.True(host.RunUntil(() => PopupManager.instance.GetShowPopup<PopupSettings>()?.state == UiPopup.ENTERED, 2));
+        var canvas = PopupManager.instance.GetComponent<Canvas>()!;
+        var settings = PlayerSettings.instance!;
+        Assert.Equal(100, settings.UiScale);
+        Assert.True(game.Click("UiScale"));
+        Assert.Equal(125, settings.UiScale);
+        Assert.True(game.Click("UiScale"));
+        Assert.Equal(150, settings.UiScale);
+        host.Step(2);
+
+        // 840 x 520 does not fit 960 x 640 at 150 %: the popups are drawn as large as fits, and the box stays whole.
+        Assert.InRange(canvas.Scale, 1.05f, 1.12f);
+        var face = game.Runtime.Find("PopupSettings")!.Find("Box")!.Find("Face")!.GetComponent<Image>()!;
+        DrawnCentre(host, face, out var drawn);
+        Assert.True(drawn.X <= game.Runtime.ScreenWidth && drawn.Y <= game.Runtime.ScreenHeight, $"the box is drawn {drawn}");
+        Assert.True(drawn.X > 840, $"the box is drawn {drawn}");
+
+        Assert.True(game.Click("UiScale"));
+        Assert.Equal(100, settings.UiScale);
+        Assert.True(game.Click("UiScale"));
+        Assert.Equal(125, settings.UiScale);
+        Marquee.Frame.Save.SaveManager.instance.Save();
+
+        var again = new GameFixture(new GameOptions { StartScene = "LevelMap" }, preferences: preferences);
+        Assert.True(again.RunUntilScene("LevelMap", 20));
+        Assert.Equal(125, PlayerSettings.instance!.UiScale);
+        Assert.Throws<ArgumentOutOfRangeException>(() => PlayerSettings.instance!.UiScale = 175);
+    }
+}
