@@ -39,10 +39,10 @@ internal static class GameSetup
         return runtime;
     }
 
-    static SpriteAtlas PaintArt()
+    static SpriteAtlas PaintArt(float pixelsPerUnit)
     {
         var atlas = new SpriteAtlas();
-        Marquee.Content.Art.ArtLibrary.PaintAll(atlas);
+        Marquee.Content.Art.ArtLibrary.PaintAll(atlas, pixelsPerUnit);
         return atlas;
     }
 

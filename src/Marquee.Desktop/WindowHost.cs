@@ -162,7 +162,7 @@ internal sealed class WindowHost : IDisposable
             FramePresented?.Invoke(frames);
             if (frames == 1)
             {
-                Runtime.Services.TryGet<AtlasLoading>()?.Start();
+                Runtime.Services.TryGet<AtlasLoading>()?.Start(renderer.ScreenPixelsPerUnit);
                 StartSounds();
                 CodeWarmup.Start(typeof(Runtime).Assembly);
             }

@@ -9,8 +9,8 @@ namespace Marquee.Content.Art;
 /// </summary>
 public sealed record ArtJob(string Name, float Left, float Bottom, float Right, float Top, Action<SKCanvas> Paint)
 {
-    public int PixelWidth => (int)MathF.Ceiling((Right - Left) * ArtNames.PixelsPerUnit);
-    public int PixelHeight => (int)MathF.Ceiling((Top - Bottom) * ArtNames.PixelsPerUnit);
+    public int PixelWidth(float pixelsPerUnit) => (int)MathF.Ceiling((Right - Left) * pixelsPerUnit);
+    public int PixelHeight(float pixelsPerUnit) => (int)MathF.Ceiling((Top - Bottom) * pixelsPerUnit);
     public float PivotX => -Left / (Right - Left);
     public float PivotY => -Bottom / (Top - Bottom);
 }

@@ -28,19 +28,35 @@ public static class ArtLibrary
         return jobs;
     }
 
-    /// <summary>Paints all pictures in parallel, packs them onto new pages of the atlas and registers their sprites.</summary>
-    public static void PaintAll(SpriteAtlas atlas)
+    /// <summary>
+    /// Paints all pictures in parallel at <paramref name="pixelsPerUnit"/> (those shown enlarged at twice
+    /// that, see <see cref="ArtNames.ShownEnlarged"/>), packs them onto pages and gives
+    /// them to the atlas in place of the art it held (see <see cref="SpriteAtlas.TakeArt"/>).
+    /// </summary>
+    public static void PaintAll(SpriteAtlas atlas, float pixelsPerUnit = AtlasLoading.Low)
     {
         var jobs = Jobs();
         var pixels = new byte[jobs.Count][];
-        Parallel.For(0, jobs.Count, i => pixels[i] = Paint(jobs[i]));
+        var density = new float[jobs.Count];
+        for (int i = 0; i < jobs.Count; i++) density[i] = ArtNames.ShownEnlarged(jobs[i].Name) ? 2 * pixelsPerUnit : pixelsPerUnit;
+        Parallel.For(0, jobs.Count, i => pixels[i] = Paint(jobs[i], density[i]));
 
         var sizes = new (int, int)[jobs.Count];
-        for (int i = 0; i < jobs.Count; i++) sizes[i] = (jobs[i].PixelWidth, jobs[i].PixelHeight);
+        for (int i = 0; i < jobs.Count; i++) sizes[i] = (jobs[i].PixelWidth(density[i]), jobs[i].PixelHeight(density[i]));
         var places = AtlasPacker.Pack(sizes, PageSize, out int pageCount);
 
+        // The last page is cut to the rows its pictures use: it is seldom full, and every row is kept on the GPU.
+        var heights = new int[pageCount];
+        Array.Fill(heights, PageSize);
+        if (pageCount > 0)
+        {
+            int used = 0;
+            for (int i = 0; i < jobs.Count; i++)
+                if (places[i].Page == pageCount - 1) used = Math.Max(used, places[i].Y + sizes[i].Item2 + AtlasPacker.Padding);
+            heights[pageCount - 1] = Math.Min(PageSize, used);
+        }
         var pages = new byte[pageCount][];
-        for (int p = 0; p < pageCount; p++) pages[p] = new byte[PageSize * PageSize * 4];
+        for (int p = 0; p < pageCount; p++) pages[p] = new byte[PageSize * heights[p] * 4];
         Parallel.For(0, jobs.Count, i =>
         {
             var (w, h) = sizes[i];
@@ -50,27 +66,28 @@ public static class ArtLibrary
                 Buffer.BlockCopy(pixels[i], row * w * 4, page, ((at.Y + row) * PageSize + at.X) * 4, w * 4);
         });
 
-        int first = atlas.PageCount;
-        for (int p = 0; p < pageCount; p++) atlas.AddPage(new AtlasPage(PageSize, PageSize, pages[p]));
+        var painted = new SpriteAtlas();
+        for (int p = 0; p < pageCount; p++) painted.AddPage(new AtlasPage(PageSize, heights[p], pages[p]));
         for (int i = 0; i < jobs.Count; i++)
         {
             var job = jobs[i];
             var at = places[i];
-            atlas.AddSprite(new Sprite(job.Name, first + at.Page, at.X, at.Y, sizes[i].Item1, sizes[i].Item2,
-                job.PivotX, job.PivotY, ArtNames.PixelsPerUnit));
+            painted.AddSprite(new Sprite(job.Name, at.Page, at.X, at.Y, sizes[i].Item1, sizes[i].Item2,
+                job.PivotX, job.PivotY, density[i]));
         }
+        atlas.TakeArt(painted);
     }
 
     /// <summary>Paints one picture and returns its straight-alpha RGBA pixels, rows from the top.</summary>
-    public static byte[] Paint(ArtJob job)
+    public static byte[] Paint(ArtJob job, float pixelsPerUnit = ArtNames.PixelsPerUnit)
     {
-        int w = job.PixelWidth, h = job.PixelHeight;
+        int w = job.PixelWidth(pixelsPerUnit), h = job.PixelHeight(pixelsPerUnit);
         var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var bitmap = new SKBitmap(info);
         bitmap.Erase(SKColors.Transparent);
         using (var canvas = new SKCanvas(bitmap))
         {
-            float s = ArtNames.PixelsPerUnit;
+            float s = pixelsPerUnit;
             canvas.Translate(-job.Left * s, job.Top * s);
             canvas.Scale(s, -s);
             job.Paint(canvas);

@@ -62,6 +62,9 @@ internal sealed unsafe class Renderer : IDisposable
     /// <summary>What the last <see cref="Draw"/> sent: texture runs, items, pages in use and pixels covered.</summary>
     public RenderCounters Counters;
 
+    /// <summary>Screen pixels per unit in the last frame, in whichever of its spaces shows units larger.</summary>
+    public float ScreenPixelsPerUnit { get; private set; } = 1f;
+
     public Renderer(SkiaTextPictures? text)
     {
         this.text = text;
@@ -74,7 +77,10 @@ internal sealed unsafe class Renderer : IDisposable
         var fit = ViewFit.From(list, screenWidth, screenHeight);
         Counters = default;
         lastTexture = uint.MaxValue;
-        SyncAtlas(services.TryGet<SpriteAtlas>());
+        ScreenPixelsPerUnit = MathF.Max(fit.World.Scale, fit.Canvas.Scale);
+        var loading = services.TryGet<AtlasLoading>();
+        loading?.Want(ScreenPixelsPerUnit);
+        SyncAtlas(services.TryGet<SpriteAtlas>(), loading);
         if (text != null)
         {
             text.PixelsPerUnit = fit.Canvas.Scale;
@@ -386,11 +392,12 @@ internal sealed unsafe class Renderer : IDisposable
     /// last page is up, the next frame hands the memory back to the system: the collector would free it in time
     /// but keep it committed for later allocations, which a steady frame loop never makes.
     /// </summary>
-    void SyncAtlas(SpriteAtlas? current)
+    void SyncAtlas(SpriteAtlas? current, AtlasLoading? loading)
     {
         if (current != atlas)
         {
             CancelUpload();
+            DropRepaint();
             UnloadPages();
             atlas = current;
             atlasVersion = -1;
@@ -403,6 +410,11 @@ internal sealed unsafe class Renderer : IDisposable
         }
         if (current.Version == atlasVersion)
         {
+            if (loading?.Repainted is { } repainted)
+            {
+                ContinueRepaint(current, loading, repainted);
+                return;
+            }
             if (!uploadedSinceCollect) return;
             uploadedSinceCollect = false;
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
@@ -467,6 +479,74 @@ internal sealed unsafe class Renderer : IDisposable
         uploadedSinceCollect = true;
     }
 
+    /// <summary>
+    /// Sends the pages of pictures painted again to textures of their own, a band of rows per frame, while the
+    /// old pages go on being drawn; once all are up the sprites move to the new pages in the same frame as the
+    /// textures change, so no frame shows a sprite on the wrong page or none.
+    /// </summary>
+    void ContinueRepaint(SpriteAtlas current, AtlasLoading loading, SpriteAtlas painted)
+    {
+        if (repaintSource != painted)
+        {
+            DropRepaint();
+            repaintSource = painted;
+        }
+        if (repaintPages < painted.PageCount)
+        {
+            var page = painted.GetPage(repaintPages)!;
+            if (repaintRows == 0) repaintTextures.Add(Blank(page.Width, page.Height));
+            int rows = Math.Min(UploadRowsPerFrame, page.Height - repaintRows);
+            fixed (byte* pixels = page.Rgba)
+            {
+                Raylib.UpdateTextureRec(repaintTextures[^1], new Rectangle(0, repaintRows, page.Width, rows), pixels + (long)repaintRows * page.Width * 4);
+            }
+            repaintRows += rows;
+            if (repaintRows < page.Height) return;
+            repaintRows = 0;
+            repaintPages++;
+            return;
+        }
+        loading.Apply(current);
+        for (int p = 0; p < painted.PageCount; p++)
+        {
+            var page = painted.GetPage(p)!;
+            int index = IndexOf(current, page);
+            while (pageSources.Count <= index)
+            {
+                pageSources.Add(null);
+                pageTextures.Add(default);
+            }
+            if (pageTextures[index].Id != 0) Raylib.UnloadTexture(pageTextures[index]);
+            pageTextures[index] = repaintTextures[p];
+            pageSources[index] = page;
+            page.DropPixels();
+        }
+        repaintTextures.Clear();
+        repaintSource = null;
+        repaintPages = 0;
+        PagesVersion++;
+        uploadedSinceCollect = true;
+    }
+
+    static int IndexOf(SpriteAtlas atlas, AtlasPage page)
+    {
+        for (int i = 0; i < atlas.PageCount; i++)
+            if (atlas.GetPage(i) == page) return i;
+        throw new InvalidOperationException("A repainted page is not in the atlas.");
+    }
+
+    void DropRepaint()
+    {
+        foreach (var texture in repaintTextures) Raylib.UnloadTexture(texture);
+        repaintTextures.Clear();
+        repaintSource = null;
+        repaintPages = repaintRows = 0;
+    }
+
+    readonly List<Texture2D> repaintTextures = new();
+    SpriteAtlas? repaintSource;
+    int repaintPages, repaintRows;
+
     void CancelUpload()
     {
         if (uploading.Texture.Id != 0) Raylib.UnloadTexture(uploading.Texture);
@@ -528,6 +608,7 @@ internal sealed unsafe class Renderer : IDisposable
     {
         scenery.Dispose();
         CancelUpload();
+        DropRepaint();
         UnloadPages();
         for (int i = uploadedText.Count - 1; i >= 0; i--) Release(uploadedText[i]);
         atlas = null;

@@ -4,7 +4,8 @@ namespace Marquee.Catalog;
 /// The names of every painted picture, in one place so that scene data and the painters agree.
 /// This file uses no drawing library, so the logic may share it as it stands.
 ///
-/// Units and pivots. Pictures are painted at <see cref="PixelsPerUnit"/> pixels per map unit. Every pivot is
+/// Units and pivots. Pictures are painted at up to <see cref="PixelsPerUnit"/> pixels per map unit (the game
+/// paints them at the density its window needs). Every pivot is
 /// given from the bottom left as fractions of the picture (as <c>Sprite</c> expects) and lands on a map point:
 /// <list type="bullet">
 /// <item>floor, carpet and wall pieces, counters, machines, arcades, the booth, the door, the coffee maker,
@@ -27,6 +28,21 @@ namespace Marquee.Catalog;
 public static class ArtNames
 {
     public const float PixelsPerUnit = 2f;
+
+    /// <summary>
+    /// Pictures that screens show at well over their own size: the portraits of the title, the character
+    /// choice and the story, the posters, products and coins of the story and the map, the floor and carpet
+    /// swatches of the shop, and the interface pieces. They are painted at twice the density of the rest, so
+    /// that they stay as sharp as the pictures drawn at their own size.
+    /// </summary>
+    public static bool ShownEnlarged(string name) =>
+        (name.StartsWith("char/", StringComparison.Ordinal) && name.EndsWith("waiting/e/0", StringComparison.Ordinal))
+        || name.StartsWith("deco/poster_", StringComparison.Ordinal)
+        || (name.StartsWith("product/", StringComparison.Ordinal) && name.IndexOf('/', "product/".Length) < 0)
+        || name.StartsWith("floor/", StringComparison.Ordinal)
+        || name.StartsWith("carpet/", StringComparison.Ordinal)
+        || name.StartsWith("ui/", StringComparison.Ordinal)
+        || name == Coin;
 
     /// <summary>Stage variants per skin kind.</summary>
     public const int SkinVariants = 6;

@@ -9,6 +9,11 @@ namespace Marquee.Scenes;
 public sealed class AfterFirstFrame : Component
 {
     public Action<Runtime>[] steps = Array.Empty<Action<Runtime>>();
+    /// <summary>
+    /// Asked before each step: false holds the steps for this frame, so that a step does not wait inside a
+    /// frame for what another thread is still making.
+    /// </summary>
+    public Func<Runtime, bool> ready = _ => true;
     long firstFrame = -1;
     int next;
 
@@ -19,7 +24,7 @@ public sealed class AfterFirstFrame : Component
     {
         if (firstFrame < 0) firstFrame = Time.FrameCount;
         if (Time.FrameCount == firstFrame) return;
-        if (!Done) steps[next++](Runtime);
+        if (!Done && ready(Runtime)) steps[next++](Runtime);
         if (Done) Runtime.Destroy(GameObject);
     }
 }

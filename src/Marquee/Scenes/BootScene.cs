@@ -53,6 +53,7 @@ public static class BootScene
         // depend on each other; the boot's phases start once the last is made.
         runtime.CreateObject("BootStarter").AddComponent(new AfterFirstFrame
         {
+            ready = CatalogueRead,
             steps = new Action<Runtime>[]
             {
                 // The item catalogue is read on another thread meanwhile; the item managers take it a few frames on.
@@ -144,6 +145,13 @@ public static class BootScene
         cycles = cycles,
         current_persistence = persistent,
     };
+
+    /// <summary>
+    /// In a window the managers after the read-ahead wait for it between frames, not inside one. A run
+    /// without a window (its pictures are not painted) has no frame to keep short, and waits inside the step,
+    /// so that it boots in the same number of frames every time.
+    /// </summary>
+    static bool CatalogueRead(Runtime runtime) => runtime.Services.TryGet<AtlasLoading>() == null || ItemCatalogue.NotReading(runtime);
 
     static T Manager<T>(Runtime runtime, string name) where T : Component, new()
     {

@@ -122,7 +122,8 @@ public class ArtLibraryTests(PaintedAtlas painted, ITestOutputHelper output) : I
             if (s == null) { problems.Add($"{name}: missing"); continue; }
             float longest = MathF.Max(s.UnitWidth, s.UnitHeight);
             if (longest < min || longest > max) problems.Add($"{name}: {s.UnitWidth} x {s.UnitHeight} units");
-            if (s.PixelsPerUnit != ArtNames.PixelsPerUnit) problems.Add($"{name}: {s.PixelsPerUnit} px per unit");
+            float density = ArtNames.ShownEnlarged(name) ? 2 * AtlasLoading.Low : AtlasLoading.Low;
+            if (s.PixelsPerUnit != density) problems.Add($"{name}: {s.PixelsPerUnit} px per unit");
             if (s.PivotX < 0 || s.PivotX > 1 || s.PivotY < 0 || s.PivotY > 1) problems.Add($"{name}: pivot {s.PivotX}, {s.PivotY}");
             if (OpaquePixels(s) < s.Width * s.Height / 50) problems.Add($"{name}: nearly empty");
         }

@@ -243,4 +243,90 @@ public class WindowTests
         }
         Assert.True(worst <= 2, $"{what}: {differing} pixels differ, by up to {worst}");
     }
+
+    /// <summary>A page of one colour, straight RGBA.</summary>
+    static AtlasPage Plain(int size, byte r, byte g, byte b)
+    {
+        var rgba = new byte[size * size * 4];
+        for (int i = 0; i < rgba.Length; i += 4)
+        {
+            rgba[i] = r;
+            rgba[i + 1] = g;
+            rgba[i + 2] = b;
+            rgba[i + 3] = 255;
+        }
+        return new AtlasPage(size, size, rgba);
+    }
+
+    [WindowFact]
+    public void A_window_that_grows_gets_denser_art_without_a_frame_showing_a_wrong_or_missing_picture()
+    {
+        // Red art at one pixel per unit; at two it is green and needs a second page, which goes after the
+        // page of text pictures made meanwhile.
+        SpriteAtlas Paint(float density)
+        {
+            var painted = new SpriteAtlas();
+            if (density < 2)
+            {
+                painted.AddPage(Plain(4, 255, 0, 0));
+                painted.AddSprite(new Sprite("box", 0, 0, 0, 4, 4, pixelsPerUnit: density));
+                return painted;
+            }
+            painted.AddPage(Plain(8, 0, 0, 255));
+            painted.AddPage(Plain(8, 0, 255, 0));
+            painted.AddSprite(new Sprite("other", 0, 0, 0, 8, 8, pixelsPerUnit: density));
+            painted.AddSprite(new Sprite("box", 1, 0, 0, 8, 8, pixelsPerUnit: density));
+            return painted;
+        }
+        var loading = new AtlasLoading(Paint);
+        var services = new ServiceRegistry();
+        services.Set(loading);
+        loading.Start(1f);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!loading.TryInstall(services)) Assert.True(waited.Elapsed < TimeSpan.FromSeconds(10), "the art was never painted");
+        var atlas = services.Get<SpriteAtlas>()!;
+        var box = atlas.Get("box")!;
+        var textPage = Plain(2, 255, 255, 255);
+        atlas.AddPage(textPage);
+
+        var list = new RenderList { Background = Night };
+        list.Add(new RenderItem
+        {
+            Kind = RenderKind.Sprite,
+            Space = RenderSpace.Canvas,
+            Sprite = box,
+            Position = new Vector2(-200, 100),
+            Size = new Vector2(60, 60),
+            Pivot = new Vector2(0.5f, 0.5f),
+            Color = Rgba.White,
+        });
+        list.Sort();
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        using var window = GameWindow.Open("Marquee test", 960, 640);
+        using var renderer = new Renderer(null);
+        var seen = new List<string>();
+        for (int frame = 0; frame < 240 && !seen.Contains("green"); frame++)
+        {
+            // Twice the design size after a few frames: the canvas shows two pixels per unit.
+            bool grown = frame >= 6;
+            int w = grown ? 1920 : 960, h = grown ? 1280 : 640;
+            Raylib.BeginDrawing();
+            renderer.Draw(list, services, w, h);
+            var image = ScreenCapture.Read();
+            Raylib.EndDrawing();
+            var c = Raylib.GetImageColor(image, grown ? 560 : 280, grown ? 440 : 220);
+            Raylib.UnloadImage(image);
+            string colour = c.R > 200 && c.G < 60 ? "red" : c.G > 200 && c.R < 60 ? "green" : $"({c.R},{c.G},{c.B})";
+            if (frame >= 3 && (seen.Count == 0 || seen[^1] != colour)) seen.Add(colour);
+            if (!grown) Assert.Equal(1f, renderer.ScreenPixelsPerUnit);
+            System.Threading.Thread.Sleep(5);
+        }
+
+        Assert.Equal(new[] { "red", "green" }, seen);
+        Assert.Same(box, atlas.Get("box"));
+        Assert.Equal((2f, 2, 8), (box.PixelsPerUnit, box.Page, box.Width));
+        Assert.Equal(2f, loading.PixelsPerUnit);
+        Assert.Same(textPage, atlas.GetPage(1));
+    }
 }

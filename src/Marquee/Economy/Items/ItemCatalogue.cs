@@ -48,6 +48,9 @@ public sealed class ItemCatalogue
         runtime.Services.Set(Task.Run(Load));
     }
 
+    /// <summary>False while a read started by <see cref="ReadAhead"/> is still going.</summary>
+    public static bool NotReading(Platform.Runtime runtime) => runtime.Services.TryGet<Task<ItemCatalogue>>() is not { IsCompleted: false };
+
     /// <summary>Reads every item file through <paramref name="open"/> (file name to reader).</summary>
     public static ItemCatalogue Parse(Func<string, CatalogueReader> open, BuffManager.BuffDTO[] buffs)
     {

@@ -20,16 +20,30 @@ public sealed class Sprite
     }
 
     public string Name { get; }
-    public int Page { get; }
-    public int X { get; }
-    public int Y { get; }
-    public int Width { get; }
-    public int Height { get; }
+    public int Page { get; private set; }
+    public int X { get; private set; }
+    public int Y { get; private set; }
+    public int Width { get; private set; }
+    public int Height { get; private set; }
     /// <summary>Pivot as a fraction of the size, measured from the bottom left.</summary>
     public float PivotX { get; }
     public float PivotY { get; }
-    /// <summary>Picture pixels per world unit; pictures are painted at a higher density than they are shown.</summary>
-    public float PixelsPerUnit { get; }
+    /// <summary>Picture pixels per world unit: the density the picture was painted at for the window.</summary>
+    public float PixelsPerUnit { get; private set; }
+
+    /// <summary>
+    /// Puts the picture where a repaint at another density left it. Scene objects keep this sprite, so a
+    /// repaint moves it rather than making a new one.
+    /// </summary>
+    public void MoveTo(Sprite painted)
+    {
+        Page = painted.Page;
+        X = painted.X;
+        Y = painted.Y;
+        Width = painted.Width;
+        Height = painted.Height;
+        PixelsPerUnit = painted.PixelsPerUnit;
+    }
 
     public float UnitWidth => Width / PixelsPerUnit;
     public float UnitHeight => Height / PixelsPerUnit;

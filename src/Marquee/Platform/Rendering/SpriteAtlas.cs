@@ -28,6 +28,8 @@ public sealed class SpriteAtlas
 {
     readonly List<AtlasPage?> pages = new();
     readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
+    /// <summary>The indices of the pages that hold painted art, in the order it was painted onto them.</summary>
+    readonly List<int> artPages = new();
 
     public int PageCount => pages.Count;
     /// <summary>Grows whenever a page is added or released, so a renderer knows to look.</summary>
@@ -50,6 +52,38 @@ public sealed class SpriteAtlas
         var names = new List<string>();
         foreach (var (name, s) in sprites) if (s.Page == index) names.Add(name);
         foreach (var n in names) sprites.Remove(n);
+        Version++;
+    }
+
+    /// <summary>
+    /// Takes the art painted onto another atlas (at start, or again at another density) in place of the art
+    /// held so far: its pages go where the art's pages were, and onto new pages when it needs more; pages it
+    /// no longer needs are let go. A sprite already known is moved to its new place, so whatever holds it
+    /// draws the new picture.
+    /// </summary>
+    public void TakeArt(SpriteAtlas painted)
+    {
+        var map = new int[painted.PageCount];
+        for (int p = 0; p < painted.PageCount; p++)
+        {
+            if (p < artPages.Count)
+            {
+                map[p] = artPages[p];
+                pages[map[p]] = painted.pages[p];
+            }
+            else
+            {
+                map[p] = AddPage(painted.pages[p]!);
+                artPages.Add(map[p]);
+            }
+        }
+        for (int p = painted.PageCount; p < artPages.Count; p++) pages[artPages[p]] = null;
+        foreach (var s in painted.sprites.Values)
+        {
+            var placed = new Sprite(s.Name, map[s.Page], s.X, s.Y, s.Width, s.Height, s.PivotX, s.PivotY, s.PixelsPerUnit);
+            if (sprites.TryGetValue(s.Name, out var known)) known.MoveTo(placed);
+            else sprites[s.Name] = placed;
+        }
         Version++;
     }
 
