@@ -25,6 +25,8 @@ SYMBOLS = "►▶★☆✓✔"
 # The whole Thai block: the shaper splits SARA AM into NIKHAHIT and SARA AA through the character map, so a
 # face cut to the sheet's characters alone shows a box in every word with SARA AM.
 THAI = "".join(chr(c) for c in range(0x0E01, 0x0E5C))
+# The settings name every language in its own script, whatever language the game runs in.
+OWN_NAMES = {"ja": "日本語", "ko": "한국어", "zh-TW": "繁體中文"}
 LATIN = ["English", "Spanish", "Portugues", "Italiano", "Frances", "Aleman", "Ruso", "Indonesio"]
 FACES = [
     # output, source, face number in a collection, columns whose characters it must carry, characters it keeps besides
@@ -33,9 +35,9 @@ FACES = [
     ("NotoSansThai-Regular.ttf", CORE / "NotoSansThai-Regular.ttf", None, ["Tailand"], BASE + THAI),
     ("NotoSansThai-Bold.ttf", CORE / "NotoSansThai-Bold.ttf", None, ["Tailand"], BASE + THAI),
     ("NotoSansSymbols2-Regular.ttf", CORE / "NotoSansSymbols2-Regular.ttf", None, [], SYMBOLS),
-    ("NotoSansCJKjp-Bold.otf", CJK / "NotoSansCJK-Bold.ttc", 0, ["Japanese"], BASE),
-    ("NotoSansCJKkr-Bold.otf", CJK / "NotoSansCJK-Bold.ttc", 1, ["Korean"], BASE),
-    ("NotoSansCJKtc-Bold.otf", CJK / "NotoSansCJK-Bold.ttc", 3, ["ChinoTradicional"], BASE),
+    ("NotoSansCJKjp-Bold.otf", CJK / "NotoSansCJK-Bold.ttc", 0, ["Japanese"], BASE + OWN_NAMES["ja"]),
+    ("NotoSansCJKkr-Bold.otf", CJK / "NotoSansCJK-Bold.ttc", 1, ["Korean"], BASE + OWN_NAMES["ko"]),
+    ("NotoSansCJKtc-Bold.otf", CJK / "NotoSansCJK-Bold.ttc", 3, ["ChinoTradicional"], BASE + OWN_NAMES["zh-TW"]),
 ]
 
 

@@ -117,12 +117,12 @@ public sealed class UiScaleTests
         Assert.Equal(150, settings.UiScale);
         host.Step(2);
 
-        // 840 x 520 does not fit 960 x 640 at 150 %: the popups are drawn as large as fits, and the box stays whole.
-        Assert.InRange(canvas.Scale, 1.05f, 1.12f);
+        // 840 x 560 and its ribbon do not fit 960 x 640 at 150 %: the popups are drawn as large as fits, and the box stays whole.
+        Assert.InRange(canvas.Scale, 1f, 1.05f);
         var face = game.Runtime.Find("PopupSettings")!.Find("Box")!.Find("Face")!.GetComponent<Image>()!;
         DrawnCentre(host, face, out var drawn);
         Assert.True(drawn.X <= game.Runtime.ScreenWidth && drawn.Y <= game.Runtime.ScreenHeight, $"the box is drawn {drawn}");
-        Assert.True(drawn.X > 840, $"the box is drawn {drawn}");
+        Assert.True(drawn.X >= 839.5f, $"the box is drawn {drawn}");
 
         Assert.True(game.Click("UiScale"));
         Assert.Equal(100, settings.UiScale);

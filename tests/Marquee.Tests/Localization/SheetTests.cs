@@ -64,30 +64,33 @@ public class SheetTests
     }
 
     [Fact]
-    public void Every_text_has_a_glyph_in_its_languages_fonts()
+    public void Every_text_and_every_languages_own_name_has_a_glyph_in_its_languages_fonts()
     {
         using var fonts = FontLibrary.LoadBundled();
         var probes = new Dictionary<SKTypeface, SKFont>();
         var faults = new List<string>();
+        void Check(string text, IReadOnlyList<FontFace> chain, string where)
+        {
+            // The shaper writes SARA AM as NIKHAHIT and SARA AA, each looked up in the face's character map.
+            text = text.Replace("\u0E33", "\u0E33\u0E4D\u0E32", StringComparison.Ordinal);
+            foreach (var rune in text.EnumerateRunes())
+            {
+                if (System.Text.Rune.IsWhiteSpace(rune)) continue;
+                bool found = chain.Any(face =>
+                {
+                    if (!probes.TryGetValue(face.Regular, out var probe)) probes[face.Regular] = probe = new SKFont(face.Regular);
+                    return probe.ContainsGlyph(rune.Value);
+                });
+                if (!found) faults.Add($"{where}: U+{rune.Value:X4}");
+            }
+        }
         foreach (var language in LanguageCodes.Supported)
         {
             var chain = fonts.Chain(language.Font);
-            foreach (var item in sheet.LocalizedItems)
-            {
-                // Numbers and signs that code puts around texts must show in every language too.
-                // The shaper writes SARA AM as NIKHAHIT and SARA AA, each looked up in the face's character map.
-                var text = item.Get(language.Column).Replace("\u0E33", "\u0E33\u0E4D\u0E32", StringComparison.Ordinal);
-                foreach (var rune in (text + "0123456789+-%:/×►").EnumerateRunes())
-                {
-                    if (System.Text.Rune.IsWhiteSpace(rune)) continue;
-                    bool found = chain.Any(face =>
-                    {
-                        if (!probes.TryGetValue(face.Regular, out var probe)) probes[face.Regular] = probe = new SKFont(face.Regular);
-                        return probe.ContainsGlyph(rune.Value);
-                    });
-                    if (!found) faults.Add($"{item.Identifier} {language.Column}: U+{rune.Value:X4}");
-                }
-            }
+            // Numbers and signs that code puts around texts must show in every language too.
+            foreach (var item in sheet.LocalizedItems) Check(item.Get(language.Column) + "0123456789+-%:/×►", chain, $"{item.Identifier} {language.Column}");
+            // The settings name each language in its own words and font, whatever language the game runs in.
+            Check(language.NativeName, chain, $"the name {language.NativeName}");
         }
         foreach (var probe in probes.Values) probe.Dispose();
         Assert.Empty(faults.Distinct());

@@ -14,33 +14,37 @@ public static class MetaTemplates
 {
     const float Left = -200, Right = 200;
 
-    /// <summary>The left column holds the sound, the reminders and how the screen shows, the right one the assists and the size of the controls.</summary>
+    /// <summary>
+    /// The left column holds the sound, the reminders and how the screen shows, the right one the assists, the
+    /// size of the controls and the language.
+    /// </summary>
     public static GameObject Settings(Runtime runtime, GameObject parent)
     {
-        var (root, group, box) = PopupKit.Frame(parent, "PopupSettings", new Vector2(840, 520));
-        Widgets.Ribbon(box, "settings", new Vector2(0, 260), 320);
-        Widgets.Button(box, "CloseButton", "close", "X", new Vector2(400, 240), new Vector2(56, 56), Palette.Bad);
+        var (root, group, box) = PopupKit.Frame(parent, "PopupSettings", new Vector2(840, 560));
+        Widgets.Ribbon(box, "settings", new Vector2(0, 280), 320);
+        Widgets.Button(box, "CloseButton", "close", "X", new Vector2(400, 260), new Vector2(56, 56), Palette.Bad);
         var localization = LocalizationManager.instance;
-        Switch(box, new UiSwitchFx(), localization.GetText("settings_sound"), new Vector2(Left, 175));
-        Switch(box, new UiSwitchMusic(), localization.GetText("settings_music"), new Vector2(Left, 115));
-        var notification = Switch(box, new UiSwitchNotification(), localization.GetText("settings_notification"), new Vector2(Left, 55));
-        Switch(box, new UiSwitchReducedMotion(), localization.GetText("settings_reduced_motion"), new Vector2(Left, -5), "ReducedMotion");
-        Switch(box, new UiSwitchCaptions(), localization.GetText("settings_captions"), new Vector2(Left, -65), "Captions");
-        Switch(box, new UiSwitchBreaks(), LocalizationManager.Text("settings_breaks"), new Vector2(Left, -125), "Breaks");
-        Ui.Panel(box, "Divider", new Vector2(0, 25), new Vector2(3, 330), Palette.Wood.WithAlpha(0.5f));
-        Ui.LocalizedLabel(box, "AssistsHead", "assist_title", Widgets.Bold(24, Palette.Carpet), new Vector2(Right, 180), new Vector2(360, 34));
-        Switch(box, new UiSwitchAssist { assist = PlayerSettings.Assist.Patience }, localization.GetText("assist_patience"), new Vector2(Right, 125), "AssistPatience");
-        Switch(box, new UiSwitchAssist { assist = PlayerSettings.Assist.Slow }, localization.GetText("assist_slow"), new Vector2(Right, 60), "AssistSlow");
-        Switch(box, new UiSwitchAssist { assist = PlayerSettings.Assist.Coins }, localization.GetText("assist_coins"), new Vector2(Right, -5), "AssistCoins");
-        Ui.LocalizedLabel(box, "AssistsNote", "assist_note", new TextStyle("sans", 18, Palette.DarkWood), new Vector2(Right, -55), new Vector2(360, 28));
-        SizeRow(box, LocalizationManager.Text("settings_ui_scale"), new Vector2(Right, -120));
+        Switch(box, new UiSwitchFx(), localization.GetText("settings_sound"), new Vector2(Left, 195));
+        Switch(box, new UiSwitchMusic(), localization.GetText("settings_music"), new Vector2(Left, 135));
+        var notification = Switch(box, new UiSwitchNotification(), localization.GetText("settings_notification"), new Vector2(Left, 75));
+        Switch(box, new UiSwitchReducedMotion(), localization.GetText("settings_reduced_motion"), new Vector2(Left, 15), "ReducedMotion");
+        Switch(box, new UiSwitchCaptions(), localization.GetText("settings_captions"), new Vector2(Left, -45), "Captions");
+        Switch(box, new UiSwitchBreaks(), LocalizationManager.Text("settings_breaks"), new Vector2(Left, -105), "Breaks");
+        Ui.Panel(box, "Divider", new Vector2(0, 20), new Vector2(3, 380), Palette.Wood.WithAlpha(0.5f));
+        Ui.LocalizedLabel(box, "AssistsHead", "assist_title", Widgets.Bold(24, Palette.Carpet), new Vector2(Right, 200), new Vector2(360, 34));
+        Switch(box, new UiSwitchAssist { assist = PlayerSettings.Assist.Patience }, localization.GetText("assist_patience"), new Vector2(Right, 145), "AssistPatience");
+        Switch(box, new UiSwitchAssist { assist = PlayerSettings.Assist.Slow }, localization.GetText("assist_slow"), new Vector2(Right, 85), "AssistSlow");
+        Switch(box, new UiSwitchAssist { assist = PlayerSettings.Assist.Coins }, localization.GetText("assist_coins"), new Vector2(Right, 25), "AssistCoins");
+        Ui.LocalizedLabel(box, "AssistsNote", "assist_note", new TextStyle("sans", 18, Palette.DarkWood), new Vector2(Right, -25), new Vector2(360, 28));
+        SizeRow(box, LocalizationManager.Text("settings_ui_scale"), new Vector2(Right, -80));
+        LanguageRow(box, LocalizationManager.Text("settings_language"), new Vector2(Right, -140));
         // The service buttons share one place under the switches; at most one of them shows.
-        var rate = Widgets.Button(box, "RateButton", "rate", "btn_rate", new Vector2(-120, -210), new Vector2(200, 56), Palette.Warning);
-        var login = Widgets.Button(box, "SignInButton", "fb-login", "login_with_facebook", new Vector2(-120, -210), new Vector2(200, 56), Palette.Night);
-        var logout = Widgets.Button(box, "SignOutButton", "fb-logout", "btn_disconnect", new Vector2(-120, -210), new Vector2(200, 56), Palette.Night);
-        var awards = Widgets.Button(box, "AwardsButton", "awards", LocalizationManager.Text("awards_title"), new Vector2(-300, -210), new Vector2(160, 56), Palette.Night);
-        var ranking = Widgets.Button(box, "RankingButton", "ranking", "btn_ranking", new Vector2(300, -210), new Vector2(160, 56), Palette.Night);
-        Widgets.Button(box, "OkButton", "close", "btn_ok", new Vector2(0, -210), new Vector2(180, 60), Palette.Good);
+        var rate = Widgets.Button(box, "RateButton", "rate", "btn_rate", new Vector2(-120, -230), new Vector2(200, 56), Palette.Warning);
+        var login = Widgets.Button(box, "SignInButton", "fb-login", "login_with_facebook", new Vector2(-120, -230), new Vector2(200, 56), Palette.Night);
+        var logout = Widgets.Button(box, "SignOutButton", "fb-logout", "btn_disconnect", new Vector2(-120, -230), new Vector2(200, 56), Palette.Night);
+        var awards = Widgets.Button(box, "AwardsButton", "awards", LocalizationManager.Text("awards_title"), new Vector2(-300, -230), new Vector2(160, 56), Palette.Night);
+        var ranking = Widgets.Button(box, "RankingButton", "ranking", "btn_ranking", new Vector2(300, -230), new Vector2(160, 56), Palette.Night);
+        Widgets.Button(box, "OkButton", "close", "btn_ok", new Vector2(0, -230), new Vector2(180, 60), Palette.Good);
         root.AddComponent(new PopupSettings
         {
             cg = group,
@@ -63,11 +67,25 @@ public static class MetaTemplates
         button.GameObject.AddComponent(new UiScaleButton { txt_value = button.GameObject.Find("Label")!.GetComponent<Text>() });
     }
 
+    /// <summary>
+    /// The language of the next start: a row whose wider button names the chosen language in its own script, and
+    /// under it the note that the choice waits for the next start.
+    /// </summary>
+    static void LanguageRow(GameObject box, string label, Vector2 at)
+    {
+        var row = RowLabel(box, label, at, 180);
+        var button = Widgets.Button(row, "Language", "language", "", new Vector2(100, 0), new Vector2(150, 52), Palette.Night, sign: true);
+        var value = button.GameObject.Find("Label")!.GetComponent<Text>()!;
+        value.BestFit = true;
+        var note = Ui.LocalizedLabel(box, "LanguageNote", "language_next_start", new TextStyle("sans", 17, Palette.Carpet), at + new Vector2(0, -40), new Vector2(380, 24));
+        button.GameObject.AddComponent(new LanguageButton { txt_value = value, note = note.GameObject });
+    }
+
     /// <summary>A settings row and its name; long names in some languages shrink to the row rather than run under its control.</summary>
-    static GameObject RowLabel(GameObject box, string label, Vector2 at)
+    static GameObject RowLabel(GameObject box, string label, Vector2 at, float labelWidth = 220)
     {
         var row = Ui.Rect(box, label + "Row", at, new Vector2(360, 64)).GameObject;
-        Ui.Label(row, "Label", label, new TextStyle("sans", 28, Palette.DarkWood, TextAlign.Left, true), new Vector2(-60, 0), new Vector2(220, 44)).BestFit = true;
+        Ui.Label(row, "Label", label, new TextStyle("sans", 28, Palette.DarkWood, TextAlign.Left, true), new Vector2(-170 + labelWidth / 2, 0), new Vector2(labelWidth, 44)).BestFit = true;
         return row;
     }
 
