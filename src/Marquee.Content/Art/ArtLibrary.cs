@@ -47,14 +47,15 @@ public static class ArtLibrary
 
         var sizes = new (int, int)[jobs.Count];
         for (int i = 0; i < jobs.Count; i++) sizes[i] = (jobs[i].PixelWidth(density[i]), jobs[i].PixelHeight(density[i]));
-        var places = AtlasPacker.Pack(sizes, PageSize, out int pageCount);
+        const int white = AtlasPage.WhiteSize;
+        var places = AtlasPacker.Pack(sizes, PageSize, out int pageCount, reserved: white);
         if (pageCount > 1)
         {
             // Art on more than one page is packed again in groups: it takes a little more room, as pictures of
             // a height are split between two groups, but the floor's depth-sorted run changes pages less.
             var groups = new int[jobs.Count];
             for (int i = 0; i < jobs.Count; i++) groups[i] = DrawnApart(jobs[i].Name) ? 1 : 0;
-            places = AtlasPacker.Pack(sizes, PageSize, out pageCount, groups);
+            places = AtlasPacker.Pack(sizes, PageSize, out pageCount, groups, white);
         }
 
         // The last page is cut to the rows its pictures use: it is seldom full, and every row is kept on the GPU.
@@ -68,7 +69,12 @@ public static class ArtLibrary
             heights[pageCount - 1] = Math.Min(PageSize, used);
         }
         var pages = new byte[pageCount][];
-        for (int p = 0; p < pageCount; p++) pages[p] = new byte[PageSize * heights[p] * 4];
+        for (int p = 0; p < pageCount; p++)
+        {
+            pages[p] = new byte[PageSize * heights[p] * 4];
+            for (int row = 0; row < white; row++)
+                pages[p].AsSpan(((AtlasPacker.Padding + row) * PageSize + AtlasPacker.Padding) * 4, white * 4).Fill(255);
+        }
         Parallel.For(0, jobs.Count, i =>
         {
             var (w, h) = sizes[i];
@@ -79,7 +85,8 @@ public static class ArtLibrary
         });
 
         var painted = new SpriteAtlas();
-        for (int p = 0; p < pageCount; p++) painted.AddPage(new AtlasPage(PageSize, heights[p], pages[p]));
+        for (int p = 0; p < pageCount; p++)
+            painted.AddPage(new AtlasPage(PageSize, heights[p], pages[p]) { White = (AtlasPacker.Padding, AtlasPacker.Padding) });
         for (int i = 0; i < jobs.Count; i++)
         {
             var job = jobs[i];

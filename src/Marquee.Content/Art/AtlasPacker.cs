@@ -13,7 +13,9 @@ public static class AtlasPacker
     public const int Padding = 2;
 
     /// <param name="groups">Each rectangle's group, lower groups placed first; all in one group when left out.</param>
-    public static Placement[] Pack(IReadOnlyList<(int Width, int Height)> sizes, int pageSize, out int pageCount, IReadOnlyList<int>? groups = null)
+    /// <param name="reserved">Side of a square kept free at (<see cref="Padding"/>, <see cref="Padding"/>) on every page.</param>
+    public static Placement[] Pack(IReadOnlyList<(int Width, int Height)> sizes, int pageSize, out int pageCount,
+        IReadOnlyList<int>? groups = null, int reserved = 0)
     {
         var order = new int[sizes.Count];
         for (int i = 0; i < order.Length; i++) order[i] = i;
@@ -29,10 +31,12 @@ public static class AtlasPacker
         // the rows left under a page's last tall shelf take later, shorter ones.
         var next = new List<int>();
         int page = -1, x = 0, y = 0, shelf = 0;
+        // A picture must fit beside the reserved square, as it may be the first of a page.
+        int widest = pageSize - 2 * Padding - (reserved > 0 ? reserved + Padding : 0);
         foreach (int index in order)
         {
             var (w, h) = sizes[index];
-            if (w + 2 * Padding > pageSize || h + 2 * Padding > pageSize)
+            if (w > widest || h + 2 * Padding > pageSize)
                 throw new ArgumentException($"A picture of {w} x {h} does not fit a page of {pageSize}.");
             // A taller picture than the shelf's (the first of the next group) starts a shelf of its own instead
             // of leaving rows empty under the shorter ones.
@@ -40,14 +44,20 @@ public static class AtlasPacker
             {
                 if (page >= 0) next[page] = y + shelf + Padding;
                 page = next.FindIndex(top => top + h + Padding <= pageSize);
+                x = Padding;
+                shelf = h;
                 if (page < 0)
                 {
                     page = next.Count;
                     next.Add(Padding);
+                    // The page's first shelf starts right of the reserved square and is at least as tall.
+                    if (reserved > 0)
+                    {
+                        x += reserved + Padding;
+                        shelf = Math.Max(h, reserved);
+                    }
                 }
-                x = Padding;
                 y = next[page];
-                shelf = h;
             }
             result[index] = new Placement(page, x, y);
             x += w + Padding;

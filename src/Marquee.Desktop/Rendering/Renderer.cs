@@ -17,6 +17,13 @@ internal struct RenderCounters
     public long Pixels;
 }
 
+/// <summary>A texture and the texels on it, in pixels, that sample pure white however they are filtered.</summary>
+internal readonly record struct WhiteTexels(Texture2D Texture, Rectangle Source)
+{
+    /// <summary>The middle two texels square of a white block whose top left is given.</summary>
+    public static WhiteTexels Within(Texture2D texture, int x, int y) => new(texture, new Rectangle(x + 1, y + 1, 2, 2));
+}
+
 /// <summary>
 /// Draws a frame's render list with Raylib: world items through the camera, canvas items through the canvas
 /// fit, both clipped to the camera's band with black bars beside it. The static scenery is drawn from a cached
@@ -139,8 +146,8 @@ internal sealed unsafe class Renderer : IDisposable
     }
 
     /// <summary>
-    /// With text pages a rectangle, square or round, samples white on one of them, so that texts and the panels
-    /// under them go on in one run; without, the default white texture.
+    /// A rectangle, square or round, samples white on the page of the run that is drawing when it has some,
+    /// so that the run goes on: on an art page among sprites, on a text page among texts and their panels.
     /// </summary>
     void DrawRect(in RenderItem item, in SpaceTransform space)
     {
@@ -148,7 +155,7 @@ internal sealed unsafe class Renderer : IDisposable
         if (w <= 0 || h <= 0) return;
         var quad = Place(item, w, h);
         var color = ToColor(item.Color);
-        var white = textAtlas?.WhiteOf(lastTexture) ?? DefaultWhite();
+        var white = WhiteFor(lastTexture);
         float radius = item.Radius * space.Scale;
         if (radius > 0 && item.Fill != FillMethod.Radial360)
         {
@@ -166,14 +173,22 @@ internal sealed unsafe class Renderer : IDisposable
             Rlgl.PopMatrix();
             return;
         }
-        float size = white.Texture.Width;
-        float u = (white.Source.X + 1f) / size, v = (white.Source.Y + 1f) / size;
+        float u = (white.Source.X + 1f) / white.Texture.Width, v = (white.Source.Y + 1f) / white.Texture.Height;
         (quad.U0, quad.V0, quad.U1, quad.V1) = (u, v, u, v);
         DrawFilled(white.Texture.Id, quad, item, space, color);
     }
 
+    WhiteTexels WhiteFor(uint drawing)
+    {
+        for (int i = 0; i < pageTextures.Count; i++)
+        {
+            if (pageTextures[i].Id == drawing && pageSources[i]?.White is { } at) return WhiteTexels.Within(pageTextures[i], at.X, at.Y);
+        }
+        return textAtlas?.WhiteOf(drawing) ?? DefaultWhite();
+    }
+
     /// <summary>Raylib's 1 x 1 white texture, which its shapes sample unless told otherwise.</summary>
-    static TextAtlas.White DefaultWhite() => new(
+    static WhiteTexels DefaultWhite() => new(
         new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
         new Rectangle(0, 0, 1, 1));
 

@@ -69,19 +69,16 @@ internal sealed unsafe class TextAtlas : IDisposable
         return page.Texture.Id;
     }
 
-    /// <summary>A texture and the texels on it, in pixels, that sample pure white however they are filtered.</summary>
-    public readonly record struct White(Texture2D Texture, Rectangle Source);
-
     /// <summary>
     /// White to draw quads without a picture with: on the page of the run that is drawing when it is one of
     /// these pages, so that the run goes on. The source is the middle of a white block, two texels square.
     /// </summary>
-    public White WhiteOf(uint drawing)
+    public WhiteTexels WhiteOf(uint drawing)
     {
         var page = pages[0];
         for (int i = 1; i < pages.Count; i++)
             if (pages[i].Texture.Id == drawing) page = pages[i];
-        return new White(page.Texture, new Rectangle(page.WhiteX + 1, page.WhiteY + 1, 2, 2));
+        return WhiteTexels.Within(page.Texture, page.WhiteX, page.WhiteY);
     }
 
     /// <summary>Lets a picture's place go; a page left with no pictures is unloaded, unless it is the first.</summary>

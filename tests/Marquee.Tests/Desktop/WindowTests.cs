@@ -427,4 +427,48 @@ public class WindowTests
         Assert.Equal(2, renderer.Counters.Pages);
         Assert.True(Bright(pixels, 100, 220, 760, 200) > 20000, "the large text is missing");
     }
+
+    [WindowFact]
+    public void Plain_rectangles_among_sprites_sample_their_pages_white_and_keep_the_run()
+    {
+        // A page taller than wide with its white block low down, so that a mix-up of its sides shows.
+        var rgba = new byte[8 * 16 * 4];
+        for (int i = 0; i < 8 * 8; i++) (rgba[i * 4], rgba[i * 4 + 3]) = (255, 255);
+        for (int y = 10; y < 14; y++) rgba.AsSpan((y * 8 + 2) * 4, 16).Fill(255);
+        var atlas = new SpriteAtlas();
+        atlas.AddPage(new AtlasPage(8, 16, rgba) { White = (2, 10) });
+        var services = new ServiceRegistry();
+        services.Set(atlas);
+        var list = new RenderList { Background = Night };
+        var sprite = new Sprite("red", 0, 0, 0, 8, 8);
+        for (int i = 0; i < 3; i++)
+        {
+            list.Add(new RenderItem
+            {
+                Kind = RenderKind.Sprite,
+                Space = RenderSpace.Canvas,
+                Sprite = sprite,
+                Position = new Vector2(-300 + i * 200, 0),
+                Size = new Vector2(80, 80),
+                Pivot = new Vector2(0.5f, 0.5f),
+                Color = Rgba.White,
+                Order = 2 * i,
+            });
+            var panel = Rect(new Vector2(-200 + i * 200, 0), new Vector2(60, 60), new Vector2(0.5f, 0.5f), new Rgba(0, 0.5f, 1));
+            panel.Order = 2 * i + 1;
+            panel.Radius = i == 1 ? 10 : 0;
+            list.Add(panel);
+        }
+        list.Sort();
+
+        var counters = DrawOnce(960, 640, list, services, null, image =>
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                AssertPixel(image, 180 + i * 200, 320, new Rgba(1, 0, 0), $"sprite {i}");
+                AssertPixel(image, 280 + i * 200, 320, new Rgba(0, 0.5f, 1), $"panel {i}");
+            }
+        });
+        Assert.Equal(1, counters.DrawCalls);
+    }
 }
