@@ -136,7 +136,7 @@ public class ArtLibraryTests(PaintedAtlas painted, ITestOutputHelper output) : I
         int count = 0;
         for (int y = s.Y; y < s.Y + s.Height; y++)
             for (int x = s.X; x < s.X + s.Width; x++)
-                if (page.Rgba[(y * page.Width + x) * 4 + 3] > 24) count++;
+                if (page.Pixels[(y * page.Width + x) * 4 + 3] > 24) count++;
         return count;
     }
 
@@ -213,7 +213,7 @@ public class ArtLibraryTests(PaintedAtlas painted, ITestOutputHelper output) : I
         var again = new SpriteAtlas();
         ArtLibrary.PaintAll(again);
         Assert.Equal(Atlas.PageCount, again.PageCount);
-        for (int p = 0; p < Atlas.PageCount; p++) Assert.True(Atlas.GetPage(p)!.Rgba.AsSpan().SequenceEqual(again.GetPage(p)!.Rgba), $"page {p} differs");
+        for (int p = 0; p < Atlas.PageCount; p++) Assert.True(Atlas.GetPage(p)!.Pixels.SequenceEqual(again.GetPage(p)!.Pixels), $"page {p} differs");
         foreach (var s in Atlas.All)
         {
             var t = again.Get(s.Name)!;
