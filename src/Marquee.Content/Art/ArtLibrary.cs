@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Marquee.Catalog;
 using Marquee.Content.Art.Painters;
 using Marquee.Platform.Rendering;
@@ -40,11 +39,8 @@ public static class ArtLibrary
     public static void PaintAll(SpriteAtlas atlas, float pixelsPerUnit = AtlasLoading.Low)
     {
         var jobs = Jobs();
-        var pixels = new byte[jobs.Count][];
         var density = new float[jobs.Count];
         for (int i = 0; i < jobs.Count; i++) density[i] = ArtNames.ShownEnlarged(jobs[i].Name) ? 2 * pixelsPerUnit : pixelsPerUnit;
-        Parallel.For(0, jobs.Count, i => pixels[i] = Paint(jobs[i], density[i]));
-
         var sizes = new (int, int)[jobs.Count];
         for (int i = 0; i < jobs.Count; i++) sizes[i] = (jobs[i].PixelWidth(density[i]), jobs[i].PixelHeight(density[i]));
         const int white = AtlasPage.WhiteSize;
@@ -68,25 +64,18 @@ public static class ArtLibrary
                 if (places[i].Page == pageCount - 1) used = Math.Max(used, places[i].Y + sizes[i].Item2 + AtlasPacker.Padding);
             heights[pageCount - 1] = Math.Min(PageSize, used);
         }
-        var pages = new byte[pageCount][];
+        var pages = new AtlasPage[pageCount];
         for (int p = 0; p < pageCount; p++)
         {
-            pages[p] = new byte[PageSize * heights[p] * 4];
+            pages[p] = new AtlasPage(PageSize, heights[p]) { White = (AtlasPacker.Padding, AtlasPacker.Padding) };
             for (int row = 0; row < white; row++)
-                pages[p].AsSpan(((AtlasPacker.Padding + row) * PageSize + AtlasPacker.Padding) * 4, white * 4).Fill(255);
+                pages[p].Pixels.Slice(((AtlasPacker.Padding + row) * PageSize + AtlasPacker.Padding) * 4, white * 4).Fill(255);
         }
-        Parallel.For(0, jobs.Count, i =>
-        {
-            var (w, h) = sizes[i];
-            var at = places[i];
-            var page = pages[at.Page];
-            for (int row = 0; row < h; row++)
-                Buffer.BlockCopy(pixels[i], row * w * 4, page, ((at.Y + row) * PageSize + at.X) * 4, w * 4);
-        });
+        // Each picture is painted straight into its place: the pictures never exist as garbage of their own.
+        Parallel.For(0, jobs.Count, i => PaintInto(jobs[i], density[i], pages[places[i].Page], places[i].X, places[i].Y));
 
         var painted = new SpriteAtlas();
-        for (int p = 0; p < pageCount; p++)
-            painted.AddPage(new AtlasPage(PageSize, heights[p], pages[p]) { White = (AtlasPacker.Padding, AtlasPacker.Padding) });
+        for (int p = 0; p < pageCount; p++) painted.AddPage(pages[p]);
         for (int i = 0; i < jobs.Count; i++)
         {
             var job = jobs[i];
@@ -111,8 +100,8 @@ public static class ArtLibrary
         || name.StartsWith("mini/", StringComparison.Ordinal)
         || name.StartsWith("ui/", StringComparison.Ordinal);
 
-    /// <summary>Paints one picture and returns its straight-alpha RGBA pixels, rows from the top.</summary>
-    public static byte[] Paint(ArtJob job, float pixelsPerUnit = ArtNames.PixelsPerUnit)
+    /// <summary>Paints one picture into a page at (<paramref name="x"/>, <paramref name="y"/>), straight-alpha RGBA, rows from the top.</summary>
+    static unsafe void PaintInto(ArtJob job, float pixelsPerUnit, AtlasPage page, int x, int y)
     {
         int w = job.PixelWidth(pixelsPerUnit), h = job.PixelHeight(pixelsPerUnit);
         var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
@@ -125,17 +114,10 @@ public static class ArtLibrary
             canvas.Scale(s, -s);
             job.Paint(canvas);
         }
-        var straight = new byte[w * h * 4];
         var target = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var pin = GCHandle.Alloc(straight, GCHandleType.Pinned);
-        try
+        fixed (byte* pixels = page.Pixels)
         {
-            bitmap.PeekPixels().ReadPixels(target, pin.AddrOfPinnedObject(), w * 4, 0, 0);
+            bitmap.PeekPixels().ReadPixels(target, (IntPtr)(pixels + ((long)y * page.Width + x) * 4), page.Width * 4, 0, 0);
         }
-        finally
-        {
-            pin.Free();
-        }
-        return straight;
     }
 }

@@ -49,7 +49,7 @@ public static class ContactSheet
             var page = atlas.GetPage(p);
             if (page == null) continue;
             var info = new SKImageInfo(page.Width, page.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            images[p] = SKImage.FromPixelCopy(info, page.Rgba);
+            images[p] = SKImage.FromPixelCopy(info, page.Pixels);
         }
         return images;
     }

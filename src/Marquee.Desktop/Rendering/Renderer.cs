@@ -445,7 +445,7 @@ internal sealed unsafe class Renderer : IDisposable
             pageSources[i] = page;
             PagesVersion++;
             // A page whose pixels another renderer already took cannot be shown; its sprites are skipped.
-            if (page == null || page.Rgba.Length == 0) continue;
+            if (page == null || !page.HasPixels) continue;
             pageSources[i] = null;
             uploading = new PageUpload(i, page, Blank(page.Width, page.Height));
             ContinueUpload(current);
@@ -477,7 +477,7 @@ internal sealed unsafe class Renderer : IDisposable
             return;
         }
         int rows = Math.Min(RowsPerFrame(page!.Width), page.Height - done);
-        fixed (byte* pixels = page.Rgba)
+        fixed (byte* pixels = page.Pixels)
         {
             Raylib.UpdateTextureRec(texture, new Rectangle(0, done, page.Width, rows), pixels + (long)done * page.Width * 4);
         }
@@ -509,7 +509,7 @@ internal sealed unsafe class Renderer : IDisposable
             var page = painted.GetPage(repaintPages)!;
             if (repaintRows == 0) repaintTextures.Add(Blank(page.Width, page.Height));
             int rows = Math.Min(RowsPerFrame(page.Width), page.Height - repaintRows);
-            fixed (byte* pixels = page.Rgba)
+            fixed (byte* pixels = page.Pixels)
             {
                 Raylib.UpdateTextureRec(repaintTextures[^1], new Rectangle(0, repaintRows, page.Width, rows), pixels + (long)repaintRows * page.Width * 4);
             }

@@ -29,7 +29,9 @@ public sealed class Runtime
     readonly List<Action> lateFrameActions = new();
     int sceneGeneration;
     bool destroyedComponents;
-    readonly Dictionary<(Type, bool), (int Version, Component? Component)> found = new();
+    /// <summary>Answers of <see cref="FindObjectOfType{T}"/>: the version they hold for, how many live components were looked at, and the hit.</summary>
+    readonly Dictionary<(Type, bool), (int Version, int Scanned, Component? Component)> found = new();
+    /// <summary>Grows when a component is destroyed or an object is switched on or off; adding one only lengthens the live list.</summary>
     int objectsVersion;
 
     public Runtime(int seed = 0)
@@ -97,7 +99,6 @@ public sealed class Runtime
             component.Awake();
             if (component.IsDestroyed) return;
             live.Add(component);
-            objectsVersion++;
             var hooks = FrameHooks.Of(component.GetType());
             if (hooks.Update) updating.Add(component);
             if (hooks.LateUpdate) lateUpdating.Add(component);
@@ -174,23 +175,30 @@ public sealed class Runtime
     }
 
     /// <summary>
-    /// The first live component of a type. Per-frame code asks this often, so the answer is kept until a
-    /// component is added or destroyed or an object is switched on or off.
+    /// The first live component of a type. Per-frame code asks this often, and scene builders ask it for every
+    /// piece they place, so an answer is kept until a component is destroyed or an object is switched on or off.
+    /// New components join the end of the live list: they cannot come before a hit, and a miss looks only at them.
     /// </summary>
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
         var key = (typeof(T), includeInactive);
-        if (found.TryGetValue(key, out var hit) && hit.Version == objectsVersion) return hit.Component as T;
-        Component? first = null;
-        foreach (var c in live)
+        int from = 0;
+        if (found.TryGetValue(key, out var hit) && hit.Version == objectsVersion)
         {
+            if (hit.Component != null) return hit.Component as T;
+            from = hit.Scanned;
+        }
+        Component? first = null;
+        for (int i = from; i < live.Count; i++)
+        {
+            var c = live[i];
             if (c is T && !c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy))
             {
                 first = c;
                 break;
             }
         }
-        found[key] = (objectsVersion, first);
+        found[key] = (objectsVersion, live.Count, first);
         return first as T;
     }
 
@@ -282,18 +290,20 @@ public sealed class Runtime
             Input.BeginFrame();
             Input.Dispatch(this);
             RunStarts();
+            bool holding = Scenes.IsBuilding;
             for (int i = 0; i < updating.Count; i++)
             {
                 var c = updating[i];
-                if (c.Started && c.IsActiveAndEnabled) c.Update();
+                if (c.Started && c.IsActiveAndEnabled && !(holding && IsHeld(c.GameObject))) c.Update();
             }
             Scheduler.Tick();
             Tweens.Tick();
-            Hits.CheckContacts();
+            // Pieces of a scene still being built are not in play, so they meet nothing yet.
+            if (!holding) Hits.CheckContacts();
             for (int i = 0; i < lateUpdating.Count; i++)
             {
                 var c = lateUpdating[i];
-                if (c.Started && c.IsActiveAndEnabled) c.LateUpdate();
+                if (c.Started && c.IsActiveAndEnabled && !(holding && IsHeld(c.GameObject))) c.LateUpdate();
             }
             FlushDestroyed();
             for (int i = 0; i < lateFrameActions.Count; i++) lateFrameActions[i]();
@@ -311,15 +321,44 @@ public sealed class Runtime
 
     void RunStarts()
     {
+        bool holding = Scenes.IsBuilding;
+        int heldStarts = Scenes.StartsHeldPieces ? HeldStartsPerFrame : 0;
+        HeldStartsRan = false;
         // Components added during a Start get their own Start in the same pass.
         for (int i = 0; i < pendingStart.Count; i++)
         {
             var c = pendingStart[i];
             if (c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+            if (holding && IsHeld(c.GameObject))
+            {
+                if (heldStarts == 0) continue;
+                heldStarts--;
+                HeldStartsRan = true;
+            }
             c.Started = true;
             c.Start();
         }
         pendingStart.RemoveAll(c => c.Started || c.IsDestroyed);
+    }
+
+    /// <summary>
+    /// How many pieces of a held scene a frame starts before it leaves the rest to the next: a count, not a time,
+    /// so that a seeded run comes to life on the same frame on every machine.
+    /// </summary>
+    const int HeldStartsPerFrame = 600;
+
+    /// <summary>Whether this frame started pieces of the held scene.</summary>
+    internal bool HeldStartsRan { get; private set; }
+
+    /// <summary>Whether pieces of the held scene that are switched on still wait for their start.</summary>
+    internal bool HeldStartsPending
+    {
+        get
+        {
+            foreach (var c in pendingStart)
+                if (!c.Started && !c.IsDestroyed && c.IsActiveAndEnabled && IsHeld(c.GameObject)) return true;
+            return false;
+        }
     }
 
     void FlushDestroyed()
@@ -354,6 +393,9 @@ public sealed class Runtime
         else roots.Remove(go);
     }
 
+    /// <summary>Whether an object belongs to the scene still being built (see <see cref="SceneManager.IsBuilding"/>).</summary>
+    bool IsHeld(GameObject go) => go.SceneGeneration == sceneGeneration && Scenes.IsBuilding;
+
     /// <summary>Destroys every object that is not persistent; used by scene loads.</summary>
     internal void DestroySceneObjects()
     {
@@ -378,15 +420,24 @@ public sealed class Runtime
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         RenderList.Clear();
+        bool holding = Scenes.IsBuilding;
         if (sceneryChanged)
         {
+            // The scenery of a scene being built is drawn once it is whole and started, not stage by stage.
             RenderList.BeginScenery();
-            for (int i = 0; i < scenery.Count; i++) scenery[i].Render(RenderList);
+            if (!holding || Scenes.DrawsHeldScenery)
+            {
+                for (int i = 0; i < scenery.Count; i++) scenery[i].Render(RenderList);
+                sceneryChanged = false;
+            }
             RenderList.EndScenery();
-            sceneryChanged = false;
         }
         Cameras.WriteTo(RenderList, this);
-        for (int i = 0; i < renderables.Count; i++) renderables[i].Render(RenderList);
+        for (int i = 0; i < renderables.Count; i++)
+        {
+            if (holding && renderables[i] is Component c && IsHeld(c.GameObject)) continue;
+            renderables[i].Render(RenderList);
+        }
         RenderList.Sort();
         RenderListTicks = System.Diagnostics.Stopwatch.GetTimestamp() - start;
     }

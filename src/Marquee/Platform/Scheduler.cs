@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Marquee.Platform;
@@ -54,12 +53,32 @@ public sealed class Scheduler
                 method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
             }
             if (method == null) throw new MissingMethodException(type.Name, name);
-            // A compiled call, so a delayed call costs no reflection (nor its allocations) when it runs.
-            var owner = Expression.Parameter(typeof(Component), "owner");
-            var action = Expression.Lambda<Action<Component>>(Expression.Call(Expression.Convert(owner, method.DeclaringType!), method), owner).Compile();
+            // A bound delegate, so a delayed call costs no reflection (nor its allocations) when it runs; binding
+            // one costs microseconds where compiling a call would cost milliseconds in the frame that first asks.
+            var bind = method.ReturnType == typeof(void)
+                ? bindOpen.MakeGenericMethod(method.DeclaringType!)
+                : bindOpenResult.MakeGenericMethod(method.DeclaringType!, method.ReturnType);
+            var action = (Action<Component>)bind.Invoke(null, new object[] { method })!;
             methodCache[(type, name)] = action;
             return action;
         }
+    }
+
+    static readonly MethodInfo bindOpen = typeof(Scheduler).GetMethod(nameof(BindOpen), BindingFlags.Static | BindingFlags.NonPublic)!;
+
+    static readonly MethodInfo bindOpenResult = typeof(Scheduler).GetMethod(nameof(BindOpenResult), BindingFlags.Static | BindingFlags.NonPublic)!;
+
+    static Action<Component> BindOpen<T>(MethodInfo method) where T : Component
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return owner => call((T)owner);
+    }
+
+    /// <summary>A named method that returns something is called for its effect; what it returns is let go.</summary>
+    static Action<Component> BindOpenResult<T, TResult>(MethodInfo method) where T : Component
+    {
+        var call = method.CreateDelegate<Func<T, TResult>>();
+        return owner => call((T)owner);
     }
 
     internal void CancelInvoke(Component owner, string? name)

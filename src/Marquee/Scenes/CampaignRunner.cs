@@ -166,7 +166,8 @@ public sealed class CampaignRunner
 
     static T? Popup<T>() where T : class => PopupManager.instance.GetShowPopup<T>();
 
-    string Scene => runtime.Scenes.ActiveScene;
+    /// <summary>The scene in play; none while the next one is still being built.</summary>
+    string Scene => runtime.Scenes.IsBuilding ? "" : runtime.Scenes.ActiveScene;
 
     bool Settled() => Frame.Boot.CurtainManager.instance.State == Frame.Boot.UiCurtain.OPENED;
 

@@ -20,7 +20,7 @@ public static class SceneCatalog
         runtime.Scenes.Register("Comic", ComicScene.Build);
         runtime.Scenes.Register(TitleScene.Name, TitleScene.Build);
         runtime.Scenes.Register("LevelMap", LevelMapScene.Build);
-        runtime.Scenes.Register("Game", Game.GameScene.Build);
+        runtime.Scenes.RegisterStaged("Game", Game.GameScene.Build);
         runtime.Scenes.Register("MinigamePopcorn", Popcorn.PopcornScene.Build);
     }
 

@@ -136,7 +136,7 @@ public class ArtLibraryTests(PaintedAtlas painted, ITestOutputHelper output) : I
         int count = 0;
         for (int y = s.Y; y < s.Y + s.Height; y++)
             for (int x = s.X; x < s.X + s.Width; x++)
-                if (page.Rgba[(y * page.Width + x) * 4 + 3] > 24) count++;
+                if (page.Pixels[(y * page.Width + x) * 4 + 3] > 24) count++;
         return count;
     }
 
@@ -214,7 +214,7 @@ public class ArtLibraryTests(PaintedAtlas painted, ITestOutputHelper output) : I
             var (x, y) = Assert.NotNull(page.White);
             for (int row = y; row < y + AtlasPage.WhiteSize; row++)
                 for (int column = x; column < x + AtlasPage.WhiteSize; column++)
-                    Assert.True(page.Rgba.AsSpan((row * page.Width + column) * 4, 4).IndexOfAnyExcept((byte)255) < 0, $"page {p} at ({column},{row})");
+                    Assert.True(page.Pixels.Slice((row * page.Width + column) * 4, 4).IndexOfAnyExcept((byte)255) < 0, $"page {p} at ({column},{row})");
             var block = new Sprite("white", p, x, y, AtlasPage.WhiteSize, AtlasPage.WhiteSize);
             Assert.DoesNotContain(Atlas.All, s => s.Page == p && Overlap(s, block));
         }
@@ -228,7 +228,7 @@ public class ArtLibraryTests(PaintedAtlas painted, ITestOutputHelper output) : I
         var again = new SpriteAtlas();
         ArtLibrary.PaintAll(again);
         Assert.Equal(Atlas.PageCount, again.PageCount);
-        for (int p = 0; p < Atlas.PageCount; p++) Assert.True(Atlas.GetPage(p)!.Rgba.AsSpan().SequenceEqual(again.GetPage(p)!.Rgba), $"page {p} differs");
+        for (int p = 0; p < Atlas.PageCount; p++) Assert.True(Atlas.GetPage(p)!.Pixels.SequenceEqual(again.GetPage(p)!.Pixels), $"page {p} differs");
         foreach (var s in Atlas.All)
         {
             var t = again.Get(s.Name)!;

@@ -31,6 +31,7 @@ public class BootSequenceTests
         services[second].Answer();
         Assert.Equal(BootPhase.Authenticate3, phases[^1]);
         services[third].Answer(success: false);
+        Assert.True(game.Host.RunUntil(() => phases[^1] == BootPhase.Complete, 1));
 
         Assert.Equal(
             new[] { BootPhase.Localization, BootPhase.Authenticate1, BootPhase.Authenticate2, BootPhase.Authenticate3,
@@ -78,6 +79,8 @@ public class BootSequenceTests
         Assert.Equal(0.4f, bar.FillAmount);
         game.Social!.Answer();
         game.Store!.Answer();
+        // The loaded record is written to storage in the next frame, and the bar fills with it.
+        game.Host.Step();
         Assert.Equal(1.0f, bar.FillAmount);
     }
 }

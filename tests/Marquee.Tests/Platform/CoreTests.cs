@@ -85,6 +85,113 @@ public class CoreTests
         public void Schedule(bool realtime) => Invoke(nameof(Tick), 0.5f, realtime);
     }
 
+    sealed class Piece : Component, Marquee.Platform.Rendering.IRenderable
+    {
+        public List<string> Log = null!;
+        protected internal override void Awake() => Runtime.AddRenderable(this);
+        protected internal override void Start() => Log.Add("start " + GameObject.Name);
+        protected internal override void Update() => Log.Add("update " + GameObject.Name);
+        public void Render(Marquee.Platform.Rendering.RenderList list) => list.Add(new Marquee.Platform.Rendering.RenderItem());
+    }
+
+    static IEnumerator ThreeStages(Runtime r, List<string> log)
+    {
+        for (int stage = 0; stage < 3; stage++)
+        {
+            for (int i = 0; i < 500; i++) r.CreateObject($"{stage}-{i}").AddComponent(new Piece { Log = log });
+            if (stage < 2) yield return null;
+        }
+    }
+
+    [Fact]
+    public void A_scene_built_in_stages_comes_to_life_whole_with_every_piece_started_before_any_updates()
+    {
+        var host = new HeadlessHost();
+        var rt = host.Runtime;
+        var log = new List<string>();
+        var loaded = new List<string>();
+        rt.Scenes.onSceneLoaded += loaded.Add;
+        rt.Scenes.RegisterStaged("Big", r => ThreeStages(r, log));
+        rt.Scenes.Register("Small", r => r.CreateObject("small").AddComponent(new Piece { Log = log }));
+        rt.Scenes.LoadScene("Big");
+        int frames = 0;
+        while (loaded.Count == 0 && frames < 30)
+        {
+            host.Step();
+            frames++;
+            // Held pieces neither update nor draw, however far their starts have got.
+            Assert.DoesNotContain(log, l => l.StartsWith("update"));
+            if (loaded.Count == 0) Assert.True(rt.RenderList.Submitted.Length == 0, $"frame {frames} drew held pieces");
+        }
+        Assert.Equal(new[] { "Big" }, loaded);
+        Assert.InRange(frames, 5, 12);
+        Assert.Equal(1500, log.Count);
+        host.Step();
+        Assert.Equal(1500, log.Count(l => l.StartsWith("update")));
+        Assert.Equal(1500, rt.RenderList.Submitted.Length);
+
+        // Built at once, the same scene starts in the next frame, as a one-stage scene does.
+        log.Clear();
+        rt.Scenes.LoadSceneNow("Big");
+        Assert.Equal(new[] { "Big", "Big" }, loaded);
+        host.Step();
+        Assert.Equal(1500, log.Count(l => l.StartsWith("start")));
+        rt.Scenes.LoadSceneNow("Small");
+        Assert.False(rt.Scenes.IsBuilding);
+    }
+
+    interface IMarked { }
+    sealed class Plain : Component { }
+    sealed class MarkedA : Component, IMarked { }
+    sealed class MarkedB : Component, IMarked { }
+
+    [Fact]
+    public void The_first_of_a_type_is_found_while_pieces_are_added_switched_and_destroyed()
+    {
+        var host = new HeadlessHost();
+        var rt = host.Runtime;
+        Assert.Null(rt.FindObjectOfType<IMarked>(true));
+        rt.CreateObject("plain").AddComponent<Plain>();
+        Assert.Null(rt.FindObjectOfType<IMarked>(true));
+        // A miss sees what is added after it; a hit stays the first whatever comes after.
+        var hidden = rt.CreateObject("a");
+        hidden.SetActive(false);
+        var a = hidden.AddComponent<MarkedA>();
+        Assert.Null(rt.FindObjectOfType<IMarked>());
+        Assert.Same(a, rt.FindObjectOfType<IMarked>(true));
+        var b = rt.CreateObject("b").AddComponent<MarkedB>();
+        Assert.Same(b, rt.FindObjectOfType<IMarked>());
+        Assert.Same(a, rt.FindObjectOfType<IMarked>(true));
+        hidden.SetActive(true);
+        Assert.Same(a, rt.FindObjectOfType<IMarked>());
+        rt.Destroy(a);
+        Assert.Same(b, rt.FindObjectOfType<IMarked>());
+        rt.Destroy(b.GameObject);
+        host.Step();
+        Assert.Null(rt.FindObjectOfType<IMarked>(true));
+    }
+
+    class Called : Component
+    {
+        public int Calls;
+        protected void Inherited() => Calls++;
+        int Counted() => ++Calls;
+    }
+
+    sealed class CalledLater : Called { }
+
+    [Fact]
+    public void Named_calls_reach_inherited_methods_and_methods_that_return_a_value()
+    {
+        var host = new HeadlessHost();
+        var c = host.Runtime.CreateObject("c").AddComponent<CalledLater>();
+        c.Invoke("Inherited", 0.1f);
+        c.Invoke("Counted", 0.2f);
+        host.Run(0.5f);
+        Assert.Equal(2, c.Calls);
+        Assert.Throws<MissingMethodException>(() => c.Invoke("Absent", 0.1f));
+    }
+
     [Theory]
     [InlineData(false, 0, 0)]
     [InlineData(true, 1, 4)]

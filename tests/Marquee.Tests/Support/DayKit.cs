@@ -58,7 +58,7 @@ sealed class DayKit
         r.CreateObject("PopupCanvas").AddComponent(popups);
         save.Load(0);
         save.Day = day;
-        r.Scenes.Register("Game", GameScene.Build);
+        r.Scenes.RegisterStaged("Game", GameScene.Build);
         r.Scenes.LoadSceneNow("Game");
         Host.Step();
     }

@@ -50,7 +50,8 @@ sealed class GameFixture
     }
 
     public Runtime Runtime => Host.Runtime;
-    public string Scene => Runtime.Scenes.ActiveScene;
+    /// <summary>The scene in play; none while the next one is still being built.</summary>
+    public string Scene => Runtime.Scenes.IsBuilding ? "" : Runtime.Scenes.ActiveScene;
 
     public bool RunUntilScene(string scene, float maxSeconds = 10) => Host.RunUntil(() => Scene == scene, maxSeconds);
 

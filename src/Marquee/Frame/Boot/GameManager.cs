@@ -171,7 +171,10 @@ public sealed class GameManager : Component
         };
     }
 
-    void OnLoadData()
+    // Writing the whole record to storage waits for the disk; a frame of its own keeps the load's frame short.
+    void OnLoadData() => Invoke(nameof(StoreLoadedData), 0f, true);
+
+    void StoreLoadedData()
     {
         SaveManager.instance.WriteAllToPreferences();
         NextPhase(true);

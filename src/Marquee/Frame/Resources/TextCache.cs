@@ -72,15 +72,16 @@ public sealed class TextCache : Component
         var picture = pictures.Get(value, style);
         float ppu = picture.PixelsPerUnit;
         int width = Math.Max(1, (int)(w * ppu)), height = Math.Max(1, (int)(h * ppu));
-        var rgba = new byte[width * height * 4];
+        var sheet = new AtlasPage(width, height);
+        var rgba = sheet.Pixels;
         // The text sits in the middle; what passes the view's edges is cut off.
         int ox = (width - picture.Width) / 2, oy = (height - picture.Height) / 2;
         int x0 = Math.Max(0, ox), x1 = Math.Min(width, ox + picture.Width);
         for (int y = Math.Max(0, oy); y < Math.Min(height, oy + picture.Height) && x1 > x0; y++)
         {
-            Buffer.BlockCopy(picture.Rgba, ((y - oy) * picture.Width + (x0 - ox)) * 4, rgba, (y * width + x0) * 4, (x1 - x0) * 4);
+            picture.Rgba.AsSpan(((y - oy) * picture.Width + (x0 - ox)) * 4, (x1 - x0) * 4).CopyTo(rgba.Slice((y * width + x0) * 4));
         }
-        int page = atlas.AddPage(new AtlasPage(width, height, rgba));
+        int page = atlas.AddPage(sheet);
         return new Sprite("message-" + (++rendered), page, 0, 0, width, height, 0f, 0f, ppu);
     }
 }

@@ -1,14 +1,36 @@
+using System.Runtime.InteropServices;
+
 namespace Marquee.Platform.Rendering;
 
-/// <summary>Pixels of one atlas page, straight-alpha RGBA, rows from the top.</summary>
-public sealed class AtlasPage
+/// <summary>
+/// Pixels of one atlas page, straight-alpha RGBA, rows from the top. They live outside the managed heap: a page
+/// is megabytes that a renderer lets go right after upload, and as managed garbage that much would cost a long
+/// collection in the middle of play.
+/// </summary>
+public sealed unsafe class AtlasPage
 {
-    public AtlasPage(int width, int height, byte[] rgba)
+    byte* pixels;
+    readonly int length;
+
+    /// <summary>A page of transparent pixels, to be painted into through <see cref="Pixels"/>.</summary>
+    public AtlasPage(int width, int height)
     {
-        if (rgba.Length != width * height * 4) throw new ArgumentException("Page pixels do not match its size.", nameof(rgba));
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"A page of {width} x {height} has no pixels.");
         Width = width;
         Height = height;
-        Rgba = rgba;
+        length = checked(width * height * 4);
+        pixels = (byte*)NativeMemory.AllocZeroed((nuint)length);
+        GC.AddMemoryPressure(length);
+    }
+
+    public AtlasPage(int width, int height, ReadOnlySpan<byte> rgba) : this(width, height)
+    {
+        if (rgba.Length != length)
+        {
+            DropPixels();
+            throw new ArgumentException("Page pixels do not match its size.", nameof(rgba));
+        }
+        rgba.CopyTo(Pixels);
     }
 
     public int Width { get; }
@@ -23,11 +45,30 @@ public sealed class AtlasPage
     /// </summary>
     public (int X, int Y)? White { get; init; }
 
-    /// <summary>The pixels, or nothing once a renderer has taken them (see <see cref="DropPixels"/>).</summary>
-    public byte[] Rgba { get; private set; }
+    /// <summary>The pixels, or none once a renderer has taken them (see <see cref="DropPixels"/>).</summary>
+    public Span<byte> Pixels => pixels == null ? Span<byte>.Empty : new Span<byte>(pixels, length);
+    public bool HasPixels => pixels != null;
 
-    /// <summary>Lets the pixels go: the renderer that uploaded them keeps its own copy, and 16 MiB a page is a lot to hold twice.</summary>
-    public void DropPixels() => Rgba = Array.Empty<byte>();
+    /// <summary>Lets the pixels go: the renderer that uploaded them keeps its own copy.</summary>
+    public void DropPixels()
+    {
+        if (pixels == null) return;
+        Free();
+        GC.SuppressFinalize(this);
+    }
+
+    void Free()
+    {
+        NativeMemory.Free(pixels);
+        pixels = null;
+        GC.RemoveMemoryPressure(length);
+    }
+
+    /// <summary>A page let go without upload (painted again before it was shown, or in a run without a window).</summary>
+    ~AtlasPage()
+    {
+        if (pixels != null) Free();
+    }
 }
 
 /// <summary>

@@ -40,7 +40,8 @@ public static class FloorBuilder
         public GameObject cinema_entry = null!;
     }
 
-    public static Floor Build(Runtime r)
+    /// <summary>The floor's tiles and walls: most of the day's pieces, built in a frame of their own.</summary>
+    public static Floor BuildScenery(Runtime r)
     {
         var floor = new Floor();
         var map = floor.map = r.CreateObject(GameConfig.MAP_TILES_NAME);
@@ -49,6 +50,13 @@ public static class FloorBuilder
 
         Tiles(r, map);
         Walls(r, map, floor);
+        return floor;
+    }
+
+    /// <summary>What stands on the floor built by <see cref="BuildScenery"/>, then the grid that places it all.</summary>
+    public static void BuildFurniture(Runtime r, Floor floor)
+    {
+        var map = floor.map;
         Counter(r, map, floor);
         Spots(r, map);
         FloorTemplates.CoffeeMaker(r, map, L.CoffeeMaker);
@@ -68,7 +76,6 @@ public static class FloorBuilder
         r.CreateObject("QueueManager").AddComponent(new QueueManager { canvas = counters, fab_queue_counter = QueueCounter });
         r.CreateObject("FloorFocus").AddComponent(new FloorFocus { frame = FocusFrame(r) });
         r.CreateObject("PlayerManager").AddComponent(new PlayerManager { map_tile = map, fab_data = GenderManager.instance.GetGender()?.fab_data ?? PlayerManager.DefaultFab });
-        return floor;
     }
 
     /// <summary>The keyboard focus, on a canvas of its own under the HUD.</summary>

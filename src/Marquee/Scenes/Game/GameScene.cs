@@ -1,3 +1,4 @@
+using System.Collections;
 using Marquee.Day;
 using Marquee.Frame;
 using Marquee.Catalog;
@@ -19,7 +20,11 @@ namespace Marquee.Scenes.Game;
 /// </summary>
 public static class GameScene
 {
-    public static void Build(Runtime runtime)
+    /// <summary>
+    /// The day is built over four frames behind the closed curtain (the floor alone is a thousand pieces), so no
+    /// frame of the switch stalls; its pieces come to life together once the last stage is done.
+    /// </summary>
+    public static IEnumerator Build(Runtime runtime)
     {
         var camera = SceneKit.MainCamera(runtime, Palette.Night);
         camera.GameObject.AddComponent(new CameraTopAnchor { top = FloorBuilder.ViewTop });
@@ -28,7 +33,11 @@ public static class GameScene
         PopupManager.instance.Load(ScreenGamePreset.GamePopups, () => { });
         HudBuilder.Build(runtime);
         DayBuilder.Build(runtime);
-        var floor = FloorBuilder.Build(runtime);
+        yield return null;
+        var floor = FloorBuilder.BuildScenery(runtime);
+        yield return null;
+        FloorBuilder.BuildFurniture(runtime, floor);
+        yield return null;
         CustomerBuilder.Build(runtime, floor);
         TutorialBuilder.Build(runtime);
         runtime.CreateObject("DayInterruptions").AddComponent<DayInterruptions>();
