@@ -8,7 +8,11 @@ namespace Marquee.Content.Art;
 /// <summary>Paints every picture of the cinema floor and its people and puts them into the atlas.</summary>
 public static class ArtLibrary
 {
-    public const int PageSize = 2048;
+    /// <summary>
+    /// Pages are wide enough for all the art at one pixel per unit to share one texture, so that the floor's
+    /// depth-sorted pictures are drawn in one run; every GPU that runs the game takes textures of this size.
+    /// </summary>
+    public const int PageSize = 4096;
 
     /// <summary>Every picture, in a fixed order.</summary>
     public static List<ArtJob> Jobs()
@@ -39,7 +43,16 @@ public static class ArtLibrary
         for (int i = 0; i < jobs.Count; i++) density[i] = ArtNames.ShownEnlarged(jobs[i].Name) ? 2 * pixelsPerUnit : pixelsPerUnit;
         var sizes = new (int, int)[jobs.Count];
         for (int i = 0; i < jobs.Count; i++) sizes[i] = (jobs[i].PixelWidth(density[i]), jobs[i].PixelHeight(density[i]));
-        var places = AtlasPacker.Pack(sizes, PageSize, out int pageCount);
+        const int white = AtlasPage.WhiteSize;
+        var places = AtlasPacker.Pack(sizes, PageSize, out int pageCount, reserved: white);
+        if (pageCount > 1)
+        {
+            // Art on more than one page is packed again in groups: it takes a little more room, as pictures of
+            // a height are split between two groups, but the floor's depth-sorted run changes pages less.
+            var groups = new int[jobs.Count];
+            for (int i = 0; i < jobs.Count; i++) groups[i] = DrawnApart(jobs[i].Name) ? 1 : 0;
+            places = AtlasPacker.Pack(sizes, PageSize, out pageCount, groups, white);
+        }
 
         // The last page is cut to the rows its pictures use: it is seldom full, and every row is kept on the GPU.
         var heights = new int[pageCount];
@@ -52,7 +65,12 @@ public static class ArtLibrary
             heights[pageCount - 1] = Math.Min(PageSize, used);
         }
         var pages = new AtlasPage[pageCount];
-        for (int p = 0; p < pageCount; p++) pages[p] = new AtlasPage(PageSize, heights[p]);
+        for (int p = 0; p < pageCount; p++)
+        {
+            pages[p] = new AtlasPage(PageSize, heights[p]) { White = (AtlasPacker.Padding, AtlasPacker.Padding) };
+            for (int row = 0; row < white; row++)
+                pages[p].Pixels.Slice(((AtlasPacker.Padding + row) * PageSize + AtlasPacker.Padding) * 4, white * 4).Fill(255);
+        }
         // Each picture is painted straight into its place: the pictures never exist as garbage of their own.
         Parallel.For(0, jobs.Count, i => PaintInto(jobs[i], density[i], pages[places[i].Page], places[i].X, places[i].Y));
 
@@ -67,6 +85,20 @@ public static class ArtLibrary
         }
         atlas.TakeArt(painted);
     }
+
+    /// <summary>
+    /// Pictures never drawn among the people and things of the depth-sorted floor: the scenery drawn once
+    /// (floor, carpet, walls, doors, posters), the minigame's and the screen's own. They go after the rest, so
+    /// that what the floor sorts together shares pages as far as it fits.
+    /// </summary>
+    static bool DrawnApart(string name) =>
+        name.StartsWith("floor/", StringComparison.Ordinal)
+        || name.StartsWith("carpet/", StringComparison.Ordinal)
+        || name.StartsWith("wall/", StringComparison.Ordinal)
+        || name.StartsWith("door/", StringComparison.Ordinal)
+        || name.StartsWith("deco/poster_", StringComparison.Ordinal)
+        || name.StartsWith("mini/", StringComparison.Ordinal)
+        || name.StartsWith("ui/", StringComparison.Ordinal);
 
     /// <summary>Paints one picture into a page at (<paramref name="x"/>, <paramref name="y"/>), straight-alpha RGBA, rows from the top.</summary>
     static unsafe void PaintInto(ArtJob job, float pixelsPerUnit, AtlasPage page, int x, int y)

@@ -17,26 +17,27 @@ internal struct RenderCounters
     public long Pixels;
 }
 
+/// <summary>A texture and the texels on it, in pixels, that sample pure white however they are filtered.</summary>
+internal readonly record struct WhiteTexels(Texture2D Texture, Rectangle Source)
+{
+    /// <summary>The middle two texels square of a white block whose top left is given.</summary>
+    public static WhiteTexels Within(Texture2D texture, int x, int y) => new(texture, new Rectangle(x + 1, y + 1, 2, 2));
+}
+
 /// <summary>
 /// Draws a frame's render list with Raylib: world items through the camera, canvas items through the canvas
 /// fit, both clipped to the camera's band with black bars beside it. The static scenery is drawn from a cached
 /// picture; quads are placed here and sent in runs that share a texture, so the GPU batch draws each run at
-/// once. Atlas pages become textures one per frame, text pictures on first use. Drawing a warm frame
-/// allocates nothing.
+/// once. Atlas pages become textures a band of rows per frame; text pictures go onto shared text pages on
+/// first use, where plain rectangles find white to sample as well. Drawing a warm frame allocates nothing.
 /// </summary>
 internal sealed unsafe class Renderer : IDisposable
 {
     const int TrimEveryFrames = 60;
-    /// <summary>Rows of an atlas page sent per frame: a quarter of a 2048-row page, 4 MiB.</summary>
-    const int UploadRowsPerFrame = 512;
+    /// <summary>Pixels of an atlas page sent per frame, 4 MiB: a larger upload holds the frame up.</summary>
+    const int UploadBytesPerFrame = 4 << 20;
     /// <summary>Frames a text may go undrawn before its picture and texture are dropped.</summary>
     const int TextIdleFrames = 300;
-
-    /// <summary>The renderer's part of a text picture: its texture.</summary>
-    sealed class TextTexture
-    {
-        public Texture2D Texture;
-    }
 
     /// <summary>A textured rectangle in the item's local pixels (y down) with its texture coordinates.</summary>
     internal struct Quad
@@ -46,8 +47,8 @@ internal sealed unsafe class Renderer : IDisposable
     }
 
     readonly SkiaTextPictures? text;
+    readonly TextAtlas? textAtlas;
     readonly List<TextPicture> released = new(256);
-    readonly List<TextPicture> uploadedText = new();
     readonly List<AtlasPage?> pageSources = new();
     readonly List<Texture2D> pageTextures = new();
     SpriteAtlas? atlas;
@@ -68,6 +69,7 @@ internal sealed unsafe class Renderer : IDisposable
     public Renderer(SkiaTextPictures? text)
     {
         this.text = text;
+        if (text != null) textAtlas = new TextAtlas();
         // Mirrored and fanned shapes have either winding; a 2D frame has no back faces to skip.
         Rlgl.DisableBackfaceCulling();
     }
@@ -121,7 +123,7 @@ internal sealed unsafe class Renderer : IDisposable
 
         if (banded) Raylib.EndScissorMode();
         Counters.Items = list.Count;
-        Counters.Pages = pageTextures.Count + uploadedText.Count;
+        Counters.Pages = pageTextures.Count + (textAtlas?.TextureCount ?? 0);
         if (++frame % TrimEveryFrames == 0) TrimText();
     }
 
@@ -143,13 +145,17 @@ internal sealed unsafe class Renderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// A rectangle, square or round, samples white on the page of the run that is drawing when it has some,
+    /// so that the run goes on: on an art page among sprites, on a text page among texts and their panels.
+    /// </summary>
     void DrawRect(in RenderItem item, in SpaceTransform space)
     {
         float w = item.Size.X * space.Scale, h = item.Size.Y * space.Scale;
         if (w <= 0 || h <= 0) return;
         var quad = Place(item, w, h);
-        quad.U1 = quad.V1 = 1f;
         var color = ToColor(item.Color);
+        var white = WhiteFor(lastTexture);
         float radius = item.Radius * space.Scale;
         if (radius > 0 && item.Fill != FillMethod.Radial360)
         {
@@ -158,13 +164,33 @@ internal sealed unsafe class Renderer : IDisposable
             Push(item, space);
             float fw = quad.X1 - quad.X0, fh = quad.Y1 - quad.Y0;
             float roundness = MathF.Min(1f, 2f * radius / MathF.Min(fw, fh));
+            Raylib.SetShapesTexture(white.Texture, white.Source);
             Raylib.DrawRectangleRounded(new Rectangle(quad.X0, quad.Y0, fw, fh), roundness, 0, color);
-            Count(Rlgl.GetTextureIdDefault(), fw * fh);
+            // Raylib's own shapes (the bars beside the view, the overlay) must not sample a page that may go.
+            var plain = DefaultWhite();
+            Raylib.SetShapesTexture(plain.Texture, plain.Source);
+            Count(white.Texture.Id, fw * fh);
             Rlgl.PopMatrix();
             return;
         }
-        DrawFilled(Rlgl.GetTextureIdDefault(), quad, item, space, color);
+        float u = (white.Source.X + 1f) / white.Texture.Width, v = (white.Source.Y + 1f) / white.Texture.Height;
+        (quad.U0, quad.V0, quad.U1, quad.V1) = (u, v, u, v);
+        DrawFilled(white.Texture.Id, quad, item, space, color);
     }
+
+    WhiteTexels WhiteFor(uint drawing)
+    {
+        for (int i = 0; i < pageTextures.Count; i++)
+        {
+            if (pageTextures[i].Id == drawing && pageSources[i]?.White is { } at) return WhiteTexels.Within(pageTextures[i], at.X, at.Y);
+        }
+        return textAtlas?.WhiteOf(drawing) ?? DefaultWhite();
+    }
+
+    /// <summary>Raylib's 1 x 1 white texture, which its shapes sample unless told otherwise.</summary>
+    static WhiteTexels DefaultWhite() => new(
+        new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        new Rectangle(0, 0, 1, 1));
 
     void DrawSprite(in RenderItem item, in SpaceTransform space)
     {
@@ -190,9 +216,11 @@ internal sealed unsafe class Renderer : IDisposable
     /// </summary>
     void DrawText(in RenderItem item, in SpaceTransform space)
     {
-        if (text == null || string.IsNullOrEmpty(item.Text)) return;
+        if (text == null || textAtlas == null || string.IsNullOrEmpty(item.Text)) return;
         var picture = text.Get(item.Text, item.TextStyle);
-        var texture = TextureOf(picture);
+        // Sending a new picture may draw what is batched so far, which needs the open run closed.
+        if (!TextAtlas.IsPlaced(picture)) EndRun();
+        uint texture = textAtlas.Locate(picture, out float u0, out float v0, out float u1, out float v1);
         float w = picture.UnitWidth * space.Scale, h = picture.UnitHeight * space.Scale;
         float boxW = item.Size.X > 0 ? item.Size.X * space.Scale : w;
         float boxH = item.Size.Y > 0 ? item.Size.Y * space.Scale : h;
@@ -210,8 +238,8 @@ internal sealed unsafe class Renderer : IDisposable
             left = MathF.Round(p.X + left) - p.X;
             top = MathF.Round(p.Y + top) - p.Y;
         }
-        var quad = new Quad { X0 = left, Y0 = top, X1 = left + w, Y1 = top + h, U1 = 1f, V1 = 1f };
-        DrawFilled(texture.Id, quad, item, space, ToColor(item.Color));
+        var quad = new Quad { X0 = left, Y0 = top, X1 = left + w, Y1 = top + h, U0 = u0, V0 = v0, U1 = u1, V1 = v1 };
+        DrawFilled(texture, quad, item, space, ToColor(item.Color));
     }
 
     /// <summary>The item's rectangle around its pivot (measured from the bottom left, mirrored by FlipX).</summary>
@@ -360,30 +388,13 @@ internal sealed unsafe class Renderer : IDisposable
         Rlgl.Vertex2f(x, y);
     }
 
-    Texture2D TextureOf(TextPicture picture)
-    {
-        if (picture.RendererHandle is TextTexture known) return known.Texture;
-        var texture = Upload(picture.Width, picture.Height, picture.Rgba);
-        picture.RendererHandle = new TextTexture { Texture = texture };
-        uploadedText.Add(picture);
-        return texture;
-    }
-
     void TrimText()
     {
         if (text == null) return;
         released.Clear();
         text.Trim(TextIdleFrames, released);
-        for (int i = 0; i < released.Count; i++) Release(released[i]);
+        for (int i = 0; i < released.Count; i++) textAtlas?.Release(released[i]);
         released.Clear();
-    }
-
-    void Release(TextPicture picture)
-    {
-        if (picture.RendererHandle is not TextTexture t) return;
-        Raylib.UnloadTexture(t.Texture);
-        picture.RendererHandle = null;
-        uploadedText.Remove(picture);
     }
 
     /// <summary>
@@ -443,6 +454,8 @@ internal sealed unsafe class Renderer : IDisposable
         atlasVersion = current.Version;
     }
 
+    static int RowsPerFrame(int width) => Math.Max(1, UploadBytesPerFrame / (width * 4));
+
     /// <summary>A page on its way to the GPU: the texture so far and the rows already in it.</summary>
     record struct PageUpload(int Page, AtlasPage? Source, Texture2D Texture, int Rows = 0)
     {
@@ -463,7 +476,7 @@ internal sealed unsafe class Renderer : IDisposable
             CancelUpload();
             return;
         }
-        int rows = Math.Min(UploadRowsPerFrame, page!.Height - done);
+        int rows = Math.Min(RowsPerFrame(page!.Width), page.Height - done);
         fixed (byte* pixels = page.Pixels)
         {
             Raylib.UpdateTextureRec(texture, new Rectangle(0, done, page.Width, rows), pixels + (long)done * page.Width * 4);
@@ -495,7 +508,7 @@ internal sealed unsafe class Renderer : IDisposable
         {
             var page = painted.GetPage(repaintPages)!;
             if (repaintRows == 0) repaintTextures.Add(Blank(page.Width, page.Height));
-            int rows = Math.Min(UploadRowsPerFrame, page.Height - repaintRows);
+            int rows = Math.Min(RowsPerFrame(page.Width), page.Height - repaintRows);
             fixed (byte* pixels = page.Pixels)
             {
                 Raylib.UpdateTextureRec(repaintTextures[^1], new Rectangle(0, repaintRows, page.Width, rows), pixels + (long)repaintRows * page.Width * 4);
@@ -554,7 +567,7 @@ internal sealed unsafe class Renderer : IDisposable
     }
 
     /// <summary>An RGBA texture of the given size with nothing in it yet, filtered like every picture.</summary>
-    static Texture2D Blank(int width, int height)
+    internal static Texture2D Blank(int width, int height)
     {
         var texture = new Texture2D
         {
@@ -580,26 +593,6 @@ internal sealed unsafe class Renderer : IDisposable
         PagesVersion++;
     }
 
-    static Texture2D Upload(int width, int height, byte[] rgba)
-    {
-        fixed (byte* pixels = rgba)
-        {
-            var image = new Image
-            {
-                Data = pixels,
-                Width = width,
-                Height = height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            // Filtering at a picture's edge must not pull in the opposite edge.
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            return texture;
-        }
-    }
-
     internal static Color ToColor(Rgba c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
     static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
@@ -610,7 +603,7 @@ internal sealed unsafe class Renderer : IDisposable
         CancelUpload();
         DropRepaint();
         UnloadPages();
-        for (int i = uploadedText.Count - 1; i >= 0; i--) Release(uploadedText[i]);
+        textAtlas?.Dispose();
         atlas = null;
     }
 }

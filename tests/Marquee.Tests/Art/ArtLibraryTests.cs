@@ -205,6 +205,21 @@ public class ArtLibraryTests(PaintedAtlas painted, ITestOutputHelper output) : I
         }
     }
 
+    [Fact]
+    public void Every_page_holds_a_block_of_white_that_no_sprite_covers()
+    {
+        for (int p = 0; p < Atlas.PageCount; p++)
+        {
+            var page = Atlas.GetPage(p)!;
+            var (x, y) = Assert.NotNull(page.White);
+            for (int row = y; row < y + AtlasPage.WhiteSize; row++)
+                for (int column = x; column < x + AtlasPage.WhiteSize; column++)
+                    Assert.True(page.Pixels.Slice((row * page.Width + column) * 4, 4).IndexOfAnyExcept((byte)255) < 0, $"page {p} at ({column},{row})");
+            var block = new Sprite("white", p, x, y, AtlasPage.WhiteSize, AtlasPage.WhiteSize);
+            Assert.DoesNotContain(Atlas.All, s => s.Page == p && Overlap(s, block));
+        }
+    }
+
     static bool Overlap(Sprite a, Sprite b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     [Fact]
@@ -232,18 +247,22 @@ public class ArtLibraryTests(PaintedAtlas painted, ITestOutputHelper output) : I
 
 public class AtlasPackerTests
 {
-    [Fact]
-    public void Packing_spills_onto_new_pages_without_overlap()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void Packing_spills_onto_new_pages_without_overlap(int reserved)
     {
         var rnd = new Random(7);
         var sizes = Enumerable.Range(0, 400).Select(_ => (rnd.Next(1, 120), rnd.Next(1, 120))).ToList();
-        sizes.Add((252, 252));
-        var places = AtlasPacker.Pack(sizes, 256, out int pages);
+        sizes.Add((252 - (reserved > 0 ? reserved + AtlasPacker.Padding : 0), 252));
+        var places = AtlasPacker.Pack(sizes, 256, out int pages, reserved: reserved);
         Assert.True(pages > 1);
+        int end = AtlasPacker.Padding + reserved + AtlasPacker.Padding;
         for (int a = 0; a < sizes.Count; a++)
         {
             var (pa, (wa, ha)) = (places[a], sizes[a]);
             Assert.True(pa.Page < pages && pa.X >= 0 && pa.Y >= 0 && pa.X + wa <= 256 && pa.Y + ha <= 256);
+            if (reserved > 0) Assert.False(pa.X < end && pa.Y < end, $"{a} is on the reserved square");
             for (int b = a + 1; b < sizes.Count; b++)
             {
                 var (pb, (wb, hb)) = (places[b], sizes[b]);
@@ -252,6 +271,19 @@ public class AtlasPackerTests
                     && pa.Y < pb.Y + hb + AtlasPacker.Padding && pb.Y < pa.Y + ha + AtlasPacker.Padding, $"{a} and {b} touch");
             }
         }
+    }
+
+    [Fact]
+    public void The_first_group_lands_as_if_packed_alone_and_the_next_goes_after_it()
+    {
+        var rnd = new Random(3);
+        var sizes = Enumerable.Range(0, 300).Select(_ => (rnd.Next(1, 100), rnd.Next(1, 100))).ToList();
+        var groups = sizes.Select((_, i) => i % 3 == 0 ? 1 : 0).ToList();
+        var first = Enumerable.Range(0, sizes.Count).Where(i => groups[i] == 0).ToList();
+        var alone = AtlasPacker.Pack(first.Select(i => sizes[i]).ToList(), 256, out int alonePages);
+        var places = AtlasPacker.Pack(sizes, 256, out int pages, groups);
+        Assert.True(alonePages > 1 && pages > alonePages);
+        for (int k = 0; k < first.Count; k++) Assert.Equal(alone[k], places[first[k]]);
     }
 
     [Fact]

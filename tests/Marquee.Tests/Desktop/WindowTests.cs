@@ -329,4 +329,146 @@ public class WindowTests
         Assert.Equal(2f, loading.PixelsPerUnit);
         Assert.Same(textPage, atlas.GetPage(1));
     }
+
+    /// <summary>Draws one frame of the list with the renderer and returns its pixels.</summary>
+    static Color[] Frame(Renderer renderer, RenderList list)
+    {
+        Raylib.BeginDrawing();
+        renderer.Draw(list, new ServiceRegistry(), 960, 640);
+        var image = ScreenCapture.Read();
+        Raylib.EndDrawing();
+        var pixels = new Color[image.Width * image.Height];
+        for (int y = 0; y < image.Height; y++)
+            for (int x = 0; x < image.Width; x++) pixels[y * image.Width + x] = Raylib.GetImageColor(image, x, y);
+        Raylib.UnloadImage(image);
+        return pixels;
+    }
+
+    /// <summary>Bright pixels in a box of the window, where a white text shows.</summary>
+    static int Bright(Color[] pixels, int left, int top, int width, int height)
+    {
+        int bright = 0;
+        for (int y = top; y < top + height; y++)
+            for (int x = left; x < left + width; x++)
+                if (pixels[y * 960 + x].R > 200) bright++;
+        return bright;
+    }
+
+    [WindowFact]
+    public void Texts_and_their_panels_are_drawn_from_one_shared_page_and_a_changed_text_shows_its_new_picture()
+    {
+        // Six columns of four labels on dark panels, more than the first page holds, so it grows in the
+        // first frame; the last label changes.
+        RenderList Labels(string last)
+        {
+            var list = new RenderList { Background = Night };
+            for (int i = 0; i < 24; i++)
+            {
+                var at = new Vector2(-400 + i % 6 * 160, 240 - i / 6 * 160);
+                list.Add(Rect(at, new Vector2(140, 60), new Vector2(0.5f, 0.5f), new Rgba(0.1f, 0.1f, 0.3f)));
+                list.Add(new RenderItem
+                {
+                    Kind = RenderKind.Text,
+                    Space = RenderSpace.Canvas,
+                    Text = i == 23 ? last : $"Label {i}",
+                    TextStyle = new TextStyle("sans", 26, Rgba.White),
+                    Position = at,
+                    Pivot = new Vector2(0.5f, 0.5f),
+                    Color = Rgba.White,
+                    Order = 1,
+                });
+            }
+            list.Sort();
+            return list;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        using var window = GameWindow.Open("Marquee test", 960, 640);
+        using var text = new SkiaTextPictures();
+        using var renderer = new Renderer(text);
+        var first = Frame(renderer, Labels("1234"));
+        var again = Frame(renderer, Labels("1234"));
+        Assert.Equal(1, renderer.Counters.DrawCalls);
+        Assert.Equal(1, renderer.Counters.Pages);
+        Assert.True(first.AsSpan().SequenceEqual(again), "the frame in which the page grew differs from the next");
+        for (int i = 0; i < 24; i++)
+        {
+            int cx = 80 + i % 6 * 160, cy = 80 + i / 6 * 160;
+            Assert.True(Bright(again, cx - 70, cy - 30, 140, 60) > 100, $"label {i} is missing");
+        }
+
+        var changed = Frame(renderer, Labels("5678"));
+        using var otherText = new SkiaTextPictures();
+        using var otherRenderer = new Renderer(otherText);
+        var reference = Frame(otherRenderer, Labels("5678"));
+        Assert.True(changed.AsSpan().SequenceEqual(reference), "the changed label does not look as it does drawn afresh");
+        Assert.False(changed.AsSpan().SequenceEqual(again), "the changed label still shows its old picture");
+    }
+
+    [WindowFact]
+    public void A_text_too_large_for_a_page_gets_a_texture_of_its_own()
+    {
+        var list = new RenderList { Background = Night };
+        list.Add(new RenderItem
+        {
+            Kind = RenderKind.Text,
+            Space = RenderSpace.Canvas,
+            Text = "MARQUEE",
+            TextStyle = new TextStyle("sans", 180, Rgba.White),
+            Pivot = new Vector2(0.5f, 0.5f),
+            Color = Rgba.White,
+        });
+        list.Sort();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        using var window = GameWindow.Open("Marquee test", 960, 640);
+        using var text = new SkiaTextPictures();
+        using var renderer = new Renderer(text);
+        var pixels = Frame(renderer, list);
+        Assert.Equal(2, renderer.Counters.Pages);
+        Assert.True(Bright(pixels, 100, 220, 760, 200) > 20000, "the large text is missing");
+    }
+
+    [WindowFact]
+    public void Plain_rectangles_among_sprites_sample_their_pages_white_and_keep_the_run()
+    {
+        // A page taller than wide with its white block low down, so that a mix-up of its sides shows.
+        var rgba = new byte[8 * 16 * 4];
+        for (int i = 0; i < 8 * 8; i++) (rgba[i * 4], rgba[i * 4 + 3]) = (255, 255);
+        for (int y = 10; y < 14; y++) rgba.AsSpan((y * 8 + 2) * 4, 16).Fill(255);
+        var atlas = new SpriteAtlas();
+        atlas.AddPage(new AtlasPage(8, 16, rgba) { White = (2, 10) });
+        var services = new ServiceRegistry();
+        services.Set(atlas);
+        var list = new RenderList { Background = Night };
+        var sprite = new Sprite("red", 0, 0, 0, 8, 8);
+        for (int i = 0; i < 3; i++)
+        {
+            list.Add(new RenderItem
+            {
+                Kind = RenderKind.Sprite,
+                Space = RenderSpace.Canvas,
+                Sprite = sprite,
+                Position = new Vector2(-300 + i * 200, 0),
+                Size = new Vector2(80, 80),
+                Pivot = new Vector2(0.5f, 0.5f),
+                Color = Rgba.White,
+                Order = 2 * i,
+            });
+            var panel = Rect(new Vector2(-200 + i * 200, 0), new Vector2(60, 60), new Vector2(0.5f, 0.5f), new Rgba(0, 0.5f, 1));
+            panel.Order = 2 * i + 1;
+            panel.Radius = i == 1 ? 10 : 0;
+            list.Add(panel);
+        }
+        list.Sort();
+
+        var counters = DrawOnce(960, 640, list, services, null, image =>
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                AssertPixel(image, 180 + i * 200, 320, new Rgba(1, 0, 0), $"sprite {i}");
+                AssertPixel(image, 280 + i * 200, 320, new Rgba(0, 0.5f, 1), $"panel {i}");
+            }
+        });
+        Assert.Equal(1, counters.DrawCalls);
+    }
 }

@@ -35,6 +35,16 @@ public sealed unsafe class AtlasPage
 
     public int Width { get; }
     public int Height { get; }
+
+    /// <summary>Side of the block of white texels that a page may hold for quads without a picture.</summary>
+    public const int WhiteSize = 4;
+
+    /// <summary>
+    /// The top left of a <see cref="WhiteSize"/> square of white texels on the page, when it has one: a quad of
+    /// plain colour drawn among the page's pictures samples it and goes on in their run.
+    /// </summary>
+    public (int X, int Y)? White { get; init; }
+
     /// <summary>The pixels, or none once a renderer has taken them (see <see cref="DropPixels"/>).</summary>
     public Span<byte> Pixels => pixels == null ? Span<byte>.Empty : new Span<byte>(pixels, length);
     public bool HasPixels => pixels != null;
