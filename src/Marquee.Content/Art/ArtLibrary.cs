@@ -9,10 +9,11 @@ namespace Marquee.Content.Art;
 public static class ArtLibrary
 {
     /// <summary>
-    /// Pages are wide enough for all the art at one pixel per unit to share one texture, so that the floor's
-    /// depth-sorted pictures are drawn in one run; every GPU that runs the game takes textures of this size.
+    /// A page becomes one texture, made in one frame. Making a texture costs about a millisecond per megabyte
+    /// on a software renderer, so a page of 4096 (all the art on one texture, 37 MB) held its frame up for 40 ms;
+    /// pages of 2048 keep that under 20, and the grouping below keeps the floor's pictures together.
     /// </summary>
-    public const int PageSize = 4096;
+    public const int PageSize = 2048;
 
     /// <summary>Every picture, in a fixed order.</summary>
     public static List<ArtJob> Jobs()

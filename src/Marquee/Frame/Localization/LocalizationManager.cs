@@ -116,9 +116,10 @@ public sealed class LocalizationManager : Component
 
     /// <summary>
     /// The text of an identifier in the chosen language, for code that runs with or without the game's sheet
-    /// loaded (tests build screens without one): without a sheet the identifier comes back, as for a missing entry.
+    /// loaded (tests build screens without one), or off any frame: without a sheet the identifier comes back, as for a missing entry.
     /// </summary>
-    public static string Text(string identifier) => Runtime.Current.Instance<LocalizationManager>()?.GetText(identifier) ?? identifier;
+    public static string Text(string identifier) =>
+        (Runtime.HasCurrent ? Runtime.Current.Instance<LocalizationManager>()?.GetText(identifier) : null) ?? identifier;
 
     /// <summary><see cref="Text"/> with "[0]", "[1]", ... replaced by the values in order.</summary>
     public static string Format(string identifier, params object[] values)
