@@ -97,15 +97,6 @@ internal sealed class ShelfPacker
         if (band.IsEmpty(Size)) JoinEmpty(index);
     }
 
-    /// <summary>Forgets every rectangle.</summary>
-    public void Clear()
-    {
-        foreach (var band in bands) spare.Push(band);
-        bands.Clear();
-        used = 0;
-        Count = 0;
-    }
-
     /// <summary>An empty band joins the empty bands beside it; empty rows at the bottom go back to the page.</summary>
     void JoinEmpty(int index)
     {

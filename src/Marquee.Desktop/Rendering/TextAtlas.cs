@@ -17,8 +17,8 @@ internal sealed unsafe class TextAtlas : IDisposable
     const int LargestSize = 1024;
     /// <summary>The biggest picture, ring included, that goes on a page.</summary>
     const int LargestPicture = LargestSize / 2;
-    /// <summary>A block of white texels that untextured quads sample from its middle.</summary>
-    const int WhiteSize = 4;
+    /// <summary>The block of white texels that untextured quads sample from its middle, as on art pages.</summary>
+    const int WhiteSize = AtlasPage.WhiteSize;
 
     sealed class Page
     {

@@ -355,6 +355,7 @@ public sealed class Runtime
     {
         get
         {
+            if (!Scenes.IsBuilding) return false;
             foreach (var c in pendingStart)
                 if (!c.Started && !c.IsDestroyed && c.IsActiveAndEnabled && IsHeld(c.GameObject)) return true;
             return false;
@@ -393,8 +394,8 @@ public sealed class Runtime
         else roots.Remove(go);
     }
 
-    /// <summary>Whether an object belongs to the scene still being built (see <see cref="SceneManager.IsBuilding"/>).</summary>
-    bool IsHeld(GameObject go) => go.SceneGeneration == sceneGeneration && Scenes.IsBuilding;
+    /// <summary>Whether an object belongs to the newest scene: while it is being built (<see cref="SceneManager.IsBuilding"/>), it is held.</summary>
+    bool IsHeld(GameObject go) => go.SceneGeneration == sceneGeneration;
 
     /// <summary>Destroys every object that is not persistent; used by scene loads.</summary>
     internal void DestroySceneObjects()
