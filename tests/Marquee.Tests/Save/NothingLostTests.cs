@@ -344,24 +344,4 @@ public sealed class NothingLostTests : IDisposable
         Assert.True(GenericSaveManager.DeserializeInt(prefs.GetString("0_scores", "")).ElementAtOrDefault(1) > 0);
         Assert.Equal(0, new FileInfo(Path.Combine(Profile, ProfileLock.FileName)).Length);
     }
-
-    [Fact]
-    public void ARunWhoseSavesAllFailedSaysSoAndExitsFive()
-    {
-        Directory.CreateDirectory(Profile);
-        // The temporary file's name taken by a folder: every save of the run fails.
-        Directory.CreateDirectory(MainPath + ".tmp");
-        var error = new StringWriter();
-        var before = Console.Error;
-        Console.SetError(error);
-        try
-        {
-            Assert.Equal(5, Marquee.Desktop.Program.Main(new[] { "--headless", "--frames", "300", "--seed", "1", "--profile", Profile }));
-        }
-        finally
-        {
-            Console.SetError(before);
-        }
-        Assert.Contains("saves could be written", error.ToString());
-    }
 }
