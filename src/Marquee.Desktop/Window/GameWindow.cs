@@ -25,9 +25,18 @@ internal sealed class GameWindow : IDisposable
     Vector2 lastPointer = new(float.NaN, float.NaN);
     bool paused;
     readonly RawPointerButtons? raw;
+    readonly Action<bool> onRawButton;
     bool rawHeld;
+    // What the raw buttons of this poll are read against; fields, so the handler is made once and a frame makes none.
+    InputState? rawInput;
+    Vector2 rawPointer;
+    bool rawInside;
 
-    GameWindow(RawPointerButtons? raw) => this.raw = raw;
+    GameWindow(RawPointerButtons? raw)
+    {
+        this.raw = raw;
+        onRawButton = OnRawButton;
+    }
 
     public static GameWindow Open(string title, int width, int height)
     {
@@ -109,21 +118,26 @@ internal sealed class GameWindow : IDisposable
     // a press that counted, wherever the pointer went meanwhile.
     void PollRawButtons(InputState input, Vector2 pointer)
     {
-        bool inside = pointer.X >= 0 && pointer.Y >= 0 && pointer.X < Width && pointer.Y < Height && !Raylib.IsWindowMinimized();
-        raw!.Drain(down =>
+        rawInside = pointer.X >= 0 && pointer.Y >= 0 && pointer.X < Width && pointer.Y < Height && !Raylib.IsWindowMinimized();
+        rawInput = input;
+        rawPointer = pointer;
+        raw!.Drain(onRawButton);
+        rawInput = null;
+    }
+
+    void OnRawButton(bool down)
+    {
+        if (down)
         {
-            if (down)
-            {
-                if (!inside || rawHeld) return;
-                rawHeld = true;
-                input.QueuePointerDown(pointer);
-            }
-            else if (rawHeld)
-            {
-                rawHeld = false;
-                input.QueuePointerUp(pointer);
-            }
-        });
+            if (!rawInside || rawHeld) return;
+            rawHeld = true;
+            rawInput!.QueuePointerDown(rawPointer);
+        }
+        else if (rawHeld)
+        {
+            rawHeld = false;
+            rawInput!.QueuePointerUp(rawPointer);
+        }
     }
 
     public void Dispose()

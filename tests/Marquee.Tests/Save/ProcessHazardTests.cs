@@ -54,6 +54,23 @@ public sealed class ProcessHazardTests : IDisposable
         Assert.False(File.Exists(Path.Combine(Profile, FilePreferences.FileName)));
     }
 
+    [SandboxFact]
+    public void ACloudFolderThisUserMayNotReadIsNamedNotTakenForNoCopy()
+    {
+        var cloud = Path.Combine(root, "cloud");
+        Directory.CreateDirectory(cloud);
+        Directory.CreateDirectory(Profile);
+        File.WriteAllText(Path.Combine(Profile, FolderCloudSave.SettingsFileName), "{\"cloud_folder\":\"" + cloud + "\"}");
+        Tool("chmod", "000", cloud);
+        if (Environment.IsPrivilegedProcess) Tool("chown", "12345", cloud);
+
+        var (code, _, errors) = ChildProgram.Run(new[] { "--headless", "--frames", "120", "--seed", "1", "--profile", Profile }, Environment.IsPrivilegedProcess ? Sandbox.WithoutPrivileges : null);
+
+        Tool("chmod", "700", cloud);
+        Assert.True(code == 0, $"exit {code}: {errors}");
+        Assert.Contains("Could not read the cloud save", errors);
+    }
+
     [Theory]
     [InlineData("TERM", 15)]
     [InlineData("HUP", 1)]
