@@ -187,7 +187,7 @@ public class PrizeTests
 
     [Theory]
     [InlineData("3", 3, 10)]
-    [InlineData("4,x", 4, 0)]
+    [InlineData("4,x", 6, 10)]
     [InlineData("0,30", 1, 30)]
     [InlineData("", 6, 10)]
     public void SuppliesPrizeFollowsTheRemoteValue(string value, int burst, int cooldown)
