@@ -1,18 +1,22 @@
+using Marquee.Platform;
 using Marquee.Platform.Animation;
 
 namespace Marquee.Day.Arcades;
 
 /// <summary>
 /// The state graph of an arcade: an optional entrance like a machine's, then idle until "isPlaying" starts one play
-/// of the arcade's own length, after which it is idle again. One graph is shared per play length.
+/// of the arcade's own length, after which it is idle again. One graph is shared per play length within a runtime.
 /// </summary>
-public static class ArcadeController
+public sealed class ArcadeController
 {
     public const float EnterLength = 0.5f;
 
-    static readonly Dictionary<float, AnimatorController> shared = new();
+    readonly Dictionary<float, AnimatorController> shared = new();
 
-    public static AnimatorController For(float playSeconds)
+    public static AnimatorController For(Runtime runtime, float playSeconds) =>
+        runtime.Services.GetOrAdd<ArcadeController>().Graph(playSeconds);
+
+    AnimatorController Graph(float playSeconds)
     {
         if (shared.TryGetValue(playSeconds, out var c)) return c;
         c = new AnimatorController()

@@ -43,7 +43,7 @@ public sealed class CustomerFace : ObjectFaceClip
     };
 
     public Customer? customer;
-    public Waiter waiter = new(3f, 5f);
+    public required Waiter waiter;
     int idle_rng;
     public string s_gender = "m";
     public string s_id = "1";

@@ -22,7 +22,7 @@ public sealed class TicketerFace : ObjectFaceClip
     static readonly string[] Idle = { "", "ticketer_idle1", "ticketer_idle2" };
 
     public Ticketer? ticketer;
-    public Waiter waiter = new(4f, 6f);
+    public required Waiter waiter;
     /// <summary>The clerk's sequences with their anchors, object data of the booth.</summary>
     public SequenceDTO[] sequence_data = Array.Empty<SequenceDTO>();
     int idle_rng;

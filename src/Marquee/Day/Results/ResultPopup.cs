@@ -89,7 +89,7 @@ public abstract class ResultPopup : UiPopupChoice
 
     protected internal override void Update()
     {
-        if (tweener_score.Render(out var value)) ShowScore((int)MathF.Ceiling(value));
+        if (tweener_score.Render(Time.DeltaTime, out var value)) ShowScore((int)MathF.Ceiling(value));
     }
 
     protected void ShowScore(int score)

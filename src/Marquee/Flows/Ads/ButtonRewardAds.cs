@@ -110,7 +110,7 @@ public sealed class ButtonRewardAds : Component
         var prize = Prize;
         if (success && prize is { CanClaim: true })
         {
-            prize.Claim();
+            prize.Claim(Runtime.WallClock.UnixSeconds);
             var popup = PopupManager.instance?.ShowPopup(PopupId.ClaimPrize);
             popup?.GetComponent<IPrizeClaimView>()?.SetData(prize.reward_id, prize.reward_value);
         }

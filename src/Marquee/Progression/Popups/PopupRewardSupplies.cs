@@ -74,7 +74,7 @@ public sealed class PopupRewardSupplies : UiPopupChoice
     {
         if (success && prize is { CanClaim: true })
         {
-            prize.Claim();
+            prize.Claim(Runtime.WallClock.UnixSeconds);
             var start = start_coin?.CanvasCenter ?? System.Numerics.Vector2.Zero;
             var end = end_coin?.CanvasCenter ?? System.Numerics.Vector2.Zero;
             ParticleRewardManager.instance.Emit(prize.reward_id, prize.reward_value, start, end, true);

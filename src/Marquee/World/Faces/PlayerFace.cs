@@ -28,7 +28,7 @@ public sealed class PlayerFace : ObjectFaceClip
     };
 
     public Player.Player? player;
-    public Waiter waiter = new(3f, 5f);
+    public required Waiter waiter;
     int idle_rng;
     public string s_gender = "m";
     bool is_coffee;
