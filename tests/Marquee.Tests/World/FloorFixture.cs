@@ -69,7 +69,7 @@ sealed class FloorFixture
         var save = r.CreateObject("save").AddComponent<Marquee.Frame.Save.SaveManager>();
         r.CreateObject("products").AddComponent<Marquee.Economy.Items.ProductManager>();
         r.CreateObject("spots_catalogue").AddComponent<Marquee.Economy.Items.SpotManager>();
-        r.CreateObject("sound").AddComponent(Marquee.Frame.Sound.SoundManager.WithClips(new Marquee.Platform.Audio.AudioClipBank())).onPlayFx += sounds.Add;
+        r.CreateObject("sound").AddComponent(Marquee.Frame.Sound.SoundManager.WithClips(new Marquee.Platform.Audio.AudioClipBank())).onPlayFx += id => sounds.Add(id.Name);
         r.CreateObject("buffs").AddComponent<Marquee.Effects.Buffs.BuffManager>();
         r.CreateObject("global_buffs").AddComponent<Marquee.Effects.Buffs.GlobalBuffManager>();
         save.Load(0);

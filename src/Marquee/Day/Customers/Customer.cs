@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using System.Numerics;
 using Marquee.Day.Counter;
 using Marquee.Day.Logic;
@@ -140,7 +141,7 @@ public sealed class Customer : Component, ICustomerCaster
         GameLogic.instance?.ChainCombo(ComboId.AttendCustomer);
         is_complete = true;
         face?.SetProp("is_order_complete", true);
-        SoundManager.instance.PlayFx("combo-add");
+        SoundManager.instance.PlayFx(SoundIds.ComboAdd);
     }
 
     public void WrongOrder()
@@ -201,7 +202,7 @@ public sealed class Customer : Component, ICustomerCaster
         var save = SaveManager.instance;
         if (save != null) save.CustomerLeaves += 1;
         manager?.MissedCustomer(this);
-        SoundManager.instance.PlayFx("custo-quit");
+        SoundManager.instance.PlayFx(SoundIds.CustomerQuit);
         Frame.Settings.CaptionBoard.Show(Frame.Settings.CaptionKind.CustomerLeft, GameObject.Position);
     }
 

@@ -207,7 +207,7 @@ public sealed class CustomerManager : Component
         {
             case Customer.CustomerBehaviour.Consumer:
                 CommandConsumer(c);
-                SoundManager.instance.PlayFx("custo-enter");
+                SoundManager.instance.PlayFx(SoundIds.CustomerEnter);
                 break;
             case Customer.CustomerBehaviour.Cinephile:
                 CommandCinephile(c);

@@ -143,7 +143,7 @@ public sealed class CustomerFace : ObjectFaceClip
             case STATE_ORDER_WRONG:
                 is_order_wrong = false;
                 PlaySequence(Named("_wrong"));
-                SoundManager.instance.PlayFx("order-wrong");
+                SoundManager.instance.PlayFx(SoundIds.OrderWrong);
                 break;
             case STATE_ORDER_COMPLETE:
                 flag_lift_tray = true;

@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Effects.Buffs;
 using Marquee.Effects.Stats;
 using Marquee.Frame.Sound;
@@ -30,7 +31,7 @@ public class Machine : ObjectPoke
     public ProductId product_id;
     float cdr;
     protected Stats? stats;
-    public string sound_prod = "";
+    public SoundId? sound_prod;
     /// <summary>The player of the production loop, and the clip it was given, while producing.</summary>
     AudioSource? audio_prod;
     string audio_prod_clip = "";
@@ -96,10 +97,7 @@ public class Machine : ObjectPoke
         StopProductionSound();
     }
 
-    protected static void Play(string id)
-    {
-        if (id.Length > 0) SoundManager.instance.PlayFx(id);
-    }
+    protected static void Play(SoundId id) => SoundManager.instance.PlayFx(id);
 
     protected void Phase(string phase) => Runtime.FindObjectOfType<IFloorTutorial>()?.GotoPhase(phase);
 
@@ -137,8 +135,8 @@ public class Machine : ObjectPoke
         Invoke(nameof(OnProductionDone), time);
         t_acum = 0f;
         if (time > 0f) mac_timer?.Show();
-        Play("machine-on");
-        if (sound_prod.Length > 0) audio_prod = SoundManager.instance.PlayFx(sound_prod, true);
+        Play(SoundIds.MachineOn);
+        if (sound_prod is { } loop) audio_prod = SoundManager.instance.PlayFx(loop, true);
         audio_prod_clip = audio_prod?.Clip?.Name ?? "";
         production_checkpoint = Time.RealTimeSinceStartup + time;
         Phase("machine_poke");
@@ -160,7 +158,7 @@ public class Machine : ObjectPoke
             OnDonePoke(waiting);
             waiting.CompleteAction(0.1f);
         }
-        Play("machine-done");
+        Play(SoundIds.MachineDone);
         Frame.Settings.CaptionBoard.Show(Frame.Settings.CaptionKind.MachineDone, GameObject.Position);
         StopProductionSound();
     }
@@ -215,6 +213,6 @@ public class Machine : ObjectPoke
         }
         ani?.SetFloat("doneQua", (ani?.GetFloat("doneQua") ?? 1f) - 1f);
         Phase("machine_grab");
-        Play("grab");
+        Play(SoundIds.Grab);
     }
 }

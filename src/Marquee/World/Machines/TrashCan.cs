@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Frame.Sound;
 using Marquee.Platform.Animation;
 using Marquee.World.Movement;
@@ -25,7 +26,7 @@ public sealed class TrashCan : ObjectPoke
         {
             carry!.UngrabProduct(top);
             ani_trash?.SetTrigger("isTrash");
-            SoundManager.instance.PlayFx("trash");
+            SoundManager.instance.PlayFx(SoundIds.Trash);
         }
         base.Poke(player, action);
     }
