@@ -23,8 +23,8 @@ sealed class RecordingFace : Component, IObjectFace
     public void Walk(Cell direction) => calls.Add($"walk {direction.X},{direction.Y}");
     public void Stop(Cell direction) => calls.Add($"stop {direction.X},{direction.Y}");
     public void Stop() => calls.Add("stop");
-    public void SetProp(string name, bool value) => calls.Add($"{name}={value}");
-    public void SetProp(string name, int value) => calls.Add($"{name}={value}");
+    public void SetProp(FaceProperty name, bool value) => calls.Add($"{name}={value}");
+    public void SetProp(FaceProperty name, int value) => calls.Add($"{name}={value}");
 }
 
 /// <summary>A usable object that logs its uses and finishes each after a set delay.</summary>

@@ -1,3 +1,4 @@
+using Marquee.World.Grid;
 using Marquee.Platform;
 using Marquee.Platform.Animation;
 
@@ -20,16 +21,16 @@ public sealed class ArcadeController
     {
         if (shared.TryGetValue(playSeconds, out var c)) return c;
         c = new AnimatorController()
-            .AddParameter("isPlaying", AnimatorParameterType.Trigger)
-            .AddParameter("isEntering", AnimatorParameterType.Bool)
-            .AddParameter("isEnter", AnimatorParameterType.Trigger);
-        c.AddState("normal")
-            .AddTransition("entering", new AnimatorCondition("isEntering", ConditionMode.If))
-            .AddTransition("playing", new AnimatorCondition("isPlaying", ConditionMode.If));
-        c.AddState("entering").AddTransition("enter", new AnimatorCondition("isEnter", ConditionMode.If));
-        c.AddState("enter", EnterLength).AddExitTransition("normal", 1f);
-        c.AddState("playing", playSeconds).AddExitTransition("normal", 1f);
-        c.SetDefault("normal");
+            .AddParameter(FloorAnimation.IsPlaying, AnimatorParameterType.Trigger)
+            .AddParameter(FloorAnimation.IsEntering, AnimatorParameterType.Bool)
+            .AddParameter(FloorAnimation.IsEnter, AnimatorParameterType.Trigger);
+        c.AddState(FloorAnimation.Normal)
+            .AddTransition(FloorAnimation.Entering, new AnimatorCondition(FloorAnimation.IsEntering, ConditionMode.If))
+            .AddTransition(FloorAnimation.Playing, new AnimatorCondition(FloorAnimation.IsPlaying, ConditionMode.If));
+        c.AddState(FloorAnimation.Entering).AddTransition(FloorAnimation.Enter, new AnimatorCondition(FloorAnimation.IsEnter, ConditionMode.If));
+        c.AddState(FloorAnimation.Enter, EnterLength).AddExitTransition(FloorAnimation.Normal, 1f);
+        c.AddState(FloorAnimation.Playing, playSeconds).AddExitTransition(FloorAnimation.Normal, 1f);
+        c.SetDefault(FloorAnimation.Normal);
         shared[playSeconds] = c;
         return c;
     }

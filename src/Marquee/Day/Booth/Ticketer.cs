@@ -70,7 +70,7 @@ public sealed class Ticketer : Servicer
         flag_alert = false;
         if (can_collect && customer is Customers.Customer c)
         {
-            face?.SetProp("is_pay", true);
+            face?.SetProp(FaceProperty.Pay, true);
             c.PayTicket();
             return;
         }
@@ -124,7 +124,7 @@ public sealed class Ticketer : Servicer
     public override void OnClick()
     {
         if (!DayRunning.Check(Runtime) || !IsAlertShown) return;
-        face?.SetProp("is_surprise", true);
+        face?.SetProp(FaceProperty.Surprise, true);
         PlayerManager.instance?.ConsumeTouch();
     }
 }

@@ -113,10 +113,10 @@ public sealed class TicketerFace : ObjectFaceClip
         }
     }
 
-    public override void SetProp(string name, bool value)
+    public override void SetProp(FaceProperty name, bool value)
     {
-        if (name == "is_surprise") is_surprise = value;
-        else if (name == "is_pay") is_pay = value;
+        if (name == FaceProperty.Surprise) is_surprise = value;
+        else if (name == FaceProperty.Pay) is_pay = value;
         else return;
         UpdateSequence();
     }

@@ -159,9 +159,9 @@ public static class FloorTemplates
 
     static AnimatorController BuildTrashController()
     {
-        var c = new AnimatorController().AddParameter("isTrash", AnimatorParameterType.Trigger);
-        c.AddState("closed").AddTransition("open", new AnimatorCondition("isTrash", ConditionMode.If));
-        c.AddState("open", 0.45f).AddExitTransition("closed", 1f);
+        var c = new AnimatorController().AddParameter(FloorAnimation.IsTrash, AnimatorParameterType.Trigger);
+        c.AddState(FloorAnimation.Closed).AddTransition(FloorAnimation.Open, new AnimatorCondition(FloorAnimation.IsTrash, ConditionMode.If));
+        c.AddState(FloorAnimation.Open, 0.45f).AddExitTransition(FloorAnimation.Closed, 1f);
         return c;
     }
 

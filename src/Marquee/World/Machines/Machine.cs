@@ -1,3 +1,4 @@
+using Marquee.World.Grid;
 using Marquee.Catalog;
 using Marquee.Effects.Buffs;
 using Marquee.Effects.Stats;
@@ -119,14 +120,14 @@ public class Machine : ObjectPoke
     protected virtual void LetsPoke()
     {
         if (ani == null) return;
-        ani.ResetTrigger("isPoke");
-        ani.SetTrigger("isPoke");
+        ani.ResetTrigger(FloorAnimation.IsPoke);
+        ani.SetTrigger(FloorAnimation.IsPoke);
     }
 
     protected virtual void OnNormalEnter()
     {
         mac_timer?.Hide();
-        ani?.SetBool("isDone", false);
+        ani?.SetBool(FloorAnimation.IsDone, false);
     }
 
     protected virtual void OnProductionEnter()
@@ -144,8 +145,8 @@ public class Machine : ObjectPoke
 
     public virtual void OnProductionDone()
     {
-        ani?.SetFloat("doneQua", capacity);
-        ani?.SetBool("isDone", true);
+        ani?.SetFloat(FloorAnimation.DoneCount, capacity);
+        ani?.SetBool(FloorAnimation.IsDone, true);
         Phase("machine_ready");
     }
 
@@ -211,7 +212,7 @@ public class Machine : ObjectPoke
             player.WrongAction();
             return;
         }
-        ani?.SetFloat("doneQua", (ani?.GetFloat("doneQua") ?? 1f) - 1f);
+        ani?.SetFloat(FloorAnimation.DoneCount, (ani?.GetFloat(FloorAnimation.DoneCount) ?? 1f) - 1f);
         Phase("machine_grab");
         Play(SoundIds.Grab);
     }

@@ -1,3 +1,4 @@
+using Marquee.World.Grid;
 using Marquee.Catalog;
 using Marquee.Frame.Sound;
 using Marquee.Platform.Animation;
@@ -25,7 +26,7 @@ public sealed class TrashCan : ObjectPoke
         if (top != ProductId.None)
         {
             carry!.UngrabProduct(top);
-            ani_trash?.SetTrigger("isTrash");
+            ani_trash?.SetTrigger(FloorAnimation.IsTrash);
             SoundManager.instance.PlayFx(SoundIds.Trash);
         }
         base.Poke(player, action);

@@ -99,7 +99,7 @@ public sealed class Player : Component, IPokeCaster
     {
         flag_coffee_dash = true;
         coffee_buff_id = buff;
-        face?.SetProp("is_coffee", true);
+        face?.SetProp(FaceProperty.Coffee, true);
         Invoke(nameof(OnDrinkCoffee), 1f);
     }
 
@@ -121,7 +121,7 @@ public sealed class Player : Component, IPokeCaster
 
     void UpdateCarryCount(int count)
     {
-        face?.SetProp("carry_qua", count);
+        face?.SetProp(FaceProperty.CarryCount, count);
         if (count == 0)
         {
             count_trash_help = false;
