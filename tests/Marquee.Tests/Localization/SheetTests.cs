@@ -51,12 +51,13 @@ public class SheetTests
         var faults = new List<string>();
         foreach (var item in sheet.LocalizedItems)
         {
-            var markers = Regex.Matches(item.English, @"\[\d\]").Select(m => m.Value).Order().ToList();
+            // A marker may stand in several plural forms of one text: the set of markers is what must match.
+            var markers = Regex.Matches(item.English, @"\[\d\]").Select(m => m.Value).Distinct().Order().ToList();
             foreach (var column in Enum.GetValues<LanguageColumn>())
             {
                 var text = item.Get(column);
                 if (string.IsNullOrWhiteSpace(text)) faults.Add($"{item.Identifier} {column}: empty");
-                var own = Regex.Matches(text, @"\[\d\]").Select(m => m.Value).Order().ToList();
+                var own = Regex.Matches(text, @"\[\d\]").Select(m => m.Value).Distinct().Order().ToList();
                 if (!own.SequenceEqual(markers)) faults.Add($"{item.Identifier} {column}: markers {string.Join("", own)} for {string.Join("", markers)}");
             }
         }

@@ -121,10 +121,14 @@ public sealed class LocalizationManager : Component
     public static string Text(string identifier) =>
         (Runtime.HasCurrent ? Runtime.Current.Instance<LocalizationManager>()?.GetText(identifier) : null) ?? identifier;
 
-    /// <summary><see cref="Text"/> with "[0]", "[1]", ... replaced by the values in order.</summary>
+    /// <summary>
+    /// <see cref="Text"/> with each plural block given the form its number takes in the language, then "[0]",
+    /// "[1]", ... replaced by the values in order.
+    /// </summary>
     public static string Format(string identifier, params object[] values)
     {
-        var text = Text(identifier);
+        var manager = Runtime.HasCurrent ? Runtime.Current.Instance<LocalizationManager>() : null;
+        var text = PluralForms.Choose(Text(identifier), manager?.Column ?? LanguageColumn.English, values);
         for (int i = 0; i < values.Length; i++) text = text.Replace("[" + i + "]", Convert.ToString(values[i], System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
         return text;
     }
