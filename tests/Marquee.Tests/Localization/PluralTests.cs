@@ -108,7 +108,7 @@ public class PluralTests
     [InlineData(LanguageColumn.Frances, 0, "Il te manque 0 pièce.")]
     [InlineData(LanguageColumn.Spanish, 1_000_000, "Te faltan 1000000 de monedas.")]
     [InlineData(LanguageColumn.Aleman, 1, "Dir fehlt noch 1 Münze.")]
-    [InlineData(LanguageColumn.Japanese, 3, "コインがあと3枚必要です。")]
+    [InlineData(LanguageColumn.Japanese, 3, "コインがあと3枚必要だよ。")]
     public void The_formatter_chooses_by_the_number(LanguageColumn column, long count, string expected)
     {
         var text = sheet.LocalizedItems.Single(i => i.Identifier == "shop_short_coins").Get(column);
