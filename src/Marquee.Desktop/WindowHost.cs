@@ -74,7 +74,6 @@ internal sealed class WindowHost : IDisposable
         {
             var pictures = new SkiaTextPictures();
             pictures.Prepare();
-            Marquee.Platform.UI.TextWrap.Prepare();
             return pictures;
         });
         var audioReady = Task.Run(RaylibAudioOutput.Open);

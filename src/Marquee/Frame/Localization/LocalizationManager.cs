@@ -77,6 +77,10 @@ public sealed class LocalizationManager : Component
         foreach (var l in languages) if (l.system_language == device) chosen = l;
         language = chosen ?? (languages.Length > 0 ? languages[0] : new LanguageDTO { system_language = SystemLanguage.English });
         column = LanguageCodes.ColumnOf(language.system_language);
+        // The language's line-breaking rules take up to a third of a second to read: they load beside the boot,
+        // and the first text that wraps waits only for what is left.
+        string font = language.font;
+        _ = Task.Run(() => TextWrap.Prepare(font));
     }
 
     /// <summary>The language the player chose in the settings; null to follow the device.</summary>

@@ -93,22 +93,24 @@ public static class TextWrap
         }
     }
 
-    /// <summary>Loads the rules and dictionaries before the first text needs them; they take a moment to read.</summary>
-    public static void Prepare()
+    /// <summary>
+    /// Loads the rules (and the dictionaries) of the texts set in <paramref name="family"/> before the first of them
+    /// needs them: they take a moment to read and some memory to hold, so only the language in use loads its own.
+    /// </summary>
+    public static void Prepare(string family)
     {
         var preferred = new List<int>();
         var allowed = new List<int>();
-        foreach (var (family, sample) in Samples) Breaks(sample, family, preferred, allowed);
+        Breaks("Ready, set, go.", FontFamilies.Sans, preferred, allowed);
+        Breaks(family switch
+        {
+            FontFamilies.Thai => "ลูกค้ารอคุณอยู่",
+            FontFamilies.Japanese => "お客さんが待っています。",
+            FontFamilies.ChineseTraditional => "準備好了。",
+            FontFamilies.Korean => "손님이 기다려요.",
+            _ => "Ready, set, go.",
+        }, family, preferred, allowed);
     }
-
-    static readonly (string Family, string Sample)[] Samples =
-    {
-        (FontFamilies.Sans, "Ready, set, go."),
-        (FontFamilies.Thai, "ลูกค้ารอคุณอยู่"),
-        (FontFamilies.Japanese, "お客さんが待っています。"),
-        (FontFamilies.ChineseTraditional, "準備好了。"),
-        (FontFamilies.Korean, "손님이 기다려요."),
-    };
 
     static Rules For(string family)
     {
