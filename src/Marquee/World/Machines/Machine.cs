@@ -44,6 +44,8 @@ public class Machine : ObjectPoke
     public float Cdr => cdr;
     public MachineTimer? Timer => mac_timer;
     public Animator? Animator => ani;
+    /// <summary>Products made and not yet taken; none unless the machine is done.</summary>
+    public int ReadyCount => state == "done" && ani != null ? (int)ani.GetFloat("doneQua") : 0;
 
     public float ProdTime
     {
