@@ -29,4 +29,10 @@ public sealed record BotPace(string Name, float ReactionSeconds, float ActionsPe
     public static BotPace? Find(string name) => All.FirstOrDefault(p => p.Name == name);
 
     public float PressInterval => 1f / ActionsPerSecond;
+
+    /// <summary>
+    /// The seed of a bot's own draws on a day: each day's mistakes are drawn afresh, the same for the same run seed
+    /// and day, in every process.
+    /// </summary>
+    public static int MistakeSeed(int seed, int day) => unchecked(seed * 73856093 ^ day * 19349663 ^ 0x5EED);
 }

@@ -28,11 +28,11 @@ public sealed class MinigameBot : Component
     {
         this.pace = pace;
         this.seed = seed;
-        mistakes = new SeededRandom(HashCode.Combine(seed, 0x90DC0));
+        mistakes = new SeededRandom(BotPace.MistakeSeed(seed, 0) ^ 0x90DC0);
     }
 
     protected internal override void Start() =>
-        mistakes = new SeededRandom(HashCode.Combine(seed, Runtime.Instance<Frame.Save.SaveManager>()?.Day ?? 0, 0x90DC0));
+        mistakes = new SeededRandom(BotPace.MistakeSeed(seed, Runtime.Instance<Frame.Save.SaveManager>()?.Day ?? 0) ^ 0x90DC0);
 
     /// <summary>Distance from a water drop's next position that the flame keeps.</summary>
     public float water_margin = 70f;

@@ -23,6 +23,8 @@ namespace Marquee.Day.Bot;
 public sealed class DayBot : Component
 {
     const int ProductKinds = 16;
+    /// <summary>About how long the walk to a machine takes, so that the character gets there as the product is done.</summary>
+    const float WalkAllowance = 1f;
 
     readonly BotPace pace;
     readonly int seed;
@@ -58,11 +60,8 @@ public sealed class DayBot : Component
     {
         this.pace = pace;
         this.seed = seed;
-        mistakes = new SeededRandom(MistakeSeed(seed, 0));
+        mistakes = new SeededRandom(BotPace.MistakeSeed(seed, 0));
     }
-
-    /// <summary>The mistakes of each day are drawn afresh, so that the same day played again is not the same play.</summary>
-    public static int MistakeSeed(int seed, int day) => HashCode.Combine(seed, day, 0x5EED);
 
     /// <summary>Seconds between two presses, so that each press is handled before the next is decided.</summary>
     public float PressInterval => pace.PressInterval;
@@ -72,7 +71,7 @@ public sealed class DayBot : Component
     protected internal override void Start()
     {
         int day = Runtime.Instance<SaveManager>()?.Day ?? 0;
-        mistakes = new SeededRandom(MistakeSeed(seed, day));
+        mistakes = new SeededRandom(BotPace.MistakeSeed(seed, day));
     }
 
     protected internal override void Update()
@@ -109,7 +108,7 @@ public sealed class DayBot : Component
 
     /// <summary>
     /// Fills the things worth pressing, first first: the booth's alert, a coin, a tray the hands can fill, a ready
-    /// product, an order to take, a machine to start, the trash, a product about to be ready. Only while the day
+    /// product, an order to take, a machine to start, the trash, a product about to be done. Only while the day
     /// runs, and only errands the queue still has room for.
     /// </summary>
     void Candidates()
@@ -126,9 +125,10 @@ public sealed class DayBot : Component
         {
             if (slot.HasCoin) candidates.Add(slot.GameObject);
         }
+        // The dozing clerk is woken at once, however many errands wait: every film fan who gives up is lost.
+        if (booth != null && booth.IsAlertShown && !boothSent) candidates.Insert(0, booth.GameObject);
         // Coins are taken where they lie; everything else sends the character, and only so many errands ahead.
         if (errands > pace.QueuedErrands) return;
-        if (booth != null && booth.IsAlertShown && !boothSent) candidates.Insert(0, booth.GameObject);
         int capacity = player.Carry.inventory.Length;
 
         for (int s = 0; s < slots.Count; s++)
@@ -166,7 +166,9 @@ public sealed class DayBot : Component
         for (int i = 0; i < machines.Count; i++)
         {
             var m = machines[i];
-            if (m.State == "production" && m.IsPokeable && need[(int)m.product_id] > 0) candidates.Add(m.GameObject);
+            // Sent too early the character finds it still busy and comes away empty-handed.
+            if (m.State == "production" && m.IsPokeable && need[(int)m.product_id] > 0 && m.SecondsLeft < Machine.WaitWindow + WalkAllowance)
+                candidates.Add(m.GameObject);
         }
     }
 
@@ -297,7 +299,11 @@ public sealed class DayBot : Component
     {
         var collider = target.GetComponent<Collider2D>();
         var world = collider?.WorldCenter ?? new Vector2(target.Position.X, target.Position.Y);
-        var screen = Runtime.Cameras.View(Runtime).WorldToScreen(world) + AimError();
+        var view = Runtime.Cameras.View(Runtime);
+        var aimed = view.WorldToScreen(world);
+        var screen = aimed + AimError();
+        // A hand that strays onto the screen's own buttons (the pause button) would be seen to; it presses the floor.
+        if (Runtime.Hits.RaycastCanvas(view.ScreenToCanvas(screen)) != null) screen = aimed;
         Runtime.Input.QueueClick(screen);
         Presses++;
         wait = pace.PressInterval;
