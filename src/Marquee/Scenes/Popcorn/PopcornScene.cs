@@ -85,7 +85,8 @@ public static class PopcornScene
                 new GameRunConditionDTO { id = MGPopcornLogic.ConditionBonus },
             },
         });
-        if (r.Services.TryGet<GameOptions>()?.Autoplay == true) r.CreateObject("MinigameBot").AddComponent<MinigameBot>();
+        if (r.Services.TryGet<GameOptions>() is { Autoplay: true } options)
+            r.CreateObject("MinigameBot").AddComponent(new MinigameBot(options.BotPace, options.Seed));
     }
 
     /// <summary>
