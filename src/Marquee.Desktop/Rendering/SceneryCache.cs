@@ -25,6 +25,9 @@ internal sealed class SceneryCache : IDisposable
     float scale;
     int left, width, height;
 
+    /// <summary>Whether the cache holds the background under the scenery and so covers the whole band when shown.</summary>
+    public bool Opaque => opaque && target.Id != 0;
+
     /// <summary>Where the static items sit in a sorted list: a run of ranks holding nothing else.</summary>
     public readonly record struct Run(int First, int Last, int Count);
 
@@ -76,6 +79,7 @@ internal sealed class SceneryCache : IDisposable
         // The texture's pixels are the band's: the world shifted left by the band's start.
         var world = new SpaceTransform(fit.World.Origin - new Vector2(fit.BandLeft, 0f), fit.World.Scale);
         var local = fit.WithWorld(world);
+        renderer.ClipTo(0, 0, fit.BandWidth, fit.Height);
         for (int rank = run.First; rank <= run.Last; rank++) renderer.DrawItem(list[rank], local);
         renderer.EndRun();
         Raylib.EndBlendMode();

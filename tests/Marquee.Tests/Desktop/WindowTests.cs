@@ -174,6 +174,49 @@ public class WindowTests
         });
     }
 
+    [WindowFact]
+    public void Quads_are_cut_to_the_window_and_what_lies_outside_it_is_not_sent()
+    {
+        // A 2 x 2 page: red, green on the top row; blue, white below.
+        var atlas = new SpriteAtlas();
+        atlas.AddPage(new AtlasPage(2, 2, new byte[] { 255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 255, 255, 255, 255 }));
+        var services = new ServiceRegistry();
+        services.Set(atlas);
+        var list = new RenderList { Background = Night };
+        // Canvas origin at the window centre (480, 320) of 960 x 640, y up: this sprite's left half is off the left edge.
+        list.Add(new RenderItem
+        {
+            Kind = RenderKind.Sprite,
+            Space = RenderSpace.Canvas,
+            Sprite = new Sprite("quads", 0, 0, 0, 2, 2),
+            Position = new Vector2(-480, 0),
+            Size = new Vector2(200, 200),
+            Pivot = new Vector2(0.5f, 0.5f),
+            Color = Rgba.White,
+        });
+        list.Add(Rect(new Vector2(2000, 0), new Vector2(100, 100), Vector2.Zero, new Rgba(1, 0, 0)));
+        var turnedAway = Rect(new Vector2(-900, 700), new Vector2(100, 100), Vector2.Zero, new Rgba(1, 0, 0));
+        turnedAway.Rotation = 30;
+        list.Add(turnedAway);
+        var roundAway = Rect(new Vector2(0, -1000), new Vector2(100, 100), Vector2.Zero, new Rgba(1, 0, 0));
+        roundAway.Radius = 20;
+        list.Add(roundAway);
+        list.Sort();
+
+        var counters = DrawOnce(960, 640, list, services, null, image =>
+        {
+            // The right half of the picture shows where it was: at the window's edge the filter mixes red and
+            // green half and half, as it does in the middle of the uncut sprite, and the right column is whole.
+            var edge = Raylib.GetImageColor(image, 1, 225);
+            Assert.True(edge.R is > 90 and < 160 && edge.G is > 90 and < 170, $"the cut edge shows ({edge.R},{edge.G},{edge.B})");
+            AssertPixel(image, 97, 225, new Rgba(0, 1, 0), "top right of the cut sprite");
+            AssertPixel(image, 97, 415, Rgba.White, "bottom right of the cut sprite");
+            AssertPixel(image, 120, 320, Night, "right of the sprite");
+        });
+        Assert.Equal(100L * 200, counters.Pixels);
+        Assert.Equal(1, counters.DrawCalls);
+    }
+
     /// <summary>Draws the list in a window and returns its pixels and what the renderer counted.</summary>
     static (Color[] Pixels, RenderCounters Counters) Capture(RenderList list, ServiceRegistry services)
     {
