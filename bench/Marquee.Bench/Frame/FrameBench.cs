@@ -25,6 +25,7 @@ public static class FrameBench
     const int Rounds = 3;
     const int WarmFrames = 300;
     const int MeasuredFrames = 600;
+    const int ReadyWithinFrames = 60 * 60;
     const int Sprites = 1000;
     const int SpriteSize = 32;
     const int Width = 960, Height = 640;
@@ -112,6 +113,7 @@ public static class FrameBench
                 if (started < 0)
                 {
                     // The atlas and sounds arrive over the first frames; a scene is steady only after them.
+                    if (frame > ReadyWithinFrames) throw new InvalidOperationException($"{scene.Name} was not ready within {ReadyWithinFrames} frames.");
                     if (frame < 60 || !scene.Ready()) return;
                     started = frame;
                 }

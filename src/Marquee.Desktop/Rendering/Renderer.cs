@@ -52,6 +52,8 @@ internal sealed class Renderer : IDisposable
     long frame;
     uint lastTexture;
     readonly SceneryCache scenery = new();
+    readonly StillPrefix stillness = new();
+    readonly SceneryCache still = new();
     // The open run of quads: an rlgl quad batch on one texture, ended before anything else draws.
     bool runOpen;
     uint runTexture;
@@ -91,11 +93,16 @@ internal sealed class Renderer : IDisposable
         }
 
         var run = SceneryCache.FindRun(list);
-        if (run.Count > 0) scenery.Refresh(this, list, run, fit);
+        stillness.Measure(list, run, fit);
+        int stillCount = stillness.Length;
+        if (stillCount > 0) still.Refresh(this, list, new SceneryCache.Run(0, stillCount - 1, stillCount), stillness.Version, fit);
+        // The still picture holds the whole static run when it is in use.
+        if (stillCount > 0 && run.Count > 0 && run.First < stillCount) run = default;
+        if (run.Count > 0) scenery.Refresh(this, list, run, list.SceneryVersion, fit);
         ClipTo(fit.BandLeft, 0, fit.BandLeft + fit.BandWidth, fit.Height);
 
-        // An opaque cached scenery drawn first covers the whole band, so the band needs no clear under it.
-        bool covered = run.Count > 0 && run.First == 0 && scenery.Opaque;
+        // A picture drawn first (the still back, or opaque scenery) covers the whole band, so the band needs no clear under it.
+        bool covered = stillCount > 0 || (run.Count > 0 && run.First == 0 && scenery.Opaque);
         var background = ToColor(list.Background);
         bool banded = fit.IsBanded(screenWidth);
         if (banded)
@@ -109,7 +116,12 @@ internal sealed class Renderer : IDisposable
             Raylib.ClearBackground(background);
         }
 
-        for (int rank = 0; rank < list.Count; rank++)
+        if (stillCount > 0)
+        {
+            still.Draw(this, fit);
+            Counters.CachedItems = stillCount;
+        }
+        for (int rank = stillCount; rank < list.Count; rank++)
         {
             if (run.Count > 0 && rank >= run.First && rank <= run.Last)
             {
@@ -453,6 +465,7 @@ internal sealed class Renderer : IDisposable
     public void Dispose()
     {
         scenery.Dispose();
+        still.Dispose();
         pages.Dispose();
         textAtlas?.Dispose();
     }

@@ -217,6 +217,55 @@ public class WindowTests
         Assert.Equal(1, counters.DrawCalls);
     }
 
+    [WindowFact]
+    public void The_still_back_of_a_frame_is_drawn_from_a_picture_until_one_of_its_items_changes()
+    {
+        // A backdrop of overlapping half-transparent panels and a moving marker over it.
+        RenderList Frame(int frame, Rgba backdrop)
+        {
+            var list = new RenderList { Background = Night };
+            for (int i = 0; i < 10; i++)
+                list.Add(Rect(new Vector2(-400 + i * 70, -200 + i * 30), new Vector2(160, 120), Vector2.Zero, backdrop.WithAlpha(0.3f + 0.05f * i)));
+            var marker = Rect(new Vector2(-300 + frame, 0), new Vector2(20, 20), Vector2.Zero, new Rgba(1, 1, 0));
+            marker.Order = 1;
+            list.Add(marker);
+            list.Sort();
+            return list;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        using var window = GameWindow.Open("Marquee test", 960, 640);
+        using var renderer = new Renderer(null);
+        using var direct = new Renderer(null);
+        var red = new Rgba(1, 0.2f, 0.1f);
+        (Color[] Pixels, RenderCounters Counters) Draw(Renderer with, RenderList list)
+        {
+            Raylib.BeginDrawing();
+            with.Draw(list, new ServiceRegistry(), window.Width, window.Height);
+            var image = ScreenCapture.Read();
+            Raylib.EndDrawing();
+            var pixels = new Color[image.Width * image.Height];
+            for (int y = 0; y < image.Height; y++)
+                for (int x = 0; x < image.Width; x++) pixels[y * image.Width + x] = Raylib.GetImageColor(image, x, y);
+            Raylib.UnloadImage(image);
+            return (pixels, with.Counters);
+        }
+        int frame = 0;
+        RenderCounters counters = default;
+        for (; frame < 60 && counters.CachedItems == 0; frame++) counters = Draw(renderer, Frame(frame, red)).Counters;
+        Assert.Equal(10, counters.CachedItems);
+
+        var (fromPicture, _) = Draw(renderer, Frame(frame, red));
+        var (itemByItem, _) = Draw(direct, Frame(frame, red));
+        int worst = 0;
+        for (int i = 0; i < fromPicture.Length; i++)
+            worst = Math.Max(worst, Math.Max(Math.Abs(fromPicture[i].R - itemByItem[i].R), Math.Abs(fromPicture[i].B - itemByItem[i].B)));
+        Assert.True(worst <= 2, $"the still picture differs from drawing item by item by up to {worst}");
+
+        var (changed, afterChange) = Draw(renderer, Frame(frame, new Rgba(0.1f, 0.3f, 1f)));
+        Assert.Equal(0, afterChange.CachedItems);
+        Assert.True(changed[450 * 960 + 100].B > changed[450 * 960 + 100].R, "the changed backdrop shows at once");
+    }
+
     /// <summary>Draws the list in a window and returns its pixels and what the renderer counted.</summary>
     static (Color[] Pixels, RenderCounters Counters) Capture(RenderList list, ServiceRegistry services)
     {
