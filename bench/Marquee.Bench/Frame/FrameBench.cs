@@ -1,13 +1,13 @@
 using System.Diagnostics;
 using System.Numerics;
-using Marquee.Catalog;
+using Marquee.Catalog.Ids;
 using Marquee.Day;
 using Marquee.Day.Logic;
 using Marquee.Desktop;
-using Marquee.Economy.Map;
+using Marquee.Progression.Map;
 using Marquee.Frame;
 using Marquee.Frame.Popups;
-using Marquee.Minigame;
+using Marquee.Progression.Minigame;
 using Raylib_cs;
 
 namespace Marquee.Bench.Frame;
@@ -87,7 +87,7 @@ public static class FrameBench
     static bool OpenShop()
     {
         if (ScreenLevelMap.instance == null) return false;
-        _ = PopupManager.instance.ShowPopup(EnumConfig.PopupId.Shop) ?? throw new InvalidOperationException("The map has no shop popup.");
+        _ = PopupManager.instance.ShowPopup(PopupId.Shop) ?? throw new InvalidOperationException("The map has no shop popup.");
         return true;
     }
 
