@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marquee.Content.Text;
+using Marquee.Desktop;
 using Marquee.Desktop.Rendering;
 using Marquee.Desktop.Window;
 using Marquee.Platform;
@@ -264,6 +265,29 @@ public class WindowTests
         var (changed, afterChange) = Draw(renderer, Frame(frame, new Rgba(0.1f, 0.3f, 1f)));
         Assert.Equal(0, afterChange.CachedItems);
         Assert.True(changed[450 * 960 + 100].B > changed[450 * 960 + 100].R, "the changed backdrop shows at once");
+    }
+
+    [WindowFact]
+    public void Steady_frames_of_the_title_in_a_window_allocate_nothing()
+    {
+        var profile = Directory.CreateTempSubdirectory("marquee-window-").FullName;
+        try
+        {
+            var options = CommandLine.Parse(new[] { "--profile", profile, "--scene", Marquee.Scenes.TitleScene.Name, "--frames", "420" }, Marquee.Scenes.SceneCatalog.Names).Options!;
+            using var host = WindowHost.Open(options);
+            var allocating = new List<long>();
+            host.FramePresented = frame =>
+            {
+                // The figures of a frame are known once the next one starts: the last 120 frames, long after the curtain opened.
+                if (frame > 300 && host.LastFrame.AllocBytes > 0) allocating.Add(host.LastFrame.AllocBytes);
+            };
+            Assert.Equal(0, host.Run());
+            Assert.True(allocating.Count <= 2, $"{allocating.Count} of 120 frames allocated: {string.Join(", ", allocating)} bytes");
+        }
+        finally
+        {
+            Directory.Delete(profile, recursive: true);
+        }
     }
 
     /// <summary>Draws the list in a window and returns its pixels and what the renderer counted.</summary>
