@@ -14,7 +14,8 @@ namespace Marquee.Bench;
 /// writes them into the folder when one is given), with "frame" every scene's steady frame against bare Raylib references,
 /// with "memory" the resident memory of a windowed day, with "launch [loaded] [--keep PREFIX]" the frames from a
 /// cold launch through the scene changes (beside four headless campaigns with "loaded"; keeping the stats files),
-/// with "sheets folder" the art library's contact sheets.
+/// with "sheets folder" the art library's contact sheets, with "soak MINUTES endless|title" resident memory over a
+/// long windowed run.
 /// </summary>
 public static class Program
 {
@@ -34,6 +35,7 @@ public static class Program
         if (args is ["--probe", "launch", var stats]) return Frame.LaunchBench.ProbeRun(stats);
         if (args is ["memory"]) return Memory();
         if (args is ["sheets", var folder]) return Art.ContactSheetBench.Run(folder);
+        if (args is ["soak", var minutes, var what]) return Soak.SoakBench.Run(double.Parse(minutes, System.Globalization.CultureInfo.InvariantCulture), what);
         if (args.Length > 0)
         {
             if (args.Length != 2 || args[0] != "--probe") return 2;
