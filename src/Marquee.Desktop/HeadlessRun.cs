@@ -80,13 +80,17 @@ internal static class HeadlessRun
         return Ended(runtime, signals, finished ? 0 : 1);
     }
 
-    // The days as a CSV, and their scores against the targets as a PNG of the same name.
+    // The days as a CSV, the stages as a CSV ending "-stages", and the scores against the targets as a PNG of the
+    // same name; every row names the pace, so reports of several paces can be read side by side.
     static void WriteReport(IReadOnlyList<CampaignDay> days, LaunchOptions options, string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllLines(path, days.Select(d => d.CsvLine()).Prepend(CampaignDay.CsvHeader));
+        string pace = options.Game.BotPace.Name + (options.Game.Assists ? "+assists" : "");
+        File.WriteAllLines(path, days.Select(d => d.CsvLine(pace)).Prepend(CampaignDay.CsvHeader));
+        var stages = Path.Combine(Path.GetDirectoryName(path)!, Path.GetFileNameWithoutExtension(path) + "-stages.csv");
+        File.WriteAllLines(stages, CampaignStage.Of(days).Select(s => s.CsvLine(pace)).Prepend(CampaignStage.CsvHeader));
         var points = days.Select(d => new ScorePlot.Day(d.Day, d.Score, d.Target1, d.Target2, d.Target3, d.Stars)).ToList();
-        string title = $"Campaign seed {options.Game.Seed}, {options.Game.BotPace.Name} pace: score and the three targets by day";
+        string title = $"Campaign seed {options.Game.Seed}, {pace} pace: score and the three targets by day";
         ScorePlot.Write(points, title, Path.ChangeExtension(path, ".png"));
     }
 }

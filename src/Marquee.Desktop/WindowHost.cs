@@ -158,6 +158,7 @@ internal sealed class WindowHost : IDisposable
                 CachedItems = counters.CachedItems,
                 Pages = counters.Pages,
                 Pixels = counters.Pixels,
+                Overdraw = (double)counters.Pixels / Math.Max(1, Runtime.ScreenWidth * Runtime.ScreenHeight),
             };
             FramePresented?.Invoke(frames);
             if (frames == 1)

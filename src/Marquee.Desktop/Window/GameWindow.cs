@@ -25,18 +25,13 @@ internal sealed class GameWindow : IDisposable
     Vector2 lastPointer = new(float.NaN, float.NaN);
     bool paused;
     readonly RawPointerButtons? raw;
-    readonly Action<bool> onRawButton;
     bool rawHeld;
-    // What the raw buttons of this poll are read against; fields, so the handler is made once and a frame makes none.
+    Action<bool>? onRawButton;
     InputState? rawInput;
     Vector2 rawPointer;
     bool rawInside;
 
-    GameWindow(RawPointerButtons? raw)
-    {
-        this.raw = raw;
-        onRawButton = OnRawButton;
-    }
+    GameWindow(RawPointerButtons? raw) => this.raw = raw;
 
     public static GameWindow Open(string title, int width, int height)
     {
@@ -115,13 +110,14 @@ internal sealed class GameWindow : IDisposable
     }
 
     // Raw presses come from the whole screen: only those over the window count, and a release always follows
-    // a press that counted, wherever the pointer went meanwhile.
+    // a press that counted, wherever the pointer went meanwhile. The handler is made once and reads this frame's
+    // pointer from fields, so draining the presses allocates nothing.
     void PollRawButtons(InputState input, Vector2 pointer)
     {
-        rawInside = pointer.X >= 0 && pointer.Y >= 0 && pointer.X < Width && pointer.Y < Height && !Raylib.IsWindowMinimized();
         rawInput = input;
         rawPointer = pointer;
-        raw!.Drain(onRawButton);
+        rawInside = pointer.X >= 0 && pointer.Y >= 0 && pointer.X < Width && pointer.Y < Height && !Raylib.IsWindowMinimized();
+        raw!.Drain(onRawButton ??= OnRawButton);
         rawInput = null;
     }
 
