@@ -27,6 +27,7 @@ internal sealed class WindowHost : IDisposable
     readonly Renderer renderer;
     readonly Services.PictureSharing sharing;
     readonly FrameOverlay overlay = new();
+    readonly GarbageBound garbage = new();
     StatsFile? stats;
     FrameFigures last;
     bool stopping;
@@ -160,6 +161,7 @@ internal sealed class WindowHost : IDisposable
                 Pixels = counters.Pixels,
                 Overdraw = (double)counters.Pixels / Math.Max(1, Runtime.ScreenWidth * Runtime.ScreenHeight),
             };
+            garbage.AfterFrame();
             FramePresented?.Invoke(frames);
             if (frames == 1)
             {

@@ -37,9 +37,6 @@ internal sealed class Renderer : IDisposable
     const int TrimEveryFrames = 60;
     /// <summary>Frames a text may go undrawn before its picture and texture are dropped.</summary>
     const int TextIdleFrames = 300;
-    /// <summary>Pixels of dropped text pictures after which a background collection of every generation is asked for.</summary>
-    const long CollectAfterDroppedBytes = 8 << 20;
-    long droppedTextBytes;
 
     /// <summary>A textured rectangle in the item's local pixels (y down) with its texture coordinates.</summary>
     internal struct Quad
@@ -454,18 +451,8 @@ internal sealed class Renderer : IDisposable
         if (text == null) return;
         released.Clear();
         text.Trim(TextIdleFrames, released);
-        for (int i = 0; i < released.Count; i++)
-        {
-            droppedTextBytes += released[i].Rgba.Length;
-            textAtlas?.Release(released[i]);
-        }
+        for (int i = 0; i < released.Count; i++) textAtlas?.Release(released[i]);
         released.Clear();
-        // A dropped picture lived long enough to reach the oldest generation (a large one lives on the large
-        // object heap from the start), which only a full collection frees; the frame loop allocates too little
-        // to bring one about, so a counter that keeps changing would make the process grow for as long as it runs.
-        if (droppedTextBytes < CollectAfterDroppedBytes) return;
-        droppedTextBytes = 0;
-        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
     }
 
     internal static Color ToColor(Rgba c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));

@@ -1,0 +1,37 @@
+namespace Marquee.Desktop.Diagnostics;
+
+/// <summary>
+/// Keeps the managed heap of a long run near its working size. A warm frame loop allocates next to nothing,
+/// so the collector's budget for its oldest generation is seldom reached, while what does die there (text
+/// pictures of a counter that keeps changing, the painting of them, a scene left behind) stays until it is:
+/// a run of an hour grew by tens of megabytes. Once the heap has grown by <see cref="Growth"/> since the last
+/// full collection, a background one is asked for; it runs beside the frames.
+/// </summary>
+internal sealed class GarbageBound
+{
+    /// <summary>Growth of the heap, in bytes, that asks for a full collection.</summary>
+    public const long Growth = 8 << 20;
+    const int CheckEveryFrames = 60;
+
+    int frames;
+    int fullCollections = -1;
+    long floor;
+
+    /// <summary>Called once a frame; looks at the heap once a second.</summary>
+    public void AfterFrame()
+    {
+        if (++frames % CheckEveryFrames != 0) return;
+        long heap = GC.GetTotalMemory(forceFullCollection: false);
+        int full = GC.CollectionCount(2);
+        if (full != fullCollections)
+        {
+            // A full collection ran since the last look: the heap now is the size to keep near.
+            fullCollections = full;
+            floor = heap;
+            return;
+        }
+        if (heap - floor < Growth) return;
+        floor = heap;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+    }
+}
