@@ -48,6 +48,7 @@ internal sealed class WindowHost : IDisposable
         // Sharing needs the drawn frame, so only a window offers it.
         sharing = new Services.PictureSharing(Runtime.Log, ScreenCapture.SavePng, Raylib_cs.Raylib.SetClipboardText, () => DateTime.Now);
         Runtime.Services.Set<Marquee.Platform.Outside.IShareService>(sharing);
+        Runtime.Scenes.onSceneLoaded += garbage.SceneLoaded;
     }
 
     public Runtime Runtime { get; }

@@ -5,7 +5,9 @@ namespace Marquee.Desktop.Diagnostics;
 /// so the collector's budget for its oldest generation is seldom reached, while what does die there (text
 /// pictures of a counter that keeps changing, the painting of them, a scene left behind) stays until it is:
 /// a run of an hour grew by tens of megabytes. Once the heap has grown by <see cref="Growth"/> since the last
-/// full collection, a background one is asked for; it runs beside the frames.
+/// full collection, a background one is asked for; it runs beside the frames. A scene built anew leaves the
+/// most behind, and the collector keeps the room it grew into: a second after the scene is up, its garbage is
+/// collected and the room handed back, as after the art pages' upload.
 /// </summary>
 internal sealed class GarbageBound
 {
@@ -13,14 +15,27 @@ internal sealed class GarbageBound
     public const long Growth = 8 << 20;
     const int CheckEveryFrames = 60;
 
+    const int FramesAfterScene = 60;
+
     int frames;
     int fullCollections = -1;
     long floor;
+    int sceneFrame = -1;
 
-    /// <summary>Called once a frame; looks at the heap once a second.</summary>
+    /// <summary>Called when a scene has been built.</summary>
+    public void SceneLoaded(string _) => sceneFrame = frames;
+
+    /// <summary>Called once a frame; looks at the heap once a second at 60 frames a second.</summary>
     public void AfterFrame()
     {
-        if (++frames % CheckEveryFrames != 0) return;
+        frames++;
+        if (sceneFrame >= 0 && frames - sceneFrame >= FramesAfterScene)
+        {
+            sceneFrame = -1;
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            return;
+        }
+        if (frames % CheckEveryFrames != 0) return;
         long heap = GC.GetTotalMemory(forceFullCollection: false);
         int full = GC.CollectionCount(2);
         if (full != fullCollections)
