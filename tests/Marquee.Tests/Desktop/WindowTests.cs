@@ -51,6 +51,32 @@ public class WindowTests
         }
     }
 
+    /// <summary>A picture that cannot be written fails with its reason for the log, and nothing on standard output.</summary>
+    [WindowFact]
+    public void AScreenPictureThatCannotBeWrittenFailsWithItsReason()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), $"marquee-png-{Guid.NewGuid():N}");
+        var taken = Path.Combine(folder, "taken.png");
+        Directory.CreateDirectory(taken);
+        try
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            using var window = GameWindow.Open("Marquee test", 320, 200);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Orange);
+            var failure = Record.Exception(() => ScreenCapture.SavePng(taken));
+            bool written = ScreenCapture.SavePng(Path.Combine(folder, "fine.png"));
+            Raylib.EndDrawing();
+            Assert.True(failure is IOException or UnauthorizedAccessException, $"got {failure?.GetType().Name ?? "no error"}");
+            Assert.True(written);
+            Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47 }, File.ReadAllBytes(Path.Combine(folder, "fine.png"))[..4]);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     static void AssertPixel(Image image, int x, int y, Rgba expected, string what)
     {
         var c = Raylib.GetImageColor(image, x, y);
