@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Marquee.Day.Logic;
+using Marquee.Day.Results;
 using Marquee.Desktop;
 using Marquee.Frame.Boot;
 using Marquee.Frame.Popups;
@@ -60,11 +61,11 @@ public static class SoakBench
 
     static GameLogic? restarted;
 
-    /// <summary>When a night has ended and its result is up, a new endless night starts: 1 when it did.</summary>
+    /// <summary>When a night has ended and its game-over popup is up, a new endless night starts: 1 when it did.</summary>
     static int KeepPlaying(Runtime runtime)
     {
         var logic = GameLogic.instance;
-        if (logic == null || logic == restarted || logic.IsRunning || runtime.Instance<PopupManager>()?.CountPopups() is not > 0) return 0;
+        if (logic == null || logic == restarted || runtime.Instance<PopupManager>()?.GetShowPopup<PopupGameOver>() == null) return 0;
         restarted = logic;
         var save = SaveManager.instance;
         save.IsEndless = true;
