@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Marquee.Day.Logic;
 using Marquee.Day.Results;
 using Marquee.Desktop;
 using Marquee.Frame.Boot;
@@ -59,14 +58,22 @@ public static class SoakBench
         return 0;
     }
 
-    static GameLogic? restarted;
+    static bool restarting;
 
-    /// <summary>When a night has ended and its game-over popup is up, a new endless night starts: 1 when it did.</summary>
+    /// <summary>
+    /// When a night has ended and its game-over popup is up, a new endless night starts: 1 when it did. The
+    /// popup stays up while the new scene is built, so nothing more is done until it has gone.
+    /// </summary>
     static int KeepPlaying(Runtime runtime)
     {
-        var logic = GameLogic.instance;
-        if (logic == null || logic == restarted || runtime.Instance<PopupManager>()?.GetShowPopup<PopupGameOver>() == null) return 0;
-        restarted = logic;
+        bool over = runtime.Instance<PopupManager>()?.GetShowPopup<PopupGameOver>() != null;
+        if (restarting)
+        {
+            restarting = over;
+            return 0;
+        }
+        if (!over) return 0;
+        restarting = true;
         var save = SaveManager.instance;
         save.IsEndless = true;
         save.Stage = SaveManager.EndlessStage;
