@@ -17,6 +17,7 @@ internal sealed class LaunchOptions
     /// <summary>CSV file that gets one row of frame figures per frame.</summary>
     public string? StatsPath { get; set; }
     public bool Help { get; set; }
+    public bool Version { get; set; }
     /// <summary>Days for the bot to play in order through the menus (with --headless --autoplay), or null.</summary>
     public int? Campaign { get; set; }
     /// <summary>CSV of the campaign's days (a PNG plot of the scores is written beside it), or null.</summary>
@@ -47,6 +48,7 @@ internal static class CommandLine
           --campaign N         with --headless --autoplay: play N days in order through the menus
           --bot-pace PACE      how the bot plays: human (a person's reaction and rate) or expert (default)
           --report FILE        with --campaign: write a CSV of the days to FILE and a PNG plot beside it
+          --version            show the game's version
           --help               show this text
         """;
 
@@ -100,6 +102,10 @@ internal static class CommandLine
                 case "--help" or "-h":
                     NoValue();
                     o.Help = true;
+                    return o;
+                case "--version":
+                    NoValue();
+                    o.Version = true;
                     return o;
                 case "--profile":
                     o.Game.ProfileDir = Folder(Value("a folder"));

@@ -26,6 +26,11 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine(GameVersion.Banner);
+            return 0;
+        }
         string folder = ProfileFolder.Resolve(options.Game.ProfileDir);
         options.Game.ProfileDir = folder;
         using var profileLock = ProfileLock.TryTake(folder, out bool inUse, out string? lockProblem);
