@@ -29,6 +29,7 @@ internal sealed class WindowHost : IDisposable
     readonly Renderer renderer;
     readonly Services.PictureSharing sharing;
     readonly FrameOverlay overlay = new();
+    readonly GamepadReader pad = new();
     StatsFile? stats;
     FrameFigures last;
     bool stopping;
@@ -126,6 +127,7 @@ internal sealed class WindowHost : IDisposable
             Runtime.ScreenWidth = window.Width;
             Runtime.ScreenHeight = window.Height;
             float dt = GameWindow.FrameTime(MaxFrameTime);
+            Runtime.Input.Pad.Feed(pad.Read(Runtime.Log), dt);
             Runtime.Step(dt);
             audio.Update();
             CheckSounds();
