@@ -47,6 +47,8 @@ publish() {
     echo "Marquee $version: publishing for $rid"
     dotnet publish "$root/src/Marquee.Desktop" -c Release -r "$rid" --self-contained -o "$out" --nologo -v quiet \
         -p:PublishReadyToRun=true -p:DebugType=none -p:DebugSymbols=false -p:GenerateDocumentationFile=false "$@"
+    # The native libraries' packages bring their debug symbols along; players have no use for them.
+    find "$out" -name '*.pdb' -delete
     cp "$root/LICENSE" "$here/THIRD-PARTY-NOTICES.txt" "$out/"
     # Some native libraries come from their packages readable by their owner alone.
     chmod -R u+rwX,go+rX,go-w "$out"
