@@ -2,7 +2,7 @@ using System.Numerics;
 using Marquee.Day.Bot;
 using Marquee.Day.Logic;
 using Marquee.Day.Popups;
-using Marquee.Economy.Shop;
+using Marquee.Progression.Shop;
 using Marquee.Frame;
 using Marquee.Frame.Popups;
 using Marquee.Platform;
