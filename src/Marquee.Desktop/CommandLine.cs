@@ -30,7 +30,7 @@ internal static class CommandLine
     public const int MaxDay = 70;
 
     public const string Usage = """
-        Usage: Marquee.Desktop [options]
+        Usage: marquee [options]
 
           --profile DIR        keep the saved game in DIR instead of the user's data folder
           --scene NAME         go to scene NAME when the boot completes

@@ -25,13 +25,7 @@ public sealed class PackageTests : IDisposable
     [PackageFact]
     public void LinuxPackagesInstallAndStartWithoutDotnet()
     {
-        var root = RepositoryRoot();
-        var version = Regex.Match(File.ReadAllText(Path.Combine(root, "Directory.Build.props")), "<Version>([^<]+)</Version>").Groups[1].Value;
-        var dist = Path.Combine(work, "dist");
-        var developer = Environment.GetEnvironmentVariables().Cast<System.Collections.DictionaryEntry>()
-            .ToDictionary(e => (string)e.Key, e => (string?)e.Value);
-        developer["MARQUEE_DIST"] = dist;
-        Run(Path.Combine(root, "tools", "package.sh"), root, TimeSpan.FromMinutes(5), developer, "linux");
+        var (dist, version) = Package("linux");
 
         var unpacked = Path.Combine(work, "unpacked");
         Directory.CreateDirectory(unpacked);
@@ -75,6 +69,40 @@ public sealed class PackageTests : IDisposable
         Run("appstreamcli", work, TimeSpan.FromMinutes(1), null, "validate", "--no-net", metainfo);
         Run("desktop-file-validate", work, TimeSpan.FromMinutes(1), null, Path.Combine(installed, "usr", "share", "applications", "marquee.desktop"));
         Run("desktop-file-validate", work, TimeSpan.FromMinutes(1), null, Path.Combine(game, "marquee.desktop"));
+    }
+
+    /// <summary>
+    /// The Windows package under Debian's wine, to the title. Opt-in (MARQUEE_WINE=1): CI has no wine. The runtime's
+    /// write-xor-execute code memory is turned off for it, as wine does not map such memory.
+    /// </summary>
+    [WineFact]
+    public void WindowsPackageStartsToTheTitleUnderWine()
+    {
+        var (dist, version) = Package("windows");
+        var unpacked = Path.Combine(work, "unpacked");
+        Directory.CreateDirectory(unpacked);
+        Run("unzip", unpacked, TimeSpan.FromMinutes(1), null, "-q", Path.Combine(dist, $"marquee-{version}-win-x64.zip"));
+        var game = Path.Combine(unpacked, $"marquee-{version}-win-x64");
+        Assert.Empty(Directory.EnumerateFiles(game, "*.pdb", SearchOption.AllDirectories));
+        var wine = new[] { "DISPLAY", "PATH", "HOME" }.ToDictionary(k => k, Environment.GetEnvironmentVariable);
+        wine["WINEPREFIX"] = Path.Combine(work, "wine");
+        wine["WINEDEBUG"] = "-all";
+        wine["DOTNET_EnableWriteXorExecute"] = "0";
+        Run(WineFactAttribute.Wine, game, TimeSpan.FromMinutes(2), wine, "Marquee.exe", "--profile", "C:\\marquee", "--screenshot", "C:\\title.png", "--seconds", "5");
+        AssertTitle(Path.Combine(work, "wine", "drive_c", "title.png"));
+    }
+
+    /// <summary>Runs the packaging script for <paramref name="target"/> into a folder of the test's; that folder and the game's version.</summary>
+    (string Dist, string Version) Package(string target)
+    {
+        var root = RepositoryRoot();
+        var version = Regex.Match(File.ReadAllText(Path.Combine(root, "Directory.Build.props")), "<Version>([^<]+)</Version>").Groups[1].Value;
+        var dist = Path.Combine(work, "dist");
+        var developer = Environment.GetEnvironmentVariables().Cast<System.Collections.DictionaryEntry>()
+            .ToDictionary(e => (string)e.Key, e => (string?)e.Value);
+        developer["MARQUEE_DIST"] = dist;
+        Run(Path.Combine(root, "tools", "package.sh"), root, TimeSpan.FromMinutes(5), developer, target);
+        return (dist, version);
     }
 
     /// <summary>
@@ -146,6 +174,20 @@ public sealed class PackageFactAttribute : FactAttribute
         else if (Tools.FirstOrDefault(t => !OnPath(t)) is { } missing) Skip = $"{missing} is not installed";
     }
 
-    static bool OnPath(string tool) =>
+    internal static bool OnPath(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, tool)));
+}
+
+/// <summary>Runs only when asked for with MARQUEE_WINE=1, under a display with Debian's wine installed.</summary>
+public sealed class WineFactAttribute : FactAttribute
+{
+    /// <summary>Debian's 64-bit wine keeps its loader off the PATH.</summary>
+    public const string Wine = "/usr/lib/wine/wine64";
+
+    public WineFactAttribute()
+    {
+        if (Environment.GetEnvironmentVariable("MARQUEE_WINE") != "1") Skip = "the wine smoke test runs with MARQUEE_WINE=1";
+        else if (!File.Exists(Wine)) Skip = "wine64 is not installed";
+        else if (!PackageFactAttribute.OnPath("unzip") || !PackageFactAttribute.OnPath("zip")) Skip = "zip and unzip are not installed";
+    }
 }
