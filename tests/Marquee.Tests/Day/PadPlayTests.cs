@@ -145,6 +145,17 @@ public sealed class PadPlayTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void A_on_the_title_plays()
+    {
+        var game = new GameFixture();
+        Assert.True(game.RunUntilScene("Title", 20));
+        Assert.True(game.Host.RunUntil(() => game.Runtime.Find("PlayButton")?.GetComponent<Marquee.Platform.UI.Button>()?.IsInteractable == true, 5));
+        game.Host.Run(2f);
+        game.Host.PressPad(PadButtons.A);
+        Assert.True(game.Host.RunUntil(() => game.Scene != "Title", 10), "A on the title did not play");
+    }
+
+    [Fact]
     public void Start_pauses_the_day_and_B_resumes_it()
     {
         var game = new GameFixture(new GameOptions { StartScene = "Game", Day = 2, Seed = 11 });

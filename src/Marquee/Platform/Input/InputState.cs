@@ -141,8 +141,9 @@ public sealed class InputState
 
 /// <summary>
 /// The keys the game's screens answer besides the back key: the map's keyboard scrolling and Enter, and the keys
-/// that play a day without a mouse (focus moves, a press, the pause, taking back a queued errand).
-/// The tab keys step through a screen's tabs (a pad's triggers).
+/// that play a day without a mouse (focus moves, a press, the pause, taking back a queued errand); the tab keys
+/// step through a screen's tabs (a pad's triggers).
+/// </summary>
 public enum InputKey { Up, Down, PageUp, PageDown, Home, End, Enter, Left, Right, Tab, Space, Backspace, PreviousTab, NextTab }
 
 /// <summary>The devices a player presses with.</summary>
