@@ -75,7 +75,7 @@ public sealed class PadPlayTests(ITestOutputHelper output)
     static void Move(HeadlessHost host, FloorFocus focus, ObjectPoke target, bool useStick)
     {
         var from = focus.Focused;
-        var d = from == null ? Vector2.UnitX : FloorFocus.FocusPoint(target) - FloorFocus.FocusPoint(from);
+        var d = from == null ? Vector2.UnitX : focus.FocusPoint(target) - focus.FocusPoint(from);
         var primary = MathF.Abs(d.X) >= MathF.Abs(d.Y) ? new Vector2(MathF.Sign(d.X), 0) : new Vector2(0, MathF.Sign(d.Y));
         var secondary = primary.X != 0 ? new Vector2(0, MathF.Sign(d.Y)) : new Vector2(MathF.Sign(d.X), 0);
         Press(host, primary, useStick);

@@ -25,8 +25,7 @@ public sealed class FloorFocus : Component
     ObjectPoke? focused;
     readonly List<ObjectPoke> all = new();
     readonly List<ObjectPoke> usable = new();
-    // One list a thread: games in tests run side by side, each on its own thread.
-    [ThreadStatic] static List<Collider2D>? hits;
+    readonly List<Collider2D> hits = new();
 
     public static FloorFocus? instance => Runtime.Current.Instance<FloorFocus>();
 
@@ -66,13 +65,12 @@ public sealed class FloorFocus : Component
         return true;
     }
 
-    static bool IsUsable(ObjectPoke poke) =>
+    bool IsUsable(ObjectPoke poke) =>
         !poke.IsDestroyed && poke.IsActiveAndEnabled && poke.IsFocusable && HitOf(poke) != null;
 
     /// <summary>The first hit area of the object or its parts that a click can reach now.</summary>
-    static Collider2D? HitOf(ObjectPoke poke)
+    Collider2D? HitOf(ObjectPoke poke)
     {
-        hits ??= new List<Collider2D>();
         hits.Clear();
         poke.GameObject.GetComponentsInChildren(hits);
         foreach (var hit in hits)
@@ -92,7 +90,7 @@ public sealed class FloorFocus : Component
     }
 
     /// <summary>The world point the frame centres on for <paramref name="poke"/>, and the moves measure from.</summary>
-    public static Vector2 FocusPoint(ObjectPoke poke)
+    public Vector2 FocusPoint(ObjectPoke poke)
     {
         var hit = HitOf(poke);
         return hit?.WorldCenter ?? new Vector2(poke.GameObject.Position.X, poke.GameObject.Position.Y);
