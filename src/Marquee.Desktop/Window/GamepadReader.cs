@@ -18,7 +18,7 @@ internal sealed class GamepadReader
     {
         (GamepadButton.LeftFaceUp, PadButtons.Up), (GamepadButton.LeftFaceDown, PadButtons.Down),
         (GamepadButton.LeftFaceLeft, PadButtons.Left), (GamepadButton.LeftFaceRight, PadButtons.Right),
-        (GamepadButton.RightFaceDown, PadButtons.A), (GamepadButton.RightFaceRight, PadButtons.B),
+        (GamepadButton.RightFaceDown, PadButtons.A), (GamepadButton.RightFaceRight, PadButtons.B), (GamepadButton.RightFaceUp, PadButtons.Y),
         (GamepadButton.MiddleRight, PadButtons.Start), (GamepadButton.LeftTrigger1, PadButtons.LeftShoulder),
         (GamepadButton.RightTrigger1, PadButtons.RightShoulder), (GamepadButton.LeftTrigger2, PadButtons.LeftTrigger),
         (GamepadButton.RightTrigger2, PadButtons.RightTrigger),

@@ -20,6 +20,7 @@ public static class TitleScene
         var canvas = Ui.Canvas(runtime, "TitleCanvas", 0);
         var root = canvas.GameObject;
         var group = root.AddComponent<CanvasGroup>();
+        root.AddComponent<Frame.Popups.ScreenFocusArea>();
         var atlas = runtime.Services.TryGet<SpriteAtlas>();
 
         var back = Ui.Rect(root, "Back", Vector2.Zero, new Vector2(1280, 800));

@@ -127,6 +127,7 @@ public sealed class PadPlayTests(ITestOutputHelper output)
         {
             (PadButtons.Start, InputKey.Space), (PadButtons.LeftShoulder, InputKey.PageUp), (PadButtons.RightShoulder, InputKey.PageDown),
             (PadButtons.LeftTrigger, InputKey.PreviousTab), (PadButtons.RightTrigger, InputKey.NextTab), (PadButtons.Down, InputKey.Down),
+            (PadButtons.Y, InputKey.Tab),
         };
         foreach (var (button, key) in table)
         {
@@ -170,11 +171,18 @@ public sealed class PadPlayTests(ITestOutputHelper output)
         Assert.Equal(1f, game.Runtime.Time.TimeScale);
     }
 
+    /// <summary>The map's shop button is reached with Y (its bar's buttons in turn) and pressed with A; in the shop, the triggers and shoulders.</summary>
     [Fact]
-    public void The_triggers_change_the_shop_tabs_and_the_shoulders_page_its_list()
+    public void Y_reaches_the_maps_shop_button_and_the_triggers_change_the_shop_tabs_and_the_shoulders_page_its_list()
     {
         var shop = new ShopFixture();
-        var window = shop.Open();
+        var focus = PopupFocus.instance!;
+        for (int k = 0; k < 8 && focus.Focused?.GameObject.Name != "ButtonShop"; k++) shop.Host.PressPad(PadButtons.Y);
+        Assert.Equal("ButtonShop", focus.Focused?.GameObject.Name);
+        Assert.True(focus.frame!.GameObject.ActiveInHierarchy, "the map's focused button shows no frame");
+        shop.Host.PressPad(PadButtons.A);
+        var window = shop.WaitOpen();
+        Assert.Null(PopupManager.instance.GetShowPopup<Marquee.Progression.Briefs.PopupBrief>());
         Assert.Equal(nameof(ShopCategoryId.Upgrades), window.current_tab_id);
         shop.Host.PressPad(PadButtons.RightTrigger);
         Assert.Equal(nameof(ShopCategoryId.Movies), window.current_tab_id);

@@ -6,8 +6,8 @@ using Marquee.Platform.UI;
 namespace Marquee.Frame.Screens;
 
 /// <summary>
-/// Makes its button the one Enter (a pad's A) presses on a screen that has no focus of its own, such as the
-/// title's play button, while no popup is open and the button takes clicks.
+/// Makes its button the one Enter (a pad's A) presses on a screen, such as the title's play button, while no popup
+/// is open, no other button has the key focus and the button takes clicks.
 /// </summary>
 public sealed class EnterPresses : Component
 {
@@ -18,7 +18,8 @@ public sealed class EnterPresses : Component
     protected internal override void Update()
     {
         if (button == null || !Runtime.Input.KeyPressed(InputKey.Enter) || !button.IsInteractable) return;
-        if (PopupManager.instance.CountPopups() > 0) return;
+        // A button framed by the key focus takes Enter itself.
+        if (PopupManager.instance.CountPopups() > 0 || PopupFocus.instance?.Focused != null) return;
         button.Press();
     }
 }

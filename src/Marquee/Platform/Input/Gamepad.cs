@@ -18,6 +18,7 @@ public enum PadButtons
     RightShoulder = 1 << 8,
     LeftTrigger = 1 << 9,
     RightTrigger = 1 << 10,
+    Y = 1 << 11,
 }
 
 /// <summary>
@@ -29,7 +30,8 @@ public readonly record struct PadState(PadButtons Buttons, Vector2 LeftStick = d
 /// <summary>
 /// Turns pad states into the keys the screens already answer, so every focus that the keys move the pad moves
 /// too: the d-pad and the left stick are the arrows, A is Enter, B goes back, Start is the pause key (Space),
-/// the shoulder buttons page lists (Page Up and Down) and the triggers change a screen's tabs. A direction
+/// the shoulder buttons page lists (Page Up and Down), the triggers change a screen's tabs and Y steps the focus
+/// on as Tab does (over the title's and the map's own buttons, where the arrows are the screen's). A direction
 /// held repeats, as a held key does.
 /// </summary>
 public sealed class PadMapping
@@ -46,7 +48,7 @@ public sealed class PadMapping
         (PadButtons.Up, InputKey.Up), (PadButtons.Down, InputKey.Down), (PadButtons.Left, InputKey.Left),
         (PadButtons.Right, InputKey.Right), (PadButtons.A, InputKey.Enter), (PadButtons.Start, InputKey.Space),
         (PadButtons.LeftShoulder, InputKey.PageUp), (PadButtons.RightShoulder, InputKey.PageDown),
-        (PadButtons.LeftTrigger, InputKey.PreviousTab), (PadButtons.RightTrigger, InputKey.NextTab),
+        (PadButtons.LeftTrigger, InputKey.PreviousTab), (PadButtons.RightTrigger, InputKey.NextTab), (PadButtons.Y, InputKey.Tab),
     };
 
     readonly InputState input;
