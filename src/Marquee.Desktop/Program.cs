@@ -15,6 +15,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        Platform.ParentConsole.Attach();
         var parsed = CommandLine.Parse(args, SceneCatalog.Names);
         if (parsed.Options is not { } options)
         {
