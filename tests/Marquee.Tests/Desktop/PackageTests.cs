@@ -46,8 +46,9 @@ public sealed class PackageTests : IDisposable
         var said = Run(Path.Combine(game, "marquee"), game, TimeSpan.FromSeconds(30), player, "--version");
         Assert.Equal($"Marquee {version} (linux-x64)", said.Trim());
 
+        // The title is up some three seconds in; the rest is room for a machine busy with other tests.
         var shot = Path.Combine(work, "title.png");
-        Run(Path.Combine(game, "marquee"), game, TimeSpan.FromSeconds(60), player, "--screenshot", shot, "--seconds", "5");
+        Run(Path.Combine(game, "marquee"), game, TimeSpan.FromSeconds(60), player, "--screenshot", shot, "--seconds", "8");
         AssertTitle(shot);
         Assert.True(File.Exists(Path.Combine(home, ".local", "share", "marquee", "preferences.json")), "the game kept no save in the fresh home");
 
