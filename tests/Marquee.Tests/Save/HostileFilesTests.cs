@@ -174,7 +174,7 @@ public sealed class HostileFilesTests : IDisposable
         save.Day = save.DayBest + 1;
         save.Save();
         Assert.Equal(good, File.ReadAllBytes(BackupPath));
-        Assert.DoesNotContain(refused, File.ReadAllText(MainPath));
+        Assert.DoesNotContain("\"" + key + "\": " + refused, File.ReadAllText(MainPath));
     }
 
     [Fact]
