@@ -105,6 +105,7 @@ public class NotificationTests
         notes.Cancel(11);
         Assert.Equal(1, notes.Pending);
         notes.Schedule(13, 0, "Marquee", "now", Rgba.White);
-        Assert.True(SpinWait.SpinUntil(() => notes.Pending == 1 && !log.Recent.Any(l => l.Level == LogLevel.Warning), 2000));
+        // Starting the command on a busy machine can take seconds; the wait ends as soon as it has posted.
+        Assert.True(SpinWait.SpinUntil(() => notes.Pending == 1 && !log.Recent.Any(l => l.Level == LogLevel.Warning), 10_000), string.Join(" | ", log.Recent.Select(l => l.Message)));
     }
 }
