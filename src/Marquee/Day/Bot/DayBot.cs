@@ -83,12 +83,17 @@ public sealed class DayBot : Component
         Candidates();
         Notice();
         if (wait > 0f) return;
+        // Of what it has looked at long enough, a person does first what it saw first; the order of the list breaks ties.
+        GameObject? chosen = null;
+        float since = float.PositiveInfinity;
         foreach (var target in candidates)
         {
-            if (clock - noticed[target] < pace.ReactionSeconds) continue;
-            Press(Mistaken(target));
-            return;
+            float seen = noticed[target];
+            if (clock - seen < pace.ReactionSeconds || seen >= since) continue;
+            chosen = target;
+            since = seen;
         }
+        if (chosen != null) Press(Mistaken(chosen));
     }
 
     /// <summary>What the bot would press first now, or none, without its reaction time.</summary>
@@ -131,24 +136,29 @@ public sealed class DayBot : Component
         if (errands > pace.QueuedErrands) return;
         int capacity = player.Carry.inventory.Length;
 
-        for (int s = 0; s < slots.Count; s++)
-        {
-            if (slots[s] == lastErrand || !IsOpen(slots[s])) continue;
-            for (int p = 0; p < ProductKinds; p++)
-            {
-                if (trayLeft[s * ProductKinds + p] > 0 && hands[p] > 0)
-                {
-                    candidates.Add(slots[s].GameObject);
-                    break;
-                }
-            }
-        }
+        int ready = candidates.Count;
         if (handCount < capacity)
         {
             for (int i = 0; i < machines.Count; i++)
             {
                 var m = machines[i];
                 if (m.IsPokeable && m.ReadyCount > grabs[i] && need[(int)m.product_id] > 0) candidates.Add(m.GameObject);
+            }
+        }
+        // One who knows the floor fills the hands before walking back to the counter; others serve what they hold.
+        if (!pace.FillsHands || candidates.Count == ready)
+        {
+            for (int s = 0; s < slots.Count; s++)
+            {
+                if (slots[s] == lastErrand || !IsOpen(slots[s])) continue;
+                for (int p = 0; p < ProductKinds; p++)
+                {
+                    if (trayLeft[s * ProductKinds + p] > 0 && hands[p] > 0)
+                    {
+                        candidates.Insert(ready, slots[s].GameObject);
+                        break;
+                    }
+                }
             }
         }
         foreach (var slot in slots)
