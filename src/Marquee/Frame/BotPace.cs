@@ -12,9 +12,9 @@ namespace Marquee.Frame;
 /// <param name="AimErrorPixels">The spread of a press around the point aimed at, in screen pixels.</param>
 /// <param name="HandPixelsPerSecond">How fast the pointer can be moved while a button is held (the minigame).</param>
 /// <param name="MissChance">The chance that a seed of the minigame is not gone for at all.</param>
-/// <param name="FillsHands">Whether ready products are picked up while the hands have room before anything is served.</param>
+/// <param name="PlansErrands">Whether errands are planned as one who knows the floor: the hands filled with ready products before anything is served, the nearest errand first.</param>
 public sealed record BotPace(string Name, float ReactionSeconds, float ActionsPerSecond, float WrongChoiceChance,
-    int QueuedErrands, float AimErrorPixels, float HandPixelsPerSecond, float MissChance, bool FillsHands)
+    int QueuedErrands, float AimErrorPixels, float HandPixelsPerSecond, float MissChance, bool PlansErrands)
 {
     /// <summary>Someone new to such games: slow to see, slow to press, often on the wrong machine, two clicks ahead.</summary>
     public static readonly BotPace Novice = new("novice", 0.8f, 1.5f, 0.1f, 2, 6f, 900f, 0.25f, false);
