@@ -9,14 +9,14 @@ internal static class MusicTracks
     public static IEnumerable<SoundRecipe> All()
     {
         // The two tracks a start can open on come first: they are made first.
-        yield return new("main", 30f, 45f, true, "a relaxed swing at 100 bpm: keys comping, a walking bass, brushes and a vibraphone tune", Main);
-        yield return new("comic-shop", 30f, 45f, true, "a light jingle at 104 bpm: a music-box tune over plucked bass, soft keys and a shaker", Jingle);
-        yield return new("game", 30f, 45f, true, "an upbeat groove at 120 bpm: kick and snare, offbeat keys, a bouncing bass and a soft lead", () => Groove(120f, false));
-        yield return new("game-fast", 30f, 45f, true, "the same groove at 150 bpm and busier: sixteenth hats, driving bass, an arpeggio line", () => Groove(150f, true));
-        yield return new("minigame", 30f, 45f, true, "a bouncy march at 112 bpm: oom-pah tuba and keys, snare rolls, a glockenspiel tune", March);
+        yield return new("main", SoundRole.Music, 30f, 45f, true, "a relaxed swing at 100 bpm: keys comping, a walking bass, brushes and a vibraphone tune", Main);
+        yield return new("comic-shop", SoundRole.Music, 30f, 45f, true, "a light jingle at 104 bpm: a music-box tune over plucked bass, soft keys and a shaker", Jingle);
+        yield return new("game", SoundRole.Music, 30f, 45f, true, "an upbeat groove at 120 bpm: kick and snare, offbeat keys, a bouncing bass and a soft lead", () => Groove(120f, false));
+        yield return new("game-fast", SoundRole.Music, 30f, 45f, true, "the same groove at 150 bpm and busier: sixteenth hats, driving bass, an arpeggio line", () => Groove(150f, true));
+        yield return new("minigame", SoundRole.Music, 30f, 45f, true, "a bouncy march at 112 bpm: oom-pah tuba and keys, snare rolls, a glockenspiel tune", March);
     }
 
-    static short[] Main()
+    static float[] Main()
     {
         var s = new Song(100f, 16, 0.8f, 101);
         var chords = Song.Chords(
@@ -65,7 +65,7 @@ internal static class MusicTracks
     };
 
     /// <summary>The day's groove; the fast day plays it quicker, with more going on, and half again as long in bars.</summary>
-    static short[] Groove(float bpm, bool busy)
+    static float[] Groove(float bpm, bool busy)
     {
         int bars = busy ? 24 : 16;
         var s = new Song(bpm, bars, 0f, busy ? 203u : 202u);
@@ -108,7 +108,7 @@ internal static class MusicTracks
         return s.Finish();
     }
 
-    static short[] March()
+    static float[] March()
     {
         var s = new Song(112f, 16, 0f, 301);
         var chords = Song.Chords(
@@ -147,7 +147,7 @@ internal static class MusicTracks
         return s.Finish();
     }
 
-    static short[] Jingle()
+    static float[] Jingle()
     {
         var s = new Song(104f, 16, 0.3f, 401);
         var chords = Song.Chords(

@@ -73,6 +73,28 @@ public static class SoundIds
     /// <summary>Production loops play until the machine is done; the counter until the score is counted.</summary>
     public static readonly string[] Loops = MachineLoops.Append(ScoreCounter).ToArray();
 
+    /// <summary>
+    /// The sounds heard many times a minute come in several takes, picked in turn at random, so that no two in a
+    /// row are the same recording; every other sound has one.
+    /// </summary>
+    public static int VariantsOf(string id) => id switch
+    {
+        CoinCollect or MachineDone or ComboAdd or Grab => 3,
+        _ when MiniPops.Contains(id) => 2,
+        _ => 1,
+    };
+
+    /// <summary>
+    /// Sounds written for one moment (a result, a prize, a cheer): they play as made, every time. Every other
+    /// effect is bent a little in pitch and level on each play.
+    /// </summary>
+    public static bool IsSetPiece(string id) =>
+        id is Fanfare or Wao or DayComplete or DayFailed or DayGift or MiniComplete or ChestOpen or Play or ShopOpen or Buy
+        || Stars.Contains(id) || MiniYeahs.Contains(id);
+
+    /// <summary>The clip name of take <paramref name="k"/> (from 0) of a sound; the first take carries the sound's own id.</summary>
+    public static string VariantClip(string id, int k) => k == 0 ? id : $"{id}~{k + 1}";
+
     public static readonly string[] Effects = new[]
         {
             Click, Play, PopupOpen, ShopOpen, NextTab, Buy, ChestOpen, ScoreCounter, Fanfare, Wao, Switch,
