@@ -29,14 +29,16 @@ public static class SoundCatalogue
     /// <summary>One line per sound: its id and how it sounds.</summary>
     public static IEnumerable<string> Descriptions => Recipes.Select(r => $"{r.Id}: {r.Description}");
 
+    const int MusicThreads = 2;
+
     /// <summary>Makes take <paramref name="variant"/> of a sound, levelled to its role.</summary>
     internal static short[] Make(SoundRecipe recipe, int variant) => Mastering.ToRole(recipe.Render(variant), recipe.Role, recipe.Loop);
 
     /// <summary>
     /// Starts making every sound into <paramref name="bank"/> and returns at once; the task ends with the time it
     /// took. Effects are made on up to <paramref name="threads"/> threads; the music, whose working buffers are
-    /// tens of megabytes a track, one track at a time on one of them, so the memory they need at once stays
-    /// that of one track. <paramref name="onWorkerStart"/> runs first on every worker (a host lowers their
+    /// tens of megabytes a track, on at most <see cref="MusicThreads"/> of them, so the memory they need at once
+    /// stays that of two tracks. <paramref name="onWorkerStart"/> runs first on every worker (a host lowers their
     /// priority there, so the game's own frames keep their pace).
     /// </summary>
     public static Task<TimeSpan> RenderInto(AudioClipBank bank, int threads, Action? onWorkerStart = null)
@@ -53,7 +55,7 @@ public static class SoundCatalogue
         int workers = Math.Max(1, threads), running = workers;
         for (int i = 0; i < workers; i++)
         {
-            bool makesMusic = i == 0;
+            bool makesMusic = i < MusicThreads;
             var worker = new Thread(() =>
             {
                 try

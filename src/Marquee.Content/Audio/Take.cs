@@ -9,8 +9,14 @@ internal sealed class Take
 {
     public const int Rate = 44100;
 
+    // The working buffers of the takes made on a thread: one take at a time is made on a thread, so its buffers
+    // are used again by the next instead of leaving tens of megabytes a track for the collector.
+    [ThreadStatic] static float[]? dryScratch;
+    [ThreadStatic] static float[]? sendScratch;
+
     readonly float[] dry;
     readonly float[] send;
+    readonly int total;
     readonly int loopLength;
     Rng rng;
 
@@ -21,9 +27,9 @@ internal sealed class Take
         Length = seconds;
         IsLoop = loop;
         loopLength = (int)MathF.Round(seconds * Rate);
-        int total = loopLength + (int)(tail * Rate);
-        dry = new float[total];
-        send = new float[total];
+        total = loopLength + (int)(tail * Rate);
+        dry = Scratch(ref dryScratch, total);
+        send = Scratch(ref sendScratch, total);
         rng = new Rng(seed);
     }
 
@@ -41,7 +47,7 @@ internal sealed class Take
         for (int i = 0; i < n; i++)
         {
             int at_ = start + i;
-            if (at_ >= dry.Length) break;
+            if (at_ >= total) break;
             float t = (float)i / Rate;
             float f = fg;
             fg *= glide;
@@ -63,7 +69,7 @@ internal sealed class Take
         for (int i = 0; i < n; i++)
         {
             int at_ = start + i;
-            if (at_ >= dry.Length) break;
+            if (at_ >= total) break;
             float t = (float)i / Rate;
             if ((i & 15) == 0) filter.Set(f0 * MathF.Pow(ratio, t / length), q);
             float x = filter.Process(rng.Bipolar(), pass);
@@ -83,7 +89,7 @@ internal sealed class Take
         for (int i = 0; i < n; i++)
         {
             int at_ = start + i;
-            if (at_ >= dry.Length) break;
+            if (at_ >= total) break;
             float t = (float)i / Rate;
             float mod = MathF.Sin(pm * MathF.Tau) * index * MathF.Exp(-t / brightDecay);
             float x = MathF.Sin((pc + mod * 0.159f) * MathF.Tau);
@@ -111,7 +117,7 @@ internal sealed class Take
         for (int i = 0; i < n; i++)
         {
             int at_ = start + i;
-            if (at_ >= dry.Length) break;
+            if (at_ >= total) break;
             int k = i % period;
             float y = line[k];
             float next = line[(k + 1) % period];
@@ -135,7 +141,7 @@ internal sealed class Take
         for (int i = 0; i < n; i++)
         {
             int at_ = start + i;
-            if (at_ >= dry.Length) break;
+            if (at_ >= total) break;
             float t = (float)i / Rate, u = t / length;
             if ((i & 15) == 0)
             {
@@ -172,19 +178,19 @@ internal sealed class Take
     /// </summary>
     public float[] Finish(float room = 0.62f, float damp = 0.4f)
     {
-        Reverb.Process(send, dry, room, damp);
+        Reverb.Process(send.AsSpan(0, total), dry.AsSpan(0, total), room, damp);
         if (IsLoop)
         {
-            for (int i = loopLength; i < dry.Length; i++) dry[i % loopLength] += dry[i];
+            for (int i = loopLength; i < total; i++) dry[i % loopLength] += dry[i];
             var loop = dry.AsSpan(0, loopLength).ToArray();
             DcBlocker.Loop(loop);
             return loop;
         }
         // The tail ends where it has fallen 40 dB below the peak; the close then fades it out.
-        float floor = Peak(dry) * 0.01f;
-        int end = dry.Length;
+        float floor = Peak(dry.AsSpan(0, total)) * 0.01f;
+        int end = total;
         while (end > 1 && MathF.Abs(dry[end - 1]) < floor) end--;
-        var mixed = dry.AsSpan(0, Math.Max(end, Math.Min(dry.Length, loopLength))).ToArray();
+        var mixed = dry.AsSpan(0, Math.Max(end, Math.Min(total, loopLength))).ToArray();
         DcBlocker.OneShot(mixed);
         CloseEdges(mixed);
         return mixed;
@@ -200,7 +206,15 @@ internal sealed class Take
         }
     }
 
-    static float Peak(float[] x)
+    /// <summary>A thread's buffer, grown when a longer take needs it, cleared over the part this take uses.</summary>
+    static float[] Scratch(ref float[]? held, int length)
+    {
+        if (held == null || held.Length < length) held = new float[length];
+        else Array.Clear(held, 0, length);
+        return held;
+    }
+
+    public static float Peak(ReadOnlySpan<float> x)
     {
         float peak = 1e-9f;
         for (int i = 0; i < x.Length; i++) peak = MathF.Max(peak, MathF.Abs(x[i]));

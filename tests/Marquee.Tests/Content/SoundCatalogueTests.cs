@@ -68,7 +68,7 @@ public class SoundCatalogueTests : IClassFixture<SoundCatalogueTests.Rendered>
     }
 
     [Fact]
-    public void The_pops_rise_and_game_fast_is_quicker_than_game()
+    public void The_pops_rise_and_game_fast_does_not_repeat_itself()
     {
         // A pop's pitch: zero crossings of its body, where the noise puff has passed.
         double Pitch(string id)
@@ -81,6 +81,18 @@ public class SoundCatalogueTests : IClassFixture<SoundCatalogueTests.Rendered>
         var pitches = SoundIds.MiniPops.Select(Pitch).ToArray();
         for (int i = 1; i < pitches.Length; i++) Assert.True(pitches[i] > pitches[i - 1], $"pop {i + 1} is not above pop {i}");
         Assert.Equal(new[] { "mini-pop-1", "mini-pop-10" }, new[] { SoundIds.MiniPops[0], SoundIds.MiniPops[^1] });
+
+        // The fast day's loop is new from end to end: its last eight bars are not its first eight again.
+        var fast = rendered.Bank.Get(SoundIds.MusicGameFast).Samples!;
+        int third = fast.Length / 3;
+        double cross = 0, a = 0, b = 0;
+        for (int i = 0; i < third; i++)
+        {
+            cross += (double)fast[i] * fast[2 * third + i];
+            a += (double)fast[i] * fast[i];
+            b += (double)fast[2 * third + i] * fast[2 * third + i];
+        }
+        Assert.True(cross / Math.Sqrt(a * b) < 0.5, $"game-fast repeats itself (correlation {cross / Math.Sqrt(a * b):0.00})");
     }
 
     [Fact]

@@ -151,7 +151,7 @@ public class SoundTests
     }
 
     /// <summary>Runs the whole game in a window for a few seconds with a profile of its own and records it.</summary>
-    static short[] RecordGame(string args, bool musicOff)
+    static short[] RecordGame(string args, bool musicOff, Action<WindowHost, long>? onFrame = null)
     {
         var profile = Path.Combine(Path.GetTempPath(), $"marquee-sound-{Guid.NewGuid():N}");
         try
@@ -166,6 +166,7 @@ public class SoundTests
             return Record(() =>
             {
                 using var host = WindowHost.Open(options);
+                if (onFrame != null) host.FramePresented = frame => onFrame(host, frame);
                 Assert.Equal(0, host.Run());
                 // Otherwise a silent run would prove nothing: the sounds were there to be heard.
                 Assert.Contains(host.Runtime.Log.Recent, l => l.Message.StartsWith("Sounds made", StringComparison.Ordinal));
@@ -191,5 +192,80 @@ public class SoundTests
     {
         double effects = LoudestRms(RecordGame("--scene Game --day 2 --seconds 9", musicOff: true));
         Assert.True(effects > HeardFloor, $"a day's effects recorded at RMS {effects}");
+    }
+
+    static bool SoundsMade(WindowHost host) => host.Runtime.Log.Recent.Any(l => l.Message.StartsWith("Sounds made", StringComparison.Ordinal));
+
+    [WindowAndSoundFact]
+    public void The_end_of_a_day_with_its_burst_of_reward_coins_stays_under_the_ceiling()
+    {
+        int coins = 0;
+        long ended = 0;
+        bool counting = false;
+        var recorded = RecordGame("--scene Game --day 2 --autoplay --seconds 40", musicOff: false, (host, frame) =>
+        {
+            if (!counting && host.Runtime.Instance<SoundManager>() is { } sound)
+            {
+                counting = true;
+                sound.onPlayFx += id => coins += id == Marquee.Catalog.SoundIds.CoinCollect ? 1 : 0;
+            }
+            // The presentation of three stars (count, coins, stars, fanfare, the targets' rewards) is over by then.
+            if (ended > 0 && frame > ended + 60 * 15) host.Runtime.RequestQuit();
+            if (ended > 0 || !SoundsMade(host) || Marquee.Day.Logic.GameLogic.instance is not { IsRunning: true } day) return;
+            // The bot plays a few seconds; then the day is brought to its end with the best score, the loudest end there is.
+            var clock = day.trackers?.FirstOrDefault(t => t.id == Marquee.Day.Logic.GameLogic.TrackGameTime);
+            if (clock == null || clock.current < 3f) return;
+            day.money_game = Math.Max(day.money_game, Marquee.Day.LevelManager.instance!.GetLevel(2)!.GetTargets()[^1].target_score);
+            clock.current = Math.Max(clock.current, clock.target - 0.5f);
+            ended = frame;
+        });
+        Assert.True(ended > 0, "the day never ran");
+        Assert.True(coins >= 5, $"only {coins} coins were collected: the burst this test is about did not happen");
+        int peak = recorded.Max(v => Math.Abs((int)v));
+        double peakDb = 20 * Math.Log10(Math.Max(peak, 1) / 32768.0);
+        Assert.True(peakDb < -1.0, $"the day's end peaked at {peakDb:0.00} dBFS");
+        Assert.True(LoudestRms(recorded) > HeardFloor, "the day's end was not heard");
+    }
+
+    [WindowAndSoundFact]
+    public void A_scene_change_crossfades_the_music_without_a_drop_or_a_silence()
+    {
+        long made = 0, asked = 0;
+        var recorded = RecordGame("--scene LevelMap --seconds 30", musicOff: false, (host, frame) =>
+        {
+            // The map's music plays a second once it is made, the comic's a few after the change.
+            if (made == 0 && SoundsMade(host)) made = frame;
+            if (made > 0 && asked == 0 && frame > made + 60)
+            {
+                asked = frame;
+                Marquee.Frame.Boot.GameManager.instance.GotoScene("Comic");
+            }
+            if (asked > 0 && frame > asked + 60 * 4) host.Runtime.RequestQuit();
+        });
+        Assert.True(asked > 0, "the sounds were never made");
+        // The level of each 5 ms step, over the 50 ms that end with it: the music's own drums and bells fall by
+        // 9 dB within a bare 5 ms, while a cut takes the whole span to silence at once.
+        const int window = Rate / 200, span = 10;
+        var energy = new double[recorded.Length / window];
+        for (int w = 0; w < energy.Length; w++)
+        {
+            for (int i = w * window; i < (w + 1) * window; i++) energy[w] += (double)recorded[i] * recorded[i];
+        }
+        var levels = new double[energy.Length];
+        Array.Fill(levels, double.NegativeInfinity, 0, Math.Min(span, levels.Length));
+        for (int w = span; w < levels.Length; w++)
+            levels[w] = 10 * Math.Log10(Math.Max(energy.AsSpan(w - span + 1, span).ToArray().Sum() / (span * window), 1e-3) / (32768.0 * 32768.0));
+        // From the first music heard until the program ends (where the device closes at once).
+        int first = Array.FindIndex(levels, l => l > -50), last = Array.FindLastIndex(levels, l => l > -50) - 60;
+        Assert.True(first >= 0 && last - first > 1000, "the music was not heard for long enough");
+        var drops = Enumerable.Range(first, last - first).Where(w => levels[w + 1] < levels[w] - 6).ToList();
+        Assert.True(drops.Count == 0, $"the level falls by more than 6 dB in 5 ms at {string.Join(", ", drops.Take(5).Select(w => $"{(w - first) * 5} ms ({levels[w]:0.0} to {levels[w + 1]:0.0} dB)"))}");
+        int zeros = 0, longest = 0;
+        for (int i = first * window; i < last * window; i++)
+        {
+            zeros = recorded[i] == 0 ? zeros + 1 : 0;
+            longest = Math.Max(longest, zeros);
+        }
+        Assert.True(longest < window, $"{longest} samples of digital silence while the music changed");
     }
 }

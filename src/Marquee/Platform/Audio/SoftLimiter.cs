@@ -10,6 +10,11 @@ namespace Marquee.Platform.Audio;
 public sealed class SoftLimiter
 {
     public const float ReleaseSeconds = 0.12f;
+    /// <summary>
+    /// The line no sound of the game crosses, one clip or all of them together, in dBFS: a little under -1 so a
+    /// resampler on the way to the card keeps under that too.
+    /// </summary>
+    public const float GameCeilingDb = -1.5f;
 
     readonly float ceiling;
     readonly float knee;
@@ -25,20 +30,29 @@ public sealed class SoftLimiter
         release = 1f - MathF.Exp(-1f / (ReleaseSeconds * sampleRate));
     }
 
-    /// <summary>The gain in use now: 1 while nothing is being held down.</summary>
-    public float Gain => gain;
-
     /// <summary>Limits interleaved frames of <paramref name="channels"/> samples in place; all channels share one gain.</summary>
     public void Process(Span<float> frames, int channels)
     {
         for (int at = 0; at + channels <= frames.Length; at += channels)
         {
-            float peak = 0f;
-            for (int c = 0; c < channels; c++) peak = MathF.Max(peak, MathF.Abs(frames[at + c]));
-            float want = Wanted(peak);
-            gain = want < gain ? want : gain + (want - gain) * release;
+            Follow(frames.Slice(at, channels));
             for (int c = 0; c < channels; c++) frames[at + c] *= gain;
         }
+    }
+
+    /// <summary>Runs the gain over <paramref name="frames"/> without changing them, as if they had just been played.</summary>
+    public void Settle(ReadOnlySpan<float> frames, int channels)
+    {
+        for (int at = 0; at + channels <= frames.Length; at += channels) Follow(frames.Slice(at, channels));
+    }
+
+    /// <summary>Moves the gain for one frame: down at once when its peak needs it, back up slowly otherwise.</summary>
+    void Follow(ReadOnlySpan<float> frame)
+    {
+        float peak = 0f;
+        foreach (float v in frame) peak = MathF.Max(peak, MathF.Abs(v));
+        float want = Wanted(peak);
+        gain = want < gain ? want : gain + (want - gain) * release;
     }
 
     /// <summary>The gain that brings a level of <paramref name="peak"/> onto the bent curve.</summary>
