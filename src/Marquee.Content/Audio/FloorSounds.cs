@@ -9,7 +9,7 @@ internal static class FloorSounds
     {
         yield return new("coin-collect", SoundRole.Feedback, 0.1f, 0.45f, false, "a coin: two quick soft square notes rising a fifth, E6 to B6", CoinCollect);
         yield return new("coin-show", SoundRole.Tick, 0.1f, 0.45f, false, "a coin glinting into view: a high A6 ping with a shimmer", CoinShow);
-        yield return new("coin-cash", SoundRole.Reward, 0.25f, 0.7f, false, "coins into the till: C6-G6 coin notes and a register bell", CoinCash);
+        yield return new("coin-cash", SoundRole.Feedback, 0.25f, 0.7f, false, "coins into the till: C6-G6 coin notes and a register bell", CoinCash);
         yield return new("coin-charge", SoundRole.Feedback, 0.2f, 0.6f, false, "the booth takes payment: a drawer click and G5-D6 coin notes", CoinCharge);
         yield return new("combo-add", SoundRole.Feedback, 0.15f, 0.45f, false, "a quick rising C6-E6-G6 triangle arpeggio", ComboAdd);
         yield return new("toc-toc", SoundRole.Feedback, 0.2f, 0.5f, false, "two knocks on the booth's wooden window", TocToc);

@@ -344,14 +344,7 @@ public sealed class SoundManager : Component
         {
             fx_switch = v;
             ApplyFxGain();
-        }, mute, () =>
-        {
-            foreach (var source in fx_sources) source.Mute = is_mute_fx;
-        });
-        foreach (var source in fx_sources)
-        {
-            if (!mute || !source.IsPlaying) source.Mute = mute;
-        }
+        }, fx_sources, mute, () => is_mute_fx);
         if (save) store?.SetData(ID_MUTE_FX, mute);
     }
 
@@ -362,24 +355,30 @@ public sealed class SoundManager : Component
         {
             music_switch = v;
             ApplyMusicGain();
-        }, mute, () =>
-        {
-            foreach (var source in music_sources) source.Mute = is_mute_music;
-        });
-        foreach (var source in music_sources)
-        {
-            if (!mute || !source.IsPlaying) source.Mute = mute;
-        }
+        }, music_sources, mute, () => is_mute_music);
         if (save) store?.SetData(ID_MUTE_MUSIC, mute);
     }
 
-    /// <summary>Moves a switch's level to silence or to full, on real time; a mute takes hold on the players when the fade ends.</summary>
-    void SwitchFade(object target, Func<float> get, Action<float> set, bool mute, Action muted)
+    /// <summary>
+    /// Moves a switch's level to silence or to full, on real time. Players that are silent take the switch at
+    /// once; sounding ones are muted when the fade ends, unless the switch has gone back meanwhile.
+    /// </summary>
+    void SwitchFade(object target, Func<float> get, Action<float> set, IReadOnlyList<AudioSource> sources, bool mute, Func<bool> muted)
     {
         Runtime.Tweens.Kill(target);
         var fade = Runtime.Tweens.To(get, set, mute ? 0f : 1f, SwitchSeconds)
             .SetUpdate(true).SetEase(Ease.Linear).SetTarget(target).SetLink(this);
-        if (mute) fade.OnComplete(muted);
+        if (mute)
+        {
+            fade.OnComplete(() =>
+            {
+                foreach (var source in sources) source.Mute = muted();
+            });
+        }
+        foreach (var source in sources)
+        {
+            if (!mute || !source.IsPlaying) source.Mute = mute;
+        }
     }
 
     /// <summary>Sets the effects' volume slider (0 to 1); stores it when <paramref name="save"/>.</summary>
