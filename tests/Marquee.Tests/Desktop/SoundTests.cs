@@ -150,8 +150,11 @@ public class SoundTests
         Assert.True(rms > 0.05, $"the late loop recorded at RMS {rms}");
     }
 
-    /// <summary>Runs the whole game in a window for a few seconds with a profile of its own and records it.</summary>
-    static short[] RecordGame(string args, bool musicOff, Action<WindowHost, long>? onFrame = null)
+    /// <summary>
+    /// Runs the whole game in a window with a profile of its own and records it, until <paramref name="secondsOnceMade"/>
+    /// after its sounds are made (a loaded machine takes longer to make them) or until <paramref name="onFrame"/> asks it to quit.
+    /// </summary>
+    static short[] RecordGame(string args, bool musicOff, float secondsOnceMade, Action<WindowHost, long>? onFrame = null)
     {
         var profile = Path.Combine(Path.GetTempPath(), $"marquee-sound-{Guid.NewGuid():N}");
         try
@@ -162,11 +165,17 @@ public class SoundTests
                 preferences.SetInt("0_" + SoundManager.ID_MUTE_MUSIC, 1);
                 preferences.Flush();
             }
-            var options = CommandLine.Parse($"--profile {profile} --seed 5 {args}".Split(' '), SceneCatalog.Names).Options!;
+            var options = CommandLine.Parse($"--profile {profile} --seed 5 --seconds 60 {args}".Split(' '), SceneCatalog.Names).Options!;
             return Record(() =>
             {
                 using var host = WindowHost.Open(options);
-                if (onFrame != null) host.FramePresented = frame => onFrame(host, frame);
+                long made = 0;
+                host.FramePresented = frame =>
+                {
+                    if (made == 0 && SoundsMade(host)) made = frame;
+                    if (made > 0 && frame > made + 60 * secondsOnceMade) host.Runtime.RequestQuit();
+                    onFrame?.Invoke(host, frame);
+                };
                 Assert.Equal(0, host.Run());
                 // Otherwise a silent run would prove nothing: the sounds were there to be heard.
                 Assert.Contains(host.Runtime.Log.Recent, l => l.Message.StartsWith("Sounds made", StringComparison.Ordinal));
@@ -181,16 +190,16 @@ public class SoundTests
     [WindowAndSoundFact]
     public void The_map_plays_its_music_unless_the_music_switch_is_off()
     {
-        double music = LoudestRms(RecordGame("--scene LevelMap --seconds 8", musicOff: false));
+        double music = LoudestRms(RecordGame("--scene LevelMap", musicOff: false, 3));
         Assert.True(music > HeardFloor, $"the map recorded at RMS {music}");
-        double muted = LoudestRms(RecordGame("--scene LevelMap --seconds 8", musicOff: true));
+        double muted = LoudestRms(RecordGame("--scene LevelMap", musicOff: true, 3));
         Assert.True(muted < HeardFloor / 4, $"the map with the music off recorded at RMS {muted}");
     }
 
     [WindowAndSoundFact]
     public void A_day_with_the_music_off_is_heard_through_its_effects()
     {
-        double effects = LoudestRms(RecordGame("--scene Game --day 2 --seconds 9", musicOff: true));
+        double effects = LoudestRms(RecordGame("--scene Game --day 2", musicOff: true, 5));
         Assert.True(effects > HeardFloor, $"a day's effects recorded at RMS {effects}");
     }
 
@@ -202,7 +211,7 @@ public class SoundTests
         int coins = 0;
         long ended = 0;
         bool counting = false;
-        var recorded = RecordGame("--scene Game --day 2 --autoplay --seconds 40", musicOff: false, (host, frame) =>
+        var recorded = RecordGame("--scene Game --day 2 --autoplay", musicOff: false, 40, (host, frame) =>
         {
             if (!counting && host.Runtime.Instance<SoundManager>() is { } sound)
             {
@@ -230,17 +239,18 @@ public class SoundTests
     [WindowAndSoundFact]
     public void A_scene_change_crossfades_the_music_without_a_drop_or_a_silence()
     {
+        // The map's music plays a second once it is made, then the comic's crossfades in and plays on.
         long made = 0, asked = 0;
-        var recorded = RecordGame("--scene LevelMap --seconds 30", musicOff: false, (host, frame) =>
+        double longestFrame = 0;
+        var clock = Stopwatch.StartNew();
+        var recorded = RecordGame("--scene LevelMap", musicOff: false, 5, (host, frame) =>
         {
-            // The map's music plays a second once it is made, the comic's a few after the change.
+            if (asked > 0) longestFrame = Math.Max(longestFrame, clock.Elapsed.TotalMilliseconds);
+            clock.Restart();
             if (made == 0 && SoundsMade(host)) made = frame;
-            if (made > 0 && asked == 0 && frame > made + 60)
-            {
-                asked = frame;
-                Marquee.Frame.Boot.GameManager.instance.GotoScene("Comic");
-            }
-            if (asked > 0 && frame > asked + 60 * 4) host.Runtime.RequestQuit();
+            if (made == 0 || asked > 0 || frame < made + 60) return;
+            asked = frame;
+            Marquee.Frame.Boot.GameManager.instance.GotoScene("Comic");
         });
         Assert.True(asked > 0, "the sounds were never made");
         // The level of each 5 ms step, over the 50 ms that end with it: the music's own drums and bells fall by
@@ -260,12 +270,12 @@ public class SoundTests
         Assert.True(first >= 0 && last - first > 1000, "the music was not heard for long enough");
         var drops = Enumerable.Range(first, last - first).Where(w => levels[w + 1] < levels[w] - 6).ToList();
         Assert.True(drops.Count == 0, $"the level falls by more than 6 dB in 5 ms at {string.Join(", ", drops.Take(5).Select(w => $"{(w - first) * 5} ms ({levels[w]:0.0} to {levels[w + 1]:0.0} dB)"))}");
-        int zeros = 0, longest = 0;
+        int zeros = 0, longest = 0, endsAt = 0;
         for (int i = first * window; i < last * window; i++)
         {
             zeros = recorded[i] == 0 ? zeros + 1 : 0;
-            longest = Math.Max(longest, zeros);
+            if (zeros > longest) (longest, endsAt) = (zeros, i);
         }
-        Assert.True(longest < window, $"{longest} samples of digital silence while the music changed");
+        Assert.True(longest < window, $"{longest} samples of digital silence, {(endsAt - first * window) * 1000 / Rate} ms after the music started (the longest frame after the change took {longestFrame:0} ms)");
     }
 }
