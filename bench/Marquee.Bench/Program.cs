@@ -12,7 +12,7 @@ namespace Marquee.Bench;
 /// With the argument "pathfinding" it measures the path finder, with "day" the headless bot playing a day,
 /// with "minigame" the busiest wave of the popcorn minigame, with "sound [folder]" the making of the sounds (and
 /// writes them into the folder when one is given), with "frame" a busy frame against a bare Raylib reference,
-/// with "memory" the resident memory of a windowed day.
+/// with "memory" the resident memory of a windowed day, with "sheets folder" the art library's contact sheets.
 /// </summary>
 public static class Program
 {
@@ -29,6 +29,7 @@ public static class Program
         if (args is ["minigame"]) return Minigame.MinigameBench.Run();
         if (args is ["frame"]) return Frame.FrameBench.Run();
         if (args is ["memory"]) return Memory();
+        if (args is ["sheets", var folder]) return Art.ContactSheetBench.Run(folder);
         if (args.Length > 0)
         {
             if (args.Length != 2 || args[0] != "--probe") return 2;

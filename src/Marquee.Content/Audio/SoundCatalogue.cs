@@ -1,3 +1,4 @@
+using Marquee.Catalog.Ids;
 using Marquee.Catalog;
 using System.Collections.Concurrent;
 using System.Diagnostics;
@@ -21,7 +22,15 @@ public static class SoundCatalogue
     public static IEnumerable<string> Ids => Recipes.Select(r => r.Id);
 
     /// <summary>Every clip the bank is filled with: each take of each sound, by its clip name.</summary>
-    public static IEnumerable<string> Clips => Recipes.SelectMany(r => Enumerable.Range(0, SoundIds.VariantsOf(r.Id)).Select(k => SoundIds.VariantClip(r.Id, k)));
+    public static IEnumerable<string> Clips => Recipes.SelectMany(r => Enumerable.Range(0, TakesOf(r)).Select(k => ClipOf(r, k)));
+
+    /// <summary>How many takes of a sound are made.</summary>
+    internal static int TakesOf(SoundRecipe recipe) => SoundIds.VariantsOf(IdOf(recipe));
+
+    /// <summary>The clip name of take <paramref name="k"/> of a sound.</summary>
+    internal static string ClipOf(SoundRecipe recipe, int k) => SoundIds.VariantClip(IdOf(recipe), k);
+
+    static SoundId IdOf(SoundRecipe recipe) => SoundIds.All.Single(id => id.Name == recipe.Id);
 
     /// <summary>The role of a sound in the mix, by id.</summary>
     public static SoundRole RoleOf(string id) => Recipes.Single(r => r.Id == id).Role;
@@ -48,7 +57,7 @@ public static class SoundCatalogue
         foreach (var recipe in Recipes)
         {
             var queue = recipe.Role == SoundRole.Music ? music : effects;
-            for (int k = 0; k < SoundIds.VariantsOf(recipe.Id); k++) queue.Enqueue((recipe, k));
+            for (int k = 0; k < TakesOf(recipe); k++) queue.Enqueue((recipe, k));
         }
         var clock = Stopwatch.StartNew();
         var done = new TaskCompletionSource<TimeSpan>(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -64,7 +73,7 @@ public static class SoundCatalogue
                     while (effects.TryDequeue(out var job) || (makesMusic && music.TryDequeue(out job)))
                     {
                         var (recipe, k) = job;
-                        bank.Get(SoundIds.VariantClip(recipe.Id, k)).Fill(Make(recipe, k));
+                        bank.Get(ClipOf(recipe, k)).Fill(Make(recipe, k));
                     }
                 }
                 catch (Exception e)

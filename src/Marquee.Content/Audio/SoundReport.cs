@@ -1,4 +1,3 @@
-using Marquee.Catalog;
 using Marquee.Platform.Audio;
 
 namespace Marquee.Content.Audio;
@@ -16,9 +15,9 @@ public sealed record ClipMeasure(string Clip, SoundRole Role, double Seconds, do
 public static class SoundReport
 {
     public static IEnumerable<ClipMeasure> Measure(AudioClipBank bank) =>
-        SoundCatalogue.Recipes.SelectMany(r => Enumerable.Range(0, SoundIds.VariantsOf(r.Id)).Select(k =>
+        SoundCatalogue.Recipes.SelectMany(r => Enumerable.Range(0, SoundCatalogue.TakesOf(r)).Select(k =>
         {
-            var clip = bank.Get(SoundIds.VariantClip(r.Id, k));
+            var clip = bank.Get(SoundCatalogue.ClipOf(r, k));
             var s = clip.Samples ?? throw new InvalidOperationException($"Sound \"{clip.Name}\" was not made.");
             return new ClipMeasure(clip.Name, r.Role, clip.Length, Loudness.Integrated(s, clip.SampleRate), r.Role.TargetLufs(),
                 Loudness.DcDb(s), Loudness.PeakDb(s));

@@ -26,9 +26,9 @@ public class SoundCatalogueTests : IClassFixture<SoundCatalogueTests.Rendered>
     [Fact]
     public void The_catalogue_makes_exactly_the_sounds_the_game_names()
     {
-        var named = SoundIds.Effects.Concat(SoundIds.Musics).OrderBy(s => s, StringComparer.Ordinal);
+        var named = SoundIds.Effects.Concat(SoundIds.Musics).Select(s => s.Name).OrderBy(s => s, StringComparer.Ordinal);
         Assert.Equal(named, SoundCatalogue.Ids.OrderBy(s => s, StringComparer.Ordinal));
-        Assert.Equal(SoundIds.Loops.Concat(SoundIds.Musics).OrderBy(s => s, StringComparer.Ordinal),
+        Assert.Equal(SoundIds.Loops.Concat(SoundIds.Musics).Select(s => s.Name).OrderBy(s => s, StringComparer.Ordinal),
             SoundCatalogue.Recipes.Where(r => r.Loop).Select(r => r.Id).OrderBy(s => s, StringComparer.Ordinal));
     }
 
@@ -78,12 +78,12 @@ public class SoundCatalogueTests : IClassFixture<SoundCatalogueTests.Rendered>
             for (int i = from + 1; i < to; i++) if ((s[i - 1] < 0) != (s[i] < 0)) crossings++;
             return crossings;
         }
-        var pitches = SoundIds.MiniPops.Select(Pitch).ToArray();
+        var pitches = SoundIds.MiniPops.Select(s => Pitch(s.Name)).ToArray();
         for (int i = 1; i < pitches.Length; i++) Assert.True(pitches[i] > pitches[i - 1], $"pop {i + 1} is not above pop {i}");
-        Assert.Equal(new[] { "mini-pop-1", "mini-pop-10" }, new[] { SoundIds.MiniPops[0], SoundIds.MiniPops[^1] });
+        Assert.Equal(new[] { "mini-pop-1", "mini-pop-10" }, new[] { SoundIds.MiniPops[0].Name, SoundIds.MiniPops[^1].Name });
 
         // The fast day's loop is new from end to end: its last eight bars are not its first eight again.
-        var fast = rendered.Bank.Get(SoundIds.MusicGameFast).Samples!;
+        var fast = rendered.Bank.Get(SoundIds.MusicGameFast.Name).Samples!;
         int third = fast.Length / 3;
         double cross = 0, a = 0, b = 0;
         for (int i = 0; i < third; i++)
@@ -102,8 +102,8 @@ public class SoundCatalogueTests : IClassFixture<SoundCatalogueTests.Rendered>
         Assert.Equal(SoundCatalogue.Clips.Count(), table.Count);
         Assert.All(table, row => Assert.True(row.OnTarget && row.DcDb < -50, row.ToString()));
         Assert.True(SoundRole.Reward.TargetLufs() > SoundRole.Setback.TargetLufs());
-        Assert.Equal(SoundRole.Reward, SoundCatalogue.RoleOf(SoundIds.DayComplete));
-        Assert.Equal(SoundRole.Setback, SoundCatalogue.RoleOf(SoundIds.DayFailed));
+        Assert.Equal(SoundRole.Reward, SoundCatalogue.RoleOf(SoundIds.DayComplete.Name));
+        Assert.Equal(SoundRole.Setback, SoundCatalogue.RoleOf(SoundIds.DayFailed.Name));
         Assert.True(SoundRole.Ambience.TargetLufs() <= SoundRole.Music.TargetLufs() - 8, "machine loops must sit well under the music");
     }
 
@@ -130,10 +130,10 @@ public class SoundCatalogueTests : IClassFixture<SoundCatalogueTests.Rendered>
             Assert.All(takes.Skip(1), t => Assert.False(t.AsSpan().SequenceEqual(takes[0]), $"{id} has two equal takes"));
         }
         Assert.True(SoundIds.VariantsOf(SoundIds.CoinCollect) is >= 2 and <= 4);
-        Assert.All(SoundIds.MachineLoops, id => Assert.True(rendered.Bank.Get(id).Length >= 5f, $"{id} repeats too soon"));
+        Assert.All(SoundIds.MachineLoops, id => Assert.True(rendered.Bank.Get(id.Name).Length >= 5f, $"{id} repeats too soon"));
 
         // Power above 2 kHz: the difference between the sneak and the sneak smoothed by a low-pass there.
-        var sneak = rendered.Bank.Get(SoundIds.CustomerSneak).Samples!;
+        var sneak = rendered.Bank.Get(SoundIds.CustomerSneak.Name).Samples!;
         double all = 0, high = 0, low = 0, a = Math.Exp(-Math.Tau * 2000 / AudioClip.DefaultSampleRate);
         foreach (short v in sneak)
         {

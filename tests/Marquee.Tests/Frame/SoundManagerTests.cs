@@ -1,3 +1,5 @@
+using Marquee.Catalog;
+using Marquee.Catalog.Ids;
 using Marquee.Frame.Save;
 using Marquee.Frame.Sound;
 using Marquee.Platform;
@@ -96,7 +98,7 @@ public class SoundManagerTests
             .Concat(Enumerable.Range(0, 11).Select(k => new SoundManager.EffectDTO { id = $"fx-{k}", audio = Clip($"fx-{k}", 1f) }))
             .Concat(extra == null ? Array.Empty<SoundManager.EffectDTO>() : new[] { extra }).ToArray(),
         });
-        sound.onPlayFx += played.Add;
+        sound.onPlayFx += id => played.Add(id.Name);
         beforeLoad?.Invoke();
         save.Load(0);
         host.Step();
@@ -111,13 +113,13 @@ public class SoundManagerTests
     public void Eleven_effects_in_one_frame_grow_the_pool_by_one_which_then_stays()
     {
         Start();
-        var players = Enumerable.Range(0, 11).Select(k => sound.PlayFx($"fx-{k}")).ToList();
+        var players = Enumerable.Range(0, 11).Select(k => sound.PlayFx(new SoundId($"fx-{k}"))).ToList();
         Assert.Equal(11, players.Distinct().Count());
         Assert.Equal(11, sound.FxSources.Count);
         Assert.Same(sound.FxSources[10], players[10]);
 
         host.Run(1.1f);
-        Assert.Same(sound.FxSources[0], sound.PlayFx("ui-click"));
+        Assert.Same(sound.FxSources[0], sound.PlayFx(SoundIds.Click));
         Assert.Equal(11, sound.FxSources.Count);
     }
 
@@ -127,7 +129,7 @@ public class SoundManagerTests
     public void An_effect_without_an_entry_or_a_clip_gives_no_player_and_plays_nothing(string id)
     {
         Start();
-        Assert.Null(sound.PlayFx(id, true));
+        Assert.Null(sound.PlayFx(new SoundId(id), true));
         Assert.All(audio.Voices, v => Assert.Equal(0, v.Plays));
         Assert.Empty(played);
     }
@@ -136,22 +138,22 @@ public class SoundManagerTests
     public void Asking_for_the_music_that_plays_brings_it_back_to_full_without_restarting()
     {
         Start();
-        sound.PlayMusic("main");
+        sound.PlayMusic(SoundIds.MusicMain);
         host.Run(0.6f);
         Assert.Equal(1f, sound.MusicSource.Volume, 3);
         sound.FadeMusic(0.3f);
         host.Run(0.6f);
         Assert.Equal(0.3f, sound.MusicSource.Volume, 3);
 
-        sound.PlayMusic("main");
+        sound.PlayMusic(SoundIds.MusicMain);
         host.Run(0.6f);
         Assert.Equal(1f, sound.MusicSource.Volume, 3);
         Assert.Equal(1, VoiceOf(sound.MusicSource).Plays);
 
-        sound.PlayMusic("game");
+        sound.PlayMusic(SoundIds.MusicGame);
         Assert.Equal(0f, sound.MusicSource.Volume);
         Assert.Equal(("game", 1), (sound.CurrentMusic, VoiceOf(sound.MusicSource).Plays));
-        sound.PlayMusic("nowhere");
+        sound.PlayMusic(new SoundId("nowhere"));
         Assert.Equal("game", sound.CurrentMusic);
     }
 
@@ -159,17 +161,17 @@ public class SoundManagerTests
     public void A_new_track_crossfades_with_the_old_one_which_turns_down_while_the_curtain_closes()
     {
         Start();
-        sound.PlayMusic("main");
+        sound.PlayMusic(SoundIds.MusicMain);
         host.Run(0.6f);
         var main = sound.MusicSource;
-        sound.MusicLeaving("main");
+        sound.MusicLeaving(SoundIds.MusicMain);
         host.Run(0.6f);
         Assert.Equal(1f, main.Volume);
 
-        sound.MusicLeaving("game");
+        sound.MusicLeaving(SoundIds.MusicGame);
         host.Run(0.6f);
         Assert.Equal(SoundManager.LeavingMusicLevel, main.Volume, 3);
-        sound.PlayMusic("game");
+        sound.PlayMusic(SoundIds.MusicGame);
         var game = sound.MusicSource;
         Assert.NotSame(main, game);
         host.Run(0.25f);
@@ -181,7 +183,7 @@ public class SoundManagerTests
         Assert.Equal((false, 1f), (main.IsPlaying, game.Volume));
 
         // Back to the first track: it starts again on the free player while the second fades out.
-        sound.PlayMusic("main");
+        sound.PlayMusic(SoundIds.MusicMain);
         Assert.Same(main, sound.MusicSource);
         Assert.True(game.IsPlaying);
     }
@@ -191,7 +193,7 @@ public class SoundManagerTests
     {
         Start();
         host.Runtime.Time.TimeScale = 0;
-        sound.PlayMusic("main");
+        sound.PlayMusic(SoundIds.MusicMain);
         sound.PitchMusic(1.5f);
         host.Run(0.25f);
         Assert.InRange(sound.MusicSource.Volume, 0.3f, 0.7f);
@@ -204,7 +206,7 @@ public class SoundManagerTests
         host.Run(0.3f);
         Assert.False(sound.MusicSource.IsPlaying);
         // A stopped track asked for again starts again.
-        sound.PlayMusic("main");
+        sound.PlayMusic(SoundIds.MusicMain);
         Assert.True(sound.MusicSource.IsPlaying);
     }
 
@@ -213,7 +215,7 @@ public class SoundManagerTests
     {
         Start();
         sound.MuteEffects(true, false);
-        var players = Enumerable.Range(0, 11).Select(_ => sound.PlayFx("coin-cash")!).ToList();
+        var players = Enumerable.Range(0, 11).Select(_ => sound.PlayFx(SoundIds.CoinCash)!).ToList();
         Assert.All(players, p => Assert.True(p.Mute && p.IsPlaying));
         Assert.Equal(0f, VoiceOf(players[10]).Volume);
         sound.MuteEffects(false, false);
@@ -237,16 +239,16 @@ public class SoundManagerTests
         Assert.Equal(1, preferences.GetInt("0_" + SoundManager.ID_MUTE_MUSIC, -1));
         Assert.Equal(0.6f, preferences.GetFloat("0_" + SoundManager.ID_VOLUME_FX, -1));
         host.Run(0.2f);
-        Assert.Equal(0.6f, sound.PlayFx("ui-click")!.Gain);
+        Assert.Equal(0.6f, sound.PlayFx(SoundIds.Click)!.Gain);
     }
 
     [Fact]
     public void The_pause_menu_holds_every_sound_that_has_a_clip_and_its_own_click_still_plays()
     {
         Start();
-        sound.PlayMusic("main");
+        sound.PlayMusic(SoundIds.MusicMain);
         host.Run(0.6f);
-        var coin = sound.PlayFx("coin-cash")!;
+        var coin = sound.PlayFx(SoundIds.CoinCash)!;
         sound.PauseAll();
         Assert.True(VoiceOf(coin).Paused);
         // The music plays on under the menu, turned down over a moment rather than cut.
@@ -258,7 +260,7 @@ public class SoundManagerTests
         Assert.All(sound.FxSources.Where(s => s.Clip == null), s => Assert.False(VoiceOf(s).Paused));
         host.Run(2f);
         Assert.True(coin.IsPlaying);
-        var click = sound.PlayFx("ui-click")!;
+        var click = sound.PlayFx(SoundIds.Click)!;
         Assert.NotSame(coin, click);
         Assert.False(VoiceOf(click).Paused);
 
@@ -272,8 +274,8 @@ public class SoundManagerTests
     public void A_window_away_holds_the_sound_until_it_is_back_and_a_sponsor_break_mutes_all()
     {
         Start();
-        sound.PlayMusic("main");
-        var coin = sound.PlayFx("coin-cash")!;
+        sound.PlayMusic(SoundIds.MusicMain);
+        var coin = sound.PlayFx(SoundIds.CoinCash)!;
         sound.PauseAll();
         host.Runtime.Input.QueuePause(true);
         host.Step();
@@ -296,8 +298,8 @@ public class SoundManagerTests
     public void A_manager_destroyed_by_a_restart_gives_back_every_voice()
     {
         Start();
-        sound.PlayMusic("main");
-        sound.PlayFx("coin-cash", true);
+        sound.PlayMusic(SoundIds.MusicMain);
+        sound.PlayFx(SoundIds.CoinCash, true);
         host.Runtime.Destroy(sound.GameObject);
         host.Step();
         Assert.All(audio.Voices, v => Assert.True(v.Disposed && !v.IsPlaying));
@@ -309,9 +311,9 @@ public class SoundManagerTests
     public void A_mute_switch_fades_what_is_sounding_and_an_unmute_brings_it_back_the_same_way(bool music)
     {
         Start();
-        sound.PlayMusic("main");
+        sound.PlayMusic(SoundIds.MusicMain);
         host.Run(0.6f);
-        var source = music ? sound.MusicSource : sound.PlayFx("coin-cash", true)!;
+        var source = music ? sound.MusicSource : sound.PlayFx(SoundIds.CoinCash, true)!;
         void Mute(bool on)
         {
             if (music) sound.MuteMusic(on, false);
@@ -341,7 +343,7 @@ public class SoundManagerTests
         for (int frame = 0; frame < 30; frame++)
         {
             int before = audio.Voices.Sum(v => v.Plays);
-            sound.PlayFx("coin-cash");
+            sound.PlayFx(SoundIds.CoinCash);
             if (audio.Voices.Sum(v => v.Plays) > before) starts.Add(host.Runtime.Time.RealTimeSinceStartup);
             Assert.InRange(sound.FxSources.Count(s => s.IsPlaying && s.Clip?.Name == "coin-cash"), 1, SoundManager.MaxCopies);
             host.Step();
@@ -351,7 +353,7 @@ public class SoundManagerTests
         Assert.InRange(starts.Count, 8, 15);
 
         // Loops are their callers' to stop: two asked for at once are two players.
-        Assert.NotSame(sound.PlayFx("ui-click", true), sound.PlayFx("ui-click", true));
+        Assert.NotSame(sound.PlayFx(SoundIds.Click, true), sound.PlayFx(SoundIds.Click, true));
     }
 
     [Fact]
@@ -369,11 +371,11 @@ public class SoundManagerTests
             var plays = new List<(string, float, float)>();
             for (int i = 0; i < 24; i++)
             {
-                var p = other.sound.PlayFx("coin-collect")!;
+                var p = other.sound.PlayFx(SoundIds.CoinCollect)!;
                 plays.Add((p.Clip!.Name, p.Pitch, p.Volume));
                 other.host.Run(0.05f);
             }
-            var fixedPlay = other.sound.PlayFx("coin-cash")!;
+            var fixedPlay = other.sound.PlayFx(SoundIds.CoinCash)!;
             Assert.Equal((1f, 1f), (fixedPlay.Pitch, fixedPlay.Volume));
             return plays.ToArray();
         }

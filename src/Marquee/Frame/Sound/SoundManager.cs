@@ -1,3 +1,4 @@
+using Marquee.Catalog.Ids;
 using Marquee.Catalog;
 using Marquee.Frame.Save;
 using Marquee.Platform;
@@ -93,11 +94,11 @@ public sealed class SoundManager : Component
     /// <summary>A manager whose tables hold every sound the game names, with the clips of <paramref name="bank"/>.</summary>
     public static SoundManager WithClips(AudioClipBank bank) => new()
     {
-        musics = SoundIds.Musics.Select(id => new MusicDTO { id = id, audio = bank.Get(id) }).ToArray(),
+        musics = SoundIds.Musics.Select(id => new MusicDTO { id = id.Name, audio = bank.Get(id.Name) }).ToArray(),
         effects = SoundIds.Effects.Select(id => new EffectDTO
         {
-            id = id,
-            audio = bank.Get(id),
+            id = id.Name,
+            audio = bank.Get(id.Name),
             takes = Enumerable.Range(1, SoundIds.VariantsOf(id) - 1).Select(k => bank.Get(SoundIds.VariantClip(id, k))).ToArray(),
             vary = !SoundIds.IsSetPiece(id),
         }).ToArray(),
@@ -119,7 +120,7 @@ public sealed class SoundManager : Component
     public IReadOnlyList<AudioSource> FxSources => fx_sources;
 
     /// <summary>Raised with the id of every effect asked for, also one merged into a copy that has just started.</summary>
-    public event Action<string>? onPlayFx;
+    public event Action<SoundId>? onPlayFx;
 
     protected internal override void Awake()
     {
@@ -183,9 +184,9 @@ public sealed class SoundManager : Component
 
     // ---- music ----
 
-    public void PlayMusic(string id)
+    public void PlayMusic(SoundId id)
     {
-        if (!dict_musics.TryGetValue(id, out int i) || musics[i].audio is not { } clip) return;
+        if (!dict_musics.TryGetValue(id.Name, out int i) || musics[i].audio is not { } clip) return;
         // A track that was stopped is started again, even when it is the one asked for.
         if (music_source.Clip == null || music_source.Clip.Name != clip.Name || !music_source.IsPlaying)
         {
@@ -208,9 +209,9 @@ public sealed class SoundManager : Component
     /// The scene switch says which music the next scene plays as the curtain starts to close: a track that is
     /// about to change turns down meanwhile, so the crossfade that follows starts from a low level.
     /// </summary>
-    public void MusicLeaving(string nextId)
+    public void MusicLeaving(SoundId nextId)
     {
-        if (!dict_musics.TryGetValue(nextId, out int i) || musics[i].audio is not { } clip) return;
+        if (!dict_musics.TryGetValue(nextId.Name, out int i) || musics[i].audio is not { } clip) return;
         if (music_source.Clip != null && music_source.Clip.Name != clip.Name && music_source.IsPlaying)
             FadeMusic(Math.Min(music_source.Volume, LeavingMusicLevel));
     }
@@ -252,12 +253,12 @@ public sealed class SoundManager : Component
 
     // ---- effects ----
 
-    public AudioSource? PlayFx(string id) => PlayFx(id, false);
+    public AudioSource? PlayFx(SoundId id) => PlayFx(id, false);
 
     /// <summary>Plays the effect on a free player and returns it, so a looping effect can be stopped; none for an unknown id.</summary>
-    public AudioSource? PlayFx(string id, bool loop)
+    public AudioSource? PlayFx(SoundId id, bool loop)
     {
-        if (!dict_effects.TryGetValue(id, out int i) || effects[i].audio is not { } clip) return null;
+        if (!dict_effects.TryGetValue(id.Name, out int i) || effects[i].audio is not { } clip) return null;
         onPlayFx?.Invoke(id);
         // A loop is held by its caller, who stops it through its own player: loops are never merged.
         if (!loop && SameJustStarted(i) is { } merged) return merged;
