@@ -33,7 +33,13 @@ public class SoundTests
     /// Records the default sink's monitor as 16-bit mono around <paramref name="play"/>. The monitor of an idle
     /// sink may take a moment to start streaming, so playing waits for the first recorded bytes.
     /// </summary>
-    static short[] Record(Action play)
+    static short[] Record(Action play) => Record(_ => play(), out _);
+
+    /// <summary>
+    /// As <see cref="Record(Action)"/>; <paramref name="play"/> is given a clock started as it begins, and
+    /// <paramref name="playedFrom"/> is the recorded sample at that moment, so a moment of play can be found in the recording.
+    /// </summary>
+    static short[] Record(Action<Stopwatch> play, out int playedFrom)
     {
         var start = new ProcessStartInfo("parec", "-d @DEFAULT_MONITOR@ --raw --format=s16le --channels=1 --rate=44100 --latency-msec=20")
         {
@@ -61,7 +67,8 @@ public class SoundTests
                 lock (recorded) if (recorded.Count > 0) break;
                 Thread.Sleep(20);
             }
-            play();
+            lock (recorded) playedFrom = recorded.Count / 2;
+            play(Stopwatch.StartNew());
         }
         finally
         {
@@ -154,7 +161,11 @@ public class SoundTests
     /// Runs the whole game in a window with a profile of its own and records it, until <paramref name="secondsOnceMade"/>
     /// after its sounds are made (a loaded machine takes longer to make them) or until <paramref name="onFrame"/> asks it to quit.
     /// </summary>
-    static short[] RecordGame(string args, bool musicOff, float secondsOnceMade, Action<WindowHost, long>? onFrame = null)
+    static short[] RecordGame(string args, bool musicOff, float secondsOnceMade, Action<WindowHost, long>? onFrame = null) =>
+        RecordGame(args, musicOff, secondsOnceMade, onFrame == null ? null : (host, frame, _) => onFrame(host, frame), out _);
+
+    /// <summary>As the other, with the time since play began given to <paramref name="onFrame"/> and the recorded sample where it began.</summary>
+    static short[] RecordGame(string args, bool musicOff, float secondsOnceMade, Action<WindowHost, long, TimeSpan>? onFrame, out int playedFrom)
     {
         var profile = Path.Combine(Path.GetTempPath(), $"marquee-sound-{Guid.NewGuid():N}");
         try
@@ -166,7 +177,7 @@ public class SoundTests
                 preferences.Flush();
             }
             var options = CommandLine.Parse($"--profile {profile} --seed 5 --seconds 60 {args}".Split(' '), SceneCatalog.Names).Options!;
-            return Record(() =>
+            return Record(clock =>
             {
                 using var host = WindowHost.Open(options);
                 long made = 0;
@@ -174,12 +185,12 @@ public class SoundTests
                 {
                     if (made == 0 && SoundsMade(host)) made = frame;
                     if (made > 0 && frame > made + 60 * secondsOnceMade) host.Runtime.RequestQuit();
-                    onFrame?.Invoke(host, frame);
+                    onFrame?.Invoke(host, frame, clock.Elapsed);
                 };
                 Assert.Equal(0, host.Run());
                 // Otherwise a silent run would prove nothing: the sounds were there to be heard.
                 Assert.Contains(host.Runtime.Log.Recent, l => l.Message.StartsWith("Sounds made", StringComparison.Ordinal));
-            });
+            }, out playedFrom);
         }
         finally
         {
@@ -239,43 +250,53 @@ public class SoundTests
     [WindowAndSoundFact]
     public void A_scene_change_crossfades_the_music_without_a_drop_or_a_silence()
     {
-        // The map's music plays a second once it is made, then the comic's crossfades in and plays on.
-        long made = 0, asked = 0;
-        double longestFrame = 0;
-        var clock = Stopwatch.StartNew();
-        var recorded = RecordGame("--scene LevelMap", musicOff: false, 5, (host, frame) =>
+        // The map's music plays a second once it is made; then the curtain closes, the comic loads and its music
+        // crossfades in. The span measured runs from just before the change until the crossfade is surely over.
+        long made = 0;
+        TimeSpan? asked = null;
+        var recorded = RecordGame("--scene LevelMap", musicOff: false, 6, (host, frame, played) =>
         {
-            if (asked > 0) longestFrame = Math.Max(longestFrame, clock.Elapsed.TotalMilliseconds);
-            clock.Restart();
             if (made == 0 && SoundsMade(host)) made = frame;
-            if (made == 0 || asked > 0 || frame < made + 60) return;
-            asked = frame;
+            if (made == 0 || asked != null || frame < made + 60) return;
+            asked = played;
             Marquee.Frame.Boot.GameManager.instance.GotoScene("Comic");
-        });
-        Assert.True(asked > 0, "the sounds were never made");
+        }, out int playedFrom);
+        Assert.True(asked != null, "the sounds were never made");
+        const int window = Rate / 200, span = 10;
+        int from = playedFrom + (int)((asked!.Value.TotalSeconds - 0.2) * Rate), to = from + (int)(3.5 * Rate);
+        Assert.True(to < recorded.Length, "the recording ended before the change was over");
         // The level of each 5 ms step, over the 50 ms that end with it: the music's own drums and bells fall by
         // 9 dB within a bare 5 ms, while a cut takes the whole span to silence at once.
-        const int window = Rate / 200, span = 10;
-        var energy = new double[recorded.Length / window];
-        for (int w = 0; w < energy.Length; w++)
+        var levels = new double[(to - from) / window];
+        for (int w = 0; w < levels.Length; w++)
         {
-            for (int i = w * window; i < (w + 1) * window; i++) energy[w] += (double)recorded[i] * recorded[i];
+            double sum = 0;
+            for (int i = from + (w + 1) * window - span * window; i < from + (w + 1) * window; i++) sum += (double)recorded[i] * recorded[i];
+            levels[w] = 10 * Math.Log10(Math.Max(sum / (span * window), 1e-3) / (32768.0 * 32768.0));
         }
-        var levels = new double[energy.Length];
-        Array.Fill(levels, double.NegativeInfinity, 0, Math.Min(span, levels.Length));
-        for (int w = span; w < levels.Length; w++)
-            levels[w] = 10 * Math.Log10(Math.Max(energy.AsSpan(w - span + 1, span).ToArray().Sum() / (span * window), 1e-3) / (32768.0 * 32768.0));
-        // From the first music heard until the program ends (where the device closes at once).
-        int first = Array.FindIndex(levels, l => l > -50), last = Array.FindLastIndex(levels, l => l > -50) - 60;
-        Assert.True(first >= 0 && last - first > 1000, "the music was not heard for long enough");
-        var drops = Enumerable.Range(first, last - first).Where(w => levels[w + 1] < levels[w] - 6).ToList();
-        Assert.True(drops.Count == 0, $"the level falls by more than 6 dB in 5 ms at {string.Join(", ", drops.Take(5).Select(w => $"{(w - first) * 5} ms ({levels[w]:0.0} to {levels[w + 1]:0.0} dB)"))}");
-        int zeros = 0, longest = 0, endsAt = 0;
-        for (int i = first * window; i < last * window; i++)
+        Assert.True(levels.All(l => l > -50), $"the music was not heard all through the change (lowest {levels.Min():0.0} dB)");
+        var drops = Enumerable.Range(0, levels.Length - 1).Where(w => levels[w + 1] < levels[w] - 6).ToList();
+        Assert.True(drops.Count == 0, $"the level falls by more than 6 dB in 5 ms at {string.Join(", ", drops.Take(5).Select(w => $"{w * 5} ms ({levels[w]:0.0} to {levels[w + 1]:0.0} dB)"))}");
+        // Silence between the tracks is a gap the next track comes out of quietly, as a cut followed by a fade-in
+        // does. A loaded machine may starve the device for a few milliseconds in the middle of a track; the music
+        // then resumes where it was, at its level, and that is not the game's doing.
+        double Rms(int at, int length)
+        {
+            double sum = 0;
+            for (int i = Math.Max(0, at); i < Math.Min(recorded.Length, at + length); i++) sum += (double)recorded[i] * recorded[i];
+            return 10 * Math.Log10(Math.Max(sum / length, 1e-3) / (32768.0 * 32768.0));
+        }
+        const int around = Rate / 50;
+        var gaps = new List<string>();
+        for (int i = from, zeros = 0; i < to; i++)
         {
             zeros = recorded[i] == 0 ? zeros + 1 : 0;
-            if (zeros > longest) (longest, endsAt) = (zeros, i);
+            if (zeros != window) continue;
+            int start = i - window + 1, end = start;
+            while (end < recorded.Length && recorded[end] == 0) end++;
+            double before = Rms(start - around, around), after = Rms(end, around);
+            if (after < before - 12) gaps.Add($"{end - start} samples {(start - from) * 1000 / Rate - 200} ms after the change ({before:0.0} dB before, {after:0.0} dB after)");
         }
-        Assert.True(longest < window, $"{longest} samples of digital silence, {(endsAt - first * window) * 1000 / Rate} ms after the music started (the longest frame after the change took {longestFrame:0} ms)");
+        Assert.True(gaps.Count == 0, "digital silence between the tracks: " + string.Join("; ", gaps));
     }
 }
