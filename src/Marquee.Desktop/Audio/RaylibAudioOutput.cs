@@ -187,10 +187,11 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         if (!clips.TryGetValue(clip, out var native)) clips[clip] = native = new NativeClip();
         if (native.Wav == null)
         {
-            var wav = WavImage.Encode(samples, clip.SampleRate);
-            native.Wav = (byte*)NativeMemory.Alloc((nuint)wav.Length);
-            wav.AsSpan().CopyTo(new Span<byte>(native.Wav, wav.Length));
-            native.WavLength = wav.Length;
+            // Written straight into native memory: a managed copy of a track's image would be megabytes of
+            // garbage made on the frame's thread as the music starts.
+            native.WavLength = WavImage.Size(samples);
+            native.Wav = (byte*)NativeMemory.Alloc((nuint)native.WavLength);
+            WavImage.Write(samples, clip.SampleRate, new Span<byte>(native.Wav, native.WavLength));
         }
         Music music;
         fixed (byte* type = ".wav\0"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, native.Wav, native.WavLength);
