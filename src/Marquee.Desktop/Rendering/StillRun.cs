@@ -4,8 +4,8 @@ using Marquee.Platform.Rendering;
 namespace Marquee.Desktop.Rendering;
 
 /// <summary>
-/// Finds the part of a frame that has stopped changing: the longest run of the sorted list whose items are the
-/// same as in the frames before (a screen's backdrop, a popup over a map that still moves, a stage behind the
+/// Finds the part of a frame that has stopped changing: the run of the sorted list whose items are the same as
+/// in the frames before and cover the most pixels (a screen's backdrop, a popup over a map that still moves, a stage behind the
 /// play). Once such a run has held for a while it can be drawn from one cached picture until an item of it
 /// changes or the view moves. Scenery marked static is cached on its own; a still run never cuts it in two.
 /// </summary>
@@ -18,6 +18,7 @@ internal sealed class StillRun
 
     RenderItem[] previous = Array.Empty<RenderItem>();
     bool[] same = Array.Empty<bool>();
+    float[] area = Array.Empty<float>();
     int previousCount;
     int steady, candidateFirst, candidateLast;
     Vector2 worldOrigin, canvasOrigin;
@@ -32,7 +33,7 @@ internal sealed class StillRun
     /// <summary>Compares the frame with the last one and decides which of its items the still picture shows.</summary>
     public void Measure(RenderList list, SceneryCache.Run scenery, in ViewFit fit)
     {
-        int compared = Compare(list);
+        int compared = Compare(list, fit);
         Remember(list);
         if (Moved(fit))
         {
@@ -42,7 +43,7 @@ internal sealed class StillRun
         }
         if (Run.Count > 0 && Holds(Run, compared)) return;
         Run = default;
-        var (first, last) = Longest(compared);
+        var (first, last) = Largest(compared);
         if (last - first + 1 < MinItems)
         {
             steady = 0;
@@ -85,28 +86,47 @@ internal sealed class StillRun
         return true;
     }
 
-    (int First, int Last) Longest(int compared)
+    /// <summary>The run of unchanged items that covers the most pixels: what a picture saves is pixels drawn, not items.</summary>
+    (int First, int Last) Largest(int compared)
     {
         int bestFirst = 0, bestLast = -1, start = -1;
+        float best = 0f, covered = 0f;
         for (int i = 0; i <= compared; i++)
         {
             if (i < compared && same[i])
             {
-                if (start < 0) start = i;
+                if (start < 0)
+                {
+                    start = i;
+                    covered = 0f;
+                }
+                covered += area[i];
                 continue;
             }
-            if (start >= 0 && i - 1 - start > bestLast - bestFirst) (bestFirst, bestLast) = (start, i - 1);
+            if (start >= 0 && i - start >= MinItems && covered > best) (bestFirst, bestLast, best) = (start, i - 1, covered);
             start = -1;
         }
         return (bestFirst, bestLast);
     }
 
     /// <summary>Marks which items are the same as the last frame's at the same place; returns how many were compared.</summary>
-    int Compare(RenderList list)
+    int Compare(RenderList list, in ViewFit fit)
     {
         int n = Math.Min(list.Count, previousCount);
-        if (same.Length < n) same = new bool[Math.Max(n, same.Length * 2)];
-        for (int i = 0; i < n; i++) same[i] = Same(list[i], previous[i]);
+        if (same.Length < n)
+        {
+            same = new bool[Math.Max(n, same.Length * 2)];
+            area = new float[same.Length];
+        }
+        float band = (float)fit.BandWidth * fit.Height;
+        for (int i = 0; i < n; i++)
+        {
+            ref readonly var item = ref list[i];
+            same[i] = Same(item, previous[i]);
+            float scale = item.Space == RenderSpace.World ? fit.World.Scale : fit.Canvas.Scale;
+            var size = item.Size == Vector2.Zero && item.Sprite != null ? new Vector2(item.Sprite.UnitWidth, item.Sprite.UnitHeight) : item.Size;
+            area[i] = MathF.Min(band, MathF.Abs(size.X * size.Y) * scale * scale);
+        }
         return n;
     }
 
