@@ -53,7 +53,7 @@ internal sealed class Renderer : IDisposable
     uint lastTexture;
     readonly SceneryCache scenery = new();
     readonly StillRun stillness = new();
-    readonly SceneryCache still = new();
+    readonly SceneryCache[] still = Enumerable.Range(0, StillRun.MaxRuns).Select(_ => new SceneryCache()).ToArray();
     // The open run of quads: an rlgl quad batch on one texture, ended before anything else draws.
     bool runOpen;
     uint runTexture;
@@ -94,15 +94,21 @@ internal sealed class Renderer : IDisposable
 
         var run = SceneryCache.FindRun(list);
         stillness.Measure(list, run, fit);
-        var stillRun = stillness.Run;
-        if (stillRun.Count > 0) still.Refresh(this, list, stillRun, stillness.Version, fit);
-        // A still run holds the whole static run when it takes it in.
-        if (stillRun.Count > 0 && run.Count > 0 && stillRun.First <= run.First && stillRun.Last >= run.Last) run = default;
+        bool covered = false;
+        for (int slot = 0; slot < StillRun.MaxRuns; slot++)
+        {
+            var stillRun = stillness[slot];
+            if (stillRun.Count == 0) continue;
+            still[slot].Refresh(this, list, stillRun, stillness.VersionOf(slot), fit);
+            // A still run holds the whole static run when it takes it in.
+            if (run.Count > 0 && stillRun.First <= run.First && stillRun.Last >= run.Last) run = default;
+            // A picture drawn first covers the whole band, so the band needs no clear under it.
+            covered |= stillRun.First == 0 && still[slot].Opaque;
+        }
         if (run.Count > 0) scenery.Refresh(this, list, run, list.SceneryVersion, fit);
+        covered |= run.Count > 0 && run.First == 0 && scenery.Opaque;
         ClipTo(fit.BandLeft, 0, fit.BandLeft + fit.BandWidth, fit.Height);
 
-        // A picture drawn first (a still back, or opaque scenery) covers the whole band, so the band needs no clear under it.
-        bool covered = (stillRun.Count > 0 && stillRun.First == 0 && still.Opaque) || (run.Count > 0 && run.First == 0 && scenery.Opaque);
         var background = ToColor(list.Background);
         bool banded = fit.IsBanded(screenWidth);
         if (banded)
@@ -118,7 +124,7 @@ internal sealed class Renderer : IDisposable
 
         for (int rank = 0; rank < list.Count; rank++)
         {
-            if (FromCache(rank, stillRun, still, fit) || FromCache(rank, run, scenery, fit)) continue;
+            if (FromCaches(rank, run, fit)) continue;
             DrawItem(list[rank], fit);
         }
         EndRun();
@@ -127,6 +133,15 @@ internal sealed class Renderer : IDisposable
         Counters.Items = list.Count;
         Counters.Pages = pages.Count + (textAtlas?.TextureCount ?? 0);
         if (++frame % TrimEveryFrames == 0) TrimText();
+    }
+
+    bool FromCaches(int rank, SceneryCache.Run scenery, in ViewFit fit)
+    {
+        for (int slot = 0; slot < StillRun.MaxRuns; slot++)
+        {
+            if (FromCache(rank, stillness[slot], still[slot], fit)) return true;
+        }
+        return FromCache(rank, scenery, this.scenery, fit);
     }
 
     /// <summary>Whether the item of this rank is in a cached run, whose picture is shown in the place of its first item.</summary>
@@ -464,7 +479,7 @@ internal sealed class Renderer : IDisposable
     public void Dispose()
     {
         scenery.Dispose();
-        still.Dispose();
+        foreach (var cache in still) cache.Dispose();
         pages.Dispose();
         textAtlas?.Dispose();
     }

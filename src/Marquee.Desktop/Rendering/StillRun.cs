@@ -4,70 +4,61 @@ using Marquee.Platform.Rendering;
 namespace Marquee.Desktop.Rendering;
 
 /// <summary>
-/// Finds the part of a frame that has stopped changing: the run of the sorted list whose items are the same as
-/// in the frames before and cover the most pixels (a screen's backdrop, a popup over a map that still moves, a stage behind the
-/// play). Once such a run has held for a while it can be drawn from one cached picture until an item of it
-/// changes or the view moves. Scenery marked static is cached on its own; a still run never cuts it in two.
+/// Finds the parts of a frame that have stopped changing: runs of the sorted list whose items have been the same
+/// for a while (a screen's backdrop, a popup over a map that still moves, a stage behind the play), the ones that
+/// cover the most pixels first. Each such run can be drawn from one cached picture until an item of it changes
+/// or the view moves. Scenery marked static is cached on its own; a still run never cuts it in two.
 /// </summary>
 internal sealed class StillRun
 {
-    /// <summary>Frames a run must hold before it is cached: screens and popups settle after their opening tweens.</summary>
+    /// <summary>How many runs may be kept as pictures at once: a back and a popup over something that moves.</summary>
+    public const int MaxRuns = 2;
+    /// <summary>Frames an item must stay the same before it is cached: screens and popups settle after their opening tweens.</summary>
     const int SteadyFrames = 30;
     /// <summary>Fewer items are cheaper to draw than to keep in a picture of the whole band.</summary>
     const int MinItems = 8;
 
     RenderItem[] previous = Array.Empty<RenderItem>();
-    bool[] same = Array.Empty<bool>();
+    int[] age = Array.Empty<int>();
     float[] area = Array.Empty<float>();
     int previousCount;
-    int steady, candidateFirst, candidateLast;
+    readonly SceneryCache.Run[] runs = new SceneryCache.Run[MaxRuns];
+    readonly int[] slotVersions = new int[MaxRuns];
     Vector2 worldOrigin, canvasOrigin;
     float worldScale, canvasScale;
+    int versions;
 
-    /// <summary>The items drawn from the still picture this frame; none when its count is 0.</summary>
-    public SceneryCache.Run Run { get; private set; }
+    /// <summary>The run drawn from still picture <paramref name="slot"/> this frame; none when its count is 0.</summary>
+    public SceneryCache.Run this[int slot] => runs[slot];
 
-    /// <summary>Grows each time a new run is taken, so that its picture is painted again.</summary>
-    public int Version { get; private set; }
+    /// <summary>The version of the run in a slot: it changes when the slot takes a new run, so that its picture is painted again.</summary>
+    public int VersionOf(int slot) => slotVersions[slot];
 
-    /// <summary>Compares the frame with the last one and decides which of its items the still picture shows.</summary>
+    /// <summary>Compares the frame with the last one and decides which of its items the still pictures show.</summary>
     public void Measure(RenderList list, SceneryCache.Run scenery, in ViewFit fit)
     {
-        int compared = Compare(list, fit);
+        int compared = Age(list, fit);
         Remember(list);
-        if (Moved(fit))
+        bool moved = Moved(fit);
+        for (int slot = 0; slot < MaxRuns; slot++)
         {
-            Run = default;
-            steady = 0;
-            return;
+            if (moved || !Holds(runs[slot], compared)) runs[slot] = default;
         }
-        if (Run.Count > 0 && Holds(Run, compared)) return;
-        Run = default;
-        var (first, last) = Largest(compared);
-        if (last - first + 1 < MinItems)
+        if (moved) return;
+        for (int slot = 0; slot < MaxRuns; slot++)
         {
-            steady = 0;
-            return;
+            if (runs[slot].Count > 0) continue;
+            var run = Apart(Largest(compared), scenery);
+            if (run.Count < MinItems) return;
+            runs[slot] = run;
+            slotVersions[slot] = ++versions;
         }
-        // A run that holds is the part still for the whole wait: what was still in every one of its frames.
-        (candidateFirst, candidateLast) = steady == 0 ? (first, last) : (Math.Max(candidateFirst, first), Math.Min(candidateLast, last));
-        if (candidateLast - candidateFirst + 1 < MinItems)
-        {
-            steady = 0;
-            return;
-        }
-        if (++steady < SteadyFrames) return;
-        steady = 0;
-        var run = Apart(new SceneryCache.Run(candidateFirst, candidateLast, candidateLast - candidateFirst + 1), scenery);
-        if (run.Count < MinItems) return;
-        Run = run;
-        Version++;
     }
 
     /// <summary>The run kept clear of the static one: whole around it, else the longer side of it.</summary>
     static SceneryCache.Run Apart(SceneryCache.Run run, SceneryCache.Run scenery)
     {
-        if (scenery.Count == 0 || run.Last < scenery.First || run.First > scenery.Last) return run;
+        if (run.Count == 0 || scenery.Count == 0 || run.Last < scenery.First || run.First > scenery.Last) return run;
         if (run.First <= scenery.First && run.Last >= scenery.Last) return run;
         int before = scenery.First - run.First, after = run.Last - scenery.Last;
         if (before <= 0 && after <= 0) return default;
@@ -78,22 +69,34 @@ internal sealed class StillRun
 
     bool Holds(SceneryCache.Run run, int compared)
     {
-        if (run.Last >= compared) return false;
+        if (run.Count == 0 || run.Last >= compared) return false;
         for (int i = run.First; i <= run.Last; i++)
         {
-            if (!same[i]) return false;
+            if (age[i] == 0) return false;
         }
         return true;
     }
 
-    /// <summary>The run of unchanged items that covers the most pixels: what a picture saves is pixels drawn, not items.</summary>
-    (int First, int Last) Largest(int compared)
+    bool Kept(int rank)
+    {
+        for (int slot = 0; slot < MaxRuns; slot++)
+        {
+            if (runs[slot].Count > 0 && rank >= runs[slot].First && rank <= runs[slot].Last) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The run of settled items, outside the runs already kept, that covers the most pixels: what a picture saves
+    /// is pixels drawn, not items.
+    /// </summary>
+    SceneryCache.Run Largest(int compared)
     {
         int bestFirst = 0, bestLast = -1, start = -1;
         float best = 0f, covered = 0f;
         for (int i = 0; i <= compared; i++)
         {
-            if (i < compared && same[i])
+            if (i < compared && age[i] >= SteadyFrames && !Kept(i))
             {
                 if (start < 0)
                 {
@@ -106,27 +109,31 @@ internal sealed class StillRun
             if (start >= 0 && i - start >= MinItems && covered > best) (bestFirst, bestLast, best) = (start, i - 1, covered);
             start = -1;
         }
-        return (bestFirst, bestLast);
+        return bestLast < bestFirst ? default : new SceneryCache.Run(bestFirst, bestLast, bestLast - bestFirst + 1);
     }
 
-    /// <summary>Marks which items are the same as the last frame's at the same place; returns how many were compared.</summary>
-    int Compare(RenderList list, in ViewFit fit)
+    /// <summary>
+    /// Counts for each item how many frames it has been the same as at its place in the frame before, and what it
+    /// covers; returns how many items were compared.
+    /// </summary>
+    int Age(RenderList list, in ViewFit fit)
     {
         int n = Math.Min(list.Count, previousCount);
-        if (same.Length < n)
+        if (age.Length < n)
         {
-            same = new bool[Math.Max(n, same.Length * 2)];
-            area = new float[same.Length];
+            Array.Resize(ref age, Math.Max(n, age.Length * 2));
+            area = new float[age.Length];
         }
         float band = (float)fit.BandWidth * fit.Height;
         for (int i = 0; i < n; i++)
         {
             ref readonly var item = ref list[i];
-            same[i] = Same(item, previous[i]);
+            age[i] = Same(item, previous[i]) ? Math.Min(age[i] + 1, SteadyFrames) : 0;
             float scale = item.Space == RenderSpace.World ? fit.World.Scale : fit.Canvas.Scale;
             var size = item.Size == Vector2.Zero && item.Sprite != null ? new Vector2(item.Sprite.UnitWidth, item.Sprite.UnitHeight) : item.Size;
             area[i] = MathF.Min(band, MathF.Abs(size.X * size.Y) * scale * scale);
         }
+        for (int i = n; i < age.Length; i++) age[i] = 0;
         return n;
     }
 
@@ -137,7 +144,7 @@ internal sealed class StillRun
         previousCount = list.Count;
     }
 
-    /// <summary>Whether the view moved since the last frame; a scrolling map would paint its picture every frame.</summary>
+    /// <summary>Whether the view moved since the last frame; a scrolling map would paint its pictures every frame.</summary>
     bool Moved(in ViewFit fit)
     {
         bool moved = fit.World.Origin != worldOrigin || fit.World.Scale != worldScale || fit.Canvas.Origin != canvasOrigin || fit.Canvas.Scale != canvasScale;

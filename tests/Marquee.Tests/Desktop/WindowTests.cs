@@ -219,16 +219,21 @@ public class WindowTests
     }
 
     [WindowTheory]
-    [InlineData("a still back under a moving marker", 1)]
-    [InlineData("still panels over a moving marker", -1)]
-    public void A_still_run_of_a_frame_is_drawn_from_a_picture_until_one_of_its_items_changes(string what, int markerOrder)
+    [InlineData("a still back under a moving marker", 1, 10)]
+    [InlineData("still panels over a moving marker", -1, 10)]
+    [InlineData("still panels under and over a moving marker", 0, 16)]
+    public void A_still_run_of_a_frame_is_drawn_from_a_picture_until_one_of_its_items_changes(string what, int markerOrder, int panels)
     {
-        // Overlapping half-transparent panels and a moving marker over or under them.
+        // Overlapping half-transparent panels and a moving marker over or under them, or between their halves.
         RenderList Frame(int frame, Rgba backdrop)
         {
             var list = new RenderList { Background = Night };
-            for (int i = 0; i < 10; i++)
-                list.Add(Rect(new Vector2(-400 + i * 70, -200 + i * 30), new Vector2(160, 120), Vector2.Zero, backdrop.WithAlpha(0.3f + 0.05f * i)));
+            for (int i = 0; i < panels; i++)
+            {
+                var panel = Rect(new Vector2(-400 + i * 44, -200 + i * 20), new Vector2(160, 120), Vector2.Zero, backdrop.WithAlpha(0.3f + 0.03f * i));
+                panel.Order = panels > 10 && i >= panels / 2 ? 1 : 0;
+                list.Add(panel);
+            }
             var marker = Rect(new Vector2(-300 + frame, -150), new Vector2(60, 60), Vector2.Zero, new Rgba(1, 1, 0));
             marker.Order = markerOrder;
             list.Add(marker);
@@ -255,7 +260,8 @@ public class WindowTests
         int frame = 0;
         RenderCounters counters = default;
         for (; frame < 60 && counters.CachedItems == 0; frame++) counters = Draw(renderer, Frame(frame, red)).Counters;
-        Assert.Equal(10, counters.CachedItems);
+        for (int more = 0; more < 3 && counters.CachedItems < panels; more++, frame++) counters = Draw(renderer, Frame(frame, red)).Counters;
+        Assert.Equal(panels, counters.CachedItems);
 
         var (fromPicture, _) = Draw(renderer, Frame(frame, red));
         var (itemByItem, _) = Draw(direct, Frame(frame, red));
