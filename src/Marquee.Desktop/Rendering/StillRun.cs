@@ -17,6 +17,13 @@ internal sealed class StillRun
     const int SteadyFrames = 30;
     /// <summary>Fewer items are cheaper to draw than to keep in a picture of the whole band.</summary>
     const int MinItems = 8;
+    /// <summary>
+    /// A picture over other things is one more blended quad over the whole band, so a run that is not the frame's
+    /// back must cover this many bands to pay for it; a back picture is drawn instead of the clear and always pays.
+    /// </summary>
+    const float MinBandsOver = 1.5f;
+    /// <summary>A held picture gives way to a run covering this much more, for one repaint.</summary>
+    const float Better = 1.5f;
 
     RenderItem[] previous = Array.Empty<RenderItem>();
     int[] age = Array.Empty<int>();
@@ -24,6 +31,8 @@ internal sealed class StillRun
     int previousCount;
     readonly SceneryCache.Run[] runs = new SceneryCache.Run[MaxRuns];
     readonly int[] slotVersions = new int[MaxRuns];
+    readonly float[] slotAreas = new float[MaxRuns];
+    float bandArea;
     Vector2 worldOrigin, canvasOrigin;
     float worldScale, canvasScale;
     int versions;
@@ -47,12 +56,34 @@ internal sealed class StillRun
         if (moved) return;
         for (int slot = 0; slot < MaxRuns; slot++)
         {
-            if (runs[slot].Count > 0) continue;
             var run = Apart(Largest(compared), scenery);
-            if (run.Count < MinItems) return;
-            runs[slot] = run;
-            slotVersions[slot] = ++versions;
+            float covered = AreaOf(run);
+            if (run.Count < MinItems || (run.First > 0 && covered < MinBandsOver * bandArea)) return;
+            int into = Weakest();
+            if (runs[into].Count > 0 && covered < Better * slotAreas[into]) return;
+            runs[into] = run;
+            slotAreas[into] = covered;
+            slotVersions[into] = ++versions;
         }
+    }
+
+    /// <summary>An empty slot, else the slot whose picture covers least.</summary>
+    int Weakest()
+    {
+        int weakest = 0;
+        for (int slot = 0; slot < MaxRuns; slot++)
+        {
+            if (runs[slot].Count == 0) return slot;
+            if (slotAreas[slot] < slotAreas[weakest]) weakest = slot;
+        }
+        return weakest;
+    }
+
+    float AreaOf(SceneryCache.Run run)
+    {
+        float covered = 0f;
+        for (int i = run.First; i < run.First + run.Count; i++) covered += area[i];
+        return covered;
     }
 
     /// <summary>The run kept clear of the static one: whole around it, else the longer side of it.</summary>
@@ -124,7 +155,7 @@ internal sealed class StillRun
             Array.Resize(ref age, Math.Max(n, age.Length * 2));
             area = new float[age.Length];
         }
-        float band = (float)fit.BandWidth * fit.Height;
+        float band = bandArea = (float)fit.BandWidth * fit.Height;
         for (int i = 0; i < n; i++)
         {
             ref readonly var item = ref list[i];

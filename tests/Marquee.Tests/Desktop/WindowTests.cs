@@ -224,13 +224,14 @@ public class WindowTests
     [InlineData("still panels under and over a moving marker", 0, 16)]
     public void A_still_run_of_a_frame_is_drawn_from_a_picture_until_one_of_its_items_changes(string what, int markerOrder, int panels)
     {
-        // Overlapping half-transparent panels and a moving marker over or under them, or between their halves.
+        // Large overlapping half-transparent panels (a picture over other things must cover more than the window to
+        // pay for itself) and a moving marker over or under them, or between their halves.
         RenderList Frame(int frame, Rgba backdrop)
         {
             var list = new RenderList { Background = Night };
             for (int i = 0; i < panels; i++)
             {
-                var panel = Rect(new Vector2(-400 + i * 44, -200 + i * 20), new Vector2(160, 120), Vector2.Zero, backdrop.WithAlpha(0.3f + 0.03f * i));
+                var panel = Rect(new Vector2(-400 + i * 20, -200 + i * 10), new Vector2(600, 400), Vector2.Zero, backdrop.WithAlpha(0.3f + 0.03f * i));
                 panel.Order = panels > 10 && i >= panels / 2 ? 1 : 0;
                 list.Add(panel);
             }
