@@ -11,8 +11,8 @@ namespace Marquee.Desktop.Rendering;
 /// </summary>
 internal sealed class StillRun
 {
-    /// <summary>How many runs may be kept as pictures at once: a back and a popup over something that moves.</summary>
-    public const int MaxRuns = 2;
+    /// <summary>How many runs may be kept as pictures at once: a back and what is over it on either side of something that moves, a popup.</summary>
+    public const int MaxRuns = 3;
     /// <summary>Frames an item must stay the same before it is cached: screens and popups settle after their opening tweens.</summary>
     const int SteadyFrames = 30;
     /// <summary>Fewer items are cheaper to draw than to keep in a picture of the whole band.</summary>
