@@ -200,7 +200,7 @@ public sealed class Customer : Component, ICustomerCaster
         ByeBye();
         if (!is_rage) return;
         var save = SaveManager.instance;
-        if (save != null) save.CustomerLeaves += 1;
+        save.CustomerLeaves += 1;
         manager?.MissedCustomer(this);
         SoundManager.instance.PlayFx(SoundIds.CustomerQuit);
         Frame.Settings.CaptionBoard.Show(Frame.Settings.CaptionKind.CustomerLeft, GameObject.Position);

@@ -144,7 +144,7 @@ public sealed class CustomerManager : Component
     public void CalcPpc_Tpc()
     {
         var save = SaveManager.instance;
-        var level = save == null ? null : LevelManager.instance?.GetLevel(save.Day);
+        var level = LevelManager.instance?.GetLevel(save.Day);
         if (level == null) return;
         order_sizes.SetWeights(level.ppc);
         var spawner = ObjectSpawner.instance;
@@ -159,11 +159,11 @@ public sealed class CustomerManager : Component
         var spawner = ObjectSpawner.instance;
         if (spawner == null) return;
         var save = SaveManager.instance;
-        var level = save == null ? null : LevelManager.instance?.GetLevel(save.Day);
+        var level = LevelManager.instance?.GetLevel(save.Day);
         bool fast = level?.game_mode == GameModeId.Fast;
         spawner.SetActive(ObjectSpawnerId.Consumer, true);
         if (arcades_queue.Count > 0 && !fast) spawner.SetActive(ObjectSpawnerId.Arcader, true);
-        if (ticketer != null && !fast && !(save?.IsEndless ?? false)) spawner.SetActive(ObjectSpawnerId.Cinephile, true);
+        if (ticketer != null && !fast && !save.IsEndless) spawner.SetActive(ObjectSpawnerId.Cinephile, true);
     }
 
     void OnCloseSpawner(ObjectSpawnerId id) => ObjectSpawner.instance?.Close(id);

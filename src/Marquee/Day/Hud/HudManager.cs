@@ -67,8 +67,8 @@ public sealed class HudManager : GenericHudManager, IClickReceiver
         if (popups != null) popups.onBack += OnBack;
         Runtime.Input.onApplicationPause += OnApplicationPause;
         var save = SaveManager.instance;
-        bool endless = save?.IsEndless ?? false;
-        if (endless || save?.Day == 1)
+        bool endless = save.IsEndless;
+        if (endless || save.Day == 1)
         {
             hud_customer?.SetActive(false);
             hud_clock?.SetActive(false);
@@ -202,7 +202,7 @@ public sealed class HudManager : GenericHudManager, IClickReceiver
     {
         if (!paused || popups == null || popups.CountPopups() > 0 || IsGiftShowing()) return;
         var curtain = CurtainManager.instance;
-        if (curtain != null && curtain.State != UiCurtain.OPENED) return;
+        if (curtain.State != UiCurtain.OPENED) return;
         popups.ShowPopup(PopupId.SettingsGame)?.GetComponent<Marquee.Day.Popups.PopupSettingsGame>()?.HideQuit();
     }
 }

@@ -72,9 +72,9 @@ public sealed class GameLogic : GenericLogic
         onGameRun += OnGameRun;
         onGameStop += OnGameStop;
         var save = SaveManager.instance;
-        is_endless = save?.IsEndless ?? false;
-        is_first_endless = is_endless && (save?.GetScoreEndless() ?? 0) <= 0;
-        level = save == null ? null : LevelManager.instance?.GetLevel(save.Day);
+        is_endless = save.IsEndless;
+        is_first_endless = is_endless && save.GetScoreEndless() <= 0;
+        level = LevelManager.instance?.GetLevel(save.Day);
         InitTime();
         InitMoney();
         PlayAtDaySpeed(true);
@@ -130,7 +130,6 @@ public sealed class GameLogic : GenericLogic
     public void InitMoney()
     {
         var save = SaveManager.instance;
-        if (save == null) return;
         save.MoneyGame = 0;
         save.MoneyMinigame = 0;
     }
@@ -139,13 +138,13 @@ public sealed class GameLogic : GenericLogic
     {
         if (level == null || level.gift == SpotId.MacNone) return;
         var spots = SpotManager.instance;
-        var spot = spots?.GetItem(level.gift);
+        var spot = spots.GetItem(level.gift);
         if (spot == null || spot.level != 0) return;
         gift = level.gift;
-        spots!.Upgrade(gift);
+        spots.Upgrade(gift);
         // The machine's product climbs with it, as in the shop: left behind, a gifted machine would sell at its
         // product's unowned price and stay a level short after every upgrade.
-        if (spot.product_id != ProductId.None) ProductManager.instance?.Upgrade(spot.product_id);
+        if (spot.product_id != ProductId.None) ProductManager.instance.Upgrade(spot.product_id);
     }
 
     public override void OnCurtainOpen()
@@ -184,7 +183,7 @@ public sealed class GameLogic : GenericLogic
             ShowReady();
             return;
         }
-        Tutorial?.ShowMessage(LocalizationManager.instance?.GetText("tuto_survival") ?? "tuto_survival");
+        Tutorial?.ShowMessage(LocalizationManager.instance.GetText("tuto_survival") ?? "tuto_survival");
         Invoke(nameof(ShowReady), TutorialSeconds);
     }
 
@@ -320,7 +319,7 @@ public sealed class GameLogic : GenericLogic
     void CloseWith(PopupId popup)
     {
         var save = SaveManager.instance;
-        if (save != null) save.MoneyGame = money_game;
+        save.MoneyGame = money_game;
         PopupManager.instance.ShowPopup(popup);
     }
 
@@ -336,9 +335,9 @@ public sealed class GameLogic : GenericLogic
         int sum = 0;
         foreach (var id in completion_list)
         {
-            var product = products?.GetItem(id);
+            var product = products.GetItem(id);
             sum += (product?.GetLevel().price ?? 0) + GetProductPriceExtra(id);
-            if (product != null) awards?.AddTrackCurrent(product.award_tracker_id, 1);
+            if (product != null) awards.AddTrackCurrent(product.award_tracker_id, 1);
         }
         int bonus = combo >= 2 ? combo : 0;
         desk_pot += sum + bonus;

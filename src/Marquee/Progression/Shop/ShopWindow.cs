@@ -192,7 +192,6 @@ public sealed class ShopWindow : Component, IClickReceiver
     void ShowSpots()
     {
         var spots = SpotManager.instance;
-        if (spots == null) return;
         ShowItems(spots.GetItems(dict_category[ShopCategoryId.Upgrades].filter_id)
             .Select(s => (s.id.ToString(), s.Title, s.level, s.levels.Length, s.GetLevel(s.level + 1) is { } n ? (n.cost_coins, n.cost_gems) : ((float, float)?)null)));
     }
@@ -200,7 +199,6 @@ public sealed class ShopWindow : Component, IClickReceiver
     void ShowMovies()
     {
         var catalogue = MovieManager.instance;
-        if (catalogue == null) return;
         ShowItems(catalogue.GetItems(dict_category[ShopCategoryId.Movies].filter_id)
             .Select(m => (m.id.ToString(), m.Title, m.level, m.levels.Length, m.GetLevel(m.level + 1) is { } n ? (n.cost_coins, n.cost_gems) : ((float, float)?)null)));
     }
@@ -241,10 +239,10 @@ public sealed class ShopWindow : Component, IClickReceiver
     }
 
     static SpotDTO? FindSpot(string name) =>
-        Parser.TryStringToEnum<SpotId>(name, out var id) && id != SpotId.MacNone ? SpotManager.instance?.GetItem(id) : null;
+        Parser.TryStringToEnum<SpotId>(name, out var id) && id != SpotId.MacNone ? SpotManager.instance.GetItem(id) : null;
 
     static MovieDTO? FindMovie(string name) =>
-        Parser.TryStringToEnum<MovieId>(name, out var id) && id != MovieId.None ? MovieManager.instance?.GetItem(id) : null;
+        Parser.TryStringToEnum<MovieId>(name, out var id) && id != MovieId.None ? MovieManager.instance.GetItem(id) : null;
 
     public void SelectUpdateBox()
     {
@@ -326,12 +324,12 @@ public sealed class ShopWindow : Component, IClickReceiver
     }
 
     public List<ShopItemUpgradeStatDTO> GetSpotStats(SpotDTO spot) =>
-        ShopStats.GetSpotStats(spot, spot.product_id == ProductId.None ? null : ProductManager.instance?.GetItem(spot.product_id));
+        ShopStats.GetSpotStats(spot, spot.product_id == ProductId.None ? null : ProductManager.instance.GetItem(spot.product_id));
 
     public List<ShopItemUpgradeStatDTO> GetMovieStats(MovieDTO movie)
     {
         var buffs = BuffManager.instance;
-        return ShopStats.GetMovieStats(movie, id => buffs?.GetBuff(id));
+        return ShopStats.GetMovieStats(movie, id => buffs.GetBuff(id));
     }
 
     public Sprite? GetSpotThumbLevel(SpotId id, int level) => Thumb(dict_spot_thumb, id.ToString(), level);
@@ -353,7 +351,6 @@ public sealed class ShopWindow : Component, IClickReceiver
     public bool Afford(float cost_coins, float cost_gems)
     {
         var balance = BalanceManager.instance;
-        if (balance == null) return false;
         var shortfalls = new List<BalanceManager.CurrencySTO>();
         bool coins = balance.CanAffordCurrency(CurrencyId.Coins, cost_coins);
         bool gems = balance.CanAffordCurrency(CurrencyId.Gems, cost_gems);
@@ -380,8 +377,8 @@ public sealed class ShopWindow : Component, IClickReceiver
             var next = spot.GetLevel(spot.level + 1);
             if (next == null || !CanPay(next.cost_coins, next.cost_gems)) return;
             if (!Afford(next.cost_coins, next.cost_gems)) return;
-            if (!SpotManager.instance!.Upgrade(spot.id)) return;
-            if (spot.product_id != ProductId.None) ProductManager.instance?.Upgrade(spot.product_id);
+            if (!SpotManager.instance.Upgrade(spot.id)) return;
+            if (spot.product_id != ProductId.None) ProductManager.instance.Upgrade(spot.product_id);
             Bought(name, spot.level, next.cost_coins, next.cost_gems, "upgrade");
         }
         else if (FindMovie(name) is { } movie)
@@ -389,7 +386,7 @@ public sealed class ShopWindow : Component, IClickReceiver
             var next = movie.GetLevel(movie.level + 1);
             if (next == null || !CanPay(next.cost_coins, next.cost_gems)) return;
             if (!Afford(next.cost_coins, next.cost_gems)) return;
-            if (!MovieManager.instance!.Upgrade(movie.id)) return;
+            if (!MovieManager.instance.Upgrade(movie.id)) return;
             Bought(name, movie.level, next.cost_coins, next.cost_gems, "skill");
         }
     }
@@ -404,18 +401,17 @@ public sealed class ShopWindow : Component, IClickReceiver
 
     void Bought(string name, int level, float coins, float gems, string kind)
     {
-        AwardManager.instance?.AddTrackCurrent(AwardTrackerId.BoughtAll, 1);
+        AwardManager.instance.AddTrackCurrent(AwardTrackerId.BoughtAll, 1);
         item_upgraded_id = name;
         DoTabClick(current_tab_id);
         SoundManager.instance.PlayFx(SoundIds.Buy);
-        SaveManager.instance?.Save();
+        SaveManager.instance.Save();
         Analytics.Current?.Event("purchase", ("type", kind), ("item", name + "_" + level), ("coins", ((long)coins).ToString()), ("gems", ((long)gems).ToString()));
     }
 
     public void OnMovieChange(MovieLevelDTO old, MovieLevelDTO current)
     {
         var globals = GlobalBuffManager.instance;
-        if (globals == null) return;
         foreach (var buff in old.buffs) globals.Remove(buff);
         foreach (var buff in current.buffs) globals.Add(buff);
     }

@@ -31,7 +31,7 @@ public static class DayBuilder
         BuildEffects(runtime);
         BuildCaptions(runtime);
         var save = SaveManager.instance;
-        var level = save == null ? null : LevelManager.instance?.GetLevel(save.Day);
+        var level = LevelManager.instance?.GetLevel(save.Day);
         float time = level?.time ?? 0;
 
         var go = runtime.CreateObject("GameLogic");

@@ -50,7 +50,7 @@ public static class GameScene
     {
         var atlas = runtime.Services.TryGet<SpriteAtlas>();
         var products = ProductManager.instance;
-        if (atlas == null || products?.items == null) return;
+        if (atlas == null || products.items == null) return;
         var looks = new ProductLooks();
         foreach (var product in products.items)
         {
