@@ -21,6 +21,8 @@ namespace Marquee.Day.Arcades;
 public abstract class Arcade : Servicer
 {
     protected Animator? ani;
+    /// <summary>The spot the arcade stands on, as the machine catalogue names it.</summary>
+    public SpotId spot;
     /// <summary>The customer of the latest visit.</summary>
     protected Customer? customer;
 

@@ -104,9 +104,6 @@ public sealed class CustomerManager : Component
         }
     }
 
-    /// <summary>The order the arcades on the floor join the arcade customers' bag.</summary>
-    static readonly Type[] ArcadeOrder = { typeof(Arcades.ArcadeGame), typeof(Arcades.ArcadeCrane), typeof(Arcades.ArcadeGum), typeof(Arcades.ArcadePhoto), typeof(Arcades.ArcadeSnacks) };
-
     protected internal override void Start()
     {
         var machines = new List<Machine>();
@@ -119,7 +116,9 @@ public sealed class CustomerManager : Component
         cinema_entry ??= Runtime.FindObjectOfType<Booth.CinemaEntry>();
         var arcades = new List<Arcades.Arcade>();
         Runtime.FindObjectsOfType(arcades);
-        foreach (var arcade in arcades.OrderBy(a => Array.IndexOf(ArcadeOrder, a.GetType()))) arcades_queue.Add(arcade);
+        // The arcades join the arcade customers' bag in the catalogue's order.
+        var order = MachineCatalogue.Arcades.Select(d => d.Spot).ToList();
+        foreach (var arcade in arcades.OrderBy(a => order.IndexOf(a.spot))) arcades_queue.Add(arcade);
         ObjectSpawner.instance?.SetCooldown(ObjectSpawnerId.Arcader, 19f - 2.5f * arcades_queue.Count);
         GetComponent<GlobalBuffPlacer>()?.Init(false);
     }

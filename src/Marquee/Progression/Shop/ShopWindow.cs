@@ -26,7 +26,6 @@ public sealed class ShopWindow : Component, IClickReceiver
     public sealed class ShopCategoryDTO
     {
         public ShopCategoryId id;
-        public List<string> filter_id = new();
     }
 
     /// <summary>Pictures of an item by level; scene data.</summary>
@@ -81,23 +80,14 @@ public sealed class ShopWindow : Component, IClickReceiver
     readonly List<ShopItemUpgrade> rows = new();
     MovieManager? movies;
 
-    static readonly string[] upgradeFilter =
-    {
-        "MacPopcorn", "MacSoda", "MacHotdog", "MacBurger", "MacPizza", "MacDonut", "MacIce", "MacNacho",
-        "Ticketer", "Gum", "Snacks", "Game", "Crane", "Photo",
-    };
-
-    static readonly string[] movieFilter = { "PriceRaiser", "PatienceRaiser", "MoveSpeedRaiser", "ComboRaiser" };
-
     public static ShopWindow? instance => Runtime.Current.Instance<ShopWindow>();
 
     public IReadOnlyList<ShopItemUpgrade> Rows => rows;
 
     protected internal override void Awake()
     {
-        dict_category[ShopCategoryId.Upgrades] = new ShopCategoryDTO { id = ShopCategoryId.Upgrades, filter_id = new(upgradeFilter) };
-        dict_category[ShopCategoryId.Movies] = new ShopCategoryDTO { id = ShopCategoryId.Movies, filter_id = new(movieFilter) };
-        foreach (var c in new[] { ShopCategoryId.Coins, ShopCategoryId.Gems, ShopCategoryId.Ingredients }) dict_category[c] = new ShopCategoryDTO { id = c };
+        foreach (var c in new[] { ShopCategoryId.Upgrades, ShopCategoryId.Movies, ShopCategoryId.Coins, ShopCategoryId.Gems, ShopCategoryId.Ingredients })
+            dict_category[c] = new ShopCategoryDTO { id = c };
         foreach (var t in spot_thumbs) dict_spot_thumb[t.item_id] = t;
         foreach (var t in movie_thumbs) dict_movie_thumb[t.item_id] = t;
     }
@@ -189,17 +179,18 @@ public sealed class ShopWindow : Component, IClickReceiver
         item_selected = null;
     }
 
+    /// <summary>Every spot of the catalogue, in its order: a spot with a row there can be bought.</summary>
     void ShowSpots()
     {
         var spots = SpotManager.instance;
-        ShowItems(spots.GetItems(dict_category[ShopCategoryId.Upgrades].filter_id)
+        ShowItems(spots.GetItems()
             .Select(s => (s.id.ToString(), s.Title, s.level, s.levels.Length, s.GetLevel(s.level + 1) is { } n ? (n.cost_coins, n.cost_gems) : ((float, float)?)null)));
     }
 
     void ShowMovies()
     {
         var catalogue = MovieManager.instance;
-        ShowItems(catalogue.GetItems(dict_category[ShopCategoryId.Movies].filter_id)
+        ShowItems(catalogue.GetItems()
             .Select(m => (m.id.ToString(), m.Title, m.level, m.levels.Length, m.GetLevel(m.level + 1) is { } n ? (n.cost_coins, n.cost_gems) : ((float, float)?)null)));
     }
 
@@ -290,7 +281,8 @@ public sealed class ShopWindow : Component, IClickReceiver
         ShowPrices(coins, gems);
         if (txt_upgrade != null)
         {
-            bool upgrade = (name.Length > 3 && name.StartsWith("Mac", StringComparison.Ordinal)) || name == nameof(SpotId.Ticketer);
+            // Machines and the booth are upgraded; an arcade or a movie is bought.
+            bool upgrade = Parser.TryStringToEnum<SpotId>(name, out var id) && MachineCatalogue.Find(id) is not { IsArcade: true };
             txt_upgrade.Value = LocalizationManager.Text(upgrade ? "btn_upgrade" : "btn_buy");
         }
         btn_upgrade_box_upgrade?.GameObject.SetActive(!top);

@@ -54,7 +54,7 @@ public static class GameScene
         var looks = new ProductLooks();
         foreach (var product in products.items)
         {
-            var name = ArtNames.ProductName((int)product.id);
+            var name = ArtNames.ProductName(product.id);
             if (name == null) continue;
             var look = new ProductGame(atlas.Get(ArtNames.Product(name)), atlas.Get(ArtNames.ProductMasked(name)));
             looks.Add(product.id, look);
