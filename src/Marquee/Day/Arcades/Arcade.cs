@@ -54,9 +54,9 @@ public abstract class Arcade : Servicer
     {
         switch (name)
         {
-            case "entering": EntranceTween.Hide(GameObject); break;
-            case "enter": EntranceTween.Play(GameObject, this); break;
-            case "playing": OnPlayingEnter(); break;
+            case FloorAnimation.Entering: EntranceTween.Hide(GameObject); break;
+            case FloorAnimation.Enter: EntranceTween.Play(GameObject, this); break;
+            case FloorAnimation.Playing: OnPlayingEnter(); break;
         }
     }
 

@@ -1,3 +1,4 @@
+using Marquee.World.Grid;
 using System.Numerics;
 using Marquee.Day.Booth;
 using Marquee.Day.Counter;
@@ -100,7 +101,7 @@ public sealed class DayBot : Component
         {
             foreach (var m in machines)
             {
-                if (m.State == "done" && m.IsPokeable && need[(int)m.product_id] > 0) return m.GameObject;
+                if (m.State == FloorAnimation.Done && m.IsPokeable && need[(int)m.product_id] > 0) return m.GameObject;
             }
         }
         foreach (var slot in slots)
@@ -110,12 +111,12 @@ public sealed class DayBot : Component
         }
         foreach (var m in machines)
         {
-            if (m.State == "normal" && m.IsPokeable && Wanted(m)) return m.GameObject;
+            if (m.State == FloorAnimation.Normal && m.IsPokeable && Wanted(m)) return m.GameObject;
         }
         if (player.Carry.IsFull && trash != null) return trash.GameObject;
         foreach (var m in machines)
         {
-            if (m.State == "production" && m.IsPokeable && need[(int)m.product_id] > 0 && !player.Carry.IsFull) return m.GameObject;
+            if (m.State == FloorAnimation.Production && m.IsPokeable && need[(int)m.product_id] > 0 && !player.Carry.IsFull) return m.GameObject;
         }
         return null;
     }

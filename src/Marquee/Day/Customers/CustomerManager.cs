@@ -284,7 +284,7 @@ public sealed class CustomerManager : Component
         logic.AddTrackCurrent(GameLogic.TrackAttendCustomers, 1);
         AwardManager.instance.AddTrackCurrent(AwardTrackerId.AttendCustomers, 1);
         var attend = logic.FindTracker(GameLogic.TrackAttendCustomers);
-        if (attend != null) HudManager.instance?.UpdateCustomers(attend.target - attend.current);
+        if (attend != null) logic.hud.UpdateCustomers(attend.target - attend.current);
         LevelManager.instance?.EndlessStep();
     }
 
@@ -296,7 +296,7 @@ public sealed class CustomerManager : Component
         if (c.behaviour != Customer.CustomerBehaviour.Consumer || logic == null || !SaveManager.instance.IsEndless) return;
         logic.AddTrackCurrent(GameLogic.TrackMissedCustomers, 1);
         var missed = logic.FindTracker(GameLogic.TrackMissedCustomers);
-        if (missed != null) HudManager.instance?.UpdateMissedCustomers((int)(missed.target - missed.current));
+        if (missed != null) logic.hud.UpdateMissedCustomers((int)(missed.target - missed.current));
     }
 
     /// <summary>Releases the counter place customer <paramref name="id"/> holds at <paramref name="cell"/>; the line behind moves up.</summary>

@@ -1,3 +1,4 @@
+using Marquee.Day.Logic;
 using Marquee.Catalog;
 using System.Numerics;
 using Marquee.Effects.Rewards;
@@ -17,7 +18,7 @@ namespace Marquee.Day.Hud;
 /// The day's heads-up display: clock, customers to attend (or missed customers on an endless day), the day's coins,
 /// the combo strip and the big messages; its pause button and the back key open the in-day settings.
 /// </summary>
-public sealed class HudManager : GenericHudManager, IClickReceiver
+public sealed class HudManager : GenericHudManager, IClickReceiver, IDayHud
 {
     const float MissedGrowSeconds = 0.3f;
     const float MissedFadeSeconds = 0.3f;

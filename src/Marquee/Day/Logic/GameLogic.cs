@@ -59,6 +59,9 @@ public sealed class GameLogic : GenericLogic
 
     public static GameLogic? instance => Runtime.Current.Instance<GameLogic>();
 
+    /// <summary>What the day shows; set by the scene builder.</summary>
+    public required IDayHud hud;
+
     /// <summary>An assist was on at some moment while the day ran.</summary>
     public bool IsAssisted => is_assisted;
 
@@ -99,9 +102,7 @@ public sealed class GameLogic : GenericLogic
         GetComponent<GlobalBuffPlacer>()?.Init(false);
         var comboTime = stats?.GetStat(StatId.ComboTime);
         if (comboTime != null) SetComboTime(ComboId.AttendCustomer, comboTime.Value);
-        var hud = HudManager.instance;
-        if (hud == null) return;
-        ShowTime(hud);
+        ShowTime();
         var attend = FindTracker(TrackAttendCustomers);
         if (attend != null) hud.UpdateCustomers(attend.target - attend.current);
         hud.UpdateMoney(money_game);
@@ -155,7 +156,7 @@ public sealed class GameLogic : GenericLogic
             OnHideGift();
             return;
         }
-        HudManager.instance?.ShowMessage(gift.ToString());
+        hud.ShowMessage(gift.ToString());
         SoundManager.instance.PlayFx(SoundIds.DayGift);
         gift = SpotId.MacNone;
         Invoke(nameof(OnHideGift), GiftSeconds);
@@ -169,7 +170,7 @@ public sealed class GameLogic : GenericLogic
             OnHideFast();
             return;
         }
-        HudManager.instance?.ShowMessage("fast-level");
+        hud.ShowMessage("fast-level");
         Invoke(nameof(OnHideFast), FastSeconds);
     }
 
@@ -189,14 +190,14 @@ public sealed class GameLogic : GenericLogic
 
     void ShowReady()
     {
-        HudManager.instance?.ShowMessage("ready");
+        hud.ShowMessage("ready");
         Invoke(nameof(OnHideReady), ReadySeconds);
     }
 
     void OnHideReady()
     {
         CheckRunCondition(ConditionReady);
-        HudManager.instance?.ShowMessage("go");
+        hud.ShowMessage("go");
         Invoke(nameof(OnHideGo), GoSeconds);
     }
 
@@ -204,7 +205,7 @@ public sealed class GameLogic : GenericLogic
     {
         if (is_first_endless)
         {
-            HudManager.instance?.ShowMissedCusomers();
+            hud.ShowMissedCusomers();
             Tutorial?.HideMessage();
         }
         CheckRunCondition(ConditionGo);
@@ -226,11 +227,10 @@ public sealed class GameLogic : GenericLogic
         var time = FindTracker(TrackGameTime)!;
         if (time.current >= time.target) return;
         AddTrackCurrent(TrackGameTime, Time.DeltaTime);
-        var hud = HudManager.instance;
-        if (hud != null) ShowTime(hud);
+        ShowTime();
     }
 
-    void ShowTime(HudManager hud)
+    void ShowTime()
     {
         var time = FindTracker(TrackGameTime);
         if (time != null) hud.UpdateTime(time.target - time.current, time.Progress);
@@ -238,14 +238,14 @@ public sealed class GameLogic : GenericLogic
 
     public override void OnUpdateComboTime(ComboId id, float ntime)
     {
-        if (id == ComboId.AttendCustomer) HudManager.instance?.UpdateComboTime(ntime);
+        if (id == ComboId.AttendCustomer) hud.UpdateComboTime(ntime);
     }
 
     public override void OnUpdateCombo(ComboId id, int combo)
     {
         if (id != ComboId.AttendCustomer) return;
         day_stats.Combo(combo);
-        HudManager.instance?.UpdateCombo(combo);
+        hud.UpdateCombo(combo);
     }
 
     public override void OnTrackCrisis(TrackerLogic tracker)
@@ -253,7 +253,7 @@ public sealed class GameLogic : GenericLogic
         if (tracker.id == TrackGameTime) CrisisStart(tracker.current, tracker.target);
     }
 
-    public void CrisisStart(float play_time, float limit_time) => HudManager.instance?.CrisisStart(play_time, limit_time);
+    public void CrisisStart(float play_time, float limit_time) => hud.CrisisStart(play_time, limit_time);
 
     public override void OnTrackComplete(TrackerLogic tracker)
     {
@@ -295,17 +295,16 @@ public sealed class GameLogic : GenericLogic
     {
         onGameStop -= OnGameStop;
         PlayAtDaySpeed(false);
-        var hud = HudManager.instance;
         if (is_endless || is_victory)
         {
             if (!is_endless) Tutorial?.GotoPhase("complete");
-            hud?.ShowMessage("complete");
+            hud.ShowMessage("complete");
             SoundManager.instance.PlayFx(SoundIds.DayComplete);
             Invoke(is_endless ? nameof(OnGameCloseGameOver) : nameof(OnGameCloseComplete), ResultDelay);
             return;
         }
         Analytics.Current?.Event("level_end", ("result", "0"), ("score", money_game.ToString()));
-        hud?.ShowMessage("bad");
+        hud.ShowMessage("bad");
         SoundManager.instance.PlayFx(SoundIds.DayFailed);
         Invoke(nameof(OnGameCloseFailed), ResultDelay);
     }
@@ -352,7 +351,7 @@ public sealed class GameLogic : GenericLogic
         if (IsRunning)
         {
             money_game += desk_pot;
-            HudManager.instance?.UpdateMoney(money_game);
+            hud.UpdateMoney(money_game);
         }
         desk_pot = 0;
     }
@@ -363,7 +362,7 @@ public sealed class GameLogic : GenericLogic
         if (!IsRunning) return;
         money_game += price;
         day_stats.AddCoins(source, price);
-        HudManager.instance?.UpdateMoney(money_game);
+        hud.UpdateMoney(money_game);
     }
 
     /// <summary>Coins for taking an order quickly: 3 within the first third of the bar, 2 within two thirds, else 1.</summary>
@@ -373,7 +372,7 @@ public sealed class GameLogic : GenericLogic
         int bonus = t <= 0.33f ? 3 : t <= 0.66f ? 2 : 1;
         money_game += bonus;
         day_stats.AddCoins(CoinSource.OrderBonus, bonus);
-        HudManager.instance?.UpdateMoney(money_game);
+        hud.UpdateMoney(money_game);
         return bonus;
     }
 

@@ -26,7 +26,8 @@ public static class DayBuilder
     public const int EndlessMisses = 5;
     const float ComboSeconds = 6f;
 
-    public static GameLogic Build(Runtime runtime)
+    /// <summary>The day loop, showing itself on <paramref name="hud"/>.</summary>
+    public static GameLogic Build(Runtime runtime, IDayHud hud)
     {
         BuildEffects(runtime);
         BuildCaptions(runtime);
@@ -49,6 +50,7 @@ public static class DayBuilder
         });
         return go.AddComponent(new GameLogic
         {
+            hud = hud,
             trackers = new[]
             {
                 new TrackerLogic(GameLogic.TrackGameTime, time, GameLogic.TriggerStopGame, time > CrisisSeconds ? 1 - CrisisSeconds / time : -1),

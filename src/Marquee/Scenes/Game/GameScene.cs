@@ -31,8 +31,7 @@ public static class GameScene
         ProvideProductLooks(runtime);
         // A day opened straight from the command line has not passed through its loader scene.
         PopupManager.instance.Load(ScreenGamePreset.GamePopups, () => { });
-        HudBuilder.Build(runtime);
-        DayBuilder.Build(runtime);
+        DayBuilder.Build(runtime, HudBuilder.Build(runtime));
         yield return null;
         var floor = FloorBuilder.BuildScenery(runtime);
         yield return null;
