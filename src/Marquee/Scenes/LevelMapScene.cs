@@ -76,6 +76,7 @@ public static class LevelMapScene
         var overlay = Ui.Canvas(runtime, "MapOverlayCanvas", 1).GameObject;
         // The gear and stars on the left and the balances on the right need this much width side by side.
         overlay.AddComponent(new Frame.Settings.UiScaler { min_width = 780 });
+        overlay.AddComponent<Frame.Popups.ScreenFocusArea>();
         var top = Ui.Rect(overlay, "TopBar", Vector2.Zero, new Vector2(960, 80));
         top.AnchorMin = new Vector2(0, 1);
         top.AnchorMax = new Vector2(1, 1);
@@ -209,7 +210,7 @@ public static class LevelMapScene
         Ui.Panel(fast.GameObject, "Inner", Vector2.Zero, new Vector2(60, 60), FastFace, 9);
         var fastTag = Ui.Panel(fast.GameObject, "Tag", Vector2.Zero, Vector2.Zero, Rgba.White.WithAlpha(0), 0);
         fastTag.GameObject.LocalRotation = -45;
-        Ui.LocalizedLabel(fastTag.GameObject, "Fast", "ui_fast", Widgets.Bold(12, Palette.Shine, 1), new Vector2(0, -26), new Vector2(60, 20));
+        Ui.LocalizedLabel(fastTag.GameObject, "Fast", "ui_fast", Widgets.Bold(12, Palette.Shine, 1), new Vector2(0, -26), new Vector2(64, 30));
 
         var shadow = Ui.Label(go, "NumberShadow", day.ToString(), Widgets.Bold(32, Palette.Carpet), new Vector2(0, -3), new Vector2(80, 44));
         var number = Ui.Label(go, "Number", day.ToString(), Widgets.Bold(32, Palette.Cream, 2), new Vector2(0, 1), new Vector2(80, 44));
