@@ -19,6 +19,8 @@ internal sealed class WindowHost : IDisposable
     public const int DesignHeight = 640;
     /// <summary>The longest frame the game is told about; a minimised or stalled window resumes without a jump.</summary>
     const float MaxFrameTime = 0.1f;
+    /// <summary>The window's icon in pixels: docks and task switchers scale it down from here.</summary>
+    const int IconSize = 128;
 
     readonly LaunchOptions options;
     readonly GameWindow window;
@@ -27,6 +29,7 @@ internal sealed class WindowHost : IDisposable
     readonly Renderer renderer;
     readonly Services.PictureSharing sharing;
     readonly FrameOverlay overlay = new();
+    readonly GamepadReader pad = new();
     StatsFile? stats;
     FrameFigures last;
     bool stopping;
@@ -77,6 +80,7 @@ internal sealed class WindowHost : IDisposable
             return pictures;
         });
         var audioReady = Task.Run(RaylibAudioOutput.Open);
+        var iconReady = Task.Run(() => Marquee.Content.Art.GameIcon.Paint(IconSize));
         // Building the game needs no window, so it is made while the window opens.
         var gameReady = textReady.ContinueWith(t => GameSetup.Create(options, t.Result, GameSetup.WriteToStandardError), TaskScheduler.Default);
         GameWindow window;
@@ -92,6 +96,7 @@ internal sealed class WindowHost : IDisposable
         }
         try
         {
+            using (var icon = iconReady.GetAwaiter().GetResult()) GameWindow.SetIcon(icon);
             return new WindowHost(options, window, textReady.Result, audioReady.Result, gameReady.GetAwaiter().GetResult());
         }
         catch
@@ -122,6 +127,7 @@ internal sealed class WindowHost : IDisposable
             Runtime.ScreenWidth = window.Width;
             Runtime.ScreenHeight = window.Height;
             float dt = GameWindow.FrameTime(MaxFrameTime);
+            Runtime.Input.Pad.Feed(pad.Read(Runtime.Log), dt);
             Runtime.Step(dt);
             audio.Update();
             CheckSounds();
@@ -198,15 +204,15 @@ internal sealed class WindowHost : IDisposable
     static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
     /// <summary>
-    /// Threads that make the sounds: a music loop is made in buffers of some 25 MB, so a few at a time keep the
-    /// memory that making takes small, and the frames keep their cores.
+    /// Threads that make the sounds, below the frame's thread in priority so the frames keep their cores; the
+    /// music, made in buffers of some 25 MB a track, on two of them.
     /// </summary>
     static int SoundThreads => Math.Clamp(Environment.ProcessorCount / 2, 1, 3);
 
     /// <summary>Makes the sounds once the first frame is up; clips play as soon as each one is made.</summary>
     void StartSounds()
     {
-        if (audio.IsReady) soundsMaking = SoundCatalogue.RenderInto(AudioClipBank.For(Runtime), SoundThreads);
+        if (audio.IsReady) soundsMaking = SoundCatalogue.RenderInto(AudioClipBank.For(Runtime), SoundThreads, Platform.BackgroundPriority.ForThisThread);
     }
 
     /// <summary>Reports, on the frame's thread, once the sounds are made.</summary>

@@ -5,6 +5,7 @@ using Marquee.Frame.Localization;
 using Marquee.Frame.Popups;
 using Marquee.Frame.Sound;
 using Marquee.Platform;
+using Marquee.Platform.Input;
 using Marquee.Platform.UI;
 using Marquee.Catalog.Ids;
 
@@ -38,6 +39,15 @@ public sealed class PopupShop : UiPopupChoice, IShopWindow
 
     protected override void OnChoice(string id) { }
 
+    /// <summary>The tab keys (a pad's triggers) step through the tabs as clicks on them do, while the shop is on top.</summary>
+    protected internal override void Update()
+    {
+        if (window == null || PopupFocus.instance?.Owner != this) return;
+        var input = Runtime.Input;
+        int by = (input.KeyPressed(InputKey.NextTab) ? 1 : 0) - (input.KeyPressed(InputKey.PreviousTab) ? 1 : 0);
+        if (by != 0 && state == ENTERED) window.OnClick("tab-" + window.TabBeside(by));
+    }
+
     /// <summary>The shortfall flow found the shop open: the window says what is missing.</summary>
     public void ShowShortfall(IReadOnlyList<BalanceManager.CurrencySTO> missing)
     {
@@ -68,7 +78,7 @@ public sealed class ButtonShop : Component, IClickReceiver
 
     protected internal override void Start()
     {
-        ShowAlert(ShopManager.instance?.HasNewStuff() is { } stuff && stuff != ShopCategoryId.None);
+        ShowAlert(ShopManager.instance.HasNewStuff() is { } stuff && stuff != ShopCategoryId.None);
         Show();
     }
 
@@ -82,7 +92,7 @@ public sealed class ButtonShop : Component, IClickReceiver
     /// <summary>The button's own press, taken here before the map's screen sees it.</summary>
     public void OnClick(string id)
     {
-        var stuff = ShopManager.instance?.HasNewStuff() ?? ShopCategoryId.None;
+        var stuff = ShopManager.instance.HasNewStuff();
         ShopManager.ShowShop(stuff == ShopCategoryId.None ? ShopCategoryId.Upgrades : stuff);
         ShowAlert(false);
     }
