@@ -1,4 +1,3 @@
-using Marquee.World.Grid;
 using System.Numerics;
 using Marquee.Day.Booth;
 using Marquee.Day.Counter;
