@@ -28,9 +28,10 @@ public static class TextWrap
     static readonly Lock rulesLock = new();
 
     /// <summary>
-    /// The text with line breaks; unchanged when there is nothing to measure with or it fits already. The lines are
-    /// balanced: the text takes as few lines as the width allows, each as wide as the narrowest width that still
-    /// needs no more of them, so no short last line (a lone word, a character and its full stop) is left hanging.
+    /// The text with line breaks; unchanged when there is nothing to measure with or it fits already. A last line
+    /// shorter than half the width is balanced away: the text keeps as few lines as the width allows, each as wide as
+    /// the narrowest width that still needs no more of them, so no lone word (or a character and its full stop) is
+    /// left hanging.
     /// </summary>
     public static string Wrap(ITextPictures? pictures, string text, in TextStyle style, float width)
     {
@@ -40,7 +41,7 @@ public static class TextWrap
         Breaks(text, style.Font, preferred, allowed);
         var wrapped = Greedy(pictures, text, style, width, preferred, allowed);
         int lines = LineCount(wrapped);
-        if (lines < 2) return wrapped;
+        if (lines < 2 || pictures.Measure(wrapped[(wrapped.LastIndexOf('\n') + 1)..], style).X >= width / 2) return wrapped;
         float narrow = width / 2, wide = width;
         for (int step = 0; step < BalanceSteps; step++)
         {
@@ -56,8 +57,8 @@ public static class TextWrap
         return wrapped;
     }
 
-    /// <summary>Halvings of the width when balancing: within a sixty-fourth of it.</summary>
-    const int BalanceSteps = 6;
+    /// <summary>Halvings of the width when balancing: within a thirty-second of it.</summary>
+    const int BalanceSteps = 5;
 
     static int LineCount(string text)
     {
