@@ -140,7 +140,7 @@ public static class TextWrap
         Breaks(family switch
         {
             FontFamilies.Thai => "ลูกค้ารอคุณอยู่",
-            FontFamilies.Japanese => "お客さんが待っています。",
+            FontFamilies.Japanese => "お客さんが待ってるよ。",
             FontFamilies.ChineseTraditional => "準備好了。",
             FontFamilies.Korean => "손님이 기다려요.",
             _ => "Ready, set, go.",

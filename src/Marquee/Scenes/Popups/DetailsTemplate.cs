@@ -115,7 +115,7 @@ public static class DetailsTemplate
     {
         var root = Ui.Rect(page, "Machine" + i, new Vector2(0, ChartTop - RowHeight * i), new Vector2(580, RowHeight));
         // A long machine name shrinks within its room left of the bars rather than running under them.
-        var name = Ui.Label(root.GameObject, "Name", "", Left(18, Palette.Night), new Vector2(-207, 0), new Vector2(184, RowHeight)).Fitted();
+        var name = Ui.Label(root.GameObject, "Name", "", Left(18, Palette.Night), new Vector2(-210, 0), new Vector2(180, RowHeight)).Fitted();
         var busy = Ui.Panel(root.GameObject, "Busy", new Vector2(BarLeft, 0), new Vector2(10, 14), Palette.Velvet, 3).Rect;
         var idle = Ui.Rect(root.GameObject, "Idle", new Vector2(BarLeft, 0), new Vector2(10, 14));
         Hollow(idle.GameObject);
