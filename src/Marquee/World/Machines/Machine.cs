@@ -47,9 +47,9 @@ public class Machine : ObjectPoke
     public MachineTimer? Timer => mac_timer;
     public Animator? Animator => ani;
     /// <summary>Seconds until the product in the making is done; none unless the machine is producing.</summary>
-    public float SecondsLeft => state == "production" ? (float)Math.Max(0, production_checkpoint - Time.RealTimeSinceStartup) : 0f;
+    public float SecondsLeft => state == FloorAnimation.Production ? (float)Math.Max(0, production_checkpoint - Time.RealTimeSinceStartup) : 0f;
     /// <summary>Products made and not yet taken; none unless the machine is done.</summary>
-    public int ReadyCount => state == "done" && ani != null ? (int)ani.GetFloat("doneQua") : 0;
+    public int ReadyCount => state == FloorAnimation.Done && ani != null ? (int)ani.GetFloat(FloorAnimation.DoneCount) : 0;
 
     public float ProdTime
     {
@@ -111,11 +111,11 @@ public class Machine : ObjectPoke
         state = name;
         switch (name)
         {
-            case "normal": OnNormalEnter(); break;
-            case "production": OnProductionEnter(); break;
-            case "done": OnDoneEnter(); break;
-            case "entering": OnEnteringEnter(); break;
-            case "enter": OnEnterEnter(); break;
+            case FloorAnimation.Normal: OnNormalEnter(); break;
+            case FloorAnimation.Production: OnProductionEnter(); break;
+            case FloorAnimation.Done: OnDoneEnter(); break;
+            case FloorAnimation.Entering: OnEnteringEnter(); break;
+            case FloorAnimation.Enter: OnEnterEnter(); break;
         }
     }
 
@@ -191,10 +191,10 @@ public class Machine : ObjectPoke
     {
         switch (state)
         {
-            case "normal":
+            case FloorAnimation.Normal:
                 LetsPoke();
                 break;
-            case "production":
+            case FloorAnimation.Production:
                 if (production_checkpoint - Time.RealTimeSinceStartup < WaitWindow)
                 {
                     player_queue.Enqueue(player);
@@ -202,7 +202,7 @@ public class Machine : ObjectPoke
                 }
                 LetsPoke();
                 break;
-            case "done":
+            case FloorAnimation.Done:
                 OnDonePoke(player);
                 break;
         }
