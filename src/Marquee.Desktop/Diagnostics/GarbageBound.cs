@@ -6,8 +6,7 @@ namespace Marquee.Desktop.Diagnostics;
 /// pictures of a counter that keeps changing, the painting of them, a scene left behind) stays until it is:
 /// a run of an hour grew by tens of megabytes. Once the heap has grown by <see cref="Growth"/> since the last
 /// full collection, a background one is asked for; it runs beside the frames. A scene built anew leaves the
-/// most behind, and the collector keeps the room it grew into: a second after the scene is up, its garbage is
-/// collected and the room handed back, as after the art pages' upload.
+/// most behind: a second after the scene is up, a background collection frees it.
 /// </summary>
 internal sealed class GarbageBound
 {
@@ -32,7 +31,8 @@ internal sealed class GarbageBound
         if (sceneFrame >= 0 && frames - sceneFrame >= FramesAfterScene)
         {
             sceneFrame = -1;
-            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            // In the background: a blocking collection here held the frame, and the music, up while a scene faded in.
+            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
             return;
         }
         if (frames % CheckEveryFrames != 0) return;
