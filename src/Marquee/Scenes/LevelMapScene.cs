@@ -207,9 +207,10 @@ public static class LevelMapScene
         var fast = Ui.Panel(go, "FaceFast", Vector2.Zero, new Vector2(74, 74), Palette.Gold, 12);
         fast.GameObject.LocalRotation = 45;
         Ui.Panel(fast.GameObject, "Inner", Vector2.Zero, new Vector2(60, 60), FastFace, 9);
-        var fastTag = Ui.Panel(fast.GameObject, "Tag", Vector2.Zero, Vector2.Zero, Rgba.White.WithAlpha(0), 0);
+        // Turned back upright under the number, as wide as the diamond is there, so the word stays readable.
+        var fastTag = Ui.Rect(fast.GameObject, "Tag", Vector2.Zero, new Vector2(76, 76));
         fastTag.GameObject.LocalRotation = -45;
-        Ui.LocalizedLabel(fastTag.GameObject, "Fast", "ui_fast", Widgets.Bold(12, Palette.Shine, 1), new Vector2(0, -26), new Vector2(60, 20));
+        Ui.LocalizedLabel(fastTag.GameObject, "Fast", "ui_fast", Widgets.Bold(13, Palette.Shine, 1), new Vector2(0, -24), new Vector2(76, 26));
 
         var shadow = Ui.Label(go, "NumberShadow", day.ToString(), Widgets.Bold(32, Palette.Carpet), new Vector2(0, -3), new Vector2(80, 44));
         var number = Ui.Label(go, "Number", day.ToString(), Widgets.Bold(32, Palette.Cream, 2), new Vector2(0, 1), new Vector2(80, 44));

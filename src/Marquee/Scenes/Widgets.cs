@@ -54,10 +54,11 @@ public static class Widgets
     public static Text Ribbon(GameObject parent, string identifier, Vector2 position, float width)
     {
         Ui.Panel(parent, "RibbonTail", position + new Vector2(0, -4), new Vector2(width + 40, 44), Palette.Carpet, 10);
-        Ui.Panel(parent, "Ribbon", position, new Vector2(width, 56), Palette.Velvet, 12);
+        // The title is the ribbon's child: the ribbon may hang over its panel's edge, the title stays on the ribbon.
+        var ribbon = Ui.Panel(parent, "Ribbon", position, new Vector2(width, 56), Palette.Velvet, 12).GameObject;
         var size = new Vector2(width - 20, 50);
-        if (identifier.Length > 0) return Ui.LocalizedLabel(parent, "Title", identifier, Bold(30, Palette.Shine, 2), position, size);
-        var title = Ui.Label(parent, "Title", "", Bold(30, Palette.Shine, 2), position, size);
+        if (identifier.Length > 0) return Ui.LocalizedLabel(ribbon, "Title", identifier, Bold(30, Palette.Shine, 2), Vector2.Zero, size);
+        var title = Ui.Label(ribbon, "Title", "", Bold(30, Palette.Shine, 2), Vector2.Zero, size);
         title.BestFit = true;
         return title;
     }

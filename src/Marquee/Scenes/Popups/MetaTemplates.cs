@@ -166,7 +166,7 @@ public static class MetaTemplates
     static GameObject Question(GameObject parent, string name, string caption, Frame.Popups.UiPopup popup, params (string id, string label, Rgba color)[] buttons)
     {
         var (root, group, box) = PopupKit.Frame(parent, name, new Vector2(480, 260));
-        Ui.Label(box, "Caption", caption, Widgets.Bold(28, Palette.DarkWood), new Vector2(0, 50), new Vector2(420, 100));
+        Ui.Label(box, "Caption", caption, Widgets.Bold(28, Palette.DarkWood), new Vector2(0, 50), new Vector2(420, 100)).Fitted(wrap: true);
         float spacing = 200;
         for (int i = 0; i < buttons.Length; i++)
         {
@@ -191,7 +191,7 @@ public static class MetaTemplates
     {
         var (root, group, box) = PopupKit.Frame(parent, "PopupCongrats", new Vector2(560, 420));
         Widgets.Ribbon(box, "congratulations", new Vector2(0, 210), 440);
-        var caption = Ui.Label(box, "Caption", "", Widgets.Bold(22, Palette.DarkWood), new Vector2(0, 130), new Vector2(500, 70));
+        var caption = Ui.Label(box, "Caption", "", Widgets.Bold(22, Palette.DarkWood), new Vector2(0, 130), new Vector2(500, 70)).Fitted(wrap: true);
         var badges = new GameObject?[5];
         for (int b = 0; b < 5; b++)
         {

@@ -134,7 +134,7 @@ public static class ResultTemplates
     {
         Ui.LocalizedLabel(box, "ScoreLabel", "your_score", Widgets.Bold(24, Palette.DarkWood), new Vector2(0, 72), new Vector2(300, 34));
         var rt = Ui.Rect(box, "Score", new Vector2(0, 24), new Vector2(100, 60));
-        var digits = rt.GameObject.AddComponent(new UiDigits { glyph_style = Widgets.Bold(60, Palette.Velvet, 4), glyph_size = new Vector2(36, 62) });
+        var digits = rt.GameObject.AddComponent(new UiDigits { glyph_style = Widgets.Bold(60, Palette.Velvet, 4), glyph_size = new Vector2(48, 62) });
         return (digits, rt);
     }
 
