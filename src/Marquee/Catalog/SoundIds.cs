@@ -43,6 +43,8 @@ public static class SoundIds
     // Machines and arcades
     public const string MachineOn = "machine-on";
     public const string MachineDone = "machine-done";
+    /// <summary>A machine clicked while it still makes: the server leaves empty-handed.</summary>
+    public const string MachineNotYet = "machine-not-yet";
     /// <summary>A machine's production loop: "machine-" and the machine's art key ("machine-popcorn").</summary>
     public static string MachineLoop(string art) => "machine-" + art;
     public static readonly string[] MachineLoops = MachineCatalogue.Machines.Select(m => MachineLoop(m.Art)).ToArray();
@@ -78,7 +80,7 @@ public static class SoundIds
             Click, Play, PopupOpen, ShopOpen, NextTab, Buy, ChestOpen, ScoreCounter, Fanfare, Wao, Switch,
             CoinCash, CoinCharge, CoinShow, CoinCollect, ComboAdd,
             TocToc, CustomerSneak, CustomerEnter, CustomerQuit, OrderWrong, Grab, PlayerDash, PlayerDrink, PlayerWrong, Trash,
-            MachineOn, MachineDone, ArcadePlay,
+            MachineOn, MachineDone, MachineNotYet, ArcadePlay,
             DayComplete, DayFailed, DayGift,
             MiniComplete, MiniWater,
         }

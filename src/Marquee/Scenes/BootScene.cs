@@ -38,7 +38,7 @@ public static class BootScene
         "SkinManager", "GenderManager", "ShopManager", "RefillManager", "PrizeManager", "AwardManager", "BuffManager",
         "GlobalBuffManager", "SoundManager", "LocalizationManager", "ResourcesManager", "BitmapFactory",
         "NavigationManager", "PauseManager", "PopupCanvas", "ParticleRewardManager", "CurtainCanvas",
-        "LocalizationResourcesManager", "TextCache", "PlayerSettings",
+        "LocalizationResourcesManager", "TextCache", "PlayerSettings", "HintBook",
         "AdsManager", "InterstitialManager", "MallerManager", "NotificationManager", "ServicePopups",
     };
 
@@ -85,6 +85,7 @@ public static class BootScene
                 {
                     r.CreateObject("SoundManager").AddComponent(SoundManager.WithClips(AudioClipBank.For(r)));
                     Manager<Frame.Settings.PlayerSettings>(r, "PlayerSettings");
+                    Manager<Frame.Settings.HintBook>(r, "HintBook");
                 },
                 r => Manager<LocalizationResourcesManager>(r, "LocalizationResourcesManager"),
                 r =>

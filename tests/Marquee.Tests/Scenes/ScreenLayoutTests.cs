@@ -3,11 +3,13 @@ using Marquee.Content.Text;
 using Marquee.Day.Results;
 using Marquee.Economy.Items;
 using Marquee.Economy.Shop;
+using Marquee.Economy.Tutorial;
 using Marquee.Frame;
 using Marquee.Frame.Boot;
 using Marquee.Frame.Localization;
 using Marquee.Frame.Popups;
 using Marquee.Frame.Resources;
+using Marquee.Minigame;
 using Marquee.Platform;
 using Marquee.Platform.Preferences;
 using Marquee.Platform.Rendering;
@@ -53,6 +55,12 @@ public class ScreenLayoutTests
         game.Host.Run(1);
         check.Screen("day");
 
+        // The bubble at its longest: a hint of a later day.
+        TutorialManager.instance!.ShowHint(LocalizationManager.Text("hint_booth"), System.Numerics.Vector2.Zero);
+        game.Host.Run(0.5f);
+        check.Screen("booth hint");
+        TutorialManager.instance.HideHint();
+
         foreach (var popup in new[] { PopupId.SettingsGame, PopupId.DayCompleted, PopupId.DayFailed, PopupId.GameOver })
         {
             var shown = Show(game, popup);
@@ -70,11 +78,19 @@ public class ScreenLayoutTests
 
         check.AssertClean();
 
+        // A new profile's first minigame opens on its how-to; every one ends on its summary.
         var bonus = Boot(code, width, height, "MinigamePreset", 5);
         Assert.True(bonus.RunUntilScene("MinigamePopcorn", 20));
-        bonus.Host.Step(2);
+        var logic = MGPopcornLogic.instance!;
+        Assert.True(bonus.Host.RunUntil(() => logic.WaitingCard != null, 5));
+        bonus.Host.Run(0.5f);
         var minigame = new LayoutCheck(bonus.Runtime);
-        minigame.Screen("minigame");
+        minigame.Screen("minigame how-to");
+        logic.WaitingCard!.OnClick(MinigameCard.ContinueId);
+        bonus.Host.Run(0.5f);
+        logic.card_summary!.ShowSummary(1234, 1200, 34, () => { });
+        bonus.Host.Run(0.5f);
+        minigame.Screen("minigame summary");
         minigame.AssertClean();
     }
 
@@ -107,7 +123,7 @@ public class ScreenLayoutTests
         game.Host.Step();
 
         foreach (var popup in new[] { PopupId.Brief, PopupId.BriefEndless, PopupId.Settings, PopupId.SelectChar, PopupId.ExitApp, PopupId.RestartApp,
-                     PopupId.Congrats, PopupId.Awards, PopupId.Leaderboard, PopupId.ClaimPrize, PopupId.RewardSupplies })
+                     PopupId.Loading, PopupId.Congrats, PopupId.Awards, PopupId.Leaderboard, PopupId.ClaimPrize, PopupId.RewardSupplies })
         {
             var shown = Show(game, popup);
             check.Screen(popup.ToString());

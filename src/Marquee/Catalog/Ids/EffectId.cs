@@ -7,5 +7,6 @@ public static partial class EnumConfig
         TocToc = 0,
         Money = 1,
         MoneyCombo = 2,
+        NotYet = 3,
     }
 }

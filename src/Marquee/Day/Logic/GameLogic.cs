@@ -210,7 +210,11 @@ public sealed class GameLogic : GenericLogic
         CheckRunCondition(ConditionGo);
     }
 
-    void OnGameRun() => onGameRun -= OnGameRun;
+    void OnGameRun()
+    {
+        onGameRun -= OnGameRun;
+        day_stats.guided = Tutorial?.IsActive == true;
+    }
 
     protected internal override void Update()
     {

@@ -203,11 +203,14 @@ public static class CustomerBuilder
         go.AddComponent(new SlotSupport { docks = new[] { new ObjectDock(0, 1, Behind) } });
     }
 
-    /// <summary>The cells in front of the booth where an approaching cinephile is noticed.</summary>
+    /// <summary>
+    /// The cells before the booth where an approaching cinephile is noticed: the lane along the left wall the fans
+    /// walk up, from a few seconds' walk away, so a dozing clerk can be woken before the fan reaches the window.
+    /// </summary>
     static void AlertSensor(Runtime r, GameObject map)
     {
         var go = r.CreateObject(Ticketer.AlertSensorName, map);
-        go.AddComponent(new ObjectIso { p_x = L.TicketBooth.X + 2, p_y = L.TicketBooth.Y - 3, size_x = 3, size_y = 9, isStatic = false });
+        go.AddComponent(new ObjectIso { p_x = L.TicketBooth.X + 1, p_y = L.TicketBooth.Y - 9, size_x = 3, size_y = 12, isStatic = false });
         go.AddComponent<ObjectSensor>();
     }
 

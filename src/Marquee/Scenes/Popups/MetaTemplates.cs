@@ -30,6 +30,8 @@ public static class MetaTemplates
         Switch(box, new UiSwitchReducedMotion(), localization.GetText("settings_reduced_motion"), new Vector2(Left, 15), "ReducedMotion");
         Switch(box, new UiSwitchCaptions(), localization.GetText("settings_captions"), new Vector2(Left, -45), "Captions");
         Switch(box, new UiSwitchBreaks(), LocalizationManager.Text("settings_breaks"), new Vector2(Left, -105), "Breaks");
+        var hints = Widgets.Button(box, "HintsReset", "hints-reset", "settings_hints_reset", new Vector2(Left, -163), new Vector2(340, 48), Palette.Night);
+        hints.GameObject.AddComponent(new HintsResetButton { txt_label = hints.GameObject.Find("Label")!.GetComponent<Text>()!.Fitted() });
         Ui.Panel(box, "Divider", new Vector2(0, 20), new Vector2(3, 380), Palette.Wood.WithAlpha(0.5f));
         Ui.LocalizedLabel(box, "AssistsHead", "assist_title", Widgets.Bold(24, Palette.Carpet), new Vector2(Right, 200), new Vector2(360, 34));
         Switch(box, new UiSwitchAssist { assist = PlayerSettings.Assist.Patience }, localization.GetText("assist_patience"), new Vector2(Right, 145), "AssistPatience");

@@ -1,6 +1,10 @@
+using System.Numerics;
+using Marquee.Catalog;
 using Marquee.Effects.Buffs;
+using Marquee.Effects.Rewards;
 using Marquee.Effects.Stats;
 using Marquee.Frame.Sound;
+using Marquee.Frame.Utilities;
 using Marquee.Platform;
 using Marquee.Platform.Animation;
 using Marquee.Platform.Audio;
@@ -21,6 +25,8 @@ public class Machine : ObjectPoke
     public const float TutorialProdTime = 3f;
     /// <summary>A player arriving this close to the end of production waits for the product.</summary>
     public const float WaitWindow = 1f;
+    /// <summary>Where the "not yet" floats from, above the production clock.</summary>
+    static readonly Vector2 NotYetOffset = new(0f, 30f);
 
     public float prod_time = 5f;
     public int capacity = 1;
@@ -192,11 +198,13 @@ public class Machine : ObjectPoke
                 LetsPoke();
                 break;
             case "production":
-                if (production_checkpoint - Time.RealTimeSinceStartup < WaitWindow)
+                double left = production_checkpoint - Time.RealTimeSinceStartup;
+                if (left < WaitWindow)
                 {
                     player_queue.Enqueue(player);
                     return;
                 }
+                NotYet(left);
                 LetsPoke();
                 break;
             case "done":
@@ -204,6 +212,14 @@ public class Machine : ObjectPoke
                 break;
         }
         player.CompleteAction(0.1f);
+    }
+
+    /// <summary>The server came too early and leaves empty-handed: the machine says how long it still needs.</summary>
+    void NotYet(double left)
+    {
+        var at = (mac_timer?.GameObject ?? GameObject).Position;
+        EffectsManager.instance?.AddEffectWithParameters(EffectId.NotYet, new Parameters().AddInt("seconds", (int)Math.Ceiling(left)), new Vector2(at.X, at.Y) + NotYetOffset, "");
+        Play(SoundIds.MachineNotYet);
     }
 
     void OnDonePoke(Player.Player player)
