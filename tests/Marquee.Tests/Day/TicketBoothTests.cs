@@ -2,12 +2,12 @@ using Marquee.Catalog;
 using Marquee.Day.Booth;
 using Marquee.Day.Details;
 using Marquee.Day.Faces;
-using Marquee.Economy.Tutorial;
+using Marquee.Progression.Tutorial;
 using Marquee.Frame.Settings;
 using Marquee.Frame.Sound;
 using Marquee.Platform.Hits;
 using Xunit;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Tests.Day;
 

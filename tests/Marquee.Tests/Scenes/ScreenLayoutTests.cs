@@ -2,21 +2,21 @@ using System.Numerics;
 using Marquee.Content.Text;
 using Marquee.Day.Results;
 using Marquee.Economy.Items;
-using Marquee.Economy.Shop;
-using Marquee.Economy.Tutorial;
+using Marquee.Progression.Shop;
+using Marquee.Progression.Tutorial;
 using Marquee.Frame;
 using Marquee.Frame.Boot;
 using Marquee.Frame.Localization;
 using Marquee.Frame.Popups;
 using Marquee.Frame.Resources;
-using Marquee.Minigame;
+using Marquee.Progression.Minigame;
 using Marquee.Platform;
 using Marquee.Platform.Preferences;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
 using Marquee.Tests.Support;
 using Xunit;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Tests.Scenes;
 

@@ -1,12 +1,9 @@
-namespace Marquee.Catalog;
+namespace Marquee.Catalog.Ids;
 
-public static partial class EnumConfig
+public enum EffectId
 {
-    public enum EffectId
-    {
-        TocToc = 0,
-        Money = 1,
-        MoneyCombo = 2,
-        NotYet = 3,
-    }
+    TocToc = 0,
+    Money = 1,
+    MoneyCombo = 2,
+    NotYet = 3,
 }
