@@ -50,7 +50,8 @@ public sealed class PopupDayCompleted : ResultPopup
     protected internal override void Awake()
     {
         base.Awake();
-        exit_id = "next";
+        // The back key leaves for the map, as the map button does; the next day is a choice of its own.
+        exit_id = "back";
         var save = SaveManager.instance;
         if (save != null) save.ShareDay = save.Day;
     }
@@ -170,11 +171,27 @@ public sealed class PopupDayCompleted : ResultPopup
         Play(sound_stars[k]);
     }
 
+    /// <summary>The next day's brief, this day's brief again, or the map.</summary>
     protected override void OnChoice(string id)
     {
-        if (id != "next") return;
         var save = SaveManager.instance;
-        if (save != null) save.IsNextLevel = true;
+        switch (id)
+        {
+            case "next":
+                if (save != null) save.IsNextLevel = true;
+                break;
+            case "retry":
+                if (save != null)
+                {
+                    save.Day = current_day;
+                    save.IsRetryLevel = true;
+                }
+                break;
+            case "back":
+                break;
+            default:
+                return;
+        }
         GameManager.instance.GotoScene("LevelMapPreset");
     }
 }

@@ -34,6 +34,7 @@ namespace Marquee.Scenes.Game;
 public static class CustomerBuilder
 {
     const string BubbleLayer = "Effects";
+    const float CoinScale = 1.6f;
     /// <summary>Seconds a customer waits for its order to be taken, and then for it to be served.</summary>
     const float PrePatienceSeconds = 18f;
     const float PatienceSeconds = 40f;
@@ -164,10 +165,13 @@ public static class CustomerBuilder
 
     static GameObject Coin(Runtime r, GameObject slot)
     {
+        // Half as large again as the painted coin and drawn over the people, so the server standing behind the
+        // counter never hides it and it reads as the thing to click.
         var go = r.CreateObject("coin", slot);
-        go.LocalPosition = new Vector3(8f, ArtNames.DeskHeight + 4f, 0f);
+        go.LocalPosition = new Vector3(8f, ArtNames.DeskHeight + 6f, 0f);
+        go.LocalScale = new Vector2(CoinScale);
         var sprite = Art(r, ArtNames.Coin);
-        go.AddComponent(new FloorImage { Sprite = sprite, Size = sprite == null ? new Vector2(18f, 18f) : Vector2.Zero, Radius = 9f, Color = sprite == null ? Palette.Gold : Rgba.White, SortingLayer = FloorTemplates.StandLayer });
+        go.AddComponent(new FloorImage { Sprite = sprite, Size = sprite == null ? new Vector2(18f, 18f) : Vector2.Zero, Radius = 9f, Color = sprite == null ? Palette.Gold : Rgba.White, SortingLayer = BubbleLayer });
         return go;
     }
 

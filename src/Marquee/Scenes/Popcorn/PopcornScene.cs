@@ -334,20 +334,33 @@ public static class PopcornScene
     static MinigameCard HowTo(GameObject canvas)
     {
         var (card, box) = Card(canvas, "HowTo", "minigame_howto_title", "btn_play");
-        var rows = new (string text, Rgba color, Rgba core, Vector2 size)[]
+        var rows = new (string text, string art, Rgba color)[]
         {
-            ("minigame_howto_hold", Flame, FlameCore, new Vector2(34f, 44f)),
-            ("minigame_howto_sweep", Kernel, Corn, new Vector2(30f, 38f)),
-            ("minigame_howto_water", Water, Rgba.White.WithAlpha(0.7f), new Vector2(30f, 40f)),
+            ("minigame_howto_hold", ArtNames.MiniFlame, Flame),
+            ("minigame_howto_sweep", ArtNames.MiniSeed, Kernel),
+            ("minigame_howto_water", ArtNames.MiniWater, Water),
         };
         for (int i = 0; i < rows.Length; i++)
         {
             float y = 110f - 78f * i;
-            var icon = Ui.Panel(box, "Icon" + i, new Vector2(-240f, y), rows[i].size, rows[i].color, rows[i].size.X / 2f);
-            Ui.Panel(icon.GameObject, "Core", new Vector2(-3f, 4f), rows[i].size * 0.4f, rows[i].core, rows[i].size.X / 5f);
+            Icon(box, "Icon" + i, rows[i].art, rows[i].color, new Vector2(-240f, y));
             Ui.LocalizedLabel(box, "Step" + i, rows[i].text, new TextStyle("sans", 22f, Palette.Night, TextAlign.Left, true), new Vector2(30f, y), new Vector2(480f, 68f), wrap: true);
         }
         return card;
+    }
+
+    /// <summary>The stage's own painted picture at card size; a plain drop of its colour where no art is painted.</summary>
+    static void Icon(GameObject box, string name, string art, Rgba color, Vector2 at)
+    {
+        const float Size = 48f;
+        var icon = Ui.Panel(box, name, at, new Vector2(Size * 0.7f, Size * 0.85f), color, Size * 0.35f);
+        var sprite = box.Runtime.Services.TryGet<SpriteAtlas>()?.Get(art);
+        if (sprite == null) return;
+        icon.Sprite = sprite;
+        icon.Color = Rgba.White;
+        icon.CornerRadius = 0f;
+        float fit = Size / MathF.Max(sprite.UnitWidth, sprite.UnitHeight);
+        icon.Rect.SizeDelta = new Vector2(sprite.UnitWidth, sprite.UnitHeight) * fit;
     }
 
     /// <summary>What the minigame paid, shown before the day opens.</summary>
@@ -359,7 +372,7 @@ public static class PopcornScene
             float y = 100f - 70f * i;
             Ui.Panel(box, "Row" + i, new Vector2(0f, y), new Vector2(460f, 56f), Palette.Wood.WithAlpha(0.25f), 14f);
             if (currency is { } id) Widgets.CurrencyIcon(box, id, new Vector2(-196f, y), 40f);
-            else Ui.Panel(box, "SeedIcon", new Vector2(-196f, y), new Vector2(30f, 38f), Kernel, 15f);
+            else Icon(box, "SeedIcon", ArtNames.MiniCorn, Corn, new Vector2(-196f, y));
             Ui.LocalizedLabel(box, "Label" + i, label, new TextStyle("sans", 24f, Palette.DarkWood, TextAlign.Left, true), new Vector2(-36f, y), new Vector2(270f, 44f));
             return Ui.Label(box, "Count" + i, "0", new TextStyle("sans", 30f, Palette.Velvet, TextAlign.Right, true), new Vector2(160f, y), new Vector2(100f, 44f));
         }

@@ -15,6 +15,7 @@ namespace Marquee.Scenes.Popups;
 public static class ResultTemplates
 {
     static readonly Vector2 BoxSize = new(560, 500);
+    static readonly Vector2 WonButtonSize = new(128, 60);
     static readonly float[] StarX = { -120, 0, 120 };
     /// <summary>The details button sits in the box's top left corner, clear of the stars and the buttons below.</summary>
     static readonly Vector2 DetailsButtonAt = new(-210, 190);
@@ -29,8 +30,11 @@ public static class ResultTemplates
         var (digits, _) = Score(box);
         var rows = TargetRows(box);
         var ico_new = NewBadge(box);
-        var next = Widgets.Button(box, "NextButton", "next", "btn_next_day", new Vector2(0, -236), new Vector2(200, 60), Palette.Good);
-        var share = Widgets.Button(box, "ShareButton", "share", "btn_share", new Vector2(-200, -236), new Vector2(150, 60), Palette.Night);
+        // Four ways on from a won day, side by side: share it, back to the map, play it again, or the next day.
+        var share = Widgets.Button(box, "ShareButton", "share", "btn_share", new Vector2(-204, -236), WonButtonSize, Palette.Night);
+        var map = Widgets.Button(box, "BackButton", "back", "btn_back", new Vector2(-68, -236), WonButtonSize, Palette.Velvet);
+        var retry = Widgets.Button(box, "RetryButton", "retry", "btn_try_again", new Vector2(68, -236), WonButtonSize, Palette.Warning);
+        var next = Widgets.Button(box, "NextButton", "next", "btn_next_day", new Vector2(204, -236), WonButtonSize, Palette.Good);
         var balances = Balances(root);
         var confetti = Burst(runtime, root, "Confetti", Vector2.Zero, 50, Palette.Shine, 14);
         var (details, detailsButton) = DetailsTemplate.Add(box, DetailsButtonAt);
@@ -49,7 +53,7 @@ public static class ResultTemplates
             btn_next_cg = PopupKit.Group(next),
             btn_share_cg = PopupKit.Group(share),
             share_gift = share.GameObject.AddComponent(new ShareGift { rt = share.GetComponent<RectTransform>(), end_coin = balances[0], end_gem = balances[1], end_ingredient = balances[2] }),
-            last_buttons = new[] { next.GameObject.GetComponent<CanvasGroup>()!, share.GameObject.GetComponent<CanvasGroup>()!, detailsButton },
+            last_buttons = new[] { next.GameObject.GetComponent<CanvasGroup>()!, share.GameObject.GetComponent<CanvasGroup>()!, PopupKit.Group(map), PopupKit.Group(retry), detailsButton },
             particles_confeti = confetti,
             box_title = title.Rect,
             end_coin = balances[0],

@@ -25,8 +25,8 @@ public class Machine : ObjectPoke
     public const float TutorialProdTime = 3f;
     /// <summary>A player arriving this close to the end of production waits for the product.</summary>
     public const float WaitWindow = 1f;
-    /// <summary>Where the "not yet" floats from, above the production clock.</summary>
-    static readonly Vector2 NotYetOffset = new(0f, 30f);
+    /// <summary>Where the "not yet" floats from, from the machine's foot: over its body, under its clock.</summary>
+    static readonly Vector2 NotYetOffset = new(0f, 56f);
 
     public float prod_time = 5f;
     public int capacity = 1;
@@ -217,7 +217,7 @@ public class Machine : ObjectPoke
     /// <summary>The server came too early and leaves empty-handed: the machine says how long it still needs.</summary>
     void NotYet(double left)
     {
-        var at = (mac_timer?.GameObject ?? GameObject).Position;
+        var at = GameObject.Position;
         EffectsManager.instance?.AddEffectWithParameters(EffectId.NotYet, new Parameters().AddInt("seconds", (int)Math.Ceiling(left)), new Vector2(at.X, at.Y) + NotYetOffset, "");
         Play(SoundIds.MachineNotYet);
     }
