@@ -63,6 +63,22 @@ public static class Widgets
         return title;
     }
 
+    /// <summary>
+    /// A padlock: a light shackle with the background showing through it over a gold body with a keyhole, read as
+    /// a lock at any size; <paramref name="hole"/> is the colour behind it.
+    /// </summary>
+    public static RectTransform Padlock(GameObject parent, Vector2 at, float scale, Rgba hole)
+    {
+        var root = Ui.Rect(parent, "Padlock", at, new Vector2(36, 48));
+        root.GameObject.LocalScale = new Vector2(scale);
+        var shackle = Ui.Panel(root.GameObject, "Shackle", new Vector2(0, 12), new Vector2(26, 28), Rgba.Hex("#D9D2C5"), 13);
+        Ui.Panel(shackle.GameObject, "Hole", new Vector2(0, -2), new Vector2(14, 20), hole, 7);
+        var body = Ui.Panel(root.GameObject, "Body", new Vector2(0, -6), new Vector2(36, 28), Palette.Gold, 6);
+        Ui.Panel(body.GameObject, "Edge", new Vector2(0, -10), new Vector2(36, 8), Shade(Palette.Gold, 0.7f), 4);
+        Ui.Panel(body.GameObject, "Key", new Vector2(0, 1), new Vector2(8, 12), Palette.Night, 4);
+        return root;
+    }
+
     /// <summary>A button labelled with the text of <paramref name="identifier"/>, or with a sign that needs no words.</summary>
     public static Button Button(GameObject parent, string name, string id, string identifier, Vector2 position, Vector2 size, Rgba color, bool sign = false)
     {

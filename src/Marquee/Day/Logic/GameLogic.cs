@@ -299,6 +299,8 @@ public sealed class GameLogic : GenericLogic
     {
         onGameStop -= OnGameStop;
         PlayAtDaySpeed(false);
+        // A hint belongs to the running day; the result stands alone.
+        Tutorial?.HideHint();
         var hud = HudManager.instance;
         if (is_endless || is_victory)
         {

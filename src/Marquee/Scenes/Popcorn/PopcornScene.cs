@@ -371,6 +371,14 @@ public static class PopcornScene
         {
             float y = 100f - 70f * i;
             Ui.Panel(box, "Row" + i, new Vector2(0f, y), new Vector2(460f, 56f), Palette.Wood.WithAlpha(0.25f), 14f);
+            if (currency == CurrencyId.Gems)
+            {
+                // The rarest prize shines: a light sweeps its row now and then, a star turns behind its gem.
+                Ui.Panel(box, "GemRay", new Vector2(0f, y), new Vector2(460f, 56f), Rgba.White, 14f)
+                    .GameObject.AddComponent(new UiEffectRay { ray_alpha = 0.35f, ray_interval = new[] { 1.5f, 3f } });
+                Ui.Panel(box, "GemBurst", new Vector2(-196f, y), new Vector2(50f, 50f), Palette.Shine.WithAlpha(0.6f), 8f)
+                    .GameObject.AddComponent(new UiEffectSpin { spin_duration = 4f });
+            }
             if (currency is { } id) Widgets.CurrencyIcon(box, id, new Vector2(-196f, y), 40f);
             else Icon(box, "SeedIcon", ArtNames.MiniCorn, Corn, new Vector2(-196f, y));
             Ui.LocalizedLabel(box, "Label" + i, label, new TextStyle("sans", 24f, Palette.DarkWood, TextAlign.Left, true), new Vector2(-36f, y), new Vector2(270f, 44f));

@@ -47,6 +47,11 @@ public static class MetaTemplates
         var awards = Widgets.Button(box, "AwardsButton", "awards", LocalizationManager.Text("awards_title"), new Vector2(-300, -230), new Vector2(160, 56), Palette.Night);
         var ranking = Widgets.Button(box, "RankingButton", "ranking", "btn_ranking", new Vector2(300, -230), new Vector2(160, 56), Palette.Night);
         Widgets.Button(box, "OkButton", "close", "btn_ok", new Vector2(0, -230), new Vector2(180, 60), Palette.Good);
+        // The rows' names share one size, that of the one that needed the smallest.
+        var names = new List<Text>();
+        foreach (var row in box.Children)
+            if (row.Name.EndsWith("Row", StringComparison.Ordinal) && row.Find("Label")?.GetComponent<Text>() is { } name) names.Add(name);
+        box.AddComponent(new MatchedTextSize { texts = names.ToArray() });
         root.AddComponent(new PopupSettings
         {
             cg = group,
@@ -64,8 +69,9 @@ public static class MetaTemplates
     /// <summary>The size of the controls: a row like a switch's, whose button shows the size and steps to the next.</summary>
     static void SizeRow(GameObject box, string label, Vector2 at)
     {
-        var row = RowLabel(box, label, at);
-        var button = Widgets.Button(row, "UiScale", "ui-scale", "", new Vector2(120, 0), new Vector2(110, 52), Palette.Night, sign: true);
+        // As wide as the language button under it, so the column's controls line up.
+        var row = RowLabel(box, label, at, 180);
+        var button = Widgets.Button(row, "UiScale", "ui-scale", "", new Vector2(100, 0), new Vector2(150, 52), Palette.Night, sign: true);
         button.GameObject.AddComponent(new UiScaleButton { txt_value = button.GameObject.Find("Label")!.GetComponent<Text>() });
     }
 
@@ -87,7 +93,8 @@ public static class MetaTemplates
     static GameObject RowLabel(GameObject box, string label, Vector2 at, float labelWidth = 220)
     {
         var row = Ui.Rect(box, label + "Row", at, new Vector2(360, 64)).GameObject;
-        Ui.Label(row, "Label", label, new TextStyle("sans", 28, Palette.DarkWood, TextAlign.Left, true), new Vector2(-170 + labelWidth / 2, 0), new Vector2(labelWidth, 44)).BestFit = true;
+        // A long name takes two lines before it shrinks.
+        Ui.Label(row, "Label", label, new TextStyle("sans", 28, Palette.DarkWood, TextAlign.Left, true), new Vector2(-170 + labelWidth / 2, 0), new Vector2(labelWidth, 60)).Fitted(wrap: true);
         return row;
     }
 

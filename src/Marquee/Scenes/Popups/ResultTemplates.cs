@@ -155,7 +155,7 @@ public static class ResultTemplates
             var icons = new[] { CurrencyId.Coins, CurrencyId.Gems, CurrencyId.Ingredients }
                 .Select(id => Widgets.CurrencyIcon(reward.GameObject, id, new Vector2(-50, 0), 30).GameObject).ToArray();
             var value = Ui.Label(reward.GameObject, "Value", "", Widgets.Bold(24, Palette.DarkWood), new Vector2(20, 0), new Vector2(100, 36));
-            var lockIcon = Ui.Panel(rt.GameObject, "Lock", new Vector2(190, 0), new Vector2(26, 22), Palette.DarkWood, 5).GameObject;
+            var lockIcon = Widgets.Padlock(rt.GameObject, new Vector2(190, 0), 0.65f, Palette.RowOnCream).GameObject;
             var tick = Ui.Label(rt.GameObject, "Tick", "✔", Widgets.Bold(26, Palette.Good, 2), new Vector2(190, 0), new Vector2(50, 36)).GameObject;
             rows[k] = rt.GameObject.AddComponent(new ResultTargetRow { txt_score = score, txt_reward = value, ico_lock = lockIcon, ico_tick = tick, rt_reward = reward, ico_currencies = icons });
         }
