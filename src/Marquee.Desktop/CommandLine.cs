@@ -45,8 +45,10 @@ internal static class CommandLine
           --headless           run without a window, as fast as possible
           --autoplay           let the bot play
           --campaign N         with --headless --autoplay: play N days in order through the menus
-          --bot-pace PACE      how the bot plays: human (a person's reaction and rate) or expert (default)
-          --report FILE        with --campaign: write a CSV of the days to FILE and a PNG plot beside it
+          --bot-pace PACE      how the bot plays: novice, human (a person's reaction and rate) or expert (default)
+          --report FILE        with --campaign: write a CSV of the days to FILE, one of the stages (FILE-stages.csv)
+                               and a PNG plot beside it
+          --assists            play with every assist on (patience, slow day, coins), not stored in the profile
           --help               show this text
         """;
 
@@ -148,7 +150,11 @@ internal static class CommandLine
                     o.Campaign = Integer(name, Value("a number of days"), 1, 10_000);
                     break;
                 case "--bot-pace":
-                    o.Game.BotPace = Pace(Value("human or expert"));
+                    o.Game.BotPace = Pace(Value("novice, human or expert"));
+                    break;
+                case "--assists":
+                    NoValue();
+                    o.Game.Assists = true;
                     break;
                 case "--report":
                     o.ReportPath = Report(Value("a .csv file"));

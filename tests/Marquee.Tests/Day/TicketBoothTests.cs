@@ -17,7 +17,7 @@ public sealed class TicketBoothTests
     sealed class Booth
     {
         public readonly CustomerFixture Day = new(2);
-        public readonly List<string> Sounds = new();
+        public readonly List<SoundId> Sounds = new();
 
         public Booth() => SoundManager.instance.onPlayFx += Sounds.Add;
 

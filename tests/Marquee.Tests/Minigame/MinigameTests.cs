@@ -54,7 +54,7 @@ public sealed class MinigameTests
             if (!firstMinigame) preferences.SetString("0_" + HintBook.ID_HINTS_SEEN, ((int)Hint.Minigame).ToString());
             Game = new GameFixture(new GameOptions { StartScene = "MinigamePopcorn", Day = day, Autoplay = autoplay, Seed = 9 }, preferences: preferences);
             Assert.True(Game.RunUntilScene("MinigamePopcorn", 20));
-            SoundManager.instance.onPlayFx += Sounds.Add;
+            SoundManager.instance.onPlayFx += id => Sounds.Add(id.Name);
             zone = Game.Runtime.CreateObject("test_zone");
             zone.Tag = PopTags.ZoneDeath;
             // Far off, so that only the contacts the test hands over reach it.

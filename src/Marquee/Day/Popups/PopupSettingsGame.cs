@@ -1,3 +1,4 @@
+using Marquee.Catalog.Ids;
 using Marquee.Catalog;
 using Marquee.Day;
 using Marquee.Frame.Boot;
@@ -43,7 +44,7 @@ public sealed class PopupSettingsGame : UiPopupChoice
     /// then plays a click at the new level. A sound switched off in the settings reads "OFF" until its slider
     /// is moved, which switches it back on.
     /// </summary>
-    static void Bind(Slider? slider, Text? percent, float volume, Action<float, bool> set, string? preview, bool muted, Action unmute)
+    static void Bind(Slider? slider, Text? percent, float volume, Action<float, bool> set, SoundId? preview, bool muted, Action unmute)
     {
         if (slider == null) return;
         slider.SetValue(volume);
@@ -61,7 +62,7 @@ public sealed class PopupSettingsGame : UiPopupChoice
         slider.onValueCommitted += v =>
         {
             set(v, true);
-            if (preview != null) SoundManager.instance.PlayFx(preview);
+            if (preview is { } sound) SoundManager.instance.PlayFx(sound);
         };
     }
 

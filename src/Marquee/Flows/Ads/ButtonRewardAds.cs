@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using System.Numerics;
 using Marquee.Economy.Prizes;
 using Marquee.Frame.Popups;
@@ -94,7 +95,7 @@ public sealed class ButtonRewardAds : Component
         if (!is_show) return;
         if (Prize is { CanClaim: true } && ads != null && ads.ShowReward(AdTag)) popup_loading = PopupManager.instance?.ShowPopup(PopupId.Loading);
         Hide();
-        SoundManager.instance.PlayFx("ui-click");
+        SoundManager.instance.PlayFx(SoundIds.Click);
     }
 
     public void OnEndReward(bool success, string adTag)
@@ -110,7 +111,7 @@ public sealed class ButtonRewardAds : Component
         var prize = Prize;
         if (success && prize is { CanClaim: true })
         {
-            prize.Claim();
+            prize.Claim(Runtime.WallClock.UnixSeconds);
             var popup = PopupManager.instance?.ShowPopup(PopupId.ClaimPrize);
             popup?.GetComponent<IPrizeClaimView>()?.SetData(prize.reward_id, prize.reward_value);
         }

@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Frame.Localization;
 using Marquee.Frame.Settings;
 using Marquee.Frame.Sound;
@@ -14,7 +15,7 @@ public sealed class HintsResetButton : Component, IClickReceiver
     public void OnClick(string id)
     {
         HintBook.instance?.Reset();
-        SoundManager.instance.PlayFx("ui-click");
+        SoundManager.instance.PlayFx(SoundIds.Click);
         if (txt_label != null) txt_label.Value = LocalizationManager.Text("settings_hints_reset_done");
         var button = GetComponent<Button>();
         if (button != null) button.Interactable = false;

@@ -12,8 +12,8 @@ public static class DetailsTemplate
 {
     static readonly Vector2 PageSize = new(640, 580);
     const int MachineRows = 8;
-    const float RowHeight = 20f;
-    const float ChartTop = -36f;
+    const float RowHeight = 24f;
+    const float ChartTop = -20f;
     const float BarLeft = -120f;
     const float BarWidth = 250f;
 
@@ -47,13 +47,13 @@ public static class DetailsTemplate
         Ui.Panel(page, "TotalRule", new Vector2(160, 67), new Vector2(260, 2), Palette.DarkWood);
         var total = Line(page, "CoinsTotal", "details_coins_total", new Vector2(160, 50), Left(22, Palette.Night, true), value);
 
-        Ui.LocalizedLabel(page, "MachinesHead", "details_machines", heading, new Vector2(-160, 12), new Vector2(280, 30));
-        Legend(page, new Vector2(60, 12));
+        Ui.LocalizedLabel(page, "MachinesHead", "details_machines", heading, new Vector2(-160, 20), new Vector2(280, 30));
+        Legend(page, new Vector2(60, 20));
         var rows = new DayDetailsPage.MachineRow[MachineRows];
         for (int i = 0; i < MachineRows; i++) rows[i] = Row(page, i);
 
-        var advice = Ui.Label(page, "Advice", "", Widgets.Bold(21, Palette.Velvet), new Vector2(0, -200), new Vector2(580, 50));
-        Widgets.Button(page, "SummaryButton", ResultPopup.SummaryId, "details_back", new Vector2(0, -262), new Vector2(180, 50), Palette.Good);
+        var advice = Ui.Label(page, "Advice", "", Widgets.Bold(21, Palette.Velvet), new Vector2(0, -222), new Vector2(580, 40)).Fitted(wrap: true);
+        Widgets.Button(page, "SummaryButton", ResultPopup.SummaryId, "details_back", new Vector2(0, -266), new Vector2(180, 50), Palette.Good);
 
         var details = page.AddComponent(new DayDetailsPage
         {
@@ -66,7 +66,6 @@ public static class DetailsTemplate
             bar_left = BarLeft,
             bar_width = BarWidth,
             txt_advice = advice,
-            advice_width = 580,
         });
         page.SetActive(false);
         return (details, group);
@@ -115,7 +114,8 @@ public static class DetailsTemplate
     static DayDetailsPage.MachineRow Row(GameObject page, int i)
     {
         var root = Ui.Rect(page, "Machine" + i, new Vector2(0, ChartTop - RowHeight * i), new Vector2(580, RowHeight));
-        var name = Ui.Label(root.GameObject, "Name", "", Left(18, Palette.Night), new Vector2(-200, 0), new Vector2(170, RowHeight));
+        // A long machine name shrinks within its room left of the bars rather than running under them.
+        var name = Ui.Label(root.GameObject, "Name", "", Left(18, Palette.Night), new Vector2(-200, 0), new Vector2(170, RowHeight)).Fitted();
         var busy = Ui.Panel(root.GameObject, "Busy", new Vector2(BarLeft, 0), new Vector2(10, 14), Palette.Velvet, 3).Rect;
         var idle = Ui.Rect(root.GameObject, "Idle", new Vector2(BarLeft, 0), new Vector2(10, 14));
         Hollow(idle.GameObject);

@@ -1,4 +1,3 @@
-
 namespace Marquee.World.Machines;
 
 /// <summary>The popcorn cart: its painted kernels pop in the machine's own production pose.</summary>
