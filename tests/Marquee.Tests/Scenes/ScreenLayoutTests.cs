@@ -64,6 +64,9 @@ public class ScreenLayoutTests
         foreach (var popup in new[] { PopupId.SettingsGame, PopupId.DayCompleted, PopupId.DayFailed, PopupId.GameOver })
         {
             var shown = Show(game, popup);
+            // A won day's note of where a shared picture went, with a long path.
+            if (shown.GetComponent<PopupDayCompleted>()?.txt_share_note is { } note)
+                note.Value = LocalizationManager.Format("share_saved", "/home/a-player/Pictures/Marquee/share-game-20270101-120000.png");
             check.Screen(popup.ToString());
             var result = shown.GetComponent<ResultPopup>();
             if (result != null)

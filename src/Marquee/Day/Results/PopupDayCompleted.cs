@@ -32,6 +32,9 @@ public sealed class PopupDayCompleted : ResultPopup
     public CanvasGroup? btn_next_cg;
     public CanvasGroup? btn_share_cg;
     public ShareGift? share_gift;
+    /// <summary>Says where a shared picture went, for a few seconds.</summary>
+    public Text? txt_share_note;
+    public const float ShareNoteSeconds = 5f;
     /// <summary>A share may be started: none is under way.</summary>
     public bool flag_share = true;
     public ParticleBurst? particles_confeti;
@@ -162,7 +165,18 @@ public sealed class PopupDayCompleted : ResultPopup
     void OnShared(bool success)
     {
         flag_share = true;
-        if (success && !IsDestroyed) share_gift?.Emit();
+        if (!success || IsDestroyed) return;
+        share_gift?.Emit();
+        var path = Runtime.Services.TryGet<IShareService>()?.LastPath;
+        if (txt_share_note == null || path == null) return;
+        txt_share_note.Value = LocalizationManager.Format("share_saved", path);
+        CancelInvoke(nameof(HideShareNote));
+        Invoke(nameof(HideShareNote), ShareNoteSeconds, true);
+    }
+
+    public void HideShareNote()
+    {
+        if (txt_share_note != null) txt_share_note.Value = "";
     }
 
     void OnStarFall(int k)

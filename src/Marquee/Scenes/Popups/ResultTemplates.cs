@@ -52,6 +52,7 @@ public static class ResultTemplates
             digits_score = digits,
             btn_next_cg = PopupKit.Group(next),
             btn_share_cg = PopupKit.Group(share),
+            txt_share_note = Ui.Label(box, "ShareNote", "", new TextStyle("sans", 16, Palette.DarkWood), new Vector2(0, -181), new Vector2(520, 44)).Fitted(wrap: true),
             share_gift = share.GameObject.AddComponent(new ShareGift { rt = share.GetComponent<RectTransform>(), end_coin = balances[0], end_gem = balances[1], end_ingredient = balances[2] }),
             last_buttons = new[] { next.GameObject.GetComponent<CanvasGroup>()!, share.GameObject.GetComponent<CanvasGroup>()!, PopupKit.Group(map), PopupKit.Group(retry), detailsButton },
             particles_confeti = confetti,
