@@ -220,7 +220,7 @@ public static class LevelMapScene
         Widgets.Padlock(locked, new Vector2(0, -2), 1f, LockedFace);
         // The fast tag is drawn over the veil, so a locked fast day still says what it is.
         var fastTag = Ui.Rect(go, "FastTag", Vector2.Zero, new Vector2(76, 76));
-        Ui.LocalizedLabel(fastTag.GameObject, "Fast", "ui_fast", Widgets.Bold(13, Palette.Shine, 1.5f), new Vector2(0, -24), new Vector2(76, 26));
+        Ui.LocalizedLabel(fastTag.GameObject, "Fast", "ui_fast", Widgets.Bold(13, Palette.Shine, 1.5f), new Vector2(0, -24), new Vector2(76, 30));
 
         var level = LevelManager.instance?.GetDayRecord(day);
         if (level != null && level.IsBonus)

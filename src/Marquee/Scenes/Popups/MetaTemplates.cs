@@ -159,7 +159,8 @@ public static class MetaTemplates
             figure.Rect.SizeDelta = new Vector2(figure.Sprite.UnitWidth, figure.Sprite.UnitHeight) * 2.4f;
         }
         figure.GameObject.AddComponent<Breathe>();
-        Ui.Label(rt.GameObject, "Name", name, Widgets.Bold(30, Palette.Shine, 2), new Vector2(0, 150), new Vector2(240, 40));
+        // The name sits clear above the cap, whose top the tall marks of some scripts would otherwise touch.
+        Ui.Label(rt.GameObject, "Name", name, Widgets.Bold(30, Palette.Shine, 2), new Vector2(0, 160), new Vector2(240, 34));
         var slot = Ui.Rect(rt.GameObject, "ButtonSlot", new Vector2(0, 10), new Vector2(200, 70));
         var button = Widgets.Button(slot.GameObject, id, id, "btn_select", new Vector2(0, -120), new Vector2(190, 60), Palette.Good);
         _ = button;
