@@ -15,6 +15,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        Platform.ParentConsole.Attach();
         var parsed = CommandLine.Parse(args, SceneCatalog.Names);
         if (parsed.Options is not { } options)
         {
@@ -24,6 +25,11 @@ public static class Program
         if (options.Help)
         {
             Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (options.Version)
+        {
+            Console.WriteLine(GameVersion.Banner);
             return 0;
         }
         string folder = ProfileFolder.Resolve(options.Game.ProfileDir);

@@ -19,6 +19,8 @@ internal sealed class WindowHost : IDisposable
     public const int DesignHeight = 640;
     /// <summary>The longest frame the game is told about; a minimised or stalled window resumes without a jump.</summary>
     const float MaxFrameTime = 0.1f;
+    /// <summary>The window's icon in pixels: docks and task switchers scale it down from here.</summary>
+    const int IconSize = 128;
 
     readonly LaunchOptions options;
     readonly GameWindow window;
@@ -27,6 +29,7 @@ internal sealed class WindowHost : IDisposable
     readonly Renderer renderer;
     readonly Services.PictureSharing sharing;
     readonly FrameOverlay overlay = new();
+    readonly GamepadReader pad = new();
     StatsFile? stats;
     FrameFigures last;
     bool stopping;
@@ -77,6 +80,7 @@ internal sealed class WindowHost : IDisposable
             return pictures;
         });
         var audioReady = Task.Run(RaylibAudioOutput.Open);
+        var iconReady = Task.Run(() => Marquee.Content.Art.GameIcon.Paint(IconSize));
         // Building the game needs no window, so it is made while the window opens.
         var gameReady = textReady.ContinueWith(t => GameSetup.Create(options, t.Result, GameSetup.WriteToStandardError), TaskScheduler.Default);
         GameWindow window;
@@ -92,6 +96,7 @@ internal sealed class WindowHost : IDisposable
         }
         try
         {
+            using (var icon = iconReady.GetAwaiter().GetResult()) GameWindow.SetIcon(icon);
             return new WindowHost(options, window, textReady.Result, audioReady.Result, gameReady.GetAwaiter().GetResult());
         }
         catch
@@ -122,6 +127,7 @@ internal sealed class WindowHost : IDisposable
             Runtime.ScreenWidth = window.Width;
             Runtime.ScreenHeight = window.Height;
             float dt = GameWindow.FrameTime(MaxFrameTime);
+            Runtime.Input.Pad.Feed(pad.Read(Runtime.Log), dt);
             Runtime.Step(dt);
             audio.Update();
             CheckSounds();

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using System.Text;
 using Marquee.Platform;
 
@@ -14,24 +13,12 @@ internal static class CrashReport
     public const string Prefix = "crash-";
     public const int LogLines = 200;
 
-    /// <summary>The version the build was stamped with (its informational version, else its assembly version).</summary>
-    public static string Version
-    {
-        get
-        {
-            var assembly = typeof(CrashReport).Assembly;
-            return assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
-                ?? assembly.GetName().Version?.ToString()
-                ?? "unknown";
-        }
-    }
-
     /// <summary>Writes the report into <paramref name="folder"/>; its path, or none when the folder takes no file.</summary>
     public static string? Write(string folder, IReadOnlyList<string> args, Log? log, Exception error, DateTime utcNow)
     {
         var text = new StringBuilder();
         text.Append("Marquee stopped on an unexpected error.\n");
-        text.Append("version: ").Append(Version).Append('\n');
+        text.Append("version: ").Append(GameVersion.Text).Append('\n');
         text.Append("time: ").Append(utcNow.ToString("yyyy-MM-dd HH:mm:ss 'UTC'", CultureInfo.InvariantCulture)).Append('\n');
         text.Append("command line: ").Append(string.Join(' ', args.Select(Quoted))).Append('\n');
         text.Append("system: ").Append(System.Runtime.InteropServices.RuntimeInformation.OSDescription).Append(", .NET ").Append(Environment.Version).Append("\n\n");

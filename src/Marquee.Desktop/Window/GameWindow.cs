@@ -54,6 +54,20 @@ internal sealed class GameWindow : IDisposable
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
+    /// <summary>Shows <paramref name="icon"/> (unpremultiplied RGBA) as the window's icon; the window keeps a copy of its own.</summary>
+    public static unsafe void SetIcon(SkiaSharp.SKBitmap icon)
+    {
+        var image = new Image
+        {
+            Data = (void*)icon.GetPixels(),
+            Width = icon.Width,
+            Height = icon.Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Raylib.SetWindowIcon(image);
+    }
+
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
 

@@ -53,6 +53,7 @@ public class CommandLineTests
         Assert.Equal(10, inline.Frames);
 
         Assert.True(Ok("--help", "--day", "oops").Help);
+        Assert.True(Ok("--version").Version);
     }
 
     [Theory]

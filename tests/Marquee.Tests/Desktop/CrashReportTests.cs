@@ -48,7 +48,7 @@ public sealed class CrashReportTests : IDisposable
         var report = Assert.Single(Directory.GetFiles(profile, CrashReport.Prefix + "*.txt"));
         Assert.Contains(report, told);
         var text = File.ReadAllText(report);
-        Assert.Contains("version: " + CrashReport.Version, text);
+        Assert.Contains("version: " + GameVersion.Text, text);
         Assert.Contains("command line: --seconds 20 --seed 4 --profile " + profile, text);
         Assert.Contains("a fault for the report", text);
         Assert.Contains("log lines:\n", text);
