@@ -57,13 +57,13 @@ public sealed class PopupDayCompleted : ResultPopup
         // The back key leaves for the map, as the map button does; the next day is a choice of its own.
         exit_id = "back";
         var save = SaveManager.instance;
-        if (save != null) save.ShareDay = save.Day;
+        save.ShareDay = save.Day;
     }
 
     public override void Init()
     {
         base.Init();
-        var save = SaveManager.instance!;
+        var save = SaveManager.instance;
         current_day = save.Day;
         level = LevelManager.instance?.GetLevel(current_day);
         int previous_best = save.GetScoreAtLevel(current_day);
@@ -74,7 +74,7 @@ public sealed class PopupDayCompleted : ResultPopup
         stars = level?.GetStars(score) ?? 0;
         previous_stars = level?.GetStars(previous_best) ?? 0;
         var localization = LocalizationManager.instance;
-        if (txt_title != null && localization != null)
+        if (txt_title != null)
             localization.LocalizeText(txt_title, title_text, new LocalizationManager.LocalizationReplaceDTO("[1]", current_day.ToString()));
         ShowTargets(brief_target_items, level?.GetTargets(), previous_stars);
         // Sharing is offered only where there is something to share through.
@@ -94,7 +94,7 @@ public sealed class PopupDayCompleted : ResultPopup
 
     protected override IEnumerator Present()
     {
-        var save = SaveManager.instance!;
+        var save = SaveManager.instance;
         save.Day = current_day + 1;
         tweener_score.Set(0, score, CountSeconds);
         StartCounterSound();
@@ -193,14 +193,11 @@ public sealed class PopupDayCompleted : ResultPopup
         switch (id)
         {
             case "next":
-                if (save != null) save.IsNextLevel = true;
+                save.IsNextLevel = true;
                 break;
             case "retry":
-                if (save != null)
-                {
-                    save.Day = current_day;
-                    save.IsRetryLevel = true;
-                }
+                save.Day = current_day;
+                save.IsRetryLevel = true;
                 break;
             case "back":
                 break;

@@ -81,7 +81,7 @@ public sealed class AdsManager : Component
         Runtime.Input.onApplicationPause -= service.OnPause;
     }
 
-    void OnOpened() => SoundManager.instance?.MuteAll(true);
+    void OnOpened() => SoundManager.instance.MuteAll(true);
     void OnInterstitialClosed()
     {
         service?.LoadInterstitial();
@@ -123,7 +123,7 @@ public sealed class AdsManager : Component
         if (flag_interstitial_closed)
         {
             flag_interstitial_closed = false;
-            SoundManager.instance?.MuteAll(false);
+            SoundManager.instance.MuteAll(false);
             onEndInterstitial?.Invoke();
         }
         if (flag_reward_closed)
@@ -135,7 +135,7 @@ public sealed class AdsManager : Component
 
     void CloseTheReward()
     {
-        SoundManager.instance?.MuteAll(false);
+        SoundManager.instance.MuteAll(false);
         onEndReward?.Invoke(reward_ad_earn, temp_reward_adTag);
     }
 }

@@ -51,7 +51,7 @@ public sealed class ButtonRewardAds : Component
             ads.onCanReward += OnCanReward;
         }
         n_tick = 0;
-        days_treshold = (SaveManager.instance?.DayBest ?? 1) - 1 > 1;
+        days_treshold = SaveManager.instance.DayBest - 1 > 1;
         UpdateTime();
     }
 
@@ -93,7 +93,7 @@ public sealed class ButtonRewardAds : Component
     public void OnClick()
     {
         if (!is_show) return;
-        if (Prize is { CanClaim: true } && ads != null && ads.ShowReward(AdTag)) popup_loading = PopupManager.instance?.ShowPopup(PopupId.Loading);
+        if (Prize is { CanClaim: true } && ads != null && ads.ShowReward(AdTag)) popup_loading = PopupManager.instance.ShowPopup(PopupId.Loading);
         Hide();
         SoundManager.instance.PlayFx(SoundIds.Click);
     }
@@ -112,7 +112,7 @@ public sealed class ButtonRewardAds : Component
         if (success && prize is { CanClaim: true })
         {
             prize.Claim(Runtime.WallClock.UnixSeconds);
-            var popup = PopupManager.instance?.ShowPopup(PopupId.ClaimPrize);
+            var popup = PopupManager.instance.ShowPopup(PopupId.ClaimPrize);
             popup?.GetComponent<IPrizeClaimView>()?.SetData(prize.reward_id, prize.reward_value);
         }
         success = false;

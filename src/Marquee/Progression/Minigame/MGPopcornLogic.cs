@@ -76,7 +76,7 @@ public sealed class MGPopcornLogic : GenericLogic
         if (zone_gem != null) zone_gem.onParticleReach += OnGemReach;
         // Played as soon as it is opened: leaving early does not give a second try.
         var save = SaveManager.instance;
-        save?.SetBonusComplete(save.Day);
+        save.SetBonusComplete(save.Day);
         popcorn_igniter?.Hide();
     }
 
@@ -130,7 +130,7 @@ public sealed class MGPopcornLogic : GenericLogic
         flame.Place(new Vector3(world, 0f));
     }
 
-    public PopcornWave Wave => new(SaveManager.instance?.Day ?? 1, current_wave);
+    public PopcornWave Wave => new(SaveManager.instance.Day, current_wave);
 
     public void StartWave()
     {
@@ -169,7 +169,7 @@ public sealed class MGPopcornLogic : GenericLogic
     /// <summary>A water drop reached the dry flame.</summary>
     public void Douse()
     {
-        if (popcorn_igniter != null) BuffManager.instance?.RequestBuff(BuffId.Wet, popcorn_igniter.GameObject);
+        if (popcorn_igniter != null) BuffManager.instance.RequestBuff(BuffId.Wet, popcorn_igniter.GameObject);
         AddTrackCurrent(TrackLeftSeeds, 1);
         SoundManager.instance.PlayFx(SoundIds.MiniWater);
     }
@@ -189,14 +189,14 @@ public sealed class MGPopcornLogic : GenericLogic
 
     void OnCoinReach(int n)
     {
-        BalanceManager.instance?.AddCurrency(CurrencyId.Coins, n, true);
+        BalanceManager.instance.AddCurrency(CurrencyId.Coins, n, true);
         CoinsWon += n;
         onCoinReach?.Invoke(n);
     }
 
     void OnGemReach(int n)
     {
-        BalanceManager.instance?.AddCurrency(CurrencyId.Gems, n, true);
+        BalanceManager.instance.AddCurrency(CurrencyId.Gems, n, true);
         GemsWon += n;
         onGemReach?.Invoke(n);
     }
@@ -240,5 +240,5 @@ public sealed class MGPopcornLogic : GenericLogic
         else GotoDay();
     }
 
-    void GotoDay() => GameManager.instance?.GotoScene("GamePreset");
+    void GotoDay() => GameManager.instance.GotoScene("GamePreset");
 }

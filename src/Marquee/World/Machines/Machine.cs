@@ -116,11 +116,11 @@ public class Machine : ObjectPoke
         state = name;
         switch (name)
         {
-            case "normal": OnNormalEnter(); break;
-            case "production": OnProductionEnter(); break;
-            case "done": OnDoneEnter(); break;
-            case "entering": OnEnteringEnter(); break;
-            case "enter": OnEnterEnter(); break;
+            case FloorAnimation.Normal: OnNormalEnter(); break;
+            case FloorAnimation.Production: OnProductionEnter(); break;
+            case FloorAnimation.Done: OnDoneEnter(); break;
+            case FloorAnimation.Entering: OnEnteringEnter(); break;
+            case FloorAnimation.Enter: OnEnterEnter(); break;
         }
     }
 
@@ -196,10 +196,10 @@ public class Machine : ObjectPoke
     {
         switch (state)
         {
-            case "normal":
+            case FloorAnimation.Normal:
                 LetsPoke();
                 break;
-            case "production":
+            case FloorAnimation.Production:
                 double left = production_checkpoint - Time.RealTimeSinceStartup;
                 if (left < WaitWindow)
                 {
@@ -209,7 +209,7 @@ public class Machine : ObjectPoke
                 NotYet(left);
                 LetsPoke();
                 break;
-            case "done":
+            case FloorAnimation.Done:
                 OnDonePoke(player);
                 break;
         }
