@@ -208,6 +208,8 @@ public sealed class GameManager : Component
     public void GotoScene(string name)
     {
         temp_scene = name;
+        // The music of the scene being left turns down while the curtain closes; the new one crossfades in once loaded.
+        if (music_of_scene(name) is { } next) SoundManager.instance.MusicLeaving(next);
         var curtains = CurtainManager.instance;
         curtains.Close(name);
     }
