@@ -16,6 +16,7 @@ using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
 using Marquee.Tests.Support;
 using Xunit;
+using Marquee.Catalog;
 using Marquee.Catalog.Ids;
 
 namespace Marquee.Tests.Scenes;
@@ -134,7 +135,7 @@ public class ScreenLayoutTests
             game.Host.Step();
         }
 
-        foreach (var scene in new[] { Marquee.Scenes.TitleScene.Name, "Comic" })
+        foreach (var scene in new[] { SceneNames.Title, SceneNames.Comic })
         {
             game.Runtime.Scenes.LoadScene(scene);
             game.Host.Run(2);

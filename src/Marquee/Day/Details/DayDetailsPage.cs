@@ -74,7 +74,7 @@ public sealed class DayDetailsPage : Component
             Bar(row.bar_busy, bar_left, busy);
             Bar(row.bar_idle, bar_left + busy, idle);
             if (row.txt_values != null)
-                row.txt_values.Value = $"{Seconds(m.busy)} s / {Seconds(m.idle)} s";
+                row.txt_values.Value = LocalizationManager.Format("details_busy_idle_seconds", Seconds(m.busy), Seconds(m.idle));
         }
     }
 

@@ -204,6 +204,6 @@ public sealed class PopupDayCompleted : ResultPopup
             default:
                 return;
         }
-        GameManager.instance.GotoScene("LevelMapPreset");
+        GameManager.instance.GotoScene(SceneNames.LevelMapPreset);
     }
 }

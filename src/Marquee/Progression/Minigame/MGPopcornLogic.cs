@@ -240,5 +240,5 @@ public sealed class MGPopcornLogic : GenericLogic
         else GotoDay();
     }
 
-    void GotoDay() => GameManager.instance.GotoScene("GamePreset");
+    void GotoDay() => GameManager.instance.GotoScene(SceneNames.GamePreset);
 }

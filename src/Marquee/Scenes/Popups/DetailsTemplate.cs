@@ -52,8 +52,8 @@ public static class DetailsTemplate
         var rows = new DayDetailsPage.MachineRow[MachineRows];
         for (int i = 0; i < MachineRows; i++) rows[i] = Row(page, i);
 
-        var advice = Ui.Label(page, "Advice", "", Widgets.Bold(21, Palette.Velvet), new Vector2(0, -222), new Vector2(580, 40)).Fitted(wrap: true);
-        Widgets.Button(page, "SummaryButton", ResultPopup.SummaryId, "details_back", new Vector2(0, -266), new Vector2(180, 50), Palette.Good);
+        var advice = Ui.Label(page, "Advice", "", Widgets.Bold(21, Palette.Velvet), new Vector2(0, -224), new Vector2(600, 46)).Fitted(wrap: true);
+        Widgets.Button(page, "SummaryButton", ResultPopup.SummaryId, "details_back", new Vector2(0, -268), new Vector2(180, 44), Palette.Good);
 
         var details = page.AddComponent(new DayDetailsPage
         {
@@ -115,11 +115,11 @@ public static class DetailsTemplate
     {
         var root = Ui.Rect(page, "Machine" + i, new Vector2(0, ChartTop - RowHeight * i), new Vector2(580, RowHeight));
         // A long machine name shrinks within its room left of the bars rather than running under them.
-        var name = Ui.Label(root.GameObject, "Name", "", Left(18, Palette.Night), new Vector2(-200, 0), new Vector2(170, RowHeight)).Fitted();
+        var name = Ui.Label(root.GameObject, "Name", "", Left(18, Palette.Night), new Vector2(-210, 0), new Vector2(180, RowHeight)).Fitted();
         var busy = Ui.Panel(root.GameObject, "Busy", new Vector2(BarLeft, 0), new Vector2(10, 14), Palette.Velvet, 3).Rect;
         var idle = Ui.Rect(root.GameObject, "Idle", new Vector2(BarLeft, 0), new Vector2(10, 14));
         Hollow(idle.GameObject);
-        var values = Ui.Label(root.GameObject, "Values", "", new TextStyle("sans", 18, Palette.DarkWood, TextAlign.Right), new Vector2(220, 0), new Vector2(130, RowHeight));
+        var values = Ui.Label(root.GameObject, "Values", "", new TextStyle("sans", 18, Palette.DarkWood, TextAlign.Right), new Vector2(220, 0), new Vector2(130, RowHeight)).Fitted();
         return new DayDetailsPage.MachineRow { root = root.GameObject, txt_name = name, bar_busy = busy, bar_idle = idle, txt_values = values };
     }
 }
