@@ -20,6 +20,7 @@ internal static class FloorSounds
         yield return new("grab", SoundRole.Tick, 0.05f, 0.25f, false, "a light pop upward as a product is picked up", Grab);
         yield return new("machine-on", SoundRole.Tick, 0.2f, 0.55f, false, "a switch clunk and a motor humming up", MachineOn);
         yield return new("machine-done", SoundRole.Feedback, 0.3f, 0.8f, false, "a kitchen-timer ding on G6", MachineDone);
+        yield return new("machine-not-yet", SoundRole.Feedback, 0.2f, 0.5f, false, "a clock's tick-tock: two woody clicks on D6 then A5, soft", NotYet);
         yield return new("player-dash", SoundRole.Tick, 0.15f, 0.5f, false, "a quick whoosh that rises and falls", Dash);
         yield return new("player-drink", SoundRole.Tick, 0.2f, 0.55f, false, "two gulps: bubbly sine drops", Drink);
         yield return new("player-wrong", SoundRole.Tick, 0.15f, 0.45f, false, "an \"uh-uh\": two short low buzzes, A3 then F3", PlayerWrong);
@@ -138,6 +139,17 @@ internal static class FloorSounds
         var t = new Take(0.34f, 0.15f);
         Buzz(t, 0, 0.14f, "E3", 0.4f);
         Buzz(t, 0.17f, 0.17f, "C3", 0.4f);
+        return t.Finish();
+    }
+
+    static float[] NotYet()
+    {
+        var t = new Take(0.32f, 0.12f, seed: 47);
+        foreach (var (at, note) in new[] { (0f, "D6"), (0.16f, "A5") })
+        {
+            t.Tone(at, 0.06f, Wave.Sine, Hz(note), Hz(note), 0.5f, Env.Hit(0.03f, 0.001f));
+            t.Noise(at, 0.02f, 0.25f, Env.Hit(0.008f, 0.0005f), Pass.Band, 2500, 2500, 2f);
+        }
         return t.Finish();
     }
 

@@ -249,7 +249,8 @@ internal sealed class Renderer : IDisposable
         // Sending a new picture may draw what is batched so far, which needs the open run closed.
         if (!TextAtlas.IsPlaced(picture)) EndRun();
         uint texture = textAtlas.Locate(picture, out float u0, out float v0, out float u1, out float v1);
-        float w = picture.UnitWidth * space.Scale, h = picture.UnitHeight * space.Scale;
+        float shown = item.TextScale > 0f ? item.TextScale * space.Scale : space.Scale;
+        float w = picture.UnitWidth * shown, h = picture.UnitHeight * shown;
         float boxW = item.Size.X > 0 ? item.Size.X * space.Scale : w;
         float boxH = item.Size.Y > 0 ? item.Size.Y * space.Scale : h;
         float left = -item.Pivot.X * boxW + item.TextStyle.Align switch

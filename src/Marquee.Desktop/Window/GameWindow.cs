@@ -79,23 +79,37 @@ internal sealed class GameWindow : IDisposable
         return MathF.Min(dt, max);
     }
 
+    // Every key pressed since the last frame, from raylib's queue: a key pressed and released between two frames
+    // (a quick tap, a key sent by a tool) is gone from the key state but still counts.
+    readonly bool[] tapped = new bool[512];
+
+    void ReadTapped()
+    {
+        Array.Clear(tapped);
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            if (key > 0 && key < tapped.Length) tapped[key] = true;
+    }
+
+    bool Pressed(KeyboardKey key) => (int)key < tapped.Length && tapped[(int)key] || Raylib.IsKeyPressed(key);
+
     /// <summary>Queues this frame's input and applies the fullscreen keys.</summary>
     public void Poll(InputState input)
     {
+        ReadTapped();
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
+        if (Pressed(KeyboardKey.F11) || (alt && (Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter))))
         {
             // Borderless fullscreen keeps the desktop's video mode, so it switches fast and never strands a monitor.
             Raylib.ToggleBorderlessWindowed();
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.QueueBack();
-        StatsKeyPressed = Raylib.IsKeyPressed(KeyboardKey.F3);
+        if (Pressed(KeyboardKey.Escape)) input.QueueBack();
+        StatsKeyPressed = Pressed(KeyboardKey.F3);
         if (!alt)
         {
             bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
             foreach (var (key, name) in keys)
             {
-                if (Raylib.IsKeyPressed(key)) input.QueueKey(name, shift);
+                if (Pressed(key)) input.QueueKey(name, shift);
             }
         }
         float wheel = Raylib.GetMouseWheelMove();

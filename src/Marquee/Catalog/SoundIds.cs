@@ -45,6 +45,8 @@ public static class SoundIds
     // Machines and arcades
     public static readonly SoundId MachineOn = new("machine-on");
     public static readonly SoundId MachineDone = new("machine-done");
+    /// <summary>A machine clicked while it still makes: the server leaves empty-handed.</summary>
+    public static readonly SoundId MachineNotYet = new("machine-not-yet");
     /// <summary>A machine's production loop: "machine-" and the machine's art key ("machine-popcorn").</summary>
     public static SoundId MachineLoop(string art) => new("machine-" + art);
     public static readonly SoundId[] MachineLoops = MachineCatalogue.Machines.Select(m => MachineLoop(m.Art)).ToArray();
@@ -98,7 +100,7 @@ public static class SoundIds
             Click, Play, PopupOpen, ShopOpen, NextTab, Buy, ChestOpen, ScoreCounter, Fanfare, Wao, Switch,
             CoinCash, CoinCharge, CoinShow, CoinCollect, ComboAdd,
             TocToc, CustomerSneak, CustomerEnter, CustomerQuit, OrderWrong, Grab, PlayerDash, PlayerDrink, PlayerWrong, Trash,
-            MachineOn, MachineDone, ArcadePlay,
+            MachineOn, MachineDone, MachineNotYet, ArcadePlay,
             DayComplete, DayFailed, DayGift,
             MiniComplete, MiniWater,
         }

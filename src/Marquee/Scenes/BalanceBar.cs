@@ -20,8 +20,8 @@ public static class BalanceBar
         {
             // The refill timer hangs under the supplies while they fill up, and slides away when they are full.
             var refill = Ui.Panel(bar.GameObject, "Refill", new Vector2(160, -56), new Vector2(130, 30), Palette.Night.WithAlpha(0.8f), 15);
-            balance.txt_ingredients_refill_value = Ui.Label(refill.GameObject, "Value", "+1", Widgets.Bold(16, Palette.Good), new Vector2(-40, 0), new Vector2(44, 26));
-            balance.txt_ingredients_refill_timer = Ui.Label(refill.GameObject, "Timer", "", Widgets.Bold(16, Palette.Cream), new Vector2(18, 0), new Vector2(80, 26));
+            balance.txt_ingredients_refill_value = Ui.Label(refill.GameObject, "Value", "+1", Widgets.Bold(16, Palette.Good), new Vector2(-42, 0), new Vector2(40, 26));
+            balance.txt_ingredients_refill_timer = Ui.Label(refill.GameObject, "Timer", "", Widgets.Bold(16, Palette.Cream), new Vector2(20, 0), new Vector2(80, 26));
             balance.rt_bar_refill = refill.Rect;
             refill.GameObject.SetSiblingIndex(0);
         }

@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using System.Numerics;
 using Marquee.Day;
 using Marquee.Economy;
@@ -29,7 +30,7 @@ namespace Marquee.Scenes;
 /// </summary>
 public static class BootScene
 {
-    public static readonly string[] LoadingScreens = { "GamePreset", "LevelMapPreset", "MinigamePreset" };
+    public static readonly string[] LoadingScreens = { SceneNames.GamePreset, SceneNames.LevelMapPreset, SceneNames.MinigamePreset };
 
     /// <summary>The objects the boot makes that live for the whole run, by name.</summary>
     public static readonly string[] PersistentNames =
@@ -38,7 +39,7 @@ public static class BootScene
         "SkinManager", "GenderManager", "ShopManager", "RefillManager", "PrizeManager", "AwardManager", "BuffManager",
         "GlobalBuffManager", "SoundManager", "LocalizationManager", "ResourcesManager", "BitmapFactory",
         "NavigationManager", "PauseManager", "PopupCanvas", "ParticleRewardManager", "CurtainCanvas",
-        "LocalizationResourcesManager", "TextCache", "PlayerSettings",
+        "LocalizationResourcesManager", "TextCache", "PlayerSettings", "HintBook",
         "AdsManager", "InterstitialManager", "MallerManager", "NotificationManager", "ServicePopups",
     };
 
@@ -85,6 +86,7 @@ public static class BootScene
                 {
                     r.CreateObject("SoundManager").AddComponent(SoundManager.WithClips(AudioClipBank.For(r)));
                     Manager<Frame.Settings.PlayerSettings>(r, "PlayerSettings");
+                    Manager<Frame.Settings.HintBook>(r, "HintBook");
                 },
                 r => Manager<LocalizationResourcesManager>(r, "LocalizationResourcesManager"),
                 r =>

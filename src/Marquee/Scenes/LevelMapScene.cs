@@ -208,9 +208,6 @@ public static class LevelMapScene
         var fast = Ui.Panel(go, "FaceFast", Vector2.Zero, new Vector2(74, 74), Palette.Gold, 12);
         fast.GameObject.LocalRotation = 45;
         Ui.Panel(fast.GameObject, "Inner", Vector2.Zero, new Vector2(60, 60), FastFace, 9);
-        var fastTag = Ui.Panel(fast.GameObject, "Tag", Vector2.Zero, Vector2.Zero, Rgba.White.WithAlpha(0), 0);
-        fastTag.GameObject.LocalRotation = -45;
-        Ui.LocalizedLabel(fastTag.GameObject, "Fast", "ui_fast", Widgets.Bold(12, Palette.Shine, 1), new Vector2(0, -26), new Vector2(64, 30));
 
         var shadow = Ui.Label(go, "NumberShadow", day.ToString(), Widgets.Bold(32, Palette.Carpet), new Vector2(0, -3), new Vector2(80, 44));
         var number = Ui.Label(go, "Number", day.ToString(), Widgets.Bold(32, Palette.Cream, 2), new Vector2(0, 1), new Vector2(80, 44));
@@ -221,7 +218,10 @@ public static class LevelMapScene
         var assisted = Widgets.AssistIcon(go, new Vector2(40, -30), 24);
         var locked = Ui.Rect(go, "Locked", Vector2.Zero, new Vector2(ButtonSize, ButtonSize)).GameObject;
         Ui.Panel(locked, "Veil", Vector2.Zero, new Vector2(ButtonSize + 2, ButtonSize + 2), LockedFace.WithAlpha(0.92f), ButtonSize / 2);
-        Padlock(locked, new Vector2(0, -2));
+        Widgets.Padlock(locked, new Vector2(0, -2), 1f, LockedFace);
+        // The fast tag is drawn over the veil, so a locked fast day still says what it is.
+        var fastTag = Ui.Rect(go, "FastTag", Vector2.Zero, new Vector2(76, 76));
+        Ui.LocalizedLabel(fastTag.GameObject, "Fast", "ui_fast", Widgets.Bold(13, Palette.Shine, 1.5f), new Vector2(0, -24), new Vector2(76, 30));
 
         var level = LevelManager.instance?.GetDayRecord(day);
         if (level != null && level.IsBonus)
@@ -251,6 +251,7 @@ public static class LevelMapScene
             disabled = locked,
             face_normal = normal.GameObject,
             face_fast = fast.GameObject,
+            tag_fast = fastTag.GameObject,
             stars = stars,
             ico_assist = assisted,
             txt_level = number,
@@ -263,15 +264,6 @@ public static class LevelMapScene
             fab_ray = ray.GameObject,
             fab_ray_fast = rayFast.GameObject,
         });
-    }
-
-    static void Padlock(GameObject parent, Vector2 at)
-    {
-        var shackle = Ui.Panel(parent, "Shackle", at + new Vector2(0, 12), new Vector2(26, 28), Rgba.Hex("#D9D2C5"), 13);
-        Ui.Panel(shackle.GameObject, "Hole", new Vector2(0, -2), new Vector2(14, 20), LockedFace, 7);
-        var body = Ui.Panel(parent, "Body", at + new Vector2(0, -6), new Vector2(36, 28), Palette.Gold, 6);
-        Ui.Panel(body.GameObject, "Edge", new Vector2(0, -10), new Vector2(36, 8), Widgets.Shade(Palette.Gold, 0.7f), 4);
-        Ui.Panel(body.GameObject, "Key", new Vector2(0, 1), new Vector2(8, 12), Palette.Night, 4);
     }
 
     static void Gear(GameObject button)

@@ -10,6 +10,8 @@ public static class Palette
     public static readonly Rgba Highlight = Rgba.Hex("#E0485A");
     public static readonly Rgba Cream = Rgba.Hex("#F3E3C3");
     public static readonly Rgba Wood = Rgba.Hex("#A86B3C");
+    /// <summary>A row of wood at a quarter over a cream panel, as it looks once drawn: the colour seen through a hole in a row's icon.</summary>
+    public static readonly Rgba RowOnCream = Rgba.Hex("#E0C5A1");
     public static readonly Rgba DarkWood = Rgba.Hex("#6B3F22");
     public static readonly Rgba Gold = Rgba.Hex("#E8B64A");
     public static readonly Rgba Shine = Rgba.Hex("#FFE08A");

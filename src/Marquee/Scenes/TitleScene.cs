@@ -12,8 +12,6 @@ namespace Marquee.Scenes;
 /// <summary>The title: the cinema's front at night with its marquee, the character by the door, play and settings.</summary>
 public static class TitleScene
 {
-    public const string Name = Frame.Boot.GameManager.TitleScene;
-
     public static void Build(Runtime runtime)
     {
         SceneKit.MainCamera(runtime, Palette.Night);

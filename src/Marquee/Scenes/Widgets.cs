@@ -74,12 +74,29 @@ public static class Widgets
     public static Text Ribbon(GameObject parent, string identifier, Vector2 position, float width)
     {
         Ui.Panel(parent, "RibbonTail", position + new Vector2(0, -4), new Vector2(width + 40, 44), Palette.Carpet, 10);
-        Ui.Panel(parent, "Ribbon", position, new Vector2(width, 56), Palette.Velvet, 12);
+        // The title is the ribbon's child: the ribbon may hang over its panel's edge, the title stays on the ribbon.
+        var ribbon = Ui.Panel(parent, "Ribbon", position, new Vector2(width, 56), Palette.Velvet, 12).GameObject;
         var size = new Vector2(width - 20, 50);
-        if (identifier.Length > 0) return Ui.LocalizedLabel(parent, "Title", identifier, Bold(30, Palette.Shine, 2), position, size);
-        var title = Ui.Label(parent, "Title", "", Bold(30, Palette.Shine, 2), position, size);
+        if (identifier.Length > 0) return Ui.LocalizedLabel(ribbon, "Title", identifier, Bold(30, Palette.Shine, 2), Vector2.Zero, size);
+        var title = Ui.Label(ribbon, "Title", "", Bold(30, Palette.Shine, 2), Vector2.Zero, size);
         title.BestFit = true;
         return title;
+    }
+
+    /// <summary>
+    /// A padlock: a light shackle with the background showing through it over a gold body with a keyhole, read as
+    /// a lock at any size; <paramref name="hole"/> is the colour behind it.
+    /// </summary>
+    public static RectTransform Padlock(GameObject parent, Vector2 at, float scale, Rgba hole)
+    {
+        var root = Ui.Rect(parent, "Padlock", at, new Vector2(36, 48));
+        root.GameObject.LocalScale = new Vector2(scale);
+        var shackle = Ui.Panel(root.GameObject, "Shackle", new Vector2(0, 12), new Vector2(26, 28), Rgba.Hex("#D9D2C5"), 13);
+        Ui.Panel(shackle.GameObject, "Hole", new Vector2(0, -2), new Vector2(14, 20), hole, 7);
+        var body = Ui.Panel(root.GameObject, "Body", new Vector2(0, -6), new Vector2(36, 28), Palette.Gold, 6);
+        Ui.Panel(body.GameObject, "Edge", new Vector2(0, -10), new Vector2(36, 8), Shade(Palette.Gold, 0.7f), 4);
+        Ui.Panel(body.GameObject, "Key", new Vector2(0, 1), new Vector2(8, 12), Palette.Night, 4);
+        return root;
     }
 
     /// <summary>A button labelled with the text of <paramref name="identifier"/>, or with a sign that needs no words.</summary>

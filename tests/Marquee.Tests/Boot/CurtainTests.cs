@@ -41,6 +41,8 @@ public class CurtainTests
         game.Host.Step();
         Assert.Equal(1, clicks());
 
+        // A player who has read the minigame's how-to, whose card would cover the point clicked.
+        Marquee.Frame.Settings.HintBook.instance!.ShowOnce(Marquee.Frame.Settings.Hint.Minigame);
         GameManager.instance.GotoScene("MinigamePopcorn");
         double start = game.Runtime.Time.RealTimeSinceStartup;
         while (CurtainManager.instance.State != UiCurtain.OPENED && game.Runtime.Time.RealTimeSinceStartup - start < 5)

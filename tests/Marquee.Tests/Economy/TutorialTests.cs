@@ -173,7 +173,7 @@ public sealed class TutorialTests
         Assert.Equal(new[]
         {
             "welcome", "customer_wait", "customer_arrive", "customer_bar", "customer_take_order", "machine_show", "machine_poke",
-            "machine_ready", "machine_grab", "coin_show", "coin_collect", "soda_show", "complete",
+            "machine_ready", "machine_grab", "coin_show", "coin_collect", "soda_show", "coin_show", "coin_collect", "complete",
         }, seen);
     }
 

@@ -5,10 +5,12 @@ using Marquee.Day.Popups;
 using Marquee.Frame.Boot;
 using Marquee.Frame.Popups;
 using Marquee.Frame.Save;
+using Marquee.Frame.Settings;
 using Marquee.Frame.Sound;
 using Marquee.Progression.Minigame;
 using Marquee.Platform;
 using Marquee.Platform.Hits;
+using Marquee.Platform.Preferences;
 using Marquee.Tests.Support;
 using Xunit;
 using Marquee.Catalog.Ids;
@@ -45,9 +47,12 @@ public sealed class MinigameTests
         readonly GameObject zone;
         readonly Collider2D zoneCollider;
 
-        public Scene(int day, bool autoplay = false)
+        /// <summary>A player who has seen the how-to before, unless <paramref name="firstMinigame"/>.</summary>
+        public Scene(int day, bool autoplay = false, bool firstMinigame = false)
         {
-            Game = new GameFixture(new GameOptions { StartScene = "MinigamePopcorn", Day = day, Autoplay = autoplay, Seed = 9 });
+            var preferences = new InMemoryPreferences();
+            if (!firstMinigame) preferences.SetString("0_" + HintBook.ID_HINTS_SEEN, ((int)Hint.Minigame).ToString());
+            Game = new GameFixture(new GameOptions { StartScene = "MinigamePopcorn", Day = day, Autoplay = autoplay, Seed = 9 }, preferences: preferences);
             Assert.True(Game.RunUntilScene("MinigamePopcorn", 20));
             SoundManager.instance.onPlayFx += id => Sounds.Add(id.Name);
             zone = Game.Runtime.CreateObject("test_zone");
@@ -182,24 +187,56 @@ public sealed class MinigameTests
     }
 
     [Fact]
-    public void The_bot_plays_a_bonus_day_minigame_its_coins_reach_the_balance_and_the_day_follows()
+    public void The_bot_plays_a_first_minigame_through_its_how_to_and_summary_its_coins_reach_the_balance_and_the_day_follows()
     {
-        var scene = new Scene(5, autoplay: true);
+        var scene = new Scene(5, autoplay: true, firstMinigame: true);
         Assert.True(SaveManager.instance!.IsBonusComplete(5));
         float coins = BalanceManager.instance!.GetCurrency(CurrencyId.Coins);
         int won = 0, gems = 0;
+        bool taught = false, summed = false;
+        string shown = "";
         Assert.True(scene.Host.RunUntil(() =>
         {
             if (MGPopcornLogic.instance is { } logic)
             {
                 won = logic.CoinsWon;
                 gems = logic.GemsWon;
+                // No seed flies while the how-to waits; the summary waits for its button with the day's counts on it.
+                if (logic.WaitingCard == logic.card_how_to && logic.card_how_to != null)
+                {
+                    taught = true;
+                    Assert.False(logic.IsRunning);
+                }
+                if (logic.WaitingCard is { } card && card == logic.card_summary)
+                {
+                    summed = true;
+                    shown = $"{card.txt_seeds!.Value} {card.txt_coins!.Value} {card.txt_gems!.Value}";
+                }
             }
             return scene.Game.Scene == "Game";
         }, 90));
+        Assert.True(taught && summed);
         // Day 5's waves shoot 8, 10 and 12 seeds and a drop each; the bot pops them all, the last of each as a gem.
         Assert.Equal((27, 3), (won, gems));
+        Assert.Equal("30 27 3", shown);
         Assert.Equal(coins + won, BalanceManager.instance!.GetCurrency(CurrencyId.Coins));
+        Assert.True(HintBook.instance!.HasSeen(Hint.Minigame));
+    }
+
+    [Fact]
+    public void The_how_to_shows_on_a_profiles_first_minigame_only_and_the_back_key_takes_its_button()
+    {
+        var first = new Scene(3, firstMinigame: true);
+        Assert.True(first.Host.RunUntil(() => first.Logic.WaitingCard == first.Logic.card_how_to, 10));
+        first.Host.Run(2);
+        Assert.False(first.Logic.IsRunning);
+        first.Host.PressBack();
+        Assert.Null(PopupManager.instance.GetShowPopup<PopupSettingsGame>());
+        first.RunUntilWave(0);
+
+        var again = new Scene(3);
+        again.RunUntilWave(0);
+        Assert.Null(again.Logic.WaitingCard);
     }
 
     [Theory]

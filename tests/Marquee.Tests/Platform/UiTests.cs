@@ -119,5 +119,16 @@ public class UiTests
         rt.Input.QueueClick(centre);
         host.Step();
         Assert.Equal(2, counter.clicks);
+
+        // A face recoloured while pressed (a switch's track) keeps its new colour once the pointer leaves.
+        var green = new Rgba(0.2f, 0.8f, 0.4f);
+        rt.Input.QueuePointerDown(centre);
+        host.Step();
+        face.Color = green;
+        rt.Input.QueuePointerUp(centre);
+        host.Step();
+        rt.Input.QueuePointerMove(outside);
+        host.Step();
+        Assert.Equal(green, face.Color);
     }
 }

@@ -14,6 +14,7 @@ sealed class FakeShare : IShareService
 {
     public readonly List<(string title, string caption, string picture)> Shared = new();
     public Action<bool>? Done;
+    public string? LastPath { get; set; }
 
     public void Share(string title, string caption, string picture, Action<bool> done)
     {
@@ -51,8 +52,13 @@ public class ShareTests
         Assert.Equal(Marquee.Frame.Localization.LocalizationManager.Format("share_caption", 12, 4), caption);
         Assert.Contains("12", caption);
         Assert.Equal("share-game.png", picture);
+        share.LastPath = "/home/p/Pictures/Marquee/share-game-1.png";
         share.Done!(true);
         f.Host.Run(2);
+        // The popup says where the picture went, for a few seconds.
+        Assert.Contains(share.LastPath, popup.txt_share_note!.Value);
+        f.Host.Run(PopupDayCompleted.ShareNoteSeconds);
+        Assert.Equal("", popup.txt_share_note.Value);
         var level = Marquee.Day.LevelManager.instance!.GetLevel(4)!;
         Assert.Equal(coins + level.share_reward_value, BalanceManager.instance.GetCurrency(CurrencyId.Coins));
         Assert.True(SaveManager.instance!.IsLevelShared(4));
@@ -72,6 +78,7 @@ public class ShareTests
         popup.OnClick("share");
         share.Done!(false);
         f.Host.Run(2);
+        Assert.Equal("", popup.txt_share_note!.Value);
         Assert.Equal(coins, BalanceManager.instance.GetCurrency(CurrencyId.Coins));
         Assert.False(SaveManager.instance!.IsLevelShared(4));
     }

@@ -93,17 +93,23 @@ public class ShopWindowTests
         Assert.True(f.Window.item_selected.ico_check!.ActiveSelf);
     }
 
-    [Fact]
-    public void The_closed_store_sends_the_pack_tabs_back_to_upgrades_with_a_notice()
+    [Theory]
+    [InlineData(ShopCategoryId.Coins, "days you play")]
+    [InlineData(ShopCategoryId.Gems, "sponsor breaks")]
+    [InlineData(ShopCategoryId.Ingredients, "refill by themselves")]
+    public void A_pack_tab_of_the_closed_store_stays_and_says_how_its_currency_is_earned_until_the_next_tab(ShopCategoryId tab, string says)
     {
         var f = new ShopFixture();
         var window = f.Open();
-        f.PressTab(ShopCategoryId.Gems);
+        f.PressTab(tab);
         f.Host.Step(2);
-        Assert.Equal("Upgrades", window.current_tab_id);
-        Assert.True(window.cont_upgrades!.ActiveSelf);
-        Assert.Equal("The store is not open in this edition.", window.txt_notice!.Value);
+        Assert.Equal(tab.ToString(), window.current_tab_id);
+        Assert.False(window.cont_upgrades!.ActiveSelf);
+        Assert.Contains(says, window.txt_notice!.Value);
         Assert.Equal(1, PopupManager.instance!.CountPopups());
+        f.PressTab(ShopCategoryId.Upgrades);
+        f.Host.Step(2);
+        Assert.Equal("", window.txt_notice.Value);
     }
 
     [Fact]

@@ -47,6 +47,7 @@ sealed class DayKit
         Manager<GlobalBuffManager>();
         r.CreateObject(nameof(SoundManager)).AddComponent(SoundManager.WithClips(new Marquee.Platform.Audio.AudioClipBank()));
         Manager<PlayerSettings>();
+        Manager<HintBook>();
         Manager<Marquee.Frame.Localization.LocalizationManager>();
         Manager<Marquee.Frame.Resources.BitmapFactory>();
         Manager<Marquee.Frame.Resources.ResourcesManager>();

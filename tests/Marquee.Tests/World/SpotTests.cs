@@ -21,6 +21,27 @@ public class SpotTests
     }
 
     [Fact]
+    public void A_template_without_a_builder_comes_from_the_resources_once_they_have_loaded_it()
+    {
+        var f = new FloorFixture(12, new SpotSpawner.SpotSpawnerDTO { fab_data = "macsoda_1", resource_id = "soda-template" },
+            new SpotSpawner.SpotSpawnerDTO { fab_data = "macsoda_2", resource_id = "no-such-template" });
+        var resources = f.host.Runtime.CreateObject("resources").AddComponent(new Marquee.Frame.Resources.ResourcesManager
+        {
+            prefabs = new[] { new Marquee.Frame.Resources.ResourcesManager.ResourcePrefabDTO { id = "soda-template", path = Template } },
+        });
+        var spawner = SpotSpawner.instance!;
+        Assert.Null(spawner.GetSpot("macsoda_1"));
+        resources.PushLoad("soda-template");
+        resources.PushLoad("no-such-template");
+        bool loaded = false;
+        resources.Load(() => loaded = true);
+        Assert.True(loaded);
+        Assert.Equal("built", spawner.GetSpot("macsoda_1")!(f.host.Runtime, f.map).Name);
+        Assert.Null(spawner.GetSpot("macsoda_2"));
+        Assert.Null(spawner.GetSpot("unlisted"));
+    }
+
+    [Fact]
     public void A_spot_builds_its_level_shifted_by_the_spot_and_plays_the_entrance_once()
     {
         var f = new FloorFixture(12, new SpotSpawner.SpotSpawnerDTO { fab_data = "macsoda_1", fab = Template });

@@ -5,4 +5,5 @@ public enum EffectId
     TocToc = 0,
     Money = 1,
     MoneyCombo = 2,
+    NotYet = 3,
 }

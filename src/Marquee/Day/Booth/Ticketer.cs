@@ -3,6 +3,7 @@ using System.Numerics;
 using Marquee.Catalog;
 using Marquee.Day.Logic;
 using Marquee.Effects.Rewards;
+using Marquee.Frame.Settings;
 using Marquee.Frame.Sound;
 using Marquee.Frame.Utilities;
 using Marquee.Platform;
@@ -26,6 +27,8 @@ public sealed class Ticketer : Servicer
     /// <summary>Where the money and the knock show, from the booth's origin.</summary>
     public static readonly Vector2 MoneyOffset = new(20f, 100f);
     public static readonly Vector2 KnockOffset = new(20f, 110f);
+    /// <summary>Where the hint's hand points, from the booth's origin: the clerk's window.</summary>
+    public static readonly Vector2 HintOffset = new(16f, 62f);
 
     public float lazy_chance;
     public GameObject? lazy_alert;
@@ -34,6 +37,7 @@ public sealed class Ticketer : Servicer
     bool flag_lazy;
     public TicketerFace? face;
     bool can_collect;
+    bool hinting;
 
     public bool IsAlertShown => lazy_alert?.ActiveSelf ?? false;
     public bool IsLazy => flag_lazy;
@@ -94,6 +98,8 @@ public sealed class Ticketer : Servicer
         flag_alert = false;
         flag_lazy = false;
         lazy_alert?.SetActive(false);
+        if (hinting) Runtime.FindObjectOfType<IDayTutorial>()?.HideHint();
+        hinting = false;
         var at = GameObject.Position;
         EffectsManager.instance?.AddEffect(EffectId.TocToc, new Vector2(at.X, at.Y) + KnockOffset, "");
         SoundManager.instance.PlayFx(SoundIds.TocToc);
@@ -103,12 +109,19 @@ public sealed class Ticketer : Servicer
     {
         flag_lazy = true;
         CheckLazyAlert();
-        Frame.Settings.CaptionBoard.Show(Frame.Settings.CaptionKind.ClerkAsleep, GameObject.Position);
+        CaptionBoard.Show(CaptionKind.ClerkAsleep, GameObject.Position);
     }
 
     public void CheckLazyAlert()
     {
-        if (flag_lazy && flag_alert) lazy_alert?.SetActive(true);
+        if (!flag_lazy || !flag_alert || IsAlertShown) return;
+        lazy_alert?.SetActive(true);
+        // The first film fan a dozing clerk would let through is where the booth is taught, once per profile.
+        var tutorial = Runtime.FindObjectOfType<IDayTutorial>();
+        if (tutorial == null || tutorial.IsActive || !HintBook.Once(Hint.Booth)) return;
+        hinting = true;
+        var at = GameObject.Position;
+        tutorial.ShowHint(Frame.Localization.LocalizationManager.Text("hint_booth"), new Vector2(at.X, at.Y) + HintOffset);
     }
 
     public void OnAlertCheckIn(GameObject walker)

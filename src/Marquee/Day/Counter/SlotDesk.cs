@@ -122,6 +122,8 @@ public sealed class SlotDesk : ObjectPoke
 
     public void ShowCoin(int n)
     {
+        // The order is filled now: a coin left on the counter when the day ends was still a customer served.
+        if (GameLogic.instance is { IsRunning: true } logic) logic.day_stats.Serve();
         coin = fab_coin?.Invoke(Runtime, GameObject);
         coin_sr = coin?.GetComponentInChildren<FloorImage>(true);
         if (coin_sr != null) coin_sr.OrderInLayer = depth_order + 2;

@@ -21,6 +21,7 @@ public static class DayAdvice
 
     public static Choice Choose(DayStats stats)
     {
+        if (stats.guided) return new Choice("advice_clean", Array.Empty<string>());
         DayStats.MachineTime? worst = null;
         foreach (var m in stats.machines)
             if (m.idle_wanted >= IdleWorthNoting && m.customers_waiting > 0 && (worst == null || m.idle_wanted > worst.idle_wanted)) worst = m;

@@ -55,6 +55,8 @@ public sealed class DayStats
     int pot_counter;
     int pot_combo;
     public int best_combo;
+    /// <summary>The guided day, whose machines wait on the guide rather than on the player.</summary>
+    public bool guided;
     public readonly List<MachineTime> machines = new();
     readonly List<Machine> watched = new();
     readonly List<SlotDesk> slots = new();
@@ -70,10 +72,12 @@ public sealed class DayStats
     /// <summary>Coins added to the day's money at once.</summary>
     public void AddCoins(CoinSource source, int amount) => coins[(int)source] += amount;
 
+    /// <summary>A customer's order was filled while the day ran, whenever its coin is collected.</summary>
+    public void Serve() => served++;
+
     /// <summary>An order's coins wait with the counter's pot until it reaches the day's money, or is lost.</summary>
     public void AddToPot(int products, int combo)
     {
-        served++;
         pot_counter += products;
         pot_combo += combo;
     }

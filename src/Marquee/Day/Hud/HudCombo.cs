@@ -26,7 +26,8 @@ public sealed class HudCombo : Component
         rt ??= GetComponent<RectTransform>();
         if (rt == null) return;
         show = rt.AnchoredPosition;
-        hide = new Vector2(show.X, rt.Size.Y - show.Y + 20);
+        // It waits past the left edge and slides in along its own row, so it never crosses the clock above it.
+        hide = new Vector2(-rt.Size.X - 20, show.Y);
         rt.AnchoredPosition = hide;
     }
 
@@ -61,19 +62,19 @@ public sealed class HudCombo : Component
     {
         if (is_show_combo || rt == null) return;
         is_show_combo = true;
-        Slide(show.Y);
+        Slide(show);
     }
 
     public void Hide()
     {
         if (!is_show_combo || rt == null) return;
         is_show_combo = false;
-        Slide(hide.Y);
+        Slide(hide);
     }
 
-    void Slide(float y)
+    void Slide(Vector2 to)
     {
         Runtime.Tweens.Kill(rt!);
-        Runtime.Tweens.AnchorMoveY(rt!, y, SlideSeconds).SetLink(this);
+        Runtime.Tweens.AnchorMove(rt!, to, SlideSeconds).SetLink(this);
     }
 }

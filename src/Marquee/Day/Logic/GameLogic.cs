@@ -211,7 +211,11 @@ public sealed class GameLogic : GenericLogic
         CheckRunCondition(ConditionGo);
     }
 
-    void OnGameRun() => onGameRun -= OnGameRun;
+    void OnGameRun()
+    {
+        onGameRun -= OnGameRun;
+        day_stats.guided = Tutorial?.IsActive == true;
+    }
 
     protected internal override void Update()
     {
@@ -295,6 +299,8 @@ public sealed class GameLogic : GenericLogic
     {
         onGameStop -= OnGameStop;
         PlayAtDaySpeed(false);
+        // A hint belongs to the running day; the result stands alone.
+        Tutorial?.HideHint();
         if (is_endless || is_victory)
         {
             if (!is_endless) Tutorial?.GotoPhase("complete");

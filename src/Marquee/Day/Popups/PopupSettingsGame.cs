@@ -34,24 +34,30 @@ public sealed class PopupSettingsGame : UiPopupChoice
         // Rating is offered only once the store prompt exists; until then the slot stays hidden.
         slot_rate?.SetActive(false);
         var sound = SoundManager.instance;
-        Bind(slider_music, txt_music, sound.VolumeMusic, sound.SetVolumeMusic, null);
-        Bind(slider_fx, txt_fx, sound.VolumeFx, sound.SetVolumeFx, SoundIds.Click);
+        Bind(slider_music, txt_music, sound.VolumeMusic, sound.SetVolumeMusic, null, sound.IsMuteMusic, () => sound.MuteMusic(false, true));
+        Bind(slider_fx, txt_fx, sound.VolumeFx, sound.SetVolumeFx, SoundIds.Click, sound.IsMuteFx, () => sound.MuteEffects(false, true));
         Enter();
     }
 
     /// <summary>
     /// A volume slider changes the sound as it moves and stores the volume when released; the effects slider
-    /// then plays a click at the new level.
+    /// then plays a click at the new level. A sound switched off in the settings reads "OFF" until its slider
+    /// is moved, which switches it back on.
     /// </summary>
-    static void Bind(Slider? slider, Text? percent, float volume, Action<float, bool> set, SoundId? preview)
+    static void Bind(Slider? slider, Text? percent, float volume, Action<float, bool> set, SoundId? preview, bool muted, Action unmute)
     {
         if (slider == null) return;
         slider.SetValue(volume);
-        ShowPercent(percent, volume);
+        ShowPercent(percent, volume, muted);
         slider.onValueChanged += v =>
         {
+            if (muted)
+            {
+                muted = false;
+                unmute();
+            }
             set(v, false);
-            ShowPercent(percent, v);
+            ShowPercent(percent, v, false);
         };
         slider.onValueCommitted += v =>
         {
@@ -60,9 +66,9 @@ public sealed class PopupSettingsGame : UiPopupChoice
         };
     }
 
-    static void ShowPercent(Text? percent, float volume)
+    static void ShowPercent(Text? percent, float volume, bool muted)
     {
-        if (percent != null) percent.Value = $"{MathF.Round(volume * 100f):0}%";
+        if (percent != null) percent.Value = muted ? Frame.Localization.LocalizationManager.Text("switch_off") : $"{MathF.Round(volume * 100f):0}%";
     }
 
     // Space, which paused the day, resumes it too.
@@ -87,10 +93,10 @@ public sealed class PopupSettingsGame : UiPopupChoice
             case "restart":
                 var save = SaveManager.instance;
                 save.IsRetryLevel = true;
-                GameManager.instance.GotoScene("LevelMapPreset");
+                GameManager.instance.GotoScene(SceneNames.LevelMapPreset);
                 break;
             case "quit":
-                GameManager.instance.GotoScene("LevelMapPreset");
+                GameManager.instance.GotoScene(SceneNames.LevelMapPreset);
                 break;
         }
     }

@@ -32,6 +32,9 @@ public sealed class PopupDayCompleted : ResultPopup
     public CanvasGroup? btn_next_cg;
     public CanvasGroup? btn_share_cg;
     public ShareGift? share_gift;
+    /// <summary>Says where a shared picture went, for a few seconds.</summary>
+    public Text? txt_share_note;
+    public const float ShareNoteSeconds = 5f;
     /// <summary>A share may be started: none is under way.</summary>
     public bool flag_share = true;
     public ParticleBurst? particles_confeti;
@@ -51,7 +54,8 @@ public sealed class PopupDayCompleted : ResultPopup
     protected internal override void Awake()
     {
         base.Awake();
-        exit_id = "next";
+        // The back key leaves for the map, as the map button does; the next day is a choice of its own.
+        exit_id = "back";
         var save = SaveManager.instance;
         save.ShareDay = save.Day;
     }
@@ -161,7 +165,18 @@ public sealed class PopupDayCompleted : ResultPopup
     void OnShared(bool success)
     {
         flag_share = true;
-        if (success && !IsDestroyed) share_gift?.Emit();
+        if (!success || IsDestroyed) return;
+        share_gift?.Emit();
+        var path = Runtime.Services.TryGet<IShareService>()?.LastPath;
+        if (txt_share_note == null || path == null) return;
+        txt_share_note.Value = LocalizationManager.Format("share_saved", path);
+        CancelInvoke(nameof(HideShareNote));
+        Invoke(nameof(HideShareNote), ShareNoteSeconds, true);
+    }
+
+    public void HideShareNote()
+    {
+        if (txt_share_note != null) txt_share_note.Value = "";
     }
 
     void OnStarFall(int k)
@@ -171,11 +186,24 @@ public sealed class PopupDayCompleted : ResultPopup
         Play(sound_stars[k]);
     }
 
+    /// <summary>The next day's brief, this day's brief again, or the map.</summary>
     protected override void OnChoice(string id)
     {
-        if (id != "next") return;
         var save = SaveManager.instance;
-        save.IsNextLevel = true;
-        GameManager.instance.GotoScene("LevelMapPreset");
+        switch (id)
+        {
+            case "next":
+                save.IsNextLevel = true;
+                break;
+            case "retry":
+                save.Day = current_day;
+                save.IsRetryLevel = true;
+                break;
+            case "back":
+                break;
+            default:
+                return;
+        }
+        GameManager.instance.GotoScene(SceneNames.LevelMapPreset);
     }
 }

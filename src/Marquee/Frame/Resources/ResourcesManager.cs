@@ -25,7 +25,17 @@ public sealed class ResourcesManager : Component
         public Sprite? Sprite;
     }
 
+    /// <summary>An object template: the builder it is made by, handed out once it is loaded.</summary>
+    public sealed class ResourcePrefabDTO
+    {
+        public string id = "";
+        public Func<Runtime, GameObject, GameObject>? path;
+        public Func<Runtime, GameObject, GameObject>? Fab;
+    }
+
     public ResourceSheetDTO[] sheets = Array.Empty<ResourceSheetDTO>();
+    public ResourcePrefabDTO[] prefabs = Array.Empty<ResourcePrefabDTO>();
+    readonly Dictionary<string, int> dict_prefabs = new();
     public ResourceSpriteDTO[] sprites = Array.Empty<ResourceSpriteDTO>();
     readonly Dictionary<string, int> dict_sheets = new();
     readonly Dictionary<string, int> dict_sprites = new();
@@ -42,6 +52,7 @@ public sealed class ResourcesManager : Component
         }
         for (int i = 0; i < sheets.Length; i++) dict_sheets[sheets[i].id] = i;
         for (int i = 0; i < sprites.Length; i++) dict_sprites[sprites[i].id] = i;
+        for (int i = 0; i < prefabs.Length; i++) dict_prefabs[prefabs[i].id] = i;
     }
 
     public void PushLoad(string id)
@@ -81,7 +92,12 @@ public sealed class ResourcesManager : Component
                 continue;
             }
             var entry = FindSprite(id);
-            if (entry != null && entry.Sprite == null) entry.Sprite = atlas?.Get(entry.path);
+            if (entry != null && entry.Sprite == null)
+            {
+                entry.Sprite = atlas?.Get(entry.path);
+                continue;
+            }
+            if (dict_prefabs.TryGetValue(id, out int p)) prefabs[p].Fab ??= prefabs[p].path;
         }
         loads.Clear();
         callback();
@@ -98,4 +114,7 @@ public sealed class ResourcesManager : Component
     public ResourceSpriteDTO? FindSprite(string id) => dict_sprites.TryGetValue(id, out var i) ? sprites[i] : null;
 
     public Sprite? GetSprite(string id) => FindSprite(id)?.Sprite;
+
+    /// <summary>The loaded template; none when the id is unknown or not loaded.</summary>
+    public Func<Runtime, GameObject, GameObject>? GetPrefab(string id) => dict_prefabs.TryGetValue(id, out var i) ? prefabs[i].Fab : null;
 }

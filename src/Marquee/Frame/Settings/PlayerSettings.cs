@@ -8,7 +8,7 @@ namespace Marquee.Frame.Settings;
 /// best score was reached with one of them on, and how the screen is shown (motion, sound signs, the size of the
 /// screen's controls). Kept in the save store with the other settings.
 /// </summary>
-public sealed class PlayerSettings : Component
+public sealed class PlayerSettings : StoredManager<PlayerSettings>
 {
     public const string ID_ASSIST_PATIENCE = "_assist_patience";
     public const string ID_ASSIST_SLOW = "_assist_slow";
@@ -20,8 +20,6 @@ public sealed class PlayerSettings : Component
 
     /// <summary>The sizes the screen's controls can be shown at, in percent of their design size.</summary>
     public static readonly int[] UiScales = { 100, 125, 150 };
-
-    const int LoadPriority = 2;
 
     /// <summary>Customers wait this much longer with the patience assist on.</summary>
     public const float PatienceFactor = 1.5f;
@@ -42,8 +40,6 @@ public sealed class PlayerSettings : Component
     bool reduced_motion;
     bool captions;
     int ui_scale = 100;
-    GenericSaveManager? store;
-    bool subscribed;
 
     /// <summary>The instance of the running game, or none in a scene built without it.</summary>
     public static PlayerSettings? instance => Runtime.Current.Instance<PlayerSettings>();
@@ -51,30 +47,8 @@ public sealed class PlayerSettings : Component
     /// <summary>Raised after any option changed.</summary>
     public event Action? onChange;
 
-    protected internal override void Awake()
+    protected override void Register(GenericSaveManager store)
     {
-        if (!Runtime.ClaimSingleton(this)) Runtime.Destroy(GameObject);
-    }
-
-    protected internal override void OnEnable()
-    {
-        if (subscribed || IsDestroyed) return;
-        store = Runtime.Instance<SaveManager>();
-        if (store == null || store.IsLoaded) return;
-        subscribed = true;
-        store.onLoadingData += OnLoadingData;
-        store.RegisterOnLoadData(OnLoadData, LoadPriority);
-    }
-
-    protected internal override void OnDestroy()
-    {
-        if (store != null) store.onLoadingData -= OnLoadingData;
-        Runtime.ForgetSingleton(this);
-    }
-
-    void OnLoadingData()
-    {
-        store!.onLoadingData -= OnLoadingData;
         foreach (var id in AssistIds) store.RegisterData(id, false);
         store.RegisterData(ID_ASSISTED_DAYS, "");
         store.RegisterData(ID_REDUCED_MOTION, false);
@@ -82,12 +56,12 @@ public sealed class PlayerSettings : Component
         store.RegisterData(ID_UI_SCALE, 100);
     }
 
-    void OnLoadData()
+    protected override void OnLoadData(GenericSaveManager store)
     {
         var options = Runtime.Services.TryGet<GameOptions>();
         // Assists asked for on the command line hold for this run without replacing the stored choice.
-        for (int i = 0; i < AssistIds.Length; i++) assists[i] = (options?.Assists ?? false) || store!.GetDataBool(AssistIds[i]);
-        assisted_days = store!.GetDataListInt(ID_ASSISTED_DAYS);
+        for (int i = 0; i < AssistIds.Length; i++) assists[i] = (options?.Assists ?? false) || store.GetDataBool(AssistIds[i]);
+        assisted_days = store.GetDataListInt(ID_ASSISTED_DAYS);
         reduced_motion = store.GetDataBool(ID_REDUCED_MOTION);
         captions = store.GetDataBool(ID_CAPTIONS);
         // A size asked for on the command line shows for this run without replacing the stored choice.

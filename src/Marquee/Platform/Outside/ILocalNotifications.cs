@@ -16,6 +16,8 @@ public interface ILocalNotifications
 public interface IShareService
 {
     void Share(string title, string caption, string picture, Action<bool> done);
+    /// <summary>Where the last shared picture was saved; none before the first, or where nothing is saved.</summary>
+    string? LastPath { get; }
 }
 
 /// <summary>Notifications for a machine that cannot show any: each one is written to the log instead.</summary>

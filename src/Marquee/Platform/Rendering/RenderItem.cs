@@ -61,6 +61,11 @@ public struct RenderItem
     /// that picture in their place until one of them changes.
     /// </summary>
     public bool Static;
+    /// <summary>
+    /// How much larger than its style a Text item is drawn, from the scale of the objects it sits in (a button
+    /// popping in, a pressed button); 0 draws it as styled. The picture stays the one made at the style's size.
+    /// </summary>
+    public float TextScale;
 }
 
 /// <summary>How a text picture is made: the font family, size in canvas units, colour and alignment.</summary>

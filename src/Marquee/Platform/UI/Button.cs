@@ -35,6 +35,8 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
     bool changed;
     Vector2 restScale;
     Rgba restColor;
+    // The colour this button last gave its face: a colour set by someone else meanwhile (a switch's track) is kept.
+    Rgba shownColor;
 
     public string Id { get; set; } = "";
     public bool Interactable { get; set; } = true;
@@ -78,7 +80,7 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
             if (!changed) return;
             changed = false;
             GameObject.LocalScale = restScale;
-            if (face != null) face.Color = restColor;
+            if (face != null && face.Color == shownColor) face.Color = restColor;
             return;
         }
         if (!changed)
@@ -87,8 +89,11 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
             restScale = GameObject.LocalScale;
             restColor = face?.Color ?? Rgba.White;
         }
+        else if (face != null && face.Color != shownColor) restColor = face.Color;
         GameObject.LocalScale = restScale * (held ? PressedScale : HoverScale);
-        if (face != null) face.Color = held ? new Rgba(restColor.R * PressedShade, restColor.G * PressedShade, restColor.B * PressedShade, restColor.A) : restColor;
+        if (face == null) return;
+        face.Color = held ? new Rgba(restColor.R * PressedShade, restColor.G * PressedShade, restColor.B * PressedShade, restColor.A) : restColor;
+        shownColor = face.Color;
     }
 
     /// <summary>Acts as if clicked (the bot and keyboard shortcuts use it).</summary>

@@ -148,6 +148,13 @@ public sealed class Canvas : Component, IRenderable
             FlipX = scale.X < 0,
         };
         graphic.Describe(ref item);
+        if (item.Kind == RenderKind.Text)
+        {
+            // The root's scale makes the picture itself larger below; what the objects between add scales the picture as drawn.
+            float relative = MathF.Abs(scale.Y) / drawScale;
+            if (relative < 0.01f) return;
+            item.TextScale = relative;
+        }
         // Sizes and places follow the root's scale through the transforms; the text's size and the corners are numbers of their own.
         if (drawScale != 1f)
         {

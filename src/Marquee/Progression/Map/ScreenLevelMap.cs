@@ -83,7 +83,7 @@ public sealed class ScreenLevelMap : Component, IClickReceiver
     {
         if (followUpsDone) return;
         followUpsDone = true;
-        _ = CheckGender() || CheckRetryLevel() || CheckRetryEndless() || CheckShop();
+        _ = CheckGender() || CheckRetryLevel() || CheckRetryEndless() || CheckNextLevel();
         if (popup_fake != null && !popup_fake.IsDestroyed) Runtime.Destroy(popup_fake);
         popup_fake = null;
     }
@@ -113,7 +113,11 @@ public sealed class ScreenLevelMap : Component, IClickReceiver
         return true;
     }
 
-    bool CheckShop()
+    /// <summary>
+    /// After NEXT DAY: the next day's brief, as the button says (new things in the shop wait behind the shop
+    /// button's alert); after the last day, the game's end, celebrated once.
+    /// </summary>
+    bool CheckNextLevel()
     {
         var save = SaveManager.instance;
         if (!save.IsNextLevel) return false;
@@ -127,10 +131,9 @@ public sealed class ScreenLevelMap : Component, IClickReceiver
             save.Save();
             return PopupManager.instance.ShowPopup(PopupId.Congrats) != null;
         }
-        var category = ShopManager.instance.HasNewStuff();
-        if (category == ShopCategoryId.None) return false;
-        if (!OpenShop(category)) return false;
-        btn_shop_alert?.SetActive(false);
+        var next = map_world?.Current;
+        if (next == null) return false;
+        next.OnClick();
         return true;
     }
 

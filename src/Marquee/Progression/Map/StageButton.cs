@@ -16,6 +16,8 @@ public sealed class StageButton : Component, IClickReceiver
     public GameObject? disabled;
     public GameObject? face_normal;
     public GameObject? face_fast;
+    /// <summary>The word under a fast day's number, over the lock's veil.</summary>
+    public GameObject? tag_fast;
     public Image?[] stars = System.Array.Empty<Image?>();
     /// <summary>Shown when the day's best score was reached with an assist on.</summary>
     public GameObject? ico_assist;
@@ -57,6 +59,7 @@ public sealed class StageButton : Component, IClickReceiver
         is_fast = fast;
         face_normal?.SetActive(!fast);
         face_fast?.SetActive(fast);
+        tag_fast?.SetActive(fast);
         txt_color_on = fast ? txt_color_fast : txt_color_normal;
         if (shadow_level != null && !locked) shadow_level.Color = txt_color_on;
     }

@@ -82,8 +82,13 @@ public sealed class MGPopcornHudManager : GenericHudManager
         if (paused) Pause()?.GetComponent<PopupSettingsGame>()?.HideQuit();
     }
 
-    // The back key pauses as well, as it does during a day.
-    void OnBack() => Pause();
+    // The back key takes a waiting card's button, as it closes a popup; otherwise it pauses, as it does during a day.
+    void OnBack()
+    {
+        var card = logic?.WaitingCard;
+        if (card != null) card.OnClick(MinigameCard.ContinueId);
+        else Pause();
+    }
 
     GameObject? Pause()
     {

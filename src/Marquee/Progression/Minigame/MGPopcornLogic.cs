@@ -8,6 +8,7 @@ using Marquee.Effects.Rewards;
 using Marquee.Economy;
 using Marquee.Frame.Boot;
 using Marquee.Frame.Save;
+using Marquee.Frame.Settings;
 using Marquee.Frame.Sound;
 using Marquee.Platform;
 using Marquee.Catalog.Ids;
@@ -41,6 +42,9 @@ public sealed class MGPopcornLogic : GenericLogic
     public ParticleBurst? emitter_gem;
     public ParticleAttractor? zone_coin;
     public ParticleAttractor? zone_gem;
+    /// <summary>The how-to shown before the first minigame of a profile, and the summary shown after every one.</summary>
+    public MinigameCard? card_how_to;
+    public MinigameCard? card_summary;
     public int current_wave;
     public SoundId[] sound_waves = (SoundId[])SoundIds.MiniYeahs.Clone();
     public SoundId[] sound_pops = (SoundId[])SoundIds.MiniPops.Clone();
@@ -54,6 +58,11 @@ public sealed class MGPopcornLogic : GenericLogic
     /// <summary>Coins and gems paid by this minigame so far.</summary>
     public int CoinsWon { get; private set; }
     public int GemsWon { get; private set; }
+    public int SeedsPopped { get; private set; }
+
+    /// <summary>The how-to or summary card while it waits for its button, else none.</summary>
+    public MinigameCard? WaitingCard =>
+        card_how_to is { IsWaiting: true } ? card_how_to : card_summary is { IsWaiting: true } ? card_summary : null;
     public bool IsComplete { get; private set; }
 
     public event Action<int>? onCoinReach;
@@ -83,6 +92,12 @@ public sealed class MGPopcornLogic : GenericLogic
     public override void OnCurtainOpen()
     {
         base.OnCurtainOpen();
+        if (card_how_to != null && HintBook.Once(Hint.Minigame)) card_how_to.Show(ShowBonus);
+        else ShowBonus();
+    }
+
+    void ShowBonus()
+    {
         MGPopcornHudManager.instance?.ShowMessage("level-bonus");
         Invoke(nameof(OnBonusShown), BonusSeconds);
     }
@@ -145,6 +160,7 @@ public sealed class MGPopcornLogic : GenericLogic
     /// <summary>The flame popped a seed at <paramref name="position"/>.</summary>
     public void Burn(Vector3 position)
     {
+        SeedsPopped++;
         AddTrackCurrent(TrackBurnSeeds, 1);
         AddTrackCurrent(TrackLeftSeeds, 1);
         Pop(position);
@@ -217,5 +233,12 @@ public sealed class MGPopcornLogic : GenericLogic
         Invoke(nameof(OnGameClose), CloseDelay);
     }
 
-    void OnGameClose() => GameManager.instance.GotoScene("GamePreset");
+    // What was won is summed up on a card before the day opens; its button leads on.
+    void OnGameClose()
+    {
+        if (card_summary != null) card_summary.ShowSummary(SeedsPopped, CoinsWon, GemsWon, GotoDay);
+        else GotoDay();
+    }
+
+    void GotoDay() => GameManager.instance.GotoScene(SceneNames.GamePreset);
 }

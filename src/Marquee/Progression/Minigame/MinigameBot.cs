@@ -2,6 +2,7 @@ using System.Numerics;
 using Marquee.Frame;
 using Marquee.Platform;
 using Marquee.Platform.Physics;
+using Marquee.Platform.UI;
 
 namespace Marquee.Progression.Minigame;
 
@@ -44,6 +45,9 @@ public sealed class MinigameBot : Component
     readonly List<PopSeed> seeds = new();
     readonly List<PopWater> waters = new();
     bool holding;
+    /// <summary>A person reads a card a moment before pressing its button.</summary>
+    public float card_reading = 0.8f;
+    float card_shown;
 
     public int Moves { get; private set; }
 
@@ -54,6 +58,7 @@ public sealed class MinigameBot : Component
         var logic = MGPopcornLogic.instance;
         var input = Runtime.Input;
         var view = Runtime.Cameras.View(Runtime);
+        if (PressCard(logic?.WaitingCard, view)) return;
         // Between seeds it waits just above the cannons; it lets go when even that spot is about to get wet.
         var target = Vector2.Zero;
         if (logic == null || !logic.IsRunning || !(Target(out target) || Park(view.ScreenToWorld(input.PointerScreen), out target)))
@@ -67,6 +72,22 @@ public sealed class MinigameBot : Component
         else input.QueuePointerDown(screen);
         holding = true;
         Moves++;
+    }
+
+    bool PressCard(MinigameCard? card, in ViewMapping view)
+    {
+        if (card == null)
+        {
+            card_shown = 0f;
+            return false;
+        }
+        card_shown += Time.UnscaledDeltaTime;
+        if (card_shown < card_reading) return true;
+        var button = card.GameObject.GetComponentInChildren<Button>();
+        if (button?.IsInteractable != true) return true;
+        card_shown = 0f;
+        Runtime.Input.QueueClick(view.CanvasToScreen(button.GetComponent<RectTransform>()!.CanvasCenter));
+        return true;
     }
 
     bool Target(out Vector2 target)

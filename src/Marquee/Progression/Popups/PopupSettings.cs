@@ -67,7 +67,8 @@ public sealed class PopupSettings : UiPopupChoice
                 Achievements.Current?.Show();
                 return;
             case "ranking":
-                Leaderboards.Current?.Show(Leaderboards.Default);
+                // "Best nights" are the endless runs; a day's own best is on its brief and on the map.
+                Leaderboards.Current?.Show(Leaderboards.Endless);
                 return;
         }
         base.OnClick(id);

@@ -110,8 +110,16 @@ public sealed class ShopWindow : Component, IClickReceiver
     {
         if (id == "upgrade") Upgrade();
         else if (id.StartsWith("tab-", StringComparison.Ordinal)) OnTabClick(id[4..]);
-        else if (id == "next-page") scroll_shop_item_upgrade?.NextPage();
-        else if (id == "prev-page") scroll_shop_item_upgrade?.PrevPage();
+        else if (id == "next-page") Page(true);
+        else if (id == "prev-page") Page(false);
+    }
+
+    // A notice was about the page it came with.
+    void Page(bool next)
+    {
+        if (txt_notice != null) txt_notice.Value = "";
+        if (next) scroll_shop_item_upgrade?.NextPage();
+        else scroll_shop_item_upgrade?.PrevPage();
     }
 
     /// <summary>The tab <paramref name="by"/> places from the one shown, in the row's order, wrapping round.</summary>
@@ -164,7 +172,7 @@ public sealed class ShopWindow : Component, IClickReceiver
         {
             cont_upgrades?.SetActive(false);
             cont_purchases?.SetActive(true);
-            pack_list?.Show(category, OnStoreClosed);
+            pack_list?.Show(category, () => OnStoreClosed(category));
         }
         item_upgraded_id = "";
         if (item_selected != null)
@@ -174,11 +182,10 @@ public sealed class ShopWindow : Component, IClickReceiver
         }
     }
 
-    /// <summary>This edition's store does not open: back to the upgrades, with a word of why.</summary>
-    void OnStoreClosed()
+    /// <summary>This edition sells nothing for money: the tab stays and says how its currency is earned in play.</summary>
+    void OnStoreClosed(ShopCategoryId category)
     {
-        DoTabClick(ShopCategoryId.Upgrades.ToString());
-        if (txt_notice != null) txt_notice.Value = LocalizationManager.Text("store_unavailable");
+        if (txt_notice != null) txt_notice.Value = LocalizationManager.Text("shop_earn_" + category.ToString().ToLowerInvariant());
     }
 
     void ClearRows()

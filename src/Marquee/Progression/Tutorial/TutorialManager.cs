@@ -164,12 +164,15 @@ public sealed class TutorialManager : Component, IDayTutorial
         if (index < tuto_spots.Length) tuto_spots[index].IsPokeable = true;
     }
 
-    /// <summary>Moves forward to the first phase with this id; an earlier, repeated or unknown id changes nothing.</summary>
+    /// <summary>
+    /// Moves forward to the next phase with this id after the current one, so a step the day repeats (the second
+    /// customer's coin) can be taught again further on; an earlier, repeated or unknown id changes nothing.
+    /// </summary>
     public void GotoPhase(string id)
     {
-        if (!is_active) return;
-        int index = Array.FindIndex(tuto_phases, p => p.id == id);
-        if (index <= curr_phase) return;
+        if (!is_active || curr_phase + 1 >= tuto_phases.Length) return;
+        int index = Array.FindIndex(tuto_phases, curr_phase + 1, p => p.id == id);
+        if (index < 0) return;
         ChangePhase(index);
     }
 
@@ -242,6 +245,25 @@ public sealed class TutorialManager : Component, IDayTutorial
         if (trash_indicator == null) return;
         Runtime.Destroy(trash_indicator);
         trash_indicator = null;
+    }
+
+    GameObject? hint_indicator;
+
+    public void ShowHint(string msg, Vector2 at)
+    {
+        if (is_active) return;
+        ShowMessage(msg);
+        if (fab_hand == null || cont_indicators == null) return;
+        if (hint_indicator == null || hint_indicator.IsDestroyed) hint_indicator = fab_hand(Runtime, cont_indicators);
+        Place(hint_indicator, at, 0f);
+    }
+
+    public void HideHint()
+    {
+        if (hint_indicator == null) return;
+        Runtime.Destroy(hint_indicator);
+        hint_indicator = null;
+        HideMessage();
     }
 
     public void ShowMessage(string msg)

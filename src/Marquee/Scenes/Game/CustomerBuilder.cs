@@ -35,6 +35,7 @@ namespace Marquee.Scenes.Game;
 public static class CustomerBuilder
 {
     const string BubbleLayer = "Effects";
+    const float CoinScale = 1.6f;
     /// <summary>Seconds a customer waits for its order to be taken, and then for it to be served.</summary>
     const float PrePatienceSeconds = 18f;
     const float PatienceSeconds = 40f;
@@ -165,10 +166,13 @@ public static class CustomerBuilder
 
     static GameObject Coin(Runtime r, GameObject slot)
     {
+        // Half as large again as the painted coin and drawn over the people, so the server standing behind the
+        // counter never hides it and it reads as the thing to click.
         var go = r.CreateObject("coin", slot);
-        go.LocalPosition = new Vector3(8f, ArtNames.DeskHeight + 4f, 0f);
+        go.LocalPosition = new Vector3(8f, ArtNames.DeskHeight + 6f, 0f);
+        go.LocalScale = new Vector2(CoinScale);
         var sprite = Art(r, ArtNames.Coin);
-        go.AddComponent(new FloorImage { Sprite = sprite, Size = sprite == null ? new Vector2(18f, 18f) : Vector2.Zero, Radius = 9f, Color = sprite == null ? Palette.Gold : Rgba.White, SortingLayer = FloorTemplates.StandLayer });
+        go.AddComponent(new FloorImage { Sprite = sprite, Size = sprite == null ? new Vector2(18f, 18f) : Vector2.Zero, Radius = 9f, Color = sprite == null ? Palette.Gold : Rgba.White, SortingLayer = BubbleLayer });
         return go;
     }
 
@@ -205,11 +209,14 @@ public static class CustomerBuilder
         go.AddComponent(new SlotSupport { docks = new[] { new ObjectDock(0, 1, Behind) } });
     }
 
-    /// <summary>The cells in front of the booth where an approaching cinephile is noticed.</summary>
+    /// <summary>
+    /// The cells before the booth where an approaching cinephile is noticed: the lane along the left wall the fans
+    /// walk up, from a few seconds' walk away, so a dozing clerk can be woken before the fan reaches the window.
+    /// </summary>
     static void AlertSensor(Runtime r, GameObject map)
     {
         var go = r.CreateObject(Ticketer.AlertSensorName, map);
-        go.AddComponent(new ObjectIso { p_x = L.TicketBooth.X + 2, p_y = L.TicketBooth.Y - 3, size_x = 3, size_y = 9, isStatic = false });
+        go.AddComponent(new ObjectIso { p_x = L.TicketBooth.X + 1, p_y = L.TicketBooth.Y - 9, size_x = 3, size_y = 12, isStatic = false });
         go.AddComponent<ObjectSensor>();
     }
 

@@ -100,6 +100,7 @@ public static class DayBuilder
                 new EffectsManager.GameEffectDTO { id = EffectId.Money, fab_effect = r => MoneyLabel(r, Palette.Shine) },
                 new EffectsManager.GameEffectDTO { id = EffectId.MoneyCombo, fab_effect = r => MoneyLabel(r, Palette.Warning) },
                 new EffectsManager.GameEffectDTO { id = EffectId.TocToc, fab_effect = Knock },
+                new EffectsManager.GameEffectDTO { id = EffectId.NotYet, fab_effect = NotYet },
             },
         });
     }
@@ -116,6 +117,21 @@ public static class DayBuilder
         row.AddComponent(new UiDigits { glyph_style = Widgets.Bold(30, color, 4), glyph_size = new Vector2(18, 34) });
         go.AddComponent<EffectMoney>();
         go.AddComponent<EffectRise>();
+        return go;
+    }
+
+    /// <summary>A clock sign and the seconds left, on the dark plate of the money labels, rising a little.</summary>
+    static GameObject NotYet(Runtime runtime)
+    {
+        var go = runtime.CreateObject("EffectNotYet");
+        go.AddComponent<RectTransform>().SizeDelta = new Vector2(170, 36);
+        Ui.Panel(go, "Plate", Vector2.Zero, new Vector2(170, 36), Palette.Night.WithAlpha(0.8f), 18);
+        var clock = Ui.Panel(go, "Clock", new Vector2(-64, 0), new Vector2(24, 24), Palette.Cream, 12);
+        Ui.Panel(clock.GameObject, "Hand", new Vector2(0, 4), new Vector2(3, 9), Palette.Night, 1.5f);
+        Ui.Panel(clock.GameObject, "Hand2", new Vector2(3, 0), new Vector2(8, 3), Palette.Night, 1.5f);
+        Ui.Label(go, "Text", "", Widgets.Bold(20, Palette.Shine, 2), new Vector2(14, 0), new Vector2(126, 32)).Fitted();
+        go.AddComponent<EffectNotYet>();
+        go.AddComponent(new EffectRise { rise = 24, duration = 1.1f });
         return go;
     }
 

@@ -64,6 +64,9 @@ public static class TutorialBuilder
             Phase("coin_show", 10, 0f, hands: new[] { coin }),
             Phase("coin_collect", 11, 4f),
             Phase("soda_show", 12, 0f, hands: new[] { soda }),
+            // The soda customer's coin is pointed at too: the hand leaves the machine once the order is served.
+            Phase("coin_show", 10, 0f, hands: new[] { coin }),
+            Phase("coin_collect", 11, 0f),
             new TutoPhaseDTO { id = "complete" },
         };
 
@@ -73,9 +76,10 @@ public static class TutorialBuilder
         bubble.AnchoredPosition = new Vector2(0f, 78f);
         var group = bubble.GameObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
-        Ui.Panel(bubble.GameObject, "Badge", new Vector2(-296f, 40f), new Vector2(52f, 52f), Palette.Velvet, 26f);
-        Ui.Label(bubble.GameObject, "BadgeMark", "!", Widgets.Bold(34f, Palette.Shine, 2f), new Vector2(-296f, 40f), new Vector2(52f, 52f));
-        var text = Ui.Label(bubble.GameObject, "Text", "", new TextStyle("sans", 23f, Palette.Night, TextAlign.Center, true), new Vector2(10f, 0f), new Vector2(580f, 104f));
+        // The badge sits on the bubble's corner; its mark is its own child, the text keeps clear of it.
+        var badge = Ui.Panel(bubble.GameObject, "Badge", new Vector2(-296f, 40f), new Vector2(52f, 52f), Palette.Velvet, 26f).GameObject;
+        Ui.Label(badge, "BadgeMark", "!", Widgets.Bold(34f, Palette.Shine, 2f), Vector2.Zero, new Vector2(52f, 52f));
+        var text = Ui.Label(bubble.GameObject, "Text", "", new TextStyle("sans", 23f, Palette.Night, TextAlign.Center, true), new Vector2(20f, 0f), new Vector2(560f, 104f));
         text.BestFit = true;
         canvas.GameObject.AddComponent(new Frame.Settings.UiScaler { panels = new[] { bubble } });
 

@@ -60,6 +60,8 @@ public static class PopcornScene
         zone.LocalPosition = new Vector3(0f, -680f, 0f);
         zone.AddComponent(new BoxCollider2D { Size = new Vector2(5000f, 300f), IsClickTarget = false });
 
+        var cards = Ui.Canvas(r, "MinigameCards", 11).GameObject;
+        cards.AddComponent<Frame.Settings.UiScaler>();
         var (emitterCoin, zoneCoin) = Flight(r, "coin", Palette.Gold, coinIcon);
         var (emitterGem, zoneGem) = Flight(r, "gem", Gem, gemIcon);
 
@@ -73,6 +75,8 @@ public static class PopcornScene
             emitter_gem = emitterGem,
             zone_coin = zoneCoin,
             zone_gem = zoneGem,
+            card_how_to = HowTo(cards),
+            card_summary = Summary(cards),
             trackers = new[]
             {
                 new TrackerLogic(MGPopcornLogic.TrackLeftSeeds, 0, MGPopcornLogic.TriggerNextWave),
@@ -320,6 +324,77 @@ public static class PopcornScene
             txt_wave = wave,
             wave_labels = Enumerable.Range(1, Waves).Select(w => WaveLabel(localization, w)).ToArray(),
         });
+    }
+
+    static readonly Vector2 CardSize = new(600f, 400f);
+
+    /// <summary>A card over the dimmed stage: the popup frame with a ribbon and one button at its foot.</summary>
+    static (MinigameCard card, GameObject box) Card(GameObject canvas, string name, string title, string button)
+    {
+        var (root, group, box) = Popups.PopupKit.Frame(canvas, name, CardSize);
+        Widgets.Ribbon(box, title, new Vector2(0f, CardSize.Y / 2f), 400f);
+        Widgets.Button(box, "ContinueButton", MinigameCard.ContinueId, button, new Vector2(0f, -CardSize.Y / 2f + 56f), new Vector2(220f, 60f), Palette.Good);
+        return (root.AddComponent(new MinigameCard { cg = group }), box);
+    }
+
+    /// <summary>The one-screen how-to: what the pointer does, what to pop and what to keep away from, each with its picture.</summary>
+    static MinigameCard HowTo(GameObject canvas)
+    {
+        var (card, box) = Card(canvas, "HowTo", "minigame_howto_title", "btn_play");
+        var rows = new (string text, string art, Rgba color)[]
+        {
+            ("minigame_howto_hold", ArtNames.MiniFlame, Flame),
+            ("minigame_howto_sweep", ArtNames.MiniSeed, Kernel),
+            ("minigame_howto_water", ArtNames.MiniWater, Water),
+        };
+        for (int i = 0; i < rows.Length; i++)
+        {
+            float y = 110f - 78f * i;
+            Icon(box, "Icon" + i, rows[i].art, rows[i].color, new Vector2(-240f, y));
+            Ui.LocalizedLabel(box, "Step" + i, rows[i].text, new TextStyle("sans", 22f, Palette.Night, TextAlign.Left, true), new Vector2(30f, y), new Vector2(480f, 68f), wrap: true);
+        }
+        return card;
+    }
+
+    /// <summary>The stage's own painted picture at card size; a plain drop of its colour where no art is painted.</summary>
+    static void Icon(GameObject box, string name, string art, Rgba color, Vector2 at)
+    {
+        const float Size = 48f;
+        var icon = Ui.Panel(box, name, at, new Vector2(Size * 0.7f, Size * 0.85f), color, Size * 0.35f);
+        var sprite = box.Runtime.Services.TryGet<SpriteAtlas>()?.Get(art);
+        if (sprite == null) return;
+        icon.Sprite = sprite;
+        icon.Color = Rgba.White;
+        icon.CornerRadius = 0f;
+        float fit = Size / MathF.Max(sprite.UnitWidth, sprite.UnitHeight);
+        icon.Rect.SizeDelta = new Vector2(sprite.UnitWidth, sprite.UnitHeight) * fit;
+    }
+
+    /// <summary>What the minigame paid, shown before the day opens.</summary>
+    static MinigameCard Summary(GameObject canvas)
+    {
+        var (card, box) = Card(canvas, "Summary", "minigame_summary_title", "btn_continue");
+        Text Row(int i, string label, CurrencyId? currency)
+        {
+            float y = 100f - 70f * i;
+            Ui.Panel(box, "Row" + i, new Vector2(0f, y), new Vector2(460f, 56f), Palette.Wood.WithAlpha(0.25f), 14f);
+            if (currency == CurrencyId.Gems)
+            {
+                // The rarest prize shines: a light sweeps its row now and then, a star turns behind its gem.
+                Ui.Panel(box, "GemRay", new Vector2(0f, y), new Vector2(460f, 56f), Rgba.White, 14f)
+                    .GameObject.AddComponent(new UiEffectRay { ray_alpha = 0.35f, ray_interval = new[] { 1.5f, 3f } });
+                Ui.Panel(box, "GemBurst", new Vector2(-196f, y), new Vector2(50f, 50f), Palette.Shine.WithAlpha(0.6f), 8f)
+                    .GameObject.AddComponent(new UiEffectSpin { spin_duration = 4f });
+            }
+            if (currency is { } id) Widgets.CurrencyIcon(box, id, new Vector2(-196f, y), 40f);
+            else Icon(box, "SeedIcon", ArtNames.MiniCorn, Corn, new Vector2(-196f, y));
+            Ui.LocalizedLabel(box, "Label" + i, label, new TextStyle("sans", 24f, Palette.DarkWood, TextAlign.Left, true), new Vector2(-36f, y), new Vector2(270f, 44f));
+            return Ui.Label(box, "Count" + i, "0", new TextStyle("sans", 30f, Palette.Velvet, TextAlign.Right, true), new Vector2(160f, y), new Vector2(100f, 44f));
+        }
+        card.txt_seeds = Row(0, "minigame_summary_seeds", null);
+        card.txt_coins = Row(1, "minigame_summary_coins", CurrencyId.Coins);
+        card.txt_gems = Row(2, "minigame_summary_gems", CurrencyId.Gems);
+        return card;
     }
 
     static string WaveLabel(LocalizationManager? localization, int wave)

@@ -90,9 +90,7 @@ public static class BriefTemplates
         shortStroke.GameObject.LocalRotation = -45;
         var longStroke = Ui.Panel(check.GameObject, "Long", new Vector2(4, 1), new Vector2(20, 5), Rgba.White, 2);
         longStroke.GameObject.LocalRotation = 50;
-        var lockIcon = Ui.Rect(go, "Lock", new Vector2(182, 0), new Vector2(34, 34)).GameObject;
-        Ui.Panel(lockIcon, "Shackle", new Vector2(0, 7), new Vector2(20, 22), Palette.Night.WithAlpha(0.6f), 10);
-        Ui.Panel(lockIcon, "Body", new Vector2(0, -5), new Vector2(26, 20), Palette.Night.WithAlpha(0.8f), 5);
+        var lockIcon = Widgets.Padlock(go, new Vector2(182, 0), 0.7f, Palette.RowOnCream).GameObject;
         return go.AddComponent(new BriefTargetItem
         {
             txt_target = target,

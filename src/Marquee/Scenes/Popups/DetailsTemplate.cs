@@ -83,10 +83,10 @@ public static class DetailsTemplate
 
     static TextStyle Left(float size, Rgba color, bool bold = false) => new("sans", size, color, TextAlign.Left, bold);
 
-    /// <summary>A label at the left of a 260-wide line and its number at the right.</summary>
+    /// <summary>A label at the left of a 270-wide line and its number at the right, each in its own part.</summary>
     static Text Line(GameObject page, string name, string textId, Vector2 at, TextStyle label, TextStyle value)
     {
-        Ui.LocalizedLabel(page, name + "Label", textId, label, at + new Vector2(-30, 0), new Vector2(220, 26));
+        Ui.LocalizedLabel(page, name + "Label", textId, label, at + new Vector2(-38, 0), new Vector2(204, 26));
         return Ui.Label(page, name, "0", value with { Align = TextAlign.Right }, at + new Vector2(100, 0), new Vector2(60, 26));
     }
 

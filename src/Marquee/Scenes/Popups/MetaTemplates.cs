@@ -30,6 +30,8 @@ public static class MetaTemplates
         Switch(box, new UiSwitchReducedMotion(), localization.GetText("settings_reduced_motion"), new Vector2(Left, 15), "ReducedMotion");
         Switch(box, new UiSwitchCaptions(), localization.GetText("settings_captions"), new Vector2(Left, -45), "Captions");
         Switch(box, new UiSwitchBreaks(), LocalizationManager.Text("settings_breaks"), new Vector2(Left, -105), "Breaks");
+        var hints = Widgets.Button(box, "HintsReset", "hints-reset", "settings_hints_reset", new Vector2(Left, -163), new Vector2(340, 48), Palette.Night);
+        hints.GameObject.AddComponent(new HintsResetButton { txt_label = hints.GameObject.Find("Label")!.GetComponent<Text>()!.Fitted() });
         Ui.Panel(box, "Divider", new Vector2(0, 20), new Vector2(3, 380), Palette.Wood.WithAlpha(0.5f));
         Ui.LocalizedLabel(box, "AssistsHead", "assist_title", Widgets.Bold(24, Palette.Carpet), new Vector2(Right, 200), new Vector2(360, 34));
         Switch(box, new UiSwitchAssist { assist = PlayerSettings.Assist.Patience }, localization.GetText("assist_patience"), new Vector2(Right, 145), "AssistPatience");
@@ -45,6 +47,11 @@ public static class MetaTemplates
         var awards = Widgets.Button(box, "AwardsButton", "awards", LocalizationManager.Text("awards_title"), new Vector2(-300, -230), new Vector2(160, 56), Palette.Night);
         var ranking = Widgets.Button(box, "RankingButton", "ranking", "btn_ranking", new Vector2(300, -230), new Vector2(160, 56), Palette.Night);
         Widgets.Button(box, "OkButton", "close", "btn_ok", new Vector2(0, -230), new Vector2(180, 60), Palette.Good);
+        // The rows' names share one size, that of the one that needed the smallest.
+        var names = new List<Text>();
+        foreach (var row in box.Children)
+            if (row.Name.EndsWith("Row", StringComparison.Ordinal) && row.Find("Label")?.GetComponent<Text>() is { } name) names.Add(name);
+        box.AddComponent(new MatchedTextSize { texts = names.ToArray() });
         root.AddComponent(new PopupSettings
         {
             cg = group,
@@ -62,8 +69,9 @@ public static class MetaTemplates
     /// <summary>The size of the controls: a row like a switch's, whose button shows the size and steps to the next.</summary>
     static void SizeRow(GameObject box, string label, Vector2 at)
     {
-        var row = RowLabel(box, label, at);
-        var button = Widgets.Button(row, "UiScale", "ui-scale", "", new Vector2(120, 0), new Vector2(110, 52), Palette.Night, sign: true);
+        // As wide as the language button under it, so the column's controls line up.
+        var row = RowLabel(box, label, at, 180);
+        var button = Widgets.Button(row, "UiScale", "ui-scale", "", new Vector2(100, 0), new Vector2(150, 52), Palette.Night, sign: true);
         button.GameObject.AddComponent(new UiScaleButton { txt_value = button.GameObject.Find("Label")!.GetComponent<Text>() });
     }
 
@@ -85,7 +93,8 @@ public static class MetaTemplates
     static GameObject RowLabel(GameObject box, string label, Vector2 at, float labelWidth = 220)
     {
         var row = Ui.Rect(box, label + "Row", at, new Vector2(360, 64)).GameObject;
-        Ui.Label(row, "Label", label, new TextStyle("sans", 28, Palette.DarkWood, TextAlign.Left, true), new Vector2(-170 + labelWidth / 2, 0), new Vector2(labelWidth, 44)).BestFit = true;
+        // A long name takes two lines before it shrinks.
+        Ui.Label(row, "Label", label, new TextStyle("sans", 28, Palette.DarkWood, TextAlign.Left, true), new Vector2(-170 + labelWidth / 2, 0), new Vector2(labelWidth, 60)).Fitted(wrap: true);
         return row;
     }
 
@@ -150,7 +159,8 @@ public static class MetaTemplates
             figure.Rect.SizeDelta = new Vector2(figure.Sprite.UnitWidth, figure.Sprite.UnitHeight) * 2.4f;
         }
         figure.GameObject.AddComponent<Breathe>();
-        Ui.Label(rt.GameObject, "Name", name, Widgets.Bold(30, Palette.Shine, 2), new Vector2(0, 150), new Vector2(240, 40));
+        // The name sits clear above the cap, whose top the tall marks of some scripts would otherwise touch.
+        Ui.Label(rt.GameObject, "Name", name, Widgets.Bold(30, Palette.Shine, 2), new Vector2(0, 160), new Vector2(240, 34));
         var slot = Ui.Rect(rt.GameObject, "ButtonSlot", new Vector2(0, 10), new Vector2(200, 70));
         var button = Widgets.Button(slot.GameObject, id, id, "btn_select", new Vector2(0, -120), new Vector2(190, 60), Palette.Good);
         _ = button;
@@ -166,7 +176,7 @@ public static class MetaTemplates
     static GameObject Question(GameObject parent, string name, string caption, Frame.Popups.UiPopup popup, params (string id, string label, Rgba color)[] buttons)
     {
         var (root, group, box) = PopupKit.Frame(parent, name, new Vector2(480, 260));
-        Ui.Label(box, "Caption", caption, Widgets.Bold(28, Palette.DarkWood), new Vector2(0, 50), new Vector2(420, 100));
+        Ui.Label(box, "Caption", caption, Widgets.Bold(28, Palette.DarkWood), new Vector2(0, 50), new Vector2(420, 100)).Fitted(wrap: true);
         float spacing = 200;
         for (int i = 0; i < buttons.Length; i++)
         {
@@ -191,7 +201,7 @@ public static class MetaTemplates
     {
         var (root, group, box) = PopupKit.Frame(parent, "PopupCongrats", new Vector2(560, 420));
         Widgets.Ribbon(box, "congratulations", new Vector2(0, 210), 440);
-        var caption = Ui.Label(box, "Caption", "", Widgets.Bold(22, Palette.DarkWood), new Vector2(0, 130), new Vector2(500, 70));
+        var caption = Ui.Label(box, "Caption", "", Widgets.Bold(22, Palette.DarkWood), new Vector2(0, 130), new Vector2(500, 70)).Fitted(wrap: true);
         var badges = new GameObject?[5];
         for (int b = 0; b < 5; b++)
         {

@@ -15,6 +15,7 @@ namespace Marquee.Scenes.Popups;
 public static class ResultTemplates
 {
     static readonly Vector2 BoxSize = new(560, 500);
+    static readonly Vector2 WonButtonSize = new(128, 60);
     static readonly float[] StarX = { -120, 0, 120 };
     /// <summary>The details button sits in the box's top left corner, clear of the stars and the buttons below.</summary>
     static readonly Vector2 DetailsButtonAt = new(-210, 190);
@@ -29,8 +30,11 @@ public static class ResultTemplates
         var (digits, _) = Score(box);
         var rows = TargetRows(box);
         var ico_new = NewBadge(box);
-        var next = Widgets.Button(box, "NextButton", "next", "btn_next_day", new Vector2(0, -236), new Vector2(200, 60), Palette.Good);
-        var share = Widgets.Button(box, "ShareButton", "share", "btn_share", new Vector2(-200, -236), new Vector2(150, 60), Palette.Night);
+        // Four ways on from a won day, side by side: share it, back to the map, play it again, or the next day.
+        var share = Widgets.Button(box, "ShareButton", "share", "btn_share", new Vector2(-204, -236), WonButtonSize, Palette.Night);
+        var map = Widgets.Button(box, "BackButton", "back", "btn_back", new Vector2(-68, -236), WonButtonSize, Palette.Velvet);
+        var retry = Widgets.Button(box, "RetryButton", "retry", "btn_try_again", new Vector2(68, -236), WonButtonSize, Palette.Warning);
+        var next = Widgets.Button(box, "NextButton", "next", "btn_next_day", new Vector2(204, -236), WonButtonSize, Palette.Good);
         var balances = Balances(root);
         var confetti = Burst(runtime, root, "Confetti", Vector2.Zero, 50, Palette.Shine, 14);
         var (details, detailsButton) = DetailsTemplate.Add(box, DetailsButtonAt);
@@ -48,8 +52,9 @@ public static class ResultTemplates
             digits_score = digits,
             btn_next_cg = PopupKit.Group(next),
             btn_share_cg = PopupKit.Group(share),
+            txt_share_note = Ui.Label(box, "ShareNote", "", new TextStyle("sans", 16, Palette.DarkWood), new Vector2(0, -181), new Vector2(520, 44)).Fitted(wrap: true),
             share_gift = share.GameObject.AddComponent(new ShareGift { rt = share.GetComponent<RectTransform>(), end_coin = balances[0], end_gem = balances[1], end_ingredient = balances[2] }),
-            last_buttons = new[] { next.GameObject.GetComponent<CanvasGroup>()!, share.GameObject.GetComponent<CanvasGroup>()!, detailsButton },
+            last_buttons = new[] { next.GameObject.GetComponent<CanvasGroup>()!, share.GameObject.GetComponent<CanvasGroup>()!, PopupKit.Group(map), PopupKit.Group(retry), detailsButton },
             particles_confeti = confetti,
             box_title = title.Rect,
             end_coin = balances[0],
@@ -134,7 +139,7 @@ public static class ResultTemplates
     {
         Ui.LocalizedLabel(box, "ScoreLabel", "your_score", Widgets.Bold(24, Palette.DarkWood), new Vector2(0, 72), new Vector2(300, 34));
         var rt = Ui.Rect(box, "Score", new Vector2(0, 24), new Vector2(100, 60));
-        var digits = rt.GameObject.AddComponent(new UiDigits { glyph_style = Widgets.Bold(60, Palette.Velvet, 4), glyph_size = new Vector2(36, 62) });
+        var digits = rt.GameObject.AddComponent(new UiDigits { glyph_style = Widgets.Bold(60, Palette.Velvet, 4), glyph_size = new Vector2(48, 62) });
         return (digits, rt);
     }
 
@@ -151,7 +156,7 @@ public static class ResultTemplates
             var icons = new[] { CurrencyId.Coins, CurrencyId.Gems, CurrencyId.Ingredients }
                 .Select(id => Widgets.CurrencyIcon(reward.GameObject, id, new Vector2(-50, 0), 30).GameObject).ToArray();
             var value = Ui.Label(reward.GameObject, "Value", "", Widgets.Bold(24, Palette.DarkWood), new Vector2(20, 0), new Vector2(100, 36));
-            var lockIcon = Ui.Panel(rt.GameObject, "Lock", new Vector2(190, 0), new Vector2(26, 22), Palette.DarkWood, 5).GameObject;
+            var lockIcon = Widgets.Padlock(rt.GameObject, new Vector2(190, 0), 0.65f, Palette.RowOnCream).GameObject;
             var tick = Ui.Label(rt.GameObject, "Tick", "✔", Widgets.Bold(26, Palette.Good, 2), new Vector2(190, 0), new Vector2(50, 36)).GameObject;
             rows[k] = rt.GameObject.AddComponent(new ResultTargetRow { txt_score = score, txt_reward = value, ico_lock = lockIcon, ico_tick = tick, rt_reward = reward, ico_currencies = icons });
         }

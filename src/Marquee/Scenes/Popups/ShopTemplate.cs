@@ -149,7 +149,11 @@ public static class ShopTemplate
     static void PageButton(GameObject parent, string name, string id, Vector2 at, float degrees)
     {
         var button = Widgets.Button(parent, name, id, "»", at, new Vector2(30, 64), Palette.DarkWood, sign: true);
-        button.GameObject.Find("Label")!.LocalRotation = degrees;
+        // The sign is turned, so its box is turned too: across the button it is as wide as the button is tall.
+        var label = button.GameObject.Find("Label")!;
+        label.LocalRotation = degrees;
+        var box = label.GetComponent<RectTransform>()!;
+        box.SizeDelta = new Vector2(box.SizeDelta.Y, box.SizeDelta.X);
     }
 
     static ShopItemUpgrade Row(GameObject content)
@@ -206,13 +210,14 @@ public static class ShopTemplate
     static ShopBoxUpgradeStat StatRow(GameObject panel, Vector2 at)
     {
         var go = Ui.Rect(panel, "Stat", at, new Vector2(400, 32)).GameObject;
-        var name = Ui.Label(go, "Name", "", new TextStyle("sans", 18, Palette.Night, TextAlign.Left, true), new Vector2(-135, 0), new Vector2(120, 28)).Fitted();
-        Ui.Panel(go, "BarBack", new Vector2(25, 0), new Vector2(180, 16), Palette.Night.WithAlpha(0.25f), 8);
-        var upgrade = Ui.Panel(go, "BarUpgrade", new Vector2(25, 0), new Vector2(176, 12), Palette.Shine, 6);
+        var name = Ui.Label(go, "Name", "", new TextStyle("sans", 18, Palette.Night, TextAlign.Left, true), new Vector2(-131, 0), new Vector2(138, 28)).Fitted();
+        // The value reads "70% » 80%" at its longest: the bar leaves it room of its own.
+        Ui.Panel(go, "BarBack", new Vector2(15, 0), new Vector2(140, 16), Palette.Night.WithAlpha(0.25f), 8);
+        var upgrade = Ui.Panel(go, "BarUpgrade", new Vector2(15, 0), new Vector2(136, 12), Palette.Shine, 6);
         upgrade.FillMethod = FillMethod.Horizontal;
-        var current = Ui.Panel(go, "BarCurrent", new Vector2(25, 0), new Vector2(176, 12), Palette.Good, 6);
+        var current = Ui.Panel(go, "BarCurrent", new Vector2(15, 0), new Vector2(136, 12), Palette.Good, 6);
         current.FillMethod = FillMethod.Horizontal;
-        var value = Ui.Label(go, "Value", "", new TextStyle("sans", 18, Palette.DarkWood, TextAlign.Right, true), new Vector2(155, 0), new Vector2(84, 28));
+        var value = Ui.Label(go, "Value", "", new TextStyle("sans", 18, Palette.DarkWood, TextAlign.Right, true), new Vector2(146, 0), new Vector2(108, 28)).Fitted();
         return go.AddComponent(new ShopBoxUpgradeStat { txt_name = name, txt_value = value, bar_current = current, bar_upgrade = upgrade });
     }
 

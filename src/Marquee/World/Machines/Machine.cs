@@ -1,8 +1,11 @@
+using System.Numerics;
 using Marquee.World.Grid;
 using Marquee.Catalog;
 using Marquee.Effects.Buffs;
+using Marquee.Effects.Rewards;
 using Marquee.Effects.Stats;
 using Marquee.Frame.Sound;
+using Marquee.Frame.Utilities;
 using Marquee.Platform;
 using Marquee.Platform.Animation;
 using Marquee.Platform.Audio;
@@ -23,6 +26,8 @@ public class Machine : ObjectPoke
     public const float TutorialProdTime = 3f;
     /// <summary>A player arriving this close to the end of production waits for the product.</summary>
     public const float WaitWindow = 1f;
+    /// <summary>Where the "not yet" floats from, from the machine's foot: over its body, under its clock.</summary>
+    static readonly Vector2 NotYetOffset = new(0f, 56f);
 
     public float prod_time = 5f;
     public int capacity = 1;
@@ -195,11 +200,13 @@ public class Machine : ObjectPoke
                 LetsPoke();
                 break;
             case FloorAnimation.Production:
-                if (production_checkpoint - Time.RealTimeSinceStartup < WaitWindow)
+                double left = production_checkpoint - Time.RealTimeSinceStartup;
+                if (left < WaitWindow)
                 {
                     player_queue.Enqueue(player);
                     return;
                 }
+                NotYet(left);
                 LetsPoke();
                 break;
             case FloorAnimation.Done:
@@ -207,6 +214,14 @@ public class Machine : ObjectPoke
                 break;
         }
         player.CompleteAction(0.1f);
+    }
+
+    /// <summary>The server came too early and leaves empty-handed: the machine says how long it still needs.</summary>
+    void NotYet(double left)
+    {
+        var at = GameObject.Position;
+        EffectsManager.instance?.AddEffectWithParameters(EffectId.NotYet, new Parameters().AddInt("seconds", (int)Math.Ceiling(left)), new Vector2(at.X, at.Y) + NotYetOffset, "");
+        Play(SoundIds.MachineNotYet);
     }
 
     void OnDonePoke(Player.Player player)

@@ -1,41 +1,12 @@
-using Marquee.World.Grid;
-using Marquee.Platform.Animation;
-
 namespace Marquee.World.Machines;
 
-/// <summary>A machine with a second animated part (a fan, a warmer) that follows the production.</summary>
-public class MachineWithFan : Machine
-{
-    public Animator? ani_fan;
-
-    protected override void OnNormalEnter()
-    {
-        ani_fan?.SetBool(FloorAnimation.IsDone, false);
-        base.OnNormalEnter();
-    }
-
-    public override void OnProductionDone()
-    {
-        ani_fan?.SetBool(FloorAnimation.IsDone, true);
-        base.OnProductionDone();
-    }
-
-    protected override void LetsPoke()
-    {
-        if (ani_fan != null)
-        {
-            ani_fan.ResetTrigger(FloorAnimation.IsPoke);
-            ani_fan.SetTrigger(FloorAnimation.IsPoke);
-        }
-        base.LetsPoke();
-    }
-}
-
-public sealed class MachinePopcorn : MachineWithFan
+/// <summary>The popcorn cart: its painted kernels pop in the machine's own production pose.</summary>
+public sealed class MachinePopcorn : Machine
 {
 }
 
-public sealed class MachineNacho : MachineWithFan
+/// <summary>The nacho warmer: its glow is the machine's own production pose.</summary>
+public sealed class MachineNacho : Machine
 {
 }
 

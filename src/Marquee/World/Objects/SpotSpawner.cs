@@ -1,3 +1,4 @@
+using Marquee.Frame.Resources;
 using Marquee.Platform;
 
 namespace Marquee.World.Objects;
@@ -16,6 +17,8 @@ public sealed class SpotSpawner : Component
         /// <summary>The data template's name, the key.</summary>
         public string fab_data = "";
         public Fab? fab;
+        /// <summary>With no <see cref="fab"/>: the template of this name that the resources manager has loaded.</summary>
+        public string resource_id = "";
     }
 
     public static SpotSpawner? instance => Runtime.Current.Instance<SpotSpawner>();
@@ -30,9 +33,16 @@ public sealed class SpotSpawner : Component
 
     protected internal override void OnDestroy() => Runtime.ForgetSingleton(this);
 
-    /// <summary>The display builder of a data template, or none when the template is not listed.</summary>
+    /// <summary>
+    /// The display builder of a data template: its own, else the loaded template its <see cref="SpotSpawnerDTO.resource_id"/>
+    /// names; none when the template is not listed or neither is there.
+    /// </summary>
     public Fab? GetSpot(string fab_data)
     {
-        return dict_spots.TryGetValue(fab_data, out var i) ? spots[i].fab : null;
+        if (!dict_spots.TryGetValue(fab_data, out var i)) return null;
+        var entry = spots[i];
+        if (entry.fab != null || entry.resource_id.Length == 0) return entry.fab;
+        var loaded = Runtime.Instance<ResourcesManager>()?.GetPrefab(entry.resource_id);
+        return loaded == null ? null : new Fab(loaded);
     }
 }
