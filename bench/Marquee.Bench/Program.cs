@@ -12,7 +12,8 @@ namespace Marquee.Bench;
 /// With the argument "pathfinding" it measures the path finder, with "day" the headless bot playing a day,
 /// with "minigame" the busiest wave of the popcorn minigame, with "sound [folder]" the making of the sounds (and
 /// writes them into the folder when one is given), with "frame" a busy frame against a bare Raylib reference,
-/// with "memory" the resident memory of a windowed day.
+/// with "screens" the map and the title against a bare window and the day, with "memory" the resident memory of a
+/// windowed day.
 /// </summary>
 public static class Program
 {
@@ -28,6 +29,7 @@ public static class Program
         if (args is ["sound", ..]) return Sound.SoundBench.Run(args.Length > 1 ? args[1] : null);
         if (args is ["minigame"]) return Minigame.MinigameBench.Run();
         if (args is ["frame"]) return Frame.FrameBench.Run();
+        if (args is ["screens"]) return Frame.ScreenBench.Run();
         if (args is ["memory"]) return Memory();
         if (args.Length > 0)
         {

@@ -46,7 +46,7 @@ public static class FrameBench
     }
 
     /// <summary>Each figure's median over the rounds.</summary>
-    static Figures Median(List<Figures> rounds)
+    internal static Figures Median(List<Figures> rounds)
     {
         double M(Func<Figures, double> f) => rounds.Select(f).OrderBy(v => v).ElementAt(rounds.Count / 2);
         return new Figures(M(f => f.CpuMsCapped), M(f => f.FrameMsCapped), M(f => f.FrameMsUncapped), M(f => f.CpuMsUncapped),
@@ -54,7 +54,7 @@ public static class FrameBench
             (long)M(f => f.AllocBytes));
     }
 
-    readonly record struct Figures(double CpuMsCapped, double FrameMsCapped, double FrameMsUncapped, double CpuMsUncapped,
+    internal readonly record struct Figures(double CpuMsCapped, double FrameMsCapped, double FrameMsUncapped, double CpuMsUncapped,
         double ListMs, double DrawMs, double Items, double CachedItems, double DrawCalls, double Pixels, long AllocBytes);
 
     static void Ratio(string name, Figures game, Figures reference)
@@ -64,7 +64,7 @@ public static class FrameBench
             $"uncapped frame time {game.FrameMsUncapped / reference.FrameMsUncapped:F2} x (limit 1.20)");
     }
 
-    static void Print(string name, Figures f)
+    internal static void Print(string name, Figures f)
     {
         Console.WriteLine($"{name}: at 60 fps {f.CpuMsCapped:F1} ms CPU per frame ({f.CpuMsCapped / f.FrameMsCapped:F2} cores), " +
             $"uncapped {f.FrameMsUncapped:F2} ms per frame ({f.CpuMsUncapped:F1} ms CPU); render list {f.ListMs:F3} ms, draw {f.DrawMs:F3} ms; " +
@@ -72,11 +72,18 @@ public static class FrameBench
             $"{f.AllocBytes} bytes allocated over {2 * MeasuredFrames} frames");
     }
 
-    static Figures Scene(string name, params string[] args)
+    static Figures Scene(string name, params string[] args) => Scene(name, () => GameLogic.instance?.IsRunning == true, null, args);
+
+    /// <summary>
+    /// One scene of the game in a window, measured from the first frame at which <paramref name="ready"/> holds;
+    /// <paramref name="prepare"/> may write files into the fresh profile first.
+    /// </summary>
+    internal static Figures Scene(string name, Func<bool> ready, Action<string>? prepare, params string[] args)
     {
         var profile = Directory.CreateTempSubdirectory("marquee-bench-");
         try
         {
+            prepare?.Invoke(profile.FullName);
             var all = args.Concat(new[] { "--seed", "1", "--profile", profile.FullName, "--frames", int.MaxValue.ToString() }).ToArray();
             var options = CommandLine.Parse(all, Scenes.SceneCatalog.Names).Options!;
             using var host = WindowHost.Open(options);
@@ -86,7 +93,7 @@ public static class FrameBench
             {
                 if (started < 0)
                 {
-                    if (GameLogic.instance?.IsRunning != true) return;
+                    if (!ready()) return;
                     started = frame;
                     if (options.Game.Endless) LevelManager.instance!.i_endless = LevelManager.MaxEndlessStep;
                 }
@@ -105,7 +112,7 @@ public static class FrameBench
     }
 
     /// <summary>Warm frames, then measured frames at the cap, then measured frames uncapped.</summary>
-    sealed class Meter(WindowHost? host)
+    internal sealed class Meter(WindowHost? host)
     {
         readonly Stopwatch wall = new();
         TimeSpan cpuStart;

@@ -56,6 +56,7 @@ internal sealed unsafe class Renderer : IDisposable
     long frame;
     uint lastTexture;
     readonly SceneryCache scenery = new();
+    readonly PictureCache pictures = new();
     // The open run of quads: an rlgl quad batch on one texture, ended before anything else draws.
     bool runOpen;
     uint runTexture;
@@ -91,6 +92,7 @@ internal sealed unsafe class Renderer : IDisposable
 
         var run = SceneryCache.FindRun(list);
         if (run.Count > 0) scenery.Refresh(this, list, run, fit);
+        pictures.Refresh(this, list, fit);
 
         var background = ToColor(list.Background);
         bool banded = fit.IsBanded(screenWidth);
@@ -141,6 +143,9 @@ internal sealed unsafe class Renderer : IDisposable
                 break;
             case RenderKind.Text:
                 DrawText(item, space);
+                break;
+            case RenderKind.Picture:
+                pictures.Draw(this, item, space);
                 break;
         }
     }
@@ -600,6 +605,7 @@ internal sealed unsafe class Renderer : IDisposable
     public void Dispose()
     {
         scenery.Dispose();
+        pictures.Dispose();
         CancelUpload();
         DropRepaint();
         UnloadPages();

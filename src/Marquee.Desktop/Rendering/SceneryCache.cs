@@ -71,8 +71,7 @@ internal sealed class SceneryCache : IDisposable
         renderer.EndRun();
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(opaque ? Renderer.ToColor(background) : new Color(0, 0, 0, 0));
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        BeginPremultipliedPainting();
         // The texture's pixels are the band's: the world shifted left by the band's start.
         var world = new SpaceTransform(fit.World.Origin - new Vector2(fit.BandLeft, 0f), fit.World.Scale);
         var local = fit.WithWorld(world);
@@ -80,6 +79,13 @@ internal sealed class SceneryCache : IDisposable
         renderer.EndRun();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+    }
+
+    /// <summary>Blending that leaves premultiplied colour in a texture painted item by item; ended by EndBlendMode.</summary>
+    internal static void BeginPremultipliedPainting()
+    {
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
     /// <summary>Shows the cache in the band, where the scenery's items would have been drawn.</summary>

@@ -47,6 +47,9 @@ internal readonly struct ViewFit
     /// <summary>The same fit with the world seen through another transform (drawing into a texture of the band).</summary>
     public ViewFit WithWorld(SpaceTransform world) => new(BandLeft, BandWidth, Height, world, Canvas);
 
+    /// <summary>The same fit with the canvas drawn through another transform (drawing into a cached picture).</summary>
+    public ViewFit WithCanvas(SpaceTransform canvas) => new(BandLeft, BandWidth, Height, World, canvas);
+
     public static ViewFit From(RenderList list, int screenWidth, int screenHeight)
     {
         int width = Math.Max(1, screenWidth);

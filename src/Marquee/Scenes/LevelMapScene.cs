@@ -49,6 +49,7 @@ public static class LevelMapScene
             var block = Ui.Rect(content.GameObject, "Stage" + stage, new Vector2(0, -StageHeight / 2 - (blocks - stage) * StageHeight), new Vector2(960, StageHeight));
             block.AnchorMin = block.AnchorMax = new Vector2(0.5f, 1);
             var inner = Ui.Rect(block.GameObject, "Content", Vector2.Zero, new Vector2(960, StageHeight)).GameObject;
+            inner.AddComponent<CachedGroup>();
             bool endlessBlock = stage > dayStages;
             Decorate(inner, atlas, stage - 1, endlessBlock ? 0 : stage);
             if (endlessBlock) (coming, endless) = EndlessEntry(inner);

@@ -15,6 +15,8 @@ public enum RenderKind
     Sprite,
     Text,
     Rect,
+    /// <summary>A cached picture of a part of a canvas, shown from its bottom left corner.</summary>
+    Picture,
 }
 
 public enum FillMethod
@@ -44,6 +46,7 @@ public struct RenderItem
     public int Order;
     public int Sequence;
     public Sprite? Sprite;
+    public CachedPicture? Picture;
     public string? Text;
     public TextStyle TextStyle;
     public Vector2 Position;
