@@ -27,6 +27,7 @@ public static class ArtLibrary
         ArcadeArt.Add(jobs);
         DecorArt.Add(jobs);
         EffectArt.Add(jobs);
+        MapArt.Add(jobs);
         MinigameArt.Add(jobs);
         CharacterArt.Add(jobs);
         return jobs;

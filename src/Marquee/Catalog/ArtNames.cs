@@ -189,6 +189,15 @@ public static class ArtNames
     public const string Sleep = "fx/zzz";
     /// <summary>A white five-pointed star with a dark outline, tinted by the interface (earned gold, missing dim).</summary>
     public const string Star = "ui/star";
+    // The level map's stops and badges, centred: a stop's disc (an open day, a fast day, a locked one), the
+    // padlock on a locked stop, the bolt of a fast day and the gift box of a gift day.
+
+    public static string MapStop(string kind) => $"ui/map/stop/{kind}";
+    public static readonly string[] MapStopKinds = ["open", "fast", "locked"];
+    public const string MapLock = "ui/map/lock";
+    public const string MapBolt = "ui/map/bolt";
+    public const string MapGift = "ui/map/gift";
+
     /// <summary>The guide's pointing hand (fingertip on the pivot, pointing up and to the left) and arrow (tip on the pivot, pointing up).</summary>
     public const string GuideHand = "ui/guide_hand";
     public const string GuideArrow = "ui/guide_arrow";
