@@ -103,7 +103,8 @@ public static class LevelMapScene
         Corner(balance.GameObject.GetComponent<RectTransform>()!, new Vector2(1, 0.5f), new Vector2(-260, 0));
 
         var shop = MapWidgets.ShopButton(overlay, new Vector2(1, 0), new Vector2(-90, 50));
-        MapWidgets.RewardButton(overlay, new Vector2(1, 0), new Vector2(-95, 126));
+        // Under the balances, beside the stage's plaque: the one corner of a stage that the road never crosses.
+        MapWidgets.RewardButton(overlay, new Vector2(1, 1), new Vector2(-95, -124));
 
         var screen = root.AddComponent(new ScreenLevelMap
         {

@@ -17,6 +17,7 @@ public sealed class ButtonRewardAds : Component
 {
     public const string AdTag = nameof(PrizeId.RewardAdsGems);
     const float SlideSeconds = 0.5f;
+    const float HiddenMargin = 40f;
 
     public RectTransform? rt;
     public Vector2 pos_show;
@@ -35,7 +36,8 @@ public sealed class ButtonRewardAds : Component
         rt ??= GetComponent<RectTransform>();
         if (rt == null) return;
         pos_show = rt.AnchoredPosition;
-        pos_hide = pos_show + new Vector2(rt.SizeDelta.X, 0);
+        // Wholly past the right edge it hangs from, its gem badge included, so that nothing of it shows while it cannot pay.
+        pos_hide = new Vector2(rt.SizeDelta.X * rt.Pivot.X + HiddenMargin, pos_show.Y);
         rt.AnchoredPosition = pos_hide;
     }
 
