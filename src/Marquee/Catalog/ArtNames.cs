@@ -165,6 +165,15 @@ public static class ArtNames
 
     public const int ShowcasePosterCount = 4 * PostersPerMovie;
 
+    /// <summary>Every film's posters seen from the front: four films, their levels, both designs.</summary>
+    public static IEnumerable<string> FlatPosters()
+    {
+        for (int movie = 1; movie <= 4; movie++)
+            for (int level = 0; level < MovieLevels; level++)
+                for (int index = 0; index < PostersPerMovie; index++)
+                    yield return MoviePosterFlat(MoviePosterSprite((EnumConfig.MovieId)movie, level, index));
+    }
+
     /// <summary>A film poster seen from the front, large, for the shop's films and the sponsor breaks.</summary>
     public static string MoviePosterFlat(string sprite) => $"deco/{sprite}/flat";
     public const float PosterFlatScale = 4f;
