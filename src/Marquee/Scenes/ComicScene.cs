@@ -52,6 +52,8 @@ public static class ComicScene
         var atlas = panel.Runtime.Services.TryGet<SpriteAtlas>();
         bool night = beat < 2;
         var sky = Ui.Panel(panel, "Sky", new Vector2(0, 30), new Vector2(246, 290), night ? Palette.Night : Palette.Carpet, 12);
+        // The panel's border cuts off what its scene would spill, and the still scene is drawn once as a picture.
+        sky.GameObject.AddComponent<CachedGroup>();
         switch (beat)
         {
             case 0:
