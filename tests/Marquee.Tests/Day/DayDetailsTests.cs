@@ -46,6 +46,10 @@ public sealed class DayDetailsTests
         Assert.True(game.Host.RunUntil(() => popup.state == UiPopup.ENTERED && popup.CanClick(), 20));
         Assert.True(game.Host.ClickObject("DetailsButton"));
         Assert.True(popup.details!.IsShown);
+        // The balances over the result would sit on the page's title: they step aside while it is open.
+        var balances = popup.details.covered;
+        Assert.NotNull(balances);
+        Assert.False(balances.ActiveSelf);
         Assert.Equal(logic.money_game.ToString(), Shown(game, "CoinsTotal"));
         Assert.Equal(stats.served.ToString(), Shown(game, "Served"));
         var advice = DayAdvice.Choose(stats).Text();
@@ -54,6 +58,7 @@ public sealed class DayDetailsTests
         // The back key returns to the result first, then it is the result's own back.
         game.Host.PressBack();
         Assert.False(popup.details.IsShown);
+        Assert.True(balances.ActiveSelf);
         Assert.Equal(UiPopup.ENTERED, popup.state);
     }
 

@@ -37,13 +37,21 @@ public sealed class DayDetailsPage : Component
     public Text? txt_advice;
     public float advice_width = 540f;
 
+    /// <summary>What the page puts aside while it is open: the balances over the result, which would sit on its title.</summary>
+    public GameObject? covered;
+
     public bool IsShown => GameObject.ActiveSelf;
 
-    public void Hide() => GameObject.SetActive(false);
+    public void Hide()
+    {
+        GameObject.SetActive(false);
+        covered?.SetActive(true);
+    }
 
     public void Show(DayStats? stats)
     {
         GameObject.SetActive(true);
+        covered?.SetActive(false);
         if (stats == null) return;
         Set(txt_served, stats.served);
         foreach (var cause in Enum.GetValues<LossCause>())

@@ -57,6 +57,7 @@ public static class DetailsTemplate
 
         var details = page.AddComponent(new DayDetailsPage
         {
+            covered = box.Parent?.Find("Balances"),
             txt_served = served,
             txt_lost = lost,
             txt_coins = coins,
