@@ -20,6 +20,8 @@ public sealed class SponsorBreaks : IAdsService
     public const float TipSeconds = 3f;
     /// <summary>The earned message stays this long before a finished break closes by itself.</summary>
     public const float EarnedSeconds = 1f;
+    /// <summary>A rewarded break closed before its end says for this long that it pays nothing.</summary>
+    public const float ClosedEarlySeconds = 1.4f;
 
     /// <summary>The sheet's tips, shown in turn.</summary>
     internal static readonly string[] Tips = { "sponsor_tip_1", "sponsor_tip_2", "sponsor_tip_3", "sponsor_tip_4", "sponsor_tip_5", "sponsor_tip_6" };
@@ -104,6 +106,8 @@ public sealed class SponsorBreakOverlay : Component, IClickReceiver
     public bool IsEarned { get; private set; }
     float left;
     float earnedFor;
+    bool closingEarly;
+    float closedFor;
     int shownSeconds = -1;
     bool done;
 
@@ -160,6 +164,12 @@ public sealed class SponsorBreakOverlay : Component, IClickReceiver
     {
         if (done) return;
         float dt = Time.UnscaledDeltaTime;
+        if (closingEarly)
+        {
+            closedFor += dt;
+            if (closedFor >= SponsorBreaks.ClosedEarlySeconds) Close();
+            return;
+        }
         if (IsEarned)
         {
             earnedFor += dt;
@@ -189,7 +199,20 @@ public sealed class SponsorBreakOverlay : Component, IClickReceiver
 
     public void OnClick(string id)
     {
-        if (id == "close") Close();
+        if (id != "close" || done) return;
+        if (!rewarded || IsEarned)
+        {
+            Close();
+            return;
+        }
+        // Closed before the end: the card says so before it goes, so no one is left wondering where the gems went.
+        closingEarly = true;
+        btn_close?.SetActive(false);
+        if (txt_countdown != null)
+        {
+            txt_countdown.Value = LocalizationManager.Text("sponsor_closed_early");
+            txt_countdown.Color = Palette.Bad;
+        }
     }
 
     public void Close()

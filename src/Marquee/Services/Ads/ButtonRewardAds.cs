@@ -102,13 +102,14 @@ public sealed class ButtonRewardAds : Component
     public void OnEndReward(bool success, string adTag)
     {
         this.success = success && adTag == AdTag;
+        // The waiting box goes with the break, so it never shows bare on the map once the break has closed.
+        if (popup_loading != null && !popup_loading.IsDestroyed) popup_loading.GetComponent<UiPopup>()?.Exit();
+        popup_loading = null;
         Invoke(nameof(OnEndedReward), 1f, realtime: true);
     }
 
     void OnEndedReward()
     {
-        if (popup_loading != null && !popup_loading.IsDestroyed) popup_loading.GetComponent<UiPopup>()?.Exit();
-        popup_loading = null;
         var prize = Prize;
         if (success && prize is { CanClaim: true })
         {
