@@ -1,7 +1,7 @@
 using Marquee.Content.Charts;
 using Marquee.Content.Text;
 using Marquee.Day.Bot;
-using Marquee.Minigame;
+using Marquee.Progression.Minigame;
 using Marquee.Platform;
 using Marquee.Scenes;
 

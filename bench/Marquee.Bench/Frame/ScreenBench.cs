@@ -1,4 +1,4 @@
-using Marquee.Economy.Map;
+using Marquee.Progression.Map;
 using Marquee.Platform;
 using Raylib_cs;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Marquee.Frame;
-using Marquee.Minigame;
+using Marquee.Progression.Minigame;
 using Marquee.Platform;
 using Marquee.Scenes;
 

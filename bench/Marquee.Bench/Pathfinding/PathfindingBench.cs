@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Marquee.World;
+using Marquee.World.Grid;
+using Marquee.World.Pathfinding;
 
 namespace Marquee.Bench.Pathfinding;
 

@@ -1,5 +1,6 @@
 using Marquee.Catalog;
 using SkiaSharp;
+using Marquee.Catalog.Ids;
 using static Marquee.Content.Art.ContactSheet;
 
 namespace Marquee.Content.Art;
@@ -57,8 +58,8 @@ public static class ArtScenes
         b.Wall(ArtNames.Door(v, "l"), 0, 5, 5);
         for (int i = 0; i < gi; i++) b.Wall(ArtNames.Wall(v, "r"), i, gj - 1, 100 - i);
         b.Wall(ArtNames.Wall(v, "corner"), 0, gj - 1, 200);
-        b.Wall(ArtNames.MoviePoster(ArtNames.MoviePosterSprite((EnumConfig.MovieId)(1 + v % 4), v % ArtNames.MovieLevels, 0), "r"), 3, gj - 1, 150);
-        b.Wall(ArtNames.MoviePoster(ArtNames.MoviePosterSprite((EnumConfig.MovieId)(1 + (v + 1) % 4), (v + 1) % ArtNames.MovieLevels, 1), "l"), 0, 2, 150);
+        b.Wall(ArtNames.MoviePoster(ArtNames.MoviePosterSprite((MovieId)(1 + v % 4), v % ArtNames.MovieLevels, 0), "r"), 3, gj - 1, 150);
+        b.Wall(ArtNames.MoviePoster(ArtNames.MoviePosterSprite((MovieId)(1 + (v + 1) % 4), (v + 1) % ArtNames.MovieLevels, 1), "l"), 0, 2, 150);
         b.Wall(ArtNames.Bulbs("r", 0), 5, gj - 1, 160);
         b.Wall(ArtNames.Bulbs("r", 1), 6, gj - 1, 160);
 

@@ -6,6 +6,7 @@ using Marquee.Platform.Outside;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
 using Marquee.Scenes;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Desktop.Services;
 
@@ -144,7 +145,7 @@ public sealed class SponsorBreakOverlay : Component, IClickReceiver
     static void Poster(Runtime runtime, GameObject card)
     {
         var atlas = runtime.Services.TryGet<SpriteAtlas>();
-        var movie = (EnumConfig.MovieId)runtime.Random.Range(1, 5);
+        var movie = (MovieId)runtime.Random.Range(1, 5);
         int design = runtime.Random.Range(0, ArtNames.PostersPerMovie);
         var poster = Ui.Panel(card, "Poster", new Vector2(0, 58), new Vector2(112, 290), Palette.Velvet, 8);
         poster.Color = Rgba.White;

@@ -1,3 +1,5 @@
+using Marquee.Catalog.Ids;
+
 namespace Marquee.Catalog;
 
 /// <summary>
@@ -153,7 +155,7 @@ public static class ArtNames
 
     /// <summary>The poster sprites a film's level may name: "poster_&lt;film&gt;_&lt;level&gt;_&lt;index&gt;", for the first
     /// <see cref="MovieLevels"/> levels and <see cref="PostersPerMovie"/> posters of every film; these are painted.</summary>
-    public static string MoviePosterSprite(EnumConfig.MovieId movie, int level, int index) =>
+    public static string MoviePosterSprite(MovieId movie, int level, int index) =>
         $"poster_{movie.ToString().ToLowerInvariant()}_{level}_{index}";
 
     public const int MovieLevels = 3;
@@ -161,7 +163,7 @@ public static class ArtNames
 
     /// <summary>The posters the screens around the day show, in a fixed order: each film's first level, both designs.</summary>
     public static string ShowcasePoster(int k, string side) =>
-        MoviePoster(MoviePosterSprite((EnumConfig.MovieId)(1 + k % 4), 0, k / 4 % PostersPerMovie), side);
+        MoviePoster(MoviePosterSprite((MovieId)(1 + k % 4), 0, k / 4 % PostersPerMovie), side);
 
     public const int ShowcasePosterCount = 4 * PostersPerMovie;
 
@@ -171,7 +173,7 @@ public static class ArtNames
         for (int movie = 1; movie <= 4; movie++)
             for (int level = 0; level < MovieLevels; level++)
                 for (int index = 0; index < PostersPerMovie; index++)
-                    yield return MoviePosterFlat(MoviePosterSprite((EnumConfig.MovieId)movie, level, index));
+                    yield return MoviePosterFlat(MoviePosterSprite((MovieId)movie, level, index));
     }
 
     /// <summary>A film poster seen from the front, large, for the shop's films and the sponsor breaks.</summary>

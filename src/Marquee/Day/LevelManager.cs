@@ -3,6 +3,7 @@ using Marquee.Catalog;
 using Marquee.Frame.Save;
 using Marquee.Frame.Sound;
 using Marquee.Platform;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Day;
 
@@ -20,7 +21,7 @@ public sealed class LevelManager : Component
     public LevelDTO[] levels = System.Array.Empty<LevelDTO>();
     public int i_endless;
     public int step_endless;
-    public Catalog.EnumConfig.StageId Stage;
+    public Catalog.Ids.StageId Stage;
 
     /// <summary>Raised at every endless step.</summary>
     public event Action? onLevelUpgrade;

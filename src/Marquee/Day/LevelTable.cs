@@ -1,5 +1,5 @@
 using Marquee.Catalog;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Day;
 

@@ -1,7 +1,7 @@
 using Marquee.Economy.Items;
 using Marquee.Frame.Save;
 using Marquee.Frame.Screens;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Day;
 

@@ -2,7 +2,7 @@ using Marquee.Catalog;
 using Marquee.Economy.Prizes;
 using Marquee.Economy.Refill;
 using Marquee.Frame.Utilities;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Economy;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Marquee.Day.Hud;
 using Marquee.Platform;
 using Marquee.Platform.UI;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Scenes;
 

@@ -17,9 +17,9 @@ using Marquee.Platform;
 using Marquee.Platform.Audio;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
-using Marquee.Services.Ads;
-using Marquee.Services.Notifications;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Flows.Ads;
+using Marquee.Flows.Notifications;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Scenes;
 
@@ -101,7 +101,7 @@ public static class BootScene
                     r.CreateObject("InterstitialManager").AddComponent(new InterstitialManager { interstitials = Interstitials() });
                     Manager<MallerManager>(r, "MallerManager");
                     Manager<NotificationManager>(r, "NotificationManager");
-                    r.Services.Set<Economy.Popups.INotificationSetting>(new ReminderSetting());
+                    r.Services.Set<Progression.Popups.INotificationSetting>(new ReminderSetting());
                     Manager<Popups.ServicePopups>(r, "ServicePopups");
                 },
                 BuildPopupCanvas,
@@ -210,7 +210,7 @@ public static class BootScene
 }
 
 /// <summary>The settings' reminders switch, answered by the reminders service.</summary>
-sealed class ReminderSetting : Economy.Popups.INotificationSetting
+sealed class ReminderSetting : Progression.Popups.INotificationSetting
 {
     public bool IsEnabled
     {

@@ -3,15 +3,15 @@ using Marquee.Day.Details;
 using Marquee.Day.Logic;
 using Marquee.Day.Results;
 using Marquee.Economy;
-using Marquee.Economy.Briefs;
-using Marquee.Economy.Map;
-using Marquee.Economy.Popups;
-using Marquee.Economy.Shop;
+using Marquee.Progression.Briefs;
+using Marquee.Progression.Map;
+using Marquee.Progression.Popups;
+using Marquee.Progression.Shop;
 using Marquee.Frame.Popups;
 using Marquee.Frame.Save;
 using Marquee.Platform;
 using Marquee.Platform.UI;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Scenes;
 

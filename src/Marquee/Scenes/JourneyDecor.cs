@@ -1,6 +1,6 @@
 using System.Numerics;
 using Marquee.Catalog;
-using Marquee.Economy.Map;
+using Marquee.Progression.Map;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Marquee.Day;
-using Marquee.Economy.Map;
+using Marquee.Progression.Map;
 using Marquee.Frame.Localization;
 using Marquee.Frame.Popups;
 using Marquee.Catalog;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Scenes;
 

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Marquee.Catalog;
 using Marquee.Day;
-using Marquee.Economy.Map;
+using Marquee.Progression.Map;
 using Marquee.Frame.Save;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Scenes;
 

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Marquee.Catalog;
-using Marquee.Economy.Shop;
-using Marquee.Services.Ads;
+using Marquee.Progression.Shop;
+using Marquee.Flows.Ads;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Scenes;
 
@@ -20,7 +21,7 @@ public static class MapWidgets
         var rt = button.GetComponent<RectTransform>()!;
         rt.SetAnchor(anchor);
         rt.AnchoredPosition = position;
-        Widgets.CurrencyIcon(button.GameObject, EnumConfig.CurrencyId.Gems, new Vector2(-62, 26), 30);
+        Widgets.CurrencyIcon(button.GameObject, CurrencyId.Gems, new Vector2(-62, 26), 30);
         var ads = button.GameObject.AddComponent(new ButtonRewardAds { rt = rt });
         button.onClick += ads.OnClick;
         return ads;

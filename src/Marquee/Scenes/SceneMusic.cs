@@ -1,6 +1,6 @@
 using Marquee.Day;
 using Marquee.Frame.Save;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Scenes;
 

@@ -1,5 +1,7 @@
+using System.Text.RegularExpressions;
 using ArchUnitNET.Domain;
 using ArchUnitNET.Loader;
+using Marquee.Tests.Support;
 
 namespace Marquee.Tests.Architecture;
 
@@ -54,11 +56,40 @@ public class LayeringTests
     [Theory]
     [InlineData("Marquee.World.Machines", "Marquee.Economy.Items", false)]
     [InlineData("Marquee.Economy.Items", "Marquee.World.Machines", true)]
-    [InlineData("Marquee.Economy.Map", "Marquee.Day", true)]
+    [InlineData("Marquee.Progression.Map", "Marquee.Day", true)]
     [InlineData("Marquee.Economy", "Marquee.Day", false)]
+    [InlineData("Marquee.Flows.Ads", "Marquee.Progression.Shop", false)]
     [InlineData("Marquee.Platform.UI", "Marquee.Catalog", false)]
-    [InlineData("Marquee.Scenes.Game", "Marquee.Economy.Shop", true)]
+    [InlineData("Marquee.Scenes.Game", "Marquee.Progression.Shop", true)]
     [InlineData("Marquee.Frame.Boot", "Marquee.Frame.Save", true)]
     public void TheTableSaysWhoMayReadWhom(string from, string to, bool allowed) =>
         Assert.Equal(allowed, Layers.Refusal(from, to) == null);
+
+    [Fact]
+    public void EveryFolderOfTheLibraryIsALayer()
+    {
+        var folders = Directory.GetDirectories(Path.Combine(SourceTree.Root, "src", "Marquee"))
+            .Select(Path.GetFileName)
+            .Where(name => name is not ("bin" or "obj") && !Layers.DataFolders.Contains(name))
+            .Where(name => Layers.Table.All(layer => layer.Folder != name));
+        Assert.Empty(folders);
+    }
+
+    [Fact]
+    public void NamespacesAreFolderPaths()
+    {
+        var wrong = new List<string>();
+        foreach (var project in new[] { "src", "tests", "bench" })
+        {
+            foreach (var path in SourceTree.CSharpFiles(project))
+            {
+                var declared = Regex.Match(File.ReadAllText(path), @"^namespace\s+([\w.]+)", RegexOptions.Multiline);
+                if (!declared.Success) continue;
+                string folder = Path.GetRelativePath(Path.Combine(SourceTree.Root, project), Path.GetDirectoryName(path)!);
+                string expected = folder.Replace(Path.DirectorySeparatorChar, '.');
+                if (declared.Groups[1].Value != expected) wrong.Add($"{Path.GetRelativePath(SourceTree.Root, path)}: {declared.Groups[1].Value}, not {expected}");
+            }
+        }
+        Assert.True(wrong.Count == 0, "Namespaces apart from their folders:\n" + string.Join("\n", wrong));
+    }
 }

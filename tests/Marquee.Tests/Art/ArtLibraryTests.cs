@@ -5,6 +5,7 @@ using Marquee.Content.Art.Painters;
 using Marquee.Frame.Resources;
 using Marquee.Platform.Rendering;
 using Xunit.Abstractions;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Tests.Art;
 
@@ -73,7 +74,7 @@ public class ArtLibraryTests(PaintedAtlas painted, ITestOutputHelper output) : I
         yield return (ArtNames.ForSale, 20, 50);
         foreach (var n in new[] { ArtNames.ClockBack, ArtNames.ClockFill, ArtNames.ClockRim, ArtNames.ClockHand }) yield return (n, 8, 40);
         for (int k = 0; k < ArtNames.TrashFrames; k++) yield return (ArtNames.TrashCan(k), 30, 90);
-        foreach (var movie in Enum.GetValues<EnumConfig.MovieId>().Where(m => m != EnumConfig.MovieId.None))
+        foreach (var movie in Enum.GetValues<MovieId>().Where(m => m != MovieId.None))
             for (int level = 0; level < ArtNames.MovieLevels; level++)
                 for (int k = 0; k < ArtNames.PostersPerMovie; k++)
                     foreach (var side in new[] { "l", "r" }) yield return (ArtNames.MoviePoster(ArtNames.MoviePosterSprite(movie, level, k), side), 30, 110);
@@ -106,7 +107,7 @@ public class ArtLibraryTests(PaintedAtlas painted, ITestOutputHelper output) : I
     {
         Assert.Equal(MachineCatalogue.Machines.Count(), PainterRegistry.For<MachinePainter>(MachineCatalogue.Machines).Select(p => p.Painter.GetType()).Distinct().Count());
         Assert.Equal(MachineCatalogue.Arcades.Count(), PainterRegistry.For<ArcadePainter>(MachineCatalogue.Arcades).Select(p => p.Painter.GetType()).Distinct().Count());
-        var toaster = new MachineDefinition(EnumConfig.SpotId.MacNone, EnumConfig.ProductId.Popcorn, "toaster", EnumConfig.MachineKind.Machine, "TOAST", 1, 1, "l");
+        var toaster = new MachineDefinition(SpotId.MacNone, ProductId.Popcorn, "toaster", MachineKind.Machine, "TOAST", 1, 1, "l");
         var e = Assert.Throws<CatalogueException>(() => PainterRegistry.For<MachinePainter>(new[] { toaster }));
         Assert.Equal("machines.json: entry 'MacNone': no MachinePainter paints art 'toaster'", e.Message);
     }

@@ -3,7 +3,7 @@ using Marquee.Frame.Boot;
 using Marquee.Frame.Sound;
 using Marquee.Platform.UI;
 using Marquee.Tests.Support;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Tests.Boot;
 

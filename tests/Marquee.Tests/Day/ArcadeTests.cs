@@ -7,7 +7,7 @@ using Marquee.Effects.Rewards;
 using Marquee.Platform.UI;
 using Marquee.World.Player;
 using Xunit;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Tests.Day;
 
@@ -99,7 +99,7 @@ public class ArcadeTests
         f.Game.Host.Step(2);
         // The floor got the press: the player heads for a free cell next to the arcade, with nothing to do there.
         var to = player.Move.CellPositionPredicted;
-        var cell = new Marquee.World.Cell(arcade.Iso!.p_x, arcade.Iso.p_y);
+        var cell = new Marquee.World.Grid.Cell(arcade.Iso!.p_x, arcade.Iso.p_y);
         Assert.NotEqual(start, to);
         Assert.True(Math.Abs(to.X - cell.X) <= 1 && Math.Abs(to.Y - cell.Y) <= 1, "the player went to " + to);
         Assert.DoesNotContain(player.Move.queueMove, m => m.queueAction.Any(a => a.obj == arcade));

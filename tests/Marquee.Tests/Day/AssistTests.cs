@@ -5,7 +5,7 @@ using Marquee.Frame.Popups;
 using Marquee.Frame.Settings;
 using Marquee.Platform.Hits;
 using Xunit;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 using static Marquee.Frame.Settings.PlayerSettings;
 
 namespace Marquee.Tests.Day;
@@ -53,13 +53,13 @@ public sealed class AssistTests
         preferences.SetString("0_scores", "20,30,40");
         preferences.SetString("0_" + ID_ASSISTED_DAYS, "2");
         var game = new Marquee.Tests.Support.GameFixture(new Marquee.Frame.GameOptions { StartScene = "LevelMap" }, preferences: preferences);
-        Assert.True(game.RunUntilScene("LevelMap") && game.Host.RunUntil(() => Marquee.Economy.Map.ScreenLevelMap.instance?.IsReady == true, 5));
-        var buttons = Marquee.Economy.Map.ScreenLevelMap.instance!.MapWorld!.stage_buttons;
+        Assert.True(game.RunUntilScene("LevelMap") && game.Host.RunUntil(() => Marquee.Progression.Map.ScreenLevelMap.instance?.IsReady == true, 5));
+        var buttons = Marquee.Progression.Map.ScreenLevelMap.instance!.MapWorld!.stage_buttons;
         Assert.Equal(new[] { false, true, false }, new[] { 1, 2, 3 }.Select(d => buttons[d]!.ico_assist!.ActiveSelf));
 
         PopupManager.instance.ShowPopup(PopupId.Settings);
-        Assert.True(game.Host.RunUntil(() => PopupManager.instance.GetShowPopup<Marquee.Economy.Popups.PopupSettings>()?.state == UiPopup.ENTERED, 2));
-        var switches = new List<Marquee.Economy.Popups.UiSwitchAssist>();
+        Assert.True(game.Host.RunUntil(() => PopupManager.instance.GetShowPopup<Marquee.Progression.Popups.PopupSettings>()?.state == UiPopup.ENTERED, 2));
+        var switches = new List<Marquee.Progression.Popups.UiSwitchAssist>();
         game.Runtime.FindObjectsOfType(switches);
         var slow = switches.Single(s => s.assist == Assist.Slow);
         Assert.False(slow.is_on);

@@ -5,7 +5,7 @@ using Marquee.Economy;
 using Marquee.Frame.Popups;
 using Marquee.Tests.Support;
 using Xunit;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Tests.Day;
 

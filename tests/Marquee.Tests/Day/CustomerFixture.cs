@@ -6,7 +6,7 @@ using Marquee.Day.Spawners;
 using Marquee.Tests.Support;
 using Marquee.World.Player;
 using Xunit;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Tests.Day;
 

@@ -5,7 +5,7 @@ using Marquee.Day.Logic;
 using Marquee.Day.Spawners;
 using Marquee.Frame.Save;
 using Xunit;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Tests.Day;
 

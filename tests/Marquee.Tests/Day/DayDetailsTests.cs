@@ -7,7 +7,7 @@ using Marquee.Frame.Popups;
 using Marquee.Platform.UI;
 using Marquee.Tests.Support;
 using Xunit;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Tests.Day;
 

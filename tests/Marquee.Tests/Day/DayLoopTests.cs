@@ -4,7 +4,7 @@ using Marquee.Economy;
 using Marquee.Economy.Items;
 using Marquee.Frame.Popups;
 using Marquee.Platform;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 using static Marquee.Day.Logic.GenericLogic;
 
 namespace Marquee.Tests.Day;

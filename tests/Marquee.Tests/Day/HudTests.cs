@@ -2,7 +2,7 @@ using Marquee.Day.Hud;
 using Marquee.Day.Logic;
 using Marquee.Frame.Popups;
 using Marquee.Platform.UI;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Tests.Day;
 

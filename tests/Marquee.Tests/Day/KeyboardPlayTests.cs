@@ -1,7 +1,7 @@
 using Marquee.Day.Bot;
 using Marquee.Day.Logic;
 using Marquee.Day.Popups;
-using Marquee.Economy.Briefs;
+using Marquee.Progression.Briefs;
 using Marquee.Frame.Save;
 using Marquee.Platform.UI;
 using Marquee.Frame;

@@ -2,7 +2,7 @@ using Marquee.Catalog;
 using System.Globalization;
 using Marquee.Day;
 using Marquee.Platform;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Tests.Day;
 

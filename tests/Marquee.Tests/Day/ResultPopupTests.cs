@@ -2,7 +2,7 @@ using Marquee.Day.Logic;
 using Marquee.Day.Results;
 using Marquee.Economy;
 using Marquee.Frame.Popups;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Tests.Day;
 

@@ -1,7 +1,7 @@
 using Marquee.Day;
 using Marquee.Economy.Items;
 using Marquee.Effects.Buffs;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Tests.Economy;
 

@@ -1,5 +1,5 @@
 using Marquee.Economy;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Tests.Economy;
 

@@ -3,7 +3,7 @@ using Marquee.Economy;
 using Marquee.Economy.Items;
 using Marquee.Effects.Buffs;
 using Marquee.Frame.Utilities;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Tests.Economy;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Marquee.Economy.Map;
+using Marquee.Progression.Map;
 using Marquee.Frame.Save;
 using Marquee.Platform.Preferences;
 using Marquee.Platform.Rendering;

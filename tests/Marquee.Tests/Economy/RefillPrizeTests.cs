@@ -2,7 +2,7 @@ using Marquee.Economy;
 using Marquee.Economy.Prizes;
 using Marquee.Economy.Refill;
 using Marquee.Services.RemoteValues;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Tests.Economy;
 

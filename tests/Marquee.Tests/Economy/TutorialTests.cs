@@ -2,7 +2,7 @@ using Marquee.Day.Bot;
 using Marquee.Day.Counter;
 using Marquee.Day.Customers;
 using Marquee.Day.Logic;
-using Marquee.Economy.Tutorial;
+using Marquee.Progression.Tutorial;
 using Marquee.Frame;
 using Marquee.Frame.Save;
 using Marquee.Platform;
@@ -10,7 +10,7 @@ using Marquee.Tests.Support;
 using Marquee.World.Machines;
 using Marquee.World.Player;
 using Xunit;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Tests.Economy;
 

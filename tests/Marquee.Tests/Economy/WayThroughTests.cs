@@ -1,14 +1,14 @@
 using Marquee.Day.Bot;
 using Marquee.Economy;
-using Marquee.Economy.Briefs;
-using Marquee.Economy.Map;
-using Marquee.Economy.Popups;
+using Marquee.Progression.Briefs;
+using Marquee.Progression.Map;
+using Marquee.Progression.Popups;
 using Marquee.Frame.Popups;
 using Marquee.Frame.Save;
 using Marquee.Platform.Preferences;
 using Marquee.Tests.Support;
 using Xunit;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Tests.Economy;
 

@@ -3,7 +3,7 @@ using Marquee.Effects.Buffs;
 using Marquee.Effects.Stats;
 using Marquee.Frame.Utilities;
 using Marquee.Platform;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 using StatBlock = Marquee.Effects.Stats.Stats;
 
 namespace Marquee.Tests.Effects;

@@ -1,11 +1,11 @@
-using Marquee.Economy.Popups;
+using Marquee.Progression.Popups;
 using Marquee.Frame;
 using Marquee.Frame.Popups;
 using Marquee.Frame.Settings;
 using Marquee.Platform.Input;
 using Marquee.Tests.Support;
 using Xunit;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Tests.Frame;
 

@@ -5,7 +5,7 @@ using Marquee.Platform;
 using Marquee.Platform.Animation;
 using Marquee.Platform.UI;
 using Marquee.Scenes;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Tests.Frame;
 

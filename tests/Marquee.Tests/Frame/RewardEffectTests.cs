@@ -6,7 +6,7 @@ using Marquee.Frame.Utilities;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
 using Marquee.Tests.Support;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Tests.Frame;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Marquee.Day.Logic;
 using Marquee.Day.Popups;
-using Marquee.Economy.Popups;
+using Marquee.Progression.Popups;
 using Marquee.Frame;
 using Marquee.Frame.Popups;
 using Marquee.Frame.Settings;
@@ -11,7 +11,7 @@ using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
 using Marquee.Tests.Support;
 using Xunit;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Tests.Frame;
 

@@ -1,4 +1,4 @@
-using Marquee.Economy.Popups;
+using Marquee.Progression.Popups;
 using Marquee.Frame;
 using Marquee.Frame.Localization;
 using Marquee.Frame.Popups;
@@ -8,7 +8,7 @@ using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
 using Marquee.Tests.Support;
 using Xunit;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Tests.Localization;
 

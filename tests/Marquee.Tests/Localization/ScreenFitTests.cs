@@ -2,8 +2,8 @@ using System.Numerics;
 using Marquee.Content.Text;
 using Marquee.Day.Hud;
 using Marquee.Economy.Items;
-using Marquee.Economy.Shop;
-using Marquee.Economy.Tutorial;
+using Marquee.Progression.Shop;
+using Marquee.Progression.Tutorial;
 using Marquee.Frame;
 using Marquee.Frame.Boot;
 using Marquee.Frame.Localization;
@@ -14,7 +14,7 @@ using Marquee.Platform.Preferences;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
 using Marquee.Tests.Support;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Tests.Localization;
 

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Marquee.Content.Text;
 using Marquee.Frame.Localization;
+using Marquee.Tests.Support;
 using SkiaSharp;
 
 namespace Marquee.Tests.Localization;
@@ -113,10 +114,7 @@ public class SheetTests
         foreach (var currency in new[] { "coins", "gems", "ingredients" }) named.Add("shop_short_" + currency);
         named.UnionWith(Marquee.Desktop.Services.SponsorBreaks.Tips);
         // Identifiers written out in the code.
-        var root = new DirectoryInfo(AppContext.BaseDirectory);
-        while (root != null && !File.Exists(Path.Combine(root.FullName, "Marquee.slnx"))) root = root.Parent;
-        Assert.NotNull(root);
-        foreach (var path in Directory.EnumerateFiles(Path.Combine(root.FullName, "src"), "*.cs", SearchOption.AllDirectories))
+        foreach (var path in SourceTree.CSharpFiles("src"))
             foreach (Match m in Regex.Matches(File.ReadAllText(path), "(?:LocalizationManager\\.(?:Text|Format)|\\bT)\\(\"([a-z0-9_]+)\"[,)]"))
                 named.Add(m.Groups[1].Value);
         Assert.Contains("shop", named);

@@ -6,12 +6,12 @@ using Marquee.Frame.Boot;
 using Marquee.Frame.Popups;
 using Marquee.Frame.Save;
 using Marquee.Frame.Sound;
-using Marquee.Minigame;
+using Marquee.Progression.Minigame;
 using Marquee.Platform;
 using Marquee.Platform.Hits;
 using Marquee.Tests.Support;
 using Xunit;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Tests.Minigame;
 

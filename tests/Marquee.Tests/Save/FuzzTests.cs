@@ -16,6 +16,7 @@ using Marquee.Platform.Preferences;
 using Marquee.Services.RemoteValues;
 using Microsoft.FSharp.Core;
 using Xunit.Abstractions;
+using Marquee.Catalog.Records;
 
 namespace Marquee.Tests.Save;
 

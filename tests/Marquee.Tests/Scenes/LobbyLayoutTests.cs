@@ -8,7 +8,8 @@ using Marquee.Tests.Support;
 using Marquee.World;
 using Marquee.World.Objects;
 using Xunit;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
+using Marquee.World.Grid;
 
 namespace Marquee.Tests.Scenes;
 

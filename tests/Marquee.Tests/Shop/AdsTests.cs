@@ -1,15 +1,15 @@
 using Marquee.Economy;
 using Marquee.Economy.Items;
-using Marquee.Economy.Popups;
+using Marquee.Progression.Popups;
 using Marquee.Economy.Prizes;
-using Marquee.Economy.Shop;
+using Marquee.Progression.Shop;
 using Marquee.Frame.Popups;
 using Marquee.Frame.Save;
 using Marquee.Frame.Sound;
 using Marquee.Platform;
 using Marquee.Platform.Outside;
-using Marquee.Services.Ads;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Flows.Ads;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Tests.Shop;
 

@@ -1,9 +1,9 @@
 using Marquee.Frame.Utilities;
 using Marquee.Platform;
-using Marquee.Services.Ads;
+using Marquee.Flows.Ads;
 using Marquee.Services.RemoteValues;
 using Marquee.Tests.Economy;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Tests.Shop;
 

@@ -1,4 +1,4 @@
-using Marquee.Economy.Popups;
+using Marquee.Progression.Popups;
 using Marquee.Frame.Popups;
 using Marquee.Platform;
 using Marquee.Platform.Preferences;

@@ -4,8 +4,8 @@ using Marquee.Desktop.Services;
 using Marquee.Platform;
 using Marquee.Platform.Outside;
 using Marquee.Platform.Rendering;
-using Marquee.Services.Notifications;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Flows.Notifications;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Tests.Shop;
 

@@ -1,11 +1,11 @@
 using Marquee.Economy.Items;
-using Marquee.Economy.Shop;
+using Marquee.Progression.Shop;
 using Marquee.Effects.Stats;
 using Marquee.Frame.Boot;
 using Marquee.Platform;
 using Marquee.World.Machines;
 using Marquee.World.Player;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Tests.Shop;
 

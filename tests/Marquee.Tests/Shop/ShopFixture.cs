@@ -1,6 +1,6 @@
 using Marquee.Economy;
 using Marquee.Economy.Items;
-using Marquee.Economy.Shop;
+using Marquee.Progression.Shop;
 using Marquee.Frame;
 using Marquee.Frame.Boot;
 using Marquee.Frame.Popups;
@@ -8,7 +8,7 @@ using Marquee.Platform;
 using Marquee.Platform.Outside;
 using Marquee.Platform.Preferences;
 using Marquee.Tests.Support;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Tests.Shop;
 

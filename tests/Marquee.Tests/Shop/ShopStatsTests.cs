@@ -1,8 +1,9 @@
 using Marquee.Catalog;
 using Marquee.Economy.Items;
-using Marquee.Economy.Shop;
+using Marquee.Progression.Shop;
 using Marquee.Effects.Buffs;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
+using Marquee.Catalog.Records;
 
 namespace Marquee.Tests.Shop;
 

@@ -1,12 +1,12 @@
 using Marquee.Economy;
 using Marquee.Economy.Items;
 using Marquee.Economy.Prizes;
-using Marquee.Economy.Shop;
+using Marquee.Progression.Shop;
 using Marquee.Effects.Buffs;
 using Marquee.Frame.Popups;
 using Marquee.Platform.Outside;
-using Marquee.Services.Ads;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Flows.Ads;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Tests.Shop;
 

@@ -1,6 +1,7 @@
 using Marquee.Catalog;
 using Marquee.Frame.Utilities;
 using Marquee.Platform;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Tests.Utilities;
 
@@ -187,12 +188,12 @@ public class ValueUtilityTests
     }
 
     [Theory]
-    [InlineData("Female", EnumConfig.GenderId.Female)]
-    [InlineData("female", EnumConfig.GenderId.Male)]
-    [InlineData("", EnumConfig.GenderId.Male)]
-    [InlineData("1", EnumConfig.GenderId.Male)]
-    public void StringToEnumIsExact(string text, EnumConfig.GenderId expected) =>
-        Assert.Equal(expected, Parser.StringToEnum<EnumConfig.GenderId>(text));
+    [InlineData("Female", GenderId.Female)]
+    [InlineData("female", GenderId.Male)]
+    [InlineData("", GenderId.Male)]
+    [InlineData("1", GenderId.Male)]
+    public void StringToEnumIsExact(string text, GenderId expected) =>
+        Assert.Equal(expected, Parser.StringToEnum<GenderId>(text));
 
     [Fact]
     public void JsonArrays()

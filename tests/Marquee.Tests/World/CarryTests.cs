@@ -2,7 +2,7 @@ using Marquee.Platform;
 using Marquee.World.Carry;
 using Marquee.World.Drawing;
 using Xunit;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Tests.World;
 

@@ -4,6 +4,7 @@ using Marquee.World;
 using Marquee.World.Depth;
 using Marquee.World.Drawing;
 using Xunit;
+using Marquee.World.Grid;
 
 namespace Marquee.Tests.World;
 

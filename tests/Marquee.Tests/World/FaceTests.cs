@@ -2,7 +2,8 @@ using Marquee.Scenes.Game;
 using Marquee.World;
 using Marquee.World.Faces;
 using Xunit;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.World.Grid;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Tests.World;
 

@@ -10,6 +10,7 @@ using Marquee.World.Faces;
 using Marquee.World.Movement;
 using Marquee.World.Objects;
 using Marquee.World.Player;
+using Marquee.World.Grid;
 
 namespace Marquee.Tests.World;
 

@@ -5,7 +5,7 @@ using Marquee.World;
 using Marquee.World.Machines;
 using Marquee.World.Player;
 using Xunit;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Tests.World;
 

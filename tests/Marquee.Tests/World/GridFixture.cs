@@ -1,4 +1,5 @@
 using Marquee.World;
+using Marquee.World.Grid;
 
 namespace Marquee.Tests.World;
 

@@ -2,6 +2,7 @@ using Marquee.Catalog;
 using Marquee.World;
 using Marquee.World.Objects;
 using Xunit;
+using Marquee.World.Grid;
 
 namespace Marquee.Tests.World;
 

@@ -1,5 +1,6 @@
 using Marquee.Platform;
 using Marquee.World;
+using Marquee.World.Grid;
 
 namespace Marquee.Tests.World;
 

@@ -1,4 +1,6 @@
 using Marquee.World;
+using Marquee.World.Grid;
+using Marquee.World.Pathfinding;
 
 namespace Marquee.Tests.World;
 

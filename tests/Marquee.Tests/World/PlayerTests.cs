@@ -4,7 +4,8 @@ using Marquee.World.Machines;
 using Marquee.World.Objects;
 using Marquee.World.Player;
 using Xunit;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.World.Grid;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Tests.World;
 

@@ -1,6 +1,7 @@
 using Marquee.World;
 using Marquee.World.Objects;
 using Xunit;
+using Marquee.World.Grid;
 
 namespace Marquee.Tests.World;
 

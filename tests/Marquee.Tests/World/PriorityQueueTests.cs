@@ -1,4 +1,5 @@
 using Marquee.World;
+using Marquee.World.Pathfinding;
 
 namespace Marquee.Tests.World;
 
@@ -17,14 +18,14 @@ public class PriorityQueueTests
         public int Compare(Item? a, Item? b) => a!.Key.CompareTo(b!.Key);
     }
 
-    static Marquee.World.PriorityQueue<Item> Queue(params Item[] items)
+    static Marquee.World.Pathfinding.PriorityQueue<Item> Queue(params Item[] items)
     {
-        var q = new Marquee.World.PriorityQueue<Item>(new ByKey());
+        var q = new Marquee.World.Pathfinding.PriorityQueue<Item>(new ByKey());
         foreach (var item in items) q.Push(item);
         return q;
     }
 
-    static string Order(Marquee.World.PriorityQueue<Item> q) => string.Join(" ", q.InnerList.Select(i => i.Name));
+    static string Order(Marquee.World.Pathfinding.PriorityQueue<Item> q) => string.Join(" ", q.InnerList.Select(i => i.Name));
 
     [Fact]
     public void PopsInKeyOrderAndKeepsIndicesTrue()

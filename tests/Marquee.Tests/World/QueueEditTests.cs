@@ -3,6 +3,7 @@ using Marquee.Platform.Input;
 using Marquee.World;
 using Marquee.World.Objects;
 using Xunit;
+using Marquee.World.Grid;
 
 namespace Marquee.Tests.World;
 

@@ -2,6 +2,8 @@ using System.Security.Cryptography;
 using System.Text;
 using Marquee.Bench.Pathfinding;
 using Marquee.World;
+using Marquee.World.Grid;
+using Marquee.World.Pathfinding;
 
 namespace Marquee.Tests.World;
 

@@ -4,7 +4,8 @@ using Marquee.Platform;
 using Marquee.World;
 using Marquee.World.Objects;
 using Xunit;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.World.Grid;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Tests.World;
 

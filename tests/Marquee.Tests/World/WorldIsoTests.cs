@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marquee.Platform;
 using Marquee.World;
+using Marquee.World.Grid;
 
 namespace Marquee.Tests.World;
 

@@ -1,5 +1,6 @@
 using Marquee.Catalog;
 using SkiaSharp;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Content.Art.Painters;
 
@@ -19,9 +20,9 @@ public static class DecorArt
     public static void Add(List<ArtJob> jobs)
     {
         // Each film has its own two designs; its level shows as stars under the picture.
-        foreach (var movie in Enum.GetValues<EnumConfig.MovieId>())
+        foreach (var movie in Enum.GetValues<MovieId>())
         {
-            if (movie == EnumConfig.MovieId.None) continue;
+            if (movie == MovieId.None) continue;
             for (int level = 0; level < ArtNames.MovieLevels; level++)
             {
                 for (int k = 0; k < ArtNames.PostersPerMovie; k++)

@@ -1,20 +1,17 @@
-namespace Marquee.Catalog;
+namespace Marquee.Catalog.Ids;
 
-public static partial class EnumConfig
+public enum AwardTrackerId
 {
-    public enum AwardTrackerId
-    {
-        AttendCustomers = 0,
-        SoldPopcorns = 1,
-        SoldSodas = 2,
-        SoldHotdogs = 3,
-        SoldBurgers = 4,
-        SoldPizzas = 5,
-        SoldDonuts = 6,
-        SoldIceCream = 7,
-        SoldNacho = 8,
-        DrankCoffee = 9,
-        BoughtAll = 10,
-        None = 11,
-    }
+    AttendCustomers = 0,
+    SoldPopcorns = 1,
+    SoldSodas = 2,
+    SoldHotdogs = 3,
+    SoldBurgers = 4,
+    SoldPizzas = 5,
+    SoldDonuts = 6,
+    SoldIceCream = 7,
+    SoldNacho = 8,
+    DrankCoffee = 9,
+    BoughtAll = 10,
+    None = 11,
 }

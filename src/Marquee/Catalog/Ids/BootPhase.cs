@@ -1,16 +1,13 @@
-namespace Marquee.Catalog;
+namespace Marquee.Catalog.Ids;
 
-public static partial class EnumConfig
+public enum BootPhase
 {
-    public enum BootPhase
-    {
-        Authenticate1 = 0,
-        Authenticate2 = 1,
-        Load = 2,
-        PreAuthorize = 3,
-        Authorize = 4,
-        Complete = 5,
-        Localization = 6,
-        Authenticate3 = 7,
-    }
+    Authenticate1 = 0,
+    Authenticate2 = 1,
+    Load = 2,
+    PreAuthorize = 3,
+    Authorize = 4,
+    Complete = 5,
+    Localization = 6,
+    Authenticate3 = 7,
 }

@@ -1,9 +1,6 @@
-namespace Marquee.Catalog;
+namespace Marquee.Catalog.Ids;
 
-public static partial class EnumConfig
+public enum ComboId
 {
-    public enum ComboId
-    {
-        AttendCustomer = 0,
-    }
+    AttendCustomer = 0,
 }

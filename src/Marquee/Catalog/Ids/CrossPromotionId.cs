@@ -1,10 +1,7 @@
-namespace Marquee.Catalog;
+namespace Marquee.Catalog.Ids;
 
-public static partial class EnumConfig
+public enum CrossPromotionId
 {
-    public enum CrossPromotionId
-    {
-        Brewzo = 0,
-        Flickora = 1,
-    }
+    Brewzo = 0,
+    Flickora = 1,
 }

@@ -1,11 +1,8 @@
-namespace Marquee.Catalog;
+namespace Marquee.Catalog.Ids;
 
-public static partial class EnumConfig
+public enum CurrencyId
 {
-    public enum CurrencyId
-    {
-        Coins = 0,
-        Gems = 1,
-        Ingredients = 2,
-    }
+    Coins = 0,
+    Gems = 1,
+    Ingredients = 2,
 }

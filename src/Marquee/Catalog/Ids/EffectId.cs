@@ -1,11 +1,8 @@
-namespace Marquee.Catalog;
+namespace Marquee.Catalog.Ids;
 
-public static partial class EnumConfig
+public enum EffectId
 {
-    public enum EffectId
-    {
-        TocToc = 0,
-        Money = 1,
-        MoneyCombo = 2,
-    }
+    TocToc = 0,
+    Money = 1,
+    MoneyCombo = 2,
 }

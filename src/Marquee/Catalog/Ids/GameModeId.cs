@@ -1,10 +1,7 @@
-namespace Marquee.Catalog;
+namespace Marquee.Catalog.Ids;
 
-public static partial class EnumConfig
+public enum GameModeId
 {
-    public enum GameModeId
-    {
-        Normal = 0,
-        Fast = 1,
-    }
+    Normal = 0,
+    Fast = 1,
 }

@@ -1,10 +1,7 @@
-namespace Marquee.Catalog;
+namespace Marquee.Catalog.Ids;
 
-public static partial class EnumConfig
+public enum GenderId
 {
-    public enum GenderId
-    {
-        Male = 0,
-        Female = 1,
-    }
+    Male = 0,
+    Female = 1,
 }

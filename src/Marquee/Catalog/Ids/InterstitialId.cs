@@ -1,13 +1,10 @@
-namespace Marquee.Catalog;
+namespace Marquee.Catalog.Ids;
 
-public static partial class EnumConfig
+public enum InterstitialId
 {
-    public enum InterstitialId
-    {
-        RateApp = 0,
-        InterstitialAd = 1,
-        TryApp = 2,
-        TweetYb = 3,
-        CrossPromotion = 4,
-    }
+    RateApp = 0,
+    InterstitialAd = 1,
+    TryApp = 2,
+    TweetYb = 3,
+    CrossPromotion = 4,
 }

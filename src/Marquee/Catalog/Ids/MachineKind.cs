@@ -1,19 +1,16 @@
-namespace Marquee.Catalog;
+namespace Marquee.Catalog.Ids;
 
-public static partial class EnumConfig
+/// <summary>The behaviour a floor machine is built with: a product machine variant or one of the arcades.</summary>
+public enum MachineKind
 {
-    /// <summary>The behaviour a floor machine is built with: a product machine variant or one of the arcades.</summary>
-    public enum MachineKind
-    {
-        Machine,
-        MachinePopcorn,
-        MachineNacho,
-        MachineSmokeProd,
-        MachineSmokeDone,
-        ArcadeCrane,
-        ArcadeGame,
-        ArcadeGum,
-        ArcadePhoto,
-        ArcadeSnacks,
-    }
+    Machine,
+    MachinePopcorn,
+    MachineNacho,
+    MachineSmokeProd,
+    MachineSmokeDone,
+    ArcadeCrane,
+    ArcadeGame,
+    ArcadeGum,
+    ArcadePhoto,
+    ArcadeSnacks,
 }

@@ -1,13 +1,10 @@
-namespace Marquee.Catalog;
+namespace Marquee.Catalog.Ids;
 
-public static partial class EnumConfig
+public enum MovieId
 {
-    public enum MovieId
-    {
-        None = 0,
-        PriceRaiser = 1,
-        PatienceRaiser = 2,
-        MoveSpeedRaiser = 3,
-        ComboRaiser = 4,
-    }
+    None = 0,
+    PriceRaiser = 1,
+    PatienceRaiser = 2,
+    MoveSpeedRaiser = 3,
+    ComboRaiser = 4,
 }

@@ -1,11 +1,8 @@
-namespace Marquee.Catalog;
+namespace Marquee.Catalog.Ids;
 
-public static partial class EnumConfig
+public enum ObjectSpawnerId
 {
-    public enum ObjectSpawnerId
-    {
-        Consumer = 0,
-        Arcader = 1,
-        Cinephile = 2,
-    }
+    Consumer = 0,
+    Arcader = 1,
+    Cinephile = 2,
 }

@@ -1,11 +1,8 @@
-namespace Marquee.Catalog;
+namespace Marquee.Catalog.Ids;
 
-public static partial class EnumConfig
+public enum PrizeId
 {
-    public enum PrizeId
-    {
-        LoginFb = 0,
-        RewardAdsGems = 1,
-        RewardAdsIngredients = 2,
-    }
+    LoginFb = 0,
+    RewardAdsGems = 1,
+    RewardAdsIngredients = 2,
 }

@@ -1,17 +1,14 @@
-namespace Marquee.Catalog;
+namespace Marquee.Catalog.Ids;
 
-public static partial class EnumConfig
+public enum ProductId
 {
-    public enum ProductId
-    {
-        None = 0,
-        Popcorn = 1,
-        Soda = 2,
-        Hotdog = 3,
-        Burger = 4,
-        Pizza = 5,
-        Donut = 6,
-        IceCream = 7,
-        Nacho = 8,
-    }
+    None = 0,
+    Popcorn = 1,
+    Soda = 2,
+    Hotdog = 3,
+    Burger = 4,
+    Pizza = 5,
+    Donut = 6,
+    IceCream = 7,
+    Nacho = 8,
 }

@@ -1,12 +1,9 @@
-namespace Marquee.Catalog;
+namespace Marquee.Catalog.Ids;
 
-public static partial class EnumConfig
+public enum SkinId
 {
-    public enum SkinId
-    {
-        Carpet = 0,
-        Floor = 1,
-        Wall = 2,
-        Desk = 3,
-    }
+    Carpet = 0,
+    Floor = 1,
+    Wall = 2,
+    Desk = 3,
 }

@@ -1,9 +1,6 @@
-namespace Marquee.Catalog;
+namespace Marquee.Catalog.Ids;
 
-public static partial class EnumConfig
+public enum StageId
 {
-    public enum StageId
-    {
-        None = 0,
-    }
+    None = 0,
 }

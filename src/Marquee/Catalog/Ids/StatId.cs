@@ -1,14 +1,11 @@
-namespace Marquee.Catalog;
+namespace Marquee.Catalog.Ids;
 
-public static partial class EnumConfig
+public enum StatId
 {
-    public enum StatId
-    {
-        MoveSpeed = 0,
-        Patience = 1,
-        PrePatience = 2,
-        ProductPriceExtra = 3,
-        ComboTime = 4,
-        ProductionCDR = 5,
-    }
+    MoveSpeed = 0,
+    Patience = 1,
+    PrePatience = 2,
+    ProductPriceExtra = 3,
+    ComboTime = 4,
+    ProductionCDR = 5,
 }

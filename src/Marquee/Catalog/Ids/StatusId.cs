@@ -1,9 +1,6 @@
-namespace Marquee.Catalog;
+namespace Marquee.Catalog.Ids;
 
-public static partial class EnumConfig
+public enum StatusId
 {
-    public enum StatusId
-    {
-        Wet = 0,
-    }
+    Wet = 0,
 }

@@ -1,4 +1,4 @@
-namespace Marquee.Catalog;
+namespace Marquee.Catalog.Records;
 
 /// <summary>Production numbers of a machine at one level.</summary>
 public sealed record MachineLevelData(float prod_time, int capacity);

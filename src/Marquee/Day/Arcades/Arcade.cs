@@ -8,7 +8,7 @@ using Marquee.Platform.Animation;
 using Marquee.World.Machines;
 using Marquee.World.Movement;
 using Marquee.World.Objects;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Day.Arcades;
 

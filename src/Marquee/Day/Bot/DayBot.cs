@@ -7,7 +7,7 @@ using Marquee.Platform;
 using Marquee.Platform.Hits;
 using Marquee.World.Machines;
 using Marquee.World.Player;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Day.Bot;
 

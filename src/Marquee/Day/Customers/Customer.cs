@@ -11,7 +11,8 @@ using Marquee.World.Faces;
 using Marquee.World.Movement;
 using Marquee.World.Objects;
 using Marquee.World.Player;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.World.Grid;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Day.Customers;
 

@@ -16,7 +16,8 @@ using Marquee.Platform.Pooling;
 using Marquee.World;
 using Marquee.World.Machines;
 using Marquee.World.Objects;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
+using Marquee.World.Grid;
 
 namespace Marquee.Day.Customers;
 

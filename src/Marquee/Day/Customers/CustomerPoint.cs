@@ -1,6 +1,7 @@
 using Marquee.Platform;
 using Marquee.World;
 using Marquee.World.Objects;
+using Marquee.World.Grid;
 
 namespace Marquee.Day.Customers;
 

@@ -1,7 +1,7 @@
 using Marquee.Day.Counter;
 using Marquee.Platform;
 using Marquee.World.Machines;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Day.Details;
 

@@ -8,7 +8,8 @@ using Marquee.Frame.Sound;
 using Marquee.Frame.Utilities;
 using Marquee.Platform;
 using Marquee.World.Depth;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
+using Marquee.World.Grid;
 
 namespace Marquee.Day.Faces;
 

@@ -4,7 +4,7 @@ using Marquee.Economy.Refill;
 using Marquee.Frame.Utilities;
 using Marquee.Platform;
 using Marquee.Platform.UI;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Day.Hud;
 

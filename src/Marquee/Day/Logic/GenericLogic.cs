@@ -1,7 +1,7 @@
 using Marquee.World.Objects;
 using Marquee.Frame.Boot;
 using Marquee.Platform;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Day.Logic;
 

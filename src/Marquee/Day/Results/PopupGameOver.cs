@@ -8,7 +8,7 @@ using Marquee.Platform;
 using Marquee.Platform.Outside;
 using Marquee.Platform.UI;
 using Marquee.Services.Leaderboards;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Day.Results;
 

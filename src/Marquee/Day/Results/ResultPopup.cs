@@ -11,6 +11,7 @@ using Marquee.Platform;
 using Marquee.Platform.Audio;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
+using Marquee.Catalog.Ids;
 
 
 namespace Marquee.Day.Results;
@@ -153,7 +154,7 @@ public abstract class ResultPopup : UiPopupChoice
 
     protected Vector2 CanvasPoint(RectTransform? rt) => rt == null ? Vector2.Zero : rt.CanvasCenter;
 
-    protected Vector2 BalancePoint(Catalog.EnumConfig.CurrencyId id)
+    protected Vector2 BalancePoint(Catalog.Ids.CurrencyId id)
     {
         int i = (int)id;
         return i < end_balances.Length ? CanvasPoint(end_balances[i]) : Vector2.Zero;

@@ -2,7 +2,7 @@ using Marquee.World.Objects;
 using Marquee.Day.Customers;
 using Marquee.Frame.Save;
 using Marquee.Platform;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Day.Spawners;
 

@@ -1,6 +1,6 @@
 using Marquee.World.Objects;
 using Marquee.Platform;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Day.Spawners;
 

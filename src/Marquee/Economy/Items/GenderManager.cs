@@ -2,7 +2,7 @@ using Marquee.Catalog;
 using Marquee.Frame.Save;
 using Marquee.Frame.Utilities;
 using Marquee.Platform;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Economy.Items;
 

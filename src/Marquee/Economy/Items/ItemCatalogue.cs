@@ -1,7 +1,8 @@
 using Marquee.Catalog;
 using Marquee.Effects.Buffs;
 using Marquee.Frame.Utilities;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
+using Marquee.Catalog.Records;
 
 namespace Marquee.Economy.Items;
 

@@ -3,7 +3,8 @@ using Marquee.Catalog;
 using Marquee.Effects.Buffs;
 using Marquee.Platform;
 using Marquee.World.Faces;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
+using Marquee.Catalog.Records;
 
 namespace Marquee.Economy.Items;
 

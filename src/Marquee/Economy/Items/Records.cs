@@ -1,6 +1,7 @@
 using Marquee.Catalog;
 using Marquee.Platform;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
+using Marquee.Catalog.Records;
 
 namespace Marquee.Economy.Items;
 

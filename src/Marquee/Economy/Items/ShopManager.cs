@@ -1,6 +1,6 @@
 using Marquee.Frame.Popups;
 using Marquee.Platform;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Economy.Items;
 

@@ -1,7 +1,7 @@
 using Marquee.Frame.Save;
 using Marquee.Platform;
 using Marquee.Services.Achievements;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Economy.Prizes;
 

@@ -2,7 +2,7 @@ using Marquee.Economy.Rewards;
 using Marquee.Frame.Save;
 using Marquee.Platform;
 using Marquee.Platform.UI;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Economy.Prizes;
 

@@ -4,7 +4,7 @@ using Marquee.Economy;
 using Marquee.Platform;
 using Marquee.Platform.Hits;
 using Marquee.Platform.Pooling;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Economy.Rewards;
 

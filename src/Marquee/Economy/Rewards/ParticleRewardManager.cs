@@ -2,7 +2,7 @@ using System.Numerics;
 using Marquee.Economy;
 using Marquee.Platform;
 using Marquee.Platform.Pooling;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Economy.Rewards;
 

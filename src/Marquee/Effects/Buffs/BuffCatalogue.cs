@@ -1,6 +1,6 @@
 using Marquee.Catalog;
 using Marquee.Frame.Utilities;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Effects.Buffs;
 

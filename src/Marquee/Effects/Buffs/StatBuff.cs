@@ -1,4 +1,4 @@
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 using StatBlock = Marquee.Effects.Stats.Stats;
 
 namespace Marquee.Effects.Buffs;

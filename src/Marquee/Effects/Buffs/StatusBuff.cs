@@ -1,5 +1,5 @@
 using Marquee.Effects.Stats;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Effects.Buffs;
 

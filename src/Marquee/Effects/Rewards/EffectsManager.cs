@@ -4,7 +4,7 @@ using Marquee.Platform;
 using Marquee.Platform.Pooling;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Effects.Rewards;
 

@@ -5,7 +5,7 @@ using Marquee.Frame.Sound;
 using Marquee.Platform;
 using Marquee.Platform.Outside;
 using Marquee.Services.Analytics;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Frame.Boot;
 

@@ -1,5 +1,5 @@
 using Marquee.Frame.Popups;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Frame.Resources;
 

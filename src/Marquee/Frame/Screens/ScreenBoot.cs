@@ -2,7 +2,7 @@ using Marquee.Frame.Boot;
 using Marquee.Frame.Localization;
 using Marquee.Platform;
 using Marquee.Platform.UI;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Frame.Screens;
 

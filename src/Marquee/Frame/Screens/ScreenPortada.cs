@@ -7,7 +7,7 @@ using Marquee.Platform;
 using Marquee.Platform.Outside;
 using Marquee.Platform.Tweening;
 using Marquee.Platform.UI;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Frame.Screens;
 

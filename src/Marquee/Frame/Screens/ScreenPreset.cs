@@ -2,7 +2,7 @@ using Marquee.Frame.Boot;
 using Marquee.Frame.Popups;
 using Marquee.Frame.Resources;
 using Marquee.Platform;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Frame.Screens;
 

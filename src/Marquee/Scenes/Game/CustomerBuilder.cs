@@ -20,7 +20,8 @@ using Marquee.World.Drawing;
 using Marquee.World.Faces;
 using Marquee.World.Movement;
 using Marquee.World.Objects;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
+using Marquee.World.Grid;
 using L = Marquee.Scenes.Game.LobbyLayout;
 
 namespace Marquee.Scenes.Game;

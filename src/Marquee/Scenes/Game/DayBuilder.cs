@@ -9,7 +9,7 @@ using Marquee.Frame.Save;
 using Marquee.Frame.Utilities;
 using Marquee.Platform;
 using Marquee.Platform.UI;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 using static Marquee.Day.Logic.GenericLogic;
 
 namespace Marquee.Scenes.Game;

@@ -1,7 +1,7 @@
 using Marquee.Day.Logic;
 using Marquee.Frame.Save;
 using Marquee.Platform;
-using Marquee.Services.Ads;
+using Marquee.Flows.Ads;
 
 namespace Marquee.Scenes.Game;
 

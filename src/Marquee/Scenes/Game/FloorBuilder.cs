@@ -13,7 +13,8 @@ using Marquee.World.Machines;
 using Marquee.World.Movement;
 using Marquee.World.Objects;
 using Marquee.World.Player;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
+using Marquee.World.Grid;
 using L = Marquee.Scenes.Game.LobbyLayout;
 
 namespace Marquee.Scenes.Game;

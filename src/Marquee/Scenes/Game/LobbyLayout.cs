@@ -1,5 +1,6 @@
 using Marquee.World;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.World.Grid;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Scenes.Game;
 

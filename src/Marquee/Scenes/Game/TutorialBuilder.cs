@@ -1,6 +1,6 @@
 using System.Numerics;
 using Marquee.Day.Customers;
-using Marquee.Economy.Tutorial;
+using Marquee.Progression.Tutorial;
 using Marquee.Catalog;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
@@ -9,8 +9,9 @@ using Marquee.Platform.UI;
 using Marquee.World;
 using Marquee.World.Drawing;
 using Marquee.World.Objects;
-using static Marquee.Catalog.EnumConfig;
-using static Marquee.Economy.Tutorial.TutorialManager;
+using Marquee.Catalog.Ids;
+using Marquee.World.Grid;
+using static Marquee.Progression.Tutorial.TutorialManager;
 using L = Marquee.Scenes.Game.LobbyLayout;
 
 namespace Marquee.Scenes.Game;

@@ -6,14 +6,14 @@ using Marquee.Effects.Rewards;
 using Marquee.Effects.Stats;
 using Marquee.Frame;
 using Marquee.Frame.Localization;
-using Marquee.Minigame;
+using Marquee.Progression.Minigame;
 using Marquee.Platform;
 using Marquee.Platform.Hits;
 using Marquee.Platform.Physics;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
 using Marquee.World.Drawing;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 using static Marquee.Day.Logic.GenericLogic;
 
 namespace Marquee.Scenes.Popcorn;

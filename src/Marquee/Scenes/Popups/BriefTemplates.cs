@@ -1,12 +1,12 @@
 using System.Numerics;
-using Marquee.Economy.Briefs;
+using Marquee.Progression.Briefs;
 using Marquee.Effects.Rewards;
 using Marquee.Frame.Localization;
 using Marquee.Platform;
 using Marquee.Platform.Hits;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Scenes.Popups;
 

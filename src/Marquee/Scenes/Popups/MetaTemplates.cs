@@ -1,5 +1,5 @@
 using System.Numerics;
-using Marquee.Economy.Popups;
+using Marquee.Progression.Popups;
 using Marquee.Frame.Localization;
 using Marquee.Frame.Settings;
 using Marquee.Catalog;

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Marquee.Day.Hud;
-using Marquee.Economy.Popups;
+using Marquee.Progression.Popups;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Scenes.Popups;
 

@@ -1,7 +1,7 @@
 using Marquee.Economy.Rewards;
 using Marquee.Effects.Rewards;
 using Marquee.Platform;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Scenes.Popups;
 

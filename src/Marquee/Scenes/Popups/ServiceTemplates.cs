@@ -1,5 +1,5 @@
 using System.Numerics;
-using Marquee.Economy.Popups;
+using Marquee.Progression.Popups;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
@@ -82,10 +82,10 @@ public sealed class ServicePopups : Component
 
     void ShowBoard(string board)
     {
-        var popup = Frame.Popups.PopupManager.instance?.ShowPopup(Catalog.EnumConfig.PopupId.Leaderboard);
+        var popup = Frame.Popups.PopupManager.instance?.ShowPopup(Catalog.Ids.PopupId.Leaderboard);
         var view = popup?.GetComponent<PopupLeaderboard>();
         if (view != null) view.board = board;
     }
 
-    void ShowAwards() => Frame.Popups.PopupManager.instance?.ShowPopup(Catalog.EnumConfig.PopupId.Awards);
+    void ShowAwards() => Frame.Popups.PopupManager.instance?.ShowPopup(Catalog.Ids.PopupId.Awards);
 }

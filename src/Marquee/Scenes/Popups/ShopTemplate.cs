@@ -2,11 +2,11 @@ using System.Numerics;
 using Marquee.Catalog;
 using Marquee.Day.Hud;
 using Marquee.Economy.Items;
-using Marquee.Economy.Shop;
+using Marquee.Progression.Shop;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Scenes.Popups;
 

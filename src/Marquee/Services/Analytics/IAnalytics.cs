@@ -1,4 +1,5 @@
 using Marquee.Catalog;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Services.Analytics;
 
@@ -7,6 +8,6 @@ public interface IAnalytics
 {
     void Start();
     void Event(string name, params (string Key, string Value)[] values);
-    void CurrencySource(EnumConfig.CurrencyId currency, long amount, string label);
-    void CurrencySink(EnumConfig.CurrencyId currency, long amount, string label);
+    void CurrencySource(CurrencyId currency, long amount, string label);
+    void CurrencySink(CurrencyId currency, long amount, string label);
 }

@@ -1,5 +1,6 @@
 using Marquee.Catalog;
 using Marquee.Platform;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.Services.Analytics;
 
@@ -20,9 +21,9 @@ public sealed class LogAnalytics : IAnalytics
         log.Info("analytics " + name + (values.Length == 0 ? "" : " " + string.Join(" ", values.Select(v => v.Key + "=" + v.Value))));
     }
 
-    public void CurrencySource(EnumConfig.CurrencyId currency, long amount, string label) =>
+    public void CurrencySource(CurrencyId currency, long amount, string label) =>
         Event("currency_source", ("currency", currency.ToString()), ("amount", amount.ToString()), ("label", label));
 
-    public void CurrencySink(EnumConfig.CurrencyId currency, long amount, string label) =>
+    public void CurrencySink(CurrencyId currency, long amount, string label) =>
         Event("currency_sink", ("currency", currency.ToString()), ("amount", amount.ToString()), ("label", label));
 }

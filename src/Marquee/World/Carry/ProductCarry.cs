@@ -3,7 +3,7 @@ using Marquee.Platform;
 using Marquee.Platform.Rendering;
 using Marquee.World.Depth;
 using Marquee.World.Drawing;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.World.Carry;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Marquee.Platform;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.World.Carry;
 

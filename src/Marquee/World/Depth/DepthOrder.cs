@@ -1,4 +1,5 @@
 using Marquee.Catalog;
+using Marquee.World.Grid;
 
 namespace Marquee.World.Depth;
 

@@ -1,5 +1,6 @@
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
+using Marquee.World.Grid;
 
 namespace Marquee.World.Depth;
 

@@ -1,6 +1,7 @@
 using Marquee.Platform;
 using Marquee.Platform.Animation;
 using Marquee.Platform.Rendering;
+using Marquee.World.Grid;
 
 namespace Marquee.World.Depth;
 

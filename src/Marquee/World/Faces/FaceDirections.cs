@@ -1,3 +1,5 @@
+using Marquee.World.Grid;
+
 namespace Marquee.World.Faces;
 
 /// <summary>The sequence name suffix of a facing direction.</summary>

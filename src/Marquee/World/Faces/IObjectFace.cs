@@ -1,3 +1,5 @@
+using Marquee.World.Grid;
+
 namespace Marquee.World.Faces;
 
 /// <summary>The animated look of a character, driven by the mover and by named properties.</summary>

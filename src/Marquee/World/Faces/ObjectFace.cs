@@ -1,5 +1,6 @@
 using Marquee.Platform;
 using Marquee.Platform.Animation;
+using Marquee.World.Grid;
 
 namespace Marquee.World.Faces;
 

@@ -4,6 +4,7 @@ using Marquee.Frame.Resources;
 using Marquee.Platform;
 using Marquee.Platform.Animation;
 using Marquee.Platform.Rendering;
+using Marquee.World.Grid;
 
 namespace Marquee.World.Faces;
 

@@ -2,7 +2,7 @@ using Marquee.Catalog;
 using Marquee.Platform.Rendering;
 using Marquee.Platform;
 using Marquee.World.Drawing;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.World.Faces;
 

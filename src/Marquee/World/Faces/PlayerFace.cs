@@ -3,6 +3,7 @@ using Marquee.Catalog;
 using Marquee.Frame.Resources;
 using Marquee.Frame.Utilities;
 using Marquee.World.Carry;
+using Marquee.World.Grid;
 
 namespace Marquee.World.Faces;
 

@@ -1,4 +1,4 @@
-namespace Marquee.World;
+namespace Marquee.World.Grid;
 
 /// <summary>A cell of the walk grid: column i in <see cref="X"/>, row j in <see cref="Y"/>.</summary>
 public readonly record struct Cell(int X, int Y)

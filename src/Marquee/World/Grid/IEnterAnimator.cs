@@ -1,4 +1,4 @@
-namespace Marquee.World;
+namespace Marquee.World.Grid;
 
 /// <summary>The part of an animation controller that an entrance animation drives.</summary>
 public interface IEnterAnimator

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Marquee.World.Pathfinding;
 
-namespace Marquee.World;
+namespace Marquee.World.Grid;
 
 /// <summary>One cell of the walk grid as the path finder sees it.</summary>
 public sealed class MyPathNode : IPathNode<object?>

@@ -1,6 +1,6 @@
 using Marquee.Platform;
 
-namespace Marquee.World;
+namespace Marquee.World.Grid;
 
 /// <summary>
 /// Holds a floor object's animation still and, when the object is meant to make an entrance,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Marquee.Platform;
 
-namespace Marquee.World;
+namespace Marquee.World.Grid;
 
 /// <summary>Places an object on the floor by the cell of its origin corner and walls its footprint.</summary>
 public sealed class ObjectIso : Component

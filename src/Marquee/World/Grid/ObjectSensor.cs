@@ -1,6 +1,6 @@
 using Marquee.Platform;
 
-namespace Marquee.World;
+namespace Marquee.World.Grid;
 
 /// <summary>Reports walkers entering and leaving the cells of its object's footprint.</summary>
 public sealed class ObjectSensor : Component

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Marquee.Catalog;
 using Marquee.Platform;
+using Marquee.World.Pathfinding;
 
-namespace Marquee.World;
+namespace Marquee.World.Grid;
 
 /// <summary>
 /// The isometric walk grid of the floor: builds the nodes, converts map-local points to cells,

@@ -1,6 +1,6 @@
 using Marquee.World.Movement;
 using Marquee.World.Objects;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.World.Machines;
 

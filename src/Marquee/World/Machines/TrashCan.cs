@@ -2,7 +2,7 @@ using Marquee.Frame.Sound;
 using Marquee.Platform.Animation;
 using Marquee.World.Movement;
 using Marquee.World.Objects;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.World.Machines;
 

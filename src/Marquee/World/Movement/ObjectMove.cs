@@ -3,6 +3,7 @@ using Marquee.Catalog;
 using Marquee.Platform;
 using Marquee.World.Faces;
 using Marquee.World.Objects;
+using Marquee.World.Grid;
 
 namespace Marquee.World.Movement;
 

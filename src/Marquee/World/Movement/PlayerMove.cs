@@ -1,3 +1,5 @@
+using Marquee.World.Grid;
+
 namespace Marquee.World.Movement;
 
 /// <summary>The player's mover: numbered counters follow its queue.</summary>

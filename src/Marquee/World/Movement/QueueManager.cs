@@ -2,6 +2,7 @@ using System.Numerics;
 using Marquee.Catalog;
 using Marquee.Platform;
 using Marquee.World.Drawing;
+using Marquee.World.Grid;
 
 namespace Marquee.World.Movement;
 

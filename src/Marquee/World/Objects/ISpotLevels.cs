@@ -1,5 +1,6 @@
 using Marquee.Catalog;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
+using Marquee.Catalog.Records;
 
 namespace Marquee.World.Objects;
 

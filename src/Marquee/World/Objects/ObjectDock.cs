@@ -1,3 +1,5 @@
+using Marquee.World.Grid;
+
 namespace Marquee.World.Objects;
 
 /// <summary>A cell beside a usable object where a character stands to use it, and the way it faces there.</summary>

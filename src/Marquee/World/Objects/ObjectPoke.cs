@@ -3,6 +3,7 @@ using Marquee.Platform;
 using Marquee.Platform.Hits;
 using Marquee.World.Movement;
 using Marquee.World.Player;
+using Marquee.World.Grid;
 
 namespace Marquee.World.Objects;
 

@@ -1,6 +1,8 @@
 using Marquee.Catalog;
 using Marquee.Platform;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
+using Marquee.Catalog.Records;
+using Marquee.World.Grid;
 
 namespace Marquee.World.Objects;
 

@@ -1,4 +1,4 @@
-namespace Marquee.World;
+namespace Marquee.World.Pathfinding;
 
 /// <summary>A grid cell as seen by the path finder.</summary>
 public interface IPathNode<in TUserContext>

@@ -1,4 +1,6 @@
-namespace Marquee.World;
+using Marquee.World.Grid;
+
+namespace Marquee.World.Pathfinding;
 
 /// <summary>
 /// The floor's path finder. Its estimate over-counts diagonal offsets (dx + dy + dx·dy), so on open floor

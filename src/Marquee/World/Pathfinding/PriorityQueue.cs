@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Marquee.World;
+namespace Marquee.World.Pathfinding;
 
 /// <summary>
 /// A binary min-heap whose elements track their own list position. The tie-breaks of <see cref="Push"/> and

@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
+using Marquee.World.Grid;
 
-namespace Marquee.World;
+namespace Marquee.World.Pathfinding;
 
 /// <summary>
 /// A* over a 4-connected grid of user nodes. Every table is sized once at construction and reused, so a
@@ -99,7 +100,7 @@ public abstract class SpatialAStar<TPathNode, TUserContext> where TPathNode : cl
     readonly OpenCloseMap m_ClosedSet;
     readonly OpenCloseMap m_RuntimeGrid;
     readonly PathNode?[] m_CameFrom;
-    readonly Marquee.World.PriorityQueue<PathNode> m_OrderedOpenSet;
+    readonly Marquee.World.Pathfinding.PriorityQueue<PathNode> m_OrderedOpenSet;
 
     protected SpatialAStar(TPathNode[,] inGrid)
     {
@@ -118,7 +119,7 @@ public abstract class SpatialAStar<TPathNode, TUserContext> where TPathNode : cl
         m_ClosedSet = new OpenCloseMap(Width, Height);
         m_RuntimeGrid = new OpenCloseMap(Width, Height);
         m_CameFrom = new PathNode?[Width * Height];
-        m_OrderedOpenSet = new Marquee.World.PriorityQueue<PathNode>(FComparer.Instance, Width * Height);
+        m_OrderedOpenSet = new Marquee.World.Pathfinding.PriorityQueue<PathNode>(FComparer.Instance, Width * Height);
     }
 
     /// <summary>Estimated cost from <paramref name="inStart"/> to <paramref name="inEnd"/>.</summary>

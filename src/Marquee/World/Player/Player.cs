@@ -6,7 +6,7 @@ using Marquee.World.Carry;
 using Marquee.World.Faces;
 using Marquee.World.Movement;
 using Marquee.World.Objects;
-using static Marquee.Catalog.EnumConfig;
+using Marquee.Catalog.Ids;
 
 namespace Marquee.World.Player;
 

@@ -1,5 +1,6 @@
 using Marquee.Platform;
 using Marquee.World.Objects;
+using Marquee.World.Grid;
 
 namespace Marquee.World.Player;
 

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Marquee.Day;
+using Marquee.Frame.Popups;
+using Marquee.Frame.Save;
+using Marquee.Frame.Sound;
+using Marquee.Platform;
+using Marquee.Platform.Input;
+using Marquee.Platform.UI;
+using Marquee.Catalog.Ids;
+
+namespace Marquee.Progression.Map;
+
+/// <summary>
+/// The scrolling column of stages with a button per day: open up to the best day reached, locked above it, the best
+/// day highlighted and scrolled to. It opens a day's brief (or the endless brief) and scrolls with the wheel, a drag
+/// and the keyboard; Enter opens the highlighted day.
+/// </summary>
+public sealed class LevelMapWorld : Component
+{
+    public const float WheelStep = 90;
+    public const float KeyStep = 60;
+
+    public int max_level = 70;
+    public RectTransform? world_content;
+    public ScrollView? scroll;
+    /// <summary>Height of one stage block in the column.</summary>
+    public float cell_height = 640;
+    public int stage_count = 1;
+    public StageButton?[] stage_buttons = System.Array.Empty<StageButton?>();
+    /// <summary>The player's figure, moved to the current day.</summary>
+    public RectTransform? marker;
+    StageButton? current;
+    bool started;
+    bool clampPending;
+
+    public StageButton? Current => current;
+
+    protected internal override void Start() => Begin();
+
+    /// <summary>Reads the progress into the buttons; runs once, when the map first becomes active.</summary>
+    public void Begin()
+    {
+        if (started) return;
+        started = true;
+        var save = SaveManager.instance;
+        var levels = LevelManager.instance;
+        int stored = save?.DayBest ?? 1;
+        int best = Math.Clamp(stored, 0, max_level);
+        stage_buttons = new StageButton?[max_level + 1];
+        var found = new List<StageButton>();
+        GameObject.GetComponentsInChildren(found, includeInactive: true);
+        foreach (var b in found)
+        {
+            if (b.level >= 0 && b.level <= max_level) stage_buttons[b.level] = b;
+        }
+        foreach (var b in found)
+        {
+            var record = levels?.GetDayRecord(b.level);
+            b.SetFast(record?.game_mode == GameModeId.Fast);
+            if (b.level == stored) current = b;
+            if (b.level > best) b.Lock();
+            else b.UnLock();
+            b.SetStars(record?.GetStars(save?.GetScoreAtLevel(b.level) ?? 0) ?? 0);
+            b.SetAssisted(Frame.Settings.PlayerSettings.instance?.IsAssistedDay(b.level) ?? false);
+        }
+        marker?.GameObject.SetActive(current != null);
+        if (current == null) return;
+        current.SetCurrent();
+        if (marker != null) marker.AnchoredPosition = InColumn(current.level);
+        MoveCamera(current.level);
+    }
+
+    /// <summary>Scrolls so that the stage of <paramref name="level"/> comes into view; the top of the map when the best day is beyond the map.</summary>
+    public void MoveCamera(int level)
+    {
+        if (world_content == null) return;
+        int best = SaveManager.instance.DayBest;
+        var button = level >= 0 && level < stage_buttons.Length ? stage_buttons[level] : null;
+        float offset = max_level >= best && button != null ? cell_height * (stage_count - (button.Stage?.stage ?? 1)) : 0;
+        world_content.AnchoredPosition = new Vector2(0, offset);
+        // The view has its size only once the canvas has been laid out; the column is kept over it then.
+        clampPending = true;
+    }
+
+    /// <summary>Where a day's stop stands in the column, from the column's top centre.</summary>
+    Vector2 InColumn(int level)
+    {
+        int stage = (level - 1) / JourneyPath.DaysPerStage + 1;
+        var stop = JourneyPath.Stop((level - 1) % JourneyPath.DaysPerStage);
+        return new Vector2(stop.X, -cell_height / 2 - (stage_count - stage) * cell_height + stop.Y);
+    }
+
+    public void SelectLevel(int level, int stage)
+    {
+        var screen = ScreenLevelMap.instance;
+        if (screen == null || screen.IsBusy) return;
+        var save = SaveManager.instance;
+        if (save == null) return;
+        screen.IsBusy = true;
+        save.IsEndless = false;
+        save.Day = level;
+        save.Stage = stage;
+        PopupManager.instance.ShowPopup(PopupId.Brief);
+    }
+
+    public void SelectEndless()
+    {
+        var screen = ScreenLevelMap.instance;
+        if (screen == null || screen.IsBusy) return;
+        var save = SaveManager.instance;
+        if (save == null) return;
+        screen.IsBusy = true;
+        save.IsEndless = true;
+        save.Stage = SaveManager.EndlessStage;
+        PopupManager.instance.ShowPopup(PopupId.BriefEndless);
+        SoundManager.instance.PlayFx("ui-click");
+    }
+
+    protected internal override void LateUpdate()
+    {
+        if (!clampPending || scroll == null || scroll.Viewport.Rect.Size.Y <= 0) return;
+        clampPending = false;
+        scroll.ScrollBy(Vector2.Zero);
+    }
+
+    protected internal override void Update()
+    {
+        var input = Runtime.Input;
+        // Only the map itself scrolls: with a popup open the keys and wheel belong to the popup.
+        if (PopupManager.instance.CountPopups() > 0) return;
+        // How far to look down the map; the column hangs from the top of the view, so raising it shows lower stages.
+        float down = -input.ScrollDelta * WheelStep;
+        if (input.KeyPressed(InputKey.Up)) down -= KeyStep;
+        if (input.KeyPressed(InputKey.Down)) down += KeyStep;
+        if (input.KeyPressed(InputKey.PageUp)) down -= cell_height * 0.8f;
+        if (input.KeyPressed(InputKey.PageDown)) down += cell_height * 0.8f;
+        if (input.KeyPressed(InputKey.Home)) down = -cell_height * stage_count;
+        if (input.KeyPressed(InputKey.End)) down = cell_height * stage_count;
+        if (down != 0) scroll?.ScrollBy(new Vector2(0, down));
+        if (input.KeyPressed(InputKey.Enter) && current != null && !current.IsLocked) current.OnClick();
+    }
+}

@@ -1,0 +1,87 @@
+using Marquee.Economy;
+using Marquee.Economy.Items;
+using Marquee.Frame.Popups;
+using Marquee.Platform;
+using Marquee.Catalog.Ids;
+
+namespace Marquee.Progression.Shop;
+
+/// <summary>
+/// The bot's shopping between days, through the shop's own buttons: it buys the first upgrade the shop lists
+/// (upgrades tab, then films) that coins alone pay for, and starts over, until none is affordable. It never
+/// spends gems.
+/// </summary>
+public static class ShopBuyer
+{
+    const float MaxWaitSeconds = 5f;
+    static readonly string[] tabs = { nameof(ShopCategoryId.Upgrades), nameof(ShopCategoryId.Movies) };
+
+    /// <summary>
+    /// Opens the shop (or takes the open one), buys, closes it again and tells what was bought ("MacPopcorn2": the item and its new level).
+    /// <paramref name="step"/> runs one frame of the game.
+    /// </summary>
+    public static List<string> BuyBetweenDays(Runtime runtime, Action step)
+    {
+        var bought = new List<string>();
+        // The map may have opened the shop by itself on arrival.
+        var window = (ShopManager.OpenShop ?? ShopManager.ShowShop(ShopCategoryId.Upgrades)) as PopupShop;
+        if (window == null) return bought;
+        if (!StepUntil(runtime, step, () => window.state == UiPopup.ENTERED)) return bought;
+        if (window.window != null) bought.AddRange(BuyAll(window.window));
+        window.OnClick("close");
+        StepUntil(runtime, step, () => window.IsDestroyed);
+        return bought;
+    }
+
+    static bool StepUntil(Runtime runtime, Action step, Func<bool> done)
+    {
+        int frames = (int)(MaxWaitSeconds * 60);
+        for (int i = 0; i < frames && !done(); i++) step();
+        return done();
+    }
+
+    public static List<string> BuyAll(ShopWindow window)
+    {
+        var bought = new List<string>();
+        while (BuyFirst(window) is { } name) bought.Add(name);
+        return bought;
+    }
+
+    static string? BuyFirst(ShopWindow window)
+    {
+        var balance = BalanceManager.instance;
+        if (balance == null) return null;
+        float coins = balance.GetCurrency(CurrencyId.Coins);
+        foreach (var tab in tabs)
+        {
+            if (window.current_tab_id != tab) window.OnClick("tab-" + tab);
+            foreach (var row in window.Rows.ToArray())
+            {
+                var next = NextPrice(row.Id);
+                if (next is not { } price || price.gems > 0 || price.coins > coins) continue;
+                if (!row.IsSelected) row.btn_view?.Press();
+                int before = Level(row.Id);
+                window.btn_upgrade_box_upgrade?.Press();
+                int after = Level(row.Id);
+                return after > before ? row.Id + after : null;
+            }
+        }
+        return null;
+    }
+
+    static (float coins, float gems)? NextPrice(string id)
+    {
+        if (Enum.TryParse<SpotId>(id, out var spot) && SpotManager.instance?.GetItem(spot) is { } s)
+            return s.GetLevel(s.level + 1) is { } n ? (n.cost_coins, n.cost_gems) : null;
+        if (Enum.TryParse<MovieId>(id, out var movie) && MovieManager.instance?.GetItem(movie) is { } m)
+            return m.GetLevel(m.level + 1) is { } n ? (n.cost_coins, n.cost_gems) : null;
+        return null;
+    }
+
+    static int Level(string id)
+    {
+        if (Enum.TryParse<SpotId>(id, out var spot) && SpotManager.instance?.GetItem(spot) is { } s) return s.level;
+        if (Enum.TryParse<MovieId>(id, out var movie) && MovieManager.instance?.GetItem(movie) is { } m) return m.level;
+        return -1;
+    }
+}
