@@ -28,6 +28,7 @@ public static class ArtLibrary
         DecorArt.Add(jobs);
         EffectArt.Add(jobs);
         MapArt.Add(jobs);
+        RewardArt.Add(jobs);
         MinigameArt.Add(jobs);
         CharacterArt.Add(jobs);
         return jobs;

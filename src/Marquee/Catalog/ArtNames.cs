@@ -209,6 +209,17 @@ public static class ArtNames
     public const string MapBolt = "ui/map/bolt";
     public const string MapGift = "ui/map/gift";
 
+    // The interface's currency icons, one style and size (40 units square, centred), and the prize chest: its
+    // box, its lid (the hinge along the lid's bottom edge), the lit inside seen when it opens, and soft rays.
+
+    public static string CurrencyIcon(string currency) => $"ui/icon/{currency}";
+    public static readonly string[] CurrencyIcons = ["coins", "gems", "supplies"];
+    public const float CurrencyIconUnits = 40;
+    public const string ChestBody = "ui/chest/body";
+    public const string ChestLid = "ui/chest/lid";
+    public const string ChestInside = "ui/chest/inside";
+    public const string Rays = "ui/rays";
+
     /// <summary>The guide's pointing hand (fingertip on the pivot, pointing up and to the left) and arrow (tip on the pivot, pointing up).</summary>
     public const string GuideHand = "ui/guide_hand";
     public const string GuideArrow = "ui/guide_arrow";

@@ -94,7 +94,8 @@ public sealed class ButtonRewardAds : Component
     public void OnClick()
     {
         if (!is_show) return;
-        if (Prize is { CanClaim: true } && ads != null && ads.ShowReward(AdTag)) popup_loading = PopupManager.instance?.ShowPopup(PopupId.Loading);
+        // The waiting box is for a break that takes its time to come; one already on screen needs none.
+        if (Prize is { CanClaim: true } && ads != null && ads.ShowReward(AdTag) && !ads.IsShowing) popup_loading = PopupManager.instance?.ShowPopup(PopupId.Loading);
         Hide();
         SoundManager.instance.PlayFx("ui-click");
     }

@@ -4,6 +4,7 @@ using Marquee.Frame.Popups;
 using Marquee.Frame.Save;
 using Marquee.Frame.Sound;
 using Marquee.Platform;
+using Marquee.Platform.Tweening;
 using Marquee.Platform.UI;
 using Marquee.Catalog.Ids;
 
@@ -117,18 +118,51 @@ public sealed class PopupClaimPrize : UiPopup, IPrizeClaimView
     }
 }
 
-/// <summary>The prize chest: its lid swings open once.</summary>
+/// <summary>
+/// The prize chest: its lid swings up on its hinge once, the light inside comes on behind soft rays, and the
+/// pieces of the prize jump out and land in front of it.
+/// </summary>
 public sealed class PrizeChest : Component
 {
+    const float LidSeconds = 0.45f;
+    const float JumpSeconds = 0.36f;
+
     public RectTransform? lid;
+    public float lid_open_degrees = 38f;
+    public Image? inside;
+    public Image? rays;
+    public RectTransform?[] pieces = System.Array.Empty<RectTransform?>();
 
     public bool IsOpen { get; private set; }
+
+    protected internal override void Awake()
+    {
+        if (inside != null) inside.Color = inside.Color.WithAlpha(0);
+        if (rays != null) rays.Color = rays.Color.WithAlpha(0);
+        foreach (var piece in pieces) piece?.GameObject.SetActive(false);
+    }
 
     public void Open()
     {
         if (IsOpen || lid == null) return;
         IsOpen = true;
-        Runtime.Tweens.AnchorMove(lid, lid.AnchoredPosition + new System.Numerics.Vector2(-20, 34), 0.4f).SetEase(Platform.Tweening.Ease.OutBack).SetUpdate(true).SetLink(this);
-        Runtime.Tweens.Rotate(lid.GameObject, 24f, 0.4f).SetUpdate(true).SetLink(this);
+        var tweens = Runtime.Tweens;
+        tweens.Rotate(lid.GameObject, lid_open_degrees, LidSeconds).SetEase(Ease.OutBack).SetUpdate(true).SetLink(this);
+        if (inside != null) tweens.Fade(inside, 1f, 0.25f).SetUpdate(true).SetLink(this);
+        if (rays != null) tweens.Fade(rays, 0.85f, 0.5f).SetUpdate(true).SetLink(this);
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            var piece = pieces[i];
+            if (piece == null) continue;
+            piece.GameObject.SetActive(true);
+            float delay = 0.12f + 0.09f * i;
+            float across = (i - (pieces.Length - 1) / 2f) * 34f;
+            var from = piece.AnchoredPosition;
+            tweens.AnchorMoveX(piece, from.X + across, 2 * JumpSeconds).SetDelay(delay).SetUpdate(true).SetLink(this);
+            var jump = tweens.Sequence();
+            jump.Append(tweens.AnchorMoveY(piece, from.Y + 70 + 14 * (i % 2), JumpSeconds).SetEase(Ease.OutQuad));
+            jump.Append(tweens.AnchorMoveY(piece, from.Y - 46 - 8 * (i % 3), JumpSeconds).SetEase(Ease.InQuad));
+            jump.SetDelay(delay).SetUpdate(true).SetLink(this);
+        }
     }
 }
