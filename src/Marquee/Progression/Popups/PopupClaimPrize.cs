@@ -78,7 +78,7 @@ public sealed class PopupClaimPrize : UiPopup, IPrizeClaimView
             case ENTERED:
                 // Interactive only once the reward has shown.
                 if (cg != null) cg.Interactable = false;
-                reward_data?.ani_chest?.Open();
+                reward_data?.ani_chest?.Open((int)MathF.Ceiling(reward_value));
                 Invoke(nameof(PlayChestSound), ChestSoundDelay, realtime: true);
                 Invoke(nameof(OnChestOpen), ChestOpenSeconds, realtime: true);
                 break;
@@ -142,7 +142,8 @@ public sealed class PrizeChest : Component
         foreach (var piece in pieces) piece?.GameObject.SetActive(false);
     }
 
-    public void Open()
+    /// <summary>Opens the chest; as many pieces jump out as the prize holds, up to the chest's pieces.</summary>
+    public void Open(int count)
     {
         if (IsOpen || lid == null) return;
         IsOpen = true;
@@ -150,18 +151,20 @@ public sealed class PrizeChest : Component
         tweens.Rotate(lid.GameObject, lid_open_degrees, LidSeconds).SetEase(Ease.OutBack).SetUpdate(true).SetLink(this);
         if (inside != null) tweens.Fade(inside, 1f, 0.25f).SetUpdate(true).SetLink(this);
         if (rays != null) tweens.Fade(rays, 0.85f, 0.5f).SetUpdate(true).SetLink(this);
-        for (int i = 0; i < pieces.Length; i++)
+        int shown = Math.Clamp(count, 1, pieces.Length);
+        for (int i = 0; i < shown; i++)
         {
-            var piece = pieces[i];
-            if (piece == null) continue;
-            piece.GameObject.SetActive(true);
+            // A piece is a holder that travels sideways with the piece inside it rising and falling, an arc of two moves.
+            var holder = pieces[i];
+            var piece = holder?.GameObject.Children.Count > 0 ? holder.GameObject.Children[0].GetComponent<RectTransform>() : null;
+            if (holder == null || piece == null) continue;
+            holder.GameObject.SetActive(true);
             float delay = 0.12f + 0.09f * i;
-            float across = (i - (pieces.Length - 1) / 2f) * 34f;
-            var from = piece.AnchoredPosition;
-            tweens.AnchorMoveX(piece, from.X + across, 2 * JumpSeconds).SetDelay(delay).SetUpdate(true).SetLink(this);
+            float across = (i - (shown - 1) / 2f) * 34f;
+            tweens.AnchorMoveX(holder, holder.AnchoredPosition.X + across, 2 * JumpSeconds).SetDelay(delay).SetUpdate(true).SetLink(this);
             var jump = tweens.Sequence();
-            jump.Append(tweens.AnchorMoveY(piece, from.Y + 70 + 14 * (i % 2), JumpSeconds).SetEase(Ease.OutQuad));
-            jump.Append(tweens.AnchorMoveY(piece, from.Y - 46 - 8 * (i % 3), JumpSeconds).SetEase(Ease.InQuad));
+            jump.Append(tweens.AnchorMoveY(piece, 70 + 14 * (i % 2), JumpSeconds).SetEase(Ease.OutQuad));
+            jump.Append(tweens.AnchorMoveY(piece, -46 - 8 * (i % 3), JumpSeconds).SetEase(Ease.InQuad));
             jump.SetDelay(delay).SetUpdate(true).SetLink(this);
         }
     }

@@ -60,7 +60,11 @@ public static class PrizeTemplates
         // The hinge: the lid's bottom edge at its left end, on the box's top.
         lid.Rect.Pivot = new Vector2(0, 2f / 26f);
         var pieces = new RectTransform?[5];
-        for (int i = 0; i < pieces.Length; i++) pieces[i] = Widgets.CurrencyIcon(chest, prize, new Vector2(0, 6), 30).Rect;
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            pieces[i] = Ui.Rect(chest, "Piece", new Vector2(0, 6), new Vector2(30, 30));
+            Widgets.CurrencyIcon(pieces[i]!.GameObject, prize, Vector2.Zero, 30);
+        }
         chest.AddComponent(new PrizeChest { lid = lid.Rect, inside = inside, rays = rays, pieces = pieces });
         return chest;
     }
