@@ -219,6 +219,8 @@ public static class ArtNames
     public const string ChestLid = "ui/chest/lid";
     public const string ChestInside = "ui/chest/inside";
     public const string Rays = "ui/rays";
+    /// <summary>A plain white disc, for round fills (a dial that empties) that a tint colours.</summary>
+    public const string Disc = "ui/disc";
 
     /// <summary>The guide's pointing hand (fingertip on the pivot, pointing up and to the left) and arrow (tip on the pivot, pointing up).</summary>
     public const string GuideHand = "ui/guide_hand";

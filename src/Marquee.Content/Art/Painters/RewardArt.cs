@@ -5,7 +5,8 @@ namespace Marquee.Content.Art.Painters;
 
 /// <summary>
 /// The rewards: the coin, gem and supplies icons in one style (a night-blue outline, light from the upper left,
-/// a glint), and the prize chest of dark wood with brass bands, whose lid swings open on its hinge.
+/// a glint), the prize chest of dark wood with brass bands, whose lid swings open on its hinge, and a plain disc
+/// for round fills.
 /// </summary>
 public static class RewardArt
 {
@@ -20,6 +21,7 @@ public static class RewardArt
         jobs.Add(new(ArtNames.ChestLid, -40, -2, 40, 24, Lid));
         jobs.Add(new(ArtNames.ChestInside, -36, -6, 36, 10, Inside));
         jobs.Add(new(ArtNames.Rays, -64, -64, 64, 64, Rays));
+        jobs.Add(new(ArtNames.Disc, -32, -32, 32, 32, c => Pen.Dot(c, 0, 0, 31.5f, SKColors.White)));
     }
 
     static void Coin(SKCanvas c)
