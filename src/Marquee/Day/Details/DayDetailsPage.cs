@@ -30,6 +30,9 @@ public sealed class DayDetailsPage : Component
     public Text? txt_coins_total;
     public Text? txt_best_combo;
     public MachineRow[] rows = Array.Empty<MachineRow>();
+    /// <summary>The chart's time axis, kept under the last machine listed, and its labels from none to the longest machine time.</summary>
+    public RectTransform? axis;
+    public Text?[] txt_axis = Array.Empty<Text?>();
     /// <summary>Width of the bars of the machine with the longest day, and where the bars start.</summary>
     public float bar_width = 220f;
     public float bar_left;
@@ -69,6 +72,10 @@ public sealed class DayDetailsPage : Component
     {
         float longest = 0f;
         foreach (var m in stats.machines) longest = MathF.Max(longest, m.busy + m.idle);
+        for (int k = 0; k < txt_axis.Length; k++)
+        {
+            if (txt_axis[k] is { } label) label.Value = txt_axis.Length < 2 ? "" : $"{Seconds(longest * k / (txt_axis.Length - 1))} s";
+        }
         for (int i = 0; i < rows.Length; i++)
         {
             var row = rows[i];
@@ -84,6 +91,10 @@ public sealed class DayDetailsPage : Component
             if (row.txt_values != null)
                 row.txt_values.Value = $"{Seconds(m.busy)} s / {Seconds(m.idle)} s";
         }
+        int listed = Math.Min(rows.Length, stats.machines.Count);
+        axis?.GameObject.SetActive(listed > 0);
+        if (axis != null && listed > 0 && rows[listed - 1].root?.GetComponent<RectTransform>() is { } last)
+            axis.AnchoredPosition = new Vector2(axis.AnchoredPosition.X, last.AnchoredPosition.Y - last.SizeDelta.Y / 2);
     }
 
     void Bar(RectTransform? bar, float left, float width)
