@@ -12,8 +12,9 @@ namespace Marquee.Bench;
 /// With the argument "pathfinding" it measures the path finder, with "day" the headless bot playing a day,
 /// with "minigame" the busiest wave of the popcorn minigame, with "sound [folder]" the making of the sounds (and
 /// writes them into the folder when one is given), with "frame" a busy frame against a bare Raylib reference,
-/// with "screens" the map and the title against a bare window and the day, with "sheet folder [name]" a contact
-/// sheet of every screen (or of those whose name holds the word), with "memory" the resident memory of a windowed day.
+/// with "screens" the map and the title against a bare window and the day, with "screen-sheet folder [name]" a
+/// contact sheet of every screen (or of those whose name holds the word), with "memory" the resident memory of a
+/// windowed day, with "sheets folder" the art library's contact sheets.
 /// </summary>
 public static class Program
 {
@@ -30,9 +31,10 @@ public static class Program
         if (args is ["minigame"]) return Minigame.MinigameBench.Run();
         if (args is ["frame"]) return Frame.FrameBench.Run();
         if (args is ["screens"]) return Frame.ScreenBench.Run();
-        if (args is ["sheet", var folder]) return Sheet.ContactSheetBench.Run(folder);
-        if (args is ["sheet", var into, var only]) return Sheet.ContactSheetBench.Run(into, only);
+        if (args is ["screen-sheet", var into]) return Sheet.ScreenSheetBench.Run(into);
+        if (args is ["screen-sheet", var to, var only]) return Sheet.ScreenSheetBench.Run(to, only);
         if (args is ["memory"]) return Memory();
+        if (args is ["sheets", var folder]) return Art.ContactSheetBench.Run(folder);
         if (args.Length > 0)
         {
             if (args.Length != 2 || args[0] != "--probe") return 2;

@@ -23,7 +23,7 @@ internal static class InterfaceSounds
         for (int k = 0; k < 3; k++)
         {
             string pitch = stars[k];
-            yield return new(SoundIds.Stars[k], 0.3f, 0.9f, false, $"a star landing: a bell on {pitch} with a shimmer above it", () => Star(pitch));
+            yield return new(SoundIds.Stars[k].Name, 0.3f, 0.9f, false, $"a star landing: a bell on {pitch} with a shimmer above it", () => Star(pitch));
         }
         yield return new("game-ui-complete", 1f, 2f, false, "a victory jingle on keys and bells, G5-C6-E6 up to a bright G6 over C major", DayComplete);
         yield return new("game-ui-failed", 1f, 2f, false, "a sad muted horn sliding down G4-F#4-F4-E4 with a wah", DayFailed);

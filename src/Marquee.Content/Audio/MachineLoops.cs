@@ -24,7 +24,7 @@ internal static class MachineLoops
     }
 
     static SoundRecipe Loop(string art, string description, Action<Take> make) =>
-        new(SoundIds.MachineLoop(art), Period - 0.01f, Period + 0.01f, true, description, () =>
+        new(SoundIds.MachineLoop(art).Name, Period - 0.01f, Period + 0.01f, true, description, () =>
         {
             var t = new Take(Period, 0.3f, loop: true, seed: (uint)(art.Length * 7919 + art[0] * 31 + art[^1]));
             make(t);

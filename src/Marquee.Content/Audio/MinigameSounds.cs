@@ -13,14 +13,14 @@ internal static class MinigameSounds
         for (int i = 0; i < PopPitches.Length; i++)
         {
             string pitch = PopPitches[i];
-            yield return new(SoundIds.MiniPops[i], 0.06f, 0.3f, false, $"a popcorn pop: a puff of noise with a falling body tuned to {pitch}", () => Pop(pitch));
+            yield return new(SoundIds.MiniPops[i].Name, 0.06f, 0.3f, false, $"a popcorn pop: a puff of noise with a falling body tuned to {pitch}", () => Pop(pitch));
         }
         float[] cheers = { 200f, 240f, 290f };
         for (int i = 0; i < cheers.Length; i++)
         {
             float f = cheers[i];
             uint seed = (uint)(i + 70);
-            yield return new(SoundIds.MiniYeahs[i], 0.4f, 0.9f, false, $"a small crowd shouting \"yeah!\", pitched higher each wave (from {f:0} Hz)", () => Yeah(f, seed));
+            yield return new(SoundIds.MiniYeahs[i].Name, 0.4f, 0.9f, false, $"a small crowd shouting \"yeah!\", pitched higher each wave (from {f:0} Hz)", () => Yeah(f, seed));
         }
         yield return new("mini-water", 0.25f, 0.7f, false, "a water drop's bloop and the hiss of a doused flame", Water);
         yield return new("mini-complete", 0.8f, 1.6f, false, "a cheerful C major stab on keys and bells with a cymbal swell", Complete);

@@ -29,7 +29,7 @@ public static class SoundCatalogue
     /// </summary>
     public static Task<TimeSpan> RenderInto(AudioClipBank bank, int threads)
     {
-        var queue = new System.Collections.Concurrent.ConcurrentQueue<SoundRecipe>(Recipes.OrderBy(r => SoundIds.Musics.Contains(r.Id)));
+        var queue = new System.Collections.Concurrent.ConcurrentQueue<SoundRecipe>(Recipes.OrderBy(r => SoundIds.Musics.Any(m => m.Name == r.Id)));
         var clock = Stopwatch.StartNew();
         var done = new TaskCompletionSource<TimeSpan>(TaskCreationOptions.RunContinuationsAsynchronously);
         int running = Math.Max(1, threads);

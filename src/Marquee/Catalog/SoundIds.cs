@@ -1,3 +1,5 @@
+using Marquee.Catalog.Ids;
+
 namespace Marquee.Catalog;
 
 /// <summary>
@@ -7,73 +9,73 @@ namespace Marquee.Catalog;
 public static class SoundIds
 {
     // Interface
-    public const string Click = "ui-click";
-    public const string Play = "ui-play";
-    public const string PopupOpen = "ui-popup-open";
-    public const string ShopOpen = "ui-shop-open";
-    public const string NextTab = "ui-next-tab";
-    public const string Buy = "ui-buy";
-    public const string ChestOpen = "ui-chest-open";
+    public static readonly SoundId Click = new("ui-click");
+    public static readonly SoundId Play = new("ui-play");
+    public static readonly SoundId PopupOpen = new("ui-popup-open");
+    public static readonly SoundId ShopOpen = new("ui-shop-open");
+    public static readonly SoundId NextTab = new("ui-next-tab");
+    public static readonly SoundId Buy = new("ui-buy");
+    public static readonly SoundId ChestOpen = new("ui-chest-open");
     /// <summary>Loops while a result popup counts the score; stop it through the player that PlayFx returns.</summary>
-    public const string ScoreCounter = "ui-score-counter";
-    public const string Fanfare = "ui-fanfarre";
-    public const string Wao = "ui-wao";
-    public const string Switch = "ui-switch";
-    public static readonly string[] Stars = { "ui-star-1", "ui-star-2", "ui-star-3" };
+    public static readonly SoundId ScoreCounter = new("ui-score-counter");
+    public static readonly SoundId Fanfare = new("ui-fanfarre");
+    public static readonly SoundId Wao = new("ui-wao");
+    public static readonly SoundId Switch = new("ui-switch");
+    public static readonly SoundId[] Stars = { new("ui-star-1"), new("ui-star-2"), new("ui-star-3") };
 
     // Money
-    public const string CoinCash = "coin-cash";
-    public const string CoinCharge = "coin-charge";
-    public const string CoinShow = "coin-show";
-    public const string CoinCollect = "coin-collect";
-    public const string ComboAdd = "combo-add";
+    public static readonly SoundId CoinCash = new("coin-cash");
+    public static readonly SoundId CoinCharge = new("coin-charge");
+    public static readonly SoundId CoinShow = new("coin-show");
+    public static readonly SoundId CoinCollect = new("coin-collect");
+    public static readonly SoundId ComboAdd = new("combo-add");
 
     // Customers, booth and player
-    public const string TocToc = "toc-toc";
-    public const string CustomerSneak = "custo-sneak";
-    public const string CustomerEnter = "custo-enter";
-    public const string CustomerQuit = "custo-quit";
-    public const string OrderWrong = "order-wrong";
-    public const string Grab = "grab";
-    public const string PlayerDash = "player-dash";
-    public const string PlayerDrink = "player-drink";
-    public const string PlayerWrong = "player-wrong";
-    public const string Trash = "trash";
+    public static readonly SoundId TocToc = new("toc-toc");
+    public static readonly SoundId CustomerSneak = new("custo-sneak");
+    public static readonly SoundId CustomerEnter = new("custo-enter");
+    public static readonly SoundId CustomerQuit = new("custo-quit");
+    public static readonly SoundId OrderWrong = new("order-wrong");
+    public static readonly SoundId Grab = new("grab");
+    public static readonly SoundId PlayerDash = new("player-dash");
+    public static readonly SoundId PlayerDrink = new("player-drink");
+    public static readonly SoundId PlayerWrong = new("player-wrong");
+    public static readonly SoundId Trash = new("trash");
 
     // Machines and arcades
-    public const string MachineOn = "machine-on";
-    public const string MachineDone = "machine-done";
+    public static readonly SoundId MachineOn = new("machine-on");
+    public static readonly SoundId MachineDone = new("machine-done");
     /// <summary>A machine's production loop: "machine-" and the machine's art key ("machine-popcorn").</summary>
-    public static string MachineLoop(string art) => "machine-" + art;
-    public static readonly string[] MachineLoops = MachineCatalogue.Machines.Select(m => MachineLoop(m.Art)).ToArray();
-    public const string ArcadePlay = "arcade-game-play";
+    public static SoundId MachineLoop(string art) => new("machine-" + art);
+    public static readonly SoundId[] MachineLoops = MachineCatalogue.Machines.Select(m => MachineLoop(m.Art)).ToArray();
+    public static readonly SoundId ArcadePlay = new("arcade-game-play");
 
     // The day's end
-    public const string DayComplete = "game-ui-complete";
-    public const string DayFailed = "game-ui-failed";
-    public const string DayGift = "game-ui-gift";
+    public static readonly SoundId DayComplete = new("game-ui-complete");
+    public static readonly SoundId DayFailed = new("game-ui-failed");
+    public static readonly SoundId DayGift = new("game-ui-gift");
 
     // The popcorn minigame
-    public const string MiniComplete = "mini-complete";
-    public const string MiniWater = "mini-water";
+    public static readonly SoundId MiniComplete = new("mini-complete");
+    public static readonly SoundId MiniWater = new("mini-water");
     /// <summary>Successive pops of a wave, rising in pitch; the tenth repeats.</summary>
-    public static readonly string[] MiniPops = Enumerable.Range(1, 10).Select(i => $"mini-pop-{i}").ToArray();
+    public static readonly SoundId[] MiniPops = Enumerable.Range(1, 10).Select(i => new SoundId($"mini-pop-{i}")).ToArray();
     /// <summary>The cheer at the start of each of the three waves.</summary>
-    public static readonly string[] MiniYeahs = { "mini-yeah-1", "mini-yeah-2", "mini-yeah-3" };
+    public static readonly SoundId[] MiniYeahs = { new("mini-yeah-1"), new("mini-yeah-2"), new("mini-yeah-3") };
 
     // Music
-    public const string MusicMain = "main";
-    public const string MusicGame = "game";
-    public const string MusicGameFast = "game-fast";
-    public const string MusicMinigame = "minigame";
-    public const string MusicComicShop = "comic-shop";
+    public static readonly SoundId MusicMain = new("main");
+    public static readonly SoundId MusicGame = new("game");
+    public static readonly SoundId MusicGameFast = new("game-fast");
+    public static readonly SoundId MusicMinigame = new("minigame");
+    public static readonly SoundId MusicComicShop = new("comic-shop");
 
-    public static readonly string[] Musics = { MusicMain, MusicGame, MusicGameFast, MusicMinigame, MusicComicShop };
+    public static readonly SoundId[] Musics = { MusicMain, MusicGame, MusicGameFast, MusicMinigame, MusicComicShop };
 
     /// <summary>Production loops play until the machine is done; the counter until the score is counted.</summary>
-    public static readonly string[] Loops = MachineLoops.Append(ScoreCounter).ToArray();
+    public static readonly SoundId[] Loops = MachineLoops.Append(ScoreCounter).ToArray();
 
-    public static readonly string[] Effects = new[]
+    public static readonly SoundId[] Effects = new[]
         {
             Click, Play, PopupOpen, ShopOpen, NextTab, Buy, ChestOpen, ScoreCounter, Fanfare, Wao, Switch,
             CoinCash, CoinCharge, CoinShow, CoinCollect, ComboAdd,

@@ -55,11 +55,11 @@ public sealed class OrderSizeBag
         }
     }
 
-    public int OrderSize()
+    public int OrderSize(SeededRandom random)
     {
         if (order_sizes.Count == 0) FillOrderSizes();
         if (order_sizes.Count == 0) return 1;
-        var index = Runtime.Current.Random.Range(0, order_sizes.Count);
+        var index = random.Range(0, order_sizes.Count);
         var size = order_sizes[index];
         order_sizes.RemoveAt(index);
         return size;

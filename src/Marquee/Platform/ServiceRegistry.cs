@@ -11,4 +11,13 @@ public sealed class ServiceRegistry
         TryGet<T>() ?? throw new InvalidOperationException($"Service {typeof(T).Name} is not provided.");
 
     public T? TryGet<T>() where T : class => items.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>The service of type <typeparamref name="T"/>, made on first use: caches that belong to one runtime.</summary>
+    public T GetOrAdd<T>() where T : class, new()
+    {
+        if (items.TryGetValue(typeof(T), out var s)) return (T)s;
+        var made = new T();
+        items[typeof(T)] = made;
+        return made;
+    }
 }

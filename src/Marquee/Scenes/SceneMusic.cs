@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Day;
 using Marquee.Frame.Save;
 using Marquee.Catalog.Ids;
@@ -7,12 +8,12 @@ namespace Marquee.Scenes;
 /// <summary>The music each arriving scene plays; null keeps what is playing.</summary>
 public static class SceneMusic
 {
-    public static string? For(string scene) => scene switch
+    public static SoundId? For(string scene) => scene switch
     {
-        "Title" or "LevelMap" => "main",
-        "Game" => IsFastDay() ? "game-fast" : "game",
-        "MinigamePopcorn" => "minigame",
-        "Comic" => "comic-shop",
+        "Title" or "LevelMap" => SoundIds.MusicMain,
+        "Game" => IsFastDay() ? SoundIds.MusicGameFast : SoundIds.MusicGame,
+        "MinigamePopcorn" => SoundIds.MusicMinigame,
+        "Comic" => SoundIds.MusicComicShop,
         _ => null,
     };
 

@@ -236,14 +236,6 @@ public class ArtLibraryTests(PaintedAtlas painted, ITestOutputHelper output) : I
             Assert.Equal((s.Page, s.X, s.Y, s.Width, s.Height), (t.Page, t.X, t.Y, t.Width, t.Height));
         }
     }
-
-    [Fact]
-    public void Contact_sheets_are_written_when_a_folder_is_given()
-    {
-        var folder = Environment.GetEnvironmentVariable("MARQUEE_ART_SHEET");
-        if (string.IsNullOrEmpty(folder)) return;
-        foreach (var path in ContactSheet.Write(Atlas, folder)) output.WriteLine(path);
-    }
 }
 
 public class AtlasPackerTests

@@ -26,9 +26,9 @@ public class SoundCatalogueTests : IClassFixture<SoundCatalogueTests.Rendered>
     [Fact]
     public void The_catalogue_makes_exactly_the_sounds_the_game_names()
     {
-        var named = SoundIds.Effects.Concat(SoundIds.Musics).OrderBy(s => s, StringComparer.Ordinal);
+        var named = SoundIds.Effects.Concat(SoundIds.Musics).Select(s => s.Name).OrderBy(s => s, StringComparer.Ordinal);
         Assert.Equal(named, SoundCatalogue.Ids.OrderBy(s => s, StringComparer.Ordinal));
-        Assert.Equal(SoundIds.Loops.Concat(SoundIds.Musics).OrderBy(s => s, StringComparer.Ordinal),
+        Assert.Equal(SoundIds.Loops.Concat(SoundIds.Musics).Select(s => s.Name).OrderBy(s => s, StringComparer.Ordinal),
             SoundCatalogue.Recipes.Where(r => r.Loop).Select(r => r.Id).OrderBy(s => s, StringComparer.Ordinal));
     }
 
@@ -78,8 +78,8 @@ public class SoundCatalogueTests : IClassFixture<SoundCatalogueTests.Rendered>
             for (int i = from + 1; i < to; i++) if ((s[i - 1] < 0) != (s[i] < 0)) crossings++;
             return crossings;
         }
-        var pitches = SoundIds.MiniPops.Select(Pitch).ToArray();
+        var pitches = SoundIds.MiniPops.Select(s => Pitch(s.Name)).ToArray();
         for (int i = 1; i < pitches.Length; i++) Assert.True(pitches[i] > pitches[i - 1], $"pop {i + 1} is not above pop {i}");
-        Assert.Equal(new[] { "mini-pop-1", "mini-pop-10" }, new[] { SoundIds.MiniPops[0], SoundIds.MiniPops[^1] });
+        Assert.Equal(new[] { "mini-pop-1", "mini-pop-10" }, new[] { SoundIds.MiniPops[0].Name, SoundIds.MiniPops[^1].Name });
     }
 }

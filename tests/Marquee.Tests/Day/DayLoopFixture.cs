@@ -31,7 +31,7 @@ sealed class DayLoopFixture
             Build(r);
         });
         Assert.True(Game.RunUntilScene("Game", 10));
-        Marquee.Frame.Sound.SoundManager.instance.onPlayFx += Effects.Add;
+        Marquee.Frame.Sound.SoundManager.instance.onPlayFx += id => Effects.Add(id.Name);
         Assert.True(Host.RunUntil(() => CurtainManager.instance.State == UiCurtain.OPENED, 3));
         CurtainOpenedAt = Runtime.Time.GameTime;
     }

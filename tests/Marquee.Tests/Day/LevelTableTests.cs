@@ -182,13 +182,13 @@ public class OrderSizeBagTests
     [Fact]
     public void DrawsEmptyTheBagBeforeRefilling()
     {
-        _ = new HeadlessHost(seed: 11);
+        var random = new SeededRandom(11);
         var bag = new OrderSizeBag();
         bag.SetWeights(new[] { 0.5f, 0.5f });
-        var first = Enumerable.Range(0, 8).Select(_ => bag.OrderSize()).ToArray();
+        var first = Enumerable.Range(0, 8).Select(_ => bag.OrderSize(random)).ToArray();
         Assert.Equal(4, first.Count(s => s == 1));
         Assert.Empty(bag.order_sizes);
-        bag.OrderSize();
+        bag.OrderSize(random);
         Assert.Equal(7, bag.order_sizes.Count);
     }
 

@@ -130,7 +130,7 @@ public class PrizeTests
         var run = new EconomyRun();
         var login = Start(run).GetPrize(PrizeId.LoginFb)!;
         Assert.True(login.CanClaim);
-        login.Claim();
+        login.Claim(run.Clock.UnixSeconds);
         Assert.False(login.CanClaim);
         var again = run.Restart(1_000_000);
         Assert.False(Start(again).GetPrize(PrizeId.LoginFb)!.CanClaim);
@@ -145,7 +145,7 @@ public class PrizeTests
         for (int i = 0; i < 10; i++)
         {
             Assert.True(gems.CanClaim);
-            gems.Claim();
+            gems.Claim(run.Clock.UnixSeconds);
         }
         Assert.False(gems.CanClaim);
         Assert.Equal(600, gems.LeftTime);
@@ -163,14 +163,15 @@ public class PrizeTests
         var stored = (int)run.Clock.UnixSeconds - 700;
         run.Preferences.SetInt("0__last_RewardAdsGems", stored);
         var gems = Start(run).GetPrize(PrizeId.RewardAdsGems)!;
-        gems.Claim();
-        gems.Claim();
-        var again = Start(run.Restart(5)).GetPrize(PrizeId.RewardAdsGems)!;
+        gems.Claim(run.Clock.UnixSeconds);
+        gems.Claim(run.Clock.UnixSeconds);
+        var later = run.Restart(5);
+        var again = Start(later).GetPrize(PrizeId.RewardAdsGems)!;
         Assert.Equal(0, again.curr_burst);
         Assert.Equal(stored, again.last_time);
-        for (int i = 0; i < 9; i++) again.Claim();
+        for (int i = 0; i < 9; i++) again.Claim(later.Clock.UnixSeconds);
         Assert.True(again.CanClaim);
-        again.Claim();
+        again.Claim(later.Clock.UnixSeconds);
         Assert.False(again.CanClaim);
     }
 

@@ -1,3 +1,5 @@
+using Marquee.Catalog;
+using Marquee.Catalog.Ids;
 using Marquee.Frame.Save;
 using Marquee.Frame.Sound;
 using Marquee.Platform;
@@ -94,7 +96,7 @@ public class SoundManagerTests
                 new SoundManager.EffectDTO { id = "no-clip" },
             },
         });
-        sound.onPlayFx += played.Add;
+        sound.onPlayFx += id => played.Add(id.Name);
         beforeLoad?.Invoke();
         save.Load(0);
         host.Step();
@@ -108,13 +110,13 @@ public class SoundManagerTests
     public void Eleven_effects_in_one_frame_grow_the_pool_by_one_which_then_stays()
     {
         Start();
-        var players = Enumerable.Range(0, 11).Select(_ => sound.PlayFx("coin-cash")).ToList();
+        var players = Enumerable.Range(0, 11).Select(_ => sound.PlayFx(SoundIds.CoinCash)).ToList();
         Assert.Equal(11, players.Distinct().Count());
         Assert.Equal(11, sound.FxSources.Count);
         Assert.Same(sound.FxSources[10], players[10]);
 
         host.Run(1.1f);
-        Assert.Same(sound.FxSources[0], sound.PlayFx("ui-click"));
+        Assert.Same(sound.FxSources[0], sound.PlayFx(SoundIds.Click));
         Assert.Equal(11, sound.FxSources.Count);
     }
 
@@ -124,7 +126,7 @@ public class SoundManagerTests
     public void An_effect_without_an_entry_or_a_clip_gives_no_player_and_plays_nothing(string id)
     {
         Start();
-        Assert.Null(sound.PlayFx(id, true));
+        Assert.Null(sound.PlayFx(new SoundId(id), true));
         Assert.All(audio.Voices, v => Assert.Equal(0, v.Plays));
         Assert.Empty(played);
     }
@@ -133,22 +135,22 @@ public class SoundManagerTests
     public void Asking_for_the_music_that_plays_brings_it_back_to_full_without_restarting()
     {
         Start();
-        sound.PlayMusic("main");
+        sound.PlayMusic(SoundIds.MusicMain);
         host.Run(0.6f);
         Assert.Equal(1f, sound.MusicSource.Volume, 3);
         sound.FadeMusic(0.3f);
         host.Run(0.6f);
         Assert.Equal(0.3f, sound.MusicSource.Volume, 3);
 
-        sound.PlayMusic("main");
+        sound.PlayMusic(SoundIds.MusicMain);
         host.Run(0.6f);
         Assert.Equal(1f, sound.MusicSource.Volume, 3);
         Assert.Equal(1, VoiceOf(sound.MusicSource).Plays);
 
-        sound.PlayMusic("game");
+        sound.PlayMusic(SoundIds.MusicGame);
         Assert.Equal(0f, sound.MusicSource.Volume);
         Assert.Equal(("game", 2), (sound.CurrentMusic, VoiceOf(sound.MusicSource).Plays));
-        sound.PlayMusic("nowhere");
+        sound.PlayMusic(new SoundId("nowhere"));
         Assert.Equal("game", sound.CurrentMusic);
     }
 
@@ -157,7 +159,7 @@ public class SoundManagerTests
     {
         Start();
         host.Runtime.Time.TimeScale = 0;
-        sound.PlayMusic("main");
+        sound.PlayMusic(SoundIds.MusicMain);
         sound.PitchMusic(1.5f);
         host.Run(0.25f);
         Assert.InRange(sound.MusicSource.Volume, 0.3f, 0.7f);
@@ -170,7 +172,7 @@ public class SoundManagerTests
         host.Run(0.3f);
         Assert.False(sound.MusicSource.IsPlaying);
         // A stopped track asked for again starts again.
-        sound.PlayMusic("main");
+        sound.PlayMusic(SoundIds.MusicMain);
         Assert.True(sound.MusicSource.IsPlaying);
     }
 
@@ -179,7 +181,7 @@ public class SoundManagerTests
     {
         Start();
         sound.MuteEffects(true, false);
-        var players = Enumerable.Range(0, 11).Select(_ => sound.PlayFx("coin-cash")!).ToList();
+        var players = Enumerable.Range(0, 11).Select(_ => sound.PlayFx(SoundIds.CoinCash)!).ToList();
         Assert.All(players, p => Assert.True(p.Mute && p.IsPlaying));
         Assert.Equal(0f, VoiceOf(players[10]).Volume);
         sound.MuteEffects(false, false);
@@ -202,21 +204,21 @@ public class SoundManagerTests
         sound.SetVolumeFx(0.6f, true);
         Assert.Equal(1, preferences.GetInt("0_" + SoundManager.ID_MUTE_MUSIC, -1));
         Assert.Equal(0.6f, preferences.GetFloat("0_" + SoundManager.ID_VOLUME_FX, -1));
-        Assert.Equal(0.6f, sound.PlayFx("ui-click")!.Gain);
+        Assert.Equal(0.6f, sound.PlayFx(SoundIds.Click)!.Gain);
     }
 
     [Fact]
     public void The_pause_menu_holds_every_sound_that_has_a_clip_and_its_own_click_still_plays()
     {
         Start();
-        sound.PlayMusic("main");
-        var coin = sound.PlayFx("coin-cash")!;
+        sound.PlayMusic(SoundIds.MusicMain);
+        var coin = sound.PlayFx(SoundIds.CoinCash)!;
         sound.PauseAll();
         Assert.True(VoiceOf(coin).Paused && VoiceOf(sound.MusicSource).Paused);
         Assert.All(sound.FxSources.Where(s => s.Clip == null), s => Assert.False(VoiceOf(s).Paused));
         host.Run(2f);
         Assert.True(coin.IsPlaying);
-        var click = sound.PlayFx("ui-click")!;
+        var click = sound.PlayFx(SoundIds.Click)!;
         Assert.NotSame(coin, click);
         Assert.False(VoiceOf(click).Paused);
 
@@ -228,7 +230,7 @@ public class SoundManagerTests
     public void A_window_away_holds_the_sound_until_it_is_back_and_a_sponsor_break_mutes_all()
     {
         Start();
-        sound.PlayMusic("main");
+        sound.PlayMusic(SoundIds.MusicMain);
         sound.PauseAll();
         host.Runtime.Input.QueuePause(true);
         host.Step();
@@ -250,8 +252,8 @@ public class SoundManagerTests
     public void A_manager_destroyed_by_a_restart_gives_back_every_voice()
     {
         Start();
-        sound.PlayMusic("main");
-        sound.PlayFx("coin-cash", true);
+        sound.PlayMusic(SoundIds.MusicMain);
+        sound.PlayFx(SoundIds.CoinCash, true);
         host.Runtime.Destroy(sound.GameObject);
         host.Step();
         Assert.All(audio.Voices, v => Assert.True(v.Disposed && !v.IsPlaying));

@@ -49,7 +49,7 @@ public sealed class MinigameTests
         {
             Game = new GameFixture(new GameOptions { StartScene = "MinigamePopcorn", Day = day, Autoplay = autoplay, Seed = 9 });
             Assert.True(Game.RunUntilScene("MinigamePopcorn", 20));
-            SoundManager.instance.onPlayFx += Sounds.Add;
+            SoundManager.instance.onPlayFx += id => Sounds.Add(id.Name);
             zone = Game.Runtime.CreateObject("test_zone");
             zone.Tag = PopTags.ZoneDeath;
             // Far off, so that only the contacts the test hands over reach it.

@@ -151,7 +151,7 @@ public class AdsTests
     {
         var (f, _) = Map();
         var prize = PrizeManager.instance!.GetPrize(PrizeId.RewardAdsIngredients)!;
-        prize.SetTime(prize.curr_time, false);
+        prize.SetTime(prize.curr_time, prize.curr_time, false);
         MallerManager.instance!.ShowMallerMenu(CurrencyId.Ingredients, 10, null);
         f.Host.Step(2);
         Assert.Null(PopupManager.instance!.GetShowPopup<PopupRewardSupplies>());

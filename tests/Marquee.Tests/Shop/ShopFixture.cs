@@ -45,7 +45,7 @@ sealed class ShopFixture
         });
         Assert.True(Game.RunUntilScene("LevelMap", 10));
         Assert.True(Host.RunUntil(() => CurtainManager.instance!.State == UiCurtain.OPENED, 3));
-        Marquee.Frame.Sound.SoundManager.instance.onPlayFx += Effects.Add;
+        Marquee.Frame.Sound.SoundManager.instance.onPlayFx += id => Effects.Add(id.Name);
     }
 
     public HeadlessHost Host => Game.Host;

@@ -10,7 +10,6 @@ public class ListRefillTests
     [Fact]
     public void FetchFirstDealsInOrderOfAdditionPassAfterPass()
     {
-        _ = new HeadlessHost();
         var bag = new ListRefill<string>(new[] { "A", "B", "C" });
         var dealt = Enumerable.Range(0, 7).Select(_ => bag.FetchFirst()).ToArray();
         Assert.Equal(new[] { "A", "B", "C", "A", "B", "C", "A" }, dealt);
@@ -20,11 +19,11 @@ public class ListRefillTests
     [Fact]
     public void FetchRandomDealsAPermutationPerPass()
     {
-        _ = new HeadlessHost(seed: 7);
+        var random = new SeededRandom(7);
         var bag = new ListRefill<int>(new[] { 1, 2, 3 });
         for (int pass = 0; pass < 20; pass++)
         {
-            var three = new[] { bag.FetchRandom(), bag.FetchRandom(), bag.FetchRandom() };
+            var three = new[] { bag.FetchRandom(random), bag.FetchRandom(random), bag.FetchRandom(random) };
             Assert.Equal(new[] { 1, 2, 3 }, three.OrderBy(x => x));
         }
     }
@@ -32,7 +31,6 @@ public class ListRefillTests
     [Fact]
     public void AddDuringAPassJoinsThatPassAndFetchLastTakesTheEnd()
     {
-        _ = new HeadlessHost();
         var bag = new ListRefill<int>(new[] { 1, 2 });
         Assert.Equal(1, bag.FetchFirst());
         bag.Add(3);
@@ -48,8 +46,7 @@ public class TimingUtilityTests
     [Fact]
     public void WaiterFiresOnEveryFourthHalfSecond()
     {
-        _ = new HeadlessHost();
-        var waiter = new Waiter(2, 2);
+        var waiter = new Waiter(2, 2, new SeededRandom(1));
         var fired = Enumerable.Range(1, 12).Where(_ => waiter.Update(0.5f)).ToArray();
         Assert.Equal(new[] { 4, 8, 12 }, fired);
     }
@@ -62,27 +59,19 @@ public class TimingUtilityTests
     [InlineData(3600f, "60:00")]
     public void NiceTime(float seconds, string text) => Assert.Equal(text, TimeUtils.GetNiceTimeMS(seconds));
 
-    [Fact]
-    public void EpochComesFromTheRuntimeWallClock()
-    {
-        var host = new HeadlessHost();
-        host.Runtime.WallClock = new ManualWallClock(1_700_000_000);
-        Assert.Equal(1_700_000_000, TimeUtils.GetTimerEpoch());
-    }
-
     [Theory]
     [InlineData(100f)]
     [InlineData(1000f)]
     public void SmootherCoversAnyDistanceInOneOverSpeedSeconds(float target)
     {
-        var host = new HeadlessHost();
-        var smoother = new NumberSmoother(0, speed: 2);
+        var clock = new Clock();
+        var smoother = new NumberSmoother(clock, 0, speed: 2);
         smoother.Set(target, false);
         int frames = 0;
         float value = 0;
         while (value != target && frames < 100)
         {
-            host.Step();
+            clock.Advance(HeadlessHost.FrameTime);
             smoother.Render(out value);
             frames++;
         }
@@ -93,8 +82,7 @@ public class TimingUtilityTests
     [Fact]
     public void SmootherFastForwardJumps()
     {
-        _ = new HeadlessHost();
-        var smoother = new NumberSmoother(0);
+        var smoother = new NumberSmoother(new Clock(), 0);
         smoother.Set(50, innmeadiate: true);
         Assert.True(smoother.Render(out var v));
         Assert.Equal(50, v);
@@ -103,34 +91,29 @@ public class TimingUtilityTests
     [Fact]
     public void TweenerCountsLinearlyThenShowsTheEndOnce()
     {
-        var host = new HeadlessHost();
+        const float Frame = HeadlessHost.FrameTime;
         var tweener = new NumberTweener();
         tweener.Set(0, 300, 1.5f);
         float value = 0;
-        for (int i = 0; i < 45; i++)
-        {
-            host.Step();
-            tweener.Render(out value);
-        }
+        for (int i = 0; i < 45; i++) tweener.Render(Frame, out value);
         Assert.Equal(150, value, 1);
         int trueFrames = 0;
         for (int i = 0; i < 60; i++)
         {
-            host.Step();
-            if (!tweener.Render(out var shown)) continue;
+            if (!tweener.Render(Frame, out var shown)) continue;
             trueFrames++;
             value = shown;
         }
         Assert.Equal(300, value);
         Assert.InRange(trueFrames, 46, 47);
-        Assert.False(tweener.Render(out _));
+        Assert.False(tweener.Render(Frame, out _));
     }
 
     [Fact]
     public void LerperAcceleratesAndLandsExactly()
     {
-        var host = new HeadlessHost();
-        var lerper = new NumberLerper(0, smooth: 100);
+        var clock = new Clock();
+        var lerper = new NumberLerper(clock, 0, smooth: 100);
         lerper.Set(10, false);
         var steps = new List<float>();
         float last = 0;
@@ -138,7 +121,7 @@ public class TimingUtilityTests
         {
             steps.Add(v - last);
             last = v;
-            host.Step();
+            clock.Advance(HeadlessHost.FrameTime);
         }
         Assert.Equal(10, last);
         Assert.True(steps.Count > 3);
@@ -164,12 +147,12 @@ public class ValueUtilityTests
     [Fact]
     public void IntRangeIncludesBothEnds()
     {
-        _ = new HeadlessHost(seed: 3);
+        var random = new SeededRandom(3);
         var range = new IntRange { min = 3, max = 5 };
         var seen = new HashSet<int>();
         for (int i = 0; i < 200; i++)
         {
-            range.RegenValue();
+            range.RegenValue(random);
             seen.Add(range.value);
         }
         Assert.Equal(new[] { 3, 4, 5 }, seen.OrderBy(x => x));

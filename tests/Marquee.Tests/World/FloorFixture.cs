@@ -23,8 +23,8 @@ sealed class RecordingFace : Component, IObjectFace
     public void Walk(Cell direction) => calls.Add($"walk {direction.X},{direction.Y}");
     public void Stop(Cell direction) => calls.Add($"stop {direction.X},{direction.Y}");
     public void Stop() => calls.Add("stop");
-    public void SetProp(string name, bool value) => calls.Add($"{name}={value}");
-    public void SetProp(string name, int value) => calls.Add($"{name}={value}");
+    public void SetProp(FaceProperty name, bool value) => calls.Add($"{name}={value}");
+    public void SetProp(FaceProperty name, int value) => calls.Add($"{name}={value}");
 }
 
 /// <summary>A usable object that logs its uses and finishes each after a set delay.</summary>
@@ -69,7 +69,7 @@ sealed class FloorFixture
         var save = r.CreateObject("save").AddComponent<Marquee.Frame.Save.SaveManager>();
         r.CreateObject("products").AddComponent<Marquee.Economy.Items.ProductManager>();
         r.CreateObject("spots_catalogue").AddComponent<Marquee.Economy.Items.SpotManager>();
-        r.CreateObject("sound").AddComponent(Marquee.Frame.Sound.SoundManager.WithClips(new Marquee.Platform.Audio.AudioClipBank())).onPlayFx += sounds.Add;
+        r.CreateObject("sound").AddComponent(Marquee.Frame.Sound.SoundManager.WithClips(new Marquee.Platform.Audio.AudioClipBank())).onPlayFx += id => sounds.Add(id.Name);
         r.CreateObject("buffs").AddComponent<Marquee.Effects.Buffs.BuffManager>();
         r.CreateObject("global_buffs").AddComponent<Marquee.Effects.Buffs.GlobalBuffManager>();
         save.Load(0);

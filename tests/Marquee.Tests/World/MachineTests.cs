@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Effects.Stats;
 using Marquee.Platform;
 using Marquee.Platform.Animation;
@@ -51,7 +52,7 @@ public class MachineTests
     {
         var f = new FloorFixture();
         var machine = AddMachine(f, 2f, 1);
-        machine.sound_prod = "machine-popcorn";
+        machine.sound_prod = SoundIds.MachineLoop("popcorn");
         var sound = Marquee.Frame.Sound.SoundManager.instance;
         bool Looping() => sound.FxSources.Any(p => p.IsPlaying && p.Loop && p.Clip?.Name == "machine-popcorn");
         f.host.ClickObject("machine");

@@ -55,7 +55,7 @@ public class PlayerTests
         AddCoffee(f);
         f.host.ClickObject("coffee");
         f.host.Run(0.5f);
-        Assert.Contains("is_coffee=True", f.Face.calls);
+        Assert.Contains("Coffee=True", f.Face.calls);
         Assert.False(f.Move.IsIdle);
         f.host.Run(0.6f);
         Assert.Contains("player-drink", f.sounds);
@@ -81,7 +81,7 @@ public class PlayerTests
         f.host.ClickObject("coffee");
         Assert.True(f.RunUntilIdle(1f));
         Assert.Contains("player-wrong", f.sounds);
-        Assert.DoesNotContain("is_coffee=True", f.Face.calls);
+        Assert.DoesNotContain("Coffee=True", f.Face.calls);
 
         var go = f.host.Runtime.CreateObject("trash", f.map);
         go.AddComponent(new ObjectIso { p_x = 3, p_y = 5 });

@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using System.IO.Compression;
 using System.Text;
 using Marquee.Bench.Pathfinding;
 using Marquee.World;
@@ -9,18 +9,16 @@ namespace Marquee.Tests.World;
 
 /// <summary>
 /// Holds the shape of routes fixed: every open floor up to 10 x 10, every pair of cells, must give exactly the
-/// routes the path finder gave when the fingerprint was taken, and the furnished lobby must give only shortest ones.
+/// routes the path finder gave when they were written down, and the furnished lobby must give only shortest ones.
 /// </summary>
 public class RouteFingerprintTests
 {
-    // Taken from the path finder before its queue learned to sift improved nodes up the heap.
-    const string OpenFloorFingerprint = "8AB0E239BEFCD6A9D875775F3605FACD3A7B8E77F895F508D459C67DA434A02E";
+    // Written from the path finder before its queue learned to sift improved nodes up the heap: one line per
+    // floor size and pair of cells, in the order of the loops below, each step of the route one letter.
+    const string OpenFloorRoutes = "Marquee.Tests.World.open-floor-routes.txt.gz";
 
-    [Fact]
-    public void EveryOpenFloorRouteUpToTenByTenIsUnchanged()
+    static IEnumerable<(int W, int H, Cell From, Cell To, string Steps)> OpenFloorRoutesNow()
     {
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        var line = new StringBuilder();
         for (int w = 1; w <= 10; w++)
         for (int h = 1; h <= 10; h++)
         {
@@ -28,15 +26,45 @@ public class RouteFingerprintTests
             for (int s = 0; s < w * h; s++)
             for (int g = 0; g < w * h; g++)
             {
-                var route = solver.Search(new Cell(s / h, s % h), new Cell(g / h, g % h), null)!;
-                line.Clear();
-                foreach (var n in route) line.Append(n.X).Append(',').Append(n.Y).Append(';');
-                line.Append('\n');
-                hash.AppendData(Encoding.ASCII.GetBytes(line.ToString()));
+                Cell from = new(s / h, s % h), to = new(g / h, g % h);
+                yield return (w, h, from, to, Steps(solver.Search(from, to, null)!));
             }
         }
-        string fingerprint = Convert.ToHexString(hash.GetHashAndReset());
-        Assert.True(fingerprint == OpenFloorFingerprint, "open-floor routes changed: " + fingerprint);
+    }
+
+    /// <summary>A route as one letter per step, from the direction of the step.</summary>
+    static string Steps(IReadOnlyList<MyPathNode> route)
+    {
+        var steps = new StringBuilder(route.Count);
+        for (int i = 1; i < route.Count; i++)
+            steps.Append((char)('a' + (route[i].X - route[i - 1].X + 1) * 3 + (route[i].Y - route[i - 1].Y + 1)));
+        return steps.ToString();
+    }
+
+    static List<string> WrittenRoutes()
+    {
+        using var file = typeof(RouteFingerprintTests).Assembly.GetManifestResourceStream(OpenFloorRoutes)!;
+        using var reader = new StreamReader(new GZipStream(file, CompressionMode.Decompress));
+        var lines = new List<string>();
+        while (reader.ReadLine() is { } line) lines.Add(line);
+        return lines;
+    }
+
+    [Fact]
+    public void EveryOpenFloorRouteUpToTenByTenIsUnchanged()
+    {
+        var written = WrittenRoutes();
+        var differ = new List<string>();
+        int n = 0;
+        foreach (var (w, h, from, to, steps) in OpenFloorRoutesNow())
+        {
+            string was = n < written.Count ? written[n] : "(none)";
+            if (steps != was) differ.Add($"{w} x {h}, {from} to {to}: {steps}, was {was}");
+            n++;
+        }
+        Assert.Equal(written.Count, n);
+        Assert.True(differ.Count == 0,
+            $"{differ.Count} of {n} open-floor routes changed (a letter is a step, 'a' + 3 (dx + 1) + (dy + 1)):\n" + string.Join("\n", differ.Take(20)));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Marquee.World.Grid;
 using System.Numerics;
 using Marquee.Day.Booth;
 using Marquee.Day.Customers;
@@ -59,7 +60,7 @@ public abstract class Arcade : Servicer
 
     public void OnStateExit(string name)
     {
-        if (name == "playing") OnPlayingEnd();
+        if (name == FloorAnimation.Playing) OnPlayingEnd();
     }
 
     protected virtual void OnPlayingEnter() { }
@@ -76,7 +77,7 @@ public abstract class Arcade : Servicer
     /// <summary>A customer arrived at the dock.</summary>
     protected abstract void Visit(Customer c);
 
-    protected void StartPlaying() => ani?.SetTrigger("isPlaying");
+    protected void StartPlaying() => ani?.SetTrigger(FloorAnimation.IsPlaying);
 
     /// <summary>The play's price goes into the day's money, with its label over the arcade.</summary>
     protected void Collect()

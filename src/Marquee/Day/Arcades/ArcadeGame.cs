@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using System.Numerics;
 using Marquee.Day.Customers;
 using Marquee.Frame.Sound;
@@ -16,7 +17,7 @@ public sealed class ArcadeGame : Arcade
         c.CompleteAction(0f);
     }
 
-    protected override void OnPlayingEnter() => SoundManager.instance.PlayFx("arcade-game-play");
+    protected override void OnPlayingEnter() => SoundManager.instance.PlayFx(SoundIds.ArcadePlay);
 
     protected override void OnPlayingEnd() => Collect();
 }

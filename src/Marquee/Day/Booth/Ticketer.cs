@@ -70,14 +70,14 @@ public sealed class Ticketer : Servicer
         flag_alert = false;
         if (can_collect && customer is Customers.Customer c)
         {
-            face?.SetProp("is_pay", true);
+            face?.SetProp(FaceProperty.Pay, true);
             c.PayTicket();
             return;
         }
         customer.CompleteAction(0f);
         var logic = GameLogic.instance;
         if (logic != null && logic.IsRunning) logic.day_stats.AddLost(Details.LossCause.AtBooth);
-        SoundManager.instance.PlayFx("custo-sneak");
+        SoundManager.instance.PlayFx(SoundIds.CustomerSneak);
     }
 
     /// <summary>The clerk's sale animation ended: the ticket is paid while the day runs.</summary>
@@ -86,7 +86,7 @@ public sealed class Ticketer : Servicer
         GameLogic.instance?.CollectOther(price);
         var at = GameObject.Position;
         EffectsManager.instance?.AddEffectWithParameters(EffectId.Money, new Parameters().AddInt("money", price), new Vector2(at.X, at.Y) + MoneyOffset, "");
-        SoundManager.instance.PlayFx("coin-charge");
+        SoundManager.instance.PlayFx(SoundIds.CoinCharge);
     }
 
     public void Surprise()
@@ -96,7 +96,7 @@ public sealed class Ticketer : Servicer
         lazy_alert?.SetActive(false);
         var at = GameObject.Position;
         EffectsManager.instance?.AddEffect(EffectId.TocToc, new Vector2(at.X, at.Y) + KnockOffset, "");
-        SoundManager.instance.PlayFx("toc-toc");
+        SoundManager.instance.PlayFx(SoundIds.TocToc);
     }
 
     public void Lazy()
@@ -124,7 +124,7 @@ public sealed class Ticketer : Servicer
     public override void OnClick()
     {
         if (!DayRunning.Check(Runtime) || !IsAlertShown) return;
-        face?.SetProp("is_surprise", true);
+        face?.SetProp(FaceProperty.Surprise, true);
         PlayerManager.instance?.ConsumeTouch();
     }
 }

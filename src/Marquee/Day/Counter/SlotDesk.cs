@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using System.Numerics;
 using Marquee.Day.Customers;
 using Marquee.Day.Hud;
@@ -126,7 +127,7 @@ public sealed class SlotDesk : ObjectPoke
         if (coin_sr != null) coin_sr.OrderInLayer = depth_order + 2;
         flag_coin = true;
         if (colliders.Length > 0) colliders[0].IsClickTarget = true;
-        SoundManager.instance.PlayFx("coin-show");
+        SoundManager.instance.PlayFx(SoundIds.CoinShow);
         if (Frame.Settings.PlayerSettings.AutoCollectCoins) Invoke(nameof(AutoCollect), AutoCollectSeconds);
         Tutorial("coin_show");
     }
@@ -224,7 +225,7 @@ public sealed class SlotDesk : ObjectPoke
         if (bonus_price > 0) Invoke(nameof(AddMoneyComboEffect), ComboEffectDelay);
         completion_list.Clear();
         ByeByeCollision();
-        SoundManager.instance.PlayFx("coin-collect");
+        SoundManager.instance.PlayFx(SoundIds.CoinCollect);
         Tutorial("coin_collect");
     }
 
@@ -244,7 +245,7 @@ public sealed class SlotDesk : ObjectPoke
         if (customer_bye_bye.pending) CustomerManager.instance?.ByeCustomer(customer_bye_bye.behaviour);
         customer_bye_bye = default;
         HudManager.instance?.PulseCoin();
-        SoundManager.instance.PlayFx("coin-cash");
+        SoundManager.instance.PlayFx(SoundIds.CoinCash);
     }
 
     void Tutorial(string phase) => Runtime.FindObjectOfType<IFloorTutorial>()?.GotoPhase(phase);

@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Frame.Sound;
 using Marquee.World.Carry;
 using Marquee.World.Movement;
@@ -36,7 +37,7 @@ public sealed class SlotSupport : ObjectPoke
                 {
                     carry.UngrabProduct(kept);
                     hands.GrabProduct(kept);
-                    SoundManager.instance.PlayFx("grab");
+                    SoundManager.instance.PlayFx(SoundIds.Grab);
                 }
                 else if (kept != ProductId.None) player.WrongAction();
             }

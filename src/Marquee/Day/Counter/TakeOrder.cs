@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using System.Numerics;
 using Marquee.Day.Customers;
 using Marquee.Day.Logic;
@@ -142,7 +143,7 @@ public sealed class TakeOrder : ObjectPoke, IPoolable
         if (slot == null || !CallPlayer(slot.docks)) return;
         PlayerManager.instance?.ConsumeTouch();
         flag_take_order = false;
-        SoundManager.instance.PlayFx("ui-click");
+        SoundManager.instance.PlayFx(SoundIds.Click);
     }
 
     /// <summary>The errand was taken back, so the button takes the next click again.</summary>
@@ -168,6 +169,6 @@ public sealed class TakeOrder : ObjectPoke, IPoolable
         if (bonus <= 0) return;
         var at = GameObject.Position;
         EffectsManager.instance?.AddEffectWithParameters(EffectId.Money, new Parameters().AddInt("money", bonus), new Vector2(at.X, at.Y) + MoneyOffset, "");
-        SoundManager.instance.PlayFx("coin-collect");
+        SoundManager.instance.PlayFx(SoundIds.CoinCollect);
     }
 }

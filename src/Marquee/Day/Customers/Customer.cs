@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using System.Numerics;
 using Marquee.Day.Counter;
 using Marquee.Day.Logic;
@@ -139,14 +140,14 @@ public sealed class Customer : Component, ICustomerCaster
         panel?.Stop();
         GameLogic.instance?.ChainCombo(ComboId.AttendCustomer);
         is_complete = true;
-        face?.SetProp("is_order_complete", true);
-        SoundManager.instance.PlayFx("combo-add");
+        face?.SetProp(FaceProperty.OrderComplete, true);
+        SoundManager.instance.PlayFx(SoundIds.ComboAdd);
     }
 
     public void WrongOrder()
     {
         if (is_rage || is_complete) return;
-        face?.SetProp("is_order_wrong", true);
+        face?.SetProp(FaceProperty.OrderWrong, true);
     }
 
     public void OnPrePatienceEnd()
@@ -166,31 +167,31 @@ public sealed class Customer : Component, ICustomerCaster
     {
         if (!(GameLogic.instance?.IsRunning ?? false)) return false;
         is_rage = true;
-        face?.SetProp("is_rage", true);
+        face?.SetProp(FaceProperty.Rage, true);
         return true;
     }
 
-    public void PayTicket() => face?.SetProp("is_pay_ticket", true);
+    public void PayTicket() => face?.SetProp(FaceProperty.PayTicket, true);
 
     public void PayTicketEnd() => OnCompleteAction();
 
-    public void Exit() => face?.SetProp("is_exit", true);
+    public void Exit() => face?.SetProp(FaceProperty.Exit, true);
 
     // The arcades' poses (the machine decides when the customer leaves, except at the video game).
-    public void PlayArcadeCrane() => face?.SetProp("is_busy", true);
+    public void PlayArcadeCrane() => face?.SetProp(FaceProperty.Busy, true);
 
-    public void PlayArcadeGame() => face?.SetProp("is_arcade_game", true);
+    public void PlayArcadeGame() => face?.SetProp(FaceProperty.ArcadeGame, true);
 
     public void PlayArcadeGum() => PayBusy();
 
     public void PlayArcadeSnacks() => PayBusy();
 
-    public void PlayArcadePhoto() => face?.SetProp("is_arcade_photo", true);
+    public void PlayArcadePhoto() => face?.SetProp(FaceProperty.ArcadePhoto, true);
 
     void PayBusy()
     {
-        face?.SetProp("is_busy", true);
-        face?.SetProp("is_pay_ticket", true);
+        face?.SetProp(FaceProperty.Busy, true);
+        face?.SetProp(FaceProperty.PayTicket, true);
     }
 
     /// <summary>The face finished the exit.</summary>
@@ -201,7 +202,7 @@ public sealed class Customer : Component, ICustomerCaster
         var save = SaveManager.instance;
         if (save != null) save.CustomerLeaves += 1;
         manager?.MissedCustomer(this);
-        SoundManager.instance.PlayFx("custo-quit");
+        SoundManager.instance.PlayFx(SoundIds.CustomerQuit);
         Frame.Settings.CaptionBoard.Show(Frame.Settings.CaptionKind.CustomerLeft, GameObject.Position);
     }
 

@@ -168,11 +168,11 @@ public sealed class CustomerManager : Component
 
     void OnCloseSpawner(ObjectSpawnerId id) => ObjectSpawner.instance?.Close(id);
 
-    public ProductId GetMenuProduct() => menu.Count == 0 ? ProductId.Popcorn : menu.FetchRandom();
+    public ProductId GetMenuProduct() => menu.Count == 0 ? ProductId.Popcorn : menu.FetchRandom(Runtime.Random);
 
     public ProductId GetFixedMenuProduct() => fixed_menu.FetchFirst();
 
-    public int OrderSize => order_sizes.OrderSize();
+    public int OrderSize => order_sizes.OrderSize(Runtime.Random);
 
     /// <summary>A new customer reports on its first frame; it is admitted at once when the entrance is free.</summary>
     public void GiveMeOrder(Customer c)
@@ -207,7 +207,7 @@ public sealed class CustomerManager : Component
         {
             case Customer.CustomerBehaviour.Consumer:
                 CommandConsumer(c);
-                SoundManager.instance.PlayFx("custo-enter");
+                SoundManager.instance.PlayFx(SoundIds.CustomerEnter);
                 break;
             case Customer.CustomerBehaviour.Cinephile:
                 CommandCinephile(c);
@@ -263,7 +263,7 @@ public sealed class CustomerManager : Component
     void CommandArcade(Customer c)
     {
         if (arcades_queue.Count == 0) return;
-        WalkToUse(c, arcades_queue.FetchRandom());
+        WalkToUse(c, arcades_queue.FetchRandom(Runtime.Random));
     }
 
     static void WalkToUse(Customer c, ObjectPoke? target)

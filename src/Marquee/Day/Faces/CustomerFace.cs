@@ -43,7 +43,7 @@ public sealed class CustomerFace : ObjectFaceClip
     };
 
     public Customer? customer;
-    public Waiter waiter = new(3f, 5f);
+    public required Waiter waiter;
     int idle_rng;
     public string s_gender = "m";
     public string s_id = "1";
@@ -143,7 +143,7 @@ public sealed class CustomerFace : ObjectFaceClip
             case STATE_ORDER_WRONG:
                 is_order_wrong = false;
                 PlaySequence(Named("_wrong"));
-                SoundManager.instance.PlayFx("order-wrong");
+                SoundManager.instance.PlayFx(SoundIds.OrderWrong);
                 break;
             case STATE_ORDER_COMPLETE:
                 flag_lift_tray = true;
@@ -229,23 +229,23 @@ public sealed class CustomerFace : ObjectFaceClip
 
     public void ArcadeGameLoopEnd() => PlaySequence(Named("_arcade_game_exit"));
 
-    public override void SetProp(string name, bool value)
+    public override void SetProp(FaceProperty name, bool value)
     {
         switch (name)
         {
-            case "is_busy":
+            case FaceProperty.Busy:
                 is_busy = value;
                 return;
-            case "is_order_complete": is_order_complete = value; break;
-            case "is_order_wrong": is_order_wrong = value; break;
-            case "is_rage": is_rage = value; break;
-            case "is_exit": is_exit = value; break;
-            case "is_pay_ticket": is_pay = value; break;
-            case "is_arcade_game": is_arcade_game = value; break;
-            case "is_arcade_photo": is_arcade_photo = value; break;
+            case FaceProperty.OrderComplete: is_order_complete = value; break;
+            case FaceProperty.OrderWrong: is_order_wrong = value; break;
+            case FaceProperty.Rage: is_rage = value; break;
+            case FaceProperty.Exit: is_exit = value; break;
+            case FaceProperty.PayTicket: is_pay = value; break;
+            case FaceProperty.ArcadeGame: is_arcade_game = value; break;
+            case FaceProperty.ArcadePhoto: is_arcade_photo = value; break;
         }
         UpdateSequence();
     }
 
-    public override void SetProp(string name, int value) => UpdateSequence();
+    public override void SetProp(FaceProperty name, int value) => UpdateSequence();
 }

@@ -22,7 +22,7 @@ public sealed class TicketerFace : ObjectFaceClip
     static readonly string[] Idle = { "", "ticketer_idle1", "ticketer_idle2" };
 
     public Ticketer? ticketer;
-    public Waiter waiter = new(4f, 6f);
+    public required Waiter waiter;
     /// <summary>The clerk's sequences with their anchors, object data of the booth.</summary>
     public SequenceDTO[] sequence_data = Array.Empty<SequenceDTO>();
     int idle_rng;
@@ -113,10 +113,10 @@ public sealed class TicketerFace : ObjectFaceClip
         }
     }
 
-    public override void SetProp(string name, bool value)
+    public override void SetProp(FaceProperty name, bool value)
     {
-        if (name == "is_surprise") is_surprise = value;
-        else if (name == "is_pay") is_pay = value;
+        if (name == FaceProperty.Surprise) is_surprise = value;
+        else if (name == FaceProperty.Pay) is_pay = value;
         else return;
         UpdateSequence();
     }

@@ -36,7 +36,7 @@ public sealed class HudBalance : Component, IClickReceiver
 
     protected internal override void Awake()
     {
-        for (int i = 0; i < smoothers.Length; i++) smoothers[i] = new NumberSmoother(-1, 2);
+        for (int i = 0; i < smoothers.Length; i++) smoothers[i] = new NumberSmoother(Time, -1, 2);
         if (rt_bar_refill == null) return;
         pos_show = rt_bar_refill.AnchoredPosition;
         pos_hide = new Vector2(pos_show.X, -pos_show.Y);

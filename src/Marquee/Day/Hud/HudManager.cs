@@ -58,7 +58,7 @@ public sealed class HudManager : GenericHudManager, IClickReceiver
     protected internal override void Awake()
     {
         Init();
-        lerper_balance = new NumberLerper(0, 2);
+        lerper_balance = new NumberLerper(Time, 0, 2);
     }
 
     protected internal override void Start()

@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Day.Details;
 using Marquee.Day.Hud;
 using Marquee.Economy.Items;
@@ -156,7 +157,7 @@ public sealed class GameLogic : GenericLogic
             return;
         }
         HudManager.instance?.ShowMessage(gift.ToString());
-        SoundManager.instance.PlayFx("game-ui-gift");
+        SoundManager.instance.PlayFx(SoundIds.DayGift);
         gift = SpotId.MacNone;
         Invoke(nameof(OnHideGift), GiftSeconds);
     }
@@ -300,13 +301,13 @@ public sealed class GameLogic : GenericLogic
         {
             if (!is_endless) Tutorial?.GotoPhase("complete");
             hud?.ShowMessage("complete");
-            SoundManager.instance.PlayFx("game-ui-complete");
+            SoundManager.instance.PlayFx(SoundIds.DayComplete);
             Invoke(is_endless ? nameof(OnGameCloseGameOver) : nameof(OnGameCloseComplete), ResultDelay);
             return;
         }
         Analytics.Current?.Event("level_end", ("result", "0"), ("score", money_game.ToString()));
         hud?.ShowMessage("bad");
-        SoundManager.instance.PlayFx("game-ui-failed");
+        SoundManager.instance.PlayFx(SoundIds.DayFailed);
         Invoke(nameof(OnGameCloseFailed), ResultDelay);
     }
 

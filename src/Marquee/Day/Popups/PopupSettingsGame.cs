@@ -1,3 +1,4 @@
+using Marquee.Catalog.Ids;
 using Marquee.Catalog;
 using Marquee.Day;
 using Marquee.Frame.Boot;
@@ -42,7 +43,7 @@ public sealed class PopupSettingsGame : UiPopupChoice
     /// A volume slider changes the sound as it moves and stores the volume when released; the effects slider
     /// then plays a click at the new level.
     /// </summary>
-    static void Bind(Slider? slider, Text? percent, float volume, Action<float, bool> set, string? preview)
+    static void Bind(Slider? slider, Text? percent, float volume, Action<float, bool> set, SoundId? preview)
     {
         if (slider == null) return;
         slider.SetValue(volume);
@@ -55,7 +56,7 @@ public sealed class PopupSettingsGame : UiPopupChoice
         slider.onValueCommitted += v =>
         {
             set(v, true);
-            if (preview != null) SoundManager.instance.PlayFx(preview);
+            if (preview is { } sound) SoundManager.instance.PlayFx(sound);
         };
     }
 

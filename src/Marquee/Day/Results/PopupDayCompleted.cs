@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Economy.Rewards;
 using System.Collections;
 using Marquee.Effects.Rewards;
@@ -36,7 +37,7 @@ public sealed class PopupDayCompleted : ResultPopup
     public ParticleBurst? particles_confeti;
     public RectTransform? box_title;
     public RectTransform? end_coin;
-    public string[] sound_stars = { "ui-star-1", "ui-star-2", "ui-star-3" };
+    public SoundId[] sound_stars = (SoundId[])SoundIds.Stars.Clone();
     /// <summary>Text identifier of the title; "[1]" is the day.</summary>
     public string title_text = "day_completed";
     public int score;
@@ -97,7 +98,7 @@ public sealed class PopupDayCompleted : ResultPopup
 
         ParticleRewardManager.instance.Emit(CurrencyId.Coins, score, CanvasPoint(box_title), CanvasPoint(end_coin), true);
         StopCounterSound();
-        Play("coin-cash");
+        Play(SoundIds.CoinCash);
         yield return new Wait(1f);
 
         for (int k = 0; k < stars && k < ico_stars_on.Length; k++)
@@ -111,7 +112,7 @@ public sealed class PopupDayCompleted : ResultPopup
         if (stars >= 3)
         {
             particles_confeti?.Emit(Frame.Settings.PlayerSettings.Particles(ConfettiParticles));
-            Play("ui-fanfarre");
+            Play(SoundIds.Fanfare);
             yield return new Wait(2.5f);
         }
 
@@ -131,7 +132,7 @@ public sealed class PopupDayCompleted : ResultPopup
         if (is_new_score && ico_new != null)
         {
             Land(ico_new, 0, 0.5f, 0.8f);
-            Play("ui-wao");
+            Play(SoundIds.Wao);
             yield return new Wait(0.5f);
         }
 
@@ -150,7 +151,7 @@ public sealed class PopupDayCompleted : ResultPopup
         }
         var sharing = Runtime.Services.TryGet<IShareService>();
         if (!flag_share || !CanClick() || sharing == null) return;
-        Play("ui-click");
+        Play(SoundIds.Click);
         flag_share = false;
         string title = LocalizationManager.Format("day_completed", "", current_day);
         string caption = LocalizationManager.Format("share_caption", score, current_day);

@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using System.Collections;
 using Marquee.Economy;
 using Marquee.Effects.Rewards;
@@ -62,11 +63,11 @@ public sealed class PopupGameOver : ResultPopup
         if (is_new_score)
         {
             particles_confeti?.Emit(Frame.Settings.PlayerSettings.Particles(50));
-            Play("ui-fanfarre");
+            Play(SoundIds.Fanfare);
             yield return new Wait(2.5f);
             if (ico_new != null) Land(ico_new, 0, 0.5f, 0.8f);
             if (txt_best_score != null) LocalizationManager.instance?.LocalizeText(txt_best_score, new_best_text);
-            Play("ui-wao");
+            Play(SoundIds.Wao);
             yield return new Wait(0.5f);
         }
         else if (txt_best_score != null)
@@ -85,7 +86,7 @@ public sealed class PopupGameOver : ResultPopup
     {
         if (id == "ranking")
         {
-            Play("ui-click");
+            Play(SoundIds.Click);
             Leaderboards.Current?.Show(Leaderboards.Endless);
             return;
         }
@@ -93,7 +94,7 @@ public sealed class PopupGameOver : ResultPopup
         {
             var sharing = Runtime.Services.TryGet<IShareService>();
             if (!flag_share || !CanClick() || sharing == null) return;
-            Play("ui-click");
+            Play(SoundIds.Click);
             flag_share = false;
             // An endless night's share carries no prize.
             sharing.Share(LocalizationManager.Text("share_survival_title"), LocalizationManager.Format("share_survival_caption", score), "share-game.png", _ => flag_share = true);

@@ -56,7 +56,7 @@ public abstract class ResultPopup : UiPopupChoice
 
     public override void OnClick(string id)
     {
-        SoundManager.instance.PlayFx("ui-click");
+        SoundManager.instance.PlayFx(SoundIds.Click);
         if (details != null && id == DetailsId)
         {
             details.Show(GameLogic.instance?.day_stats);
@@ -89,7 +89,7 @@ public abstract class ResultPopup : UiPopupChoice
 
     protected internal override void Update()
     {
-        if (tweener_score.Render(out var value)) ShowScore((int)MathF.Ceiling(value));
+        if (tweener_score.Render(Time.DeltaTime, out var value)) ShowScore((int)MathF.Ceiling(value));
     }
 
     protected void ShowScore(int score)
@@ -160,14 +160,14 @@ public abstract class ResultPopup : UiPopupChoice
         return i < end_balances.Length ? CanvasPoint(end_balances[i]) : Vector2.Zero;
     }
 
-    protected static void Play(string id) => SoundManager.instance.PlayFx(id);
+    protected static void Play(SoundId id) => SoundManager.instance.PlayFx(id);
 
     protected void StartCounterSound() => audio_counter = SoundManager.instance.PlayFx(SoundIds.ScoreCounter, true);
 
     /// <summary>Stops the counter, unless its player has since been given to another sound.</summary>
     protected void StopCounterSound()
     {
-        if (audio_counter != null && audio_counter.Clip?.Name == SoundIds.ScoreCounter) audio_counter.Stop();
+        if (audio_counter != null && audio_counter.Clip?.Name == SoundIds.ScoreCounter.Name) audio_counter.Stop();
         audio_counter = null;
     }
 

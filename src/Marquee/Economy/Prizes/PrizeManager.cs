@@ -31,10 +31,10 @@ public sealed class PrizeManager : SaveEntryOwner
 
         public int LeftTime => TimeUtils.Seconds(last_time + cooldown - curr_time);
 
-        public void SetTime(long new_last_time, bool save)
+        public void SetTime(long new_last_time, long now, bool save)
         {
             last_time = new_last_time;
-            curr_time = TimeUtils.GetTimerEpoch();
+            curr_time = now;
             // A claim stamped ahead of the clock (the clock was turned back) would hold the prize for as long;
             // it counts from now instead.
             if (last_time > curr_time) last_time = curr_time;
@@ -44,12 +44,12 @@ public sealed class PrizeManager : SaveEntryOwner
         public void Tick() => curr_time++;
 
         /// <summary>Counts a claim; the last claim of a burst starts the cooldown. Does not check <see cref="CanClaim"/>.</summary>
-        public void Claim()
+        public void Claim(long now)
         {
             curr_burst++;
             if (curr_burst < burst) return;
             curr_burst = 0;
-            SetTime(TimeUtils.GetTimerEpoch(), true);
+            SetTime(now, now, true);
         }
     }
 
@@ -86,7 +86,8 @@ public sealed class PrizeManager : SaveEntryOwner
 
     protected override void OnLoadData()
     {
-        foreach (var p in prizes!) p.SetTime(TimeUtils.FromStored(Store!.GetDataInt(p.SaveId), TimeUtils.GetTimerEpoch()), false);
+        long now = Runtime.WallClock.UnixSeconds;
+        foreach (var p in prizes!) p.SetTime(TimeUtils.FromStored(Store!.GetDataInt(p.SaveId), now), now, false);
         last_real_time = Time.RealTimeSinceStartup;
         remote = RemoteValues.For(Runtime);
         remote.onUpdate += OnRemoteUpdate;

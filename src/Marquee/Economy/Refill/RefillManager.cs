@@ -34,29 +34,29 @@ public sealed class RefillManager : SaveEntryOwner
 
         static float Balance(CurrencyId id) => BalanceManager.instance.GetCurrency(id);
 
-        public void SetTime(long new_last_time, bool save)
+        public void SetTime(long new_last_time, long now, bool save)
         {
             last_time = new_last_time;
-            curr_time = TimeUtils.GetTimerEpoch();
+            curr_time = now;
             // An unset time, or one ahead of the clock (the clock was turned back), restarts the interval now.
             if (last_time == 0 || last_time > curr_time) last_time = curr_time;
             if (save) SaveManager.instance.SetData(SaveId, TimeUtils.ToStored(last_time));
         }
 
-        public void CheckFull()
+        public void CheckFull(long now)
         {
-            if (Balance(refill_id) >= refill_max_value) Full();
+            if (Balance(refill_id) >= refill_max_value) Full(now);
         }
 
-        public void Full()
+        public void Full(long now)
         {
             is_full = true;
-            SetTime(0, true);
+            SetTime(0, now, true);
         }
 
         public void Unfull() => is_full = false;
 
-        public void Tick()
+        public void Tick(long now)
         {
             var balance = Balance(refill_id);
             if (is_full)
@@ -65,13 +65,13 @@ public sealed class RefillManager : SaveEntryOwner
                 return;
             }
             curr_time++;
-            if (balance >= refill_max_value) Full();
+            if (balance >= refill_max_value) Full(now);
         }
 
-        public bool Claim()
+        public bool Claim(long now)
         {
             if (!CanClaim || is_full) return false;
-            SetTime(last_time + cooldown, true);
+            SetTime(last_time + cooldown, now, true);
             return true;
         }
 
@@ -115,10 +115,11 @@ public sealed class RefillManager : SaveEntryOwner
 
     protected override void OnLoadData()
     {
+        long now = Runtime.WallClock.UnixSeconds;
         foreach (var r in refills!)
         {
-            r.SetTime(TimeUtils.FromStored(Store!.GetDataInt(r.SaveId), TimeUtils.GetTimerEpoch()), false);
-            r.CheckFull();
+            r.SetTime(TimeUtils.FromStored(Store!.GetDataInt(r.SaveId), now), now, false);
+            r.CheckFull(now);
         }
         last_real_time = Time.RealTimeSinceStartup;
         flag_load_data = true;
@@ -142,15 +143,16 @@ public sealed class RefillManager : SaveEntryOwner
     {
         var balance = BalanceManager.instance;
         if (balance == null) return;
-        r.Tick();
+        long now = Runtime.WallClock.UnixSeconds;
+        r.Tick(now);
         float sum = 0;
-        while (r.Claim())
+        while (r.Claim(now))
         {
             var current = balance.GetCurrency(r.refill_id);
             var amount = current > r.refill_max_value ? 0 : MathF.Min(r.refill_value, r.refill_max_value - current);
             balance.AddCurrency(r.refill_id, amount, true);
             sum += amount;
-            if (balance.GetCurrency(r.refill_id) >= r.refill_max_value) r.CheckFull();
+            if (balance.GetCurrency(r.refill_id) >= r.refill_max_value) r.CheckFull(now);
         }
         if (sum > 0) StartRoutine(RegisterSource(r.refill_id, sum), realtime: true);
     }

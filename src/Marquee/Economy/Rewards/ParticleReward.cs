@@ -21,7 +21,7 @@ public sealed class ParticleReward : Component
     public float attraction = 2f;
     public bool worldSpaceParticles = true;
     public CurrencyId reward_id;
-    public string sound_collect_id = "";
+    public SoundId? sound_collect_id;
     public ParticleBurst? pSys;
     public ParticleAttractor? pAttractor;
     public float reward_value;

@@ -1,3 +1,4 @@
+using Marquee.Catalog.Ids;
 using System.Numerics;
 using Marquee.Frame.Sound;
 using Marquee.Platform;
@@ -16,7 +17,7 @@ public sealed class ParticleAttractor : Component
     /// <summary>Pull speed in units per second.</summary>
     public float attraction = 2f;
     public bool worldSpaceParticles;
-    public string sound_collect_id = "";
+    public SoundId? sound_collect_id;
     public ParticleBurst.Particle[] m_Particles = Array.Empty<ParticleBurst.Particle>();
     public int last_numParticlesAlive;
     int last_ended;
@@ -55,7 +56,7 @@ public sealed class ParticleAttractor : Component
             if (flag_first_col) onFirstParticleReach?.Invoke();
             if (alive == 0) onLastParticleReach?.Invoke();
             onParticleReach?.Invoke(lost);
-            if (sound_collect_id.Length > 0) SoundManager.instance.PlayFx(sound_collect_id);
+            if (sound_collect_id is { } sound) SoundManager.instance.PlayFx(sound);
             flag_first_col = false;
         }
         last_numParticlesAlive = alive;

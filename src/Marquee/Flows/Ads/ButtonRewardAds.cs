@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using System.Numerics;
 using Marquee.Economy.Prizes;
 using Marquee.Frame.Popups;
@@ -97,7 +98,7 @@ public sealed class ButtonRewardAds : Component
         // The waiting box is for a break that takes its time to come; one already on screen needs none.
         if (Prize is { CanClaim: true } && ads != null && ads.ShowReward(AdTag) && !ads.IsShowing) popup_loading = PopupManager.instance?.ShowPopup(PopupId.Loading);
         Hide();
-        SoundManager.instance.PlayFx("ui-click");
+        SoundManager.instance.PlayFx(SoundIds.Click);
     }
 
     public void OnEndReward(bool success, string adTag)
@@ -114,7 +115,7 @@ public sealed class ButtonRewardAds : Component
         var prize = Prize;
         if (success && prize is { CanClaim: true })
         {
-            prize.Claim();
+            prize.Claim(Runtime.WallClock.UnixSeconds);
             var popup = PopupManager.instance?.ShowPopup(PopupId.ClaimPrize);
             popup?.GetComponent<IPrizeClaimView>()?.SetData(prize.reward_id, prize.reward_value);
         }

@@ -30,14 +30,14 @@ public sealed class InterstitialManager : SaveEntryOwner
 
         public int Goal => target.value + increment * cycle;
 
-        public bool CanCall(Log log, GenericSaveManager? store)
+        public bool CanCall(Log log, SeededRandom random, GenericSaveManager? store)
         {
             log.Info(string.Format(CultureInfo.InvariantCulture, "Next {0} in {1}", id, Goal));
             if (cycles != -1 && cycle >= cycles) return false;
             if (current < Goal) return false;
             current = 0;
             cycle += 1;
-            target.RegenValue();
+            target.RegenValue(random);
             store?.SetData(CurrentSaveId, current);
             store?.SetData(CycleSaveId, cycle);
             return true;
@@ -107,7 +107,7 @@ public sealed class InterstitialManager : SaveEntryOwner
     public InterstitialDTO? FindInterstitial(InterstitialId id) =>
         dict_interstitials.TryGetValue(id, out var i) ? interstitials[i] : null;
 
-    public bool CanCall(InterstitialId id) => FindInterstitial(id)?.CanCall(Runtime.Log, Store) ?? false;
+    public bool CanCall(InterstitialId id) => FindInterstitial(id)?.CanCall(Runtime.Log, Runtime.Random, Store) ?? false;
 
     public void AddCurrent(InterstitialId id, float value)
     {

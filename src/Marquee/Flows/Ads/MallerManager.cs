@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Economy;
 using Marquee.Economy.Items;
 using Marquee.Economy.Prizes;
@@ -49,7 +50,7 @@ public sealed class MallerManager : Component, IShortfallFlow
     {
         this.curr_id = curr_id;
         this.affords = affords is { Count: > 0 } ? new List<BalanceManager.CurrencySTO>(affords) : new List<BalanceManager.CurrencySTO> { new(curr_id, curr_afford) };
-        SoundManager.instance.PlayFx("ui-click");
+        SoundManager.instance.PlayFx(SoundIds.Click);
         prize = PrizeManager.instance?.GetPrize(PrizeId.RewardAdsIngredients);
         var ads = AdsManager.instance;
         if (curr_id == CurrencyId.Ingredients && prize is { CanClaim: true } && ads != null)

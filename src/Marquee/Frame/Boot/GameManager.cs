@@ -41,7 +41,7 @@ public sealed class GameManager : Component
     public bool flagOpenCurtain;
     public bool is_game_running = true;
     /// <summary>The music an arriving scene plays; null keeps what is playing.</summary>
-    public Func<string, string?> music_of_scene = _ => null;
+    public Func<string, SoundId?> music_of_scene = _ => null;
 
     public static GameManager instance => Runtime.Current.Require<GameManager>();
 
@@ -232,6 +232,6 @@ public sealed class GameManager : Component
             CurtainManager.instance.Open();
         }
         var music = music_of_scene(scene);
-        if (music != null) SoundManager.instance.PlayMusic(music);
+        if (music is { } track) SoundManager.instance.PlayMusic(track);
     }
 }

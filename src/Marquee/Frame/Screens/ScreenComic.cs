@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Frame.Boot;
 using Marquee.Frame.Sound;
 using Marquee.Platform;
@@ -19,7 +20,7 @@ public sealed class ScreenComic : Component, IClickReceiver
     public void OnClick(string id)
     {
         if (id != "next") return;
-        SoundManager.instance.PlayFx("ui-click");
+        SoundManager.instance.PlayFx(SoundIds.Click);
         NextPage();
     }
 

@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using System.Numerics;
 using Marquee.Frame.Boot;
 using Marquee.Frame.Popups;
@@ -86,16 +87,16 @@ public sealed class ScreenPortada : UiScreen, IClickReceiver
         {
             case "play":
                 if (cg != null) cg.Interactable = false;
-                SoundManager.instance.PlayFx("ui-play");
+                SoundManager.instance.PlayFx(SoundIds.Play);
                 Invoke(nameof(Play), 0.5f);
                 break;
             case "settings":
                 PopupManager.instance.ShowPopup(PopupId.Settings);
-                SoundManager.instance.PlayFx("ui-click");
+                SoundManager.instance.PlayFx(SoundIds.Click);
                 break;
             case "fb-login":
                 social?.Service.SignIn(true, _ => { });
-                SoundManager.instance.PlayFx("ui-click");
+                SoundManager.instance.PlayFx(SoundIds.Click);
                 break;
         }
     }

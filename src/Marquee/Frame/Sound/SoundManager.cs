@@ -1,3 +1,4 @@
+using Marquee.Catalog.Ids;
 using Marquee.Catalog;
 using Marquee.Frame.Save;
 using Marquee.Platform;
@@ -57,8 +58,8 @@ public sealed class SoundManager : Component
     /// <summary>A manager whose tables hold every sound the game names, with the clips of <paramref name="bank"/>.</summary>
     public static SoundManager WithClips(AudioClipBank bank) => new()
     {
-        musics = SoundIds.Musics.Select(id => new MusicDTO { id = id, audio = bank.Get(id) }).ToArray(),
-        effects = SoundIds.Effects.Select(id => new EffectDTO { id = id, audio = bank.Get(id) }).ToArray(),
+        musics = SoundIds.Musics.Select(id => new MusicDTO { id = id.Name, audio = bank.Get(id.Name) }).ToArray(),
+        effects = SoundIds.Effects.Select(id => new EffectDTO { id = id.Name, audio = bank.Get(id.Name) }).ToArray(),
     };
 
     public bool IsMuteFx => is_mute_fx;
@@ -75,7 +76,7 @@ public sealed class SoundManager : Component
     public IReadOnlyList<AudioSource> FxSources => fx_sources;
 
     /// <summary>Raised with the id of every effect that starts.</summary>
-    public event Action<string>? onPlayFx;
+    public event Action<SoundId>? onPlayFx;
 
     protected internal override void Awake()
     {
@@ -133,9 +134,9 @@ public sealed class SoundManager : Component
 
     // ---- music ----
 
-    public void PlayMusic(string id)
+    public void PlayMusic(SoundId id)
     {
-        if (!dict_musics.TryGetValue(id, out int i) || musics[i].audio is not { } clip) return;
+        if (!dict_musics.TryGetValue(id.Name, out int i) || musics[i].audio is not { } clip) return;
         // A track that was stopped is started again, even when it is the one asked for.
         if (music_source.Clip == null || music_source.Clip.Name != clip.Name || !music_source.IsPlaying)
         {
@@ -175,12 +176,12 @@ public sealed class SoundManager : Component
 
     // ---- effects ----
 
-    public AudioSource? PlayFx(string id) => PlayFx(id, false);
+    public AudioSource? PlayFx(SoundId id) => PlayFx(id, false);
 
     /// <summary>Plays the effect on a free player and returns it, so a looping effect can be stopped; none for an unknown id.</summary>
-    public AudioSource? PlayFx(string id, bool loop)
+    public AudioSource? PlayFx(SoundId id, bool loop)
     {
-        if (!dict_effects.TryGetValue(id, out int i) || effects[i].audio is not { } clip) return null;
+        if (!dict_effects.TryGetValue(id.Name, out int i) || effects[i].audio is not { } clip) return null;
         var source = FreeFxSource();
         source.Clip = clip;
         source.Loop = loop;

@@ -9,5 +9,5 @@ public sealed class IntRange
     public int max;
     public int value;
 
-    public void RegenValue() => value = Runtime.Current.Random.Range(min, max + 1);
+    public void RegenValue(SeededRandom random) => value = random.Range(min, max + 1);
 }

@@ -35,10 +35,10 @@ public sealed class ListRefill<T>
 
     public void Refill() => elements_current.AddRange(elements_original);
 
-    public T FetchRandom()
+    public T FetchRandom(SeededRandom random)
     {
         EnsureElements();
-        return TakeAt(Runtime.Current.Random.Range(0, elements_current.Count));
+        return TakeAt(random.Range(0, elements_current.Count));
     }
 
     public T FetchFirst()

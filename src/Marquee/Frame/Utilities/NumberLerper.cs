@@ -10,9 +10,11 @@ public sealed class NumberLerper
     public float target;
     public float smooth = 1;
     public bool flag_fast_forward;
+    readonly Clock clock;
 
-    public NumberLerper(float current, float smooth = 1)
+    public NumberLerper(Clock clock, float current, float smooth = 1)
     {
+        this.clock = clock;
         this.current = current;
         target = current;
         this.smooth = smooth;
@@ -21,7 +23,7 @@ public sealed class NumberLerper
 
     public float Target => target;
 
-    static float Now => (float)Runtime.Current.Time.GameTime;
+    float Now => (float)clock.GameTime;
 
     public void Set(float target, bool innmeadiate)
     {

@@ -10,9 +10,11 @@ public sealed class NumberSmoother
     public float speed = 1;
     public float dt = 1;
     public bool flag_fast_forward;
+    readonly Clock clock;
 
-    public NumberSmoother(float current, float speed = 1)
+    public NumberSmoother(Clock clock, float current, float speed = 1)
     {
+        this.clock = clock;
         this.current = current;
         target = current;
         this.speed = speed;
@@ -41,7 +43,7 @@ public sealed class NumberSmoother
         }
         else
         {
-            var step = dt * Runtime.Current.Time.DeltaTime * speed;
+            var step = dt * clock.DeltaTime * speed;
             var remaining = target - current;
             current = MathF.Abs(remaining) <= step ? target : current + MathF.Sign(remaining) * step;
         }

@@ -1,5 +1,3 @@
-using Marquee.Platform;
-
 namespace Marquee.Frame.Utilities;
 
 /// <summary>A linear count from one value to another over a duration (score counters).</summary>
@@ -20,7 +18,7 @@ public sealed class NumberTweener
         moving = true;
     }
 
-    public bool Render(out float value)
+    public bool Render(float deltaTime, out float value)
     {
         if (!moving)
         {
@@ -29,7 +27,7 @@ public sealed class NumberTweener
         }
         if (currentTime <= timeToMove)
         {
-            currentTime += Runtime.Current.Time.DeltaTime;
+            currentTime += deltaTime;
             var f = timeToMove <= 0 ? 1f : Math.Clamp(currentTime / timeToMove, 0f, 1f);
             value = valueFrom + (valueTo - valueFrom) * f;
             return true;

@@ -1,12 +1,7 @@
-using Marquee.Platform;
-
 namespace Marquee.Frame.Utilities;
 
 public static class TimeUtils
 {
-    /// <summary>Whole seconds since 1970 on the runtime's wall clock.</summary>
-    public static long GetTimerEpoch() => Runtime.Current.WallClock.UnixSeconds;
-
     /// <summary>
     /// A time as a 32-bit save entry holds it: its low 32 bits, which are the time itself until 2038. Read
     /// back with <see cref="FromStored"/>, it stays right for 68 years either side of the clock.

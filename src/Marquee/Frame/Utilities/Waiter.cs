@@ -9,11 +9,13 @@ public sealed class Waiter
     public float cycleT;
     public readonly float min_cycle;
     public readonly float max_cycle;
+    readonly SeededRandom random;
 
-    public Waiter(float min_cycle, float max_cycle)
+    public Waiter(float min_cycle, float max_cycle, SeededRandom random)
     {
         this.min_cycle = min_cycle;
         this.max_cycle = max_cycle;
+        this.random = random;
         cycleT = Draw();
     }
 
@@ -28,5 +30,5 @@ public sealed class Waiter
 
     public void Reset() => waitT = 0;
 
-    float Draw() => Runtime.Current.Random.Range(min_cycle, max_cycle);
+    float Draw() => random.Range(min_cycle, max_cycle);
 }

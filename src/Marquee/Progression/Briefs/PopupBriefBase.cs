@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Economy;
 using Marquee.Day;
 using Marquee.Day.Hud;
@@ -71,7 +72,7 @@ public abstract class PopupBriefBase : UiPopup
             TryPlay();
             return;
         }
-        SoundManager.instance.PlayFx("ui-click");
+        SoundManager.instance.PlayFx(SoundIds.Click);
         Exit();
     }
 
@@ -81,7 +82,7 @@ public abstract class PopupBriefBase : UiPopup
         if (balance == null) return;
         if (!balance.CanAffordCurrency(CurrencyId.Ingredients, consume))
         {
-            SoundManager.instance.PlayFx("ui-click");
+            SoundManager.instance.PlayFx(SoundIds.Click);
             // The brief stays open; the player may come back with supplies.
             Runtime.Services.TryGet<IShortfallFlow>()?.Show(CurrencyId.Ingredients, consume);
             return;
@@ -92,7 +93,7 @@ public abstract class PopupBriefBase : UiPopup
         PrepareDay();
         blob_play?.PulseBlob();
         Emit(consume);
-        SoundManager.instance.PlayFx("ui-play");
+        SoundManager.instance.PlayFx(SoundIds.Play);
     }
 
     void PrepareDay()

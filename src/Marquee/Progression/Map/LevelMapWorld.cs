@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using System.Numerics;
 using Marquee.Day;
 using Marquee.Frame.Popups;
@@ -113,7 +114,7 @@ public sealed class LevelMapWorld : Component
         save.IsEndless = true;
         save.Stage = SaveManager.EndlessStage;
         PopupManager.instance.ShowPopup(PopupId.BriefEndless);
-        SoundManager.instance.PlayFx("ui-click");
+        SoundManager.instance.PlayFx(SoundIds.Click);
     }
 
     protected internal override void LateUpdate()

@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Day;
 using Marquee.Day.Hud;
 using Marquee.Economy.Items;
@@ -144,7 +145,7 @@ public sealed class ScreenLevelMap : Component, IClickReceiver
 
     public void OnClick(string id)
     {
-        SoundManager.instance.PlayFx("ui-click");
+        SoundManager.instance.PlayFx(SoundIds.Click);
         switch (id)
         {
             case "settings":
@@ -168,6 +169,6 @@ public sealed class ScreenLevelMap : Component, IClickReceiver
 
     public void OnBack()
     {
-        if (PopupManager.instance.ShowPopup(PopupId.ExitApp) != null) SoundManager.instance.PlayFx("ui-click");
+        if (PopupManager.instance.ShowPopup(PopupId.ExitApp) != null) SoundManager.instance.PlayFx(SoundIds.Click);
     }
 }

@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Frame.Sound;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
@@ -105,6 +106,6 @@ public sealed class StageButton : Component, IClickReceiver
         if (locked) return;
         var world = ScreenLevelMap.instance?.MapWorld;
         world?.SelectLevel(level, Stage?.stage ?? 1);
-        SoundManager.instance.PlayFx("ui-click");
+        SoundManager.instance.PlayFx(SoundIds.Click);
     }
 }

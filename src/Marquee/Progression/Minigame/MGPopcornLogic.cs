@@ -42,8 +42,8 @@ public sealed class MGPopcornLogic : GenericLogic
     public ParticleAttractor? zone_coin;
     public ParticleAttractor? zone_gem;
     public int current_wave;
-    public string[] sound_waves = (string[])SoundIds.MiniYeahs.Clone();
-    public string[] sound_pops = (string[])SoundIds.MiniPops.Clone();
+    public SoundId[] sound_waves = (SoundId[])SoundIds.MiniYeahs.Clone();
+    public SoundId[] sound_pops = (SoundId[])SoundIds.MiniPops.Clone();
     public int current_pop;
     public int water_counter;
 

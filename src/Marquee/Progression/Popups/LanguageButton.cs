@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Frame.Localization;
 using Marquee.Frame.Sound;
 using Marquee.Platform;
@@ -30,7 +31,7 @@ public sealed class LanguageButton : Component, IClickReceiver
         for (int i = 0; i < supported.Count; i++) if (supported[i] == shown) index = i;
         shown = supported[(index + 1) % supported.Count];
         LocalizationManager.instance.StoreLanguage(shown.Language);
-        SoundManager.instance.PlayFx("ui-click");
+        SoundManager.instance.PlayFx(SoundIds.Click);
         Show();
     }
 

@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Economy.Rewards;
 using Marquee.Economy.Prizes;
 using Marquee.Frame.Popups;
@@ -88,7 +89,7 @@ public sealed class PopupClaimPrize : UiPopup, IPrizeClaimView
         }
     }
 
-    void PlayChestSound() => SoundManager.instance.PlayFx("ui-chest-open");
+    void PlayChestSound() => SoundManager.instance.PlayFx(SoundIds.ChestOpen);
 
     public void OnChestOpen()
     {
@@ -113,7 +114,7 @@ public sealed class PopupClaimPrize : UiPopup, IPrizeClaimView
         var end = reward_data?.end_object?.CanvasCenter ?? System.Numerics.Vector2.Zero;
         ParticleRewardManager.instance.Emit(reward_id, reward_value, start, end, true);
         Exit();
-        SoundManager.instance.PlayFx("coin-cash");
+        SoundManager.instance.PlayFx(SoundIds.CoinCash);
         SaveManager.instance?.Save();
     }
 }

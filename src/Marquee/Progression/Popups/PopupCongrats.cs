@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Day;
 using Marquee.Economy.Prizes;
 using Marquee.Frame.Localization;
@@ -40,13 +41,13 @@ public sealed class PopupCongrats : UiPopupChoice
         if (title != null) title.Value = name.ToUpperInvariant();
         if (txt_caption != null) txt_caption.Value = LocalizationManager.instance.GetText("congrats_caption") + " '" + name + "'";
         for (int i = 0; i < badges.Length; i++) badges[i]?.SetActive(i == rank - 1);
-        SoundManager.instance.PlayFx("ui-fanfarre");
+        SoundManager.instance.PlayFx(SoundIds.Fanfare);
         Enter();
     }
 
     public override void OnClick(string id)
     {
-        SoundManager.instance.PlayFx("ui-click");
+        SoundManager.instance.PlayFx(SoundIds.Click);
         base.OnClick(id);
     }
 

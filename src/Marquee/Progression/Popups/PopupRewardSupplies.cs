@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Economy.Rewards;
 using Marquee.Economy.Prizes;
 using Marquee.Frame.Popups;
@@ -40,7 +41,7 @@ public sealed class PopupRewardSupplies : UiPopupChoice
         if (ads != null) ads.onEndReward += OnEndReward;
         if (txt_caption != null && prize != null) txt_caption.Value = Frame.Localization.LocalizationManager.Format("reward_supplies_caption", prize.reward_value);
         Enter();
-        SoundManager.instance.PlayFx("ui-popup-open");
+        SoundManager.instance.PlayFx(SoundIds.PopupOpen);
     }
 
     protected internal override void OnDestroy()
@@ -51,7 +52,7 @@ public sealed class PopupRewardSupplies : UiPopupChoice
     public override void OnClick(string id)
     {
         if (state != ENTERED) return;
-        SoundManager.instance.PlayFx("ui-click");
+        SoundManager.instance.PlayFx(SoundIds.Click);
         if (id != "buy")
         {
             temp_click_id = id;
@@ -74,12 +75,12 @@ public sealed class PopupRewardSupplies : UiPopupChoice
     {
         if (success && prize is { CanClaim: true })
         {
-            prize.Claim();
+            prize.Claim(Runtime.WallClock.UnixSeconds);
             var start = start_coin?.CanvasCenter ?? System.Numerics.Vector2.Zero;
             var end = end_coin?.CanvasCenter ?? System.Numerics.Vector2.Zero;
             ParticleRewardManager.instance.Emit(prize.reward_id, prize.reward_value, start, end, true);
             Invoke(nameof(OnReach), ReachSeconds, realtime: true);
-            SoundManager.instance.PlayFx("coin-cash");
+            SoundManager.instance.PlayFx(SoundIds.CoinCash);
             SaveManager.instance?.Save();
             return;
         }

@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using System.Globalization;
 using Marquee.Economy.Prizes;
 using Marquee.Frame.Localization;
@@ -33,7 +34,7 @@ public sealed class PopupLeaderboard : UiPopupChoice
 
     public override void OnClick(string id)
     {
-        SoundManager.instance.PlayFx("ui-click");
+        SoundManager.instance.PlayFx(SoundIds.Click);
         base.OnClick(id);
     }
 
@@ -68,7 +69,7 @@ public sealed class PopupAwards : UiPopupChoice
 
     public override void OnClick(string id)
     {
-        SoundManager.instance.PlayFx("ui-click");
+        SoundManager.instance.PlayFx(SoundIds.Click);
         base.OnClick(id);
     }
 

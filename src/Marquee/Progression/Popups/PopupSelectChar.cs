@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using System.Numerics;
 using Marquee.Economy.Items;
 using Marquee.Frame.Popups;
@@ -104,7 +105,7 @@ public sealed class PopupSelectChar : UiPopup
         // Only a choice closes this popup; anything else leaves it waiting for one.
         if (chosen == null) return;
         if (cg != null) cg.Interactable = false;
-        SoundManager.instance.PlayFx("ui-play");
+        SoundManager.instance.PlayFx(SoundIds.Play);
         temp_click_id = id;
         GenderManager.instance.Choose(chosen.Value);
         Invoke(nameof(Leave), 0.5f, realtime: true);

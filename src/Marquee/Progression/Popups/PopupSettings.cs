@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Frame.Popups;
 using Marquee.Frame.Sound;
 using Marquee.Platform;
@@ -59,7 +60,7 @@ public sealed class PopupSettings : UiPopupChoice
 
     public override void OnClick(string id)
     {
-        SoundManager.instance.PlayFx("ui-click");
+        SoundManager.instance.PlayFx(SoundIds.Click);
         switch (id)
         {
             case "awards":

@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Frame.Boot;
 using Marquee.Frame.Localization;
 using Marquee.Frame.Popups;
@@ -55,7 +56,7 @@ public sealed class PopupExitApp : UiPopupChoice
 
     public override void OnClick(string id)
     {
-        SoundManager.instance.PlayFx("ui-click");
+        SoundManager.instance.PlayFx(SoundIds.Click);
         base.OnClick(id);
     }
 
@@ -79,7 +80,7 @@ public sealed class PopupRestartApp : UiPopupChoice
 
     public override void OnClick(string id)
     {
-        SoundManager.instance.PlayFx("ui-click");
+        SoundManager.instance.PlayFx(SoundIds.Click);
         base.OnClick(id);
     }
 

@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Frame.Settings;
 using Marquee.Frame.Sound;
 using Marquee.Platform;
@@ -22,7 +23,7 @@ public sealed class UiScaleButton : Component, IClickReceiver
     public void OnClick(string id)
     {
         PlayerSettings.instance?.NextUiScale();
-        SoundManager.instance.PlayFx("ui-click");
+        SoundManager.instance.PlayFx(SoundIds.Click);
         Show();
     }
 

@@ -1,3 +1,5 @@
+using Marquee.Catalog;
+using Marquee.Catalog.Ids;
 using Marquee.Frame.Localization;
 using System.Numerics;
 using Marquee.Frame.Settings;
@@ -17,7 +19,7 @@ public class UiSwitch : Component, IClickReceiver
     public Vector2 off_position;
     public Rgba on_color = Rgba.White;
     public Rgba off_color = Rgba.White;
-    public string sound_click = "ui-click";
+    public SoundId sound_click = SoundIds.Click;
     public RectTransform? lever_rt;
     public Image? lever_img;
     /// <summary>The track behind the lever, which takes the on or off colour.</summary>

@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Economy;
 using Marquee.Economy.Items;
 using Marquee.Frame.Localization;
@@ -25,13 +26,13 @@ public sealed class PopupShop : UiPopupChoice, IShopWindow
     {
         base.Init();
         Enter();
-        SoundManager.instance.PlayFx("ui-shop-open");
+        SoundManager.instance.PlayFx(SoundIds.ShopOpen);
     }
 
     public override void OnClick(string id)
     {
         if (state != ENTERED) return;
-        SoundManager.instance.PlayFx("ui-click");
+        SoundManager.instance.PlayFx(SoundIds.Click);
         base.OnClick(id);
     }
 

@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Frame.Localization;
 using Marquee.Frame.Sound;
 using Marquee.Platform;
@@ -38,7 +39,7 @@ public sealed class ShopItemUpgrade : Component, IClickReceiver
     {
         if (btn_view != null) btn_view.Interactable = false;
         ico_selected?.SetActive(true);
-        SoundManager.instance.PlayFx("ui-next-tab");
+        SoundManager.instance.PlayFx(SoundIds.NextTab);
     }
 
     public void Unselect()

@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Economy;
 using System.Numerics;
 using Marquee.Economy.Items;
@@ -149,7 +150,7 @@ public sealed class ShopPackList : Component
             var end = end_reward?.Invoke(pack.currency_id)?.CanvasCenter ?? Vector2.Zero;
             ParticleRewardManager.instance.Emit(pack.currency_id, pack.Total, start, end, false);
             if (row.ico_currency != null) Runtime.Tweens.PunchScale(row.ico_currency, new Vector2(0.25f), 0.5f).SetUpdate(true).SetLink(row);
-            SoundManager.instance.PlayFx("coin-cash");
+            SoundManager.instance.PlayFx(SoundIds.CoinCash);
             SaveManager.instance?.Save();
             Invoke(nameof(CloseLoading), CloseLoadingSeconds, realtime: true);
         });

@@ -407,7 +407,7 @@ public sealed class ShopWindow : Component, IClickReceiver
         AwardManager.instance?.AddTrackCurrent(AwardTrackerId.BoughtAll, 1);
         item_upgraded_id = name;
         DoTabClick(current_tab_id);
-        SoundManager.instance.PlayFx("ui-buy");
+        SoundManager.instance.PlayFx(SoundIds.Buy);
         SaveManager.instance?.Save();
         Analytics.Current?.Event("purchase", ("type", kind), ("item", name + "_" + level), ("coins", ((long)coins).ToString()), ("gems", ((long)gems).ToString()));
     }

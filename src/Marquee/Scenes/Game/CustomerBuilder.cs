@@ -1,3 +1,4 @@
+using Marquee.Frame.Utilities;
 using Marquee.Day.Faces;
 using System.Numerics;
 using Marquee.Catalog;
@@ -120,7 +121,7 @@ public static class CustomerBuilder
         go.AddComponent(new Stats { stats = new[] { new Stats.StatDTO(StatId.MoveSpeed, CustomerSpeed) } });
         go.AddComponent<CustomerMove>();
         go.AddComponent(new Customer { behaviour = behaviour });
-        go.AddComponent<CustomerFace>();
+        go.AddComponent(new CustomerFace { waiter = new Waiter(3f, 5f, r.Random) });
         return go;
     }
 
@@ -244,7 +245,7 @@ public static class CustomerBuilder
 
         booth.AddComponent(new BoxCollider2D { Offset = new Vector2(10f, 40f), Size = new Vector2(60f, 90f) });
         var ticketer = booth.AddComponent(new Ticketer { lazy_alert = alert, docks = new[] { new ObjectDock(1, 0, new Cell(-1, 0)) } });
-        ticketer.face = booth.AddComponent(new TicketerFace { ticketer = ticketer, sequence_data = TicketerFace.DefaultSequences() });
+        ticketer.face = booth.AddComponent(new TicketerFace { ticketer = ticketer, sequence_data = TicketerFace.DefaultSequences(), waiter = new Waiter(4f, 6f, r.Random) });
         return booth;
     }
 

@@ -1,3 +1,4 @@
+using Marquee.Frame.Utilities;
 using Marquee.Economy.Prizes;
 using System.Numerics;
 using Marquee.Catalog;
@@ -158,9 +159,9 @@ public static class FloorTemplates
 
     static AnimatorController BuildTrashController()
     {
-        var c = new AnimatorController().AddParameter("isTrash", AnimatorParameterType.Trigger);
-        c.AddState("closed").AddTransition("open", new AnimatorCondition("isTrash", ConditionMode.If));
-        c.AddState("open", 0.45f).AddExitTransition("closed", 1f);
+        var c = new AnimatorController().AddParameter(FloorAnimation.IsTrash, AnimatorParameterType.Trigger);
+        c.AddState(FloorAnimation.Closed).AddTransition(FloorAnimation.Open, new AnimatorCondition(FloorAnimation.IsTrash, ConditionMode.If));
+        c.AddState(FloorAnimation.Open, 0.45f).AddExitTransition(FloorAnimation.Closed, 1f);
         return c;
     }
 
@@ -182,7 +183,7 @@ public static class FloorTemplates
         var go = r.CreateObject("arcade_" + def.Art, parent);
         go.AddComponent(new ObjectIso { auto_init = false });
         go.AddComponent(new BoxCollider2D { Offset = new Vector2(0f, 40f), Size = new Vector2(40f, 84f) });
-        go.AddComponent(new Animator { Controller = ArcadeController.For(def.PlaySeconds) });
+        go.AddComponent(new Animator { Controller = ArcadeController.For(r, def.PlaySeconds) });
         go.AddComponent<AnimatorEnter>();
         go.AddComponent<ObjectEnter>();
         Standing(go, Art(r, ArtNames.Arcade(def.Art, def.Facing, "idle")), new Vector2(36f, 70f), Palette.Highlight);
@@ -230,7 +231,7 @@ public static class FloorTemplates
         hands.AddComponent(new ProductCarryManager { stack_order = StackOrder.StackToLowest });
         body.AddComponent(new ObjectDepthClip { isStatic = false, iso = go.GetComponent<ObjectIso>(), mesh = look, deph_children = slots });
 
-        go.AddComponent<PlayerFace>();
+        go.AddComponent(new PlayerFace { waiter = new Waiter(3f, 5f, r.Random) });
         go.AddComponent<PlayerMove>();
         go.AddComponent<Player>();
         return go;

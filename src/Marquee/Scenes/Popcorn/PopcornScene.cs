@@ -273,7 +273,7 @@ public static class PopcornScene
             max_particles = 24, speed_min = 60f, speed_max = 180f, drag = 3f, lifetime = 6f, size = 24f,
             color = color, rim = Palette.Night, layer = 20, trigger = trigger,
         });
-        var zone = zoneGo.AddComponent(new ParticleAttractor { pSys = emitter, attraction = 1100f, worldSpaceParticles = true, sound_collect_id = "coin-collect" });
+        var zone = zoneGo.AddComponent(new ParticleAttractor { pSys = emitter, attraction = 1100f, worldSpaceParticles = true, sound_collect_id = SoundIds.CoinCollect });
         return (emitter, zone);
     }
 

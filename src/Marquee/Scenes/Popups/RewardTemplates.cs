@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Economy.Rewards;
 using Marquee.Effects.Rewards;
 using Marquee.Platform;
@@ -32,7 +33,7 @@ public static class RewardTemplates
                 rim = Palette.Night,
                 size = 26,
             });
-            go.AddComponent(new ParticleReward { reward_id = id, attraction = Attraction, sound_collect_id = "coin-collect" });
+            go.AddComponent(new ParticleReward { reward_id = id, attraction = Attraction, sound_collect_id = SoundIds.CoinCollect });
             return go;
         },
     };

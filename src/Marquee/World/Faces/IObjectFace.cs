@@ -13,6 +13,6 @@ public interface IObjectFace
     /// <summary>Stand facing the last direction.</summary>
     void Stop();
     float Speed { set; }
-    void SetProp(string name, bool value);
-    void SetProp(string name, int value);
+    void SetProp(FaceProperty name, bool value);
+    void SetProp(FaceProperty name, int value);
 }

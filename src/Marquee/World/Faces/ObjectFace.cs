@@ -20,7 +20,7 @@ public sealed class ObjectFace : Component, IObjectFace
 
     public float Speed
     {
-        set => ani?.SetFloat("walkingSpeed", value);
+        set => ani?.SetFloat(FloorAnimation.WalkingSpeed, value);
     }
 
     public void Walk(Cell dir)
@@ -28,9 +28,9 @@ public sealed class ObjectFace : Component, IObjectFace
         if (dir == direction && is_walking) return;
         direction = dir;
         is_walking = true;
-        ani?.SetFloat("DirX", dir.X);
-        ani?.SetFloat("DirY", dir.Y);
-        ani?.SetBool("isWalking", true);
+        ani?.SetFloat(FloorAnimation.DirX, dir.X);
+        ani?.SetFloat(FloorAnimation.DirY, dir.Y);
+        ani?.SetBool(FloorAnimation.IsWalking, true);
     }
 
     public void Stop(Cell dir)
@@ -42,12 +42,12 @@ public sealed class ObjectFace : Component, IObjectFace
     public void Stop()
     {
         is_walking = false;
-        ani?.SetFloat("DirX", direction.X);
-        ani?.SetFloat("DirY", direction.Y);
-        ani?.SetBool("isWalking", false);
+        ani?.SetFloat(FloorAnimation.DirX, direction.X);
+        ani?.SetFloat(FloorAnimation.DirY, direction.Y);
+        ani?.SetBool(FloorAnimation.IsWalking, false);
     }
 
-    public void SetProp(string name, bool value) { }
+    public void SetProp(FaceProperty name, bool value) { }
 
-    public void SetProp(string name, int value) { }
+    public void SetProp(FaceProperty name, int value) { }
 }

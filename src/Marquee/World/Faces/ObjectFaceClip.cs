@@ -122,9 +122,9 @@ public class ObjectFaceClip : Component, IObjectFace
 
     protected virtual void OnSequenceEnd(string name) { }
 
-    public virtual void SetProp(string name, bool value) { }
+    public virtual void SetProp(FaceProperty name, bool value) { }
 
-    public virtual void SetProp(string name, int value) { }
+    public virtual void SetProp(FaceProperty name, int value) { }
 
     protected void PlaySequence(string name) => ani?.Play(name);
 

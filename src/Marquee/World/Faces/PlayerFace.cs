@@ -28,7 +28,7 @@ public sealed class PlayerFace : ObjectFaceClip
     };
 
     public Player.Player? player;
-    public Waiter waiter = new(3f, 5f);
+    public required Waiter waiter;
     int idle_rng;
     public string s_gender = "m";
     bool is_coffee;
@@ -103,15 +103,15 @@ public sealed class PlayerFace : ObjectFaceClip
         }
     }
 
-    public override void SetProp(string name, bool value)
+    public override void SetProp(FaceProperty name, bool value)
     {
-        if (name == "is_coffee") is_coffee = value;
+        if (name == FaceProperty.Coffee) is_coffee = value;
         UpdateSequence();
     }
 
-    public override void SetProp(string name, int value)
+    public override void SetProp(FaceProperty name, int value)
     {
-        if (name == "carry_qua") carry_qua = value;
+        if (name == FaceProperty.CarryCount) carry_qua = value;
         UpdateSequence();
     }
 

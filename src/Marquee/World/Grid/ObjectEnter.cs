@@ -28,7 +28,7 @@ public sealed class ObjectEnter : Component
             return;
         }
         run_source.onGameRun += GameRun;
-        ani?.SetBool("isEntering", true);
+        ani?.SetBool(FloorAnimation.IsEntering, true);
     }
 
     public void GameRun()
@@ -37,8 +37,8 @@ public sealed class ObjectEnter : Component
         run_source = null;
         if (ani == null) return;
         ani.speed = 1f;
-        ani.SetTrigger("isEnter");
-        ani.SetBool("isEntering", false);
+        ani.SetTrigger(FloorAnimation.IsEnter);
+        ani.SetBool(FloorAnimation.IsEntering, false);
     }
 
     protected internal override void OnDestroy()

@@ -1,3 +1,5 @@
+using Marquee.World.Grid;
+using Marquee.Catalog;
 using Marquee.Effects.Buffs;
 using Marquee.Effects.Stats;
 using Marquee.Frame.Sound;
@@ -30,7 +32,7 @@ public class Machine : ObjectPoke
     public ProductId product_id;
     float cdr;
     protected Stats? stats;
-    public string sound_prod = "";
+    public SoundId? sound_prod;
     /// <summary>The player of the production loop, and the clip it was given, while producing.</summary>
     AudioSource? audio_prod;
     string audio_prod_clip = "";
@@ -96,10 +98,7 @@ public class Machine : ObjectPoke
         StopProductionSound();
     }
 
-    protected static void Play(string id)
-    {
-        if (id.Length > 0) SoundManager.instance.PlayFx(id);
-    }
+    protected static void Play(SoundId id) => SoundManager.instance.PlayFx(id);
 
     protected void Phase(string phase) => Runtime.FindObjectOfType<IFloorTutorial>()?.GotoPhase(phase);
 
@@ -121,14 +120,14 @@ public class Machine : ObjectPoke
     protected virtual void LetsPoke()
     {
         if (ani == null) return;
-        ani.ResetTrigger("isPoke");
-        ani.SetTrigger("isPoke");
+        ani.ResetTrigger(FloorAnimation.IsPoke);
+        ani.SetTrigger(FloorAnimation.IsPoke);
     }
 
     protected virtual void OnNormalEnter()
     {
         mac_timer?.Hide();
-        ani?.SetBool("isDone", false);
+        ani?.SetBool(FloorAnimation.IsDone, false);
     }
 
     protected virtual void OnProductionEnter()
@@ -137,8 +136,8 @@ public class Machine : ObjectPoke
         Invoke(nameof(OnProductionDone), time);
         t_acum = 0f;
         if (time > 0f) mac_timer?.Show();
-        Play("machine-on");
-        if (sound_prod.Length > 0) audio_prod = SoundManager.instance.PlayFx(sound_prod, true);
+        Play(SoundIds.MachineOn);
+        if (sound_prod is { } loop) audio_prod = SoundManager.instance.PlayFx(loop, true);
         audio_prod_clip = audio_prod?.Clip?.Name ?? "";
         production_checkpoint = Time.RealTimeSinceStartup + time;
         Phase("machine_poke");
@@ -146,8 +145,8 @@ public class Machine : ObjectPoke
 
     public virtual void OnProductionDone()
     {
-        ani?.SetFloat("doneQua", capacity);
-        ani?.SetBool("isDone", true);
+        ani?.SetFloat(FloorAnimation.DoneCount, capacity);
+        ani?.SetBool(FloorAnimation.IsDone, true);
         Phase("machine_ready");
     }
 
@@ -160,7 +159,7 @@ public class Machine : ObjectPoke
             OnDonePoke(waiting);
             waiting.CompleteAction(0.1f);
         }
-        Play("machine-done");
+        Play(SoundIds.MachineDone);
         Frame.Settings.CaptionBoard.Show(Frame.Settings.CaptionKind.MachineDone, GameObject.Position);
         StopProductionSound();
     }
@@ -213,8 +212,8 @@ public class Machine : ObjectPoke
             player.WrongAction();
             return;
         }
-        ani?.SetFloat("doneQua", (ani?.GetFloat("doneQua") ?? 1f) - 1f);
+        ani?.SetFloat(FloorAnimation.DoneCount, (ani?.GetFloat(FloorAnimation.DoneCount) ?? 1f) - 1f);
         Phase("machine_grab");
-        Play("grab");
+        Play(SoundIds.Grab);
     }
 }

@@ -1,3 +1,4 @@
+using Marquee.World.Grid;
 using Marquee.Platform.Animation;
 
 namespace Marquee.World.Machines;
@@ -18,21 +19,21 @@ public static class MachineController
     static AnimatorController Build()
     {
         var c = new AnimatorController()
-            .AddParameter("isPoke", AnimatorParameterType.Trigger)
-            .AddParameter("isDone", AnimatorParameterType.Bool)
-            .AddParameter("doneQua", AnimatorParameterType.Float)
-            .AddParameter("isEntering", AnimatorParameterType.Bool)
-            .AddParameter("isEnter", AnimatorParameterType.Trigger);
-        c.AddState("normal")
-            .AddTransition("entering", new AnimatorCondition("isEntering", ConditionMode.If))
-            .AddTransition("production", new AnimatorCondition("isPoke", ConditionMode.If));
-        c.AddState("entering").AddTransition("enter", new AnimatorCondition("isEnter", ConditionMode.If));
-        c.AddState("enter", EnterLength).AddExitTransition("normal", 1f);
-        c.AddState("production")
-            .AddTransition("done", new AnimatorCondition("isDone", ConditionMode.If))
+            .AddParameter(FloorAnimation.IsPoke, AnimatorParameterType.Trigger)
+            .AddParameter(FloorAnimation.IsDone, AnimatorParameterType.Bool)
+            .AddParameter(FloorAnimation.DoneCount, AnimatorParameterType.Float)
+            .AddParameter(FloorAnimation.IsEntering, AnimatorParameterType.Bool)
+            .AddParameter(FloorAnimation.IsEnter, AnimatorParameterType.Trigger);
+        c.AddState(FloorAnimation.Normal)
+            .AddTransition(FloorAnimation.Entering, new AnimatorCondition(FloorAnimation.IsEntering, ConditionMode.If))
+            .AddTransition(FloorAnimation.Production, new AnimatorCondition(FloorAnimation.IsPoke, ConditionMode.If));
+        c.AddState(FloorAnimation.Entering).AddTransition(FloorAnimation.Enter, new AnimatorCondition(FloorAnimation.IsEnter, ConditionMode.If));
+        c.AddState(FloorAnimation.Enter, EnterLength).AddExitTransition(FloorAnimation.Normal, 1f);
+        c.AddState(FloorAnimation.Production)
+            .AddTransition(FloorAnimation.Done, new AnimatorCondition(FloorAnimation.IsDone, ConditionMode.If))
             .AddBehaviour(() => new MachineProdBehaviour());
-        c.AddState("done").AddTransition("normal", new AnimatorCondition("doneQua", ConditionMode.Less, 0.5f));
-        c.SetDefault("normal");
+        c.AddState(FloorAnimation.Done).AddTransition(FloorAnimation.Normal, new AnimatorCondition(FloorAnimation.DoneCount, ConditionMode.Less, 0.5f));
+        c.SetDefault(FloorAnimation.Normal);
         return c;
     }
 }
@@ -40,5 +41,5 @@ public static class MachineController
 /// <summary>A visit while producing fires the start trigger again; leaving production discards it.</summary>
 public sealed class MachineProdBehaviour : StateBehaviour
 {
-    public override void OnStateExit(Animator animator, string state) => animator.ResetTrigger("isPoke");
+    public override void OnStateExit(Animator animator, string state) => animator.ResetTrigger(FloorAnimation.IsPoke);
 }

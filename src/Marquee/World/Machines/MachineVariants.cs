@@ -1,3 +1,4 @@
+using Marquee.World.Grid;
 using Marquee.Platform.Animation;
 
 namespace Marquee.World.Machines;
@@ -9,13 +10,13 @@ public class MachineWithFan : Machine
 
     protected override void OnNormalEnter()
     {
-        ani_fan?.SetBool("isDone", false);
+        ani_fan?.SetBool(FloorAnimation.IsDone, false);
         base.OnNormalEnter();
     }
 
     public override void OnProductionDone()
     {
-        ani_fan?.SetBool("isDone", true);
+        ani_fan?.SetBool(FloorAnimation.IsDone, true);
         base.OnProductionDone();
     }
 
@@ -23,8 +24,8 @@ public class MachineWithFan : Machine
     {
         if (ani_fan != null)
         {
-            ani_fan.ResetTrigger("isPoke");
-            ani_fan.SetTrigger("isPoke");
+            ani_fan.ResetTrigger(FloorAnimation.IsPoke);
+            ani_fan.SetTrigger(FloorAnimation.IsPoke);
         }
         base.LetsPoke();
     }

@@ -1,3 +1,5 @@
+using Marquee.World.Grid;
+using Marquee.Catalog;
 using Marquee.Frame.Sound;
 using Marquee.Platform.Animation;
 using Marquee.World.Movement;
@@ -24,8 +26,8 @@ public sealed class TrashCan : ObjectPoke
         if (top != ProductId.None)
         {
             carry!.UngrabProduct(top);
-            ani_trash?.SetTrigger("isTrash");
-            SoundManager.instance.PlayFx("trash");
+            ani_trash?.SetTrigger(FloorAnimation.IsTrash);
+            SoundManager.instance.PlayFx(SoundIds.Trash);
         }
         base.Poke(player, action);
     }

@@ -22,7 +22,7 @@ public sealed class FloorFocus : Component
     ObjectPoke? focused;
     readonly List<ObjectPoke> all = new();
     readonly List<ObjectPoke> usable = new();
-    static readonly List<Collider2D> hits = new();
+    readonly List<Collider2D> hits = new();
 
     public static FloorFocus? instance => Runtime.Current.Instance<FloorFocus>();
 
@@ -62,11 +62,11 @@ public sealed class FloorFocus : Component
         return true;
     }
 
-    static bool IsUsable(ObjectPoke poke) =>
+    bool IsUsable(ObjectPoke poke) =>
         !poke.IsDestroyed && poke.IsActiveAndEnabled && poke.IsFocusable && HitOf(poke) != null;
 
     /// <summary>The first hit area of the object or its parts that a click can reach now.</summary>
-    static Collider2D? HitOf(ObjectPoke poke)
+    Collider2D? HitOf(ObjectPoke poke)
     {
         hits.Clear();
         poke.GameObject.GetComponentsInChildren(hits);
@@ -86,7 +86,7 @@ public sealed class FloorFocus : Component
         FocusMoves.SortReading(usable, Center);
     }
 
-    static Vector2 Center(ObjectPoke poke)
+    Vector2 Center(ObjectPoke poke)
     {
         var hit = HitOf(poke);
         return hit?.WorldCenter ?? new Vector2(poke.GameObject.Position.X, poke.GameObject.Position.Y);

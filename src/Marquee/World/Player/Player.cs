@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Effects.Buffs;
 using Marquee.Effects.Stats;
 using Marquee.Frame.Sound;
@@ -92,17 +93,17 @@ public sealed class Player : Component, IPokeCaster
 
     public void OnCompleteAction() => move?.OnCompleteAction();
 
-    public void WrongAction() => SoundManager.instance.PlayFx("player-wrong");
+    public void WrongAction() => SoundManager.instance.PlayFx(SoundIds.PlayerWrong);
 
     public void DrinkCoffee(BuffId buff)
     {
         flag_coffee_dash = true;
         coffee_buff_id = buff;
-        face?.SetProp("is_coffee", true);
+        face?.SetProp(FaceProperty.Coffee, true);
         Invoke(nameof(OnDrinkCoffee), 1f);
     }
 
-    public void OnDrinkCoffee() => SoundManager.instance.PlayFx("player-drink");
+    public void OnDrinkCoffee() => SoundManager.instance.PlayFx(SoundIds.PlayerDrink);
 
     /// <summary>The drinking animation ended: the coffee takes effect and the mover goes on.</summary>
     public void DrinkCoffeeEnd()
@@ -115,12 +116,12 @@ public sealed class Player : Component, IPokeCaster
     {
         if (!flag_coffee_dash) return;
         flag_coffee_dash = false;
-        SoundManager.instance.PlayFx("player-dash");
+        SoundManager.instance.PlayFx(SoundIds.PlayerDash);
     }
 
     void UpdateCarryCount(int count)
     {
-        face?.SetProp("carry_qua", count);
+        face?.SetProp(FaceProperty.CarryCount, count);
         if (count == 0)
         {
             count_trash_help = false;

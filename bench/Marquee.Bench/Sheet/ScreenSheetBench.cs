@@ -18,7 +18,7 @@ namespace Marquee.Bench.Sheet;
 /// and written as a PNG into the folder given; then the pictures are laid out four to a row in sheet.png.
 /// Run under a display of 960 x 640 or more.
 /// </summary>
-public static class ContactSheetBench
+public static class ScreenSheetBench
 {
     const int Columns = 4;
     const int ThumbWidth = 480, ThumbHeight = 320, Label = 28;
