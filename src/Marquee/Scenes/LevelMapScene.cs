@@ -53,7 +53,7 @@ public static class LevelMapScene
             JourneyDecor.Floor(inner, atlas, stage - 1);
             if (endlessBlock)
             {
-                JourneyDecor.Road(inner, stage, best, days, JourneyDecor.Looks[0], endlessRoad: true);
+                JourneyDecor.Road(inner, stage, best, days, look, endlessRoad: true);
                 (coming, endless) = EndlessEntry(inner);
             }
             else
