@@ -17,7 +17,6 @@ namespace Marquee.Scenes;
 public static class MapStops
 {
     const float ButtonSize = 84;
-    static readonly Rgba FastDark = Rgba.Hex("#1D5F93");
     static readonly Rgba LockedNumber = Rgba.Hex("#E4DEEF");
 
     public static void DayButton(GameObject stage, SpriteAtlas? atlas, int day, Vector2 at)
@@ -38,7 +37,6 @@ public static class MapStops
 
         var normal = Face(go, atlas, "FaceNormal", "open", Palette.Velvet);
         var fast = Face(go, atlas, "FaceFast", "fast", Rgba.Hex("#2F8FDB"));
-        var shadow = Ui.Label(go, "NumberShadow", day.ToString(), Widgets.Bold(32, Palette.Carpet), new Vector2(0, -3), new Vector2(70, 44));
         var number = Ui.Label(go, "Number", day.ToString(), Widgets.Bold(32, Palette.Cream, 2), new Vector2(0, 1), new Vector2(70, 44));
 
         var locked = Ui.Rect(go, "Locked", Vector2.Zero, new Vector2(ButtonSize, ButtonSize)).GameObject;
@@ -83,12 +81,8 @@ public static class MapStops
             stars = stars,
             ico_assist = assisted,
             txt_level = number,
-            shadow_level = shadow,
             star_on = Palette.Gold,
             star_off = Palette.Night.WithAlpha(0.7f),
-            txt_color_fast = FastDark,
-            txt_color_normal = Palette.Carpet,
-            txt_color_off = Palette.Night.WithAlpha(0.6f),
             fab_ray = ray.GameObject,
             fab_ray_fast = rayFast.GameObject,
         });
