@@ -137,7 +137,7 @@ public static class ScreenSheetBench
             Raylib.ImageResize(ref image, ThumbWidth, ThumbHeight);
             int x = i % Columns * ThumbWidth, y = i / Columns * (ThumbHeight + Label);
             Raylib.ImageDraw(ref sheet, image, new Rectangle(0, 0, ThumbWidth, ThumbHeight), new Rectangle(x, y + Label, ThumbWidth, ThumbHeight), Color.White);
-            Raylib.ImageDrawText(ref sheet, files[i].Name, x + 8, y + 6, 20, new Color(255, 224, 138, 255));
+            Raylib.ImageDrawTextEx(ref sheet, Raylib.GetFontDefault(), files[i].Name, new System.Numerics.Vector2(x + 8, y + 5), 20, 3, new Color(255, 224, 138, 255));
             Raylib.UnloadImage(image);
         }
         Raylib.ExportImage(sheet, path);
