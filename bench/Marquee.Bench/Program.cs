@@ -11,10 +11,12 @@ namespace Marquee.Bench;
 /// bare Raylib window and for the game, in alternating rounds of the same run.
 /// With the argument "pathfinding" it measures the path finder, with "day" the headless bot playing a day,
 /// with "minigame" the busiest wave of the popcorn minigame, with "sound [folder]" the making of the sounds (and
-/// writes them into the folder when one is given), with "frame" a busy frame against a bare Raylib reference,
-/// with "screens" the map and the title against a bare window and the day, with "screen-sheet folder [name]" a
-/// contact sheet of every screen (or of those whose name holds the word), with "memory" the resident memory of a
-/// windowed day, with "sheets folder" the art library's contact sheets.
+/// writes them into the folder when one is given), with "frame" every scene's steady frame against bare Raylib references,
+/// with "memory" the resident memory of a windowed day, with "launch [loaded] [--keep PREFIX]" the frames from a
+/// cold launch through the scene changes (beside four headless campaigns with "loaded"; keeping the stats files),
+/// with "sheets folder" the art library's contact sheets, with "screen-sheet folder [name]" a contact sheet of
+/// every screen (or of those whose name holds the word), with "soak MINUTES endless|title" resident memory over a
+/// long windowed run.
 /// </summary>
 public static class Program
 {
@@ -30,11 +32,13 @@ public static class Program
         if (args is ["sound", ..]) return Sound.SoundBench.Run(args.Length > 1 ? args[1] : null);
         if (args is ["minigame"]) return Minigame.MinigameBench.Run();
         if (args is ["frame"]) return Frame.FrameBench.Run();
-        if (args is ["screens"]) return Frame.ScreenBench.Run();
+        if (args is ["launch", ..]) return Frame.LaunchBench.Run(args.Contains("loaded"), args.SkipWhile(a => a != "--keep").Skip(1).FirstOrDefault());
+        if (args is ["--probe", "launch", var stats]) return Frame.LaunchBench.ProbeRun(stats);
         if (args is ["screen-sheet", var into]) return Sheet.ScreenSheetBench.Run(into);
         if (args is ["screen-sheet", var to, var only]) return Sheet.ScreenSheetBench.Run(to, only);
         if (args is ["memory"]) return Memory();
         if (args is ["sheets", var folder]) return Art.ContactSheetBench.Run(folder);
+        if (args is ["soak", var minutes, var what]) return Soak.SoakBench.Run(double.Parse(minutes, System.Globalization.CultureInfo.InvariantCulture), what);
         if (args.Length > 0)
         {
             if (args.Length != 2 || args[0] != "--probe") return 2;

@@ -17,6 +17,7 @@ internal sealed class LaunchOptions
     /// <summary>CSV file that gets one row of frame figures per frame.</summary>
     public string? StatsPath { get; set; }
     public bool Help { get; set; }
+    public bool Version { get; set; }
     /// <summary>Days for the bot to play in order through the menus (with --headless --autoplay), or null.</summary>
     public int? Campaign { get; set; }
     /// <summary>CSV of the campaign's days (a PNG plot of the scores is written beside it), or null.</summary>
@@ -29,7 +30,7 @@ internal static class CommandLine
     public const int MaxDay = 70;
 
     public const string Usage = """
-        Usage: Marquee.Desktop [options]
+        Usage: marquee [options]
 
           --profile DIR        keep the saved game in DIR instead of the user's data folder
           --scene NAME         go to scene NAME when the boot completes
@@ -45,8 +46,11 @@ internal static class CommandLine
           --headless           run without a window, as fast as possible
           --autoplay           let the bot play
           --campaign N         with --headless --autoplay: play N days in order through the menus
-          --bot-pace PACE      how the bot plays: human (a person's reaction and rate) or expert (default)
-          --report FILE        with --campaign: write a CSV of the days to FILE and a PNG plot beside it
+          --bot-pace PACE      how the bot plays: novice, human (a person's reaction and rate) or expert (default)
+          --report FILE        with --campaign: write a CSV of the days to FILE, one of the stages (FILE-stages.csv)
+                               and a PNG plot beside it
+          --assists            play with every assist on (patience, slow day, coins), not stored in the profile
+          --version            show the game's version
           --help               show this text
         """;
 
@@ -101,6 +105,10 @@ internal static class CommandLine
                     NoValue();
                     o.Help = true;
                     return o;
+                case "--version":
+                    NoValue();
+                    o.Version = true;
+                    return o;
                 case "--profile":
                     o.Game.ProfileDir = Folder(Value("a folder"));
                     break;
@@ -148,7 +156,11 @@ internal static class CommandLine
                     o.Campaign = Integer(name, Value("a number of days"), 1, 10_000);
                     break;
                 case "--bot-pace":
-                    o.Game.BotPace = Pace(Value("human or expert"));
+                    o.Game.BotPace = Pace(Value("novice, human or expert"));
+                    break;
+                case "--assists":
+                    NoValue();
+                    o.Game.Assists = true;
                     break;
                 case "--report":
                     o.ReportPath = Report(Value("a .csv file"));

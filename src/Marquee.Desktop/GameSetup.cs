@@ -24,6 +24,7 @@ internal static class GameSetup
         options.Game.DeviceLanguage = LanguageCodes.FromEnvironment(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture.Name);
         var runtime = new Runtime(options.Game.Seed);
         runtime.Log.Sink = sink;
+        runtime.Log.Info(GameVersion.Banner);
         if (!options.SeedGiven) runtime.Log.Info($"Random seed {options.Game.Seed} (repeat this run with --seed {options.Game.Seed}).");
         runtime.Services.Set(options.Game);
         runtime.Services.Set(text);

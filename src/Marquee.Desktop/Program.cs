@@ -15,6 +15,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        Platform.ParentConsole.Attach();
         var parsed = CommandLine.Parse(args, SceneCatalog.Names);
         if (parsed.Options is not { } options)
         {
@@ -26,30 +27,24 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine(GameVersion.Banner);
+            return 0;
+        }
         string folder = ProfileFolder.Resolve(options.Game.ProfileDir);
         options.Game.ProfileDir = folder;
-        using var profileLock = ProfileLock.TryTake(folder, out bool inUse, out string? lockProblem);
-        if (inUse)
+        using var profileLock = ProfileLock.TryTake(folder, out var lockOutcome, out string? lockProblem);
+        if (LockRefusal(folder, lockOutcome, lockProblem) is { } refusal)
         {
-            Console.Error.WriteLine($"marquee: the profile {folder} is in use by another copy of the game; close that one first (its process id is in {Path.Combine(folder, ProfileLock.FileName)}).");
+            Console.Error.WriteLine(refusal);
             return ProfileInUse;
         }
-        if (lockProblem != null) Console.Error.WriteLine($"marquee: warning: could not lock the profile {folder}: {lockProblem}");
+        using var signals = ShutdownSignals.Listen();
         try
         {
-            if (options.Game.Headless) return HeadlessRun.Run(options);
-            var host = WindowHost.Open(options);
-            int code;
-            try
-            {
-                code = host.Run();
-            }
-            finally
-            {
-                // Closing the game saves it, so what the saves came to is known only after this.
-                host.Dispose();
-            }
-            return GameSetup.ExitCodeAfterSaves(host.Runtime, code);
+            if (options.Game.Headless) return HeadlessRun.Run(options, signals);
+            return WindowRun.Play(options, args, signals);
         }
         catch (WindowUnavailableException e)
         {
@@ -65,6 +60,27 @@ public static class Program
         {
             Console.Error.WriteLine("marquee: stopped by an unexpected error: " + e);
             return 1;
+        }
+    }
+
+    /// <summary>
+    /// The line that stops a run on a profile it must not play on, or none. A profile that can hold no lock
+    /// file holds no saves either: that run plays, and ends saying its saves failed.
+    /// </summary>
+    static string? LockRefusal(string folder, LockOutcome outcome, string? problem)
+    {
+        string path = Path.Combine(folder, ProfileLock.FileName);
+        switch (outcome)
+        {
+            case LockOutcome.InUse:
+                return $"marquee: the profile {folder} is in use by another copy of the game; close that one first (its process id is in {path}).";
+            case LockOutcome.Refused:
+                return $"marquee: the profile {folder} cannot be locked, so another copy of the game may be playing on it: {path}: {problem}. Close that copy, or remove the file if none runs.";
+            case LockOutcome.Unavailable:
+                Console.Error.WriteLine($"marquee: warning: could not lock the profile {folder}: {problem}");
+                return null;
+            default:
+                return null;
         }
     }
 

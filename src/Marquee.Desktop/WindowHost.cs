@@ -19,6 +19,8 @@ internal sealed class WindowHost : IDisposable
     public const int DesignHeight = 640;
     /// <summary>The longest frame the game is told about; a minimised or stalled window resumes without a jump.</summary>
     const float MaxFrameTime = 0.1f;
+    /// <summary>The window's icon in pixels: docks and task switchers scale it down from here.</summary>
+    const int IconSize = 128;
 
     readonly LaunchOptions options;
     readonly GameWindow window;
@@ -27,6 +29,7 @@ internal sealed class WindowHost : IDisposable
     readonly Renderer renderer;
     readonly Services.PictureSharing sharing;
     readonly FrameOverlay overlay = new();
+    readonly GamepadReader pad = new();
     StatsFile? stats;
     FrameFigures last;
     bool stopping;
@@ -77,6 +80,7 @@ internal sealed class WindowHost : IDisposable
             return pictures;
         });
         var audioReady = Task.Run(RaylibAudioOutput.Open);
+        var iconReady = Task.Run(() => Marquee.Content.Art.GameIcon.Paint(IconSize));
         // Building the game needs no window, so it is made while the window opens.
         var gameReady = textReady.ContinueWith(t => GameSetup.Create(options, t.Result, GameSetup.WriteToStandardError), TaskScheduler.Default);
         GameWindow window;
@@ -92,6 +96,7 @@ internal sealed class WindowHost : IDisposable
         }
         try
         {
+            using (var icon = iconReady.GetAwaiter().GetResult()) GameWindow.SetIcon(icon);
             return new WindowHost(options, window, textReady.Result, audioReady.Result, gameReady.GetAwaiter().GetResult());
         }
         catch
@@ -101,15 +106,15 @@ internal sealed class WindowHost : IDisposable
         }
     }
 
-    /// <summary>Runs until the window is closed or a timed exit is reached; the exit code of the program.</summary>
-    public int Run()
+    /// <summary>Runs until the window is closed, a timed exit is reached or a signal asks; the exit code of the program.</summary>
+    public int Run(ShutdownSignals? signals = null)
     {
         if (options.StatsPath != null) stats = StatsFile.Create(options.StatsPath);
         long frames = 0;
         double played = 0;
         var current = new FrameFigures();
         long frameStart = 0, allocStart = 0;
-        while (!window.CloseRequested && !stopping)
+        while (!window.CloseRequested && !stopping && (signals?.Received ?? 0) == 0)
         {
             long now = Stopwatch.GetTimestamp();
             long alloc = GC.GetAllocatedBytesForCurrentThread();
@@ -122,6 +127,7 @@ internal sealed class WindowHost : IDisposable
             Runtime.ScreenWidth = window.Width;
             Runtime.ScreenHeight = window.Height;
             float dt = GameWindow.FrameTime(MaxFrameTime);
+            Runtime.Input.Pad.Feed(pad.Read(Runtime.Log), dt);
             Runtime.Step(dt);
             audio.Update();
             CheckSounds();
@@ -136,10 +142,10 @@ internal sealed class WindowHost : IDisposable
             sharing.OnFrameDrawn();
             overlay.Draw(this.last);
             long drawn = Stopwatch.GetTimestamp();
-            if (last && options.ScreenshotPath != null && !ScreenCapture.SavePng(options.ScreenshotPath))
+            if (last && options.ScreenshotPath != null && ScreenshotProblem(options.ScreenshotPath) is { } problem)
             {
                 Raylib_cs.Raylib.EndDrawing();
-                Console.Error.WriteLine($"marquee: could not write the screenshot {options.ScreenshotPath}.");
+                Console.Error.WriteLine($"marquee: could not write the screenshot {options.ScreenshotPath}{problem}.");
                 return 1;
             }
             Raylib_cs.Raylib.EndDrawing();
@@ -158,6 +164,7 @@ internal sealed class WindowHost : IDisposable
                 CachedItems = counters.CachedItems,
                 Pages = counters.Pages,
                 Pixels = counters.Pixels,
+                Overdraw = (double)counters.Pixels / Math.Max(1, Runtime.ScreenWidth * Runtime.ScreenHeight),
             };
             FramePresented?.Invoke(frames);
             if (frames == 1)
@@ -170,6 +177,19 @@ internal sealed class WindowHost : IDisposable
         }
         if (frames > 0) Finish(ref current, Stopwatch.GetTimestamp() - frameStart, GC.GetAllocatedBytesForCurrentThread() - allocStart);
         return 0;
+    }
+
+    /// <summary>Null when the frame was written to <paramref name="path"/>, else the reason, as the end of a sentence.</summary>
+    static string? ScreenshotProblem(string path)
+    {
+        try
+        {
+            return ScreenCapture.SavePng(path) ? null : "";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return ": " + e.Message;
+        }
     }
 
     /// <summary>A frame's figures are complete when the next frame starts: its length runs start to start.</summary>

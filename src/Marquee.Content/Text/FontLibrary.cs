@@ -29,27 +29,33 @@ public sealed class FontLibrary : IDisposable
 
     /// <summary>
     /// The library with the fonts embedded in this assembly; needs no system fonts. Each language's family puts
-    /// its own face first and every other face after it, so digits, Latin letters and signs always find a glyph.
-    /// The CJK faces ship in their bold cut only, which serves regular text as well.
+    /// its own face first and every other face after it, so digits, Latin letters and signs always find a glyph;
+    /// every chain ends with the fallback face, which carries the common Chinese, Japanese and Korean characters
+    /// that folder paths and names from outside the game may bring.
     /// </summary>
     public static FontLibrary LoadBundled()
     {
-        var latin = new FontFace(LoadEmbedded("NotoSans-Regular.ttf"), LoadEmbedded("NotoSans-Bold.ttf"));
-        var thai = new FontFace(LoadEmbedded("NotoSansThai-Regular.ttf"), LoadEmbedded("NotoSansThai-Bold.ttf"));
-        var japanese = BoldOnly(LoadEmbedded("NotoSansCJKjp-Bold.otf"));
-        var korean = BoldOnly(LoadEmbedded("NotoSansCJKkr-Bold.otf"));
-        var chinese = BoldOnly(LoadEmbedded("NotoSansCJKtc-Bold.otf"));
+        var latin = Pair("NotoSans", "ttf");
+        var thai = Pair("NotoSansThai", "ttf");
+        var japanese = Pair("NotoSansCJKjp", "otf");
+        var korean = Pair("NotoSansCJKkr", "otf");
+        var chinese = Pair("NotoSansCJKtc", "otf");
         var symbols = new FontFace(LoadEmbedded("NotoSansSymbols2-Regular.ttf"), null);
-        var library = new FontLibrary();
-        library.AddChain(DefaultFamily, latin, thai, japanese, chinese, korean, symbols);
-        library.AddChain(FontFamilies.Thai, thai, latin, japanese, chinese, korean, symbols);
-        library.AddChain(FontFamilies.Japanese, japanese, latin, chinese, korean, thai, symbols);
-        library.AddChain(FontFamilies.Korean, korean, latin, japanese, chinese, thai, symbols);
-        library.AddChain(FontFamilies.ChineseTraditional, chinese, latin, japanese, korean, thai, symbols);
+        var fallback = new FontFace(LoadEmbedded("NotoSansCJKsc-Fallback.otf"), null);
+        var library = new FontLibrary { Fallback = fallback };
+        library.AddChain(DefaultFamily, latin, thai, japanese, chinese, korean, symbols, fallback);
+        library.AddChain(FontFamilies.Thai, thai, latin, japanese, chinese, korean, symbols, fallback);
+        library.AddChain(FontFamilies.Japanese, japanese, latin, chinese, korean, thai, symbols, fallback);
+        library.AddChain(FontFamilies.Korean, korean, latin, japanese, chinese, thai, symbols, fallback);
+        library.AddChain(FontFamilies.ChineseTraditional, chinese, latin, japanese, korean, thai, symbols, fallback);
         return library;
     }
 
-    static FontFace BoldOnly(SKTypeface face) => new(face, face);
+    /// <summary>The face at the end of every chain, for characters from outside the sheet; none in a library built by hand.</summary>
+    public FontFace? Fallback { get; private init; }
+
+    static FontFace Pair(string family, string extension) =>
+        new(LoadEmbedded($"{family}-Regular.{extension}"), LoadEmbedded($"{family}-Bold.{extension}"));
 
     void AddChain(string family, params FontFace[] faces)
     {

@@ -21,6 +21,8 @@ internal struct FrameFigures
     public int Pages;
     /// <summary>Pixels covered by the quads sent this frame (overdraw counted).</summary>
     public long Pixels;
+    /// <summary>The covered pixels over the window's: 1 is a window painted once.</summary>
+    public double Overdraw;
     /// <summary>Managed bytes allocated on the frame's thread during the frame.</summary>
     public long AllocBytes;
 }

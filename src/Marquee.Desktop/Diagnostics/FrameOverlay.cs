@@ -16,7 +16,7 @@ internal sealed unsafe class FrameOverlay
     static readonly Color Panel = new(0, 0, 0, 180);
     static readonly Color Ink = new(255, 240, 200, 255);
 
-    readonly byte[][] lines = { new byte[128], new byte[128], new byte[128] };
+    readonly byte[][] lines = { new byte[128], new byte[128], new byte[128], new byte[128] };
 
     public bool Visible { get; set; }
 
@@ -26,6 +26,7 @@ internal sealed unsafe class FrameOverlay
         Line(0).Text("frame ").Ms(f.FrameMs).Text(" ms  (").Fps(f.FrameMs).Text(" fps)").End();
         Line(1).Text("update ").Ms(f.UpdateMs).Text("  list ").Ms(f.ListMs).Text("  draw ").Ms(f.DrawMs).Text("  present ").Ms(f.PresentMs).End();
         Line(2).Text("draw calls ").Int(f.DrawCalls).Text("  items ").Int(f.Items).Text(" (").Int(f.CachedItems).Text(" cached)  pages ").Int(f.Pages).Text("  alloc ").Int(f.AllocBytes).Text(" B").End();
+        Line(3).Text("pixels ").Int(f.Pixels).Text("  overdraw ").Ms(f.Overdraw).Text("x").End();
         int width = 0;
         for (int i = 0; i < lines.Length; i++)
         {

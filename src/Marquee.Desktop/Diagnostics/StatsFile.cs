@@ -9,7 +9,7 @@ namespace Marquee.Desktop.Diagnostics;
 /// </summary>
 internal sealed class StatsFile : IDisposable
 {
-    public const string Header = "frame,frame_ms,update_ms,list_ms,draw_ms,present_ms,draw_calls,items,cached_items,pages,pixels,alloc_bytes";
+    public const string Header = "frame,frame_ms,update_ms,list_ms,draw_ms,present_ms,draw_calls,items,cached_items,pages,pixels,alloc_bytes,overdraw";
 
     readonly FileStream stream;
     readonly byte[] row = new byte[256];
@@ -43,6 +43,7 @@ internal sealed class StatsFile : IDisposable
         Append(span, ref n, f.Pages);
         Append(span, ref n, f.Pixels);
         Append(span, ref n, f.AllocBytes);
+        Append(span, ref n, f.Overdraw);
         span[n - 1] = (byte)'\n';
         stream.Write(span[..n]);
     }

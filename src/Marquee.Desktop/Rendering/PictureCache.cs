@@ -70,13 +70,17 @@ internal sealed class PictureCache : IDisposable
         SceneryCache.BeginPremultipliedPainting();
         // The picture's units start at its bottom left, which is the texture's bottom row.
         var local = fit.WithCanvas(new SpaceTransform(new Vector2(0f, h), scale));
+        renderer.ClipTo(0, 0, w, h);
         foreach (ref readonly var item in picture.Items) renderer.DrawItem(item, local);
         renderer.EndRun();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
     }
 
-    /// <summary>Shows a picture item's texture, its bottom left corner on a whole pixel.</summary>
+    /// <summary>
+    /// Shows a picture item's texture, its bottom left corner on a whole pixel. Drawn into a cache that is being
+    /// painted (the still back), it leaves that painting's blending as it found it.
+    /// </summary>
     public void Draw(Renderer renderer, in RenderItem item, in SpaceTransform space)
     {
         if (item.Picture == null || !entries.TryGetValue(item.Picture, out var entry) || entry.Target.Id == 0) return;
@@ -89,7 +93,8 @@ internal sealed class PictureCache : IDisposable
         var quad = new Renderer.Quad { X0 = 0, Y0 = 0, X1 = texture.Width, Y1 = texture.Height, U0 = 0, V0 = 1, U1 = 1, V1 = 0 };
         renderer.Submit(texture.Id, quad, at, 0f, Color.White);
         renderer.EndRun();
-        Raylib.EndBlendMode();
+        if (renderer.PaintingCache) SceneryCache.BeginPremultipliedPainting();
+        else Raylib.EndBlendMode();
         renderer.Counters.CachedItems += item.Picture.Items.Length;
     }
 

@@ -27,15 +27,14 @@ internal readonly record struct WhiteTexels(Texture2D Texture, Rectangle Source)
 /// <summary>
 /// Draws a frame's render list with Raylib: world items through the camera, canvas items through the canvas
 /// fit, both clipped to the camera's band with black bars beside it. The static scenery is drawn from a cached
-/// picture; quads are placed here and sent in runs that share a texture, so the GPU batch draws each run at
-/// once. Atlas pages become textures a band of rows per frame; text pictures go onto shared text pages on
-/// first use, where plain rectangles find white to sample as well. Drawing a warm frame allocates nothing.
+/// picture; quads are placed here, cut to the band (an item wholly outside it is not sent) and sent in runs
+/// that share a texture, so the GPU batch draws each run at once. Atlas pages come from
+/// <see cref="AtlasTextures"/>; text pictures go onto shared text pages on first use, where plain rectangles
+/// find white to sample as well. Drawing a warm frame allocates nothing.
 /// </summary>
-internal sealed unsafe class Renderer : IDisposable
+internal sealed class Renderer : IDisposable
 {
     const int TrimEveryFrames = 60;
-    /// <summary>Pixels of an atlas page sent per frame, 4 MiB: a larger upload holds the frame up.</summary>
-    const int UploadBytesPerFrame = 4 << 20;
     /// <summary>Frames a text may go undrawn before its picture and texture are dropped.</summary>
     const int TextIdleFrames = 300;
 
@@ -49,17 +48,18 @@ internal sealed unsafe class Renderer : IDisposable
     readonly SkiaTextPictures? text;
     readonly TextAtlas? textAtlas;
     readonly List<TextPicture> released = new(256);
-    readonly List<AtlasPage?> pageSources = new();
-    readonly List<Texture2D> pageTextures = new();
-    SpriteAtlas? atlas;
-    int atlasVersion = -1;
+    readonly AtlasTextures pages = new();
     long frame;
     uint lastTexture;
     readonly SceneryCache scenery = new();
     readonly PictureCache pictures = new();
+    readonly StillPrefix stillness = new();
+    readonly SceneryCache still = new();
     // The open run of quads: an rlgl quad batch on one texture, ended before anything else draws.
     bool runOpen;
     uint runTexture;
+    // What the frame's quads are cut to, in the pixels of the target being drawn.
+    float clipLeft, clipTop, clipRight, clipBottom;
 
     /// <summary>What the last <see cref="Draw"/> sent: texture runs, items, pages in use and pixels covered.</summary>
     public RenderCounters Counters;
@@ -73,6 +73,9 @@ internal sealed unsafe class Renderer : IDisposable
         if (text != null) textAtlas = new TextAtlas();
         // Mirrored and fanned shapes have either winding; a 2D frame has no back faces to skip.
         Rlgl.DisableBackfaceCulling();
+        // Nothing reads depth, and with its writes off a clear leaves the depth buffer alone, which on a
+        // software renderer is a per-pixel pass of its own.
+        Rlgl.DisableDepthMask();
     }
 
     public void Draw(RenderList list, ServiceRegistry services, int screenWidth, int screenHeight)
@@ -83,7 +86,7 @@ internal sealed unsafe class Renderer : IDisposable
         ScreenPixelsPerUnit = MathF.Max(fit.World.Scale, fit.Canvas.Scale);
         var loading = services.TryGet<AtlasLoading>();
         loading?.Want(ScreenPixelsPerUnit);
-        SyncAtlas(services.TryGet<SpriteAtlas>(), loading);
+        pages.Sync(services.TryGet<SpriteAtlas>(), loading);
         if (text != null)
         {
             text.PixelsPerUnit = fit.Canvas.Scale;
@@ -91,23 +94,37 @@ internal sealed unsafe class Renderer : IDisposable
         }
 
         var run = SceneryCache.FindRun(list);
-        if (run.Count > 0) scenery.Refresh(this, list, run, fit);
+        // Pictures first: the still back and the scenery may show them.
         pictures.Refresh(this, list, fit);
+        stillness.Measure(list, run, fit);
+        int stillCount = stillness.Length;
+        if (stillCount > 0) still.Refresh(this, list, new SceneryCache.Run(0, stillCount - 1, stillCount), stillness.Version, fit);
+        // The still picture holds the whole static run when it is in use.
+        if (stillCount > 0 && run.Count > 0 && run.First < stillCount) run = default;
+        if (run.Count > 0) scenery.Refresh(this, list, run, list.SceneryVersion, fit);
+        ClipTo(fit.BandLeft, 0, fit.BandLeft + fit.BandWidth, fit.Height);
 
+        // A picture drawn first (the still back, or opaque scenery) covers the whole band, so the band needs no clear under it.
+        bool covered = stillCount > 0 || (run.Count > 0 && run.First == 0 && scenery.Opaque);
         var background = ToColor(list.Background);
         bool banded = fit.IsBanded(screenWidth);
         if (banded)
         {
             Raylib.ClearBackground(Color.Black);
-            Raylib.DrawRectangle(fit.BandLeft, 0, fit.BandWidth, fit.Height, background);
+            if (!covered) Raylib.DrawRectangle(fit.BandLeft, 0, fit.BandWidth, fit.Height, background);
             Raylib.BeginScissorMode(fit.BandLeft, 0, fit.BandWidth, fit.Height);
         }
-        else
+        else if (!covered)
         {
             Raylib.ClearBackground(background);
         }
 
-        for (int rank = 0; rank < list.Count; rank++)
+        if (stillCount > 0)
+        {
+            still.Draw(this, fit);
+            Counters.CachedItems = stillCount;
+        }
+        for (int rank = stillCount; rank < list.Count; rank++)
         {
             if (run.Count > 0 && rank >= run.First && rank <= run.Last)
             {
@@ -125,9 +142,15 @@ internal sealed unsafe class Renderer : IDisposable
 
         if (banded) Raylib.EndScissorMode();
         Counters.Items = list.Count;
-        Counters.Pages = pageTextures.Count + (textAtlas?.TextureCount ?? 0);
+        Counters.Pages = pages.Count + (textAtlas?.TextureCount ?? 0);
         if (++frame % TrimEveryFrames == 0) TrimText();
     }
+
+    /// <summary>Pixels outside this rectangle of the target are not drawn, so quads are cut to it before they are sent.</summary>
+    /// <summary>Set while a cache's texture is painted item by item, whose blending a picture drawn into it must keep.</summary>
+    internal bool PaintingCache { get; set; }
+
+    internal void ClipTo(float left, float top, float right, float bottom) => (clipLeft, clipTop, clipRight, clipBottom) = (left, top, right, bottom);
 
     /// <summary>Draws one item in its space; the scenery cache draws its items through here as well.</summary>
     internal void DrawItem(in RenderItem item, in ViewFit fit)
@@ -165,8 +188,10 @@ internal sealed unsafe class Renderer : IDisposable
         if (radius > 0 && item.Fill != FillMethod.Radial360)
         {
             if (!ApplyLinearFill(ref quad, item.Fill, item.FillAmount)) return;
+            var at = space.ToScreen(item.Position);
+            if (!Bounds(quad, at, item.Rotation, out _)) return;
             EndRun();
-            Push(item, space);
+            Push(at, item.Rotation);
             float fw = quad.X1 - quad.X0, fh = quad.Y1 - quad.Y0;
             float roundness = MathF.Min(1f, 2f * radius / MathF.Min(fw, fh));
             Raylib.SetShapesTexture(white.Texture, white.Source);
@@ -174,7 +199,7 @@ internal sealed unsafe class Renderer : IDisposable
             // Raylib's own shapes (the bars beside the view, the overlay) must not sample a page that may go.
             var plain = DefaultWhite();
             Raylib.SetShapesTexture(plain.Texture, plain.Source);
-            Count(white.Texture.Id, fw * fh);
+            CountVisible(white.Texture.Id, quad, at, item.Rotation);
             Rlgl.PopMatrix();
             return;
         }
@@ -183,14 +208,7 @@ internal sealed unsafe class Renderer : IDisposable
         DrawFilled(white.Texture.Id, quad, item, space, color);
     }
 
-    WhiteTexels WhiteFor(uint drawing)
-    {
-        for (int i = 0; i < pageTextures.Count; i++)
-        {
-            if (pageTextures[i].Id == drawing && pageSources[i]?.White is { } at) return WhiteTexels.Within(pageTextures[i], at.X, at.Y);
-        }
-        return textAtlas?.WhiteOf(drawing) ?? DefaultWhite();
-    }
+    WhiteTexels WhiteFor(uint drawing) => pages.WhiteOf(drawing) ?? textAtlas?.WhiteOf(drawing) ?? DefaultWhite();
 
     /// <summary>Raylib's 1 x 1 white texture, which its shapes sample unless told otherwise.</summary>
     static WhiteTexels DefaultWhite() => new(
@@ -200,8 +218,8 @@ internal sealed unsafe class Renderer : IDisposable
     void DrawSprite(in RenderItem item, in SpaceTransform space)
     {
         var sprite = item.Sprite;
-        if (sprite == null || sprite.Page < 0 || sprite.Page >= pageTextures.Count) return;
-        var texture = pageTextures[sprite.Page];
+        if (sprite == null) return;
+        var texture = pages.TextureOf(sprite.Page);
         if (texture.Id == 0) return;
         var size = item.Size == Vector2.Zero ? new Vector2(sprite.UnitWidth, sprite.UnitHeight) : item.Size;
         float w = size.X * space.Scale, h = size.Y * space.Scale;
@@ -255,13 +273,12 @@ internal sealed unsafe class Renderer : IDisposable
         return new Quad { X0 = x0, Y0 = y0, X1 = x0 + w, Y1 = y0 + h };
     }
 
-    static void Push(in RenderItem item, in SpaceTransform space)
+    static void Push(Vector2 at, float rotation)
     {
-        var p = space.ToScreen(item.Position);
         Rlgl.PushMatrix();
-        Rlgl.Translatef(p.X, p.Y, 0f);
+        Rlgl.Translatef(at.X, at.Y, 0f);
         // Rotation is counter-clockwise in y-up units, which is clockwise-negative on the y-down screen.
-        if (item.Rotation != 0f) Rlgl.Rotatef(-item.Rotation, 0f, 0f, 1f);
+        if (rotation != 0f) Rlgl.Rotatef(-rotation, 0f, 0f, 1f);
     }
 
     /// <summary>Cuts a horizontal fill from the left and a vertical one from the bottom; false when nothing is left.</summary>
@@ -290,13 +307,37 @@ internal sealed unsafe class Renderer : IDisposable
         Counters.Pixels += (long)MathF.Abs(pixels);
     }
 
+    /// <summary>Counts the part of a shape drawn whole (a round rectangle, a fan) that lies inside the clip.</summary>
+    void CountVisible(uint textureId, in Quad q, Vector2 at, float rotation)
+    {
+        Bounds(q, at, rotation, out var box);
+        float w = MathF.Min(box.X1, clipRight) - MathF.Max(box.X0, clipLeft);
+        float h = MathF.Min(box.Y1, clipBottom) - MathF.Max(box.Y0, clipTop);
+        Count(textureId, MathF.Max(0f, w) * MathF.Max(0f, h));
+    }
+
+    /// <summary>The screen box around the quad placed at <paramref name="at"/>; false when none of it is inside the clip.</summary>
+    bool Bounds(in Quad q, Vector2 at, float rotation, out Quad box)
+    {
+        box = new Quad { X0 = at.X + MathF.Min(q.X0, q.X1), Y0 = at.Y + MathF.Min(q.Y0, q.Y1), X1 = at.X + MathF.Max(q.X0, q.X1), Y1 = at.Y + MathF.Max(q.Y0, q.Y1) };
+        if (rotation != 0f)
+        {
+            // A quad turns about its place, so it stays inside the circle there through its farthest corner.
+            float r = MathF.Sqrt(MathF.Max(q.X0 * q.X0, q.X1 * q.X1) + MathF.Max(q.Y0 * q.Y0, q.Y1 * q.Y1));
+            box = new Quad { X0 = at.X - r, Y0 = at.Y - r, X1 = at.X + r, Y1 = at.Y + r };
+        }
+        return box.X1 > clipLeft && box.X0 < clipRight && box.Y1 > clipTop && box.Y0 < clipBottom;
+    }
+
     void DrawFilled(uint textureId, Quad q, in RenderItem item, in SpaceTransform space, Color color)
     {
         if (item.Fill == FillMethod.Radial360 && item.FillAmount < 1f)
         {
-            Count(textureId, (q.X1 - q.X0) * (q.Y1 - q.Y0));
+            var at = space.ToScreen(item.Position);
+            if (!Bounds(q, at, item.Rotation, out _)) return;
+            CountVisible(textureId, q, at, item.Rotation);
             EndRun();
-            Push(item, space);
+            Push(at, item.Rotation);
             DrawRadial(textureId, q, Math.Max(0f, item.FillAmount), color);
             Rlgl.PopMatrix();
             return;
@@ -307,10 +348,13 @@ internal sealed unsafe class Renderer : IDisposable
 
     /// <summary>
     /// Adds a quad, placed on the screen here, to the open run of its texture; a new texture ends the run. The
-    /// GPU batch draws each run with one call.
+    /// GPU batch draws each run with one call. An upright quad is cut to the clip first, its texture coordinates
+    /// with it, so that the pixels it sends are the ones shown; a quad outside the clip is not sent.
     /// </summary>
-    internal void Submit(uint textureId, in Quad q, Vector2 at, float rotation, Color color)
+    internal void Submit(uint textureId, Quad q, Vector2 at, float rotation, Color color)
     {
+        if (!Bounds(q, at, rotation, out _)) return;
+        if (rotation == 0f) Cut(ref q, at);
         Count(textureId, (q.X1 - q.X0) * (q.Y1 - q.Y0));
         if (!runOpen || textureId != runTexture)
         {
@@ -333,6 +377,24 @@ internal sealed unsafe class Renderer : IDisposable
         Corner(q.U0, q.V1, q.X0, q.Y1, at, c, s);
         Corner(q.U1, q.V1, q.X1, q.Y1, at, c, s);
         Corner(q.U1, q.V0, q.X1, q.Y0, at, c, s);
+    }
+
+    /// <summary>Cuts an upright quad to the clip, moving each cut edge's texture coordinate in proportion.</summary>
+    void Cut(ref Quad q, Vector2 at)
+    {
+        if (q.X1 <= q.X0 || q.Y1 <= q.Y0) return;
+        float left = clipLeft - at.X, right = clipRight - at.X, top = clipTop - at.Y, bottom = clipBottom - at.Y;
+        if (q.X0 < left) (q.X0, q.U0) = (left, Lerp(q, q.U0, q.U1, left, horizontal: true));
+        if (q.X1 > right) (q.X1, q.U1) = (right, Lerp(q, q.U0, q.U1, right, horizontal: true));
+        if (q.Y0 < top) (q.Y0, q.V0) = (top, Lerp(q, q.V0, q.V1, top, horizontal: false));
+        if (q.Y1 > bottom) (q.Y1, q.V1) = (bottom, Lerp(q, q.V0, q.V1, bottom, horizontal: false));
+    }
+
+    /// <summary>The texture coordinate at <paramref name="at"/> along the quad's width or height, before any cut on that axis.</summary>
+    static float Lerp(in Quad q, float t0, float t1, float at, bool horizontal)
+    {
+        float a = horizontal ? q.X0 : q.Y0, b = horizontal ? q.X1 : q.Y1;
+        return t0 + (t1 - t0) * (at - a) / (b - a);
     }
 
     static void Corner(float u, float v, float x, float y, Vector2 at, float c, float s)
@@ -402,214 +464,19 @@ internal sealed unsafe class Renderer : IDisposable
         released.Clear();
     }
 
-    /// <summary>
-    /// Uploads new atlas pages a band of rows per frame: a whole page is a large upload, and seven in one frame
-    /// froze it. A page's sprites are drawn once the whole page is up, and its pixels are let go then. When the
-    /// last page is up, the next frame hands the memory back to the system: the collector would free it in time
-    /// but keep it committed for later allocations, which a steady frame loop never makes.
-    /// </summary>
-    void SyncAtlas(SpriteAtlas? current, AtlasLoading? loading)
-    {
-        if (current != atlas)
-        {
-            CancelUpload();
-            DropRepaint();
-            UnloadPages();
-            atlas = current;
-            atlasVersion = -1;
-        }
-        if (current == null) return;
-        if (uploading.Page >= 0)
-        {
-            ContinueUpload(current);
-            return;
-        }
-        if (current.Version == atlasVersion)
-        {
-            if (loading?.Repainted is { } repainted)
-            {
-                ContinueRepaint(current, loading, repainted);
-                return;
-            }
-            if (!uploadedSinceCollect) return;
-            uploadedSinceCollect = false;
-            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-            return;
-        }
-        for (int i = 0; i < current.PageCount; i++)
-        {
-            var page = current.GetPage(i);
-            if (i == pageSources.Count)
-            {
-                pageSources.Add(null);
-                pageTextures.Add(default);
-            }
-            if (pageSources[i] == page) continue;
-            if (pageTextures[i].Id != 0) Raylib.UnloadTexture(pageTextures[i]);
-            pageTextures[i] = default;
-            pageSources[i] = page;
-            PagesVersion++;
-            // A page whose pixels another renderer already took cannot be shown; its sprites are skipped.
-            if (page == null || !page.HasPixels) continue;
-            pageSources[i] = null;
-            uploading = new PageUpload(i, page, Blank(page.Width, page.Height));
-            ContinueUpload(current);
-            return;
-        }
-        atlasVersion = current.Version;
-    }
-
-    static int RowsPerFrame(int width) => Math.Max(1, UploadBytesPerFrame / (width * 4));
-
-    /// <summary>A page on its way to the GPU: the texture so far and the rows already in it.</summary>
-    record struct PageUpload(int Page, AtlasPage? Source, Texture2D Texture, int Rows = 0)
-    {
-        public static readonly PageUpload None = new(-1, null, default);
-    }
-
-    PageUpload uploading = PageUpload.None;
-    bool uploadedSinceCollect;
-
-    /// <summary>Grows whenever a page's texture comes or goes, so that pictures made from pages (the scenery cache) are made again.</summary>
-    internal int PagesVersion { get; private set; }
-
-    void ContinueUpload(SpriteAtlas current)
-    {
-        var (index, page, texture, done) = uploading;
-        if (current.GetPage(index) != page)
-        {
-            CancelUpload();
-            return;
-        }
-        int rows = Math.Min(RowsPerFrame(page!.Width), page.Height - done);
-        fixed (byte* pixels = page.Pixels)
-        {
-            Raylib.UpdateTextureRec(texture, new Rectangle(0, done, page.Width, rows), pixels + (long)done * page.Width * 4);
-        }
-        done += rows;
-        uploading = uploading with { Rows = done };
-        if (done < page.Height) return;
-        pageTextures[index] = texture;
-        pageSources[index] = page;
-        PagesVersion++;
-        page.DropPixels();
-        uploading = PageUpload.None;
-        uploadedSinceCollect = true;
-    }
-
-    /// <summary>
-    /// Sends the pages of pictures painted again to textures of their own, a band of rows per frame, while the
-    /// old pages go on being drawn; once all are up the sprites move to the new pages in the same frame as the
-    /// textures change, so no frame shows a sprite on the wrong page or none.
-    /// </summary>
-    void ContinueRepaint(SpriteAtlas current, AtlasLoading loading, SpriteAtlas painted)
-    {
-        if (repaintSource != painted)
-        {
-            DropRepaint();
-            repaintSource = painted;
-        }
-        if (repaintPages < painted.PageCount)
-        {
-            var page = painted.GetPage(repaintPages)!;
-            if (repaintRows == 0) repaintTextures.Add(Blank(page.Width, page.Height));
-            int rows = Math.Min(RowsPerFrame(page.Width), page.Height - repaintRows);
-            fixed (byte* pixels = page.Pixels)
-            {
-                Raylib.UpdateTextureRec(repaintTextures[^1], new Rectangle(0, repaintRows, page.Width, rows), pixels + (long)repaintRows * page.Width * 4);
-            }
-            repaintRows += rows;
-            if (repaintRows < page.Height) return;
-            repaintRows = 0;
-            repaintPages++;
-            return;
-        }
-        loading.Apply(current);
-        for (int p = 0; p < painted.PageCount; p++)
-        {
-            var page = painted.GetPage(p)!;
-            int index = IndexOf(current, page);
-            while (pageSources.Count <= index)
-            {
-                pageSources.Add(null);
-                pageTextures.Add(default);
-            }
-            if (pageTextures[index].Id != 0) Raylib.UnloadTexture(pageTextures[index]);
-            pageTextures[index] = repaintTextures[p];
-            pageSources[index] = page;
-            page.DropPixels();
-        }
-        repaintTextures.Clear();
-        repaintSource = null;
-        repaintPages = 0;
-        PagesVersion++;
-        uploadedSinceCollect = true;
-    }
-
-    static int IndexOf(SpriteAtlas atlas, AtlasPage page)
-    {
-        for (int i = 0; i < atlas.PageCount; i++)
-            if (atlas.GetPage(i) == page) return i;
-        throw new InvalidOperationException("A repainted page is not in the atlas.");
-    }
-
-    void DropRepaint()
-    {
-        foreach (var texture in repaintTextures) Raylib.UnloadTexture(texture);
-        repaintTextures.Clear();
-        repaintSource = null;
-        repaintPages = repaintRows = 0;
-    }
-
-    readonly List<Texture2D> repaintTextures = new();
-    SpriteAtlas? repaintSource;
-    int repaintPages, repaintRows;
-
-    void CancelUpload()
-    {
-        if (uploading.Texture.Id != 0) Raylib.UnloadTexture(uploading.Texture);
-        uploading = PageUpload.None;
-    }
-
-    /// <summary>An RGBA texture of the given size with nothing in it yet, filtered like every picture.</summary>
-    internal static Texture2D Blank(int width, int height)
-    {
-        var texture = new Texture2D
-        {
-            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
-            Width = width,
-            Height = height,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
-    }
-
-    void UnloadPages()
-    {
-        foreach (var texture in pageTextures)
-        {
-            if (texture.Id != 0) Raylib.UnloadTexture(texture);
-        }
-        pageTextures.Clear();
-        pageSources.Clear();
-        PagesVersion++;
-    }
-
     internal static Color ToColor(Rgba c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
     static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 
+    /// <summary>Grows whenever a page's texture comes or goes.</summary>
+    internal int PagesVersion => pages.Version;
+
     public void Dispose()
     {
         scenery.Dispose();
+        still.Dispose();
         pictures.Dispose();
-        CancelUpload();
-        DropRepaint();
-        UnloadPages();
+        pages.Dispose();
         textAtlas?.Dispose();
-        atlas = null;
     }
 }

@@ -5,10 +5,11 @@ using Raylib_cs;
 namespace Marquee.Desktop.Rendering;
 
 /// <summary>
-/// The static scenery (floor, carpet, walls: the items marked static) painted once into a render texture and
-/// shown each frame as one quad in the scenery's place in the drawing order. It is painted again when the
-/// render list's scenery was made again (a new skin, an item shown or hidden), an atlas page arrived or went,
-/// or the world's place on the screen changes (window size, camera).
+/// A run of the frame's items painted once into a render texture and shown each frame as one quad in the run's
+/// place in the drawing order: the static scenery (floor, carpet, walls: the items marked static), or the still
+/// back of a frame (<see cref="StillPrefix"/>). It is painted again when the run was made again (the key the
+/// caller gives changes: a new skin, an item shown or hidden), an atlas page arrived or went, or the view's
+/// place on the screen changes (window size, camera).
 /// </summary>
 internal sealed class SceneryCache : IDisposable
 {
@@ -24,6 +25,9 @@ internal sealed class SceneryCache : IDisposable
     Vector2 origin;
     float scale;
     int left, width, height;
+
+    /// <summary>Whether the cache holds the background under the scenery and so covers the whole band when shown.</summary>
+    public bool Opaque => opaque && target.Id != 0;
 
     /// <summary>Where the static items sit in a sorted list: a run of ranks holding nothing else.</summary>
     public readonly record struct Run(int First, int Last, int Count);
@@ -53,10 +57,10 @@ internal sealed class SceneryCache : IDisposable
     /// which is both exact and the cheapest way to cover the band; otherwise it holds premultiplied colour
     /// and is blended over what was drawn before it.
     /// </summary>
-    public void Refresh(Renderer renderer, RenderList list, Run run, in ViewFit fit)
+    public void Refresh(Renderer renderer, RenderList list, Run run, int key, in ViewFit fit)
     {
         bool first = run.First == 0;
-        if (target.Id != 0 && first == opaque && (!first || list.Background == background) && Same(list, renderer, fit)) return;
+        if (target.Id != 0 && first == opaque && (!first || list.Background == background) && Same(key, renderer, fit)) return;
         opaque = first;
         background = list.Background;
         if (target.Id == 0 || target.Texture.Width != fit.BandWidth || target.Texture.Height != fit.Height)
@@ -66,16 +70,18 @@ internal sealed class SceneryCache : IDisposable
             // The cache is shown pixel for pixel.
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
         }
-        Remember(list, renderer, fit);
+        Remember(key, renderer, fit);
 
         renderer.EndRun();
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(opaque ? Renderer.ToColor(background) : new Color(0, 0, 0, 0));
         BeginPremultipliedPainting();
         // The texture's pixels are the band's: the world shifted left by the band's start.
-        var world = new SpaceTransform(fit.World.Origin - new Vector2(fit.BandLeft, 0f), fit.World.Scale);
-        var local = fit.WithWorld(world);
+        var local = fit.Shifted(fit.BandLeft);
+        renderer.ClipTo(0, 0, fit.BandWidth, fit.Height);
+        renderer.PaintingCache = true;
         for (int rank = run.First; rank <= run.Last; rank++) renderer.DrawItem(list[rank], local);
+        renderer.PaintingCache = false;
         renderer.EndRun();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
@@ -109,13 +115,13 @@ internal sealed class SceneryCache : IDisposable
         }
     }
 
-    bool Same(RenderList list, Renderer renderer, in ViewFit fit) =>
-        list.SceneryVersion == version && renderer.PagesVersion == pagesVersion && fit.World.Origin == origin && fit.World.Scale == scale
+    bool Same(int key, Renderer renderer, in ViewFit fit) =>
+        key == version && renderer.PagesVersion == pagesVersion && fit.World.Origin == origin && fit.World.Scale == scale
         && fit.BandLeft == left && fit.BandWidth == width && fit.Height == height;
 
-    void Remember(RenderList list, Renderer renderer, in ViewFit fit)
+    void Remember(int key, Renderer renderer, in ViewFit fit)
     {
-        version = list.SceneryVersion;
+        version = key;
         pagesVersion = renderer.PagesVersion;
         origin = fit.World.Origin;
         scale = fit.World.Scale;

@@ -157,7 +157,7 @@ internal sealed unsafe class TextAtlas : IDisposable
     void Alone(TextPicture picture, Place place)
     {
         place.Page = null;
-        place.Own = Renderer.Blank(picture.Width, picture.Height);
+        place.Own = AtlasTextures.Blank(picture.Width, picture.Height);
         fixed (byte* pixels = picture.Rgba)
         {
             Raylib.UpdateTextureRec(place.Own, new Rectangle(0, 0, picture.Width, picture.Height), pixels);
@@ -167,7 +167,7 @@ internal sealed unsafe class TextAtlas : IDisposable
 
     Page NewPage(int size)
     {
-        var page = new Page { Texture = Renderer.Blank(size, size), Packer = new ShelfPacker(size) };
+        var page = new Page { Texture = AtlasTextures.Blank(size, size), Packer = new ShelfPacker(size) };
         page.Packer.TryPlace(WhiteSize, WhiteSize, out int x, out int y);
         fixed (byte* pixels = WhiteBlock)
         {

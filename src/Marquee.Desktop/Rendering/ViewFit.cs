@@ -44,8 +44,12 @@ internal readonly struct ViewFit
 
     public bool IsBanded(int screenWidth) => BandLeft > 0 || BandWidth < screenWidth;
 
-    /// <summary>The same fit with the world seen through another transform (drawing into a texture of the band).</summary>
-    public ViewFit WithWorld(SpaceTransform world) => new(BandLeft, BandWidth, Height, world, Canvas);
+    /// <summary>The same fit moved left by <paramref name="pixels"/>: drawing into a texture of the band, whose pixels start at the band's left.</summary>
+    public ViewFit Shifted(int pixels)
+    {
+        var by = new Vector2(pixels, 0f);
+        return new(BandLeft, BandWidth, Height, new SpaceTransform(World.Origin - by, World.Scale), new SpaceTransform(Canvas.Origin - by, Canvas.Scale));
+    }
 
     /// <summary>The same fit with the canvas drawn through another transform (drawing into a cached picture).</summary>
     public ViewFit WithCanvas(SpaceTransform canvas) => new(BandLeft, BandWidth, Height, World, canvas);

@@ -94,6 +94,11 @@ public sealed class DesktopNotifications : ILocalNotifications, IDisposable
         {
             using var process = Process.Start(start);
             if (process == null) throw new InvalidOperationException("not started");
+            // Both pipes are read as the command writes: one that fills a pipe would wait on it until the timeout.
+            process.OutputDataReceived += (_, _) => { };
+            process.ErrorDataReceived += (_, _) => { };
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
             if (!process.WaitForExit(5000))
             {
                 process.Kill();

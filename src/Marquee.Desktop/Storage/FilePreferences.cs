@@ -31,6 +31,13 @@ public sealed class FilePreferences : IPreferences
     bool dirty;
     /// <summary>The bytes of the last good main file: what becomes the backup once a new main file is in place.</summary>
     byte[]? previousMain;
+    /// <summary>The backup's values, read when first asked for.</summary>
+    Dictionary<string, PreferenceValue>? previousValues;
+    /// <summary>
+    /// The size and time of the backup as this run last wrote it: while the file on storage still shows them it
+    /// is ours, and a save need not read a large file again to know it is no player's.
+    /// </summary>
+    (long Length, DateTime Written)? backupWritten;
 
     public FilePreferences(string folder, Log? log = null)
     {
@@ -115,6 +122,26 @@ public sealed class FilePreferences : IPreferences
         }
     }
 
+    public bool TryGetPrevious(string key, out PreferenceValue value)
+    {
+        if (previousValues == null)
+        {
+            previousValues = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+            if (File.Exists(BackupPath) && TryRead(BackupPath, out var entries, out _))
+            {
+                foreach (var (k, v) in entries) previousValues[k] = v;
+            }
+        }
+        return previousValues.TryGetValue(key, out value);
+    }
+
+    public void SetAsideRefused()
+    {
+        KeepCopy("refused");
+        // The next save's main file holds the mended values; the backup goes on holding the last good copy.
+        previousMain = null;
+    }
+
     /// <summary><paramref name="path"/>, the infix and the time, with a number added when that name is taken.</summary>
     internal static string StampedName(string path, string infix)
     {
@@ -127,7 +154,7 @@ public sealed class FilePreferences : IPreferences
     void KeepBackup(byte[] previous)
     {
         // A backup that does not read is the player's, not ours to overwrite.
-        if (File.Exists(BackupPath) && !TryRead(BackupPath, out _, out string? problem))
+        if (!IsOurBackup() && File.Exists(BackupPath) && !TryRead(BackupPath, out _, out string? problem))
         {
             log?.Warning($"Preferences backup {BackupPath} is unreadable ({problem}).");
             if (SetAside(BackupPath) == null) return;
@@ -135,11 +162,20 @@ public sealed class FilePreferences : IPreferences
         try
         {
             AtomicFile.Write(BackupPath, previous);
+            var written = new FileInfo(BackupPath);
+            backupWritten = (written.Length, written.LastWriteTimeUtc);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log?.Warning($"Could not write the preferences backup {BackupPath}: {e.Message}; the progress itself is saved.");
         }
+    }
+
+    bool IsOurBackup()
+    {
+        if (backupWritten is not { } ours) return false;
+        var now = new FileInfo(BackupPath);
+        return now.Exists && now.Length == ours.Length && now.LastWriteTimeUtc == ours.Written;
     }
 
     PreferencesSource LoadAll()
@@ -154,7 +190,11 @@ public sealed class FilePreferences : IPreferences
             log?.Error($"Could not create the profile folder {Folder}: {e.Message}");
             return PreferencesSource.Fresh;
         }
-        if (!File.Exists(FilePath)) return PreferencesSource.Fresh;
+        // Only the copy that holds the profile reads it, so no other write can be under way.
+        AtomicFile.RemoveLeftovers(FilePath);
+        AtomicFile.RemoveLeftovers(BackupPath);
+        // A folder in the file's place is no save, but the backup beside it may well be one.
+        if (!File.Exists(FilePath) && !Directory.Exists(FilePath)) return PreferencesSource.Fresh;
         if (TryRead(FilePath, out var entries, out string? problem))
         {
             Apply(entries);
@@ -171,7 +211,7 @@ public sealed class FilePreferences : IPreferences
             dirty = true;
             return PreferencesSource.Backup;
         }
-        log?.Warning(File.Exists(BackupPath)
+        log?.Warning(File.Exists(BackupPath) || Directory.Exists(BackupPath)
             ? $"Preferences backup {BackupPath} is unreadable too ({problem}); starting a fresh game."
             : "No preferences backup; starting a fresh game.");
         return PreferencesSource.Fresh;
@@ -200,7 +240,8 @@ public sealed class FilePreferences : IPreferences
         string target = StampedName(path, ".bad-");
         try
         {
-            File.Move(path, target);
+            if (Directory.Exists(path) && !File.Exists(path)) Directory.Move(path, target);
+            else File.Move(path, target);
             log?.Warning($"The unreadable file was kept as {target}.");
             return target;
         }

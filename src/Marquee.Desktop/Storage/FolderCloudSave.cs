@@ -80,8 +80,7 @@ public sealed class FolderCloudSave : ICloudSave, IGamesService
         string text;
         try
         {
-            // No file yet means the player has no cloud copy: a successful read of nothing.
-            lastKnown = File.Exists(SaveFilePath) ? File.ReadAllBytes(SaveFilePath!) : null;
+            lastKnown = ReadIfThere(SaveFilePath!);
             text = lastKnown != null ? Decode(lastKnown) : "";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -93,6 +92,22 @@ public sealed class FolderCloudSave : ICloudSave, IGamesService
         if (text.Length > 0) SaveString = text;
         IsLoaded = true;
         onLoad?.Invoke(true, SaveString);
+    }
+
+    /// <summary>
+    /// The file's bytes, or none when there is no file yet (the player has no cloud copy: a successful read of
+    /// nothing). A folder the game may not look into is no such case: it fails the read, with its reason.
+    /// </summary>
+    static byte[]? ReadIfThere(string path)
+    {
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (FileNotFoundException)
+        {
+            return null;
+        }
     }
 
     public void Save(string text)
@@ -155,6 +170,7 @@ public sealed class FolderCloudSave : ICloudSave, IGamesService
 
     static string? ReadCloudFolder(string settingsPath, Log? log)
     {
+        if (Directory.Exists(settingsPath)) log?.Warning($"{settingsPath} is a folder, not a settings file; no cloud folder is used.");
         if (!File.Exists(settingsPath)) return null;
         try
         {

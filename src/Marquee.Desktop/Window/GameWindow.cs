@@ -26,6 +26,10 @@ internal sealed class GameWindow : IDisposable
     bool paused;
     readonly RawPointerButtons? raw;
     bool rawHeld;
+    Action<bool>? onRawButton;
+    InputState? rawInput;
+    Vector2 rawPointer;
+    bool rawInside;
 
     GameWindow(RawPointerButtons? raw) => this.raw = raw;
 
@@ -49,6 +53,20 @@ internal sealed class GameWindow : IDisposable
     public bool StatsKeyPressed { get; private set; }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Shows <paramref name="icon"/> (unpremultiplied RGBA) as the window's icon; the window keeps a copy of its own.</summary>
+    public static unsafe void SetIcon(SkiaSharp.SKBitmap icon)
+    {
+        var image = new Image
+        {
+            Data = (void*)icon.GetPixels(),
+            Width = icon.Width,
+            Height = icon.Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Raylib.SetWindowIcon(image);
+    }
 
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
@@ -106,24 +124,30 @@ internal sealed class GameWindow : IDisposable
     }
 
     // Raw presses come from the whole screen: only those over the window count, and a release always follows
-    // a press that counted, wherever the pointer went meanwhile.
+    // a press that counted, wherever the pointer went meanwhile. The handler is made once and reads this frame's
+    // pointer from fields, so draining the presses allocates nothing.
     void PollRawButtons(InputState input, Vector2 pointer)
     {
-        bool inside = pointer.X >= 0 && pointer.Y >= 0 && pointer.X < Width && pointer.Y < Height && !Raylib.IsWindowMinimized();
-        raw!.Drain(down =>
+        rawInput = input;
+        rawPointer = pointer;
+        rawInside = pointer.X >= 0 && pointer.Y >= 0 && pointer.X < Width && pointer.Y < Height && !Raylib.IsWindowMinimized();
+        raw!.Drain(onRawButton ??= OnRawButton);
+        rawInput = null;
+    }
+
+    void OnRawButton(bool down)
+    {
+        if (down)
         {
-            if (down)
-            {
-                if (!inside || rawHeld) return;
-                rawHeld = true;
-                input.QueuePointerDown(pointer);
-            }
-            else if (rawHeld)
-            {
-                rawHeld = false;
-                input.QueuePointerUp(pointer);
-            }
-        });
+            if (!rawInside || rawHeld) return;
+            rawHeld = true;
+            rawInput!.QueuePointerDown(rawPointer);
+        }
+        else if (rawHeld)
+        {
+            rawHeld = false;
+            rawInput!.QueuePointerUp(rawPointer);
+        }
     }
 
     public void Dispose()

@@ -94,7 +94,6 @@ public sealed class BalanceManager : SaveEntryOwner
         {
             store.RegisterData(c.SaveId, c.value);
             store.Limits.Float(c.SaveId, 0, MaxBalance);
-            store.CountAsProgress(c.SaveId, ProgressPart.Currencies);
         }
     }
 

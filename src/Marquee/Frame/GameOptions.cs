@@ -21,6 +21,8 @@ public sealed class GameOptions
     public int? UiScale { get; set; }
     public bool Headless { get; set; }
     public bool Autoplay { get; set; }
+    /// <summary>Every assist on for this run, whatever the profile holds.</summary>
+    public bool Assists { get; set; }
     /// <summary>How the bot plays when it plays.</summary>
     public BotPace BotPace { get; set; } = BotPace.Expert;
 }

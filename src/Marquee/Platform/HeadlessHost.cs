@@ -96,6 +96,17 @@ public sealed class HeadlessHost
         Step();
     }
 
+    /// <summary>
+    /// Holds <paramref name="buttons"/> (and the stick) on the pad for the frame that sees them, then lets go,
+    /// as a quick press does.
+    /// </summary>
+    public void PressPad(Input.PadButtons buttons, Vector2 stick = default)
+    {
+        Runtime.Input.Pad.Feed(new Input.PadState(buttons, stick), FrameTime);
+        Step();
+        Runtime.Input.Pad.Feed(default, FrameTime);
+    }
+
     /// <summary>Presses the back key and runs the frame that sees it.</summary>
     public void PressBack()
     {

@@ -2,9 +2,9 @@ using System.Globalization;
 
 namespace Marquee.Scenes;
 
-/// <summary>One day of a campaign as the balance report writes it.</summary>
+/// <summary>One try of a day in a campaign as the balance report writes it; <paramref name="Try"/> counts from 1.</summary>
 public sealed record CampaignDay(
-    int Day, int Score, int Target1, int Target2, int Target3, int Stars, bool Won,
+    int Day, int Try, int Score, int Target1, int Target2, int Target3, int Stars, bool Won,
     int CoinsBeforeShop, int CoinsAfterShop, IReadOnlyList<string> Bought,
     int SuppliesBefore, int SuppliesAfter, float MinutesWaited,
     int Served, int LostBeforeOrder, int LostWaitingForProducts, int LostAtBooth, float MachineIdleWantedSeconds)
@@ -29,10 +29,10 @@ public sealed record CampaignDay(
         }
     }
 
-    public const string CsvHeader = "day,score,target1,target2,target3,stars,won,coins_before_shop,coins_after_shop,bought," +
+    public const string CsvHeader = "pace,day,try,score,target1,target2,target3,stars,won,coins_before_shop,coins_after_shop,bought," +
         "supplies_before,supplies_after,minutes_waited,served,lost_before_order,lost_waiting_products,lost_at_booth,machine_idle_wanted_s,cause";
 
-    public string CsvLine() => string.Join(",", Day, Score, Target1, Target2, Target3, Stars, Won ? 1 : 0,
+    public string CsvLine(string pace) => string.Join(",", pace, Day, Try, Score, Target1, Target2, Target3, Stars, Won ? 1 : 0,
         CoinsBeforeShop, CoinsAfterShop, string.Join(" ", Bought), SuppliesBefore, SuppliesAfter,
         MinutesWaited.ToString("0.0", CultureInfo.InvariantCulture), Served, LostBeforeOrder, LostWaitingForProducts, LostAtBooth,
         MachineIdleWantedSeconds.ToString("0", CultureInfo.InvariantCulture), Cause);

@@ -141,7 +141,7 @@ public sealed class CampaignRunner
         var bought = won ? ShopBuyer.BuyBetweenDays(runtime, step) : new List<string>();
         report(line + " bought=" + string.Join(",", bought));
         int Target(int k) => record != null && record.targets.Length > k ? record.targets[k].target_score : 0;
-        Days.Add(new CampaignDay(day, score, Target(0), Target(1), Target(2), stars, won,
+        Days.Add(new CampaignDay(day, Days.Count(d => d.Day == day) + 1, score, Target(0), Target(1), Target(2), stars, won,
             coinsBefore, (int)balance.GetCurrency(CurrencyId.Coins), bought, suppliesBefore, (int)balance.GetCurrency(CurrencyId.Ingredients),
             waitedSeconds / 60f, stats?.served ?? 0, stats?.Lost(LossCause.BeforeOrder) ?? 0, stats?.Lost(LossCause.WaitingForProducts) ?? 0,
             stats?.Lost(LossCause.AtBooth) ?? 0, stats?.machines.Sum(m => m.idle_wanted) ?? 0));

@@ -86,6 +86,7 @@ public static class LevelMapScene
         var overlay = Ui.Canvas(runtime, "MapOverlayCanvas", 1).GameObject;
         // The gear and stars on the left and the balances on the right need this much width side by side.
         overlay.AddComponent(new Frame.Settings.UiScaler { min_width = 780 });
+        overlay.AddComponent<Frame.Popups.ScreenFocusArea>();
         var top = Ui.Rect(overlay, "TopBar", Vector2.Zero, new Vector2(960, 80));
         top.AnchorMin = new Vector2(0, 1);
         top.AnchorMax = new Vector2(1, 1);

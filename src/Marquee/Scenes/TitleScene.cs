@@ -23,6 +23,7 @@ public static class TitleScene
         var canvas = Ui.Canvas(runtime, "TitleCanvas", 0);
         var root = canvas.GameObject;
         var group = root.AddComponent<CanvasGroup>();
+        root.AddComponent<Frame.Popups.ScreenFocusArea>();
         var atlas = runtime.Services.TryGet<SpriteAtlas>();
 
         var back = Ui.Rect(root, "Back", Vector2.Zero, new Vector2(1280, 800));
@@ -60,6 +61,7 @@ public static class TitleScene
         var play = Ui.Rect(root, "PlaySlot", new Vector2(0, -150), new Vector2(300, 100));
         var playButton = Widgets.Button(play.GameObject, "PlayButton", "play", "btn_play", Vector2.Zero, new Vector2(280, 92), Palette.Good);
         playButton.GameObject.GetComponentInChildren<Text>()!.Style = Widgets.Bold(46, Rgba.White, 3);
+        playButton.GameObject.AddComponent<Frame.Screens.EnterPresses>();
 
         var settings = Widgets.Button(root, "SettingsButton", "settings", "settings", Vector2.Zero, new Vector2(190, 54), Palette.Velvet);
         var settingsRt = settings.GameObject.GetComponent<RectTransform>()!;

@@ -42,6 +42,26 @@ public static class Widgets
         return frame;
     }
 
+    /// <summary>
+    /// The button that uses what the frame holds, shown under it: the Enter key's cap and the pad's A button, of
+    /// which the owner shows one at a time.
+    /// </summary>
+    public static (GameObject Keys, GameObject Pad) FocusPrompts(RectTransform frame) =>
+        (Prompt(frame, "KeysPrompt", "Enter", new Vector2(62, 26), Palette.Cream, 6),
+         Prompt(frame, "PadPrompt", "A", new Vector2(28, 28), Palette.Good, 14));
+
+    static GameObject Prompt(RectTransform frame, string name, string label, Vector2 size, Rgba face, float radius)
+    {
+        var prompt = Ui.Rect(frame.GameObject, name, Vector2.Zero, size + new Vector2(4, 4));
+        prompt.SetAnchor(new Vector2(0.5f, 0));
+        prompt.Pivot = new Vector2(0.5f, 1);
+        prompt.AnchoredPosition = new Vector2(0, -4);
+        Ui.Panel(prompt.GameObject, "Edge", Vector2.Zero, size + new Vector2(4, 4), Palette.Night, radius + 2);
+        Ui.Panel(prompt.GameObject, "Face", Vector2.Zero, size, face, radius);
+        Ui.Label(prompt.GameObject, "Label", label, Bold(17, Palette.Night), Vector2.Zero, size);
+        return prompt.GameObject;
+    }
+
     static void Bracket(GameObject frame, Vector2 corner, Vector2 size, Rgba colour)
     {
         var bar = Ui.Panel(frame, "Bracket", Vector2.Zero, size, colour, 1.5f).Rect;

@@ -85,7 +85,7 @@ public sealed class DayDetailsTests
 
     [Theory]
     [InlineData(20f, 3, 0, 0, 0, 9, 1, "advice_idle")]
-    [InlineData(20f, 1, 0, 0, 0, 9, 1, "advice_idle_one")]
+    [InlineData(20f, 1, 0, 0, 0, 9, 1, "advice_idle")]
     [InlineData(5f, 3, 2, 1, 0, 9, 1, "advice_before_order")]
     [InlineData(0f, 0, 1, 4, 0, 9, 1, "advice_waiting")]
     [InlineData(0f, 0, 0, 0, 2, 9, 1, "advice_booth")]
@@ -106,6 +106,6 @@ public sealed class DayDetailsTests
         stats.Combo(combo);
         var advice = DayAdvice.Choose(stats);
         Assert.Equal(id, advice.Id);
-        if (id == "advice_idle") Assert.Equal(new[] { "machine_Hotdog", "20", "3", "products_Hotdog" }, advice.Values);
+        if (id == "advice_idle") Assert.Equal(new[] { "machine_Hotdog", "20", waiting.ToString(), "products_Hotdog" }, advice.Values);
     }
 }

@@ -53,6 +53,7 @@ public class CommandLineTests
         Assert.Equal(10, inline.Frames);
 
         Assert.True(Ok("--help", "--day", "oops").Help);
+        Assert.True(Ok("--version").Version);
     }
 
     [Theory]
@@ -74,7 +75,7 @@ public class CommandLineTests
     [InlineData("--screenshot a.png", "--screenshot needs --seconds")]
     [InlineData("--screenshot a.png --seconds 1 --headless", "--screenshot needs a window")]
     [InlineData("--endless=yes", "--endless takes no value")]
-    [InlineData("--bot-pace slow", "--bot-pace \"slow\" is not a pace. Paces: human, expert.")]
+    [InlineData("--bot-pace slow", "--bot-pace \"slow\" is not a pace. Paces: novice, human, expert.")]
     [InlineData("--headless --autoplay --campaign 2 --report days.txt", "--report needs a file ending in .csv")]
     [InlineData("--report days.csv", "--report needs --campaign N")]
     [InlineData("--profile --endless", "--profile needs a value")]

@@ -15,6 +15,7 @@ public sealed class ProgramTests : IDisposable
 
     [Theory]
     [InlineData(0, "--help")]
+    [InlineData(0, "--version")]
     [InlineData(0, "--headless --frames 5 --seed 3")]
     [InlineData(0, "--headless --seconds 0.1 --scene Game --day 2")]
     [InlineData(2, "--frames")]

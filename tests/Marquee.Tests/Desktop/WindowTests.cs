@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marquee.Content.Text;
+using Marquee.Desktop;
 using Marquee.Desktop.Rendering;
 using Marquee.Desktop.Window;
 using Marquee.Platform;
@@ -172,6 +173,122 @@ public class WindowTests
             AssertPixel(image, 195, 200, Rgba.Black, "world item clipped to the band");
             AssertPixel(image, 205, 200, new Rgba(1, 0, 0), "world item inside the band");
         });
+    }
+
+    [WindowFact]
+    public void Quads_are_cut_to_the_window_and_what_lies_outside_it_is_not_sent()
+    {
+        // A 2 x 2 page: red, green on the top row; blue, white below.
+        var atlas = new SpriteAtlas();
+        atlas.AddPage(new AtlasPage(2, 2, new byte[] { 255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 255, 255, 255, 255 }));
+        var services = new ServiceRegistry();
+        services.Set(atlas);
+        var list = new RenderList { Background = Night };
+        // Canvas origin at the window centre (480, 320) of 960 x 640, y up: this sprite's left half is off the left edge.
+        list.Add(new RenderItem
+        {
+            Kind = RenderKind.Sprite,
+            Space = RenderSpace.Canvas,
+            Sprite = new Sprite("quads", 0, 0, 0, 2, 2),
+            Position = new Vector2(-480, 0),
+            Size = new Vector2(200, 200),
+            Pivot = new Vector2(0.5f, 0.5f),
+            Color = Rgba.White,
+        });
+        list.Add(Rect(new Vector2(2000, 0), new Vector2(100, 100), Vector2.Zero, new Rgba(1, 0, 0)));
+        var turnedAway = Rect(new Vector2(-900, 700), new Vector2(100, 100), Vector2.Zero, new Rgba(1, 0, 0));
+        turnedAway.Rotation = 30;
+        list.Add(turnedAway);
+        var roundAway = Rect(new Vector2(0, -1000), new Vector2(100, 100), Vector2.Zero, new Rgba(1, 0, 0));
+        roundAway.Radius = 20;
+        list.Add(roundAway);
+        list.Sort();
+
+        var counters = DrawOnce(960, 640, list, services, null, image =>
+        {
+            // The right half of the picture shows where it was: at the window's edge the filter mixes red and
+            // green half and half, as it does in the middle of the uncut sprite, and the right column is whole.
+            var edge = Raylib.GetImageColor(image, 1, 225);
+            Assert.True(edge.R is > 90 and < 160 && edge.G is > 90 and < 170, $"the cut edge shows ({edge.R},{edge.G},{edge.B})");
+            AssertPixel(image, 97, 225, new Rgba(0, 1, 0), "top right of the cut sprite");
+            AssertPixel(image, 97, 415, Rgba.White, "bottom right of the cut sprite");
+            AssertPixel(image, 120, 320, Night, "right of the sprite");
+        });
+        Assert.Equal(100L * 200, counters.Pixels);
+        Assert.Equal(1, counters.DrawCalls);
+    }
+
+    [WindowFact]
+    public void The_still_back_of_a_frame_is_drawn_from_a_picture_until_one_of_its_items_changes()
+    {
+        // A backdrop of overlapping half-transparent panels and a moving marker over it.
+        RenderList Frame(int frame, Rgba backdrop)
+        {
+            var list = new RenderList { Background = Night };
+            for (int i = 0; i < 10; i++)
+                list.Add(Rect(new Vector2(-400 + i * 70, -200 + i * 30), new Vector2(160, 120), Vector2.Zero, backdrop.WithAlpha(0.3f + 0.05f * i)));
+            var marker = Rect(new Vector2(-300 + frame, 0), new Vector2(20, 20), Vector2.Zero, new Rgba(1, 1, 0));
+            marker.Order = 1;
+            list.Add(marker);
+            list.Sort();
+            return list;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        using var window = GameWindow.Open("Marquee test", 960, 640);
+        using var renderer = new Renderer(null);
+        using var direct = new Renderer(null);
+        var red = new Rgba(1, 0.2f, 0.1f);
+        (Color[] Pixels, RenderCounters Counters) Draw(Renderer with, RenderList list)
+        {
+            Raylib.BeginDrawing();
+            with.Draw(list, new ServiceRegistry(), window.Width, window.Height);
+            var image = ScreenCapture.Read();
+            Raylib.EndDrawing();
+            var pixels = new Color[image.Width * image.Height];
+            for (int y = 0; y < image.Height; y++)
+                for (int x = 0; x < image.Width; x++) pixels[y * image.Width + x] = Raylib.GetImageColor(image, x, y);
+            Raylib.UnloadImage(image);
+            return (pixels, with.Counters);
+        }
+        int frame = 0;
+        RenderCounters counters = default;
+        for (; frame < 60 && counters.CachedItems == 0; frame++) counters = Draw(renderer, Frame(frame, red)).Counters;
+        Assert.Equal(10, counters.CachedItems);
+
+        var (fromPicture, _) = Draw(renderer, Frame(frame, red));
+        var (itemByItem, _) = Draw(direct, Frame(frame, red));
+        int worst = 0;
+        for (int i = 0; i < fromPicture.Length; i++)
+            worst = Math.Max(worst, Math.Max(Math.Abs(fromPicture[i].R - itemByItem[i].R), Math.Abs(fromPicture[i].B - itemByItem[i].B)));
+        Assert.True(worst <= 2, $"the still picture differs from drawing item by item by up to {worst}");
+
+        var (changed, afterChange) = Draw(renderer, Frame(frame, new Rgba(0.1f, 0.3f, 1f)));
+        Assert.Equal(0, afterChange.CachedItems);
+        Assert.True(changed[450 * 960 + 100].B > changed[450 * 960 + 100].R, "the changed backdrop shows at once");
+    }
+
+    [WindowFact]
+    public void Steady_frames_of_the_title_in_a_window_allocate_nothing()
+    {
+        var profile = Directory.CreateTempSubdirectory("marquee-window-").FullName;
+        try
+        {
+            var options = CommandLine.Parse(new[] { "--profile", profile, "--scene", Marquee.Scenes.TitleScene.Name, "--frames", "420" }, Marquee.Scenes.SceneCatalog.Names).Options!;
+            using var host = WindowHost.Open(options);
+            var allocating = new List<long>();
+            host.FramePresented = frame =>
+            {
+                // The figures of a frame are known once the next one starts: the last 120 frames, long after the curtain opened.
+                if (frame > 300 && host.LastFrame.AllocBytes > 0) allocating.Add(host.LastFrame.AllocBytes);
+            };
+            Assert.Equal(0, host.Run());
+            // A rare frame may still allocate (a text made again after it was trimmed); a frame loop that allocates shows in every frame.
+            Assert.True(allocating.Count <= 6, $"{allocating.Count} of 120 frames allocated: {string.Join(", ", allocating)} bytes");
+        }
+        finally
+        {
+            Directory.Delete(profile, recursive: true);
+        }
     }
 
     /// <summary>Draws the list in a window and returns its pixels and what the renderer counted.</summary>

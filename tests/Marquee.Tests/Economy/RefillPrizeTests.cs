@@ -188,7 +188,8 @@ public class PrizeTests
 
     [Theory]
     [InlineData("3", 3, 10)]
-    [InlineData("4,x", 4, 0)]
+    // A value with a part that is no number is refused whole: the built-in value stays.
+    [InlineData("4,x", 6, 10)]
     [InlineData("0,30", 1, 30)]
     [InlineData("", 6, 10)]
     public void SuppliesPrizeFollowsTheRemoteValue(string value, int burst, int cooldown)

@@ -19,24 +19,33 @@ using Marquee.Catalog.Ids;
 namespace Marquee.Tests.Localization;
 
 /// <summary>
-/// Every screen that exists, in every language, at the design size: each text that shows a localized text fits
-/// its box (smaller where the language needs it), and the message pictures are not cut.
+/// Every screen that exists, in every language, at the design size and in a 640 x 427 window: each text that shows
+/// a localized text fits its box (smaller where the language needs it, never below the floor), its lines end only
+/// where its language allows, and the message pictures are not cut.
 /// </summary>
 public class ScreenFitTests
 {
-    static readonly SkiaTextPictures pictures = new();
+    static readonly SkiaTextPictures design = new();
+    static readonly SkiaTextPictures small = new() { PixelsPerUnit = 427f / 640f };
+    [ThreadStatic] static SkiaTextPictures? current;
+    static SkiaTextPictures pictures => current ?? design;
 
-    public static TheoryData<string> Languages()
+    public static TheoryData<string, bool> Languages()
     {
-        var data = new TheoryData<string>();
-        foreach (var l in LanguageCodes.Supported) data.Add(l.Code);
+        var data = new TheoryData<string, bool>();
+        foreach (var l in LanguageCodes.Supported)
+        {
+            data.Add(l.Code, false);
+            data.Add(l.Code, true);
+        }
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void Texts_fit_their_boxes(string code)
+    public void Texts_fit_their_boxes(string code, bool smallWindow)
     {
+        current = smallWindow ? small : design;
         var game = Day(code, 3);
         var faults = new List<string>();
         Assert.True(CheckTexts(game.Runtime, "boot", faults) >= 1);
@@ -62,6 +71,13 @@ public class ScreenFitTests
         game.Host.Run(0.5f);
         Assert.True(CheckTexts(game.Runtime, "popups", faults) >= 15);
 
+        // The details page of the day's result, with every machine's name on a row.
+        var stats = new Marquee.Day.Details.DayStats();
+        foreach (var product in Enum.GetValues<ProductId>().Where(p => p != ProductId.None)) stats.machines.Add(new(product) { busy = 30, idle = 12 });
+        game.Runtime.FindObjectOfType<Marquee.Day.Details.DayDetailsPage>(includeInactive: true)!.Show(stats);
+        game.Host.Step();
+        Assert.True(CheckTexts(game.Runtime, "details", faults) >= 20);
+
         game.Runtime.Scenes.LoadScene("Comic");
         game.Host.Step(3);
         Assert.True(CheckTexts(game.Runtime, "comic", faults) >= 7);
@@ -70,8 +86,9 @@ public class ScreenFitTests
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void Tutorial_bubbles_and_the_minigame_fit(string code)
+    public void Tutorial_bubbles_and_the_minigame_fit(string code, bool smallWindow)
     {
+        current = smallWindow ? small : design;
         var game = Day(code, 1);
         Assert.True(game.RunUntilScene("Game", 20));
         game.Host.Step(2);
@@ -96,8 +113,9 @@ public class ScreenFitTests
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void The_shop_and_the_maps_popups_fit(string code)
+    public void The_shop_and_the_maps_popups_fit(string code, bool smallWindow)
     {
+        current = smallWindow ? small : design;
         var game = new GameFixture(new GameOptions { Language = LanguageCodes.FindSupported(code)!.Language, StartScene = "LevelMap", Day = 3 }, services: r =>
         {
             r.Services.Set<ITextPictures>(pictures);
@@ -181,15 +199,27 @@ public class ScreenFitTests
     {
         int checkedTexts = 0;
         var texts = new List<Text>();
+        var preferred = new List<int>();
+        var allowed = new List<int>();
         runtime.FindObjectsOfType(texts);
         foreach (var text in texts)
         {
             if (!text.BestFit || text.FittedValue.Length == 0) continue;
             checkedTexts++;
             var box = text.Rect.Size;
-            var size = pictures.Measure(text.FittedValue, text.FittedStyle);
-            if (size.X > box.X + 0.5f || size.Y > box.Y + 0.5f)
-                faults.Add($"{screen} {text.GameObject.Name} \"{text.FittedValue}\": {size.X:0}x{size.Y:0} in {box.X:0}x{box.Y:0}");
+            var style = text.FittedStyle;
+            var size = pictures.Measure(text.FittedValue, style);
+            string where = $"{screen} {text.GameObject.Name} \"{text.FittedValue}\"";
+            if (size.X > box.X + 0.5f || size.Y > box.Y + 0.5f) faults.Add($"{where}: {size.X:0}x{size.Y:0} in {box.X:0}x{box.Y:0}");
+            if (style.Size < Text.MinFitSize) faults.Add($"{where}: {style.Size} units");
+            TextWrap.Breaks(text.Value, style.Font, preferred, allowed);
+            int at = 0;
+            foreach (var line in text.FittedValue.Split('\n').SkipLast(1))
+            {
+                at = text.Value.IndexOf(line, at, StringComparison.Ordinal) + line.Length;
+                while (at < text.Value.Length && char.IsWhiteSpace(text.Value[at])) at++;
+                if (!allowed.Contains(at)) faults.Add($"{where}: a line ends at {at}, where its language allows no break");
+            }
         }
         return checkedTexts;
     }

@@ -52,12 +52,13 @@ public class SheetTests
         var faults = new List<string>();
         foreach (var item in sheet.LocalizedItems)
         {
-            var markers = Regex.Matches(item.English, @"\[\d\]").Select(m => m.Value).Order().ToList();
+            // A marker may stand in several plural forms of one text: the set of markers is what must match.
+            var markers = Regex.Matches(item.English, @"\[\d\]").Select(m => m.Value).Distinct().Order().ToList();
             foreach (var column in Enum.GetValues<LanguageColumn>())
             {
                 var text = item.Get(column);
                 if (string.IsNullOrWhiteSpace(text)) faults.Add($"{item.Identifier} {column}: empty");
-                var own = Regex.Matches(text, @"\[\d\]").Select(m => m.Value).Order().ToList();
+                var own = Regex.Matches(text, @"\[\d\]").Select(m => m.Value).Distinct().Order().ToList();
                 if (!own.SequenceEqual(markers)) faults.Add($"{item.Identifier} {column}: markers {string.Join("", own)} for {string.Join("", markers)}");
             }
         }
@@ -87,7 +88,8 @@ public class SheetTests
         }
         foreach (var language in LanguageCodes.Supported)
         {
-            var chain = fonts.Chain(language.Font);
+            // The sheet's own characters are in the language's own faces, not left to the fallback's shapes.
+            var chain = fonts.Chain(language.Font).Where(f => f != fonts.Fallback).ToList();
             // Numbers and signs that code puts around texts must show in every language too.
             foreach (var item in sheet.LocalizedItems) Check(item.Get(language.Column) + "0123456789+-%:/×►", chain, $"{item.Identifier} {language.Column}");
             // The settings name each language in its own words and font, whatever language the game runs in.
@@ -95,6 +97,29 @@ public class SheetTests
         }
         foreach (var probe in probes.Values) probe.Dispose();
         Assert.Empty(faults.Distinct());
+    }
+
+    [Theory]
+    [InlineData("/home/李明/图片/Marquee")]
+    [InlineData("/home/陳美玲/圖片/Marquee")]
+    [InlineData("/home/たなか/ピクチャ/Marquee")]
+    [InlineData("/home/김민준/사진/Marquee")]
+    [InlineData("/home/Пётр/Изображения/Marquee")]
+    [InlineData("/home/Ελένη/Εικόνες/Marquee")]
+    [InlineData("/home/Nguyễn Thị Ánh/Ảnh/Marquee")]
+    public void A_path_from_the_players_system_shows_in_every_languages_fonts(string path)
+    {
+        using var fonts = FontLibrary.LoadBundled();
+        foreach (var language in LanguageCodes.Supported)
+        {
+            var chain = fonts.Chain(language.Font);
+            var missing = path.EnumerateRunes().Where(r => !chain.Any(face =>
+            {
+                using var probe = new SKFont(face.Regular);
+                return probe.ContainsGlyph(r.Value);
+            })).ToList();
+            Assert.True(missing.Count == 0, $"{language.Code}: {string.Join(" ", missing)}");
+        }
     }
 
     [Fact]

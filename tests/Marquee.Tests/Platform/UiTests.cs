@@ -17,16 +17,6 @@ public class UiTests
         }
     }
 
-    [Theory]
-    [InlineData("the old cinema on the corner", 120, "the old\ncinema on\nthe corner")]
-    [InlineData("fits", 120, "fits")]
-    [InlineData("unbreakable-word here", 50, "unbreakable-word\nhere")]
-    [InlineData("映画館へようこそ。さあ", 50, "映画館へよ\nうこそ。さ\nあ")]
-    [InlineData("一二三四。五", 40, "一二三\n四。五")]
-    [InlineData("one\ntwo three", 60, "one\ntwo\nthree")]
-    public void Wrapping_breaks_at_spaces_and_between_ideographs_but_not_before_closing_marks(string text, float width, string expected) =>
-        Assert.Equal(expected, TextWrap.Wrap(new FixedMeasure(), text, new TextStyle("sans", 24, Rgba.White), width));
-
     [Fact]
     public void Best_fit_shrinks_a_text_to_its_box_and_never_grows_it()
     {

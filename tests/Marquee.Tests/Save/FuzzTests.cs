@@ -143,7 +143,6 @@ public sealed partial class FuzzTests : IDisposable
             {
                 store.RegisterData(id, 0f);
                 store.Limits.Float(id, 0, BalanceManager.MaxBalance);
-                store.CountAsProgress(id, ProgressPart.Currencies);
             }
             store.RegisterData("_MacSoda", 1);
             store.Limits.Int("_MacSoda", 0, 5);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Marquee.Desktop.Storage;
+using Marquee.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Marquee.Tests.Save;
@@ -26,23 +27,8 @@ public sealed class KillTests : IDisposable
     }
 
     /// <summary>The program next to the tests, playing day <paramref name="day"/> with the bot on the profile.</summary>
-    static Process Start(string profile, int day, int seed)
-    {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var info = new ProcessStartInfo(dotnet)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Marquee.Desktop.dll"), "--headless", "--autoplay", "--day", day.ToString(), "--seed", seed.ToString(), "--profile", profile })
-            info.ArgumentList.Add(a);
-        var process = Process.Start(info)!;
-        // Drained as they come, so a full pipe never holds the child up.
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginErrorReadLine();
-        return process;
-    }
+    static Process Start(string profile, int day, int seed) =>
+        ChildProgram.Start(new[] { "--headless", "--autoplay", "--day", day.ToString(), "--seed", seed.ToString(), "--profile", profile });
 
     /// <summary>Highest day reached and the sum of best scores in a preferences file; none when it does not parse as one.</summary>
     static (int Day, long Scores)? Progress(string path)
@@ -84,8 +70,8 @@ public sealed class KillTests : IDisposable
     (int Killed, int Lost, List<string> Problems) KillLane(string profile, System.Random random)
     {
         Directory.CreateDirectory(profile);
-        var tmp = Path.Combine(profile, FilePreferences.FileName + ".tmp");
-        var backupTmp = Path.Combine(profile, FilePreferences.FileName + ".bak.tmp");
+        // The main file's and the backup's temporary files, each by a name of its own.
+        var writing = FilePreferences.FileName + "*" + AtomicFile.TemporaryInfix + "*";
         int killed = 0, lost = 0;
         var problems = new List<string>();
         (int Day, long Scores) before = (0, 0);
@@ -100,7 +86,7 @@ public sealed class KillTests : IDisposable
             var clock = Stopwatch.StartNew();
             while (!child.HasExited && clock.Elapsed.TotalSeconds < 30)
             {
-                bool now = File.Exists(tmp) || File.Exists(backupTmp);
+                bool now = Directory.EnumerateFiles(profile, writing).Any();
                 if (now && !inTmp && ++seen == strike)
                 {
                     var at = Stopwatch.GetTimestamp() + delayTicks;

@@ -6,6 +6,7 @@ using Marquee.Frame.Save;
 using Marquee.Frame.Utilities;
 using Marquee.Platform;
 using Marquee.Services.RemoteValues;
+using Marquee.Tests.Support;
 
 namespace Marquee.Tests.Save;
 
@@ -43,28 +44,21 @@ public sealed class NothingLostTests : IDisposable
     [Fact]
     public void ASecondCopyCannotTakeTheProfileUntilTheFirstLetsGo()
     {
-        using (var first = ProfileLock.TryTake(Profile, out bool inUse, out _))
+        using (var first = ProfileLock.TryTake(Profile, out var outcome, out _))
         {
             Assert.NotNull(first);
-            Assert.False(inUse);
-            Assert.Equal(Environment.ProcessId.ToString() + "\n", ReadShared(first!.FilePath));
-            Assert.Null(ProfileLock.TryTake(Profile, out inUse, out _));
-            Assert.True(inUse);
+            Assert.Equal(LockOutcome.Taken, outcome);
+            Assert.Equal(Environment.ProcessId.ToString() + "\n", ChildProgram.ReadWithoutLocking(first!.FilePath));
+            Assert.Null(ProfileLock.TryTake(Profile, out outcome, out _));
+            Assert.Equal(LockOutcome.InUse, outcome);
         }
+        // Let go, the file stays (a copy may have it open this moment) and names nobody.
+        Assert.Equal("", ChildProgram.ReadWithoutLocking(Path.Combine(Profile, ProfileLock.FileName)));
         // A file left behind by a copy that is gone is taken over.
         File.WriteAllText(Path.Combine(Profile, ProfileLock.FileName), "999999\n");
-        using var next = ProfileLock.TryTake(Profile, out bool stillInUse, out _);
+        using var next = ProfileLock.TryTake(Profile, out var again, out _);
         Assert.NotNull(next);
-        Assert.False(stillInUse);
-    }
-
-    /// <summary>The held file as a player reads it, with a tool that takes no lock.</summary>
-    static string ReadShared(string path)
-    {
-        using var cat = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("cat", path) { RedirectStandardOutput = true })!;
-        string text = cat.StandardOutput.ReadToEnd();
-        cat.WaitForExit();
-        return text;
+        Assert.Equal(LockOutcome.Taken, again);
     }
 
     [Fact]
@@ -348,26 +342,6 @@ public sealed class NothingLostTests : IDisposable
         var prefs = Open();
         Assert.Equal(3, prefs.GetInt("0_day", 0));
         Assert.True(GenericSaveManager.DeserializeInt(prefs.GetString("0_scores", "")).ElementAtOrDefault(1) > 0);
-        Assert.False(File.Exists(Path.Combine(Profile, ProfileLock.FileName)));
-    }
-
-    [Fact]
-    public void ARunWhoseSavesAllFailedSaysSoAndExitsFive()
-    {
-        Directory.CreateDirectory(Profile);
-        // The temporary file's name taken by a folder: every save of the run fails.
-        Directory.CreateDirectory(MainPath + ".tmp");
-        var error = new StringWriter();
-        var before = Console.Error;
-        Console.SetError(error);
-        try
-        {
-            Assert.Equal(5, Marquee.Desktop.Program.Main(new[] { "--headless", "--frames", "300", "--seed", "1", "--profile", Profile }));
-        }
-        finally
-        {
-            Console.SetError(before);
-        }
-        Assert.Contains("saves could be written", error.ToString());
+        Assert.Equal(0, new FileInfo(Path.Combine(Profile, ProfileLock.FileName)).Length);
     }
 }

@@ -6,9 +6,9 @@ namespace Marquee.Tests.Save;
 public class SaveCloudTests
 {
     /// <summary>A loaded store whose local progress is the sum of <paramref name="localScores"/>, with 5 local coins.</summary>
-    static (GenericSaveManager store, SaveFixture f, List<string> log) Start(FakeCloud cloud, string localScores)
+    static (GenericSaveManager store, SaveFixture f, List<string> log) Start(FakeCloud cloud, string localScores, SaveFixture? fixture = null)
     {
-        var f = new SaveFixture(cloud);
+        var f = fixture ?? new SaveFixture(cloud);
         f.Prefs.SetString("0_scores", localScores);
         f.Prefs.SetInt("0__Coins", 5);
         var store = f.Add<GenericSaveManager>();
@@ -18,7 +18,6 @@ public class SaveCloudTests
             store.RegisterData("scores", "");
             store.RegisterData("_Coins", 0);
             store.CountAsProgress("scores", ProgressPart.Scores);
-            store.CountAsProgress("_Coins", ProgressPart.Currencies);
         };
         store.RegisterOnLoadData(() => log.Add($"handler coins={store.GetDataInt("_Coins")} flushes={f.Prefs.FlushCount}"), 0);
         store.Load(0);
@@ -27,9 +26,9 @@ public class SaveCloudTests
 
     [Theory]
     [InlineData("100", "150", true)]
-    [InlineData("60,40", "100", true)]
+    [InlineData("60,40", "100", false)]
     [InlineData("300", "5000", true)]
-    [InlineData("250", "250", true)] // equal scores, more coins in the cloud
+    [InlineData("250", "250", false)] // equal scores: more coins in the cloud count for nothing
     [InlineData("150", "100", false)]
     public void CloudCopyWinsOnlyWithMoreProgress(string local, string remote, bool cloudWins)
     {
@@ -54,16 +53,42 @@ public class SaveCloudTests
         }
     }
 
+    /// <summary>
+    /// Copies that earned the same (here the cloud's balance differs, as after a day's supplies were spent): the
+    /// one saved later by its own clock wins, and the one that stays never replaces the other without a copy.
+    /// </summary>
     [Theory]
-    [InlineData(5)]
-    [InlineData(4)]
-    public void ATieOrLessKeepsTheLocalCopy(int cloudCoins)
+    [InlineData(5, null, false)]
+    [InlineData(9, null, false)]
+    [InlineData(9, "100", false)]
+    [InlineData(9, "300", true)]
+    public void OnATieTheCopySavedLaterWinsAndTheOtherIsKept(int cloudCoins, string? cloudSavedAt, bool cloudWins)
     {
-        var cloud = new FakeCloud { Stored = SaveFixture.CloudWith("100", coins: cloudCoins) };
-        var (store, f, log) = Start(cloud, "100");
-        Assert.Equal(new[] { "handler coins=5 flushes=0" }, log);
-        Assert.Empty(f.Prefs.KeptCopies);
-        Assert.Equal(cloudCoins == 5 ? 0 : 1, cloud.KeptCopies);
+        var saved = cloudSavedAt == null ? "" : ",{\"id\":\"" + GenericSaveManager.SavedAtId + "\",\"value\":\"" + cloudSavedAt + "\"}";
+        var cloud = new FakeCloud
+        {
+            Stored = "{\"saves_string\":[{\"id\":\"scores\",\"value\":\"100\"}" + saved + "],\"saves_int\":[{\"id\":\"_Coins\",\"value\":" + cloudCoins + "}]}",
+        };
+        var f = new SaveFixture(cloud);
+        f.Prefs.SetString("0_" + GenericSaveManager.SavedAtId, "200");
+        var (store, _, log) = Start(cloud, "100", f);
+
+        Assert.Equal(cloudWins ? cloudCoins : 5, store.GetDataInt("_Coins"));
+        Assert.Equal(cloudWins ? new[] { "from-cloud" } : Array.Empty<string>(), f.Prefs.KeptCopies);
+        Assert.Equal(cloudWins ? 0 : 1, cloud.KeptCopies);
+    }
+
+    [Fact]
+    public void ASaveStampsItsTimeOnlyWhenItWritesSomething()
+    {
+        var (store, f, _) = Start(new FakeCloud { IsSignedIn = false }, "1");
+        f.Runtime.WallClock = new Marquee.Platform.ManualWallClock(1000);
+        store.Save();
+        Assert.Equal("", store.GetDataString(GenericSaveManager.SavedAtId));
+        store.SetData("_Coins", 8);
+        store.Save();
+        Assert.Equal("1000", store.GetDataString(GenericSaveManager.SavedAtId));
+        Assert.Equal("1000", f.Prefs.GetString("0_" + GenericSaveManager.SavedAtId, ""));
     }
 
     [Theory]
@@ -95,7 +120,6 @@ public class SaveCloudTests
             save.CountAsProgress("_MacSoda", ProgressPart.Upgrades);
             save.RegisterData("_Coins", 0f);
             save.Limits.Float("_Coins", 0, 1e7f);
-            save.CountAsProgress("_Coins", ProgressPart.Currencies);
             save.RegisterData("_Gems", 0f);
         };
         save.Load(0);

@@ -21,7 +21,7 @@ public class SaveStringTests
     public void WritesCompactJsonInTableOrder()
     {
         Assert.Equal(
-            "{\"saves_string\":[{\"id\":\"scores\",\"value\":\"1200,950\"}],\"saves_float\":[{\"id\":\"_Coins\",\"value\":12.5}],\"saves_int\":[{\"id\":\"day\",\"value\":3}]}",
+            "{\"saves_string\":[{\"id\":\"scores\",\"value\":\"1200,950\"},{\"id\":\"_saved_at\",\"value\":\"\"}],\"saves_float\":[{\"id\":\"_Coins\",\"value\":12.5}],\"saves_int\":[{\"id\":\"day\",\"value\":3}]}",
             Store().SerializeData());
     }
 

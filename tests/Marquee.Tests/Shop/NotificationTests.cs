@@ -76,6 +76,25 @@ public class NotificationTests
     }
 
     [Fact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void A_notification_command_that_writes_much_is_read_as_it_writes()
+    {
+        var script = Path.Combine(Path.GetTempPath(), $"marquee-chatty-{Guid.NewGuid():N}.sh");
+        File.WriteAllText(script, "#!/bin/sh\nhead -c 1000000 /dev/zero\nhead -c 1000000 /dev/zero >&2\n");
+        try
+        {
+            File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            Assert.True(new DesktopNotifications(new Log(), script).Post("Marquee", "full"));
+            Assert.True(clock.Elapsed.TotalSeconds < 4, $"the post took {clock.Elapsed.TotalSeconds:0.0} s");
+        }
+        finally
+        {
+            File.Delete(script);
+        }
+    }
+
+    [Fact]
     public void A_desktop_reminder_waits_on_its_timer_and_can_be_withdrawn()
     {
         var log = new Log();

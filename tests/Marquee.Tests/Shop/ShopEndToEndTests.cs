@@ -81,14 +81,39 @@ public class ShopEndToEndTests
         Assert.Equal(1.2f, WalkSpeed(f.Game.Runtime), 4);
     }
 
-    [Fact]
-    public void The_bot_buys_the_first_listed_upgrade_coins_pay_for_until_none_is_left()
+    /// <summary>The coins and gems of a purchase the bot reports ("MacPopcorn2": the item and its new level).</summary>
+    static (float coins, float gems) Price(string bought)
     {
-        var f = Profile(500, 50);
+        string id = bought.TrimEnd('0', '1', '2', '3', '4', '5', '6', '7', '8', '9');
+        int level = int.Parse(bought[id.Length..]);
+        if (Enum.TryParse<SpotId>(id, out var spot))
+        {
+            var l = SpotManager.instance!.GetItem(spot)!.levels[level];
+            return (l.cost_coins, l.cost_gems);
+        }
+        var m = MovieManager.instance!.GetItem(Enum.Parse<MovieId>(id))!.levels[level];
+        return (m.cost_coins, m.cost_gems);
+    }
+
+    [Theory]
+    [InlineData(500, 50)]
+    [InlineData(1_000_000, 1_000)]
+    public void The_bot_buys_the_cheapest_upgrade_it_can_pay_gems_included_until_none_is_left(float coins, float gems)
+    {
+        var f = Profile(coins, gems);
         var bought = ShopBuyer.BuyBetweenDays(f.Game.Runtime, () => f.Host.Step(1));
-        Assert.Equal(new[] { "MacPopcorn2", "MacPopcorn3", "MacSoda2" }, bought);
-        Assert.Equal(0, f.Balance.GetCurrency(CurrencyId.Coins));
-        Assert.Equal(50, f.Balance.GetCurrency(CurrencyId.Gems));
+        Assert.NotEmpty(bought);
+        var prices = bought.Select(Price).ToList();
+        // Each level costs more than the one before it, so buying the cheapest first never pays less later.
+        for (int i = 1; i < prices.Count; i++) Assert.True(prices[i].coins >= prices[i - 1].coins, string.Join(" ", bought));
+        Assert.Equal(coins - prices.Sum(p => p.coins), f.Balance.GetCurrency(CurrencyId.Coins));
+        Assert.Equal(gems - prices.Sum(p => p.gems), f.Balance.GetCurrency(CurrencyId.Gems));
+        float left = f.Balance.GetCurrency(CurrencyId.Coins), gemsLeft = f.Balance.GetCurrency(CurrencyId.Gems);
+        foreach (var next in SpotManager.instance!.GetUpgrades().Where(l => l != null).Select(l => (l!.cost_coins, l.cost_gems))
+            .Concat(MovieManager.instance!.GetUpgrades().Where(l => l != null).Select(l => (l!.cost_coins, l.cost_gems)))
+            .Where(n => n.cost_coins > 0 || n.cost_gems > 0))
+            Assert.False(next.cost_coins <= left && next.cost_gems <= gemsLeft, $"{next} is still affordable after {string.Join(" ", bought)}");
+        if (gems >= 1_000) Assert.Contains(prices, p => p.gems > 0);
         Assert.Equal(0, Marquee.Frame.Popups.PopupManager.instance!.CountPopups());
     }
 

@@ -3,6 +3,7 @@ using Marquee.Day.Booth;
 using Marquee.Day.Counter;
 using Marquee.Day.Logic;
 using Marquee.Frame;
+using Marquee.Frame.Save;
 using Marquee.Platform;
 using Marquee.Platform.Hits;
 using Marquee.World.Machines;
@@ -14,34 +15,52 @@ namespace Marquee.Day.Bot;
 /// <summary>
 /// Plays a day through the same presses a person makes, in screen pixels: knocks on a lazy clerk, collects coins,
 /// serves what it carries, picks up ready products, takes orders, starts the machines the open orders need and
-/// throws away what nobody wants. It decides only when the player stands still, one press at a time. On the guided
-/// day it keeps to what the guide has opened: no order before order taking is on, no machine that is still locked.
-/// Its pace (how long it looks before it acts, how often it presses, how often it taps a wrong machine) is a
-/// <see cref="BotPace"/>.
+/// throws away what nobody wants. Like a person it sends a few errands ahead while the character walks, judging
+/// them by what the errands already sent will leave in the hands and on the trays. On the guided day it keeps to
+/// what the guide has opened: no order before order taking is on, no machine that is still locked.
+/// How it looks, presses, aims and errs is a <see cref="BotPace"/>, on real time.
 /// </summary>
 public sealed class DayBot : Component
 {
+    const int ProductKinds = 16;
+    /// <summary>About how long the walk to a machine takes, so that the character gets there as the product is done.</summary>
+    const float WalkAllowance = 1f;
+
     readonly BotPace pace;
+    readonly int seed;
     // The bot's own draws, apart from the day's, so that its mistakes do not shift what the customers do.
-    readonly SeededRandom mistakes;
+    SeededRandom mistakes;
     readonly List<Machine> machines = new();
     readonly List<SlotDesk> slots = new();
     Ticketer? booth;
     TrashCan? trash;
     bool found;
     float wait;
-    // What the bot has seen to do and since when: it acts once it has looked for the reaction time.
-    GameObject? seen;
-    float seenFor;
-    // Products wanted by the open trays, by product id, less what the hands already hold.
-    readonly int[] need = new int[16];
+    float clock;
+    // What there is to do, in the order it is done, and since when each thing has been seen.
+    readonly List<GameObject> candidates = new();
+    Dictionary<GameObject, float> noticed = new();
+    Dictionary<GameObject, float> noticedNext = new();
+
+    // What the errands already sent will leave: products in the hands, products still missing on each open tray,
+    // pickups sent to each machine, and which objects an errand already goes to.
+    readonly int[] hands = new int[ProductKinds];
+    int handCount;
+    int[] trayLeft = Array.Empty<int>();
+    int[] grabs = Array.Empty<int>();
+    bool[] machineSent = Array.Empty<bool>();
+    readonly int[] need = new int[ProductKinds];
+    bool boothSent, trashSent;
+    object? lastErrand;
+    int errands;
 
     public DayBot() : this(BotPace.Expert, 0) { }
 
     public DayBot(BotPace pace, int seed)
     {
         this.pace = pace;
-        mistakes = new SeededRandom(seed ^ 0x5EED);
+        this.seed = seed;
+        mistakes = new SeededRandom(BotPace.MistakeSeed(seed, 0));
     }
 
     /// <summary>Seconds between two presses, so that each press is handled before the next is decided.</summary>
@@ -49,75 +68,108 @@ public sealed class DayBot : Component
     public int Presses { get; private set; }
     public int WrongPresses { get; private set; }
 
+    protected internal override void Start()
+    {
+        int day = Runtime.Instance<SaveManager>()?.Day ?? 0;
+        mistakes = new SeededRandom(BotPace.MistakeSeed(seed, day));
+    }
+
     protected internal override void Update()
     {
-        wait -= Time.DeltaTime;
-        seenFor += Time.DeltaTime;
+        // A person's hands and eyes keep their pace when the day runs faster or slower.
+        float dt = Time.UnscaledDeltaTime;
+        wait -= dt;
+        clock += dt;
+        Candidates();
+        Notice();
         if (wait > 0f) return;
-        var target = Decide();
-        if (target != seen)
+        foreach (var target in candidates)
         {
-            seen = target;
-            seenFor = 0f;
+            if (clock - noticed[target] < pace.ReactionSeconds) continue;
+            Press(Mistaken(target));
+            return;
         }
-        if (target == null || seenFor < pace.ReactionSeconds) return;
-        if (pace.WrongChoiceChance > 0f && machines.Count > 1 && mistakes.Value < pace.WrongChoiceChance)
-        {
-            var wrong = machines[mistakes.Range(0, machines.Count)].GameObject;
-            if (wrong != target)
-            {
-                WrongPresses++;
-                target = wrong;
-            }
-        }
-        Press(target);
-        seen = null;
+    }
+
+    /// <summary>What the bot would press first now, or none, without its reaction time.</summary>
+    public GameObject? Decide()
+    {
+        Candidates();
+        return candidates.Count > 0 ? candidates[0] : null;
+    }
+
+    // Each thing to do keeps the time it was first seen while it stays to do; the looking overlaps the pressing.
+    void Notice()
+    {
+        noticedNext.Clear();
+        foreach (var c in candidates) noticedNext[c] = noticed.TryGetValue(c, out var since) ? since : clock;
+        (noticed, noticedNext) = (noticedNext, noticed);
     }
 
     /// <summary>
-    /// What the bot would press now, or none: the booth's alert, a coin, a tray it can fill, a ready product, an
-    /// order to take, a machine to start, the trash, a product about to be ready. Only while the day runs.
+    /// Fills the things worth pressing, first first: the booth's alert, a coin, a tray the hands can fill, a ready
+    /// product, an order to take, a machine to start, the trash, a product about to be done. Only while the day
+    /// runs, and only errands the queue still has room for.
     /// </summary>
-    public GameObject? Decide()
+    void Candidates()
     {
+        candidates.Clear();
         var logic = GameLogic.instance;
-        if (logic == null || !logic.IsRunning) return null;
+        if (logic == null || !logic.IsRunning) return;
         var player = PlayerManager.instance?.Player;
-        if (player?.Move == null || player.Carry == null) return null;
+        if (player?.Move == null || player.Carry == null) return;
         if (!found) Find();
+        Project(player);
 
-        if (booth != null && booth.IsAlertShown) return booth.GameObject;
         foreach (var slot in slots)
         {
-            if (slot.HasCoin) return slot.GameObject;
+            if (slot.HasCoin) candidates.Add(slot.GameObject);
         }
-        if (!player.Move.IsIdle) return null;
-        CountNeeds(player);
+        // The dozing clerk is woken at once, however many errands wait: every film fan who gives up is lost.
+        if (booth != null && booth.IsAlertShown && !boothSent) candidates.Insert(0, booth.GameObject);
+        // Coins are taken where they lie; everything else sends the character, and only so many errands ahead.
+        if (errands > pace.QueuedErrands) return;
+        int capacity = player.Carry.inventory.Length;
 
-        var serve = SlotToServe(player);
-        if (serve != null) return serve.GameObject;
-        if (!player.Carry.IsFull)
+        for (int s = 0; s < slots.Count; s++)
         {
-            foreach (var m in machines)
+            if (slots[s] == lastErrand || !IsOpen(slots[s])) continue;
+            for (int p = 0; p < ProductKinds; p++)
             {
-                if (m.State == "done" && m.IsPokeable && need[(int)m.product_id] > 0) return m.GameObject;
+                if (trayLeft[s * ProductKinds + p] > 0 && hands[p] > 0)
+                {
+                    candidates.Add(slots[s].GameObject);
+                    break;
+                }
+            }
+        }
+        if (handCount < capacity)
+        {
+            for (int i = 0; i < machines.Count; i++)
+            {
+                var m = machines[i];
+                if (m.IsPokeable && m.ReadyCount > grabs[i] && need[(int)m.product_id] > 0) candidates.Add(m.GameObject);
             }
         }
         foreach (var slot in slots)
         {
             var button = slot.Customer?.Button;
-            if (button != null && button.CanTake && TakeOrder.IS_ENABLED) return button.GameObject;
+            if (button != null && button.CanTake && TakeOrder.IS_ENABLED) candidates.Add(button.GameObject);
         }
-        foreach (var m in machines)
+        for (int i = 0; i < machines.Count; i++)
         {
-            if (m.State == "normal" && m.IsPokeable && Wanted(m)) return m.GameObject;
+            var m = machines[i];
+            if (m.State == "normal" && m.IsPokeable && !machineSent[i] && Short(m.product_id) > 0) candidates.Add(m.GameObject);
         }
-        if (player.Carry.IsFull && trash != null) return trash.GameObject;
-        foreach (var m in machines)
+        if (handCount == capacity && trash != null && !trashSent && !HoldsWanted()) candidates.Add(trash.GameObject);
+        if (errands > 0 || handCount >= capacity) return;
+        for (int i = 0; i < machines.Count; i++)
         {
-            if (m.State == "production" && m.IsPokeable && need[(int)m.product_id] > 0 && !player.Carry.IsFull) return m.GameObject;
+            var m = machines[i];
+            // Sent too early the character finds it still busy and comes away empty-handed.
+            if (m.State == "production" && m.IsPokeable && need[(int)m.product_id] > 0 && m.SecondsLeft < Machine.WaitWindow + WalkAllowance)
+                candidates.Add(m.GameObject);
         }
-        return null;
     }
 
     void Find()
@@ -126,66 +178,143 @@ public sealed class DayBot : Component
         Runtime.FindObjectsOfType(slots);
         booth = Runtime.FindObjectOfType<Ticketer>();
         trash = Runtime.FindObjectOfType<TrashCan>();
+        trayLeft = new int[slots.Count * ProductKinds];
+        grabs = new int[machines.Count];
+        machineSent = new bool[machines.Count];
         found = true;
     }
 
-    void CountNeeds(Player player)
+    static bool IsOpen(SlotDesk slot) => slot.Tray != null && slot.Customer is { IsComplete: false, IsRage: false };
+
+    /// <summary>Walks the errands already sent, in order, and keeps what they will leave in the hands and on the trays.</summary>
+    void Project(Player player)
     {
-        Array.Clear(need);
-        var hands = player.Carry;
-        if (hands == null) return;
-        foreach (var slot in slots)
+        Array.Clear(hands);
+        Array.Clear(trayLeft);
+        Array.Clear(grabs);
+        Array.Clear(machineSent);
+        handCount = 0;
+        boothSent = trashSent = false;
+        lastErrand = null;
+        var carry = player.Carry!;
+        int capacity = carry.inventory.Length;
+        foreach (var hand in carry.inventory)
         {
-            var tray = slot.Tray;
-            if (tray == null || slot.Customer == null || slot.Customer.IsComplete || slot.Customer.IsRage) continue;
-            foreach (var place in tray.inventory)
+            if (hand.Product is not { } p) continue;
+            hands[(int)p]++;
+            handCount++;
+        }
+        for (int s = 0; s < slots.Count; s++)
+        {
+            if (!IsOpen(slots[s])) continue;
+            foreach (var place in slots[s].Tray!.inventory)
             {
-                if (place.Ghost != null && place.Product == null) need[(int)place.Ghost.Value]++;
+                if (place.Ghost is { } g && place.Product == null) trayLeft[s * ProductKinds + (int)g]++;
             }
         }
-        foreach (var hand in hands.inventory)
+        var queue = player.Move!.queueMove;
+        errands = queue.Count;
+        foreach (var move in queue)
         {
-            if (hand.Product != null) need[(int)hand.Product.Value]--;
-        }
-    }
-
-    /// <summary>A machine is worth starting while its product is still short after what is ready or in the making elsewhere.</summary>
-    bool Wanted(Machine machine)
-    {
-        int short_by = need[(int)machine.product_id];
-        foreach (var m in machines)
-        {
-            if (m != machine && m.product_id == machine.product_id && m.State is "production" or "done") short_by--;
-        }
-        return short_by > 0;
-    }
-
-    SlotDesk? SlotToServe(Player player)
-    {
-        var hands = player.Carry;
-        if (hands == null) return null;
-        foreach (var slot in slots)
-        {
-            var tray = slot.Tray;
-            if (tray == null || slot.Customer == null || slot.Customer.IsComplete || slot.Customer.IsRage) continue;
-            foreach (var place in tray.inventory)
+            foreach (var action in move.queueAction)
             {
-                if (place.Ghost == null || place.Product != null) continue;
-                foreach (var hand in hands.inventory)
+                var obj = action.obj;
+                if (obj is Machine m)
                 {
-                    if (hand.Product == place.Ghost) return slot;
+                    int i = machines.IndexOf(m);
+                    if (i < 0) continue;
+                    machineSent[i] = true;
+                    bool ready = m.State == "production" || m.ReadyCount > grabs[i];
+                    if (m.State != "normal" && ready && handCount < capacity)
+                    {
+                        grabs[i]++;
+                        hands[(int)m.product_id]++;
+                        handCount++;
+                    }
                 }
+                else if (obj is SlotDesk slot)
+                {
+                    int s = slots.IndexOf(slot);
+                    for (int p = 0; s >= 0 && p < ProductKinds; p++)
+                    {
+                        int placed = Math.Min(hands[p], trayLeft[s * ProductKinds + p]);
+                        hands[p] -= placed;
+                        handCount -= placed;
+                        trayLeft[s * ProductKinds + p] -= placed;
+                    }
+                }
+                else if (obj is TrashCan)
+                {
+                    trashSent = true;
+                    Array.Clear(hands);
+                    handCount = 0;
+                }
+                else if (obj is Ticketer) boothSent = true;
+                if (obj != null) lastErrand = obj;
             }
         }
-        return null;
+        Array.Clear(need);
+        for (int p = 0; p < ProductKinds; p++)
+        {
+            for (int s = 0; s < slots.Count; s++) need[p] += trayLeft[s * ProductKinds + p];
+            need[p] -= hands[p];
+        }
+    }
+
+    /// <summary>How many of a product the trays still lack after what the machines are making or hold ready.</summary>
+    int Short(ProductId product)
+    {
+        int short_by = need[(int)product];
+        for (int i = 0; i < machines.Count; i++)
+        {
+            var m = machines[i];
+            if (m.product_id != product) continue;
+            if (m.State == "production" || (m.State == "normal" && machineSent[i])) short_by -= m.capacity;
+            else short_by -= Math.Max(0, m.ReadyCount - grabs[i]);
+        }
+        return short_by;
+    }
+
+    bool HoldsWanted()
+    {
+        for (int p = 0; p < ProductKinds; p++)
+        {
+            if (hands[p] > 0 && need[p] + hands[p] > 0) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Now and then an errand goes first to a wrong machine; coins are taken where they lie, so never they.</summary>
+    GameObject Mistaken(GameObject target)
+    {
+        if (pace.WrongChoiceChance <= 0f || machines.Count < 2 || target.GetComponent<SlotDesk>() is { HasCoin: true }) return target;
+        if (mistakes.Value >= pace.WrongChoiceChance) return target;
+        var wrong = machines[mistakes.Range(0, machines.Count)].GameObject;
+        if (wrong == target) return target;
+        WrongPresses++;
+        return wrong;
     }
 
     void Press(GameObject target)
     {
         var collider = target.GetComponent<Collider2D>();
         var world = collider?.WorldCenter ?? new Vector2(target.Position.X, target.Position.Y);
-        Runtime.Input.QueueClick(Runtime.Cameras.View(Runtime).WorldToScreen(world));
+        var view = Runtime.Cameras.View(Runtime);
+        var aimed = view.WorldToScreen(world);
+        var screen = aimed + AimError();
+        // A hand that strays onto the screen's own buttons (the pause button) would be seen to; it presses the floor.
+        if (Runtime.Hits.RaycastCanvas(view.ScreenToCanvas(screen)) != null) screen = aimed;
+        Runtime.Input.QueueClick(screen);
         Presses++;
         wait = pace.PressInterval;
+    }
+
+    /// <summary>A hand lands near where it aims: a normal spread of the pace's size around the point.</summary>
+    Vector2 AimError()
+    {
+        if (pace.AimErrorPixels <= 0f) return Vector2.Zero;
+        float radius = pace.AimErrorPixels * MathF.Sqrt(-2f * MathF.Log(1f - mistakes.Value));
+        float angle = 2f * MathF.PI * mistakes.Value;
+        return new Vector2(radius * MathF.Cos(angle), radius * MathF.Sin(angle));
     }
 }

@@ -15,13 +15,8 @@ public static class DayAdvice
     /// <summary>The identifier of the chosen sentence and the values it is filled with.</summary>
     public readonly record struct Choice(string Id, string[] Values)
     {
-        /// <summary>The sentence, localized, with "[k]" replaced by value k.</summary>
-        public string Text()
-        {
-            var text = LocalizationManager.Text(Id);
-            for (int k = 0; k < Values.Length; k++) text = text.Replace($"[{k}]", Values[k]);
-            return text;
-        }
+        /// <summary>The sentence, localized, in the plural forms of its counts, with "[k]" replaced by value k.</summary>
+        public string Text() => LocalizationManager.Format(Id, Values);
     }
 
     public static Choice Choose(DayStats stats)
@@ -32,7 +27,7 @@ public static class DayAdvice
         if (worst != null)
         {
             string seconds = Math.Round(worst.idle_wanted).ToString(CultureInfo.InvariantCulture);
-            return new Choice(worst.customers_waiting == 1 ? "advice_idle_one" : "advice_idle", new[]
+            return new Choice("advice_idle", new[]
             {
                 LocalizationManager.Text("machine_" + worst.product), seconds,
                 worst.customers_waiting.ToString(CultureInfo.InvariantCulture), LocalizationManager.Text("products_" + worst.product),
@@ -51,6 +46,5 @@ public static class DayAdvice
         return new Choice("advice_clean", Array.Empty<string>());
     }
 
-    static Choice Counted(string id, int n) =>
-        new(n == 1 ? id + "_one" : id, new[] { n.ToString(CultureInfo.InvariantCulture) });
+    static Choice Counted(string id, int n) => new(id, new[] { n.ToString(CultureInfo.InvariantCulture) });
 }

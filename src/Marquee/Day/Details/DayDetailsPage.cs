@@ -37,8 +37,8 @@ public sealed class DayDetailsPage : Component
     public float bar_width = 220f;
     public float bar_left;
     public float bar_height = 14f;
+    /// <summary>A label that wraps and fits the advice to its box.</summary>
     public Text? txt_advice;
-    public float advice_width = 540f;
 
     /// <summary>What the page puts aside while it is open: the balances over the result, which would sit on its title.</summary>
     public GameObject? covered;
@@ -65,7 +65,7 @@ public sealed class DayDetailsPage : Component
         Set(txt_best_combo, stats.best_combo);
         ShowMachines(stats);
         if (txt_advice != null)
-            txt_advice.Value = TextWrap.Wrap(Runtime.Services.TryGet<Platform.Rendering.ITextPictures>(), DayAdvice.Choose(stats).Text(), txt_advice.Style, advice_width);
+            txt_advice.Value = DayAdvice.Choose(stats).Text();
     }
 
     void ShowMachines(DayStats stats)

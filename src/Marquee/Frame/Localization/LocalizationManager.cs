@@ -77,6 +77,10 @@ public sealed class LocalizationManager : Component
         foreach (var l in languages) if (l.system_language == device) chosen = l;
         language = chosen ?? (languages.Length > 0 ? languages[0] : new LanguageDTO { system_language = SystemLanguage.English });
         column = LanguageCodes.ColumnOf(language.system_language);
+        // The language's line-breaking rules take up to a third of a second to read: they load beside the boot,
+        // and the first text that wraps waits only for what is left.
+        string font = language.font;
+        _ = Task.Run(() => TextWrap.Prepare(font));
     }
 
     /// <summary>The language the player chose in the settings; null to follow the device.</summary>
@@ -121,10 +125,14 @@ public sealed class LocalizationManager : Component
     public static string Text(string identifier) =>
         (Runtime.HasCurrent ? Runtime.Current.Instance<LocalizationManager>()?.GetText(identifier) : null) ?? identifier;
 
-    /// <summary><see cref="Text"/> with "[0]", "[1]", ... replaced by the values in order.</summary>
+    /// <summary>
+    /// <see cref="Text"/> with each plural block given the form its number takes in the language, then "[0]",
+    /// "[1]", ... replaced by the values in order.
+    /// </summary>
     public static string Format(string identifier, params object[] values)
     {
-        var text = Text(identifier);
+        var manager = Runtime.HasCurrent ? Runtime.Current.Instance<LocalizationManager>() : null;
+        var text = PluralForms.Choose(Text(identifier), manager?.Column ?? LanguageColumn.English, values);
         for (int i = 0; i < values.Length; i++) text = text.Replace("[" + i + "]", Convert.ToString(values[i], System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
         return text;
     }

@@ -6,8 +6,9 @@ namespace Marquee.Frame.Localization;
 
 /// <summary>
 /// Reads the localization sheet: the entries are the LocalizedItem elements of the first LocalizedItems of the
-/// first LocalizedText; each has an identifier attribute and one element per language column. A sheet of
-/// another shape gives no entries rather than an error, so every lookup then shows its identifier.
+/// first LocalizedText; each has an identifier attribute and one element per language column. A sheet that is
+/// no XML stops the start like any damaged data file, naming where it breaks; one of another shape gives no
+/// entries, so every lookup then shows its identifier.
 /// </summary>
 public static class LocalizationSheet
 {
@@ -25,9 +26,9 @@ public static class LocalizationSheet
         {
             document = XDocument.Parse(data);
         }
-        catch (XmlException)
+        catch (XmlException e)
         {
-            return sheet;
+            throw new CatalogueException(File, $"line {e.LineNumber}, column {e.LinePosition}", "the sheet is not well-formed XML (" + e.Message + ")");
         }
         foreach (var element in XmlPath.Select(document, EntriesPath))
         {

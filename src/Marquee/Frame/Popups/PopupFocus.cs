@@ -9,7 +9,8 @@ namespace Marquee.Frame.Popups;
 /// Plays the popups from the keyboard: Tab (Shift+Tab back) and the arrow keys move a visible frame over the
 /// buttons of the topmost popup that a click would reach now, and Enter presses the framed one as a click does.
 /// The frame shows from the first of those keys on, so a player who uses the mouse never sees it. It sits on the
-/// popups' own canvas, beside the popups.
+/// popups' own canvas, beside the popups. With no popup open, Tab and Enter do the same over the buttons of the
+/// screen's <see cref="ScreenFocusArea"/>s.
 /// </summary>
 public sealed class PopupFocus : Component
 {
@@ -21,6 +22,7 @@ public sealed class PopupFocus : Component
     UiPopup? owner;
     readonly List<Button> buttons = new();
     readonly List<Button> usable = new();
+    readonly List<ScreenFocusArea> areas = new();
 
     public static PopupFocus? instance => Runtime.Current.Instance<PopupFocus>();
 
@@ -62,7 +64,28 @@ public sealed class PopupFocus : Component
             }
             else if (input.KeyPressed(InputKey.Enter) && focused != null) focused.Press();
         }
+        else if (popup == null) ScreenKeys();
         ShowFrame(popup);
+    }
+
+    /// <summary>With no popup open, Tab moves the focus over the screen's marked buttons and Enter presses the focused one.</summary>
+    void ScreenKeys()
+    {
+        var input = Runtime.Input;
+        if (input.KeyPressed(InputKey.Tab))
+        {
+            buttons.Clear();
+            usable.Clear();
+            areas.Clear();
+            Runtime.FindObjectsOfType(areas);
+            foreach (var area in areas)
+                if (area.IsActiveAndEnabled) area.GameObject.GetComponentsInChildren(buttons);
+            foreach (var b in buttons)
+                if (IsUsable(b)) usable.Add(b);
+            FocusMoves.SortReading(usable, Center);
+            focused = FocusMoves.Step(usable, focused, input.ShiftHeld ? -1 : 1);
+        }
+        else if (input.KeyPressed(InputKey.Enter) && focused != null) focused.Press();
     }
 
     /// <summary>The popup on top: the last one opened that is still there.</summary>
@@ -103,7 +126,7 @@ public sealed class PopupFocus : Component
     void ShowFrame(UiPopup? popup)
     {
         if (frame == null) return;
-        bool shown = focused != null && popup?.state == UiPopup.ENTERED;
+        bool shown = focused != null && (popup == null || popup.state == UiPopup.ENTERED);
         if (frame.GameObject.ActiveSelf != shown) frame.GameObject.SetActive(shown);
         if (!shown) return;
         // Popups opened later are placed above the frame; it goes back on top.

@@ -35,6 +35,9 @@ public class GenericSaveManager : Component
     ICloudSave? awaitedCloud;
     readonly List<(string Id, ProgressPart Part)> progressIds = new();
     bool toldCloudAhead;
+    /// <summary>Set by every write, so that the save that puts it on storage stamps its time.</summary>
+    bool changedSinceSave;
+    bool refusedSetAside;
 
     /// <summary>What each entry may hold; registrants set the limits of their entries with their defaults.</summary>
     public EntryLimits Limits { get; } = new();
@@ -123,6 +126,7 @@ public class GenericSaveManager : Component
         if (!dict_string.TryGetValue(id, out int i)) return;
         value ??= "";
         saves_string[i].value = value;
+        changedSinceSave = true;
         Preferences.SetString(GetKey(id), value);
     }
 
@@ -130,6 +134,7 @@ public class GenericSaveManager : Component
     {
         if (!dict_float.TryGetValue(id, out int i)) return;
         saves_float[i].value = value;
+        changedSinceSave = true;
         Preferences.SetFloat(GetKey(id), value);
     }
 
@@ -137,6 +142,7 @@ public class GenericSaveManager : Component
     {
         if (!dict_int.TryGetValue(id, out int i)) return;
         saves_int[i].value = value;
+        changedSinceSave = true;
         Preferences.SetInt(GetKey(id), value);
     }
 
@@ -175,6 +181,7 @@ public class GenericSaveManager : Component
     {
         this.slot_id = slot_id;
         onLoadingData?.Invoke();
+        RegisterData(SavedAtId, "");
         _OnLoadDataPrefs();
 
         var cloud = SignedInCloud();
@@ -198,14 +205,6 @@ public class GenericSaveManager : Component
             CallOnLoadData();
             return;
         }
-        if (EvalNewCloudData(data))
-        {
-            Log.Info($"The cloud copy holds more progress ({ProgressOf(DeserializeData(data))}) than this device ({GetProgress()}); it is taken.");
-            // What this device had is kept aside before the cloud copy replaces it.
-            Preferences.KeepCopy("from-cloud");
-            _OnLoadDataWEBGL(data, true);
-            return;
-        }
         if (!SaveStringCodec.TryRead(data, out var record))
         {
             // Not a save of this game: nothing is taken from it, and it is kept aside before the next save replaces it.
@@ -214,10 +213,27 @@ public class GenericSaveManager : Component
                 Log.Warning("The cloud copy is not a save of this game; it is kept aside and replaced at the next save.");
                 cloud?.KeepCopy();
             }
+            CallOnLoadData();
+            return;
         }
-        else if (ProgressOf(record) < GetProgress())
+        var remote = ProgressOf(record);
+        var local = GetProgress();
+        if (CloudWins(record))
         {
-            Log.Info($"This device holds more progress ({GetProgress()}) than the cloud copy ({ProgressOf(record)}); the cloud copy is kept aside and replaced at the next save.");
+            Log.Info(remote > local
+                ? $"The cloud copy holds more progress ({remote}) than this device ({local}); it is taken."
+                : $"The cloud copy has earned as much as this device ({local}) and was saved later; it is taken.");
+            // What this device had is kept aside before the cloud copy replaces it.
+            Preferences.KeepCopy("from-cloud");
+            _OnLoadDataWEBGL(data, true);
+            return;
+        }
+        // Whatever the cloud holds that this device does not is kept before the next save replaces it.
+        if (data != SerializeData())
+        {
+            Log.Info(remote < local
+                ? $"This device holds more progress ({local}) than the cloud copy ({remote}); the cloud copy is kept aside and replaced at the next save."
+                : $"The cloud copy has earned as much as this device ({local}) but was not saved later; it is kept aside and replaced at the next save.");
             cloud?.KeepCopy();
         }
         CallOnLoadData();
@@ -237,6 +253,11 @@ public class GenericSaveManager : Component
     public void Save()
     {
         SaveCount++;
+        if (changedSinceSave)
+        {
+            SetData(SavedAtId, Runtime.WallClock.UnixSeconds.ToString(CultureInfo.InvariantCulture));
+            changedSinceSave = false;
+        }
         Preferences.Flush();
         var cloud = SignedInCloud();
         if (cloud == null || !cloud.IsLoaded) return;
@@ -306,10 +327,24 @@ public class GenericSaveManager : Component
 
     /// <summary>
     /// True when the save string <paramref name="data"/> from the cloud should replace the local values: it
-    /// must be a save of this game holding more progress than the local one. On a tie the local copy stays.
+    /// must be a save of this game that has earned more than the local one, or as much and been saved later.
     /// </summary>
-    public bool EvalNewCloudData(string data) =>
-        SaveStringCodec.TryRead(data, out var record) && ProgressOf(record) > GetProgress();
+    public bool EvalNewCloudData(string data) => SaveStringCodec.TryRead(data, out var record) && CloudWins(record);
+
+    bool CloudWins(SaveWEBGL record)
+    {
+        var remote = ProgressOf(record);
+        var local = GetProgress();
+        if (remote != local) return remote > local;
+        // Balances may differ between copies that earned the same: the one its own device saved last is the player's latest.
+        return SavedAt(record.FindSaveString(SavedAtId)?.value) > SavedAt(GetDataString(SavedAtId));
+    }
+
+    /// <summary>The entry that holds when its copy was last saved, in seconds since 1970, as text.</summary>
+    public const string SavedAtId = "_saved_at";
+
+    static long SavedAt(string? text) =>
+        long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out long seconds) ? seconds : 0;
 
     // ---- comma lists ----
 
@@ -353,13 +388,42 @@ public class GenericSaveManager : Component
 
     public static SaveWEBGL DeserializeData(string? data) => SaveStringCodec.Read(data);
 
-    /// <summary>Reads every entry from the preferences store, keeping its current value when the key is missing.</summary>
+    /// <summary>
+    /// Reads every entry from the preferences store, keeping its current value when the key is missing. A
+    /// stored value its entry may not hold is refused: the stored copy is set aside first, and the entry takes
+    /// the backup's value when that one passes, else it keeps its own.
+    /// </summary>
     public void _OnLoadDataPrefs()
     {
         var prefs = Preferences;
-        foreach (var e in saves_string) e.value = Checked(e.id, prefs.GetString(GetKey(e.id), e.value), e.value, Limits.CheckString, "stored");
-        foreach (var e in saves_float) e.value = Checked(e.id, prefs.GetFloat(GetKey(e.id), e.value), e.value, Limits.CheckFloat, "stored");
-        foreach (var e in saves_int) e.value = Checked(e.id, prefs.GetInt(GetKey(e.id), e.value), e.value, Limits.CheckInt, "stored");
+        foreach (var e in saves_string)
+            e.value = Stored(prefs, e.id, prefs.GetString(GetKey(e.id), e.value), e.value, Limits.CheckString, PreferenceKind.Text, v => v.Text, prefs.SetString);
+        foreach (var e in saves_float)
+            e.value = Stored(prefs, e.id, prefs.GetFloat(GetKey(e.id), e.value), e.value, Limits.CheckFloat, PreferenceKind.Float, v => v.Float, prefs.SetFloat);
+        foreach (var e in saves_int)
+            e.value = Stored(prefs, e.id, prefs.GetInt(GetKey(e.id), e.value), e.value, Limits.CheckInt, PreferenceKind.Int, v => v.Int, prefs.SetInt);
+    }
+
+    T Stored<T>(IPreferences prefs, string id, T value, T kept, Func<string, T, string?> check, PreferenceKind kind, Func<PreferenceValue, T> read, Action<string, T> write)
+    {
+        var problem = check(id, value);
+        if (problem == null) return value;
+        if (!refusedSetAside)
+        {
+            refusedSetAside = true;
+            prefs.SetAsideRefused();
+        }
+        string key = GetKey(id);
+        string from = "";
+        if (prefs.TryGetPrevious(key, out var previous) && previous.Kind == kind && check(id, read(previous)) == null)
+        {
+            kept = read(previous);
+            from = " from the backup";
+        }
+        Log.Warning($"Refused the stored value of {id}: {problem}; it keeps {kept}{from}.");
+        // The refused value must not reach storage again with the next save.
+        write(key, kept);
+        return kept;
     }
 
     /// <summary><paramref name="value"/> when its entry may hold it, else <paramref name="kept"/>, with the refusal logged.</summary>

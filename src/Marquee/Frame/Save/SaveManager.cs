@@ -36,7 +36,7 @@ public class SaveManager : GenericSaveManager
         CountAsProgress("day", ProgressPart.Day);
         CountAsProgress("scores", ProgressPart.Scores);
         Limits.Int("day", 1, MaxStoredDay);
-        Limits.List("scores", 0, int.MaxValue);
+        Limits.List("scores", 0, MaxDayScore, MaxStoredDay);
         Limits.List("bonuses_complete", 1, MaxStoredDay);
         Limits.List("levels_shared", 1, MaxStoredDay);
         Limits.Int("endless_score", 0, int.MaxValue);
@@ -46,6 +46,12 @@ public class SaveManager : GenericSaveManager
 
     /// <summary>The highest stored day: one past the last day of the level table, reached by completing it.</summary>
     public const int MaxStoredDay = 71;
+
+    /// <summary>
+    /// More coins than any day can pay (the highest target of the table is under 5,000): a stored best score
+    /// above it is damage, and would make a copy of the save win on nonsense.
+    /// </summary>
+    public const int MaxDayScore = 1_000_000;
 
     public int Stage { get; set; } = 1;
     public bool IsEndless { get; set; }

@@ -1,6 +1,9 @@
 namespace Marquee.Frame.Save;
 
-/// <summary>The parts of a save that count as the player's progress, in the order they are compared.</summary>
+/// <summary>
+/// The parts of a save that count as what the player earned, in the order they are compared. What the player
+/// can spend (coins, gems, supplies) is no part of it: a copy that spent supplies on a day is no less far on.
+/// </summary>
 public enum ProgressPart
 {
     /// <summary>The highest day reached.</summary>
@@ -9,22 +12,19 @@ public enum ProgressPart
     Scores,
     /// <summary>Levels of upgrades bought.</summary>
     Upgrades,
-    /// <summary>Coins, gems and the other balances.</summary>
-    Currencies,
 }
 
 /// <summary>
 /// How far a save has come: compared part by part, the highest day reached first, then the sum of the best
-/// scores, then the upgrades, then the currencies; two saves equal in all four hold the same progress.
+/// scores, then the upgrades; two saves equal in all three have earned the same.
 /// </summary>
-public readonly record struct SaveProgress(double Day, double Scores, double Upgrades, double Currencies) : IComparable<SaveProgress>
+public readonly record struct SaveProgress(double Day, double Scores, double Upgrades) : IComparable<SaveProgress>
 {
     public int CompareTo(SaveProgress other)
     {
         int c = Day.CompareTo(other.Day);
         if (c == 0) c = Scores.CompareTo(other.Scores);
         if (c == 0) c = Upgrades.CompareTo(other.Upgrades);
-        if (c == 0) c = Currencies.CompareTo(other.Currencies);
         return c;
     }
 
@@ -37,9 +37,8 @@ public readonly record struct SaveProgress(double Day, double Scores, double Upg
     {
         ProgressPart.Day => this with { Day = Day + amount },
         ProgressPart.Scores => this with { Scores = Scores + amount },
-        ProgressPart.Upgrades => this with { Upgrades = Upgrades + amount },
-        _ => this with { Currencies = Currencies + amount },
+        _ => this with { Upgrades = Upgrades + amount },
     };
 
-    public override string ToString() => $"day {Day}, scores {Scores}, upgrades {Upgrades}, currencies {Currencies}";
+    public override string ToString() => $"day {Day}, scores {Scores}, upgrades {Upgrades}";
 }

@@ -84,12 +84,14 @@ public sealed class PlayerSettings : Component
 
     void OnLoadData()
     {
-        for (int i = 0; i < AssistIds.Length; i++) assists[i] = store!.GetDataBool(AssistIds[i]);
+        var options = Runtime.Services.TryGet<GameOptions>();
+        // Assists asked for on the command line hold for this run without replacing the stored choice.
+        for (int i = 0; i < AssistIds.Length; i++) assists[i] = (options?.Assists ?? false) || store!.GetDataBool(AssistIds[i]);
         assisted_days = store!.GetDataListInt(ID_ASSISTED_DAYS);
         reduced_motion = store.GetDataBool(ID_REDUCED_MOTION);
         captions = store.GetDataBool(ID_CAPTIONS);
         // A size asked for on the command line shows for this run without replacing the stored choice.
-        int asked = Runtime.Services.TryGet<GameOptions>()?.UiScale ?? store.GetDataInt(ID_UI_SCALE);
+        int asked = options?.UiScale ?? store.GetDataInt(ID_UI_SCALE);
         ui_scale = Array.IndexOf(UiScales, asked) >= 0 ? asked : 100;
         onChange?.Invoke();
     }

@@ -9,7 +9,9 @@ namespace Marquee.Frame.Settings;
 /// Draws the screen-layer canvas it sits on at the size of controls the player chose. Panels that must stay whole
 /// (the boxes of open popups, a bubble at the foot of the screen) make the canvas grow less where at the chosen
 /// size they would not fit the visible area, and so does a row of pieces anchored to both sides that would meet in the
-/// middle; never less than the design size, so at 100 % nothing changes.
+/// middle; never less than the design size, so at 100 % nothing changes. In a window smaller than the design size
+/// the controls grow back towards one screen pixel per design unit (up to the largest size offered), so the smallest
+/// text stays as readable as at the design size instead of shrinking with the window.
 /// </summary>
 public sealed class UiScaler : Component
 {
@@ -30,11 +32,16 @@ public sealed class UiScaler : Component
 
     protected internal override void LateUpdate() => canvas.Scale = ScaleFor(PlayerSettings.UiScaleFactor);
 
-    /// <summary>The chosen factor, lowered as far as the widest and tallest kept panel (or row) needs, but not below 1.</summary>
+    /// <summary>
+    /// The chosen factor, or the one a small window needs to keep text readable when that is larger, lowered as far
+    /// as the widest and tallest kept panel (or row) needs, but not below 1.
+    /// </summary>
     float ScaleFor(float chosen)
     {
+        var view = Runtime.Cameras.View(Runtime);
+        chosen = MathF.Max(chosen, Math.Clamp(1f / view.PixelsPerUnit, 1f, PlayerSettings.UiScales[^1] / 100f));
         if (chosen <= 1f) return chosen;
-        var visible = Runtime.Cameras.View(Runtime).VisibleSize;
+        var visible = view.VisibleSize;
         float fits = min_width > 0 ? visible.X / min_width : chosen;
         var extent = Vector2.Zero;
         foreach (var panel in panels)

@@ -9,7 +9,7 @@ namespace Marquee.Platform.Input;
 /// </summary>
 public sealed class InputState
 {
-    enum Kind { Down, Up, Move, Back, Pause, Resume, Scroll, Key, ShiftKey, Secondary }
+    enum Kind { Down, Up, Move, Back, Pause, Resume, Scroll, Key, ShiftKey, Secondary, PadKey, PadBack }
 
     readonly Queue<(Kind Kind, Vector2 Point)> queued = new();
     int keysPressed;
@@ -25,6 +25,14 @@ public sealed class InputState
     public bool IsPaused { get; private set; }
     /// <summary>Wheel steps this frame, positive away from the player (scrolls the view up).</summary>
     public float ScrollDelta { get; private set; }
+
+    public InputState() => Pad = new PadMapping(this);
+
+    /// <summary>The pad's buttons become the keys through this; the host feeds it a state a frame.</summary>
+    public PadMapping Pad { get; }
+
+    /// <summary>What the player last pressed with: the screens show the prompts of that device.</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
 
     /// <summary>Whether the key went down this frame.</summary>
     public bool KeyPressed(InputKey key) => (keysPressed & (1 << (int)key)) != 0;
@@ -46,6 +54,8 @@ public sealed class InputState
     public void QueuePause(bool paused) => queued.Enqueue((paused ? Kind.Pause : Kind.Resume, default));
     public void QueueScroll(float steps) => queued.Enqueue((Kind.Scroll, new Vector2(0, steps)));
     public void QueueKey(InputKey key, bool shift = false) => queued.Enqueue((shift ? Kind.ShiftKey : Kind.Key, new Vector2((int)key, 0)));
+    internal void QueuePadKey(InputKey key) => queued.Enqueue((Kind.PadKey, new Vector2((int)key, 0)));
+    internal void QueuePadBack() => queued.Enqueue((Kind.PadBack, default));
     /// <summary>A press of the secondary button; it reaches no object under it, the frame's readers decide what it means.</summary>
     public void QueueSecondaryDown(Vector2 screen) => queued.Enqueue((Kind.Secondary, screen));
 
@@ -79,6 +89,7 @@ public sealed class InputState
             {
                 case Kind.Down:
                     PointerScreen = point;
+                    LastDevice = InputDevice.Pointer;
                     PointerPressed = true;
                     PointerHeld = true;
                     Dispatcher?.PointerDown(runtime, point);
@@ -94,18 +105,24 @@ public sealed class InputState
                     Dispatcher?.PointerMove(runtime, point);
                     break;
                 case Kind.Back:
+                case Kind.PadBack:
                     BackPressed = true;
+                    LastDevice = kind == Kind.PadBack ? InputDevice.Gamepad : InputDevice.Keyboard;
                     break;
                 case Kind.Scroll:
+                    LastDevice = InputDevice.Pointer;
                     ScrollDelta += point.Y;
                     break;
                 case Kind.Key:
                 case Kind.ShiftKey:
+                case Kind.PadKey:
                     keysPressed |= 1 << (int)point.X;
                     shiftHeld |= kind == Kind.ShiftKey;
+                    LastDevice = kind == Kind.PadKey ? InputDevice.Gamepad : InputDevice.Keyboard;
                     break;
                 case Kind.Secondary:
                     PointerScreen = point;
+                    LastDevice = InputDevice.Pointer;
                     SecondaryPressed = true;
                     break;
                 case Kind.Pause:
@@ -124,9 +141,13 @@ public sealed class InputState
 
 /// <summary>
 /// The keys the game's screens answer besides the back key: the map's keyboard scrolling and Enter, and the keys
-/// that play a day without a mouse (focus moves, a press, the pause, taking back a queued errand).
+/// that play a day without a mouse (focus moves, a press, the pause, taking back a queued errand); the tab keys
+/// step through a screen's tabs (a pad's triggers).
 /// </summary>
-public enum InputKey { Up, Down, PageUp, PageDown, Home, End, Enter, Left, Right, Tab, Space, Backspace }
+public enum InputKey { Up, Down, PageUp, PageDown, Home, End, Enter, Left, Right, Tab, Space, Backspace, PreviousTab, NextTab }
+
+/// <summary>The devices a player presses with.</summary>
+public enum InputDevice { Pointer, Keyboard, Gamepad }
 
 /// <summary>Sends pointer presses, moves and releases to the object under the pointer.</summary>
 public interface IPointerDispatcher

@@ -16,4 +16,11 @@ public interface IPreferences
     void Flush();
     /// <summary>Keeps what is on storage now under a name of its own ending in <paramref name="label"/> and the time.</summary>
     void KeepCopy(string label);
+    /// <summary>The value the store's previous generation on storage (its backup) holds under <paramref name="key"/>; false when there is none.</summary>
+    bool TryGetPrevious(string key, out PreferenceValue value);
+    /// <summary>
+    /// Keeps what is on storage now aside because it holds a value that was refused; the backup goes on
+    /// holding what it holds instead of being replaced by that copy.
+    /// </summary>
+    void SetAsideRefused();
 }

@@ -32,4 +32,11 @@ public class InMemoryPreferences : IPreferences
     public List<string> KeptCopies { get; } = new();
 
     public virtual void KeepCopy(string label) => KeptCopies.Add(label);
+
+    /// <summary>What the stand-in's previous generation holds; empty unless a test puts values there.</summary>
+    public Dictionary<string, PreferenceValue> Previous { get; } = new();
+
+    public bool TryGetPrevious(string key, out PreferenceValue value) => Previous.TryGetValue(key, out value);
+
+    public void SetAsideRefused() => KeptCopies.Add("refused");
 }

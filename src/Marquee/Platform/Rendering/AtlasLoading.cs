@@ -30,8 +30,7 @@ public sealed class AtlasLoading
     {
         if (painting != null) return;
         PixelsPerUnit = DensityFor(screenPixelsPerUnit);
-        float density = PixelsPerUnit;
-        painting = Task.Run(() => paint(density));
+        painting = Paint(PixelsPerUnit);
     }
 
     public void Start() => Start(PixelsPerUnit);
@@ -59,8 +58,12 @@ public sealed class AtlasLoading
         float density = DensityFor(screenPixelsPerUnit);
         if (density <= PixelsPerUnit) return;
         repaintDensity = density;
-        repainting = Task.Run(() => paint(density));
+        repainting = Paint(density);
     }
+
+    // Its own method, so that the lambda's captured density is made only when a painting starts: a local captured
+    // in Want would be allocated on every frame's call.
+    Task<SpriteAtlas> Paint(float density) => Task.Run(() => paint(density));
 
     /// <summary>The pictures painted again, once they are; a painter's failure is thrown here.</summary>
     public SpriteAtlas? Repainted => repainting is { IsCompleted: true } done ? done.GetAwaiter().GetResult() : null;

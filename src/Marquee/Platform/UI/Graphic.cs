@@ -66,8 +66,12 @@ public sealed class Text : Graphic
     /// <summary>With <see cref="BestFit"/>: break the text into lines at its rectangle's width before shrinking it.</summary>
     public bool Wrap { get; set; }
 
-    /// <summary>The smallest size best fit goes down to; below it a text is drawn past its box.</summary>
-    public const float MinFitSize = 8f;
+    /// <summary>
+    /// The smallest size best fit goes down to, in design units: the least a player reads at the design size. A text
+    /// that does not fit at it breaks into lines where it may; one that still does not fit is drawn past its box,
+    /// which the layout tests catch.
+    /// </summary>
+    public const float MinFitSize = 12f;
 
     string? fittedFor;
     TextStyle fittedFrom;
@@ -116,7 +120,25 @@ public sealed class Text : Graphic
         (fitted, fittedValue) = Fit(pictures, Value, Style, box, Wrap);
     }
 
+    /// <summary>
+    /// Wraps (when asked), then shrinks down to the floor; a one-line text still too wide at the floor is wrapped
+    /// at its allowed breaks and fitted again from its own size, so a long label takes two lines before it turns small.
+    /// </summary>
     static (TextStyle, string) Fit(ITextPictures pictures, string value, TextStyle style, Vector2 box, bool wrap)
+    {
+        var fitted = Shrink(pictures, value, style, box, wrap);
+        if (wrap || Fits(pictures, fitted, box)) return fitted;
+        var wrapped = Shrink(pictures, value, style, box, true);
+        return Fits(pictures, wrapped, box) ? wrapped : fitted;
+    }
+
+    static bool Fits(ITextPictures pictures, (TextStyle Style, string Text) fitted, Vector2 box)
+    {
+        var size = pictures.Measure(fitted.Text, fitted.Style);
+        return size.X <= box.X && size.Y <= box.Y;
+    }
+
+    static (TextStyle, string) Shrink(ITextPictures pictures, string value, TextStyle style, Vector2 box, bool wrap)
     {
         var text = wrap ? TextWrap.Wrap(pictures, value, style, box.X) : value;
         var size = pictures.Measure(text, style);

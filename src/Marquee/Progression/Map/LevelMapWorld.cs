@@ -138,6 +138,7 @@ public sealed class LevelMapWorld : Component
         if (input.KeyPressed(InputKey.Home)) down = -cell_height * stage_count;
         if (input.KeyPressed(InputKey.End)) down = cell_height * stage_count;
         if (down != 0) scroll?.ScrollBy(new Vector2(0, down));
-        if (input.KeyPressed(InputKey.Enter) && current != null && !current.IsLocked) current.OnClick();
+        // Enter opens the day's brief, unless the key focus frames one of the bar's buttons, which takes it.
+        if (input.KeyPressed(InputKey.Enter) && PopupFocus.instance?.Focused == null && current != null && !current.IsLocked) current.OnClick();
     }
 }

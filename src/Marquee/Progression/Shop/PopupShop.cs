@@ -5,6 +5,7 @@ using Marquee.Frame.Localization;
 using Marquee.Frame.Popups;
 using Marquee.Frame.Sound;
 using Marquee.Platform;
+using Marquee.Platform.Input;
 using Marquee.Platform.UI;
 using Marquee.Catalog.Ids;
 
@@ -37,6 +38,15 @@ public sealed class PopupShop : UiPopupChoice, IShopWindow
     }
 
     protected override void OnChoice(string id) { }
+
+    /// <summary>The tab keys (a pad's triggers) step through the tabs as clicks on them do, while the shop is on top.</summary>
+    protected internal override void Update()
+    {
+        if (window == null || PopupFocus.instance?.Owner != this) return;
+        var input = Runtime.Input;
+        int by = (input.KeyPressed(InputKey.NextTab) ? 1 : 0) - (input.KeyPressed(InputKey.PreviousTab) ? 1 : 0);
+        if (by != 0 && state == ENTERED) window.OnClick("tab-" + window.TabBeside(by));
+    }
 
     /// <summary>The shortfall flow found the shop open: the window says what is missing.</summary>
     public void ShowShortfall(IReadOnlyList<BalanceManager.CurrencySTO> missing)

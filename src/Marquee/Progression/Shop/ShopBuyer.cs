@@ -7,9 +7,10 @@ using Marquee.Catalog.Ids;
 namespace Marquee.Progression.Shop;
 
 /// <summary>
-/// The bot's shopping between days, through the shop's own buttons: it buys the first upgrade the shop lists
-/// (upgrades tab, then films) that coins alone pay for, and starts over, until none is affordable. It never
-/// spends gems.
+/// The bot's shopping between days, through the shop's own buttons: of the upgrades both tabs list (machines,
+/// arcades and the booth, then films) it buys the cheapest in coins that it can pay, gems included where the
+/// level asks for them, and starts over, until none is affordable. Cheapest first spreads the coins over
+/// everything the shop sells, as a player who looks at the prices does.
 /// </summary>
 public static class ShopBuyer
 {
@@ -52,21 +53,27 @@ public static class ShopBuyer
         var balance = BalanceManager.instance;
         if (balance == null) return null;
         float coins = balance.GetCurrency(CurrencyId.Coins);
+        float gems = balance.GetCurrency(CurrencyId.Gems);
+        (string tab, string id, float coins)? cheapest = null;
         foreach (var tab in tabs)
         {
             if (window.current_tab_id != tab) window.OnClick("tab-" + tab);
-            foreach (var row in window.Rows.ToArray())
+            foreach (var row in window.Rows)
             {
                 var next = NextPrice(row.Id);
-                if (next is not { } price || price.gems > 0 || price.coins > coins) continue;
-                if (!row.IsSelected) row.btn_view?.Press();
-                int before = Level(row.Id);
-                window.btn_upgrade_box_upgrade?.Press();
-                int after = Level(row.Id);
-                return after > before ? row.Id + after : null;
+                if (next is not { } price || price.gems > gems || price.coins > coins) continue;
+                if (cheapest == null || price.coins < cheapest.Value.coins) cheapest = (tab, row.Id, price.coins);
             }
         }
-        return null;
+        if (cheapest is not var (cheapestTab, id, _)) return null;
+        if (window.current_tab_id != cheapestTab) window.OnClick("tab-" + cheapestTab);
+        var chosen = window.Rows.FirstOrDefault(r => r.Id == id);
+        if (chosen == null) return null;
+        if (!chosen.IsSelected) chosen.btn_view?.Press();
+        int before = Level(id);
+        window.btn_upgrade_box_upgrade?.Press();
+        int after = Level(id);
+        return after > before ? id + after : null;
     }
 
     static (float coins, float gems)? NextPrice(string id)

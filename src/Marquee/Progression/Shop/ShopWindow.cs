@@ -124,6 +124,15 @@ public sealed class ShopWindow : Component, IClickReceiver
         else if (id == "prev-page") scroll_shop_item_upgrade?.PrevPage();
     }
 
+    /// <summary>The tab <paramref name="by"/> places from the one shown, in the row's order, wrapping round.</summary>
+    public string TabBeside(int by)
+    {
+        var ids = tabs.OfType<GameObject>().Select(t => t.Name["tab-".Length..^"-up".Length]).ToList();
+        if (ids.Count == 0) return current_tab_id;
+        int at = Math.Max(0, ids.IndexOf(current_tab_id));
+        return ids[((at + by) % ids.Count + ids.Count) % ids.Count];
+    }
+
     public void OnTabClick(string id)
     {
         if (id != current_tab_id) DoTabClick(id);

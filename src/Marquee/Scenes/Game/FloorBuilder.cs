@@ -75,7 +75,9 @@ public static class FloorBuilder
         r.CreateObject("MachineManager").AddComponent(new MachineManager { canvas = clocks, timer_fab = Clock });
         var counters = r.CreateObject("queue_counters", map);
         r.CreateObject("QueueManager").AddComponent(new QueueManager { canvas = counters, fab_queue_counter = QueueCounter });
-        r.CreateObject("FloorFocus").AddComponent(new FloorFocus { frame = FocusFrame(r) });
+        var frame = FocusFrame(r);
+        var (keysPrompt, padPrompt) = Widgets.FocusPrompts(frame);
+        r.CreateObject("FloorFocus").AddComponent(new FloorFocus { frame = frame, keys_prompt = keysPrompt, pad_prompt = padPrompt });
         r.CreateObject("PlayerManager").AddComponent(new PlayerManager { map_tile = map, fab_data = GenderManager.instance.GetGender()?.fab_data ?? PlayerManager.DefaultFab });
     }
 

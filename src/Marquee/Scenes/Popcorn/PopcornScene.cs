@@ -85,7 +85,8 @@ public static class PopcornScene
                 new GameRunConditionDTO { id = MGPopcornLogic.ConditionBonus },
             },
         });
-        if (r.Services.TryGet<GameOptions>()?.Autoplay == true) r.CreateObject("MinigameBot").AddComponent<MinigameBot>();
+        if (r.Services.TryGet<GameOptions>() is { Autoplay: true } options)
+            r.CreateObject("MinigameBot").AddComponent(new MinigameBot(options.BotPace, options.Seed));
     }
 
     /// <summary>
@@ -103,12 +104,19 @@ public static class PopcornScene
         r.CreateObject("picture", go).AddComponent(new FloorImage { Sprite = sprite, SortingLayer = layer, OrderInLayer = order });
     }
 
-    static FloorImage Shape(Runtime r, GameObject parent, string name, Vector2 at, Vector2 size, Rgba color, string layer, int order, float radius = -1f)
+    static FloorImage Shape(Runtime r, GameObject parent, string name, Vector2 at, Vector2 size, Rgba color, string layer, int order, float radius = -1f, bool still = false)
     {
         var go = r.CreateObject(name, parent);
         go.LocalPosition = new Vector3(at, 0f);
-        return go.AddComponent(new FloorImage { Size = size, Radius = radius < 0 ? MathF.Min(size.X, size.Y) / 2 : radius, Color = color, SortingLayer = layer, OrderInLayer = order });
+        return go.AddComponent(new FloorImage
+        {
+            Size = size, Radius = radius < 0 ? MathF.Min(size.X, size.Y) / 2 : radius, Color = color, SortingLayer = layer, OrderInLayer = order, IsStatic = still,
+        });
     }
+
+    /// <summary>A shape of the stage, which never moves: it is drawn once into the cached scenery.</summary>
+    static void Backdrop(Runtime r, GameObject stage, string name, Vector2 at, Vector2 size, Rgba color, int order, float radius = -1f) =>
+        Shape(r, stage, name, at, size, color, "Background", order, radius, still: true);
 
     /// <summary>
     /// The dark stage behind everything: a spotlight from above, the boards under the cannons and a velvet curtain on
@@ -116,26 +124,25 @@ public static class PopcornScene
     /// </summary>
     static void Stage(Runtime r)
     {
-        const string layer = "Background";
         var stage = r.CreateObject("stage");
-        Shape(r, stage, "dark", Vector2.Zero, new Vector2(4000f, 3000f), Rgba.Hex("#1A1426"), layer, 0, 0f);
+        Backdrop(r, stage, "dark", Vector2.Zero, new Vector2(4000f, 3000f), Rgba.Hex("#1A1426"), 0, 0f);
         for (int k = 0; k < 9; k++)
         {
             float size = 980f - k * 90f;
-            Shape(r, stage, "spot" + k, new Vector2(0f, 30f + k * 12f), new Vector2(size * 1.1f, size), Rgba.Hex("#FFE9B0").WithAlpha(0.028f), layer, 1 + k);
+            Backdrop(r, stage, "spot" + k, new Vector2(0f, 30f + k * 12f), new Vector2(size * 1.1f, size), Rgba.Hex("#FFE9B0").WithAlpha(0.028f), 1 + k);
         }
-        Shape(r, stage, "boards", new Vector2(0f, -490f), new Vector2(4000f, 460f), Palette.DarkWood, layer, 20, 0f);
-        Shape(r, stage, "board_line", new Vector2(0f, -292f), new Vector2(4000f, 3f), Palette.Wood, layer, 21, 0f);
-        Shape(r, stage, "edge", new Vector2(0f, -262f), new Vector2(4000f, 8f), Palette.Gold, layer, 21, 0f);
+        Backdrop(r, stage, "boards", new Vector2(0f, -490f), new Vector2(4000f, 460f), Palette.DarkWood, 20, 0f);
+        Backdrop(r, stage, "board_line", new Vector2(0f, -292f), new Vector2(4000f, 3f), Palette.Wood, 21, 0f);
+        Backdrop(r, stage, "edge", new Vector2(0f, -262f), new Vector2(4000f, 8f), Palette.Gold, 21, 0f);
         foreach (float side in new[] { -1f, 1f })
         {
-            Shape(r, stage, "curtain", new Vector2(side * 580f, 0f), new Vector2(300f, 3000f), Palette.Velvet, layer, 30, 0f);
+            Backdrop(r, stage, "curtain", new Vector2(side * 580f, 0f), new Vector2(300f, 3000f), Palette.Velvet, 30, 0f);
             for (int fold = 0; fold < 5; fold++)
-                Shape(r, stage, "fold", new Vector2(side * (442f + fold * 34f), 0f), new Vector2(9f, 3000f), Palette.Carpet, layer, 31, 0f);
-            Shape(r, stage, "tie", new Vector2(side * 440f, -60f), new Vector2(22f, 46f), Palette.Gold, layer, 32, 8f);
+                Backdrop(r, stage, "fold", new Vector2(side * (442f + fold * 34f), 0f), new Vector2(9f, 3000f), Palette.Carpet, 31, 0f);
+            Backdrop(r, stage, "tie", new Vector2(side * 440f, -60f), new Vector2(22f, 46f), Palette.Gold, 32, 8f);
         }
-        Shape(r, stage, "valance", new Vector2(0f, 330f), new Vector2(4000f, 40f), Palette.Velvet, layer, 33, 0f);
-        Shape(r, stage, "valance_trim", new Vector2(0f, 308f), new Vector2(4000f, 6f), Palette.Gold, layer, 34, 0f);
+        Backdrop(r, stage, "valance", new Vector2(0f, 330f), new Vector2(4000f, 40f), Palette.Velvet, 33, 0f);
+        Backdrop(r, stage, "valance_trim", new Vector2(0f, 308f), new Vector2(4000f, 6f), Palette.Gold, 34, 0f);
     }
 
     static ObjectBattery Battery(Runtime r)

@@ -58,7 +58,7 @@ public static class DetailsTemplate
         for (int i = 0; i < MachineRows; i++) rows[i] = Row(page, i);
         var (axis, axisLabels) = Axis(page);
 
-        var advice = Ui.Label(page, "Advice", "", Widgets.Bold(20, Palette.Velvet), new Vector2(0, -206), new Vector2(580, 46));
+        var advice = Ui.Label(page, "Advice", "", Widgets.Bold(20, Palette.Velvet), new Vector2(0, -206), new Vector2(580, 46)).Fitted(wrap: true);
         Widgets.Button(page, "SummaryButton", ResultPopup.SummaryId, "details_back", new Vector2(0, -258), new Vector2(180, 46), Palette.Good);
 
         var details = page.AddComponent(new DayDetailsPage
@@ -75,7 +75,6 @@ public static class DetailsTemplate
             bar_left = BarLeft,
             bar_width = BarWidth,
             txt_advice = advice,
-            advice_width = 580,
         });
         page.SetActive(false);
         return (details, group);

@@ -94,7 +94,7 @@ public static class ResultTemplates
         best.BestFit = true;
         var ico_new = NewBadge(box);
         var retry = Widgets.Button(box, "RetryButton", "retry", "btn_try_again", new Vector2(0, -150), new Vector2(200, 60), Palette.Good);
-        var ranking = Widgets.Button(box, "RankingButton", "ranking", "btn_ranking", new Vector2(180, -150), new Vector2(100, 60), Palette.Night);
+        var ranking = Widgets.Button(box, "RankingButton", "ranking", "btn_ranking", new Vector2(180, -150), new Vector2(120, 60), Palette.Night);
         var share = Widgets.Button(box, "ShareButton", "share", "btn_share", new Vector2(-180, -150), new Vector2(120, 60), Palette.Night);
         var confetti = Burst(runtime, root, "Confetti", Vector2.Zero, 50, Palette.Shine, 14);
         var (details, detailsButton) = DetailsTemplate.Add(box, new Vector2(-195, 150));

@@ -192,8 +192,8 @@ public static class ShopTemplate
         var panel = Ui.Panel(parent, "UpgradeBox", PanelCenter, PanelSize, Rgba.White.WithAlpha(0.55f), 16).GameObject;
         var frame = Ui.Panel(panel, "ThumbFrame", new Vector2(-120, 90), new Vector2(156, 156), Palette.Wood.WithAlpha(0.35f), 14);
         var thumb = Ui.Panel(frame.GameObject, "Thumb", Vector2.Zero, new Vector2(140, 140), Rgba.White);
-        var title = Ui.Label(panel, "Title", "", new TextStyle("sans", 24, Palette.Velvet, TextAlign.Left, true), new Vector2(85, 140), new Vector2(220, 34)).Fitted();
-        var desc = Ui.Label(panel, "Desc", "", new TextStyle("sans", 16, Palette.Night, TextAlign.Left), new Vector2(85, 100), new Vector2(220, 60)).Fitted(wrap: true);
+        var title = Ui.Label(panel, "Title", "", new TextStyle("sans", 24, Palette.Velvet, TextAlign.Left, true), new Vector2(85, 146), new Vector2(220, 44)).Fitted();
+        var desc = Ui.Label(panel, "Desc", "", new TextStyle("sans", 16, Palette.Night, TextAlign.Left), new Vector2(85, 96), new Vector2(220, 56)).Fitted(wrap: true);
         var stats = new ShopBoxUpgradeStat[StatRows];
         for (int i = 0; i < StatRows; i++) stats[i] = StatRow(panel, new Vector2(0, -2 - 36 * i));
         var prices = Ui.Rect(panel, "Prices", new Vector2(0, -112), new Vector2(300, 40)).GameObject;

@@ -79,6 +79,7 @@ public sealed class RemoteValues
     /// </summary>
     public bool LoadFile(string path)
     {
+        if (Directory.Exists(path)) log.Warning("Remote values file " + path + " ignored: it is a folder.");
         if (!File.Exists(path)) return false;
         var read = new Dictionary<string, string>();
         try
@@ -120,25 +121,34 @@ public sealed class RemoteValues
     }
 
     /// <summary>
-    /// What each value must not be. Values are comma lists read by the one comma-list rule (missing pieces take
-    /// their readers' defaults, unreadable ones count as 0); a piece below what its reader can use is refused.
-    /// A burst of claims below one is held to one by its reader, so only the cooldown is checked there.
+    /// What each value may be. Values are comma lists of whole numbers, each piece within what its reader can
+    /// use (missing pieces take their readers' defaults); a value with a piece that is no number, or one out of
+    /// its range, is refused whole, since a reader would take it as 0 or overflow with it. A burst of claims of
+    /// 0 is held to one by its reader.
     /// </summary>
     static readonly Dictionary<string, Func<string, string?>> rules = new()
     {
-        [RewardAdsIngredients] = v => AtLeast(v, (int.MinValue, "claims in a row"), (0, "cooldown seconds")),
-        [RewardAdsGems] = v => AtLeast(v, (int.MinValue, "claims in a row"), (0, "cooldown seconds")),
-        [InterstitialAds] = v => AtLeast(v, (0, "minimum"), (0, "maximum"), (0, "first value"))
+        [RewardAdsIngredients] = v => Pieces(v, (0, 1000, "claims in a row"), (0, MaxCooldown, "cooldown seconds")),
+        [RewardAdsGems] = v => Pieces(v, (0, 1000, "claims in a row"), (0, MaxCooldown, "cooldown seconds")),
+        [InterstitialAds] = v => Pieces(v, (1, MaxDays, "minimum"), (1, MaxDays, "maximum"), (1, MaxDays, "first value"))
             ?? (CommaList.ReadInts(v) is { Count: >= 2 } l && l[0] > l[1] ? "the minimum is above the maximum" : null),
-        [SuppliesCostCap] = v => AtLeast(v, (0, "cap")),
+        // The brief knows these two caps; any other text would silently lift the cap.
+        [SuppliesCostCap] = v => v is "5" or "10" ? null : "the cap must be 5 or 10",
     };
 
-    static string? AtLeast(string value, params (int Min, string What)[] parts)
+    /// <summary>A week: a longer wait between claims is a mistyped value.</summary>
+    const int MaxCooldown = 7 * 24 * 3600;
+    /// <summary>Days between tip cards.</summary>
+    const int MaxDays = 100;
+
+    static string? Pieces(string value, params (int Min, int Max, string What)[] parts)
     {
-        var numbers = CommaList.ReadInts(value);
-        for (int i = 0; i < parts.Length && i < numbers.Count; i++)
+        if (!CommaList.TryReadStrict(value, out var numbers, out int bad))
+            return $"piece {bad + 1} ({(bad < parts.Length ? parts[bad].What : "one too many")}) is not a whole number";
+        if (numbers.Count > parts.Length) return $"it has {numbers.Count} pieces, more than the {parts.Length} it can use";
+        for (int i = 0; i < numbers.Count; i++)
         {
-            if (numbers[i] < parts[i].Min) return $"the {parts[i].What} must be at least {parts[i].Min}";
+            if (numbers[i] < parts[i].Min || numbers[i] > parts[i].Max) return $"the {parts[i].What} must be {parts[i].Min} to {parts[i].Max}";
         }
         return null;
     }

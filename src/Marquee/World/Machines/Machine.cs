@@ -46,6 +46,10 @@ public class Machine : ObjectPoke
     public float Cdr => cdr;
     public MachineTimer? Timer => mac_timer;
     public Animator? Animator => ani;
+    /// <summary>Seconds until the product in the making is done; none unless the machine is producing.</summary>
+    public float SecondsLeft => state == "production" ? (float)Math.Max(0, production_checkpoint - Time.RealTimeSinceStartup) : 0f;
+    /// <summary>Products made and not yet taken; none unless the machine is done.</summary>
+    public int ReadyCount => state == "done" && ani != null ? (int)ani.GetFloat("doneQua") : 0;
 
     public float ProdTime
     {

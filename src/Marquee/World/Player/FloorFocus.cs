@@ -8,8 +8,8 @@ using Marquee.World.Objects;
 namespace Marquee.World.Player;
 
 /// <summary>
-/// Plays the floor from the keyboard: Tab (Shift+Tab back) and the arrow keys move a visible focus over the
-/// things on the floor that a click would use now, and Enter uses the focused one exactly as a click does.
+/// Plays the floor from the keyboard or a pad: Tab (Shift+Tab back) and the arrow keys move a visible focus over
+/// the things on the floor that a click would use now, and Enter uses the focused one exactly as a click does.
 /// </summary>
 public sealed class FloorFocus : Component
 {
@@ -19,6 +19,9 @@ public sealed class FloorFocus : Component
 
     /// <summary>The frame drawn around the focused object, on the screen's canvas.</summary>
     public RectTransform? frame;
+    /// <summary>The prompts under the frame of the key and of the pad button that use the focused object; the last device pressed shows its own.</summary>
+    public GameObject? keys_prompt;
+    public GameObject? pad_prompt;
     ObjectPoke? focused;
     readonly List<ObjectPoke> all = new();
     readonly List<ObjectPoke> usable = new();
@@ -47,7 +50,7 @@ public sealed class FloorFocus : Component
             else if (arrow != null)
             {
                 Collect();
-                focused = FocusMoves.Toward(usable, focused, Center, arrow.Value);
+                focused = FocusMoves.Toward(usable, focused, FocusPoint, arrow.Value);
             }
             else if (input.KeyPressed(InputKey.Enter) && focused != null) focused.OnClick();
         }
@@ -83,10 +86,11 @@ public sealed class FloorFocus : Component
         Runtime.FindObjectsOfType(all);
         foreach (var p in all)
             if (IsUsable(p)) usable.Add(p);
-        FocusMoves.SortReading(usable, Center);
+        FocusMoves.SortReading(usable, FocusPoint);
     }
 
-    Vector2 Center(ObjectPoke poke)
+    /// <summary>The world point the frame centres on for <paramref name="poke"/>, and the moves measure from.</summary>
+    public Vector2 FocusPoint(ObjectPoke poke)
     {
         var hit = HitOf(poke);
         return hit?.WorldCenter ?? new Vector2(poke.GameObject.Position.X, poke.GameObject.Position.Y);
@@ -99,9 +103,12 @@ public sealed class FloorFocus : Component
         if (frame.GameObject.ActiveSelf != shown) frame.GameObject.SetActive(shown);
         if (!shown) return;
         var view = Runtime.Cameras.View(Runtime);
-        var at = view.ScreenToCanvas(view.WorldToScreen(Center(focused!)));
+        var at = view.ScreenToCanvas(view.WorldToScreen(FocusPoint(focused!)));
         var size = HitOf(focused!) is BoxCollider2D box ? box.Size : DefaultSize;
         frame.AnchoredPosition = at;
         frame.SizeDelta = size + new Vector2(2 * Margin, 2 * Margin);
+        bool pad = Runtime.Input.LastDevice == InputDevice.Gamepad;
+        if (pad_prompt != null && pad_prompt.ActiveSelf != pad) pad_prompt.SetActive(pad);
+        if (keys_prompt != null && keys_prompt.ActiveSelf == pad) keys_prompt.SetActive(!pad);
     }
 }

@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using System.Globalization;
+using Marquee.Day.Logic;
+using Marquee.Desktop;
+using Marquee.Frame.Boot;
+using Marquee.Frame.Popups;
+using Marquee.Frame.Save;
+using Marquee.Platform;
+
+namespace Marquee.Bench.Soak;
+
+/// <summary>
+/// Resident memory over a long windowed run, sampled every 10 s: endless play with the bot (a new endless
+/// night whenever one ends), or the idle title. After the first minute the figure must stay within 10 % of its
+/// value at minute one. Run under a display: dotnet run -c Release --project bench/Marquee.Bench -- soak 60 endless
+/// </summary>
+public static class SoakBench
+{
+    const double SampleSeconds = 10;
+
+    public static int Run(double minutes, string what)
+    {
+        var profile = Directory.CreateTempSubdirectory("marquee-soak-");
+        var args = what == "title"
+            ? new[] { "--seed", "1", "--profile", profile.FullName, "--seconds", (minutes * 60).ToString(CultureInfo.InvariantCulture) }
+            : new[] { "--scene", "Game", "--endless", "--autoplay", "--seed", "1", "--profile", profile.FullName, "--seconds", (minutes * 60).ToString(CultureInfo.InvariantCulture) };
+        var options = CommandLine.Parse(args, Scenes.SceneCatalog.Names).Options!;
+        var samples = new List<(double Minute, double Mb)>();
+        var clock = Stopwatch.StartNew();
+        double next = 0;
+        int nights = 0;
+        using (var host = WindowHost.Open(options))
+        {
+            host.FramePresented = _ =>
+            {
+                if (what != "title") nights += KeepPlaying(host.Runtime);
+                if (clock.Elapsed.TotalSeconds < next) return;
+                next += SampleSeconds;
+                double mb = ResidentMb();
+                samples.Add((clock.Elapsed.TotalMinutes, mb));
+                var gc = GC.GetGCMemoryInfo();
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"{clock.Elapsed.TotalMinutes,6:F2} min  resident {mb,6:F1} MB  managed {GC.GetTotalMemory(false) / 1048576.0,6:F1} MB  committed {gc.TotalCommittedBytes / 1048576.0,6:F1} MB  nights {nights}"));
+            };
+            host.Run();
+        }
+        profile.Delete(true);
+        var atOne = samples.FirstOrDefault(s => s.Minute >= 1);
+        if (atOne == default) return 0;
+        var later = samples.Where(s => s.Minute >= 1).ToList();
+        double worst = later.Max(s => Math.Abs(s.Mb - atOne.Mb) / atOne.Mb);
+        foreach (int m in new[] { 1, 10, 30, 60 })
+        {
+            var s = samples.LastOrDefault(x => x.Minute <= m + SampleSeconds / 60);
+            if (s != default && s.Minute >= m - SampleSeconds / 60) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"minute {m}: {s.Mb:F1} MB"));
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"largest change after minute one: {worst * 100:F1} % (limit 10 %)"));
+        return 0;
+    }
+
+    static GameLogic? restarted;
+
+    /// <summary>When a night has ended and its result is up, a new endless night starts: 1 when it did.</summary>
+    static int KeepPlaying(Runtime runtime)
+    {
+        var logic = GameLogic.instance;
+        if (logic == null || logic == restarted || logic.IsRunning || runtime.Instance<PopupManager>()?.CountPopups() is not > 0) return 0;
+        restarted = logic;
+        var save = SaveManager.instance;
+        save.IsEndless = true;
+        save.Stage = SaveManager.EndlessStage;
+        GameManager.instance.GotoScene("Game");
+        return 1;
+    }
+
+    static double ResidentMb()
+    {
+        foreach (var line in File.ReadLines("/proc/self/status"))
+        {
+            if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+                return double.Parse(line[6..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024.0;
+        }
+        return double.NaN;
+    }
+}

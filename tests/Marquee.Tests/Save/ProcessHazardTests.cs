@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using Marquee.Desktop.Storage;
+using Marquee.Tests.Support;
+
+namespace Marquee.Tests.Save;
+
+/// <summary>The real program, as a child process, on a full disk, against a lock it may not open, and ended by signals.</summary>
+public sealed class ProcessHazardTests : IDisposable
+{
+    readonly string root = Path.Combine(Path.GetTempPath(), "marquee-hazard-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+    }
+
+    string Profile => Path.Combine(root, "profile");
+    string LockPath => Path.Combine(Profile, ProfileLock.FileName);
+
+    static void Tool(string name, params string[] args)
+    {
+        using var tool = Process.Start(name, args);
+        tool.WaitForExit();
+        Assert.Equal(0, tool.ExitCode);
+    }
+
+    [SandboxTheory]
+    [InlineData("--headless --frames 300")]
+    [InlineData("--headless --autoplay --day 2")]
+    [InlineData("--headless --autoplay --campaign 1")]
+    public void AFullDiskEndsWithCodeFiveAndNoCrash(string line)
+    {
+        Directory.CreateDirectory(Profile);
+        var (code, _, errors) = ChildProgram.Run(line.Split(' ').Concat(new[] { "--seed", "1", "--profile", Profile }), Sandbox.FullDisk(Profile));
+        Assert.True(code == 5, $"exit {code}: {errors}");
+        Assert.Contains("saves could be written", errors);
+        Assert.DoesNotContain("Unhandled exception", errors);
+    }
+
+    [SandboxFact]
+    public void ALockFileThisUserMayNotOpenStopsTheStart()
+    {
+        Directory.CreateDirectory(Profile);
+        File.WriteAllText(LockPath, "4242\n");
+        // Another user's lock: as root, the test hands the file to a user who does not exist and drops its own rights.
+        Tool("chmod", Environment.IsPrivilegedProcess ? "600" : "000", LockPath);
+        if (Environment.IsPrivilegedProcess) Tool("chown", "12345", LockPath);
+
+        var (code, _, errors) = ChildProgram.Run(new[] { "--headless", "--frames", "1", "--profile", Profile }, Environment.IsPrivilegedProcess ? Sandbox.WithoutPrivileges : null);
+
+        Assert.True(code == 4, $"exit {code}: {errors}");
+        Assert.Contains("cannot be locked", errors);
+        Assert.Single(errors.Trim().Split('\n'));
+        Assert.False(File.Exists(Path.Combine(Profile, FilePreferences.FileName)));
+    }
+
+    [Theory]
+    [InlineData("TERM", 15)]
+    [InlineData("HUP", 1)]
+    [InlineData("INT", 2)]
+    public void ASignalClosesTheGameWhichSavesAndLetsGoOfTheProfile(string signal, int number)
+    {
+        var errors = new List<string>();
+        using var child = ChildProgram.Start(new[] { "--headless", "--scene", "Game", "--day", "2", "--frames", "100000000", "--seed", "1", "--profile", Profile }, errors: line =>
+        {
+            lock (errors) errors.Add(line);
+        });
+        var clock = Stopwatch.StartNew();
+        // Once the boot has written the whole record, the game is one that saves.
+        while (!File.Exists(Path.Combine(Profile, FilePreferences.FileName)) && clock.Elapsed.TotalSeconds < 60 && !child.HasExited) Thread.Sleep(20);
+        Thread.Sleep(300);
+        Assert.False(child.HasExited, "the run ended before the signal");
+        Assert.Equal(child.Id.ToString() + "\n", ChildProgram.ReadWithoutLocking(LockPath));
+
+        Tool("kill", "-" + signal, child.Id.ToString());
+        Assert.True(child.WaitForExit(30_000), "the game did not end on the signal");
+        child.WaitForExit();
+
+        Assert.Equal(128 + number, child.ExitCode);
+        lock (errors) Assert.Contains(errors, l => l.Contains("saved on its way out"));
+        Assert.Equal("", ChildProgram.ReadWithoutLocking(LockPath));
+    }
+}
