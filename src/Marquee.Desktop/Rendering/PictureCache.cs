@@ -6,8 +6,8 @@ namespace Marquee.Desktop.Rendering;
 
 /// <summary>
 /// The cached pictures of canvas parts: each painted into a render texture of its own at the canvas's pixel
-/// density when its items change, an atlas page arrives or the canvas is drawn at another scale, and shown as
-/// one quad with premultiplied blending at whole pixels. A picture not shown for a few seconds gives its
+/// density when its items change, an atlas page arrives or the canvas is drawn at another scale (one picture a
+/// frame), and shown as one quad with premultiplied blending at whole pixels. A picture not shown for a few seconds gives its
 /// texture back.
 /// </summary>
 internal sealed class PictureCache : IDisposable
@@ -28,10 +28,15 @@ internal sealed class PictureCache : IDisposable
     readonly List<CachedPicture> idle = new();
     long frame;
 
-    /// <summary>Paints the pictures of this frame's list that are out of date, before the frame draws.</summary>
+    /// <summary>
+    /// Paints a picture of this frame's list that is out of date, before the frame draws: one a frame, so that a
+    /// screen of several (a map's stages, the comic's panels) spreads its painting over its first frames, which its
+    /// curtain covers. A picture not painted yet is not shown; one out of date shows as it was until its turn.
+    /// </summary>
     public void Refresh(Renderer renderer, RenderList list, in ViewFit fit)
     {
         frame++;
+        bool painted = false;
         for (int rank = 0; rank < list.Count; rank++)
         {
             ref readonly var item = ref list[rank];
@@ -44,8 +49,9 @@ internal sealed class PictureCache : IDisposable
             }
             entry.Shown = frame;
             float scale = fit.Canvas.Scale;
-            if (entry.Target.Id != 0 && entry.Version == picture.Version && entry.PagesVersion == renderer.PagesVersion && entry.Scale == scale) continue;
+            if (painted || entry.Target.Id != 0 && entry.Version == picture.Version && entry.PagesVersion == renderer.PagesVersion && entry.Scale == scale) continue;
             Paint(renderer, picture, entry, fit);
+            painted = true;
         }
         if (frame % TrimEveryFrames == 0) Trim();
     }

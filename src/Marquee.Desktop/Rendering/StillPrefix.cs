@@ -63,7 +63,7 @@ internal sealed class StillPrefix
         int n = Math.Min(list.Count, previousCount);
         for (int i = 0; i < n; i++)
         {
-            if (!Same(list[i], previous[i])) return i;
+            if (!list[i].DrawsLike(previous[i])) return i;
         }
         return n;
     }
@@ -82,11 +82,4 @@ internal sealed class StillPrefix
         (worldOrigin, worldScale, canvasOrigin, canvasScale) = (fit.World.Origin, fit.World.Scale, fit.Canvas.Origin, fit.Canvas.Scale);
         return moved;
     }
-
-    /// <summary>Whether two items draw the same pixels; their place in the submission order does not matter.</summary>
-    static bool Same(in RenderItem a, in RenderItem b) =>
-        a.Kind == b.Kind && a.Space == b.Space && a.Layer == b.Layer && a.Order == b.Order && ReferenceEquals(a.Sprite, b.Sprite)
-        && string.Equals(a.Text, b.Text, StringComparison.Ordinal) && a.TextStyle == b.TextStyle && a.Position == b.Position
-        && a.Size == b.Size && a.Pivot == b.Pivot && a.Rotation == b.Rotation && a.Color == b.Color && a.Fill == b.Fill
-        && a.FillAmount == b.FillAmount && a.FlipX == b.FlipX && a.Radius == b.Radius && a.Static == b.Static;
 }

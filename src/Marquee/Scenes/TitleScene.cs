@@ -17,6 +17,14 @@ public static class TitleScene
 {
     public const string Name = Frame.Boot.GameManager.TitleScene;
 
+    /// <summary>The version as a player reads it: without the source revision after a "+".</summary>
+    public static string ShownVersion(string stamped)
+    {
+        int plus = stamped.IndexOf('+');
+        if (plus >= 0) stamped = stamped[..plus];
+        return stamped.Length == 0 || stamped == "unknown" ? "" : "v" + stamped;
+    }
+
     public static void Build(Runtime runtime)
     {
         SceneKit.MainCamera(runtime, Palette.Night);
@@ -30,12 +38,13 @@ public static class TitleScene
         // The street stands still but for its posters, so it is drawn once and shown as one picture.
         var still = Ui.Rect(back.GameObject, "Street", Vector2.Zero, new Vector2(1280, 800)).GameObject;
         still.AddComponent<CachedGroup>();
-        var posters = TitleStreet.Build(still, atlas);
+        TitleStreet.Build(still, atlas);
         var life = Ui.Rect(back.GameObject, "Life", Vector2.Zero, new Vector2(1280, 800)).GameObject;
+        var posters = TitleStreet.Posters(life, atlas);
         TitleStreet.Canopy(life, new Vector2(0, -52), 300);
         var pavement = Ui.Rect(life, "Pavement", new Vector2(0, -306), new Vector2(1280, 10)).GameObject;
         StreetWalkers.Build(pavement, atlas, 0);
-        back.GameObject.AddComponent(new PosterCycle { frames = posters, posters = TitleStreet.Posters(atlas) });
+        back.GameObject.AddComponent(new PosterCycle { frames = posters, posters = TitleStreet.Films(atlas) });
 
         var blend = Ui.Rect(root, "BackBlend", Vector2.Zero, new Vector2(1400, 900));
         var blendImage = blend.GameObject.AddComponent<Image>();
@@ -71,7 +80,7 @@ public static class TitleScene
         var fb = Ui.Rect(root, "SignInSlot", new Vector2(0, -250), new Vector2(260, 60));
         var fbButton = Widgets.Button(fb.GameObject, "SignInButton", "fb-login", "login_with_facebook", Vector2.Zero, new Vector2(240, 54), Palette.Night);
 
-        var version = Ui.Label(root, "Version", GameVersion.Text, Widgets.Bold(16, Palette.Cream.WithAlpha(0.7f)), Vector2.Zero, new Vector2(200, 24));
+        var version = Ui.Label(root, "Version", ShownVersion(runtime.Services.TryGet<Frame.GameOptions>()?.Version ?? ""), Widgets.Bold(16, Palette.Cream.WithAlpha(0.7f)), Vector2.Zero, new Vector2(200, 24));
         version.Style = version.Style with { Align = TextAlign.Left };
         version.Rect.AnchorMin = version.Rect.AnchorMax = version.Rect.Pivot = Vector2.Zero;
         version.Rect.AnchoredPosition = new Vector2(14, 10);

@@ -23,8 +23,12 @@ public static class TitleStreet
     static readonly Rgba Road = Rgba.Hex("#1C1729");
     static readonly Rgba DoorLight = Rgba.Hex("#FFD98A");
 
-    /// <summary>The still street; returns the poster images, whose films change.</summary>
-    public static Image[] Build(GameObject street, SpriteAtlas? atlas)
+    static float PosterX(int p) => p < 2 ? -265 + p * 90 : 175 + (p - 2) * 90;
+    const float PosterY = -130;
+    public const int PosterFrames = 4;
+
+    /// <summary>The still street, its poster frames empty: the posters, whose films change, hang in them from <see cref="Posters(GameObject, SpriteAtlas?)"/>.</summary>
+    public static void Build(GameObject street, SpriteAtlas? atlas)
     {
         Ui.Panel(street, "Sky", Vector2.Zero, new Vector2(1280, 800), Palette.Night);
         Ui.Panel(street, "SkyTop", new Vector2(0, 250), new Vector2(1280, 300), SkyTop);
@@ -51,17 +55,12 @@ public static class TitleStreet
         }
         Ui.Panel(street, "Cornice", new Vector2(0, 250), new Vector2(700, 16), Palette.Gold, 4);
 
-        var frames = new Image[4];
-        for (int p = 0; p < 4; p++)
+        for (int p = 0; p < PosterFrames; p++)
         {
-            float x = p < 2 ? -265 + p * 90 : 175 + (p - 2) * 90;
-            Ui.Panel(street, "PosterGlow", new Vector2(x, -130), new Vector2(80, 170), Palette.Shine.WithAlpha(0.14f), 12);
-            var frame = Ui.Panel(street, "PosterFrame", new Vector2(x, -130), new Vector2(66, 156), Palette.Gold, 5);
+            var at = new Vector2(PosterX(p), PosterY);
+            Ui.Panel(street, "PosterGlow", at, new Vector2(80, 170), Palette.Shine.WithAlpha(0.14f), 12);
+            var frame = Ui.Panel(street, "PosterFrame", at, new Vector2(66, 156), Palette.Gold, 5);
             Ui.Panel(frame.GameObject, "Mat", Vector2.Zero, new Vector2(60, 150), Palette.Night, 3);
-            var poster = Ui.Panel(frame.GameObject, "Poster", Vector2.Zero, new Vector2(54, 140), Palette.Velvet, 3);
-            poster.Sprite = atlas?.Get(ArtNames.FlatPosters().ElementAt(p * 5));
-            if (poster.Sprite != null) poster.Color = Rgba.White;
-            frames[p] = poster;
             Ui.Panel(frame.GameObject, "Lamp", new Vector2(0, 82), new Vector2(40, 7), Palette.Shine, 3);
         }
 
@@ -81,7 +80,23 @@ public static class TitleStreet
         Ui.Panel(street, "Carpet", new Vector2(0, -285), new Vector2(210, 74), Palette.Velvet, 4);
         Ui.Panel(street, "CarpetEdge", new Vector2(0, -285), new Vector2(194, 62), Palette.Carpet, 3);
         Lamps(street);
-        return frames;
+    }
+
+    /// <summary>
+    /// The posters in the street's frames, outside its cached picture so that a change of film repaints only
+    /// its own quad; returns them for the cycle that changes them.
+    /// </summary>
+    public static Image[] Posters(GameObject layer, SpriteAtlas? atlas)
+    {
+        var posters = new Image[PosterFrames];
+        for (int p = 0; p < PosterFrames; p++)
+        {
+            var poster = Ui.Panel(layer, "Poster", new Vector2(PosterX(p), PosterY), new Vector2(54, 140), Palette.Velvet, 3);
+            poster.Sprite = atlas?.Get(ArtNames.FlatPosters().ElementAt(p * 5));
+            if (poster.Sprite != null) poster.Color = Rgba.White;
+            posters[p] = poster;
+        }
+        return posters;
     }
 
     static void Neighbours(GameObject street, int side)
@@ -129,5 +144,5 @@ public static class TitleStreet
     }
 
     /// <summary>Every film poster the frames may show.</summary>
-    public static Sprite?[] Posters(SpriteAtlas? atlas) => ArtNames.FlatPosters().Select(name => atlas?.Get(name)).ToArray();
+    public static Sprite?[] Films(SpriteAtlas? atlas) => ArtNames.FlatPosters().Select(name => atlas?.Get(name)).ToArray();
 }

@@ -40,13 +40,8 @@ public sealed class CachedPicture
         if (a.Length != b.Length) return false;
         for (int i = 0; i < a.Length; i++)
         {
-            if (!Same(a[i], b[i])) return false;
+            if (!a[i].DrawsLike(b[i])) return false;
         }
         return true;
     }
-
-    static bool Same(in RenderItem a, in RenderItem b) =>
-        a.Kind == b.Kind && a.Position == b.Position && a.Size == b.Size && a.Pivot == b.Pivot && a.Rotation == b.Rotation
-        && a.Color == b.Color && a.Fill == b.Fill && a.FillAmount == b.FillAmount && a.FlipX == b.FlipX && a.Radius == b.Radius
-        && ReferenceEquals(a.Sprite, b.Sprite) && string.Equals(a.Text, b.Text, StringComparison.Ordinal) && a.TextStyle == b.TextStyle;
 }

@@ -64,6 +64,19 @@ public struct RenderItem
     /// that picture in their place until one of them changes.
     /// </summary>
     public bool Static;
+    /// <summary>
+    /// Of a Picture item: its picture's version when the item was made, so that a renderer comparing frames sees
+    /// a picture painted again.
+    /// </summary>
+    public int PictureVersion;
+
+    /// <summary>Whether this item draws the same pixels as <paramref name="b"/>; their place in the submission order does not matter.</summary>
+    public readonly bool DrawsLike(in RenderItem b) =>
+        Kind == b.Kind && Space == b.Space && Layer == b.Layer && Order == b.Order && ReferenceEquals(Sprite, b.Sprite)
+        && ReferenceEquals(Picture, b.Picture) && PictureVersion == b.PictureVersion
+        && string.Equals(Text, b.Text, StringComparison.Ordinal) && TextStyle == b.TextStyle && Position == b.Position
+        && Size == b.Size && Pivot == b.Pivot && Rotation == b.Rotation && Color == b.Color && Fill == b.Fill
+        && FillAmount == b.FillAmount && FlipX == b.FlipX && Radius == b.Radius && Static == b.Static;
 }
 
 /// <summary>How a text picture is made: the font family, size in canvas units, colour and alignment.</summary>

@@ -175,6 +175,7 @@ public sealed class Canvas : Component, IRenderable
             Size = max - min,
             Color = Rgba.White,
             Picture = group.Picture,
+            PictureVersion = group.Picture.Version,
         });
     }
 
