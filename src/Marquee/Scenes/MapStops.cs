@@ -120,7 +120,7 @@ public static class MapStops
         var figure = Ui.Panel(marker.GameObject, "Figure", new Vector2(-50, -30), new Vector2(first.UnitWidth, first.UnitHeight) * scale, Rgba.White);
         figure.Rect.Pivot = new Vector2(0.5f, 0);
         figure.Sprite = first;
-        figure.GameObject.AddComponent(new ImageFrames { frames = frames, fps = ArtNames.PlayerPoses[1].Fps });
+        figure.GameObject.AddComponent(new MapFigure { frames = frames, fps = ArtNames.PlayerPoses[1].Fps });
         return marker;
     }
 }
