@@ -12,9 +12,9 @@ public static class DetailsTemplate
 {
     static readonly Vector2 PageSize = new(640, 580);
     const int MachineRows = 8;
-    const float RowHeight = 22f;
-    const float ChartTop = 10f;
-    const float BarLeft = -125f;
+    const float RowHeight = 24f;
+    const float ChartTop = 6f;
+    const float BarLeft = -118f;
     const float BarWidth = 250f;
     const int AxisTicks = 5;
     const float LinePitch = 24f;
@@ -52,14 +52,14 @@ public static class DetailsTemplate
         Ui.Panel(page, "TotalRule", new Vector2((RightColumn.X + RightColumn.Y) / 2, totalY + 15), new Vector2(RightColumn.Y - RightColumn.X, 2), Palette.DarkWood);
         var total = Line(page, "CoinsTotal", "details_coins_total", RightColumn, totalY, Left(20, Palette.Night, true), value);
 
-        Heading(page, "MachinesHead", "details_machines", new Vector2(-300, -20), 44);
-        Legend(page, 44);
+        Heading(page, "MachinesHead", "details_machines", new Vector2(-300, -20), 40);
+        Legend(page, 40);
         var rows = new DayDetailsPage.MachineRow[MachineRows];
         for (int i = 0; i < MachineRows; i++) rows[i] = Row(page, i);
         var (axis, axisLabels) = Axis(page);
 
-        var advice = Ui.Label(page, "Advice", "", Widgets.Bold(20, Palette.Velvet), new Vector2(0, -206), new Vector2(580, 46)).Fitted(wrap: true);
-        Widgets.Button(page, "SummaryButton", ResultPopup.SummaryId, "details_back", new Vector2(0, -258), new Vector2(180, 46), Palette.Good);
+        var advice = Ui.Label(page, "Advice", "", Widgets.Bold(20, Palette.Velvet), new Vector2(0, -230), new Vector2(580, 34)).Fitted(wrap: true);
+        Widgets.Button(page, "SummaryButton", ResultPopup.SummaryId, "details_back", new Vector2(0, -268), new Vector2(180, 40), Palette.Good);
 
         var details = page.AddComponent(new DayDetailsPage
         {
@@ -156,11 +156,11 @@ public static class DetailsTemplate
     static DayDetailsPage.MachineRow Row(GameObject page, int i)
     {
         var root = Ui.Rect(page, "Machine" + i, new Vector2(0, ChartTop - RowHeight * i), new Vector2(580, RowHeight));
-        var name = Ui.Label(root.GameObject, "Name", "", Left(16, Palette.Night), new Vector2(-212, 0), new Vector2(150, RowHeight)).Fitted();
+        var name = Ui.Label(root.GameObject, "Name", "", Left(16, Palette.Night), new Vector2(-208, 0), new Vector2(172, RowHeight)).Fitted();
         var busy = Ui.Panel(root.GameObject, "Busy", new Vector2(BarLeft, 0), new Vector2(10, 14), Palette.Velvet, 3).Rect;
         var idle = Ui.Rect(root.GameObject, "Idle", new Vector2(BarLeft, 0), new Vector2(10, 14));
         Hollow(idle.GameObject);
-        var values = Ui.Label(root.GameObject, "Values", "", new TextStyle("sans", 16, Palette.DarkWood, TextAlign.Right), new Vector2(214, 0), new Vector2(140, RowHeight)).Fitted();
+        var values = Ui.Label(root.GameObject, "Values", "", new TextStyle("sans", 16, Palette.DarkWood, TextAlign.Right), new Vector2(216, 0), new Vector2(136, RowHeight)).Fitted();
         return new DayDetailsPage.MachineRow { root = root.GameObject, txt_name = name, bar_busy = busy, bar_idle = idle, txt_values = values };
     }
 }
