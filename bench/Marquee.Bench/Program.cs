@@ -12,7 +12,7 @@ namespace Marquee.Bench;
 /// With the argument "pathfinding" it measures the path finder, with "day" the headless bot playing a day,
 /// with "minigame" the busiest wave of the popcorn minigame, with "sound [folder]" the making of the sounds (and
 /// writes them into the folder when one is given), with "frame" every scene's steady frame against bare Raylib references,
-/// with "memory" the resident memory of a windowed day, with "launch [loaded] [--keep PREFIX]" the frames from a
+/// with "memory" the resident memory of each windowed scene, with "launch [loaded] [--keep PREFIX]" the frames from a
 /// cold launch through the scene changes (beside four headless campaigns with "loaded"; keeping the stats files),
 /// with "sheets folder" the art library's contact sheets, with "screen-sheet folder [name]" a contact sheet of
 /// every screen (or of those whose name holds the word), with "soak MINUTES endless|title" resident memory over a
@@ -48,7 +48,7 @@ public static class Program
                 "game" => ProbeGame(),
                 "idle" => ProbeIdle(),
                 "memory-bare" => ProbeMemoryBare(),
-                "memory-day" => ProbeMemoryDay(),
+                _ when args[1].StartsWith("memory-", StringComparison.Ordinal) && MemoryScenes.ContainsKey(args[1][7..]) => ProbeMemoryScene(MemoryScenes[args[1][7..]]),
                 _ => 2,
             };
         }
@@ -144,14 +144,26 @@ public static class Program
         return host.Run();
     }
 
-    /// <summary>Resident memory of a windowed busy day against a bare window's, each in a fresh process.</summary>
+    /// <summary>The scenes whose resident memory is measured, each with the command line that opens it.</summary>
+    static readonly Dictionary<string, string[]> MemoryScenes = new()
+    {
+        ["title"] = new[] { "--scene", Scenes.TitleScene.Name },
+        ["map"] = new[] { "--scene", "LevelMap", "--day", "30" },
+        ["day"] = new[] { "--scene", "Game", "--day", "70", "--autoplay" },
+        ["minigame"] = new[] { "--scene", "MinigamePopcorn", "--day", "70", "--autoplay" },
+    };
+
+    /// <summary>Resident memory of each windowed scene against a bare window's, each in a fresh process.</summary>
     static int Memory()
     {
-        var bare = RunProbe("memory-bare").Trim().Split('\n')[^1];
-        var day = RunProbe("memory-day").Trim().Split('\n')[^1];
-        double bareMb = double.Parse(bare, System.Globalization.CultureInfo.InvariantCulture);
-        double dayMb = double.Parse(day, System.Globalization.CultureInfo.InvariantCulture);
-        Console.WriteLine($"resident memory: bare window {bareMb:F0} MB, day 70 with the bot {dayMb:F0} MB, ratio {dayMb / bareMb:F2} (limit 2.50)");
+        double Probe(string name) => double.Parse(RunProbe("memory-" + name).Trim().Split('\n')[^1], System.Globalization.CultureInfo.InvariantCulture);
+        double bareMb = Probe("bare");
+        Console.WriteLine($"resident memory: bare window {bareMb:F0} MB");
+        foreach (var name in MemoryScenes.Keys)
+        {
+            double mb = Probe(name);
+            Console.WriteLine($"  {name}: {mb:F0} MB, {mb / bareMb:F2} x the bare window (limit 2.20)");
+        }
         return 0;
     }
 
@@ -182,10 +194,11 @@ public static class Program
         return 0;
     }
 
-    static int ProbeMemoryDay()
+    /// <summary>The resident memory at the end of 20 s in a scene, its largest once the scene's pictures are up.</summary>
+    static int ProbeMemoryScene(string[] args)
     {
         var profile = Directory.CreateTempSubdirectory("marquee-bench-");
-        var options = CommandLine.Parse(new[] { "--scene", "Game", "--day", "70", "--autoplay", "--seed", "1", "--profile", profile.FullName, "--seconds", "20" }, Scenes.SceneCatalog.Names).Options!;
+        var options = CommandLine.Parse(args.Concat(new[] { "--seed", "1", "--profile", profile.FullName, "--seconds", "20" }).ToArray(), Scenes.SceneCatalog.Names).Options!;
         double resident = 0;
         using (var host = WindowHost.Open(options))
         {

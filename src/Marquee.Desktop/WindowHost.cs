@@ -204,15 +204,15 @@ internal sealed class WindowHost : IDisposable
     static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
     /// <summary>
-    /// Threads that make the sounds: a music loop is made in buffers of some 25 MB, so a few at a time keep the
-    /// memory that making takes small, and the frames keep their cores.
+    /// Threads that make the sounds, below the frame's thread in priority so the frames keep their cores; the
+    /// music, made in buffers of some 25 MB a track, on two of them.
     /// </summary>
     static int SoundThreads => Math.Clamp(Environment.ProcessorCount / 2, 1, 3);
 
     /// <summary>Makes the sounds once the first frame is up; clips play as soon as each one is made.</summary>
     void StartSounds()
     {
-        if (audio.IsReady) soundsMaking = SoundCatalogue.RenderInto(AudioClipBank.For(Runtime), SoundThreads);
+        if (audio.IsReady) soundsMaking = SoundCatalogue.RenderInto(AudioClipBank.For(Runtime), SoundThreads, Platform.BackgroundPriority.ForThisThread);
     }
 
     /// <summary>Reports, on the frame's thread, once the sounds are made.</summary>

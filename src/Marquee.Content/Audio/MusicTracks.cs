@@ -9,14 +9,14 @@ internal static class MusicTracks
     public static IEnumerable<SoundRecipe> All()
     {
         // The two tracks a start can open on come first: they are made first.
-        yield return new("main", 30f, 45f, true, "a relaxed swing at 100 bpm: keys comping, a walking bass, brushes and a vibraphone tune", Main);
-        yield return new("comic-shop", 30f, 45f, true, "a light jingle at 104 bpm: a music-box tune over plucked bass, soft keys and a shaker", Jingle);
-        yield return new("game", 30f, 45f, true, "an upbeat groove at 120 bpm: kick and snare, offbeat keys, a bouncing bass and a soft lead", () => Groove(120f, false));
-        yield return new("game-fast", 30f, 45f, true, "the same groove at 150 bpm and busier: sixteenth hats, driving bass, an arpeggio line", () => Groove(150f, true));
-        yield return new("minigame", 30f, 45f, true, "a bouncy march at 112 bpm: oom-pah tuba and keys, snare rolls, a glockenspiel tune", March);
+        yield return new("main", SoundRole.Music, 30f, 45f, true, "a relaxed swing at 100 bpm: keys comping, a walking bass, brushes and a vibraphone tune", Main);
+        yield return new("comic-shop", SoundRole.Music, 30f, 45f, true, "a light jingle at 104 bpm: a music-box tune over plucked bass, soft keys and a shaker", Jingle);
+        yield return new("game", SoundRole.Music, 30f, 45f, true, "an upbeat groove at 120 bpm: kick and snare, offbeat keys, a bouncing bass and a soft lead", () => Groove(120f, false));
+        yield return new("game-fast", SoundRole.Music, 30f, 45f, true, "the same groove at 150 bpm and busier, with eight bars of its own through A minor: sixteenth hats, driving bass, an arpeggio line", () => Groove(150f, true));
+        yield return new("minigame", SoundRole.Music, 30f, 45f, true, "a bouncy march at 112 bpm: oom-pah tuba and keys, snare rolls, a glockenspiel tune", March);
     }
 
-    static short[] Main()
+    static float[] Main()
     {
         var s = new Song(100f, 16, 0.8f, 101);
         var chords = Song.Chords(
@@ -64,16 +64,29 @@ internal static class MusicTracks
         "D4 F4 A4 C5", "E3 G3 B3 D4", "F3 A3 C4 E4", "G3 B3 D4 F4", "D4 F4 A4 C5", "E3 G3 B3 D4", "F3 A3 C4 E4", "G3 B3 D4 F4",
     };
 
+    /// <summary>
+    /// Eight more bars for the fast day: a turn through A minor that walks back to the top, so its loop is new
+    /// material from the first bar to the last.
+    /// </summary>
+    const string FastCoda =
+        "E6 - C6 A5 C6 - E6 G6 | F6 - E6 C6 A5 - C6 - | D6 - F6 - A5 - D6 C6 | B5 - D6 - G5 - B5 D6 |" +
+        "E6 - D6 B5 G5 - B5 - | C6 - E6 - A5 - G5 E5 | F5 A5 D6 - C6 A5 F5 A5 | G5 - B5 - D6 - F6 .";
+
+    static readonly string[] FastCodaChords =
+    {
+        "A3 C4 E4 G4", "F3 A3 C4 E4", "D4 F4 A4 C5", "G3 B3 D4 F4", "E3 G3 B3 D4", "A3 C4 E4 G4", "D4 F4 A4 C5", "G3 B3 D4 F4",
+    };
+
     /// <summary>The day's groove; the fast day plays it quicker, with more going on, and half again as long in bars.</summary>
-    static short[] Groove(float bpm, bool busy)
+    static float[] Groove(float bpm, bool busy)
     {
         int bars = busy ? 24 : 16;
         var s = new Song(bpm, bars, 0f, busy ? 203u : 202u);
-        var chords = Song.Chords(GrooveChords);
+        var chords = Song.Chords(busy ? GrooveChords.Concat(FastCodaChords).ToArray() : GrooveChords);
         for (int bar = 0; bar < bars; bar++)
         {
             float b = bar * Song.BeatsPerBar;
-            var chord = chords[bar % chords.Length];
+            var chord = chords[bar];
             float root = chord[0] / 2f;
             if (root > 110f) root /= 2f;
             s.Kick(b, 0.4f);
@@ -103,12 +116,12 @@ internal static class MusicTracks
                 s.Keys(b + 3.5f, 0.4f, hz, 0.05f, 0.2f);
             }
         }
-        string tune = busy ? GrooveTune + " | " + GrooveTune.Split('|').Take(8).Aggregate((x, y) => x + "|" + y) : GrooveTune;
+        string tune = busy ? GrooveTune + " | " + FastCoda : GrooveTune;
         s.Line(tune, (at, beats, hz) => s.Lead(at, beats, hz, 0.1f));
         return s.Finish();
     }
 
-    static short[] March()
+    static float[] March()
     {
         var s = new Song(112f, 16, 0f, 301);
         var chords = Song.Chords(
@@ -147,7 +160,7 @@ internal static class MusicTracks
         return s.Finish();
     }
 
-    static short[] Jingle()
+    static float[] Jingle()
     {
         var s = new Song(104f, 16, 0.3f, 401);
         var chords = Song.Chords(

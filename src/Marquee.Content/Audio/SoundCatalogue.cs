@@ -1,4 +1,6 @@
+using Marquee.Catalog.Ids;
 using Marquee.Catalog;
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using Marquee.Platform.Audio;
 
@@ -19,27 +21,60 @@ public static class SoundCatalogue
 
     public static IEnumerable<string> Ids => Recipes.Select(r => r.Id);
 
+    /// <summary>Every clip the bank is filled with: each take of each sound, by its clip name.</summary>
+    public static IEnumerable<string> Clips => Recipes.SelectMany(r => Enumerable.Range(0, TakesOf(r)).Select(k => ClipOf(r, k)));
+
+    /// <summary>How many takes of a sound are made.</summary>
+    internal static int TakesOf(SoundRecipe recipe) => SoundIds.VariantsOf(IdOf(recipe));
+
+    /// <summary>The clip name of take <paramref name="k"/> of a sound.</summary>
+    internal static string ClipOf(SoundRecipe recipe, int k) => SoundIds.VariantClip(IdOf(recipe), k);
+
+    static SoundId IdOf(SoundRecipe recipe) => SoundIds.All.Single(id => id.Name == recipe.Id);
+
+    /// <summary>The role of a sound in the mix, by id.</summary>
+    public static SoundRole RoleOf(string id) => Recipes.Single(r => r.Id == id).Role;
+
     /// <summary>One line per sound: its id and how it sounds.</summary>
     public static IEnumerable<string> Descriptions => Recipes.Select(r => $"{r.Id}: {r.Description}");
 
+    const int MusicThreads = 2;
+
+    /// <summary>Makes take <paramref name="variant"/> of a sound, levelled to its role.</summary>
+    internal static short[] Make(SoundRecipe recipe, int variant) => Mastering.ToRole(recipe.Render(variant), recipe.Role, recipe.Loop);
+
     /// <summary>
-    /// Starts making every sound into <paramref name="bank"/> and returns at once. The work runs below normal
-    /// priority on up to <paramref name="threads"/> threads, so the game's own frames keep their pace; the task
-    /// ends with the time it took.
+    /// Starts making every sound into <paramref name="bank"/> and returns at once; the task ends with the time it
+    /// took. Effects are made on up to <paramref name="threads"/> threads; the music, whose working buffers are
+    /// tens of megabytes a track, on at most <see cref="MusicThreads"/> of them, so the memory they need at once
+    /// stays that of two tracks. <paramref name="onWorkerStart"/> runs first on every worker (a host lowers their
+    /// priority there, so the game's own frames keep their pace).
     /// </summary>
-    public static Task<TimeSpan> RenderInto(AudioClipBank bank, int threads)
+    public static Task<TimeSpan> RenderInto(AudioClipBank bank, int threads, Action? onWorkerStart = null)
     {
-        var queue = new System.Collections.Concurrent.ConcurrentQueue<SoundRecipe>(Recipes.OrderBy(r => SoundIds.Musics.Any(m => m.Name == r.Id)));
+        var effects = new ConcurrentQueue<(SoundRecipe, int)>();
+        var music = new ConcurrentQueue<(SoundRecipe, int)>();
+        foreach (var recipe in Recipes)
+        {
+            var queue = recipe.Role == SoundRole.Music ? music : effects;
+            for (int k = 0; k < TakesOf(recipe); k++) queue.Enqueue((recipe, k));
+        }
         var clock = Stopwatch.StartNew();
         var done = new TaskCompletionSource<TimeSpan>(TaskCreationOptions.RunContinuationsAsynchronously);
-        int running = Math.Max(1, threads);
-        for (int i = 0; i < Math.Max(1, threads); i++)
+        int workers = Math.Max(1, threads), running = workers;
+        for (int i = 0; i < workers; i++)
         {
+            bool makesMusic = i < MusicThreads;
             var worker = new Thread(() =>
             {
                 try
                 {
-                    while (queue.TryDequeue(out var recipe)) bank.Get(recipe.Id).Fill(recipe.Render());
+                    onWorkerStart?.Invoke();
+                    while (effects.TryDequeue(out var job) || (makesMusic && music.TryDequeue(out job)))
+                    {
+                        var (recipe, k) = job;
+                        bank.Get(ClipOf(recipe, k)).Fill(Make(recipe, k));
+                    }
                 }
                 catch (Exception e)
                 {

@@ -1,13 +1,15 @@
 namespace Marquee.Content.Audio;
 
-/// <summary>How one sound is made, how long it is designed to last, and what it should sound like.</summary>
-internal sealed record SoundRecipe(string Id, float MinSeconds, float MaxSeconds, bool Loop, string Description, Func<short[]> Render);
-
-/// <summary>The shared levels: effects near -6 dBFS, soft interface ticks and machine loops lower, music under the effects.</summary>
-internal static class Level
+/// <summary>
+/// How one sound is made, what it does in the mix, how long it is designed to last, and what it should sound
+/// like. <see cref="Render"/> makes variant k (0 for a sound that has one) as raw samples; the catalogue levels
+/// them to the role.
+/// </summary>
+internal sealed record SoundRecipe(string Id, SoundRole Role, float MinSeconds, float MaxSeconds, bool Loop, string Description,
+    Func<int, float[]> Render)
 {
-    public const float Effect = -6f;
-    public const float Soft = -9f;
-    public const float Loop = -13f;
-    public const float Music = -8f;
+    public SoundRecipe(string id, SoundRole role, float minSeconds, float maxSeconds, bool loop, string description, Func<float[]> render)
+        : this(id, role, minSeconds, maxSeconds, loop, description, _ => render())
+    {
+    }
 }

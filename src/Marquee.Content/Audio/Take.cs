@@ -2,15 +2,21 @@ namespace Marquee.Content.Audio;
 
 /// <summary>
 /// One sound being made: notes and noises are added into a dry buffer and a reverb send, then
-/// <see cref="Finish"/> mixes, levels and closes it. A looping take wraps everything that rings past its end
+/// <see cref="Finish"/> mixes and closes it. A looping take wraps everything that rings past its end
 /// back onto its start, so that the loop joins as if it had always been playing.
 /// </summary>
 internal sealed class Take
 {
     public const int Rate = 44100;
 
+    // The working buffers of the takes made on a thread: one take at a time is made on a thread, so its buffers
+    // are used again by the next instead of leaving tens of megabytes a track for the collector.
+    [ThreadStatic] static float[]? dryScratch;
+    [ThreadStatic] static float[]? sendScratch;
+
     readonly float[] dry;
     readonly float[] send;
+    readonly int total;
     readonly int loopLength;
     Rng rng;
 
@@ -21,9 +27,9 @@ internal sealed class Take
         Length = seconds;
         IsLoop = loop;
         loopLength = (int)MathF.Round(seconds * Rate);
-        int total = loopLength + (int)(tail * Rate);
-        dry = new float[total];
-        send = new float[total];
+        total = loopLength + (int)(tail * Rate);
+        dry = Scratch(ref dryScratch, total);
+        send = Scratch(ref sendScratch, total);
         rng = new Rng(seed);
     }
 
@@ -41,7 +47,7 @@ internal sealed class Take
         for (int i = 0; i < n; i++)
         {
             int at_ = start + i;
-            if (at_ >= dry.Length) break;
+            if (at_ >= total) break;
             float t = (float)i / Rate;
             float f = fg;
             fg *= glide;
@@ -63,7 +69,7 @@ internal sealed class Take
         for (int i = 0; i < n; i++)
         {
             int at_ = start + i;
-            if (at_ >= dry.Length) break;
+            if (at_ >= total) break;
             float t = (float)i / Rate;
             if ((i & 15) == 0) filter.Set(f0 * MathF.Pow(ratio, t / length), q);
             float x = filter.Process(rng.Bipolar(), pass);
@@ -83,7 +89,7 @@ internal sealed class Take
         for (int i = 0; i < n; i++)
         {
             int at_ = start + i;
-            if (at_ >= dry.Length) break;
+            if (at_ >= total) break;
             float t = (float)i / Rate;
             float mod = MathF.Sin(pm * MathF.Tau) * index * MathF.Exp(-t / brightDecay);
             float x = MathF.Sin((pc + mod * 0.159f) * MathF.Tau);
@@ -103,12 +109,15 @@ internal sealed class Take
         var line = new float[period];
         float soft = 0f;
         for (int i = 0; i < period; i++) line[i] = soft = soft * 0.6f + rng.Bipolar() * 0.4f;
+        // The burst's own mean would ride under the whole note as an offset.
+        float mean = line.Average();
+        for (int i = 0; i < period; i++) line[i] -= mean;
         float last = 0f;
         var env = new Env(0.004f, 0f, 0.02f);
         for (int i = 0; i < n; i++)
         {
             int at_ = start + i;
-            if (at_ >= dry.Length) break;
+            if (at_ >= total) break;
             int k = i % period;
             float y = line[k];
             float next = line[(k + 1) % period];
@@ -132,7 +141,7 @@ internal sealed class Take
         for (int i = 0; i < n; i++)
         {
             int at_ = start + i;
-            if (at_ >= dry.Length) break;
+            if (at_ >= total) break;
             float t = (float)i / Rate, u = t / length;
             if ((i & 15) == 0)
             {
@@ -164,28 +173,27 @@ internal sealed class Take
     static float Lerp(float a, float b, float u) => a + (b - a) * u;
 
     /// <summary>
-    /// Mixes in the reverb, wraps a loop's tail onto its start, closes the edges of a one-shot and scales the
-    /// whole so its loudest sample sits at <paramref name="peakDb"/> (dBFS, below 0).
+    /// Mixes in the reverb, wraps a loop's tail onto its start, takes out any offset of the centre line and closes
+    /// the edges of a one-shot. The samples are left at the level they were made at; the catalogue levels them.
     /// </summary>
-    public short[] Finish(float peakDb, float room = 0.62f, float damp = 0.4f)
+    public float[] Finish(float room = 0.62f, float damp = 0.4f)
     {
-        Reverb.Process(send, dry, room, damp);
-        float[] mixed;
+        Reverb.Process(send.AsSpan(0, total), dry.AsSpan(0, total), room, damp);
         if (IsLoop)
         {
-            mixed = new float[loopLength];
-            for (int i = 0; i < dry.Length; i++) mixed[i % loopLength] += dry[i];
+            for (int i = loopLength; i < total; i++) dry[i % loopLength] += dry[i];
+            var loop = dry.AsSpan(0, loopLength).ToArray();
+            DcBlocker.Loop(loop);
+            return loop;
         }
-        else
-        {
-            // The tail ends where it has fallen 40 dB below the peak; the close then fades it out.
-            float floor = Peak(dry) * 0.01f;
-            int end = dry.Length;
-            while (end > 1 && MathF.Abs(dry[end - 1]) < floor) end--;
-            mixed = dry.AsSpan(0, Math.Max(end, Math.Min(dry.Length, loopLength))).ToArray();
-            CloseEdges(mixed);
-        }
-        return Level(mixed, peakDb);
+        // The tail ends where it has fallen 40 dB below the peak; the close then fades it out.
+        float floor = Peak(dry.AsSpan(0, total)) * 0.01f;
+        int end = total;
+        while (end > 1 && MathF.Abs(dry[end - 1]) < floor) end--;
+        var mixed = dry.AsSpan(0, Math.Max(end, Math.Min(total, loopLength))).ToArray();
+        DcBlocker.OneShot(mixed);
+        CloseEdges(mixed);
+        return mixed;
     }
 
     static void CloseEdges(float[] x)
@@ -198,19 +206,18 @@ internal sealed class Take
         }
     }
 
-    static float Peak(float[] x)
+    /// <summary>A thread's buffer, grown when a longer take needs it, cleared over the part this take uses.</summary>
+    static float[] Scratch(ref float[]? held, int length)
+    {
+        if (held == null || held.Length < length) held = new float[length];
+        else Array.Clear(held, 0, length);
+        return held;
+    }
+
+    public static float Peak(ReadOnlySpan<float> x)
     {
         float peak = 1e-9f;
         for (int i = 0; i < x.Length; i++) peak = MathF.Max(peak, MathF.Abs(x[i]));
         return peak;
-    }
-
-    static short[] Level(float[] x, float peakDb)
-    {
-        float peak = Peak(x);
-        float gain = MathF.Pow(10f, peakDb / 20f) / peak;
-        var pcm = new short[x.Length];
-        for (int i = 0; i < x.Length; i++) pcm[i] = (short)MathF.Round(x[i] * gain * short.MaxValue);
-        return pcm;
     }
 }

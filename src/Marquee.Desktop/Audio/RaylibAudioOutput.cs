@@ -8,12 +8,16 @@ namespace Marquee.Desktop.Audio;
 /// <summary>
 /// The sound card through Raylib. A clip becomes a Raylib sound the first time it is played after its samples
 /// exist; one-shot voices play aliases of that sound, looping voices play a music stream of the clip's WAV
-/// image, so a loop joins without the gap a restarted sound would leave. Every call runs on the frame's thread.
+/// image, so a loop joins without the gap a restarted sound would leave. Every call runs on the frame's thread,
+/// except the limiter, which the device's own thread runs on the mixed sum of every voice before it is sent.
 /// </summary>
 internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
-    /// <summary>Frames per stream buffer: about 90 ms, so a slow frame does not starve a loop.</summary>
-    const int StreamBufferFrames = 4096;
+    /// <summary>
+    /// Frames per stream buffer: about 190 ms, so the frame that builds a scene, which may take a tenth of a second
+    /// or more on a slow machine, does not starve the music crossfading across it.
+    /// </summary>
+    const int StreamBufferFrames = 8192;
 
     sealed class NativeClip
     {
@@ -39,6 +43,18 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         public readonly nint Buffer => (nint)(Streaming ? Music.Stream.Buffer : Sound.Stream.Buffer);
     }
 
+    /// <summary>Raylib mixes every voice into 32-bit float frames of this many channels.</summary>
+    const int DeviceChannels = 2;
+
+    /// <summary>
+    /// The sum of the voices goes through one limiter before it reaches the card, so sounds that land together
+    /// never clip it. There is one device per process, so one limiter.
+    /// </summary>
+    static readonly SoftLimiter limiter = new(SoftLimiter.GameCeilingDb, AudioClip.DefaultSampleRate);
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(System.Runtime.CompilerServices.CallConvCdecl) })]
+    static void LimitMix(void* buffer, uint frames) => limiter.Process(new Span<float>(buffer, (int)frames * DeviceChannels), DeviceChannels);
+
     Log? log;
     readonly List<Release> releases = new();
     readonly Dictionary<AudioClip, NativeClip> clips = new(ReferenceEqualityComparer.Instance);
@@ -60,7 +76,11 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         bool ready = Raylib.IsAudioDeviceReady();
-        if (ready) Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+        if (ready)
+        {
+            Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+            Raylib.AttachAudioMixedProcessor(&LimitMix);
+        }
         return new RaylibAudioOutput(ready);
     }
 
@@ -167,10 +187,11 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         if (!clips.TryGetValue(clip, out var native)) clips[clip] = native = new NativeClip();
         if (native.Wav == null)
         {
-            var wav = WavImage.Encode(samples, clip.SampleRate);
-            native.Wav = (byte*)NativeMemory.Alloc((nuint)wav.Length);
-            wav.AsSpan().CopyTo(new Span<byte>(native.Wav, wav.Length));
-            native.WavLength = wav.Length;
+            // Written straight into native memory: a managed copy of a track's image would be megabytes of
+            // garbage made on the frame's thread as the music starts.
+            native.WavLength = WavImage.Size(samples);
+            native.Wav = (byte*)NativeMemory.Alloc((nuint)native.WavLength);
+            WavImage.Write(samples, clip.SampleRate, new Span<byte>(native.Wav, native.WavLength));
         }
         Music music;
         fixed (byte* type = ".wav\0"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, native.Wav, native.WavLength);
@@ -199,7 +220,11 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             if (native.Wav != null) NativeMemory.Free(native.Wav);
         }
         clips.Clear();
-        if (IsReady) Raylib.CloseAudioDevice();
+        if (IsReady)
+        {
+            Raylib.DetachAudioMixedProcessor(&LimitMix);
+            Raylib.CloseAudioDevice();
+        }
     }
 
     sealed class Voice : IAudioVoice

@@ -1,27 +1,39 @@
+using System.Buffers.Binary;
+using System.Runtime.InteropServices;
+
 namespace Marquee.Desktop.Audio;
 
 /// <summary>A WAV file image of mono 16-bit samples, as Raylib's stream loader reads it.</summary>
 internal static class WavImage
 {
+    const int HeaderBytes = 44;
+
+    /// <summary>The bytes the image of <paramref name="samples"/> takes.</summary>
+    public static int Size(ReadOnlySpan<short> samples) => HeaderBytes + samples.Length * 2;
+
     public static byte[] Encode(short[] samples, int rate)
     {
-        int data = samples.Length * 2;
-        var bytes = new byte[44 + data];
-        var w = new BinaryWriter(new MemoryStream(bytes));
-        w.Write("RIFF"u8);
-        w.Write(36 + data);
-        w.Write("WAVEfmt "u8);
-        w.Write(16);
-        w.Write((short)1);
-        w.Write((short)1);
-        w.Write(rate);
-        w.Write(rate * 2);
-        w.Write((short)2);
-        w.Write((short)16);
-        w.Write("data"u8);
-        w.Write(data);
-        w.Flush();
-        System.Runtime.InteropServices.MemoryMarshal.AsBytes(samples.AsSpan()).CopyTo(bytes.AsSpan(44));
+        var bytes = new byte[Size(samples)];
+        Write(samples, rate, bytes);
         return bytes;
+    }
+
+    /// <summary>Writes the image into <paramref name="into"/>, which holds <see cref="Size"/> bytes: a track's image goes straight to native memory.</summary>
+    public static void Write(ReadOnlySpan<short> samples, int rate, Span<byte> into)
+    {
+        int data = samples.Length * 2;
+        "RIFF"u8.CopyTo(into);
+        BinaryPrimitives.WriteInt32LittleEndian(into[4..], 36 + data);
+        "WAVEfmt "u8.CopyTo(into[8..]);
+        BinaryPrimitives.WriteInt32LittleEndian(into[16..], 16);
+        BinaryPrimitives.WriteInt16LittleEndian(into[20..], 1);
+        BinaryPrimitives.WriteInt16LittleEndian(into[22..], 1);
+        BinaryPrimitives.WriteInt32LittleEndian(into[24..], rate);
+        BinaryPrimitives.WriteInt32LittleEndian(into[28..], rate * 2);
+        BinaryPrimitives.WriteInt16LittleEndian(into[32..], 2);
+        BinaryPrimitives.WriteInt16LittleEndian(into[34..], 16);
+        "data"u8.CopyTo(into[36..]);
+        BinaryPrimitives.WriteInt32LittleEndian(into[40..], data);
+        MemoryMarshal.AsBytes(samples).CopyTo(into[HeaderBytes..]);
     }
 }

@@ -53,8 +53,8 @@ internal sealed class Renderer : IDisposable
     uint lastTexture;
     readonly SceneryCache scenery = new();
     readonly PictureCache pictures = new();
-    readonly StillPrefix stillness = new();
-    readonly SceneryCache still = new();
+    readonly StillRun stillness = new();
+    readonly SceneryCache[] still = Enumerable.Range(0, StillRun.MaxRuns).Select(_ => new SceneryCache()).ToArray();
     // The open run of quads: an rlgl quad batch on one texture, ended before anything else draws.
     bool runOpen;
     uint runTexture;
@@ -97,15 +97,21 @@ internal sealed class Renderer : IDisposable
         // Pictures first: the still back and the scenery may show them.
         pictures.Refresh(this, list, fit);
         stillness.Measure(list, run, fit);
-        int stillCount = stillness.Length;
-        if (stillCount > 0) still.Refresh(this, list, new SceneryCache.Run(0, stillCount - 1, stillCount), stillness.Version, fit);
-        // The still picture holds the whole static run when it is in use.
-        if (stillCount > 0 && run.Count > 0 && run.First < stillCount) run = default;
+        bool covered = false;
+        for (int slot = 0; slot < StillRun.MaxRuns; slot++)
+        {
+            var stillRun = stillness[slot];
+            if (stillRun.Count == 0) continue;
+            still[slot].Refresh(this, list, stillRun, stillness.VersionOf(slot), fit);
+            // A still run holds the whole static run when it takes it in.
+            if (run.Count > 0 && stillRun.First <= run.First && stillRun.Last >= run.Last) run = default;
+            // A picture drawn first covers the whole band, so the band needs no clear under it.
+            covered |= stillRun.First == 0 && still[slot].Opaque;
+        }
         if (run.Count > 0) scenery.Refresh(this, list, run, list.SceneryVersion, fit);
+        covered |= run.Count > 0 && run.First == 0 && scenery.Opaque;
         ClipTo(fit.BandLeft, 0, fit.BandLeft + fit.BandWidth, fit.Height);
 
-        // A picture drawn first (the still back, or opaque scenery) covers the whole band, so the band needs no clear under it.
-        bool covered = stillCount > 0 || (run.Count > 0 && run.First == 0 && scenery.Opaque);
         var background = ToColor(list.Background);
         bool banded = fit.IsBanded(screenWidth);
         if (banded)
@@ -119,23 +125,9 @@ internal sealed class Renderer : IDisposable
             Raylib.ClearBackground(background);
         }
 
-        if (stillCount > 0)
+        for (int rank = 0; rank < list.Count; rank++)
         {
-            still.Draw(this, fit);
-            Counters.CachedItems = stillCount;
-        }
-        for (int rank = stillCount; rank < list.Count; rank++)
-        {
-            if (run.Count > 0 && rank >= run.First && rank <= run.Last)
-            {
-                if (rank == run.First)
-                {
-                    EndRun();
-                    scenery.Draw(this, fit);
-                    Counters.CachedItems = run.Count;
-                }
-                continue;
-            }
+            if (FromCaches(rank, run, fit)) continue;
             DrawItem(list[rank], fit);
         }
         EndRun();
@@ -144,6 +136,28 @@ internal sealed class Renderer : IDisposable
         Counters.Items = list.Count;
         Counters.Pages = pages.Count + (textAtlas?.TextureCount ?? 0);
         if (++frame % TrimEveryFrames == 0) TrimText();
+    }
+
+    bool FromCaches(int rank, SceneryCache.Run scenery, in ViewFit fit)
+    {
+        for (int slot = 0; slot < StillRun.MaxRuns; slot++)
+        {
+            if (FromCache(rank, stillness[slot], still[slot], fit)) return true;
+        }
+        return FromCache(rank, scenery, this.scenery, fit);
+    }
+
+    /// <summary>Whether the item of this rank is in a cached run, whose picture is shown in the place of its first item.</summary>
+    bool FromCache(int rank, SceneryCache.Run run, SceneryCache cache, in ViewFit fit)
+    {
+        if (run.Count == 0 || rank < run.First || rank > run.Last) return false;
+        if (rank == run.First)
+        {
+            EndRun();
+            cache.Draw(this, fit);
+            Counters.CachedItems += run.Count;
+        }
+        return true;
     }
 
     /// <summary>Pixels outside this rectangle of the target are not drawn, so quads are cut to it before they are sent.</summary>
@@ -474,7 +488,7 @@ internal sealed class Renderer : IDisposable
     public void Dispose()
     {
         scenery.Dispose();
-        still.Dispose();
+        foreach (var cache in still) cache.Dispose();
         pictures.Dispose();
         pages.Dispose();
         textAtlas?.Dispose();

@@ -49,11 +49,12 @@ public static class ArtNames
     /// <summary>Stage variants per skin kind.</summary>
     public const int SkinVariants = 6;
 
-    public static readonly string[] Products = ["popcorn", "soda", "hotdog", "burger", "pizza", "donut", "icecream", "nacho"];
+    /// <summary>The products' looks: a product is drawn by the art key of the machine that makes it.</summary>
+    public static readonly string[] Products = MachineCatalogue.Machines.Select(m => m.Art).ToArray();
     public static readonly string[] Facings = ["l", "r"];
 
-    /// <summary>Name of a product by its product id (1 popcorn … 8 nacho); null for 0 or unknown ids.</summary>
-    public static string? ProductName(int productId) => productId >= 1 && productId <= Products.Length ? Products[productId - 1] : null;
+    /// <summary>The look of a product: the art key of the machine making it; null for none or a product no machine makes.</summary>
+    public static string? ProductName(ProductId product) => product == ProductId.None ? null : MachineCatalogue.Machines.FirstOrDefault(m => m.Product == product)?.Art;
 
     // Floor, walls and skins. Skin kinds follow the skin ids: carpet 0, floor 1, wall 2, desk 3.
 

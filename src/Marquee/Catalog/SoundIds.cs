@@ -75,6 +75,24 @@ public static class SoundIds
     /// <summary>Production loops play until the machine is done; the counter until the score is counted.</summary>
     public static readonly SoundId[] Loops = MachineLoops.Append(ScoreCounter).ToArray();
 
+    /// <summary>
+    /// The sounds heard many times a minute come in several takes, picked in turn at random, so that no two in a
+    /// row are the same recording; every other sound has one.
+    /// </summary>
+    public static int VariantsOf(SoundId id) =>
+        id == CoinCollect || id == MachineDone || id == ComboAdd || id == Grab ? 3 : MiniPops.Contains(id) ? 2 : 1;
+
+    /// <summary>
+    /// Sounds written for one moment (a result, a prize, a cheer): they play as made, every time. Every other
+    /// effect is bent a little in pitch and level on each play.
+    /// </summary>
+    public static bool IsSetPiece(SoundId id) =>
+        id == Fanfare || id == Wao || id == DayComplete || id == DayFailed || id == DayGift || id == MiniComplete
+        || id == ChestOpen || id == Play || id == ShopOpen || id == Buy || Stars.Contains(id) || MiniYeahs.Contains(id);
+
+    /// <summary>The clip name of take <paramref name="k"/> (from 0) of a sound; the first take carries the sound's own name.</summary>
+    public static string VariantClip(SoundId id, int k) => k == 0 ? id.Name : $"{id.Name}~{k + 1}";
+
     public static readonly SoundId[] Effects = new[]
         {
             Click, Play, PopupOpen, ShopOpen, NextTab, Buy, ChestOpen, ScoreCounter, Fanfare, Wao, Switch,
@@ -86,4 +104,7 @@ public static class SoundIds
         }
         .Concat(Stars).Concat(MiniPops).Concat(MiniYeahs).Concat(MachineLoops)
         .ToArray();
+
+    /// <summary>Every sound the game names, effects and music.</summary>
+    public static readonly SoundId[] All = Effects.Concat(Musics).ToArray();
 }

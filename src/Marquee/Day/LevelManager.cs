@@ -58,7 +58,6 @@ public sealed class LevelManager : Component
     public int GetCurrentStars()
     {
         var progress = SaveManager.instance;
-        if (progress == null) return 0;
         int stars = 0;
         for (int day = 1; day < levels.Length; day++) stars += levels[day].GetStars(progress.GetScoreAtLevel(day));
         return stars;

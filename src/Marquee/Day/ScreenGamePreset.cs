@@ -21,7 +21,7 @@ public sealed class ScreenGamePreset : ScreenPreset
         yield return "go";
         yield return "take-order";
         var save = SaveManager.instance;
-        var level = save == null ? null : LevelManager.instance?.GetLevel(save.Day);
+        var level = LevelManager.instance?.GetLevel(save.Day);
         if (level == null) yield break;
         if (level.game_mode == GameModeId.Fast) yield return "fast-level";
         if (level.gift != SpotId.MacNone && SpotManager.instance.GetItem(level.gift)?.level == 0) yield return "you-have-a-gift";

@@ -5,9 +5,20 @@ public sealed class SeededRandom
 {
     Random rng;
 
-    public SeededRandom(int seed) => rng = new Random(seed);
+    public SeededRandom(int seed)
+    {
+        rng = new Random(seed);
+        Seed = seed;
+    }
 
-    public void Reseed(int seed) => rng = new Random(seed);
+    /// <summary>The seed the source was last started from, for a side stream that must repeat with the run without drawing from it.</summary>
+    public int Seed { get; private set; }
+
+    public void Reseed(int seed)
+    {
+        rng = new Random(seed);
+        Seed = seed;
+    }
 
     /// <summary>A float in [0, 1].</summary>
     public float Value => (float)rng.NextDouble();

@@ -29,7 +29,7 @@ public static class LevelMapScene
         int days = LevelManager.instance?.DayCount ?? 70;
         int dayStages = (days + DaysPerStage - 1) / DaysPerStage;
         int blocks = dayStages + 1;
-        int best = Math.Clamp(Frame.Save.SaveManager.instance?.DayBest ?? 1, 1, days + 1);
+        int best = Math.Clamp(Frame.Save.SaveManager.instance.DayBest, 1, days + 1);
 
         var view = Ui.Fill(root, "View", Palette.Night.WithAlpha(0));
         view.RaycastTarget = true;

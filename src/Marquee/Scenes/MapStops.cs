@@ -110,7 +110,7 @@ public static class MapStops
     {
         var marker = Ui.Rect(column, "PlayerMarker", Vector2.Zero, new Vector2(ButtonSize, ButtonSize));
         marker.AnchorMin = marker.AnchorMax = new Vector2(0.5f, 1);
-        string gender = SaveManager.instance?.GetDataString("gender") == "Female" ? "f" : "m";
+        string gender = SaveManager.instance.GetDataString("gender") == "Female" ? "f" : "m";
         var frames = new Sprite?[ArtNames.PlayerPoses[1].Frames];
         for (int f = 0; f < frames.Length; f++) frames[f] = atlas?.Get(ArtNames.Player(gender, "waiting", "e", f));
         var first = frames[0];

@@ -5,23 +5,26 @@ namespace Marquee.Scenes;
 /// <summary>Every named scene of the game with the builder that creates its objects.</summary>
 public static class SceneCatalog
 {
-    public static readonly string[] Names =
+    /// <summary>Each scene's name and how it is registered under it: the one list of the game's scenes.</summary>
+    static readonly (string Name, Action<SceneManager, string> Register)[] Scenes =
     {
-        "Boot", "PreBoot", TitleScene.Name, "Comic", "LevelMap", "LevelMapPreset", "GamePreset", "MinigamePreset", "Game", "MinigamePopcorn",
+        ("Boot", (s, n) => s.Register(n, BootScene.Build)),
+        ("PreBoot", (s, n) => s.Register(n, BuildPreBoot)),
+        (TitleScene.Name, (s, n) => s.Register(n, TitleScene.Build)),
+        ("Comic", (s, n) => s.Register(n, ComicScene.Build)),
+        ("LevelMap", (s, n) => s.Register(n, LevelMapScene.Build)),
+        ("LevelMapPreset", (s, n) => s.Register(n, LoaderScenes.Build<Frame.Screens.ScreenLevelMapPreset>)),
+        ("GamePreset", (s, n) => s.Register(n, LoaderScenes.Build<Day.ScreenGamePreset>)),
+        ("MinigamePreset", (s, n) => s.Register(n, LoaderScenes.Build<Frame.Screens.ScreenMinigamePreset>)),
+        ("Game", (s, n) => s.RegisterStaged(n, Game.GameScene.Build)),
+        ("MinigamePopcorn", (s, n) => s.Register(n, Popcorn.PopcornScene.Build)),
     };
+
+    public static readonly string[] Names = Scenes.Select(s => s.Name).ToArray();
 
     public static void RegisterAll(Runtime runtime)
     {
-        runtime.Scenes.Register("Boot", BootScene.Build);
-        runtime.Scenes.Register("PreBoot", BuildPreBoot);
-        runtime.Scenes.Register("LevelMapPreset", LoaderScenes.Build<Frame.Screens.ScreenLevelMapPreset>);
-        runtime.Scenes.Register("GamePreset", LoaderScenes.Build<Day.ScreenGamePreset>);
-        runtime.Scenes.Register("MinigamePreset", LoaderScenes.Build<Frame.Screens.ScreenMinigamePreset>);
-        runtime.Scenes.Register("Comic", ComicScene.Build);
-        runtime.Scenes.Register(TitleScene.Name, TitleScene.Build);
-        runtime.Scenes.Register("LevelMap", LevelMapScene.Build);
-        runtime.Scenes.RegisterStaged("Game", Game.GameScene.Build);
-        runtime.Scenes.Register("MinigamePopcorn", Popcorn.PopcornScene.Build);
+        foreach (var (name, register) in Scenes) register(runtime.Scenes, name);
     }
 
     static void BuildPreBoot(Runtime runtime)

@@ -21,7 +21,7 @@ public static class SceneMusic
     {
         var save = SaveManager.instance;
         var levels = LevelManager.instance;
-        if (save == null || levels == null) return false;
+        if (levels == null) return false;
         return levels.GetLevel(save.Day)?.game_mode == GameModeId.Fast;
     }
 }

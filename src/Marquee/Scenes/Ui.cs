@@ -56,7 +56,7 @@ public static class Ui
         label.Wrap = wrap;
         label.GameObject.AddComponent(new UiLocalizedText { identifier = identifier, uppercase = uppercase });
         // Shown right away, so the first frame does not show the identifier before the component starts.
-        LocalizationManager.instance?.LocalizeText(label, identifier, uppercase, "", "");
+        LocalizationManager.instance.LocalizeText(label, identifier, uppercase, "", "");
         return label;
     }
 

@@ -39,8 +39,7 @@ sealed class DayLoopFixture
     public static void Build(Runtime runtime)
     {
         SceneKit.MainCamera(runtime, Palette.Night);
-        HudBuilder.Build(runtime);
-        DayBuilder.Build(runtime);
+        DayBuilder.Build(runtime, HudBuilder.Build(runtime));
     }
 
     public HeadlessHost Host => Game.Host;

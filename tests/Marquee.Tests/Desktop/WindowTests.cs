@@ -218,17 +218,25 @@ public class WindowTests
         Assert.Equal(1, counters.DrawCalls);
     }
 
-    [WindowFact]
-    public void The_still_back_of_a_frame_is_drawn_from_a_picture_until_one_of_its_items_changes()
+    [WindowTheory]
+    [InlineData("a still back under a moving marker", 1, 10)]
+    [InlineData("still panels over a moving marker", -1, 10)]
+    [InlineData("still panels under and over a moving marker", 0, 16)]
+    public void A_still_run_of_a_frame_is_drawn_from_a_picture_until_one_of_its_items_changes(string what, int markerOrder, int panels)
     {
-        // A backdrop of overlapping half-transparent panels and a moving marker over it.
+        // Large overlapping half-transparent panels (a picture over other things must cover more than the window to
+        // pay for itself) and a moving marker over or under them, or between their halves.
         RenderList Frame(int frame, Rgba backdrop)
         {
             var list = new RenderList { Background = Night };
-            for (int i = 0; i < 10; i++)
-                list.Add(Rect(new Vector2(-400 + i * 70, -200 + i * 30), new Vector2(160, 120), Vector2.Zero, backdrop.WithAlpha(0.3f + 0.05f * i)));
-            var marker = Rect(new Vector2(-300 + frame, 0), new Vector2(20, 20), Vector2.Zero, new Rgba(1, 1, 0));
-            marker.Order = 1;
+            for (int i = 0; i < panels; i++)
+            {
+                var panel = Rect(new Vector2(-400 + i * 20, -200 + i * 10), new Vector2(600, 400), Vector2.Zero, backdrop.WithAlpha(0.3f + 0.03f * i));
+                panel.Order = panels > 10 && i >= panels / 2 ? 1 : 0;
+                list.Add(panel);
+            }
+            var marker = Rect(new Vector2(-300 + frame, -150), new Vector2(60, 60), Vector2.Zero, new Rgba(1, 1, 0));
+            marker.Order = markerOrder;
             list.Add(marker);
             list.Sort();
             return list;
@@ -253,14 +261,15 @@ public class WindowTests
         int frame = 0;
         RenderCounters counters = default;
         for (; frame < 60 && counters.CachedItems == 0; frame++) counters = Draw(renderer, Frame(frame, red)).Counters;
-        Assert.Equal(10, counters.CachedItems);
+        for (int more = 0; more < 3 && counters.CachedItems < panels; more++, frame++) counters = Draw(renderer, Frame(frame, red)).Counters;
+        Assert.Equal(panels, counters.CachedItems);
 
         var (fromPicture, _) = Draw(renderer, Frame(frame, red));
         var (itemByItem, _) = Draw(direct, Frame(frame, red));
         int worst = 0;
         for (int i = 0; i < fromPicture.Length; i++)
             worst = Math.Max(worst, Math.Max(Math.Abs(fromPicture[i].R - itemByItem[i].R), Math.Abs(fromPicture[i].B - itemByItem[i].B)));
-        Assert.True(worst <= 2, $"the still picture differs from drawing item by item by up to {worst}");
+        Assert.True(worst <= 2, $"{what}: the still picture differs from drawing item by item by up to {worst}");
 
         var (changed, afterChange) = Draw(renderer, Frame(frame, new Rgba(0.1f, 0.3f, 1f)));
         Assert.Equal(0, afterChange.CachedItems);

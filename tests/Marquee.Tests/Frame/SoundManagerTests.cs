@@ -84,7 +84,7 @@ public class SoundManagerTests
 
     static AudioClip Clip(string name, float seconds) => new(name, new short[(int)(seconds * AudioClip.DefaultSampleRate)]);
 
-    void Start(Action? beforeLoad = null)
+    void Start(Action? beforeLoad = null, SoundManager.EffectDTO? extra = null)
     {
         sound = host.Runtime.CreateObject("sound").AddComponent(new SoundManager
         {
@@ -94,7 +94,9 @@ public class SoundManagerTests
                 new SoundManager.EffectDTO { id = "ui-click", audio = Clip("ui-click", 0.1f) },
                 new SoundManager.EffectDTO { id = "coin-cash", audio = Clip("coin-cash", 1f) },
                 new SoundManager.EffectDTO { id = "no-clip" },
-            },
+            }
+            .Concat(Enumerable.Range(0, 11).Select(k => new SoundManager.EffectDTO { id = $"fx-{k}", audio = Clip($"fx-{k}", 1f) }))
+            .Concat(extra == null ? Array.Empty<SoundManager.EffectDTO>() : new[] { extra }).ToArray(),
         });
         sound.onPlayFx += id => played.Add(id.Name);
         beforeLoad?.Invoke();
@@ -104,13 +106,14 @@ public class SoundManagerTests
 
     RecordingAudio.Voice VoiceOf(AudioSource source) => audio.Voices[IndexOf(source)];
 
-    int IndexOf(AudioSource source) => source == sound.MusicSource ? 0 : 1 + sound.FxSources.ToList().IndexOf(source);
+    int IndexOf(AudioSource source) =>
+        sound.MusicSources.Contains(source) ? sound.MusicSources.ToList().IndexOf(source) : 2 + sound.FxSources.ToList().IndexOf(source);
 
     [Fact]
     public void Eleven_effects_in_one_frame_grow_the_pool_by_one_which_then_stays()
     {
         Start();
-        var players = Enumerable.Range(0, 11).Select(_ => sound.PlayFx(SoundIds.CoinCash)).ToList();
+        var players = Enumerable.Range(0, 11).Select(k => sound.PlayFx(new SoundId($"fx-{k}"))).ToList();
         Assert.Equal(11, players.Distinct().Count());
         Assert.Equal(11, sound.FxSources.Count);
         Assert.Same(sound.FxSources[10], players[10]);
@@ -149,9 +152,40 @@ public class SoundManagerTests
 
         sound.PlayMusic(SoundIds.MusicGame);
         Assert.Equal(0f, sound.MusicSource.Volume);
-        Assert.Equal(("game", 2), (sound.CurrentMusic, VoiceOf(sound.MusicSource).Plays));
+        Assert.Equal(("game", 1), (sound.CurrentMusic, VoiceOf(sound.MusicSource).Plays));
         sound.PlayMusic(new SoundId("nowhere"));
         Assert.Equal("game", sound.CurrentMusic);
+    }
+
+    [Fact]
+    public void A_new_track_crossfades_with_the_old_one_which_turns_down_while_the_curtain_closes()
+    {
+        Start();
+        sound.PlayMusic(SoundIds.MusicMain);
+        host.Run(0.6f);
+        var main = sound.MusicSource;
+        sound.MusicLeaving(SoundIds.MusicMain);
+        host.Run(0.6f);
+        Assert.Equal(1f, main.Volume);
+
+        sound.MusicLeaving(SoundIds.MusicGame);
+        host.Run(0.6f);
+        Assert.Equal(SoundManager.LeavingMusicLevel, main.Volume, 3);
+        sound.PlayMusic(SoundIds.MusicGame);
+        var game = sound.MusicSource;
+        Assert.NotSame(main, game);
+        host.Run(0.25f);
+        // Half way both are heard, the old one falling and the new one rising: never a gap between them.
+        Assert.True(main.IsPlaying && game.IsPlaying);
+        Assert.InRange(main.Volume, 0.1f, 0.25f);
+        Assert.InRange(game.Volume, 0.4f, 0.6f);
+        host.Run(0.35f);
+        Assert.Equal((false, 1f), (main.IsPlaying, game.Volume));
+
+        // Back to the first track: it starts again on the free player while the second fades out.
+        sound.PlayMusic(SoundIds.MusicMain);
+        Assert.Same(main, sound.MusicSource);
+        Assert.True(game.IsPlaying);
     }
 
     [Fact]
@@ -204,6 +238,7 @@ public class SoundManagerTests
         sound.SetVolumeFx(0.6f, true);
         Assert.Equal(1, preferences.GetInt("0_" + SoundManager.ID_MUTE_MUSIC, -1));
         Assert.Equal(0.6f, preferences.GetFloat("0_" + SoundManager.ID_VOLUME_FX, -1));
+        host.Run(0.2f);
         Assert.Equal(0.6f, sound.PlayFx(SoundIds.Click)!.Gain);
     }
 
@@ -212,9 +247,16 @@ public class SoundManagerTests
     {
         Start();
         sound.PlayMusic(SoundIds.MusicMain);
+        host.Run(0.6f);
         var coin = sound.PlayFx(SoundIds.CoinCash)!;
         sound.PauseAll();
-        Assert.True(VoiceOf(coin).Paused && VoiceOf(sound.MusicSource).Paused);
+        Assert.True(VoiceOf(coin).Paused);
+        // The music plays on under the menu, turned down over a moment rather than cut.
+        host.Step();
+        Assert.InRange(VoiceOf(sound.MusicSource).Volume, SoundManager.PausedMusicLevel + 0.01f, 0.99f);
+        host.Run(0.2f);
+        Assert.False(VoiceOf(sound.MusicSource).Paused);
+        Assert.Equal(SoundManager.PausedMusicLevel, VoiceOf(sound.MusicSource).Volume, 3);
         Assert.All(sound.FxSources.Where(s => s.Clip == null), s => Assert.False(VoiceOf(s).Paused));
         host.Run(2f);
         Assert.True(coin.IsPlaying);
@@ -223,7 +265,9 @@ public class SoundManagerTests
         Assert.False(VoiceOf(click).Paused);
 
         sound.ResumeAll();
-        Assert.False(VoiceOf(coin).Paused || VoiceOf(sound.MusicSource).Paused);
+        Assert.False(VoiceOf(coin).Paused);
+        host.Run(0.2f);
+        Assert.Equal(1f, VoiceOf(sound.MusicSource).Volume, 3);
     }
 
     [Fact]
@@ -231,16 +275,18 @@ public class SoundManagerTests
     {
         Start();
         sound.PlayMusic(SoundIds.MusicMain);
+        var coin = sound.PlayFx(SoundIds.CoinCash)!;
         sound.PauseAll();
         host.Runtime.Input.QueuePause(true);
         host.Step();
-        Assert.True(VoiceOf(sound.MusicSource).Paused);
-        // Back from the background while the pause menu is still open: the music stays held.
+        Assert.True(VoiceOf(sound.MusicSource).Paused && VoiceOf(coin).Paused);
+        // Back from the background while the pause menu is still open: the effect stays held, the music plays on.
         host.Runtime.Input.QueuePause(false);
         host.Step();
-        Assert.True(VoiceOf(sound.MusicSource).Paused);
-        sound.ResumeAll();
+        Assert.True(VoiceOf(coin).Paused);
         Assert.False(VoiceOf(sound.MusicSource).Paused);
+        sound.ResumeAll();
+        Assert.False(VoiceOf(coin).Paused);
 
         sound.MuteAll(true);
         Assert.Equal(0f, audio.MasterVolume);
@@ -257,5 +303,89 @@ public class SoundManagerTests
         host.Runtime.Destroy(sound.GameObject);
         host.Step();
         Assert.All(audio.Voices, v => Assert.True(v.Disposed && !v.IsPlaying));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_mute_switch_fades_what_is_sounding_and_an_unmute_brings_it_back_the_same_way(bool music)
+    {
+        Start();
+        sound.PlayMusic(SoundIds.MusicMain);
+        host.Run(0.6f);
+        var source = music ? sound.MusicSource : sound.PlayFx(SoundIds.CoinCash, true)!;
+        void Mute(bool on)
+        {
+            if (music) sound.MuteMusic(on, false);
+            else sound.MuteEffects(on, false);
+        }
+        Mute(true);
+        host.Step();
+        Assert.InRange(VoiceOf(source).Volume, 0.1f, 0.99f);
+        Assert.False(source.Mute);
+        host.Run(0.2f);
+        Assert.True(source.Mute && source.IsPlaying);
+        Assert.Equal(0f, VoiceOf(source).Volume);
+
+        Mute(false);
+        host.Step();
+        Assert.InRange(VoiceOf(source).Volume, 0.01f, 0.9f);
+        host.Run(0.2f);
+        Assert.Equal(1f, VoiceOf(source).Volume, 3);
+    }
+
+    [Fact]
+    public void A_burst_of_one_effect_merges_copies_40_ms_apart_and_never_sounds_more_than_three()
+    {
+        Start();
+        // A copy asked for every frame (17 ms) for half a second, as reward coins landing do.
+        var starts = new List<double>();
+        for (int frame = 0; frame < 30; frame++)
+        {
+            int before = audio.Voices.Sum(v => v.Plays);
+            sound.PlayFx(SoundIds.CoinCash);
+            if (audio.Voices.Sum(v => v.Plays) > before) starts.Add(host.Runtime.Time.RealTimeSinceStartup);
+            Assert.InRange(sound.FxSources.Count(s => s.IsPlaying && s.Clip?.Name == "coin-cash"), 1, SoundManager.MaxCopies);
+            host.Step();
+        }
+        Assert.Equal(30, played.Count(id => id == "coin-cash"));
+        Assert.All(starts.Zip(starts.Skip(1)), p => Assert.True(p.Second - p.First >= SoundManager.MergeSeconds - 1e-6));
+        Assert.InRange(starts.Count, 8, 15);
+
+        // Loops are their callers' to stop: two asked for at once are two players.
+        Assert.NotSame(sound.PlayFx(SoundIds.Click, true), sound.PlayFx(SoundIds.Click, true));
+    }
+
+    [Fact]
+    public void A_frequent_effect_changes_take_every_play_and_bends_a_little_the_same_way_under_one_seed()
+    {
+        (string Clip, float Pitch, float Volume)[] Plays(int seed)
+        {
+            var other = new SoundManagerTests();
+            other.host.Runtime.Random.Reseed(seed);
+            other.Start(extra: new SoundManager.EffectDTO
+            {
+                id = "coin-collect", audio = Clip("coin-collect", 0.3f), vary = true,
+                takes = new[] { Clip("coin-collect~2", 0.3f), Clip("coin-collect~3", 0.3f) },
+            });
+            var plays = new List<(string, float, float)>();
+            for (int i = 0; i < 24; i++)
+            {
+                var p = other.sound.PlayFx(SoundIds.CoinCollect)!;
+                plays.Add((p.Clip!.Name, p.Pitch, p.Volume));
+                other.host.Run(0.05f);
+            }
+            var fixedPlay = other.sound.PlayFx(SoundIds.CoinCash)!;
+            Assert.Equal((1f, 1f), (fixedPlay.Pitch, fixedPlay.Volume));
+            return plays.ToArray();
+        }
+        var first = Plays(7);
+        Assert.All(first.Zip(first.Skip(1)), p => Assert.NotEqual(p.First.Clip, p.Second.Clip));
+        Assert.Equal(3, first.Select(p => p.Clip).Distinct().Count());
+        Assert.All(first, p => Assert.InRange(p.Pitch, 1 - SoundManager.PitchSpread, 1 + SoundManager.PitchSpread));
+        Assert.All(first, p => Assert.InRange(p.Volume, MathF.Pow(10, -SoundManager.LevelSpreadDb / 20) - 1e-4f, 1f));
+        Assert.True(first.Select(p => p.Pitch).Distinct().Count() > 20);
+        Assert.Equal(first, Plays(7));
+        Assert.NotEqual(first, Plays(8));
     }
 }

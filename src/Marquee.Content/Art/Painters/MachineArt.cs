@@ -20,7 +20,7 @@ public static class MachineArt
             var (l, b, r, t) = body.Extent(Top);
             foreach (var (machine, painter) in PainterRegistry.For<MachinePainter>(MachineCatalogue.Machines))
             {
-                string p = machine.Art, product = ArtNames.ProductName((int)machine.Product) ?? p;
+                string p = machine.Art, product = ArtNames.ProductName(machine.Product) ?? p;
                 jobs.Add(new(ArtNames.Machine(p, facing, "idle"), l, b, r, t, c => Paint(c, body, painter, product, "idle", 0)));
                 for (int f = 0; f < ArtNames.ProducingFrames; f++)
                 {

@@ -45,19 +45,23 @@ public static class ProductArt
         c.Restore();
     }
 
+    /// <summary>The painter of each product's look, by the art key of its machine.</summary>
+    public static readonly IReadOnlyDictionary<string, Action<SKCanvas>> Looks = new Dictionary<string, Action<SKCanvas>>
+    {
+        ["popcorn"] = Popcorn,
+        ["soda"] = Soda,
+        ["hotdog"] = Hotdog,
+        ["burger"] = Burger,
+        ["pizza"] = Pizza,
+        ["donut"] = Donut,
+        ["icecream"] = IceCream,
+        ["nacho"] = Nacho,
+    };
+
     public static void Paint(SKCanvas c, string product)
     {
-        switch (product)
-        {
-            case "popcorn": Popcorn(c); break;
-            case "soda": Soda(c); break;
-            case "hotdog": Hotdog(c); break;
-            case "burger": Burger(c); break;
-            case "pizza": Pizza(c); break;
-            case "donut": Donut(c); break;
-            case "icecream": IceCream(c); break;
-            default: Nacho(c); break;
-        }
+        if (!Looks.TryGetValue(product, out var paint)) throw new ArgumentException($"No look is painted for the product of machine \"{product}\".", nameof(product));
+        paint(c);
     }
 
     static void Popcorn(SKCanvas c)

@@ -21,6 +21,8 @@ namespace Marquee.Day.Arcades;
 public abstract class Arcade : Servicer
 {
     protected Animator? ani;
+    /// <summary>The spot the arcade stands on, as the machine catalogue names it.</summary>
+    public SpotId spot;
     /// <summary>The customer of the latest visit.</summary>
     protected Customer? customer;
 
@@ -52,9 +54,9 @@ public abstract class Arcade : Servicer
     {
         switch (name)
         {
-            case "entering": EntranceTween.Hide(GameObject); break;
-            case "enter": EntranceTween.Play(GameObject, this); break;
-            case "playing": OnPlayingEnter(); break;
+            case FloorAnimation.Entering: EntranceTween.Hide(GameObject); break;
+            case FloorAnimation.Enter: EntranceTween.Play(GameObject, this); break;
+            case FloorAnimation.Playing: OnPlayingEnter(); break;
         }
     }
 

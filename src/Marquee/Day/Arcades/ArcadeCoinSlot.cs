@@ -1,4 +1,5 @@
 using Marquee.Day.Customers;
+using Marquee.World.Faces;
 
 namespace Marquee.Day.Arcades;
 
@@ -13,12 +14,10 @@ public abstract class ArcadeCoinSlot : Arcade
     protected override void Visit(Customer c)
     {
         customer = c;
-        Pay(c);
+        c.Pose(FaceProperty.Busy);
+        c.Pose(FaceProperty.PayTicket);
         Invoke(nameof(InsertCoin), InsertCoinSeconds);
     }
-
-    /// <summary>The customer's busy paying pose.</summary>
-    protected abstract void Pay(Customer c);
 
     public void InsertCoin() => StartPlaying();
 

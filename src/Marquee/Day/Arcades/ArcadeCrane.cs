@@ -1,3 +1,4 @@
+using Marquee.World.Faces;
 using System.Numerics;
 using Marquee.Day.Customers;
 
@@ -12,7 +13,7 @@ public sealed class ArcadeCrane : Arcade
     {
         customer = c;
         StartPlaying();
-        c.PlayArcadeCrane();
+        c.Pose(FaceProperty.Busy);
         c.CompleteAction(0f);
     }
 

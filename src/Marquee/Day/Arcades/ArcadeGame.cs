@@ -1,3 +1,4 @@
+using Marquee.World.Faces;
 using Marquee.Catalog;
 using System.Numerics;
 using Marquee.Day.Customers;
@@ -13,7 +14,7 @@ public sealed class ArcadeGame : Arcade
     protected override void Visit(Customer c)
     {
         StartPlaying();
-        c.PlayArcadeGame();
+        c.Pose(FaceProperty.ArcadeGame);
         c.CompleteAction(0f);
     }
 

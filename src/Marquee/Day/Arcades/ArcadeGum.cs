@@ -1,5 +1,4 @@
 using System.Numerics;
-using Marquee.Day.Customers;
 
 namespace Marquee.Day.Arcades;
 
@@ -7,6 +6,4 @@ namespace Marquee.Day.Arcades;
 public sealed class ArcadeGum : ArcadeCoinSlot
 {
     public override Vector2 MoneyOffset => new(35f, 90f);
-
-    protected override void Pay(Customer c) => c.PlayArcadeGum();
 }

@@ -1,3 +1,4 @@
+using Marquee.World.Faces;
 using System.Numerics;
 using Marquee.Day.Customers;
 
@@ -20,7 +21,7 @@ public sealed class ArcadePhoto : Arcade
 
     public void EnterCabin()
     {
-        customer?.PlayArcadePhoto();
+        customer?.Pose(FaceProperty.ArcadePhoto);
         StartPlaying();
     }
 

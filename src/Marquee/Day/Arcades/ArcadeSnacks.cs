@@ -1,5 +1,4 @@
 using System.Numerics;
-using Marquee.Day.Customers;
 
 namespace Marquee.Day.Arcades;
 
@@ -7,6 +6,4 @@ namespace Marquee.Day.Arcades;
 public sealed class ArcadeSnacks : ArcadeCoinSlot
 {
     public override Vector2 MoneyOffset => new(60f, 110f);
-
-    protected override void Pay(Customer c) => c.PlayArcadeSnacks();
 }

@@ -1,3 +1,4 @@
+using Marquee.World.Grid;
 using System.Numerics;
 using Marquee.Day.Booth;
 using Marquee.Day.Counter;
@@ -159,7 +160,7 @@ public sealed class DayBot : Component
         for (int i = 0; i < machines.Count; i++)
         {
             var m = machines[i];
-            if (m.State == "normal" && m.IsPokeable && !machineSent[i] && Short(m.product_id) > 0) candidates.Add(m.GameObject);
+            if (m.State == FloorAnimation.Normal && m.IsPokeable && !machineSent[i] && Short(m.product_id) > 0) candidates.Add(m.GameObject);
         }
         if (handCount == capacity && trash != null && !trashSent && !HoldsWanted()) candidates.Add(trash.GameObject);
         if (errands > 0 || handCount >= capacity) return;
@@ -167,7 +168,7 @@ public sealed class DayBot : Component
         {
             var m = machines[i];
             // Sent too early the character finds it still busy and comes away empty-handed.
-            if (m.State == "production" && m.IsPokeable && need[(int)m.product_id] > 0 && m.SecondsLeft < Machine.WaitWindow + WalkAllowance)
+            if (m.State == FloorAnimation.Production && m.IsPokeable && need[(int)m.product_id] > 0 && m.SecondsLeft < Machine.WaitWindow + WalkAllowance)
                 candidates.Add(m.GameObject);
         }
     }
@@ -224,8 +225,8 @@ public sealed class DayBot : Component
                     int i = machines.IndexOf(m);
                     if (i < 0) continue;
                     machineSent[i] = true;
-                    bool ready = m.State == "production" || m.ReadyCount > grabs[i];
-                    if (m.State != "normal" && ready && handCount < capacity)
+                    bool ready = m.State == FloorAnimation.Production || m.ReadyCount > grabs[i];
+                    if (m.State != FloorAnimation.Normal && ready && handCount < capacity)
                     {
                         grabs[i]++;
                         hands[(int)m.product_id]++;
@@ -269,7 +270,7 @@ public sealed class DayBot : Component
         {
             var m = machines[i];
             if (m.product_id != product) continue;
-            if (m.State == "production" || (m.State == "normal" && machineSent[i])) short_by -= m.capacity;
+            if (m.State == FloorAnimation.Production || (m.State == FloorAnimation.Normal && machineSent[i])) short_by -= m.capacity;
             else short_by -= Math.Max(0, m.ReadyCount - grabs[i]);
         }
         return short_by;

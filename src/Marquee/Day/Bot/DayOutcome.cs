@@ -60,8 +60,8 @@ public readonly record struct DayOutcome(bool Finished, bool Endless, int Day, i
     {
         var save = SaveManager.instance;
         int score = logic?.money_game ?? 0;
-        bool endless = save?.IsEndless ?? false;
-        int day = save?.Day ?? 0;
+        bool endless = save.IsEndless;
+        int day = save.Day;
         int stars = endless ? 0 : LevelManager.instance?.GetLevel(day)?.GetStars(score) ?? 0;
         return new DayOutcome(stopped, endless, day, score, stars, endless ? speedStep : 0);
     }

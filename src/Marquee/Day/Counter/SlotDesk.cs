@@ -215,7 +215,7 @@ public sealed class SlotDesk : ObjectPoke
             coin_sr.SortingLayer = "UI";
             coin_sr.OrderInLayer = 1;
         }
-        var target = HudManager.instance?.CoinPosition ?? coin!.Position;
+        var target = GameLogic.instance?.hud.CoinPosition ?? coin!.Position;
         Runtime.Tweens.Move(coin!, target, CoinFlightSeconds).SetEase(Platform.Tweening.Ease.InQuad).SetLink(this).OnComplete(OnCoinMove);
         var logic = GameLogic.instance;
         var result = logic?.CollectDesk(completion_list.ToArray()) ?? new[] { 0, 0 };
@@ -238,13 +238,14 @@ public sealed class SlotDesk : ObjectPoke
     /// <summary>The coin reached the HUD: its money counts (while the day runs) and its customer is seen off.</summary>
     public void OnCoinMove()
     {
-        GameLogic.instance?.CommitDesk();
+        var logic = GameLogic.instance;
+        logic?.CommitDesk();
         if (coin != null) Runtime.Destroy(coin);
         coin = null;
         coin_sr = null;
         if (customer_bye_bye.pending) CustomerManager.instance?.ByeCustomer(customer_bye_bye.behaviour);
         customer_bye_bye = default;
-        HudManager.instance?.PulseCoin();
+        logic?.hud.PulseCoin();
         SoundManager.instance.PlayFx(SoundIds.CoinCash);
     }
 

@@ -177,22 +177,8 @@ public sealed class Customer : Component, ICustomerCaster
 
     public void Exit() => face?.SetProp(FaceProperty.Exit, true);
 
-    // The arcades' poses (the machine decides when the customer leaves, except at the video game).
-    public void PlayArcadeCrane() => face?.SetProp(FaceProperty.Busy, true);
-
-    public void PlayArcadeGame() => face?.SetProp(FaceProperty.ArcadeGame, true);
-
-    public void PlayArcadeGum() => PayBusy();
-
-    public void PlayArcadeSnacks() => PayBusy();
-
-    public void PlayArcadePhoto() => face?.SetProp(FaceProperty.ArcadePhoto, true);
-
-    void PayBusy()
-    {
-        face?.SetProp(FaceProperty.Busy, true);
-        face?.SetProp(FaceProperty.PayTicket, true);
-    }
+    /// <summary>Strikes a pose an arcade asks for while it is played (the arcade decides when the customer leaves, except at the video game).</summary>
+    public void Pose(FaceProperty pose) => face?.SetProp(pose, true);
 
     /// <summary>The face finished the exit.</summary>
     public void ExitEnd()
@@ -200,7 +186,7 @@ public sealed class Customer : Component, ICustomerCaster
         ByeBye();
         if (!is_rage) return;
         var save = SaveManager.instance;
-        if (save != null) save.CustomerLeaves += 1;
+        save.CustomerLeaves += 1;
         manager?.MissedCustomer(this);
         SoundManager.instance.PlayFx(SoundIds.CustomerQuit);
         Frame.Settings.CaptionBoard.Show(Frame.Settings.CaptionKind.CustomerLeft, GameObject.Position);

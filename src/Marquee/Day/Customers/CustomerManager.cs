@@ -104,9 +104,6 @@ public sealed class CustomerManager : Component
         }
     }
 
-    /// <summary>The order the arcades on the floor join the arcade customers' bag.</summary>
-    static readonly Type[] ArcadeOrder = { typeof(Arcades.ArcadeGame), typeof(Arcades.ArcadeCrane), typeof(Arcades.ArcadeGum), typeof(Arcades.ArcadePhoto), typeof(Arcades.ArcadeSnacks) };
-
     protected internal override void Start()
     {
         var machines = new List<Machine>();
@@ -119,7 +116,9 @@ public sealed class CustomerManager : Component
         cinema_entry ??= Runtime.FindObjectOfType<Booth.CinemaEntry>();
         var arcades = new List<Arcades.Arcade>();
         Runtime.FindObjectsOfType(arcades);
-        foreach (var arcade in arcades.OrderBy(a => Array.IndexOf(ArcadeOrder, a.GetType()))) arcades_queue.Add(arcade);
+        // The arcades join the arcade customers' bag in the catalogue's order.
+        var order = MachineCatalogue.Arcades.Select(d => d.Spot).ToList();
+        foreach (var arcade in arcades.OrderBy(a => order.IndexOf(a.spot))) arcades_queue.Add(arcade);
         ObjectSpawner.instance?.SetCooldown(ObjectSpawnerId.Arcader, 19f - 2.5f * arcades_queue.Count);
         GetComponent<GlobalBuffPlacer>()?.Init(false);
     }
@@ -144,7 +143,7 @@ public sealed class CustomerManager : Component
     public void CalcPpc_Tpc()
     {
         var save = SaveManager.instance;
-        var level = save == null ? null : LevelManager.instance?.GetLevel(save.Day);
+        var level = LevelManager.instance?.GetLevel(save.Day);
         if (level == null) return;
         order_sizes.SetWeights(level.ppc);
         var spawner = ObjectSpawner.instance;
@@ -159,11 +158,11 @@ public sealed class CustomerManager : Component
         var spawner = ObjectSpawner.instance;
         if (spawner == null) return;
         var save = SaveManager.instance;
-        var level = save == null ? null : LevelManager.instance?.GetLevel(save.Day);
+        var level = LevelManager.instance?.GetLevel(save.Day);
         bool fast = level?.game_mode == GameModeId.Fast;
         spawner.SetActive(ObjectSpawnerId.Consumer, true);
         if (arcades_queue.Count > 0 && !fast) spawner.SetActive(ObjectSpawnerId.Arcader, true);
-        if (ticketer != null && !fast && !(save?.IsEndless ?? false)) spawner.SetActive(ObjectSpawnerId.Cinephile, true);
+        if (ticketer != null && !fast && !save.IsEndless) spawner.SetActive(ObjectSpawnerId.Cinephile, true);
     }
 
     void OnCloseSpawner(ObjectSpawnerId id) => ObjectSpawner.instance?.Close(id);
@@ -285,7 +284,7 @@ public sealed class CustomerManager : Component
         logic.AddTrackCurrent(GameLogic.TrackAttendCustomers, 1);
         AwardManager.instance.AddTrackCurrent(AwardTrackerId.AttendCustomers, 1);
         var attend = logic.FindTracker(GameLogic.TrackAttendCustomers);
-        if (attend != null) HudManager.instance?.UpdateCustomers(attend.target - attend.current);
+        if (attend != null) logic.hud.UpdateCustomers(attend.target - attend.current);
         LevelManager.instance?.EndlessStep();
     }
 
@@ -297,7 +296,7 @@ public sealed class CustomerManager : Component
         if (c.behaviour != Customer.CustomerBehaviour.Consumer || logic == null || !SaveManager.instance.IsEndless) return;
         logic.AddTrackCurrent(GameLogic.TrackMissedCustomers, 1);
         var missed = logic.FindTracker(GameLogic.TrackMissedCustomers);
-        if (missed != null) HudManager.instance?.UpdateMissedCustomers((int)(missed.target - missed.current));
+        if (missed != null) logic.hud.UpdateMissedCustomers((int)(missed.target - missed.current));
     }
 
     /// <summary>Releases the counter place customer <paramref name="id"/> holds at <paramref name="cell"/>; the line behind moves up.</summary>

@@ -1,3 +1,4 @@
+using Marquee.World.Grid;
 using Marquee.Day.Counter;
 using Marquee.Platform;
 using Marquee.World.Machines;
@@ -47,7 +48,6 @@ public sealed class DayStats
         public MachineTime(ProductId product) => this.product = product;
     }
 
-    const string ProductionState = "production";
 
     public int served;
     readonly int[] lost = new int[Enum.GetValues<LossCause>().Length];
@@ -106,7 +106,7 @@ public sealed class DayStats
             var machine = watched[i];
             var time = machines[i];
             if (machine.IsDestroyed) continue;
-            if (machine.State == ProductionState)
+            if (machine.State == FloorAnimation.Production)
             {
                 time.busy += dt;
                 continue;

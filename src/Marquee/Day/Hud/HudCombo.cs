@@ -33,8 +33,8 @@ public sealed class HudCombo : Component
     protected internal override void Start()
     {
         var localization = LocalizationManager.instance;
-        word = localization?.GetText(label) ?? label;
-        if (t != null) localization?.UseFont(t);
+        word = localization.GetText(label) ?? label;
+        if (t != null) localization.UseFont(t);
     }
 
     public void UpdateTime(float ntime)

@@ -1,3 +1,4 @@
+using Marquee.Day.Logic;
 using Marquee.Catalog;
 using System.Numerics;
 using Marquee.Effects.Rewards;
@@ -17,7 +18,7 @@ namespace Marquee.Day.Hud;
 /// The day's heads-up display: clock, customers to attend (or missed customers on an endless day), the day's coins,
 /// the combo strip and the big messages; its pause button and the back key open the in-day settings.
 /// </summary>
-public sealed class HudManager : GenericHudManager, IClickReceiver
+public sealed class HudManager : GenericHudManager, IClickReceiver, IDayHud
 {
     const float MissedGrowSeconds = 0.3f;
     const float MissedFadeSeconds = 0.3f;
@@ -67,8 +68,8 @@ public sealed class HudManager : GenericHudManager, IClickReceiver
         if (popups != null) popups.onBack += OnBack;
         Runtime.Input.onApplicationPause += OnApplicationPause;
         var save = SaveManager.instance;
-        bool endless = save?.IsEndless ?? false;
-        if (endless || save?.Day == 1)
+        bool endless = save.IsEndless;
+        if (endless || save.Day == 1)
         {
             hud_customer?.SetActive(false);
             hud_clock?.SetActive(false);
@@ -202,7 +203,7 @@ public sealed class HudManager : GenericHudManager, IClickReceiver
     {
         if (!paused || popups == null || popups.CountPopups() > 0 || IsGiftShowing()) return;
         var curtain = CurtainManager.instance;
-        if (curtain != null && curtain.State != UiCurtain.OPENED) return;
+        if (curtain.State != UiCurtain.OPENED) return;
         popups.ShowPopup(PopupId.SettingsGame)?.GetComponent<Marquee.Day.Popups.PopupSettingsGame>()?.HideQuit();
     }
 }

@@ -59,6 +59,9 @@ public sealed class GameLogic : GenericLogic
 
     public static GameLogic? instance => Runtime.Current.Instance<GameLogic>();
 
+    /// <summary>What the day shows; set by the scene builder.</summary>
+    public required IDayHud hud;
+
     /// <summary>An assist was on at some moment while the day ran.</summary>
     public bool IsAssisted => is_assisted;
 
@@ -72,9 +75,9 @@ public sealed class GameLogic : GenericLogic
         onGameRun += OnGameRun;
         onGameStop += OnGameStop;
         var save = SaveManager.instance;
-        is_endless = save?.IsEndless ?? false;
-        is_first_endless = is_endless && (save?.GetScoreEndless() ?? 0) <= 0;
-        level = save == null ? null : LevelManager.instance?.GetLevel(save.Day);
+        is_endless = save.IsEndless;
+        is_first_endless = is_endless && save.GetScoreEndless() <= 0;
+        level = LevelManager.instance?.GetLevel(save.Day);
         InitTime();
         InitMoney();
         PlayAtDaySpeed(true);
@@ -99,9 +102,7 @@ public sealed class GameLogic : GenericLogic
         GetComponent<GlobalBuffPlacer>()?.Init(false);
         var comboTime = stats?.GetStat(StatId.ComboTime);
         if (comboTime != null) SetComboTime(ComboId.AttendCustomer, comboTime.Value);
-        var hud = HudManager.instance;
-        if (hud == null) return;
-        ShowTime(hud);
+        ShowTime();
         var attend = FindTracker(TrackAttendCustomers);
         if (attend != null) hud.UpdateCustomers(attend.target - attend.current);
         hud.UpdateMoney(money_game);
@@ -130,7 +131,6 @@ public sealed class GameLogic : GenericLogic
     public void InitMoney()
     {
         var save = SaveManager.instance;
-        if (save == null) return;
         save.MoneyGame = 0;
         save.MoneyMinigame = 0;
     }
@@ -139,13 +139,13 @@ public sealed class GameLogic : GenericLogic
     {
         if (level == null || level.gift == SpotId.MacNone) return;
         var spots = SpotManager.instance;
-        var spot = spots?.GetItem(level.gift);
+        var spot = spots.GetItem(level.gift);
         if (spot == null || spot.level != 0) return;
         gift = level.gift;
-        spots!.Upgrade(gift);
+        spots.Upgrade(gift);
         // The machine's product climbs with it, as in the shop: left behind, a gifted machine would sell at its
         // product's unowned price and stay a level short after every upgrade.
-        if (spot.product_id != ProductId.None) ProductManager.instance?.Upgrade(spot.product_id);
+        if (spot.product_id != ProductId.None) ProductManager.instance.Upgrade(spot.product_id);
     }
 
     public override void OnCurtainOpen()
@@ -156,7 +156,7 @@ public sealed class GameLogic : GenericLogic
             OnHideGift();
             return;
         }
-        HudManager.instance?.ShowMessage(gift.ToString());
+        hud.ShowMessage(gift.ToString());
         SoundManager.instance.PlayFx(SoundIds.DayGift);
         gift = SpotId.MacNone;
         Invoke(nameof(OnHideGift), GiftSeconds);
@@ -170,7 +170,7 @@ public sealed class GameLogic : GenericLogic
             OnHideFast();
             return;
         }
-        HudManager.instance?.ShowMessage("fast-level");
+        hud.ShowMessage("fast-level");
         Invoke(nameof(OnHideFast), FastSeconds);
     }
 
@@ -184,20 +184,20 @@ public sealed class GameLogic : GenericLogic
             ShowReady();
             return;
         }
-        Tutorial?.ShowMessage(LocalizationManager.instance?.GetText("tuto_survival") ?? "tuto_survival");
+        Tutorial?.ShowMessage(LocalizationManager.instance.GetText("tuto_survival") ?? "tuto_survival");
         Invoke(nameof(ShowReady), TutorialSeconds);
     }
 
     void ShowReady()
     {
-        HudManager.instance?.ShowMessage("ready");
+        hud.ShowMessage("ready");
         Invoke(nameof(OnHideReady), ReadySeconds);
     }
 
     void OnHideReady()
     {
         CheckRunCondition(ConditionReady);
-        HudManager.instance?.ShowMessage("go");
+        hud.ShowMessage("go");
         Invoke(nameof(OnHideGo), GoSeconds);
     }
 
@@ -205,7 +205,7 @@ public sealed class GameLogic : GenericLogic
     {
         if (is_first_endless)
         {
-            HudManager.instance?.ShowMissedCusomers();
+            hud.ShowMissedCusomers();
             Tutorial?.HideMessage();
         }
         CheckRunCondition(ConditionGo);
@@ -227,11 +227,10 @@ public sealed class GameLogic : GenericLogic
         var time = FindTracker(TrackGameTime)!;
         if (time.current >= time.target) return;
         AddTrackCurrent(TrackGameTime, Time.DeltaTime);
-        var hud = HudManager.instance;
-        if (hud != null) ShowTime(hud);
+        ShowTime();
     }
 
-    void ShowTime(HudManager hud)
+    void ShowTime()
     {
         var time = FindTracker(TrackGameTime);
         if (time != null) hud.UpdateTime(time.target - time.current, time.Progress);
@@ -239,14 +238,14 @@ public sealed class GameLogic : GenericLogic
 
     public override void OnUpdateComboTime(ComboId id, float ntime)
     {
-        if (id == ComboId.AttendCustomer) HudManager.instance?.UpdateComboTime(ntime);
+        if (id == ComboId.AttendCustomer) hud.UpdateComboTime(ntime);
     }
 
     public override void OnUpdateCombo(ComboId id, int combo)
     {
         if (id != ComboId.AttendCustomer) return;
         day_stats.Combo(combo);
-        HudManager.instance?.UpdateCombo(combo);
+        hud.UpdateCombo(combo);
     }
 
     public override void OnTrackCrisis(TrackerLogic tracker)
@@ -254,7 +253,7 @@ public sealed class GameLogic : GenericLogic
         if (tracker.id == TrackGameTime) CrisisStart(tracker.current, tracker.target);
     }
 
-    public void CrisisStart(float play_time, float limit_time) => HudManager.instance?.CrisisStart(play_time, limit_time);
+    public void CrisisStart(float play_time, float limit_time) => hud.CrisisStart(play_time, limit_time);
 
     public override void OnTrackComplete(TrackerLogic tracker)
     {
@@ -296,17 +295,16 @@ public sealed class GameLogic : GenericLogic
     {
         onGameStop -= OnGameStop;
         PlayAtDaySpeed(false);
-        var hud = HudManager.instance;
         if (is_endless || is_victory)
         {
             if (!is_endless) Tutorial?.GotoPhase("complete");
-            hud?.ShowMessage("complete");
+            hud.ShowMessage("complete");
             SoundManager.instance.PlayFx(SoundIds.DayComplete);
             Invoke(is_endless ? nameof(OnGameCloseGameOver) : nameof(OnGameCloseComplete), ResultDelay);
             return;
         }
         Analytics.Current?.Event("level_end", ("result", "0"), ("score", money_game.ToString()));
-        hud?.ShowMessage("bad");
+        hud.ShowMessage("bad");
         SoundManager.instance.PlayFx(SoundIds.DayFailed);
         Invoke(nameof(OnGameCloseFailed), ResultDelay);
     }
@@ -320,7 +318,7 @@ public sealed class GameLogic : GenericLogic
     void CloseWith(PopupId popup)
     {
         var save = SaveManager.instance;
-        if (save != null) save.MoneyGame = money_game;
+        save.MoneyGame = money_game;
         PopupManager.instance.ShowPopup(popup);
     }
 
@@ -336,9 +334,9 @@ public sealed class GameLogic : GenericLogic
         int sum = 0;
         foreach (var id in completion_list)
         {
-            var product = products?.GetItem(id);
+            var product = products.GetItem(id);
             sum += (product?.GetLevel().price ?? 0) + GetProductPriceExtra(id);
-            if (product != null) awards?.AddTrackCurrent(product.award_tracker_id, 1);
+            if (product != null) awards.AddTrackCurrent(product.award_tracker_id, 1);
         }
         int bonus = combo >= 2 ? combo : 0;
         desk_pot += sum + bonus;
@@ -353,7 +351,7 @@ public sealed class GameLogic : GenericLogic
         if (IsRunning)
         {
             money_game += desk_pot;
-            HudManager.instance?.UpdateMoney(money_game);
+            hud.UpdateMoney(money_game);
         }
         desk_pot = 0;
     }
@@ -364,7 +362,7 @@ public sealed class GameLogic : GenericLogic
         if (!IsRunning) return;
         money_game += price;
         day_stats.AddCoins(source, price);
-        HudManager.instance?.UpdateMoney(money_game);
+        hud.UpdateMoney(money_game);
     }
 
     /// <summary>Coins for taking an order quickly: 3 within the first third of the bar, 2 within two thirds, else 1.</summary>
@@ -374,7 +372,7 @@ public sealed class GameLogic : GenericLogic
         int bonus = t <= 0.33f ? 3 : t <= 0.66f ? 2 : 1;
         money_game += bonus;
         day_stats.AddCoins(CoinSource.OrderBonus, bonus);
-        HudManager.instance?.UpdateMoney(money_game);
+        hud.UpdateMoney(money_game);
         return bonus;
     }
 

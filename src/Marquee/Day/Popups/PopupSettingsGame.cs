@@ -86,7 +86,7 @@ public sealed class PopupSettingsGame : UiPopupChoice
         {
             case "restart":
                 var save = SaveManager.instance;
-                if (save != null) save.IsRetryLevel = true;
+                save.IsRetryLevel = true;
                 GameManager.instance.GotoScene("LevelMapPreset");
                 break;
             case "quit":

@@ -53,13 +53,13 @@ public sealed class PopupDayCompleted : ResultPopup
         base.Awake();
         exit_id = "next";
         var save = SaveManager.instance;
-        if (save != null) save.ShareDay = save.Day;
+        save.ShareDay = save.Day;
     }
 
     public override void Init()
     {
         base.Init();
-        var save = SaveManager.instance!;
+        var save = SaveManager.instance;
         current_day = save.Day;
         level = LevelManager.instance?.GetLevel(current_day);
         int previous_best = save.GetScoreAtLevel(current_day);
@@ -70,7 +70,7 @@ public sealed class PopupDayCompleted : ResultPopup
         stars = level?.GetStars(score) ?? 0;
         previous_stars = level?.GetStars(previous_best) ?? 0;
         var localization = LocalizationManager.instance;
-        if (txt_title != null && localization != null)
+        if (txt_title != null)
             localization.LocalizeText(txt_title, title_text, new LocalizationManager.LocalizationReplaceDTO("[1]", current_day.ToString()));
         ShowTargets(brief_target_items, level?.GetTargets(), previous_stars);
         // Sharing is offered only where there is something to share through.
@@ -90,7 +90,7 @@ public sealed class PopupDayCompleted : ResultPopup
 
     protected override IEnumerator Present()
     {
-        var save = SaveManager.instance!;
+        var save = SaveManager.instance;
         save.Day = current_day + 1;
         tweener_score.Set(0, score, CountSeconds);
         StartCounterSound();
@@ -175,7 +175,7 @@ public sealed class PopupDayCompleted : ResultPopup
     {
         if (id != "next") return;
         var save = SaveManager.instance;
-        if (save != null) save.IsNextLevel = true;
+        save.IsNextLevel = true;
         GameManager.instance.GotoScene("LevelMapPreset");
     }
 }

@@ -27,9 +27,9 @@ public sealed class PopupDayFailed : ResultPopup
     public override void Init()
     {
         base.Init();
-        var save = SaveManager.instance!;
+        var save = SaveManager.instance;
         score = save.MoneyGame + save.MoneyMinigame;
-        if (txt_title != null) LocalizationManager.instance?.LocalizeText(txt_title, title_text);
+        if (txt_title != null) LocalizationManager.instance.LocalizeText(txt_title, title_text);
         ShowTargets(brief_target_items, LevelManager.instance?.GetLevel(save.Day)?.GetTargets(), 0);
         foreach (var star in ico_stars_on) ReadyToLand(star);
         ReadyToLand(ico_new);
@@ -51,7 +51,7 @@ public sealed class PopupDayFailed : ResultPopup
         if (id == "retry")
         {
             var save = SaveManager.instance;
-            if (save != null) save.IsRetryLevel = true;
+            save.IsRetryLevel = true;
         }
         else if (id != "back") return;
         GameManager.instance.GotoScene("LevelMapPreset");

@@ -39,7 +39,7 @@ public sealed class PopupGameOver : ResultPopup
     public override void Init()
     {
         base.Init();
-        var save = SaveManager.instance!;
+        var save = SaveManager.instance;
         best_score = save.GetScoreEndless();
         score = save.MoneyGame + save.MoneyMinigame;
         is_new_score = save.SetScoreEndless(score);
@@ -66,15 +66,15 @@ public sealed class PopupGameOver : ResultPopup
             Play(SoundIds.Fanfare);
             yield return new Wait(2.5f);
             if (ico_new != null) Land(ico_new, 0, 0.5f, 0.8f);
-            if (txt_best_score != null) LocalizationManager.instance?.LocalizeText(txt_best_score, new_best_text);
+            if (txt_best_score != null) LocalizationManager.instance.LocalizeText(txt_best_score, new_best_text);
             Play(SoundIds.Wao);
             yield return new Wait(0.5f);
         }
         else if (txt_best_score != null)
         {
             var localization = LocalizationManager.instance;
-            txt_best_score.Value = string.Format("{0}: {1}", localization?.GetText(best_text) ?? best_text, best_score);
-            localization?.UseFont(txt_best_score);
+            txt_best_score.Value = string.Format("{0}: {1}", localization.GetText(best_text) ?? best_text, best_score);
+            localization.UseFont(txt_best_score);
         }
 
         ShowButtons();
@@ -107,7 +107,7 @@ public sealed class PopupGameOver : ResultPopup
     {
         if (id != "retry") return;
         var save = SaveManager.instance;
-        if (save != null) save.IsRetryEndless = true;
+        save.IsRetryEndless = true;
         GameManager.instance.GotoScene("LevelMapPreset");
     }
 }

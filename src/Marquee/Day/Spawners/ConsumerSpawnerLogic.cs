@@ -44,7 +44,7 @@ public sealed class ConsumerSpawnerLogic : GenericObjectSpawnerLogic
     public void CalcBurst()
     {
         var save = SaveManager.instance;
-        var burst = save == null ? null : LevelManager.instance?.GetLevel(save.Day)?.burst;
+        var burst = LevelManager.instance?.GetLevel(save.Day)?.burst;
         if (burst == null) return;
         acum_burst = new float[burst.Length];
         float sum = 0;

@@ -32,8 +32,8 @@ public class ItemCollectDTO<TId, TLevel> where TId : struct, Enum where TLevel :
         selection = s;
         collection[s].IsCollected = true;
         var store = SaveManager.instance;
-        store?.SetData(SaveId, selection);
-        store?.SetData(CollectionSaveId, CollectionSaveData);
+        store.SetData(SaveId, selection);
+        store.SetData(CollectionSaveId, CollectionSaveData);
         return true;
     }
 }

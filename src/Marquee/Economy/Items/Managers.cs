@@ -45,7 +45,6 @@ public sealed class MovieManager : ItemUpgradeManager<MovieId, MovieLevelDTO, Mo
     {
         base.OnLoadData();
         var globals = GlobalBuffManager.instance;
-        if (globals == null) return;
         foreach (var movie in items!)
         {
             foreach (var buff in movie.GetLevel().buffs) globals.Add(buff);

@@ -21,12 +21,12 @@ public sealed class ShopManager : Component
     public static ShopManager instance => Runtime.Current.Require<ShopManager>();
 
     /// <summary>The shop popup that is open, or none.</summary>
-    public static IShopWindow? OpenShop => PopupManager.instance?.GetShowPopup<IShopWindow>();
+    public static IShopWindow? OpenShop => PopupManager.instance.GetShowPopup<IShopWindow>();
 
     /// <summary>Opens the shop popup on a tab; none when the popup cannot be built here.</summary>
     public static IShopWindow? ShowShop(ShopCategoryId category)
     {
-        var popup = PopupManager.instance?.ShowPopup(PopupId.Shop);
+        var popup = PopupManager.instance.ShowPopup(PopupId.Shop);
         var window = popup?.GetComponent<IShopWindow>();
         window?.SetDefaultCategory(category);
         return window;
@@ -40,7 +40,7 @@ public sealed class ShopManager : Component
     static (float Coins, float Gems) Balances()
     {
         var balance = BalanceManager.instance;
-        return (balance?.GetCurrency(CurrencyId.Coins) ?? 0, balance?.GetCurrency(CurrencyId.Gems) ?? 0);
+        return (balance.GetCurrency(CurrencyId.Coins), balance.GetCurrency(CurrencyId.Gems));
     }
 
     static bool IsNew(float cost_coins, float cost_gems, (float Coins, float Gems) have) =>
@@ -50,9 +50,9 @@ public sealed class ShopManager : Component
     {
         var have = Balances();
         var spots = SpotManager.instance;
-        if (spots != null && spots.GetUpgrades().Any(l => l != null && IsNew(l.cost_coins, l.cost_gems, have))) return ShopCategoryId.Upgrades;
+        if (spots.GetUpgrades().Any(l => l != null && IsNew(l.cost_coins, l.cost_gems, have))) return ShopCategoryId.Upgrades;
         var movies = MovieManager.instance;
-        if (movies != null && movies.GetUpgrades().Any(l => l != null && IsNew(l.cost_coins, l.cost_gems, have))) return ShopCategoryId.Movies;
+        if (movies.GetUpgrades().Any(l => l != null && IsNew(l.cost_coins, l.cost_gems, have))) return ShopCategoryId.Movies;
         return ShopCategoryId.None;
     }
 

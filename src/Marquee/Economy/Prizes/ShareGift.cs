@@ -31,7 +31,7 @@ public sealed class ShareGift : Component
     public bool Emit()
     {
         var save = SaveManager.instance;
-        if (save == null || reward_value <= 0 || save.IsLevelShared(day)) return false;
+        if (reward_value <= 0 || save.IsLevelShared(day)) return false;
         save.SetLevelShared(day);
         var start = rt?.CanvasCenter ?? System.Numerics.Vector2.Zero;
         var end = End?.CanvasCenter ?? System.Numerics.Vector2.Zero;

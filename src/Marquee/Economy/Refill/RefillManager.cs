@@ -142,7 +142,6 @@ public sealed class RefillManager : SaveEntryOwner
     void ProcessSecond(RefillDTO r)
     {
         var balance = BalanceManager.instance;
-        if (balance == null) return;
         long now = Runtime.WallClock.UnixSeconds;
         r.Tick(now);
         float sum = 0;

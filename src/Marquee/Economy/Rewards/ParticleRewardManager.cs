@@ -43,11 +43,11 @@ public sealed class ParticleRewardManager : Component
     {
         if (reward_value == 0) return;
         var balance = BalanceManager.instance;
-        if (pay) balance?.AddCurrency(reward_id, reward_value, false);
+        if (pay) balance.AddCurrency(reward_id, reward_value, false);
         var pool = PoolOf(reward_id);
         if (pool == null)
         {
-            balance?.UpdateCurrency(reward_id);
+            balance.UpdateCurrency(reward_id);
             return;
         }
         try
@@ -60,7 +60,7 @@ public sealed class ParticleRewardManager : Component
         catch (Exception e)
         {
             Runtime.Log.Warning("Reward flight of " + reward_id + " failed: " + e.Message);
-            balance?.UpdateCurrency(reward_id);
+            balance.UpdateCurrency(reward_id);
         }
     }
 

@@ -18,7 +18,6 @@ public sealed class GlobalBuffPlacer : Component
         }
         var globals = GlobalBuffManager.instance;
         var manager = BuffManager.instance;
-        if (globals == null || manager == null) return;
         foreach (var id in globals.Match(place_buffs)) manager.RequestBuff(id, GameObject);
     }
 }

@@ -87,7 +87,7 @@ public sealed class AdsManager : Component
     void OnOpened()
     {
         IsShowing = true;
-        SoundManager.instance?.MuteAll(true);
+        SoundManager.instance.MuteAll(true);
     }
     void OnInterstitialClosed()
     {
@@ -135,7 +135,7 @@ public sealed class AdsManager : Component
         if (flag_interstitial_closed)
         {
             flag_interstitial_closed = false;
-            SoundManager.instance?.MuteAll(false);
+            SoundManager.instance.MuteAll(false);
             onEndInterstitial?.Invoke();
         }
         if (flag_reward_closed)
@@ -147,7 +147,7 @@ public sealed class AdsManager : Component
 
     void CloseTheReward()
     {
-        SoundManager.instance?.MuteAll(false);
+        SoundManager.instance.MuteAll(false);
         onEndReward?.Invoke(reward_ad_earn, temp_reward_adTag);
     }
 }

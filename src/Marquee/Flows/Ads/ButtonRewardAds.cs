@@ -53,7 +53,7 @@ public sealed class ButtonRewardAds : Component
             ads.onCanReward += OnCanReward;
         }
         n_tick = 0;
-        days_treshold = (SaveManager.instance?.DayBest ?? 1) - 1 > 1;
+        days_treshold = SaveManager.instance.DayBest - 1 > 1;
         UpdateTime();
     }
 
@@ -96,7 +96,7 @@ public sealed class ButtonRewardAds : Component
     {
         if (!is_show) return;
         // The waiting box is for a break that takes its time to come; one already on screen needs none.
-        if (Prize is { CanClaim: true } && ads != null && ads.ShowReward(AdTag) && !ads.IsShowing) popup_loading = PopupManager.instance?.ShowPopup(PopupId.Loading);
+        if (Prize is { CanClaim: true } && ads != null && ads.ShowReward(AdTag) && !ads.IsShowing) popup_loading = PopupManager.instance.ShowPopup(PopupId.Loading);
         Hide();
         SoundManager.instance.PlayFx(SoundIds.Click);
     }
@@ -116,7 +116,7 @@ public sealed class ButtonRewardAds : Component
         if (success && prize is { CanClaim: true })
         {
             prize.Claim(Runtime.WallClock.UnixSeconds);
-            var popup = PopupManager.instance?.ShowPopup(PopupId.ClaimPrize);
+            var popup = PopupManager.instance.ShowPopup(PopupId.ClaimPrize);
             popup?.GetComponent<IPrizeClaimView>()?.SetData(prize.reward_id, prize.reward_value);
         }
         success = false;

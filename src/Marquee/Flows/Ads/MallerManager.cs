@@ -51,7 +51,7 @@ public sealed class MallerManager : Component, IShortfallFlow
         this.curr_id = curr_id;
         this.affords = affords is { Count: > 0 } ? new List<BalanceManager.CurrencySTO>(affords) : new List<BalanceManager.CurrencySTO> { new(curr_id, curr_afford) };
         SoundManager.instance.PlayFx(SoundIds.Click);
-        prize = PrizeManager.instance?.GetPrize(PrizeId.RewardAdsIngredients);
+        prize = PrizeManager.instance.GetPrize(PrizeId.RewardAdsIngredients);
         var ads = AdsManager.instance;
         if (curr_id == CurrencyId.Ingredients && prize is { CanClaim: true } && ads != null)
         {
@@ -68,7 +68,7 @@ public sealed class MallerManager : Component, IShortfallFlow
     void OnCanReward(bool can)
     {
         StopListening();
-        if (can && prize is { CanClaim: true } && PopupManager.instance?.ShowPopup(PopupId.RewardSupplies) != null) return;
+        if (can && prize is { CanClaim: true } && PopupManager.instance.ShowPopup(PopupId.RewardSupplies) != null) return;
         ShowShopMaller();
     }
 

@@ -93,11 +93,11 @@ public abstract class GenericNotificationManager : SaveEntryOwner
     {
         if (paused)
         {
-            SaveManager.instance?.Save();
+            SaveManager.instance.Save();
             if (pending_notifications == null) return;
             flag_pause = true;
             OnCallNotifications();
-            SaveManager.instance?.Save();
+            SaveManager.instance.Save();
             return;
         }
         if (pending_notifications != null && flag_pause)

@@ -25,10 +25,10 @@ public sealed class NotificationManager : GenericNotificationManager
     {
         if (IsEnabled)
         {
-            var refill = RefillManager.instance?.GetRefill(CurrencyId.Ingredients);
+            var refill = RefillManager.instance.GetRefill(CurrencyId.Ingredients);
             long eta = Math.Max(0, refill?.GetFullETA() ?? 0);
             string caption = "🌽 " + LocalizationManager.Text(refill_caption_identifier);
-            float supplies = BalanceManager.instance?.GetCurrency(CurrencyId.Ingredients) ?? 0;
+            float supplies = BalanceManager.instance.GetCurrency(CurrencyId.Ingredients);
             if (supplies <= LowSupplies && eta > 0) ScheduleNotification(eta, refill_title, caption, bg_color);
             foreach (var repeat in Repeats) ScheduleNotification(eta + repeat, refill_title, caption, bg_color);
         }

@@ -69,7 +69,7 @@ public sealed class GameManager : Component
     protected internal override void Start()
     {
         var curtains = CurtainManager.instance;
-        if (curtains != null) curtains.onCurtainClose += OnCurtainClose;
+        curtains.onCurtainClose += OnCurtainClose;
         Invoke(nameof(NextPhase), 0.5f);
     }
 
@@ -92,7 +92,7 @@ public sealed class GameManager : Component
     void SaveProgress()
     {
         var save = SaveManager.instance;
-        if (save != null && save.IsLoaded) save.Save();
+        if (save.IsLoaded) save.Save();
     }
 
     public void NextPhase() => NextPhase(true);
@@ -121,7 +121,7 @@ public sealed class GameManager : Component
                 Authenticate();
                 break;
             case BootPhase.Load:
-                var save = SaveManager.instance!;
+                var save = SaveManager.instance;
                 save.RegisterOnLoadData(OnLoadData, 3);
                 save.Load(0);
                 break;
@@ -140,7 +140,7 @@ public sealed class GameManager : Component
 
     void LoadLocalization()
     {
-        var language = LocalizationManager.instance?.GetSystemLanguage() ?? SystemLanguage.English;
+        var language = LocalizationManager.instance.GetSystemLanguage();
         var pictures = LocalizationResourcesManager.instance;
         if (pictures != null) pictures.Load(language, LoadBootScene);
         else LoadBootScene();
@@ -182,7 +182,7 @@ public sealed class GameManager : Component
 
     string FirstScene()
     {
-        var save = SaveManager.instance!;
+        var save = SaveManager.instance;
         var options = Runtime.Services.TryGet<GameOptions>();
         if (options?.Day is int day)
         {
@@ -208,12 +208,9 @@ public sealed class GameManager : Component
     public void GotoScene(string name)
     {
         temp_scene = name;
+        // The music of the scene being left turns down while the curtain closes; the new one crossfades in once loaded.
+        if (music_of_scene(name) is { } next) SoundManager.instance.MusicLeaving(next);
         var curtains = CurtainManager.instance;
-        if (curtains == null)
-        {
-            OnCurtainClose();
-            return;
-        }
         curtains.Close(name);
     }
 

@@ -188,6 +188,6 @@ public sealed class UiLocalizedText : Component
     {
         var text = GetComponent<Text>();
         var localization = LocalizationManager.instance;
-        if (text != null && localization != null) localization.LocalizeText(text, identifier, uppercase, preffix, suffix);
+        if (text != null) localization.LocalizeText(text, identifier, uppercase, preffix, suffix);
     }
 }

@@ -85,7 +85,7 @@ public sealed class PopupManager : Component
         if (!Runtime.Input.BackPressed) return;
         // A scene change in progress owns the screen: the back key waits until the curtain is open again.
         var curtain = CurtainManager.instance;
-        if (curtain != null && curtain.State != UiCurtain.OPENED) return;
+        if (curtain.State != UiCurtain.OPENED) return;
         var children = GameObject.Children;
         for (int i = children.Count - 1; i >= 0; i--)
         {

@@ -84,7 +84,7 @@ public sealed class BitmapPlacer : Component
     protected internal override void Start()
     {
         if (img == null) return;
-        img.Sprite = BitmapFactory.instance?.GetSprite(place_name);
+        img.Sprite = BitmapFactory.instance.GetSprite(place_name);
         if (img.Sprite == null)
         {
             img.Color = img.Color.WithAlpha(0);

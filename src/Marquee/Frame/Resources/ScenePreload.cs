@@ -21,14 +21,12 @@ public static class ScenePreload
     static void LoadNextMessage(Queue<string> messages, Action done)
     {
         var bitmaps = BitmapFactory.instance;
-        if (messages.Count > 0 && bitmaps != null)
+        if (messages.Count > 0)
         {
             bitmaps.Load(messages.Dequeue(), () => LoadNextMessage(messages, done));
             return;
         }
         messages.Clear();
-        var resources = ResourcesManager.instance;
-        if (resources != null) resources.Load(done);
-        else done();
+        ResourcesManager.instance.Load(done);
     }
 }

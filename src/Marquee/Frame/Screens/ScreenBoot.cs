@@ -45,6 +45,6 @@ public sealed class ScreenBoot : Component
 
     void OnPhaseError(BootPhase phase)
     {
-        if (txt_error != null) LocalizationManager.instance?.LocalizeText(txt_error, "boot_error", new LocalizationManager.LocalizationReplaceDTO("[0]", phase.ToString()));
+        if (txt_error != null) LocalizationManager.instance.LocalizeText(txt_error, "boot_error", new LocalizationManager.LocalizationReplaceDTO("[0]", phase.ToString()));
     }
 }

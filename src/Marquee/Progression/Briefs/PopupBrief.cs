@@ -58,6 +58,6 @@ public sealed class PopupBrief : PopupBriefBase
     protected override void OnPlayStarted()
     {
         var save = SaveManager.instance;
-        Analytics.Current?.Event("level_start", ("day", day.ToString()), ("stage", (save?.Stage ?? 1).ToString()));
+        Analytics.Current?.Event("level_start", ("day", day.ToString()), ("stage", save.Stage.ToString()));
     }
 }

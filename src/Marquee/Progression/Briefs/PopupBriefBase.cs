@@ -79,7 +79,6 @@ public abstract class PopupBriefBase : UiPopup
     void TryPlay()
     {
         var balance = BalanceManager.instance;
-        if (balance == null) return;
         if (!balance.CanAffordCurrency(CurrencyId.Ingredients, consume))
         {
             SoundManager.instance.PlayFx(SoundIds.Click);
@@ -106,13 +105,10 @@ public abstract class PopupBriefBase : UiPopup
             save.Stage = stage;
         }
         var skins = SkinManager.instance;
-        if (skins != null)
-        {
-            foreach (var id in new[] { SkinId.Carpet, SkinId.Desk, SkinId.Floor, SkinId.Wall }) skins.Select(id, stage - 1);
-        }
+        foreach (var id in new[] { SkinId.Carpet, SkinId.Desk, SkinId.Floor, SkinId.Wall }) skins.Select(id, stage - 1);
         var record = LevelManager.instance?.GetLevel(save.Day);
         var buffs = GlobalBuffManager.instance;
-        if (buffs != null && record != null)
+        if (record != null)
         {
             if (record.game_mode == GameModeId.Fast)
             {
@@ -128,15 +124,14 @@ public abstract class PopupBriefBase : UiPopup
         var resources = ResourcesManager.instance;
         var booth = SpotManager.instance.GetItem(SpotId.Ticketer);
         var boothData = booth?.GetLevel(booth.level)?.fab_data?.ticketer;
-        if (resources != null && boothData != null) resources.PushLoad(boothData.id);
+        if (boothData != null) resources.PushLoad(boothData.id);
         var gender = GenderManager.instance.GetGender();
-        if (resources != null && gender != null && gender.fab_data.Length > 0) resources.PushLoad(gender.fab_data);
+        if (gender != null && gender.fab_data.Length > 0) resources.PushLoad(gender.fab_data);
     }
 
     public void OnSkinChange(SkinLevelDTO old, SkinLevelDTO current)
     {
         var resources = ResourcesManager.instance;
-        if (resources == null) return;
         foreach (var sprite in current.sprites) resources.PushLoad(sprite.resource_id);
     }
 

@@ -45,7 +45,7 @@ public sealed class LevelMapWorld : Component
         started = true;
         var save = SaveManager.instance;
         var levels = LevelManager.instance;
-        int stored = save?.DayBest ?? 1;
+        int stored = save.DayBest;
         int best = Math.Clamp(stored, 0, max_level);
         stage_buttons = new StageButton?[max_level + 1];
         var found = new List<StageButton>();
@@ -61,7 +61,7 @@ public sealed class LevelMapWorld : Component
             if (b.level == stored) current = b;
             if (b.level > best) b.Lock();
             else b.UnLock();
-            b.SetStars(record?.GetStars(save?.GetScoreAtLevel(b.level) ?? 0) ?? 0);
+            b.SetStars(record?.GetStars(save.GetScoreAtLevel(b.level)) ?? 0);
             b.SetAssisted(Frame.Settings.PlayerSettings.instance?.IsAssistedDay(b.level) ?? false);
         }
         marker?.GameObject.SetActive(current != null);
@@ -96,7 +96,6 @@ public sealed class LevelMapWorld : Component
         var screen = ScreenLevelMap.instance;
         if (screen == null || screen.IsBusy) return;
         var save = SaveManager.instance;
-        if (save == null) return;
         screen.IsBusy = true;
         save.IsEndless = false;
         save.Day = level;
@@ -109,7 +108,6 @@ public sealed class LevelMapWorld : Component
         var screen = ScreenLevelMap.instance;
         if (screen == null || screen.IsBusy) return;
         var save = SaveManager.instance;
-        if (save == null) return;
         screen.IsBusy = true;
         save.IsEndless = true;
         save.Stage = SaveManager.EndlessStage;

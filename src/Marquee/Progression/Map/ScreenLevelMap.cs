@@ -98,7 +98,7 @@ public sealed class ScreenLevelMap : Component, IClickReceiver
     bool CheckRetryLevel()
     {
         var save = SaveManager.instance;
-        if (save == null || !save.IsRetryLevel) return false;
+        if (!save.IsRetryLevel) return false;
         save.IsRetryLevel = false;
         map_world?.SelectLevel(save.Day, save.Stage);
         return true;
@@ -107,7 +107,7 @@ public sealed class ScreenLevelMap : Component, IClickReceiver
     bool CheckRetryEndless()
     {
         var save = SaveManager.instance;
-        if (save == null || !save.IsRetryEndless) return false;
+        if (!save.IsRetryEndless) return false;
         save.IsRetryEndless = false;
         map_world?.SelectEndless();
         return true;
@@ -116,7 +116,7 @@ public sealed class ScreenLevelMap : Component, IClickReceiver
     bool CheckShop()
     {
         var save = SaveManager.instance;
-        if (save == null || !save.IsNextLevel) return false;
+        if (!save.IsNextLevel) return false;
         save.IsNextLevel = false;
         var levels = LevelManager.instance;
         if (levels != null && save.Day > levels.DayCount)

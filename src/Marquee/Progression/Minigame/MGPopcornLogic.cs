@@ -67,7 +67,7 @@ public sealed class MGPopcornLogic : GenericLogic
         if (zone_gem != null) zone_gem.onParticleReach += OnGemReach;
         // Played as soon as it is opened: leaving early does not give a second try.
         var save = SaveManager.instance;
-        save?.SetBonusComplete(save.Day);
+        save.SetBonusComplete(save.Day);
         popcorn_igniter?.Hide();
     }
 
@@ -115,7 +115,7 @@ public sealed class MGPopcornLogic : GenericLogic
         flame.Place(new Vector3(world, 0f));
     }
 
-    public PopcornWave Wave => new(SaveManager.instance?.Day ?? 1, current_wave);
+    public PopcornWave Wave => new(SaveManager.instance.Day, current_wave);
 
     public void StartWave()
     {
@@ -153,7 +153,7 @@ public sealed class MGPopcornLogic : GenericLogic
     /// <summary>A water drop reached the dry flame.</summary>
     public void Douse()
     {
-        if (popcorn_igniter != null) BuffManager.instance?.RequestBuff(BuffId.Wet, popcorn_igniter.GameObject);
+        if (popcorn_igniter != null) BuffManager.instance.RequestBuff(BuffId.Wet, popcorn_igniter.GameObject);
         AddTrackCurrent(TrackLeftSeeds, 1);
         SoundManager.instance.PlayFx(SoundIds.MiniWater);
     }
@@ -173,14 +173,14 @@ public sealed class MGPopcornLogic : GenericLogic
 
     void OnCoinReach(int n)
     {
-        BalanceManager.instance?.AddCurrency(CurrencyId.Coins, n, true);
+        BalanceManager.instance.AddCurrency(CurrencyId.Coins, n, true);
         CoinsWon += n;
         onCoinReach?.Invoke(n);
     }
 
     void OnGemReach(int n)
     {
-        BalanceManager.instance?.AddCurrency(CurrencyId.Gems, n, true);
+        BalanceManager.instance.AddCurrency(CurrencyId.Gems, n, true);
         GemsWon += n;
         onGemReach?.Invoke(n);
     }
@@ -217,5 +217,5 @@ public sealed class MGPopcornLogic : GenericLogic
         Invoke(nameof(OnGameClose), CloseDelay);
     }
 
-    void OnGameClose() => GameManager.instance?.GotoScene("GamePreset");
+    void OnGameClose() => GameManager.instance.GotoScene("GamePreset");
 }

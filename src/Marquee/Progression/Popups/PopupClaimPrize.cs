@@ -115,7 +115,7 @@ public sealed class PopupClaimPrize : UiPopup, IPrizeClaimView
         ParticleRewardManager.instance.Emit(reward_id, reward_value, start, end, true);
         Exit();
         SoundManager.instance.PlayFx(SoundIds.CoinCash);
-        SaveManager.instance?.Save();
+        SaveManager.instance.Save();
     }
 }
 

@@ -31,7 +31,7 @@ public sealed class PopupRewardSupplies : UiPopupChoice
     protected internal override void Awake()
     {
         base.Awake();
-        prize = PrizeManager.instance?.GetPrize(PrizeId.RewardAdsIngredients);
+        prize = PrizeManager.instance.GetPrize(PrizeId.RewardAdsIngredients);
     }
 
     public override void Init()
@@ -60,7 +60,7 @@ public sealed class PopupRewardSupplies : UiPopupChoice
             return;
         }
         temp_click_id = id;
-        if (prize is { CanClaim: true } && ads != null && ads.ShowReward(AdTag)) popup_loading = PopupManager.instance?.ShowPopup(PopupId.Loading);
+        if (prize is { CanClaim: true } && ads != null && ads.ShowReward(AdTag)) popup_loading = PopupManager.instance.ShowPopup(PopupId.Loading);
         else OnEndedReward();
         if (cg != null) cg.Interactable = false;
     }
@@ -81,7 +81,7 @@ public sealed class PopupRewardSupplies : UiPopupChoice
             ParticleRewardManager.instance.Emit(prize.reward_id, prize.reward_value, start, end, true);
             Invoke(nameof(OnReach), ReachSeconds, realtime: true);
             SoundManager.instance.PlayFx(SoundIds.CoinCash);
-            SaveManager.instance?.Save();
+            SaveManager.instance.Save();
             return;
         }
         temp_click_id = "close";

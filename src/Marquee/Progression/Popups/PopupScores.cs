@@ -51,14 +51,14 @@ public sealed class PopupAwards : UiPopupChoice
     public override void Init()
     {
         base.Init();
-        var awards = AwardManager.instance?.awards ?? Array.Empty<AwardManager.AwardDTO>();
+        var awards = AwardManager.instance.awards ?? Array.Empty<AwardManager.AwardDTO>();
         for (int i = 0; i < txt_names.Length; i++)
         {
             bool shown = i < awards.Length;
             txt_names[i]?.GameObject.Parent?.SetActive(shown);
             if (!shown) continue;
             var award = awards[i];
-            var tracker = AwardManager.instance?.FindTracker(award.tracker_id);
+            var tracker = AwardManager.instance.FindTracker(award.tracker_id);
             if (txt_names[i] is { } name) name.Value = LocalizationManager.Text("award_" + award.id.ToLowerInvariant());
             if (i < img_bars.Length && img_bars[i] is { } bar) bar.FillAmount = award.Progress;
             if (i < txt_progress.Length && txt_progress[i] is { } progress)

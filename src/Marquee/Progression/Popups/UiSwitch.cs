@@ -19,7 +19,7 @@ public class UiSwitch : Component, IClickReceiver
     public Vector2 off_position;
     public Rgba on_color = Rgba.White;
     public Rgba off_color = Rgba.White;
-    public SoundId sound_click = SoundIds.Click;
+    public SoundId sound_click = SoundIds.Switch;
     public RectTransform? lever_rt;
     public Image? lever_img;
     /// <summary>The track behind the lever, which takes the on or off colour.</summary>

@@ -78,7 +78,7 @@ public sealed class ButtonShop : Component, IClickReceiver
 
     protected internal override void Start()
     {
-        ShowAlert(ShopManager.instance?.HasNewStuff() is { } stuff && stuff != ShopCategoryId.None);
+        ShowAlert(ShopManager.instance.HasNewStuff() is { } stuff && stuff != ShopCategoryId.None);
         Show();
     }
 
@@ -92,7 +92,7 @@ public sealed class ButtonShop : Component, IClickReceiver
     /// <summary>The button's own press, taken here before the map's screen sees it.</summary>
     public void OnClick(string id)
     {
-        var stuff = ShopManager.instance?.HasNewStuff() ?? ShopCategoryId.None;
+        var stuff = ShopManager.instance.HasNewStuff();
         ShopManager.ShowShop(stuff == ShopCategoryId.None ? ShopCategoryId.Upgrades : stuff);
         ShowAlert(false);
     }

@@ -51,7 +51,6 @@ public static class ShopBuyer
     static string? BuyFirst(ShopWindow window)
     {
         var balance = BalanceManager.instance;
-        if (balance == null) return null;
         float coins = balance.GetCurrency(CurrencyId.Coins);
         float gems = balance.GetCurrency(CurrencyId.Gems);
         (string tab, string id, float coins)? cheapest = null;
@@ -78,17 +77,17 @@ public static class ShopBuyer
 
     static (float coins, float gems)? NextPrice(string id)
     {
-        if (Enum.TryParse<SpotId>(id, out var spot) && SpotManager.instance?.GetItem(spot) is { } s)
+        if (Enum.TryParse<SpotId>(id, out var spot) && SpotManager.instance.GetItem(spot) is { } s)
             return s.GetLevel(s.level + 1) is { } n ? (n.cost_coins, n.cost_gems) : null;
-        if (Enum.TryParse<MovieId>(id, out var movie) && MovieManager.instance?.GetItem(movie) is { } m)
+        if (Enum.TryParse<MovieId>(id, out var movie) && MovieManager.instance.GetItem(movie) is { } m)
             return m.GetLevel(m.level + 1) is { } n ? (n.cost_coins, n.cost_gems) : null;
         return null;
     }
 
     static int Level(string id)
     {
-        if (Enum.TryParse<SpotId>(id, out var spot) && SpotManager.instance?.GetItem(spot) is { } s) return s.level;
-        if (Enum.TryParse<MovieId>(id, out var movie) && MovieManager.instance?.GetItem(movie) is { } m) return m.level;
+        if (Enum.TryParse<SpotId>(id, out var spot) && SpotManager.instance.GetItem(spot) is { } s) return s.level;
+        if (Enum.TryParse<MovieId>(id, out var movie) && MovieManager.instance.GetItem(movie) is { } m) return m.level;
         return -1;
     }
 }

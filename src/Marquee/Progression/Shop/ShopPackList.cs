@@ -139,10 +139,10 @@ public sealed class ShopPackList : Component
             }
             // The purchase is the store's confirmation: the pack is credited even if the shop has closed meanwhile.
             var balance = BalanceManager.instance;
-            balance?.AddCurrency(pack.currency_id, pack.Total, false, Services.Analytics.AnalyticsLabels.SourceIap);
+            balance.AddCurrency(pack.currency_id, pack.Total, false, Services.Analytics.AnalyticsLabels.SourceIap);
             if (IsDestroyed || row.IsDestroyed)
             {
-                balance?.UpdateCurrency(pack.currency_id);
+                balance.UpdateCurrency(pack.currency_id);
                 CloseLoading();
                 return;
             }
@@ -151,7 +151,7 @@ public sealed class ShopPackList : Component
             ParticleRewardManager.instance.Emit(pack.currency_id, pack.Total, start, end, false);
             if (row.ico_currency != null) Runtime.Tweens.PunchScale(row.ico_currency, new Vector2(0.25f), 0.5f).SetUpdate(true).SetLink(row);
             SoundManager.instance.PlayFx(SoundIds.CoinCash);
-            SaveManager.instance?.Save();
+            SaveManager.instance.Save();
             Invoke(nameof(CloseLoading), CloseLoadingSeconds, realtime: true);
         });
     }
@@ -159,7 +159,7 @@ public sealed class ShopPackList : Component
     void ShowLoading()
     {
         if (loading != null && !loading.IsDestroyed) return;
-        loading = PopupManager.instance?.ShowPopup(PopupId.Loading);
+        loading = PopupManager.instance.ShowPopup(PopupId.Loading);
     }
 
     void CloseLoading()

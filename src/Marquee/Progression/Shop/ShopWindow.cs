@@ -26,7 +26,6 @@ public sealed class ShopWindow : Component, IClickReceiver
     public sealed class ShopCategoryDTO
     {
         public ShopCategoryId id;
-        public List<string> filter_id = new();
     }
 
     /// <summary>Pictures of an item by level; scene data.</summary>
@@ -81,23 +80,14 @@ public sealed class ShopWindow : Component, IClickReceiver
     readonly List<ShopItemUpgrade> rows = new();
     MovieManager? movies;
 
-    static readonly string[] upgradeFilter =
-    {
-        "MacPopcorn", "MacSoda", "MacHotdog", "MacBurger", "MacPizza", "MacDonut", "MacIce", "MacNacho",
-        "Ticketer", "Gum", "Snacks", "Game", "Crane", "Photo",
-    };
-
-    static readonly string[] movieFilter = { "PriceRaiser", "PatienceRaiser", "MoveSpeedRaiser", "ComboRaiser" };
-
     public static ShopWindow? instance => Runtime.Current.Instance<ShopWindow>();
 
     public IReadOnlyList<ShopItemUpgrade> Rows => rows;
 
     protected internal override void Awake()
     {
-        dict_category[ShopCategoryId.Upgrades] = new ShopCategoryDTO { id = ShopCategoryId.Upgrades, filter_id = new(upgradeFilter) };
-        dict_category[ShopCategoryId.Movies] = new ShopCategoryDTO { id = ShopCategoryId.Movies, filter_id = new(movieFilter) };
-        foreach (var c in new[] { ShopCategoryId.Coins, ShopCategoryId.Gems, ShopCategoryId.Ingredients }) dict_category[c] = new ShopCategoryDTO { id = c };
+        foreach (var c in new[] { ShopCategoryId.Upgrades, ShopCategoryId.Movies, ShopCategoryId.Coins, ShopCategoryId.Gems, ShopCategoryId.Ingredients })
+            dict_category[c] = new ShopCategoryDTO { id = c };
         foreach (var t in spot_thumbs) dict_spot_thumb[t.item_id] = t;
         foreach (var t in movie_thumbs) dict_movie_thumb[t.item_id] = t;
     }
@@ -198,19 +188,18 @@ public sealed class ShopWindow : Component, IClickReceiver
         item_selected = null;
     }
 
+    /// <summary>Every spot of the catalogue, in its order: a spot with a row there can be bought.</summary>
     void ShowSpots()
     {
         var spots = SpotManager.instance;
-        if (spots == null) return;
-        ShowItems(spots.GetItems(dict_category[ShopCategoryId.Upgrades].filter_id)
+        ShowItems(spots.GetItems()
             .Select(s => (s.id.ToString(), s.Title, s.level, s.levels.Length, s.GetLevel(s.level + 1) is { } n ? (n.cost_coins, n.cost_gems) : ((float, float)?)null)));
     }
 
     void ShowMovies()
     {
         var catalogue = MovieManager.instance;
-        if (catalogue == null) return;
-        ShowItems(catalogue.GetItems(dict_category[ShopCategoryId.Movies].filter_id)
+        ShowItems(catalogue.GetItems()
             .Select(m => (m.id.ToString(), m.Title, m.level, m.levels.Length, m.GetLevel(m.level + 1) is { } n ? (n.cost_coins, n.cost_gems) : ((float, float)?)null)));
     }
 
@@ -250,10 +239,10 @@ public sealed class ShopWindow : Component, IClickReceiver
     }
 
     static SpotDTO? FindSpot(string name) =>
-        Parser.TryStringToEnum<SpotId>(name, out var id) && id != SpotId.MacNone ? SpotManager.instance?.GetItem(id) : null;
+        Parser.TryStringToEnum<SpotId>(name, out var id) && id != SpotId.MacNone ? SpotManager.instance.GetItem(id) : null;
 
     static MovieDTO? FindMovie(string name) =>
-        Parser.TryStringToEnum<MovieId>(name, out var id) && id != MovieId.None ? MovieManager.instance?.GetItem(id) : null;
+        Parser.TryStringToEnum<MovieId>(name, out var id) && id != MovieId.None ? MovieManager.instance.GetItem(id) : null;
 
     public void SelectUpdateBox()
     {
@@ -301,7 +290,8 @@ public sealed class ShopWindow : Component, IClickReceiver
         ShowPrices(coins, gems);
         if (txt_upgrade != null)
         {
-            bool upgrade = (name.Length > 3 && name.StartsWith("Mac", StringComparison.Ordinal)) || name == nameof(SpotId.Ticketer);
+            // Machines and the booth are upgraded; an arcade or a movie is bought.
+            bool upgrade = Parser.TryStringToEnum<SpotId>(name, out var id) && MachineCatalogue.Find(id) is not { IsArcade: true };
             txt_upgrade.Value = LocalizationManager.Text(upgrade ? "btn_upgrade" : "btn_buy");
         }
         btn_upgrade_box_upgrade?.GameObject.SetActive(!top);
@@ -335,12 +325,12 @@ public sealed class ShopWindow : Component, IClickReceiver
     }
 
     public List<ShopItemUpgradeStatDTO> GetSpotStats(SpotDTO spot) =>
-        ShopStats.GetSpotStats(spot, spot.product_id == ProductId.None ? null : ProductManager.instance?.GetItem(spot.product_id));
+        ShopStats.GetSpotStats(spot, spot.product_id == ProductId.None ? null : ProductManager.instance.GetItem(spot.product_id));
 
     public List<ShopItemUpgradeStatDTO> GetMovieStats(MovieDTO movie)
     {
         var buffs = BuffManager.instance;
-        return ShopStats.GetMovieStats(movie, id => buffs?.GetBuff(id));
+        return ShopStats.GetMovieStats(movie, id => buffs.GetBuff(id));
     }
 
     public Sprite? GetSpotThumbLevel(SpotId id, int level) => Thumb(dict_spot_thumb, id.ToString(), level);
@@ -362,7 +352,6 @@ public sealed class ShopWindow : Component, IClickReceiver
     public bool Afford(float cost_coins, float cost_gems)
     {
         var balance = BalanceManager.instance;
-        if (balance == null) return false;
         var shortfalls = new List<BalanceManager.CurrencySTO>();
         bool coins = balance.CanAffordCurrency(CurrencyId.Coins, cost_coins);
         bool gems = balance.CanAffordCurrency(CurrencyId.Gems, cost_gems);
@@ -389,8 +378,8 @@ public sealed class ShopWindow : Component, IClickReceiver
             var next = spot.GetLevel(spot.level + 1);
             if (next == null || !CanPay(next.cost_coins, next.cost_gems)) return;
             if (!Afford(next.cost_coins, next.cost_gems)) return;
-            if (!SpotManager.instance!.Upgrade(spot.id)) return;
-            if (spot.product_id != ProductId.None) ProductManager.instance?.Upgrade(spot.product_id);
+            if (!SpotManager.instance.Upgrade(spot.id)) return;
+            if (spot.product_id != ProductId.None) ProductManager.instance.Upgrade(spot.product_id);
             Bought(name, spot.level, next.cost_coins, next.cost_gems, "upgrade");
         }
         else if (FindMovie(name) is { } movie)
@@ -398,7 +387,7 @@ public sealed class ShopWindow : Component, IClickReceiver
             var next = movie.GetLevel(movie.level + 1);
             if (next == null || !CanPay(next.cost_coins, next.cost_gems)) return;
             if (!Afford(next.cost_coins, next.cost_gems)) return;
-            if (!MovieManager.instance!.Upgrade(movie.id)) return;
+            if (!MovieManager.instance.Upgrade(movie.id)) return;
             Bought(name, movie.level, next.cost_coins, next.cost_gems, "skill");
         }
     }
@@ -413,18 +402,17 @@ public sealed class ShopWindow : Component, IClickReceiver
 
     void Bought(string name, int level, float coins, float gems, string kind)
     {
-        AwardManager.instance?.AddTrackCurrent(AwardTrackerId.BoughtAll, 1);
+        AwardManager.instance.AddTrackCurrent(AwardTrackerId.BoughtAll, 1);
         item_upgraded_id = name;
         DoTabClick(current_tab_id);
         SoundManager.instance.PlayFx(SoundIds.Buy);
-        SaveManager.instance?.Save();
+        SaveManager.instance.Save();
         Analytics.Current?.Event("purchase", ("type", kind), ("item", name + "_" + level), ("coins", ((long)coins).ToString()), ("gems", ((long)gems).ToString()));
     }
 
     public void OnMovieChange(MovieLevelDTO old, MovieLevelDTO current)
     {
         var globals = GlobalBuffManager.instance;
-        if (globals == null) return;
         foreach (var buff in old.buffs) globals.Remove(buff);
         foreach (var buff in current.buffs) globals.Add(buff);
     }

@@ -40,7 +40,7 @@ public sealed class TutorialManager : Component, IDayTutorial
         public Vector2[]? hands_position;
         public TutoArrowDTO[]? arrows_position;
 
-        public string Text => (LocalizationManager.instance?.GetText(text_identifier) ?? text_identifier).Replace("&lt;", "<").Replace("&gt;", ">");
+        public string Text => (LocalizationManager.instance.GetText(text_identifier) ?? text_identifier).Replace("&lt;", "<").Replace("&gt;", ">");
     }
 
     public const float FadeSeconds = 0.3f;
@@ -74,7 +74,7 @@ public sealed class TutorialManager : Component, IDayTutorial
     protected internal override void Awake()
     {
         var save = SaveManager.instance;
-        is_active = save != null && save.Day == 1 && !save.IsEndless && tuto_phases.Length > 0;
+        is_active = save.Day == 1 && !save.IsEndless && tuto_phases.Length > 0;
         if (tuto != null)
         {
             bubble_txt ??= tuto.GetComponentInChildren<Text>(true);
@@ -95,7 +95,7 @@ public sealed class TutorialManager : Component, IDayTutorial
             logic?.CheckRunCondition(GameLogic.ConditionTutoWelcome);
             return;
         }
-        if (bubble_txt != null) LocalizationManager.instance?.UseFont(bubble_txt);
+        if (bubble_txt != null) LocalizationManager.instance.UseFont(bubble_txt);
         ShowPhase();
         EnterPhase();
         logic?.SetTrackActive(GameLogic.TrackGameTime, false);
@@ -250,7 +250,7 @@ public sealed class TutorialManager : Component, IDayTutorial
         tuto.SetActive(true);
         if (bubble_txt != null)
         {
-            LocalizationManager.instance?.UseFont(bubble_txt);
+            LocalizationManager.instance.UseFont(bubble_txt);
             bubble_txt.Value = TextWrap.Wrap(Runtime.Services.TryGet<ITextPictures>(), msg, bubble_txt.Style, bubble_width);
         }
         if (bubble_cg == null) return;

@@ -261,8 +261,8 @@ public static class CustomerBuilder
         var localization = LocalizationManager.instance;
         label.AddComponent(new FloorLabel
         {
-            Text = localization?.GetText("bubble_order") ?? "bubble_order",
-            Style = new TextStyle(localization?.GetFont() ?? FontFamilies.Sans, 14f, Palette.Velvet, TextAlign.Center, Bold: true),
+            Text = localization.GetText("bubble_order") ?? "bubble_order",
+            Style = new TextStyle(localization.GetFont() ?? FontFamilies.Sans, 14f, Palette.Velvet, TextAlign.Center, Bold: true),
             MaxWidth = 64f,
             SortingLayer = BubbleLayer,
             OrderInLayer = 31,

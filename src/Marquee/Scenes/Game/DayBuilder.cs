@@ -26,12 +26,13 @@ public static class DayBuilder
     public const int EndlessMisses = 5;
     const float ComboSeconds = 6f;
 
-    public static GameLogic Build(Runtime runtime)
+    /// <summary>The day loop, showing itself on <paramref name="hud"/>.</summary>
+    public static GameLogic Build(Runtime runtime, IDayHud hud)
     {
         BuildEffects(runtime);
         BuildCaptions(runtime);
         var save = SaveManager.instance;
-        var level = save == null ? null : LevelManager.instance?.GetLevel(save.Day);
+        var level = LevelManager.instance?.GetLevel(save.Day);
         float time = level?.time ?? 0;
 
         var go = runtime.CreateObject("GameLogic");
@@ -49,6 +50,7 @@ public static class DayBuilder
         });
         return go.AddComponent(new GameLogic
         {
+            hud = hud,
             trackers = new[]
             {
                 new TrackerLogic(GameLogic.TrackGameTime, time, GameLogic.TriggerStopGame, time > CrisisSeconds ? 1 - CrisisSeconds / time : -1),

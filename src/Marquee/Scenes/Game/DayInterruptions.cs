@@ -16,7 +16,7 @@ public sealed class DayInterruptions : Component
         if (logic != null) logic.onGameStop += OnGameStop;
     }
 
-    void OnGameStop(bool victory) => InterstitialManager.instance?.OnDayEnd(victory, SaveManager.instance?.IsEndless ?? false);
+    void OnGameStop(bool victory) => InterstitialManager.instance?.OnDayEnd(victory, SaveManager.instance.IsEndless);
 
     protected internal override void OnDestroy()
     {

@@ -47,7 +47,7 @@ public static class FloorBuilder
         var floor = new Floor();
         var map = floor.map = r.CreateObject(GameConfig.MAP_TILES_NAME);
         map.LocalPosition = MapOffset();
-        r.CreateObject("SpotSpawner").AddComponent(new SpotSpawner { spots = FloorTemplates.All(SpotManager.instance?.GetItems() ?? Array.Empty<SpotDTO>()) });
+        r.CreateObject("SpotSpawner").AddComponent(new SpotSpawner { spots = FloorTemplates.All(SpotManager.instance.GetItems() ?? Array.Empty<SpotDTO>()) });
 
         Tiles(r, map);
         Walls(r, map, floor);

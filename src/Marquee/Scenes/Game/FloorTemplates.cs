@@ -196,8 +196,10 @@ public static class FloorTemplates
             MachineKind.ArcadeGame => new ArcadeGame(),
             MachineKind.ArcadeGum => new ArcadeGum(),
             MachineKind.ArcadePhoto => new ArcadePhoto(),
-            _ => new ArcadeSnacks(),
+            MachineKind.ArcadeSnacks => new ArcadeSnacks(),
+            _ => throw new ArgumentException($"{def.Spot} is built as {def.Kind}, which is no arcade", nameof(def)),
         };
+        arcade.spot = def.Spot;
         arcade.docks = new[] { new ObjectDock(front.X, front.Y, new Cell(-front.X, -front.Y)) };
         go.AddComponent(arcade);
         go.AddComponent<ObjectDepth>();

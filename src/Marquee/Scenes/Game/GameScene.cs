@@ -31,8 +31,7 @@ public static class GameScene
         ProvideProductLooks(runtime);
         // A day opened straight from the command line has not passed through its loader scene.
         PopupManager.instance.Load(ScreenGamePreset.GamePopups, () => { });
-        HudBuilder.Build(runtime);
-        DayBuilder.Build(runtime);
+        DayBuilder.Build(runtime, HudBuilder.Build(runtime));
         yield return null;
         var floor = FloorBuilder.BuildScenery(runtime);
         yield return null;
@@ -50,11 +49,11 @@ public static class GameScene
     {
         var atlas = runtime.Services.TryGet<SpriteAtlas>();
         var products = ProductManager.instance;
-        if (atlas == null || products?.items == null) return;
+        if (atlas == null || products.items == null) return;
         var looks = new ProductLooks();
         foreach (var product in products.items)
         {
-            var name = ArtNames.ProductName((int)product.id);
+            var name = ArtNames.ProductName(product.id);
             if (name == null) continue;
             var look = new ProductGame(atlas.Get(ArtNames.Product(name)), atlas.Get(ArtNames.ProductMasked(name)));
             looks.Add(product.id, look);

@@ -303,7 +303,7 @@ public static class PopcornScene
         var wave = Ui.Label(waveRt.GameObject, "Text", "", Widgets.Bold(26f, Palette.Shine), Vector2.Zero, new Vector2(200f, 44f));
         wave.BestFit = true;
         var localization = LocalizationManager.instance;
-        localization?.UseFont(wave);
+        localization.UseFont(wave);
 
         var messages = new[]
         {

@@ -82,10 +82,10 @@ public sealed class ServicePopups : Component
 
     void ShowBoard(string board)
     {
-        var popup = Frame.Popups.PopupManager.instance?.ShowPopup(Catalog.Ids.PopupId.Leaderboard);
+        var popup = Frame.Popups.PopupManager.instance.ShowPopup(Catalog.Ids.PopupId.Leaderboard);
         var view = popup?.GetComponent<PopupLeaderboard>();
         if (view != null) view.board = board;
     }
 
-    void ShowAwards() => Frame.Popups.PopupManager.instance?.ShowPopup(Catalog.Ids.PopupId.Awards);
+    void ShowAwards() => Frame.Popups.PopupManager.instance.ShowPopup(Catalog.Ids.PopupId.Awards);
 }

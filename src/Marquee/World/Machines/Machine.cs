@@ -111,11 +111,11 @@ public class Machine : ObjectPoke
         state = name;
         switch (name)
         {
-            case "normal": OnNormalEnter(); break;
-            case "production": OnProductionEnter(); break;
-            case "done": OnDoneEnter(); break;
-            case "entering": OnEnteringEnter(); break;
-            case "enter": OnEnterEnter(); break;
+            case FloorAnimation.Normal: OnNormalEnter(); break;
+            case FloorAnimation.Production: OnProductionEnter(); break;
+            case FloorAnimation.Done: OnDoneEnter(); break;
+            case FloorAnimation.Entering: OnEnteringEnter(); break;
+            case FloorAnimation.Enter: OnEnterEnter(); break;
         }
     }
 
@@ -191,10 +191,10 @@ public class Machine : ObjectPoke
     {
         switch (state)
         {
-            case "normal":
+            case FloorAnimation.Normal:
                 LetsPoke();
                 break;
-            case "production":
+            case FloorAnimation.Production:
                 if (production_checkpoint - Time.RealTimeSinceStartup < WaitWindow)
                 {
                     player_queue.Enqueue(player);
@@ -202,7 +202,7 @@ public class Machine : ObjectPoke
                 }
                 LetsPoke();
                 break;
-            case "done":
+            case FloorAnimation.Done:
                 OnDonePoke(player);
                 break;
         }

@@ -1,0 +1,49 @@
+using Marquee.Platform.Audio;
+
+namespace Marquee.Content.Audio;
+
+/// <summary>
+/// The last step of every sound: levelled by loudness to its role, its peaks bent under the ceiling where the
+/// level asks for more than the wave has room for, and stored as 16-bit samples.
+/// </summary>
+internal static class Mastering
+{
+    const int Passes = 3;
+    const double CloseEnoughLu = 0.2;
+
+    public static short[] ToRole(float[] x, SoundRole role, bool loop)
+    {
+        double target = role.TargetLufs();
+        double measured = Loudness.Integrated(x, Take.Rate);
+        if (double.IsNegativeInfinity(measured)) return new short[x.Length];
+        Scale(x, target - measured);
+        // Bending the peaks takes a little loudness away; it is given back, and bent again, until both hold.
+        for (int pass = 0; pass < Passes && Take.Peak(x) > Ceiling; pass++)
+        {
+            Limit(x, loop);
+            measured = Loudness.Integrated(x, Take.Rate);
+            if (Math.Abs(measured - target) < CloseEnoughLu) break;
+            Scale(x, target - measured);
+        }
+        if (Take.Peak(x) > Ceiling) Limit(x, loop);
+        var pcm = new short[x.Length];
+        for (int i = 0; i < x.Length; i++) pcm[i] = (short)MathF.Round(Math.Clamp(x[i], -1f, 1f) * short.MaxValue);
+        return pcm;
+    }
+
+    static void Scale(float[] x, double db)
+    {
+        float gain = (float)Math.Pow(10, db / 20);
+        for (int i = 0; i < x.Length; i++) x[i] *= gain;
+    }
+
+    static readonly float Ceiling = MathF.Pow(10f, SoftLimiter.GameCeilingDb / 20f);
+
+    static void Limit(float[] x, bool loop)
+    {
+        var limiter = new SoftLimiter(SoftLimiter.GameCeilingDb, Take.Rate);
+        // A loop's limiter starts with the gain its own end leaves, so the seam sees one continuous gain.
+        if (loop) limiter.Settle(x, 1);
+        limiter.Process(x, 1);
+    }
+}
