@@ -58,8 +58,8 @@ public static class DetailsTemplate
         for (int i = 0; i < MachineRows; i++) rows[i] = Row(page, i);
         var (axis, axisLabels) = Axis(page);
 
-        var advice = Ui.Label(page, "Advice", "", Widgets.Bold(20, Palette.Velvet), new Vector2(0, -230), new Vector2(580, 34)).Fitted(wrap: true);
-        Widgets.Button(page, "SummaryButton", ResultPopup.SummaryId, "details_back", new Vector2(0, -268), new Vector2(180, 40), Palette.Good);
+        var advice = Ui.Label(page, "Advice", "", Widgets.Bold(19, Palette.Velvet), new Vector2(0, -230), new Vector2(600, 42)).Fitted(wrap: true);
+        Widgets.Button(page, "SummaryButton", ResultPopup.SummaryId, "details_back", new Vector2(0, -270), new Vector2(180, 38), Palette.Good);
 
         var details = page.AddComponent(new DayDetailsPage
         {
