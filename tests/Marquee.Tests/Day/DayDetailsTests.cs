@@ -109,3 +109,19 @@ public sealed class DayDetailsTests
         if (id == "advice_idle") Assert.Equal(new[] { "machine_Hotdog", "20", waiting.ToString(), "products_Hotdog" }, advice.Values);
     }
 }
+
+public class DetailsAxisTests
+{
+    [Theory]
+    [InlineData(43f, 4, 60f)]
+    [InlineData(40f, 4, 40f)]
+    [InlineData(41f, 4, 60f)]
+    [InlineData(3f, 4, 20f)]
+    [InlineData(0f, 4, 0f)]
+    public void The_machines_axis_ends_at_whole_steps_of_five_seconds_that_reach_the_longest_time(float longest, int steps, float end)
+    {
+        float axis = DayDetailsPage.AxisEnd(longest, steps);
+        Assert.Equal(end, axis);
+        Assert.True(axis >= longest);
+    }
+}

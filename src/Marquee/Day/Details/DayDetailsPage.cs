@@ -72,9 +72,12 @@ public sealed class DayDetailsPage : Component
     {
         float longest = 0f;
         foreach (var m in stats.machines) longest = MathF.Max(longest, m.busy + m.idle);
+        // The axis runs in whole steps of five seconds and the bars are drawn against its end, so its labels are round.
+        int steps = Math.Max(1, txt_axis.Length - 1);
+        longest = AxisEnd(longest, steps);
         for (int k = 0; k < txt_axis.Length; k++)
         {
-            if (txt_axis[k] is { } label) label.Value = txt_axis.Length < 2 ? "" : $"{Seconds(longest * k / (txt_axis.Length - 1))} s";
+            if (txt_axis[k] is { } label) label.Value = txt_axis.Length < 2 ? "" : $"{Seconds(longest * k / steps)} s";
         }
         for (int i = 0; i < rows.Length; i++)
         {
@@ -95,6 +98,14 @@ public sealed class DayDetailsPage : Component
         axis?.GameObject.SetActive(listed > 0);
         if (axis != null && listed > 0 && rows[listed - 1].root?.GetComponent<RectTransform>() is { } last)
             axis.AnchoredPosition = new Vector2(axis.AnchoredPosition.X, last.AnchoredPosition.Y - last.SizeDelta.Y / 2);
+    }
+
+    /// <summary>The smallest end of an axis of <paramref name="steps"/> equal steps of whole five seconds that reaches <paramref name="longest"/>.</summary>
+    public static float AxisEnd(float longest, int steps)
+    {
+        if (longest <= 0f) return 0f;
+        float step = MathF.Ceiling(longest / steps / 5f) * 5f;
+        return step * steps;
     }
 
     void Bar(RectTransform? bar, float left, float width)
