@@ -44,8 +44,11 @@ public sealed class CampaignRunner
     public int DaysPlayed { get; private set; }
     public int Failed { get; private set; }
 
-    /// <summary>Plays <paramref name="days"/> days (retries of a failed day count); false when a screen never came.</summary>
-    public bool Run(int days)
+    /// <summary>
+    /// Plays <paramref name="days"/> days (retries of a failed day count), stopping before any day after
+    /// <paramref name="lastDay"/>; false when a screen never came.
+    /// </summary>
+    public bool Run(int days, int lastDay = int.MaxValue)
     {
         if (!Arrive()) return false;
         while (DaysPlayed < days)
@@ -53,7 +56,7 @@ public sealed class CampaignRunner
             var world = ScreenLevelMap.instance?.MapWorld;
             var current = world?.Current;
             var levels = LevelManager.instance;
-            if (current == null || levels == null || current.level > levels.DayCount) break;
+            if (current == null || levels == null || current.level > Math.Min(levels.DayCount, lastDay)) break;
             if (!PlayDay(current.level)) return false;
         }
         int stars = LevelManager.instance?.GetCurrentStars() ?? 0;

@@ -6,8 +6,8 @@ using Marquee.Catalog.Ids;
 namespace Marquee.Tests.Economy;
 
 /// <summary>
-/// Expected coins of each day for a player who plays every day once and then buys the cheapest coin-only
-/// upgrades they can afford. Consumers pay their products (with the price-raising movie) plus an order-taking
+/// Expected coins of each day for a player who plays every day once and then buys the cheapest upgrades they can
+/// afford with the coins and gems the days paid (the top levels ask for gems). Consumers pay their products (with the price-raising movie) plus an order-taking
 /// bonus and a combo bonus; cinephiles pay the ticket (the lazy clerk costs half its chance); arcade customers
 /// arrive every 19 - 2.5 x arcades seconds and pay their arcade's price. Fast days have consumers only.
 /// Minigame coins on bonus days are left out.
@@ -28,7 +28,7 @@ static class BalanceEstimator
         var spots = catalogue.Spots.ToDictionary(s => s.id, s => s.level);
         var movies = catalogue.Movies.ToDictionary(m => m.id, m => m.level);
         var levels = LevelTable.Load();
-        float coins = 0;
+        float coins = 0, gems = 0;
         var result = new List<DayResult>();
         for (int day = 1; day < levels.Length; day++)
         {
@@ -37,7 +37,8 @@ static class BalanceEstimator
             var score = Score(catalogue, buffs, spots, movies, level, play);
             var stars = level.GetStars((int)score);
             coins += score + level.targets.Take(stars).Where(t => t.reward_id == CurrencyId.Coins).Sum(t => t.reward_value);
-            coins = Shop(catalogue, spots, movies, coins);
+            gems += level.targets.Take(stars).Where(t => t.reward_id == CurrencyId.Gems).Sum(t => t.reward_value);
+            (coins, gems) = Shop(catalogue, spots, movies, coins, gems);
             result.Add(new DayResult(day, score, level.targets[0].target_score, coins));
         }
         return result;
@@ -67,7 +68,7 @@ static class BalanceEstimator
         return score;
     }
 
-    static float Shop(ItemCatalogue catalogue, Dictionary<SpotId, int> spots, Dictionary<MovieId, int> movies, float coins)
+    static (float, float) Shop(ItemCatalogue catalogue, Dictionary<SpotId, int> spots, Dictionary<MovieId, int> movies, float coins, float gems)
     {
         while (true)
         {
@@ -75,11 +76,12 @@ static class BalanceEstimator
                 .Select(o => (Coins: o.Cost?.cost_coins ?? -1, Gems: o.Cost?.cost_gems ?? -1, o.Buy))
                 .Concat(catalogue.Movies.Select(m => (Cost: m.GetLevel(movies[m.id] + 1), Buy: (Action)(() => movies[m.id]++)))
                     .Select(o => (Coins: o.Cost?.cost_coins ?? -1, Gems: o.Cost?.cost_gems ?? -1, o.Buy)))
-                .Where(o => o.Coins > 0 && o.Gems == 0 && o.Coins <= coins)
+                .Where(o => o.Coins > 0 && o.Gems >= 0 && o.Coins <= coins && o.Gems <= gems)
                 .OrderBy(o => o.Coins)
                 .ToList();
-            if (offers.Count == 0) return coins;
+            if (offers.Count == 0) return (coins, gems);
             coins -= offers[0].Coins;
+            gems -= offers[0].Gems;
             offers[0].Buy();
         }
     }

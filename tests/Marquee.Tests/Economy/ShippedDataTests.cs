@@ -60,7 +60,7 @@ public class ShippedDataTests
     }
 
     [Fact]
-    public void ACoinOnlyPlayerReachesAStarOnEveryDay()
+    public void APlayerWhoSpendsWhatTheDaysPayReachesAStarOnEveryDay()
     {
         var days = BalanceEstimator.Run(items, BuffCatalogue.Load(), BalanceEstimator.Conservative);
         Assert.All(days, d => Assert.True(d.Score >= d.Target1, $"day {d.Day}: expected {d.Score:0} below target {d.Target1}"));

@@ -96,6 +96,27 @@ public sealed class UiScaleTests
         Assert.Equal(1f, game.Runtime.Time.TimeScale);
     }
 
+    /// <summary>
+    /// At 100 % a window smaller than the design size draws the controls larger, back towards one screen pixel per
+    /// design unit, so the smallest text stays as readable as at the design size; a design-size window changes nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(960, 640, 1f)]
+    [InlineData(640, 427, 1.5f)]
+    [InlineData(480, 320, 1.5f)]
+    [InlineData(800, 533, 1.2f)]
+    public void A_small_window_draws_the_days_controls_larger(int width, int height, float expected)
+    {
+        var game = new GameFixture(new GameOptions { StartScene = "Game", Day = 2, Seed = 11 });
+        Assert.True(game.RunUntilScene("Game", 20));
+        game.Runtime.ScreenWidth = width;
+        game.Runtime.ScreenHeight = height;
+        game.Host.Step(2);
+        var pause = game.Runtime.Find("PauseButton")!.GetComponent<Image>()!;
+        DrawnCentre(game.Host, pause, out var size);
+        Assert.Equal(56 * expected, size.X, 0.5f);
+    }
+
     [Fact]
     public void The_size_steps_in_the_settings_is_kept_and_a_popup_too_big_at_150_percent_is_shrunk_to_fit()
     {

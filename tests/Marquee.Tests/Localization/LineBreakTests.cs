@@ -28,6 +28,8 @@ public class LineBreakTests
     [InlineData(FontFamilies.Sans, "fits", 120, "fits")]
     [InlineData(FontFamilies.Sans, "unbreakable-word here", 50, "unbreakable-|word|here")]
     [InlineData(FontFamilies.Sans, "one\ntwo three", 60, "one|two|three")]
+    // Balanced: no word left alone on a last line that the others could share.
+    [InlineData(FontFamilies.Sans, "aaaa bbbb cccc dddd e", 190, "aaaa bbbb|cccc dddd e")]
     // Between words where a line can; a word too long for a line breaks inside, never before small kana or closing marks.
     [InlineData(FontFamilies.Japanese, "お客さんが待っていよう。チケットを買ってね。", 60, "お客さんが|待ってい|よう。|チケットを|買ってね。")]
     [InlineData(FontFamilies.Japanese, "お客さんが待っていよう。チケットを買ってね。", 30, "お客|さんが|待って|い|よう。|チケッ|トを|買って|ね。")]

@@ -53,8 +53,9 @@ public class ShopEndToEndTests
         f.PressUpgrade();
         Assert.True(f.Host.ClickObject("CloseButton"));
         f.Host.Run(1);
-        Assert.Equal(460, f.Balance.GetCurrency(CurrencyId.Coins));
-        Assert.Equal(460, f.Game.Preferences.GetFloat("0__Coins", -1));
+        float left = 500 - SpotManager.instance!.GetItem(SpotId.MacPopcorn)!.levels[2].cost_coins;
+        Assert.Equal(left, f.Balance.GetCurrency(CurrencyId.Coins));
+        Assert.Equal(left, f.Game.Preferences.GetFloat("0__Coins", -1));
         Assert.Equal(2, f.Game.Preferences.GetInt("0__MacPopcorn", -1));
 
         PlayDay(f);

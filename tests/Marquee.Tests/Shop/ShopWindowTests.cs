@@ -12,6 +12,8 @@ namespace Marquee.Tests.Shop;
 
 public class ShopWindowTests
 {
+    static float Cost(SpotId spot, int level) => SpotManager.instance!.GetItem(spot)!.levels[level].cost_coins;
+
     [Fact]
     public void The_upgrades_tab_lists_the_filter_in_order_without_machines_whose_next_level_is_free()
     {
@@ -21,7 +23,7 @@ public class ShopWindowTests
         // Hotdog to nacho are gifts of the level table at level 1, so they are not for sale yet.
         Assert.Equal(new[] { "MacPopcorn", "MacSoda", "Ticketer", "Gum", "Snacks", "Game", "Crane", "Photo" }, f.Listed);
         Assert.Equal("MacPopcorn", window.item_selected!.Id);
-        Assert.Equal("40", window.txt_cost_coins_box_upgrade!.Value);
+        Assert.Equal(Cost(SpotId.MacPopcorn, 2).ToString(), window.txt_cost_coins_box_upgrade!.Value);
         Assert.False(window.txt_cost_gems_box_upgrade!.GameObject.Parent!.ActiveSelf);
         Assert.Equal("UPGRADE", window.txt_upgrade!.Value);
         Assert.Contains("ui-shop-open", f.Effects);
@@ -44,13 +46,13 @@ public class ShopWindowTests
         f.Host.Step(1);
         Assert.Equal(2, SpotManager.instance!.GetItem(SpotId.MacSoda)!.level);
         Assert.Equal(2, ProductManager.instance!.GetItem(ProductId.Soda)!.level);
-        Assert.Equal(40, f.Balance.GetCurrency(CurrencyId.Coins));
+        Assert.Equal(100 - Cost(SpotId.MacSoda, 2), f.Balance.GetCurrency(CurrencyId.Coins));
         Assert.Equal("MacSoda", window.item_selected!.Id);
         Assert.Equal(1, window.Rows.Count(r => r.IsSelected));
         Assert.Equal(1, AwardManager.instance!.FindTracker(AwardTrackerId.BoughtAll)!.current);
         Assert.True(f.Game.Preferences.FlushCount > saves);
         Assert.Contains("ui-buy", f.Effects);
-        Assert.Equal("450", window.txt_cost_coins_box_upgrade!.Value);
+        Assert.Equal(Cost(SpotId.MacSoda, 3).ToString(), window.txt_cost_coins_box_upgrade!.Value);
     }
 
     [Fact]
@@ -83,7 +85,8 @@ public class ShopWindowTests
         var globals = GlobalBuffManager.instance!.active_buffs;
         Assert.Contains(BuffId.MoveSpeedUp2, globals);
         Assert.DoesNotContain(BuffId.MoveSpeedUp1, globals);
-        Assert.Equal((3500f, 0f), (f.Balance.GetCurrency(CurrencyId.Coins), f.Balance.GetCurrency(CurrencyId.Gems)));
+        var bought = MovieManager.instance!.GetItem(MovieId.MoveSpeedRaiser)!.levels[1];
+        Assert.Equal((5000f - bought.cost_coins, 5f - bought.cost_gems), (f.Balance.GetCurrency(CurrencyId.Coins), f.Balance.GetCurrency(CurrencyId.Gems)));
         // Fully upgraded: no price and no button.
         Assert.Equal("MoveSpeedRaiser", f.Window.item_selected!.Id);
         Assert.False(f.Window.btn_upgrade_box_upgrade!.GameObject.ActiveSelf);

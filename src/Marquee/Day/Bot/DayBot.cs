@@ -1,4 +1,3 @@
-using Marquee.World.Grid;
 using System.Numerics;
 using Marquee.Day.Booth;
 using Marquee.Day.Counter;
@@ -7,7 +6,9 @@ using Marquee.Frame;
 using Marquee.Frame.Save;
 using Marquee.Platform;
 using Marquee.Platform.Hits;
+using Marquee.World.Grid;
 using Marquee.World.Machines;
+using Marquee.World.Objects;
 using Marquee.World.Player;
 using Marquee.Catalog.Ids;
 
@@ -84,12 +85,23 @@ public sealed class DayBot : Component
         Candidates();
         Notice();
         if (wait > 0f) return;
+        // Of what it has looked at long enough, a person does first what it saw first (one who plans, what is nearest);
+        // the order of the list breaks ties.
+        GameObject? chosen = null;
+        float since = float.PositiveInfinity;
+        int nearest = int.MaxValue;
+        var from = PlayerManager.instance?.Player?.Move?.CellPositionPredicted ?? default;
         foreach (var target in candidates)
         {
-            if (clock - noticed[target] < pace.ReactionSeconds) continue;
-            Press(Mistaken(target));
-            return;
+            float seen = noticed[target];
+            if (clock - seen < pace.ReactionSeconds) continue;
+            int walk = pace.PlansErrands ? Walk(target, from) : 0;
+            if (walk > nearest || (walk == nearest && seen >= since)) continue;
+            chosen = target;
+            since = seen;
+            nearest = walk;
         }
+        if (chosen != null) Press(Mistaken(chosen));
     }
 
     /// <summary>What the bot would press first now, or none, without its reaction time.</summary>
@@ -132,24 +144,29 @@ public sealed class DayBot : Component
         if (errands > pace.QueuedErrands) return;
         int capacity = player.Carry.inventory.Length;
 
-        for (int s = 0; s < slots.Count; s++)
-        {
-            if (slots[s] == lastErrand || !IsOpen(slots[s])) continue;
-            for (int p = 0; p < ProductKinds; p++)
-            {
-                if (trayLeft[s * ProductKinds + p] > 0 && hands[p] > 0)
-                {
-                    candidates.Add(slots[s].GameObject);
-                    break;
-                }
-            }
-        }
+        int ready = candidates.Count;
         if (handCount < capacity)
         {
             for (int i = 0; i < machines.Count; i++)
             {
                 var m = machines[i];
                 if (m.IsPokeable && m.ReadyCount > grabs[i] && need[(int)m.product_id] > 0) candidates.Add(m.GameObject);
+            }
+        }
+        // One who knows the floor fills the hands before walking back to the counter; others serve what they hold.
+        if (!pace.PlansErrands || candidates.Count == ready)
+        {
+            for (int s = 0; s < slots.Count; s++)
+            {
+                if (slots[s] == lastErrand || !IsOpen(slots[s])) continue;
+                for (int p = 0; p < ProductKinds; p++)
+                {
+                    if (trayLeft[s * ProductKinds + p] > 0 && hands[p] > 0)
+                    {
+                        candidates.Insert(ready, slots[s].GameObject);
+                        break;
+                    }
+                }
             }
         }
         foreach (var slot in slots)
@@ -171,6 +188,18 @@ public sealed class DayBot : Component
             if (m.State == FloorAnimation.Production && m.IsPokeable && need[(int)m.product_id] > 0 && m.SecondsLeft < Machine.WaitWindow + WalkAllowance)
                 candidates.Add(m.GameObject);
         }
+    }
+
+    /// <summary>Cells from where the character will stand to the nearest dock of what a press sends it to; none for what is pressed in place.</summary>
+    static int Walk(GameObject target, Cell from)
+    {
+        ObjectPoke? poke = target.GetComponent<ObjectPoke>();
+        if (poke is SlotDesk { HasCoin: true } || poke is Ticketer) return 0;
+        if (poke is TakeOrder order) poke = order.Customer?.Slot;
+        if (poke == null || poke.docks.Length == 0) return 0;
+        int best = int.MaxValue;
+        foreach (var d in poke.docks) best = Math.Min(best, Math.Abs(d.dock.X - from.X) + Math.Abs(d.dock.Y - from.Y));
+        return best;
     }
 
     void Find()

@@ -77,7 +77,7 @@ public sealed class DayDetailsPage : Component
         longest = AxisEnd(longest, steps);
         for (int k = 0; k < txt_axis.Length; k++)
         {
-            if (txt_axis[k] is { } label) label.Value = txt_axis.Length < 2 ? "" : $"{Seconds(longest * k / steps)} s";
+            if (txt_axis[k] is { } label) label.Value = txt_axis.Length < 2 ? "" : LocalizationManager.Format("details_axis_seconds", Seconds(longest * k / steps));
         }
         for (int i = 0; i < rows.Length; i++)
         {
@@ -92,7 +92,7 @@ public sealed class DayDetailsPage : Component
             Bar(row.bar_busy, bar_left, busy);
             Bar(row.bar_idle, bar_left + busy, idle);
             if (row.txt_values != null)
-                row.txt_values.Value = $"{Seconds(m.busy)} s / {Seconds(m.idle)} s";
+                row.txt_values.Value = LocalizationManager.Format("details_busy_idle_seconds", Seconds(m.busy), Seconds(m.idle));
         }
         int listed = Math.Min(rows.Length, stats.machines.Count);
         axis?.GameObject.SetActive(listed > 0);

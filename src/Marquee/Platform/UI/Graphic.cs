@@ -121,16 +121,22 @@ public sealed class Text : Graphic
     }
 
     /// <summary>
-    /// Wraps (when asked), then shrinks down to the floor; a one-line text still too wide at the floor is wrapped
-    /// at its allowed breaks and fitted again from its own size, so a long label takes two lines before it turns small.
+    /// Wraps (when asked), then shrinks down to the floor. A one-line text that has to shrink far, or does not fit
+    /// even at the floor, is also tried on lines broken where its language allows, fitted again from its own size:
+    /// a long label takes two lines when they read larger than one small one.
     /// </summary>
     static (TextStyle, string) Fit(ITextPictures pictures, string value, TextStyle style, Vector2 box, bool wrap)
     {
         var fitted = Shrink(pictures, value, style, box, wrap);
-        if (wrap || Fits(pictures, fitted, box)) return fitted;
+        bool fits = Fits(pictures, fitted, box);
+        if (wrap || (fits && fitted.Item1.Size >= style.Size * ShrinkBeforeLines)) return fitted;
         var wrapped = Shrink(pictures, value, style, box, true);
-        return Fits(pictures, wrapped, box) ? wrapped : fitted;
+        if (!Fits(pictures, wrapped, box)) return fitted;
+        return !fits || wrapped.Item1.Size >= fitted.Item1.Size * LinesReadLarger ? wrapped : fitted;
     }
+
+    /// <summary>How far a one-line text shrinks before two lines are tried, and how much larger they must read to be taken.</summary>
+    const float ShrinkBeforeLines = 0.75f, LinesReadLarger = 1.25f;
 
     static bool Fits(ITextPictures pictures, (TextStyle Style, string Text) fitted, Vector2 box)
     {

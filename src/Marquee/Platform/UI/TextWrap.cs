@@ -27,16 +27,51 @@ public static class TextWrap
     static readonly Dictionary<string, Rules> rules = new(StringComparer.Ordinal);
     static readonly Lock rulesLock = new();
 
-    /// <summary>The text with line breaks; unchanged when there is nothing to measure with or it fits already.</summary>
+    /// <summary>
+    /// The text with line breaks; unchanged when there is nothing to measure with or it fits already. A last line
+    /// shorter than half the width is balanced away: the text keeps as few lines as the width allows, each as wide as
+    /// the narrowest width that still needs no more of them, so no lone word (or a character and its full stop) is
+    /// left hanging.
+    /// </summary>
     public static string Wrap(ITextPictures? pictures, string text, in TextStyle style, float width)
     {
         if (pictures == null || text.Length == 0 || pictures.Measure(text, style).X <= width) return text;
         var preferred = new List<int>();
         var allowed = new List<int>();
         Breaks(text, style.Font, preferred, allowed);
+        var wrapped = Greedy(pictures, text, style, width, preferred, allowed);
+        int lines = LineCount(wrapped);
+        if (lines < 2 || pictures.Measure(wrapped[(wrapped.LastIndexOf('\n') + 1)..], style).X >= width / 2) return wrapped;
+        float narrow = width / 2, wide = width;
+        for (int step = 0; step < BalanceSteps; step++)
+        {
+            float mid = (narrow + wide) / 2;
+            var candidate = Greedy(pictures, text, style, mid, preferred, allowed);
+            if (LineCount(candidate) > lines) narrow = mid;
+            else
+            {
+                wide = mid;
+                wrapped = candidate;
+            }
+        }
+        return wrapped;
+    }
+
+    /// <summary>Halvings of the width when balancing: within a thirty-second of it.</summary>
+    const int BalanceSteps = 5;
+
+    static int LineCount(string text)
+    {
+        int count = 1;
+        foreach (char c in text) if (c == '\n') count++;
+        return count;
+    }
+
+    /// <summary>Each line as full as the width allows, at the preferred breaks, and inside a word too wide for a line.</summary>
+    static string Greedy(ITextPictures pictures, string text, TextStyle style, float width, List<int> preferred, List<int> allowed)
+    {
         var result = new StringBuilder(text.Length + 8);
-        var measuring = style;
-        bool Fits(int start, int end) => pictures.Measure(text[start..end].TrimEnd(), measuring).X <= width;
+        bool Fits(int start, int end) => pictures.Measure(text[start..end].TrimEnd(), style).X <= width;
         int lineStart = 0, fitsTo = 0;
         void Advance(int end)
         {
@@ -105,7 +140,7 @@ public static class TextWrap
         Breaks(family switch
         {
             FontFamilies.Thai => "ลูกค้ารอคุณอยู่",
-            FontFamilies.Japanese => "お客さんが待っています。",
+            FontFamilies.Japanese => "お客さんが待ってるよ。",
             FontFamilies.ChineseTraditional => "準備好了。",
             FontFamilies.Korean => "손님이 기다려요.",
             _ => "Ready, set, go.",

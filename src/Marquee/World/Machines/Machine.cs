@@ -47,9 +47,9 @@ public class Machine : ObjectPoke
     public MachineTimer? Timer => mac_timer;
     public Animator? Animator => ani;
     /// <summary>Seconds until the product in the making is done; none unless the machine is producing.</summary>
-    public float SecondsLeft => state == "production" ? (float)Math.Max(0, production_checkpoint - Time.RealTimeSinceStartup) : 0f;
+    public float SecondsLeft => state == FloorAnimation.Production ? (float)Math.Max(0, production_checkpoint - Time.RealTimeSinceStartup) : 0f;
     /// <summary>Products made and not yet taken; none unless the machine is done.</summary>
-    public int ReadyCount => state == "done" && ani != null ? (int)ani.GetFloat("doneQua") : 0;
+    public int ReadyCount => state == FloorAnimation.Done && ani != null ? (int)ani.GetFloat(FloorAnimation.DoneCount) : 0;
 
     public float ProdTime
     {
