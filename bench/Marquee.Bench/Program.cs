@@ -147,7 +147,7 @@ public static class Program
     /// <summary>The scenes whose resident memory is measured, each with the command line that opens it.</summary>
     static readonly Dictionary<string, string[]> MemoryScenes = new()
     {
-        ["title"] = new[] { "--scene", Scenes.TitleScene.Name },
+        ["title"] = new[] { "--scene", Catalog.SceneNames.Title },
         ["map"] = new[] { "--scene", "LevelMap", "--day", "30" },
         ["day"] = new[] { "--scene", "Game", "--day", "70", "--autoplay" },
         ["minigame"] = new[] { "--scene", "MinigamePopcorn", "--day", "70", "--autoplay" },

@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Content.Charts;
 using Marquee.Content.Text;
 using Marquee.Day.Bot;
@@ -15,7 +16,7 @@ internal static class HeadlessRun
     {
         if (options.Campaign is int days) return Campaign(options, days, signals);
         // A bot run plays the day itself: boot and menus are skipped by starting in the day scene.
-        if (options.Game.Autoplay) options.Game.StartScene ??= "Game";
+        if (options.Game.Autoplay) options.Game.StartScene ??= SceneNames.Game;
         using var text = new SkiaTextPictures();
         var runtime = GameSetup.Create(options, text, GameSetup.WriteToStandardError);
         long limit = options.Frames ?? long.MaxValue;

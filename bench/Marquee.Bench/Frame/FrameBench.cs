@@ -35,7 +35,7 @@ public static class FrameBench
 
     static readonly SceneCase[] Cases =
     {
-        new("title", new[] { "--scene", Marquee.Scenes.TitleScene.Name }, () => true),
+        new("title", new[] { "--scene", Marquee.Catalog.SceneNames.Title }, () => true),
         new("level map", new[] { "--scene", "LevelMap", "--day", "30" }, () => ScreenLevelMap.instance != null),
         new("shop open", new[] { "--scene", "LevelMap", "--day", "30" }, OpenShop),
         new("day 70, bot playing", new[] { "--scene", "Game", "--day", "70", "--autoplay" }, () => GameLogic.instance?.IsRunning == true),

@@ -137,7 +137,7 @@ public static class LaunchBench
             bool open = runtime.Instance<CurtainManager>()?.State == UiCurtain.OPENED && !runtime.Scenes.IsBuilding;
             switch (step)
             {
-                case 0 when scene == GameManager.TitleScene && open:
+                case 0 when scene == Marquee.Catalog.SceneNames.Title && open:
                     TitleUsableMs = (DateTime.Now - launched).TotalMilliseconds;
                     Next(frame);
                     break;

@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Economy.Items;
 using Marquee.Frame.Save;
 using Marquee.Frame.Screens;
@@ -11,7 +12,7 @@ public sealed class ScreenGamePreset : ScreenPreset
     public static readonly PopupId[] GamePopups = { PopupId.DayCompleted, PopupId.DayFailed, PopupId.Fake, PopupId.GameOver, PopupId.SettingsGame, PopupId.Leaderboard };
 
     protected override PopupId[] Popups => GamePopups;
-    protected override string NextScene => "Game";
+    protected override string NextScene => SceneNames.Game;
 
     protected override IEnumerable<string> Messages()
     {

@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using System.Numerics;
 using Marquee.Day;
 using Marquee.Economy;
@@ -29,7 +30,7 @@ namespace Marquee.Scenes;
 /// </summary>
 public static class BootScene
 {
-    public static readonly string[] LoadingScreens = { "GamePreset", "LevelMapPreset", "MinigamePreset" };
+    public static readonly string[] LoadingScreens = { SceneNames.GamePreset, SceneNames.LevelMapPreset, SceneNames.MinigamePreset };
 
     /// <summary>The objects the boot makes that live for the whole run, by name.</summary>
     public static readonly string[] PersistentNames =

@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Day;
 using Marquee.Day.Details;
 using Marquee.Day.Logic;
@@ -69,14 +70,14 @@ public sealed class CampaignRunner
     {
         while (true)
         {
-            if (!Until(() => Scene is "Title" or "Comic" or "LevelMap" && Settled())) return Fail("the title, comic or map never came; the game stayed in " + Scene);
+            if (!Until(() => Scene is SceneNames.Title or SceneNames.Comic or SceneNames.LevelMap && Settled())) return Fail("the title, comic or map never came; the game stayed in " + Scene);
             switch (Scene)
             {
-                case "Title":
+                case SceneNames.Title:
                     Press("PlayButton");
-                    Until(() => Scene != "Title");
+                    Until(() => Scene != SceneNames.Title);
                     continue;
-                case "Comic":
+                case SceneNames.Comic:
                     Press("NextButton");
                     Wait(0.6f);
                     continue;
@@ -113,7 +114,7 @@ public sealed class CampaignRunner
         int suppliesBefore = (int)balance.GetCurrency(CurrencyId.Ingredients);
         Press("PlayButton");
         // A bonus day opens with its minigame, which is played before the floor opens.
-        if (!Until(() => Scene == "Game", StepLimitSeconds)) return Fail($"day {day} did not start");
+        if (!Until(() => Scene == SceneNames.Game, StepLimitSeconds)) return Fail($"day {day} did not start");
         DayStats? stats = null;
         bool ended = Until(() =>
         {
@@ -139,7 +140,7 @@ public sealed class CampaignRunner
         // A failed day is tried again from its brief, which the map reopens on a retry.
         int coinsBefore = (int)balance.GetCurrency(CurrencyId.Coins);
         Press(won ? "NextButton" : "BackButton");
-        if (!Until(() => Scene == "LevelMap" && ScreenLevelMap.instance?.IsReady == true)) return Fail("the map did not come back");
+        if (!Until(() => Scene == SceneNames.LevelMap && ScreenLevelMap.instance?.IsReady == true)) return Fail("the map did not come back");
         // A won day's coins go to the shop before the next day; a failed day paid nothing to spend.
         var bought = won ? ShopBuyer.BuyBetweenDays(runtime, step) : new List<string>();
         report(line + " bought=" + string.Join(",", bought));

@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Frame;
 using Marquee.Platform;
 using Marquee.Platform.Outside;
@@ -37,5 +38,5 @@ public static class GameBootstrap
     }
 
     /// <summary>Loads the boot scene, from which the whole game follows.</summary>
-    public static void Start(Runtime runtime) => runtime.Scenes.LoadSceneNow("Boot");
+    public static void Start(Runtime runtime) => runtime.Scenes.LoadSceneNow(SceneNames.Boot);
 }

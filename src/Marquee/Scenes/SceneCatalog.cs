@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Platform;
 
 namespace Marquee.Scenes;
@@ -8,16 +9,16 @@ public static class SceneCatalog
     /// <summary>Each scene's name and how it is registered under it: the one list of the game's scenes.</summary>
     static readonly (string Name, Action<SceneManager, string> Register)[] Scenes =
     {
-        ("Boot", (s, n) => s.Register(n, BootScene.Build)),
-        ("PreBoot", (s, n) => s.Register(n, BuildPreBoot)),
-        (TitleScene.Name, (s, n) => s.Register(n, TitleScene.Build)),
-        ("Comic", (s, n) => s.Register(n, ComicScene.Build)),
-        ("LevelMap", (s, n) => s.Register(n, LevelMapScene.Build)),
-        ("LevelMapPreset", (s, n) => s.Register(n, LoaderScenes.Build<Frame.Screens.ScreenLevelMapPreset>)),
-        ("GamePreset", (s, n) => s.Register(n, LoaderScenes.Build<Day.ScreenGamePreset>)),
-        ("MinigamePreset", (s, n) => s.Register(n, LoaderScenes.Build<Frame.Screens.ScreenMinigamePreset>)),
-        ("Game", (s, n) => s.RegisterStaged(n, Game.GameScene.Build)),
-        ("MinigamePopcorn", (s, n) => s.Register(n, Popcorn.PopcornScene.Build)),
+        (SceneNames.Boot, (s, n) => s.Register(n, BootScene.Build)),
+        (SceneNames.PreBoot, (s, n) => s.Register(n, BuildPreBoot)),
+        (SceneNames.Title, (s, n) => s.Register(n, TitleScene.Build)),
+        (SceneNames.Comic, (s, n) => s.Register(n, ComicScene.Build)),
+        (SceneNames.LevelMap, (s, n) => s.Register(n, LevelMapScene.Build)),
+        (SceneNames.LevelMapPreset, (s, n) => s.Register(n, LoaderScenes.Build<Frame.Screens.ScreenLevelMapPreset>)),
+        (SceneNames.GamePreset, (s, n) => s.Register(n, LoaderScenes.Build<Day.ScreenGamePreset>)),
+        (SceneNames.MinigamePreset, (s, n) => s.Register(n, LoaderScenes.Build<Frame.Screens.ScreenMinigamePreset>)),
+        (SceneNames.Game, (s, n) => s.RegisterStaged(n, Game.GameScene.Build)),
+        (SceneNames.MinigamePopcorn, (s, n) => s.Register(n, Popcorn.PopcornScene.Build)),
     };
 
     public static readonly string[] Names = Scenes.Select(s => s.Name).ToArray();

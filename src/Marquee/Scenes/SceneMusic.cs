@@ -10,10 +10,10 @@ public static class SceneMusic
 {
     public static SoundId? For(string scene) => scene switch
     {
-        "Title" or "LevelMap" => SoundIds.MusicMain,
-        "Game" => IsFastDay() ? SoundIds.MusicGameFast : SoundIds.MusicGame,
-        "MinigamePopcorn" => SoundIds.MusicMinigame,
-        "Comic" => SoundIds.MusicComicShop,
+        SceneNames.Title or SceneNames.LevelMap => SoundIds.MusicMain,
+        SceneNames.Game => IsFastDay() ? SoundIds.MusicGameFast : SoundIds.MusicGame,
+        SceneNames.MinigamePopcorn => SoundIds.MusicMinigame,
+        SceneNames.Comic => SoundIds.MusicComicShop,
         _ => null,
     };
 

@@ -15,8 +15,6 @@ namespace Marquee.Scenes;
 /// </summary>
 public static class TitleScene
 {
-    public const string Name = Frame.Boot.GameManager.TitleScene;
-
     /// <summary>The version as a player reads it: without the source revision after a "+".</summary>
     public static string ShownVersion(string stamped)
     {

@@ -282,7 +282,7 @@ public class WindowTests
         var profile = Directory.CreateTempSubdirectory("marquee-window-").FullName;
         try
         {
-            var options = CommandLine.Parse(new[] { "--profile", profile, "--scene", Marquee.Scenes.TitleScene.Name, "--frames", "420" }, Marquee.Scenes.SceneCatalog.Names).Options!;
+            var options = CommandLine.Parse(new[] { "--profile", profile, "--scene", Marquee.Catalog.SceneNames.Title, "--frames", "420" }, Marquee.Scenes.SceneCatalog.Names).Options!;
             using var host = WindowHost.Open(options);
             var allocating = new List<long>();
             host.FramePresented = frame =>

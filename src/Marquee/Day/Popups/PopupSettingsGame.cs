@@ -87,10 +87,10 @@ public sealed class PopupSettingsGame : UiPopupChoice
             case "restart":
                 var save = SaveManager.instance;
                 save.IsRetryLevel = true;
-                GameManager.instance.GotoScene("LevelMapPreset");
+                GameManager.instance.GotoScene(SceneNames.LevelMapPreset);
                 break;
             case "quit":
-                GameManager.instance.GotoScene("LevelMapPreset");
+                GameManager.instance.GotoScene(SceneNames.LevelMapPreset);
                 break;
         }
     }

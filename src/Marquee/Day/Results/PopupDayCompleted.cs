@@ -176,6 +176,6 @@ public sealed class PopupDayCompleted : ResultPopup
         if (id != "next") return;
         var save = SaveManager.instance;
         save.IsNextLevel = true;
-        GameManager.instance.GotoScene("LevelMapPreset");
+        GameManager.instance.GotoScene(SceneNames.LevelMapPreset);
     }
 }

@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using System.Collections;
 using Marquee.Frame.Boot;
 using Marquee.Frame.Save;
@@ -54,6 +55,6 @@ public sealed class PopupDayFailed : ResultPopup
             save.IsRetryLevel = true;
         }
         else if (id != "back") return;
-        GameManager.instance.GotoScene("LevelMapPreset");
+        GameManager.instance.GotoScene(SceneNames.LevelMapPreset);
     }
 }

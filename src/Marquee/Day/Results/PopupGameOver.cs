@@ -108,6 +108,6 @@ public sealed class PopupGameOver : ResultPopup
         if (id != "retry") return;
         var save = SaveManager.instance;
         save.IsRetryEndless = true;
-        GameManager.instance.GotoScene("LevelMapPreset");
+        GameManager.instance.GotoScene(SceneNames.LevelMapPreset);
     }
 }

@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Frame.Localization;
 using Marquee.Frame.Resources;
 using Marquee.Frame.Save;
@@ -33,7 +34,6 @@ public sealed class GameManager : Component
     };
 
     /// <summary>The first screen after the boot; it goes on to the map, or to the comic before a character is chosen.</summary>
-    public const string TitleScene = "Title";
 
     public int iPhase = -1;
     public readonly Queue<string> messages = new();
@@ -197,12 +197,12 @@ public sealed class GameManager : Component
         // A scene asked for on the command line is taken once: a restart of the boot then goes the usual way.
         var asked = options?.StartScene;
         if (options != null) options.StartScene = null;
-        if (asked is "Boot" or "PreBoot") return "PreBoot";
+        if (asked is SceneNames.Boot or SceneNames.PreBoot) return SceneNames.PreBoot;
         // A day and the minigame show message pictures that their loaders render, so they are reached through them.
-        if (asked == "Game") return "GamePreset";
-        if (asked == "MinigamePopcorn") return "MinigamePreset";
+        if (asked == SceneNames.Game) return SceneNames.GamePreset;
+        if (asked == SceneNames.MinigamePopcorn) return SceneNames.MinigamePreset;
         if (!string.IsNullOrEmpty(asked)) return asked!;
-        return TitleScene;
+        return SceneNames.Title;
     }
 
     public void GotoScene(string name)

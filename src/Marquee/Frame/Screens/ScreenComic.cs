@@ -30,7 +30,7 @@ public sealed class ScreenComic : Component, IClickReceiver
         if (c_page >= pages)
         {
             if (cg != null) cg.Interactable = false;
-            GameManager.instance.GotoScene("LevelMap");
+            GameManager.instance.GotoScene(SceneNames.LevelMap);
             return;
         }
         if (rt_comic == null) return;

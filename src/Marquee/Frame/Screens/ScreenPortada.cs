@@ -108,7 +108,7 @@ public sealed class ScreenPortada : UiScreen, IClickReceiver
         base.OnStateEnter(name);
         if (name != UiPopup.EXITED) return;
         bool chosen = SaveManager.instance.HasGender;
-        GameManager.instance.GotoScene(chosen ? "LevelMapPreset" : "Comic");
+        GameManager.instance.GotoScene(chosen ? SceneNames.LevelMapPreset : SceneNames.Comic);
     }
 
     static void SetX(RectTransform? rt, float x)

@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Platform;
 
 namespace Marquee.Frame.Screens;
@@ -24,5 +25,5 @@ public sealed class ScreenPreBoot : Component
         Invoke(nameof(LoadBoot), 0.5f);
     }
 
-    void LoadBoot() => Runtime.Scenes.LoadScene("Boot");
+    void LoadBoot() => Runtime.Scenes.LoadScene(SceneNames.Boot);
 }

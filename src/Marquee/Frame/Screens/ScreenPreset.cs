@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Frame.Boot;
 using Marquee.Frame.Popups;
 using Marquee.Frame.Resources;
@@ -31,13 +32,13 @@ public abstract class ScreenPreset : Component
 public sealed class ScreenLevelMapPreset : ScreenPreset
 {
     protected override PopupId[] Popups => GameManager.BootPopups;
-    protected override string NextScene => "LevelMap";
+    protected override string NextScene => SceneNames.LevelMap;
     protected override IEnumerable<string> Messages() => new[] { "coming-soon", "survival-mode" };
 }
 
 public sealed class ScreenMinigamePreset : ScreenPreset
 {
     protected override PopupId[]? Popups => null;
-    protected override string NextScene => "MinigamePopcorn";
+    protected override string NextScene => SceneNames.MinigamePopcorn;
     protected override IEnumerable<string> Messages() => new[] { "complete", "bad", "level-bonus", "go" };
 }

@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Day;
 using Marquee.Frame.Localization;
 using Marquee.Frame.Save;
@@ -52,7 +53,7 @@ public sealed class PopupBrief : PopupBriefBase
     protected override string NextScene()
     {
         bool bonus = level?.IsBonus == true && SaveManager.instance.IsBonusComplete(day) == false;
-        return bonus ? "MinigamePreset" : "GamePreset";
+        return bonus ? SceneNames.MinigamePreset : SceneNames.GamePreset;
     }
 
     protected override void OnPlayStarted()

@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Frame.Save;
 using Marquee.Platform;
 using Marquee.Platform.UI;
@@ -32,5 +33,5 @@ public sealed class PopupBriefEndless : PopupBriefBase
         base.OnClick(id);
     }
 
-    protected override string NextScene() => "GamePreset";
+    protected override string NextScene() => SceneNames.GamePreset;
 }

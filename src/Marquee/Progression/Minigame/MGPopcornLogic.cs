@@ -217,5 +217,5 @@ public sealed class MGPopcornLogic : GenericLogic
         Invoke(nameof(OnGameClose), CloseDelay);
     }
 
-    void OnGameClose() => GameManager.instance.GotoScene("GamePreset");
+    void OnGameClose() => GameManager.instance.GotoScene(SceneNames.GamePreset);
 }

@@ -86,7 +86,7 @@ public sealed class PopupRestartApp : UiPopupChoice
 
     protected override void OnChoice(string id)
     {
-        if (id == "ok") GameManager.instance.GotoScene("PreBoot");
+        if (id == "ok") GameManager.instance.GotoScene(SceneNames.PreBoot);
     }
 }
 
