@@ -14,7 +14,8 @@ namespace Marquee.Bench;
 /// writes them into the folder when one is given), with "frame" every scene's steady frame against bare Raylib references,
 /// with "memory" the resident memory of each windowed scene, with "launch [loaded] [--keep PREFIX]" the frames from a
 /// cold launch through the scene changes (beside four headless campaigns with "loaded"; keeping the stats files),
-/// with "sheets folder" the art library's contact sheets, with "soak MINUTES endless|title" resident memory over a
+/// with "sheets folder" the art library's contact sheets, with "screen-sheet folder [name]" a contact sheet of
+/// every screen (or of those whose name holds the word), with "soak MINUTES endless|title" resident memory over a
 /// long windowed run.
 /// </summary>
 public static class Program
@@ -33,6 +34,8 @@ public static class Program
         if (args is ["frame"]) return Frame.FrameBench.Run();
         if (args is ["launch", ..]) return Frame.LaunchBench.Run(args.Contains("loaded"), args.SkipWhile(a => a != "--keep").Skip(1).FirstOrDefault());
         if (args is ["--probe", "launch", var stats]) return Frame.LaunchBench.ProbeRun(stats);
+        if (args is ["screen-sheet", var into]) return Sheet.ScreenSheetBench.Run(into);
+        if (args is ["screen-sheet", var to, var only]) return Sheet.ScreenSheetBench.Run(to, only);
         if (args is ["memory"]) return Memory();
         if (args is ["sheets", var folder]) return Art.ContactSheetBench.Run(folder);
         if (args is ["soak", var minutes, var what]) return Soak.SoakBench.Run(double.Parse(minutes, System.Globalization.CultureInfo.InvariantCulture), what);

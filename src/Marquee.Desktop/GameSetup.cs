@@ -25,6 +25,7 @@ internal static class GameSetup
         var runtime = new Runtime(options.Game.Seed);
         runtime.Log.Sink = sink;
         runtime.Log.Info(GameVersion.Banner);
+        options.Game.Version = GameVersion.Text;
         if (!options.SeedGiven) runtime.Log.Info($"Random seed {options.Game.Seed} (repeat this run with --seed {options.Game.Seed}).");
         runtime.Services.Set(options.Game);
         runtime.Services.Set(text);

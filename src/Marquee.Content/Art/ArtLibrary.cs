@@ -27,6 +27,8 @@ public static class ArtLibrary
         ArcadeArt.Add(jobs);
         DecorArt.Add(jobs);
         EffectArt.Add(jobs);
+        MapArt.Add(jobs);
+        RewardArt.Add(jobs);
         MinigameArt.Add(jobs);
         CharacterArt.Add(jobs);
         return jobs;

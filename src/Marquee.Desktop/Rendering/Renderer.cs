@@ -52,6 +52,7 @@ internal sealed class Renderer : IDisposable
     long frame;
     uint lastTexture;
     readonly SceneryCache scenery = new();
+    readonly PictureCache pictures = new();
     readonly StillRun stillness = new();
     readonly SceneryCache[] still = Enumerable.Range(0, StillRun.MaxRuns).Select(_ => new SceneryCache()).ToArray();
     // The open run of quads: an rlgl quad batch on one texture, ended before anything else draws.
@@ -93,6 +94,8 @@ internal sealed class Renderer : IDisposable
         }
 
         var run = SceneryCache.FindRun(list);
+        // Pictures first: the still back and the scenery may show them.
+        pictures.Refresh(this, list, fit);
         stillness.Measure(list, run, fit);
         bool covered = false;
         for (int slot = 0; slot < StillRun.MaxRuns; slot++)
@@ -158,6 +161,9 @@ internal sealed class Renderer : IDisposable
     }
 
     /// <summary>Pixels outside this rectangle of the target are not drawn, so quads are cut to it before they are sent.</summary>
+    /// <summary>Set while a cache's texture is painted item by item, whose blending a picture drawn into it must keep.</summary>
+    internal bool PaintingCache { get; set; }
+
     internal void ClipTo(float left, float top, float right, float bottom) => (clipLeft, clipTop, clipRight, clipBottom) = (left, top, right, bottom);
 
     /// <summary>Draws one item in its space; the scenery cache draws its items through here as well.</summary>
@@ -174,6 +180,9 @@ internal sealed class Renderer : IDisposable
                 break;
             case RenderKind.Text:
                 DrawText(item, space);
+                break;
+            case RenderKind.Picture:
+                pictures.Draw(this, item, space);
                 break;
         }
     }
@@ -481,6 +490,7 @@ internal sealed class Renderer : IDisposable
     {
         scenery.Dispose();
         foreach (var cache in still) cache.Dispose();
+        pictures.Dispose();
         pages.Dispose();
         textAtlas?.Dispose();
     }

@@ -75,15 +75,23 @@ internal sealed class SceneryCache : IDisposable
         renderer.EndRun();
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(opaque ? Renderer.ToColor(background) : new Color(0, 0, 0, 0));
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        BeginPremultipliedPainting();
         // The texture's pixels are the band's: the world shifted left by the band's start.
         var local = fit.Shifted(fit.BandLeft);
         renderer.ClipTo(0, 0, fit.BandWidth, fit.Height);
+        renderer.PaintingCache = true;
         for (int rank = run.First; rank <= run.Last; rank++) renderer.DrawItem(list[rank], local);
+        renderer.PaintingCache = false;
         renderer.EndRun();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+    }
+
+    /// <summary>Blending that leaves premultiplied colour in a texture painted item by item; ended by EndBlendMode.</summary>
+    internal static void BeginPremultipliedPainting()
+    {
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
     /// <summary>Shows the cache in the band, where the scenery's items would have been drawn.</summary>

@@ -159,7 +159,7 @@ internal sealed class StillRun
         for (int i = 0; i < n; i++)
         {
             ref readonly var item = ref list[i];
-            age[i] = Same(item, previous[i]) ? Math.Min(age[i] + 1, SteadyFrames) : 0;
+            age[i] = item.DrawsLike(previous[i]) ? Math.Min(age[i] + 1, SteadyFrames) : 0;
             float scale = item.Space == RenderSpace.World ? fit.World.Scale : fit.Canvas.Scale;
             var size = item.Size == Vector2.Zero && item.Sprite != null ? new Vector2(item.Sprite.UnitWidth, item.Sprite.UnitHeight) : item.Size;
             area[i] = MathF.Min(band, MathF.Abs(size.X * size.Y) * scale * scale);
@@ -182,11 +182,4 @@ internal sealed class StillRun
         (worldOrigin, worldScale, canvasOrigin, canvasScale) = (fit.World.Origin, fit.World.Scale, fit.Canvas.Origin, fit.Canvas.Scale);
         return moved;
     }
-
-    /// <summary>Whether two items draw the same pixels; their place in the submission order does not matter.</summary>
-    static bool Same(in RenderItem a, in RenderItem b) =>
-        a.Kind == b.Kind && a.Space == b.Space && a.Layer == b.Layer && a.Order == b.Order && ReferenceEquals(a.Sprite, b.Sprite)
-        && string.Equals(a.Text, b.Text, StringComparison.Ordinal) && a.TextStyle == b.TextStyle && a.Position == b.Position
-        && a.Size == b.Size && a.Pivot == b.Pivot && a.Rotation == b.Rotation && a.Color == b.Color && a.Fill == b.Fill
-        && a.FillAmount == b.FillAmount && a.FlipX == b.FlipX && a.Radius == b.Radius && a.Static == b.Static;
 }

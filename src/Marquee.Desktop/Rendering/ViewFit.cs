@@ -51,6 +51,9 @@ internal readonly struct ViewFit
         return new(BandLeft, BandWidth, Height, new SpaceTransform(World.Origin - by, World.Scale), new SpaceTransform(Canvas.Origin - by, Canvas.Scale));
     }
 
+    /// <summary>The same fit with the canvas drawn through another transform (drawing into a cached picture).</summary>
+    public ViewFit WithCanvas(SpaceTransform canvas) => new(BandLeft, BandWidth, Height, World, canvas);
+
     public static ViewFit From(RenderList list, int screenWidth, int screenHeight)
     {
         int width = Math.Max(1, screenWidth);

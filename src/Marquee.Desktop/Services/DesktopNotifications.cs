@@ -94,11 +94,10 @@ public sealed class DesktopNotifications : ILocalNotifications, IDisposable
         {
             using var process = Process.Start(start);
             if (process == null) throw new InvalidOperationException("not started");
-            // Both pipes are read as the command writes: one that fills a pipe would wait on it until the timeout.
-            process.OutputDataReceived += (_, _) => { };
-            process.ErrorDataReceived += (_, _) => { };
-            process.BeginOutputReadLine();
-            process.BeginErrorReadLine();
+            // Both pipes are drained as the command writes: one that fills a pipe would wait on it until the
+            // timeout. They are read as bytes, since what a command writes need not be lines of text.
+            _ = process.StandardOutput.BaseStream.CopyToAsync(Stream.Null);
+            _ = process.StandardError.BaseStream.CopyToAsync(Stream.Null);
             if (!process.WaitForExit(5000))
             {
                 process.Kill();

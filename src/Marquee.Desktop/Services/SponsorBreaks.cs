@@ -21,6 +21,8 @@ public sealed class SponsorBreaks : IAdsService
     public const float TipSeconds = 3f;
     /// <summary>The earned message stays this long before a finished break closes by itself.</summary>
     public const float EarnedSeconds = 1f;
+    /// <summary>A rewarded break closed before its end says for this long that it pays nothing.</summary>
+    public const float ClosedEarlySeconds = 1.4f;
 
     /// <summary>The sheet's tips, shown in turn.</summary>
     internal static readonly string[] Tips = { "sponsor_tip_1", "sponsor_tip_2", "sponsor_tip_3", "sponsor_tip_4", "sponsor_tip_5", "sponsor_tip_6" };
@@ -102,9 +104,14 @@ public sealed class SponsorBreakOverlay : Component, IClickReceiver
     public float countdown;
     public Text? txt_countdown;
     public GameObject? btn_close;
+    /// <summary>The rewarded break's dial, which empties with the countdown, and its seconds.</summary>
+    public Image? dial;
+    public Text? txt_seconds;
     public bool IsEarned { get; private set; }
     float left;
     float earnedFor;
+    bool closingEarly;
+    float closedFor;
     int shownSeconds = -1;
     bool done;
 
@@ -120,11 +127,10 @@ public sealed class SponsorBreakOverlay : Component, IClickReceiver
         runtime.DontDestroyOnLoad(root);
         var dim = Ui.Fill(root, "Dim", Palette.Night.WithAlpha(0.92f));
         dim.RaycastTarget = true;
-        var card = Widgets.CreamPanel(root, "Card", new Vector2(0, -10), new Vector2(520, 480)).GameObject;
+        var atlas = runtime.Services.TryGet<SpriteAtlas>();
+        var card = rewarded ? PosterCard(runtime, root, atlas) : TipCard(root, atlas, tip);
         Widgets.Ribbon(card, LocalizationManager.Text("sponsor_break"), new Vector2(0, 236), 360);
-        if (rewarded) Poster(runtime, card);
-        else TipCard(card, tip);
-        var count = Ui.Label(card, "Countdown", "", Widgets.Bold(24, Palette.DarkWood), new Vector2(0, -150), new Vector2(480, 34)).Fitted();
+        var count = Ui.Label(card, "Countdown", "", Widgets.Bold(24, rewarded ? Palette.Shine : Palette.DarkWood), rewarded ? new Vector2(110, -150) : new Vector2(0, -196), new Vector2(rewarded ? 250 : 480, 34)).Fitted();
         var close = Widgets.Button(card, "CloseBreak", "close", "X", new Vector2(236, 212), new Vector2(52, 52), Palette.Velvet);
         var overlay = root.AddComponent(new SponsorBreakOverlay
         {
@@ -132,27 +138,96 @@ public sealed class SponsorBreakOverlay : Component, IClickReceiver
             countdown = rewarded ? SponsorBreaks.RewardSeconds : SponsorBreaks.TipSeconds,
             txt_countdown = count,
             btn_close = close.GameObject,
+            dial = card.Find("Dial")?.Find("Fill")?.GetComponent<Image>(),
+            txt_seconds = card.Find("Dial")?.Find("Seconds")?.GetComponent<Text>(),
         });
         // A tip can be closed only after its few seconds; a rewarded break any time, for nothing.
         close.GameObject.SetActive(rewarded);
         return overlay;
     }
 
-    static void Poster(Runtime runtime, GameObject card)
+    /// <summary>
+    /// A rewarded break is a film's one-sheet in the cinema's own frame: the poster large on the left, framed by
+    /// chasing bulbs, and on the right the film's line and the countdown as a dial that empties.
+    /// </summary>
+    static GameObject PosterCard(Runtime runtime, GameObject root, SpriteAtlas? atlas)
     {
-        var atlas = runtime.Services.TryGet<SpriteAtlas>();
+        var size = new Vector2(520, 480);
+        var card = Ui.Rect(root, "Card", new Vector2(0, -10), size).GameObject;
+        Ui.Panel(card, "Shadow", new Vector2(6, -8), size + new Vector2(16, 16), Palette.Shadow, 26);
+        Ui.Panel(card, "Frame", Vector2.Zero, size + new Vector2(16, 16), Palette.Gold, 26);
+        Ui.Panel(card, "Board", Vector2.Zero, size, Palette.Carpet, 20);
+        Ui.Panel(card, "Inner", Vector2.Zero, size - new Vector2(40, 40), Palette.Night, 12);
+        var bulbs = new List<Image>();
+        for (float x = -size.X / 2 + 14; x <= size.X / 2 - 14; x += 28)
+        {
+            bulbs.Add(MarqueeSign.Bulb(card, new Vector2(x, -size.Y / 2 + 10)));
+        }
+        for (float y = -size.Y / 2 + 38; y <= size.Y / 2 - 50; y += 28)
+        {
+            bulbs.Add(MarqueeSign.Bulb(card, new Vector2(size.X / 2 - 10, y)));
+            bulbs.Add(MarqueeSign.Bulb(card, new Vector2(-size.X / 2 + 10, y)));
+        }
+        card.AddComponent(new BulbChase { bulbs = bulbs.ToArray() });
+
         var movie = (MovieId)runtime.Random.Range(1, 5);
+        int level = runtime.Random.Range(0, ArtNames.MovieLevels);
         int design = runtime.Random.Range(0, ArtNames.PostersPerMovie);
-        var poster = Ui.Panel(card, "Poster", new Vector2(0, 58), new Vector2(112, 290), Palette.Velvet, 8);
-        poster.Color = Rgba.White;
-        poster.Sprite = atlas?.Get(ArtNames.MoviePosterFlat(ArtNames.MoviePosterSprite(movie, 0, design)));
-        Ui.Label(card, "NowShowing", LocalizationManager.Text("sponsor_now_showing"), Widgets.Bold(22, Palette.Velvet), new Vector2(0, -110), new Vector2(480, 32)).Fitted();
+        var sprite = atlas?.Get(ArtNames.MoviePosterFlat(ArtNames.MoviePosterSprite(movie, level, design)));
+        // The poster keeps its own shape: as tall as the frame allows, as wide as that makes it.
+        float height = 380, width = sprite != null && sprite.UnitHeight > 0 ? height * sprite.UnitWidth / sprite.UnitHeight : 150;
+        Ui.Panel(card, "PosterLight", new Vector2(-120, -6), new Vector2(width + 60, height + 30), Palette.Shine.WithAlpha(0.12f), 20);
+        var poster = Ui.Panel(card, "Poster", new Vector2(-120, -6), new Vector2(width, height), Palette.Velvet, 8);
+        poster.Sprite = sprite;
+        if (sprite != null) poster.Color = Rgba.White;
+
+        Ui.Label(card, "NowShowing", LocalizationManager.Text("sponsor_now_showing"), Widgets.Bold(28, Palette.Shine, 2), new Vector2(110, 130), new Vector2(250, 110)).Fitted(wrap: true);
+        var dial = Ui.Rect(card, "Dial", new Vector2(110, -30), new Vector2(150, 150)).GameObject;
+        Ui.Panel(dial, "Rim", Vector2.Zero, new Vector2(150, 150), Palette.Gold, 75);
+        Ui.Panel(dial, "Back", Vector2.Zero, new Vector2(136, 136), Palette.Carpet, 68);
+        var fill = Ui.Panel(dial, "Fill", Vector2.Zero, new Vector2(136, 136), Palette.Highlight, 68);
+        fill.Sprite = atlas?.Get(ArtNames.Disc);
+        fill.FillMethod = FillMethod.Radial360;
+        Ui.Panel(dial, "Face", Vector2.Zero, new Vector2(104, 104), Palette.Night, 52);
+        Ui.Label(dial, "Seconds", "", Widgets.Bold(54, Palette.Shine, 2), new Vector2(0, 2), new Vector2(100, 70));
+        Widgets.CurrencyIcon(dial, CurrencyId.Gems, new Vector2(52, 52), 40);
+        return card;
     }
 
-    static void TipCard(GameObject card, string tip)
+    /// <summary>A tip is a small illustrated card: a lit picture of what it speaks of, its words filling the card below.</summary>
+    static GameObject TipCard(GameObject root, SpriteAtlas? atlas, string tip)
     {
-        Ui.Label(card, "TipTitle", LocalizationManager.Text("sponsor_tip"), Widgets.Bold(34, Palette.Velvet), new Vector2(0, 130), new Vector2(300, 44)).Fitted();
-        Ui.Label(card, "Tip", LocalizationManager.Text(tip), new TextStyle("sans", 24, Palette.Night), new Vector2(0, 30), new Vector2(480, 140)).Fitted(wrap: true);
+        var card = Widgets.CreamPanel(root, "Card", new Vector2(0, -10), new Vector2(520, 480)).GameObject;
+        Ui.Label(card, "TipTitle", LocalizationManager.Text("sponsor_tip"), Widgets.Bold(30, Palette.Velvet), new Vector2(0, 180), new Vector2(300, 40)).Fitted();
+        var scene = Ui.Panel(card, "Scene", new Vector2(0, 70), new Vector2(300, 170), Palette.Night, 16);
+        Ui.Panel(scene.GameObject, "Spot", new Vector2(0, -10), new Vector2(180, 150), Palette.Shine.WithAlpha(0.16f), 75);
+        Ui.Panel(scene.GameObject, "Floor", new Vector2(0, -62), new Vector2(200, 26), Palette.Shadow, 13);
+        var (art, extra) = TipPicture(tip);
+        Picture(scene.GameObject, atlas?.Get(art), new Vector2(extra == null ? 0 : -26, -70), 130);
+        if (extra != null) Picture(scene.GameObject, atlas?.Get(extra), new Vector2(62, 20), 44);
+        Ui.Label(card, "Tip", LocalizationManager.Text(tip), Widgets.Bold(26, Palette.Night), new Vector2(0, -92), new Vector2(470, 140)).Fitted(wrap: true);
+        return card;
+    }
+
+    /// <summary>What each tip's picture shows, with a small sign beside it for some.</summary>
+    static (string Art, string? Extra) TipPicture(string tip) => tip switch
+    {
+        "sponsor_tip_1" => (ArtNames.Customer("m", 2, "waiting", "e", 0), ArtNames.Alert),
+        "sponsor_tip_2" => (ArtNames.CoinStack, null),
+        "sponsor_tip_3" => (ArtNames.BoothFront("l"), ArtNames.Sleep),
+        "sponsor_tip_4" => (ArtNames.Machine("popcorn", "l", "ready", 0), ArtNames.Sparkle(1)),
+        "sponsor_tip_5" => (ArtNames.FlatPosters().First(), null),
+        _ => (ArtNames.CurrencyIcon("supplies"), null),
+    };
+
+    // A picture standing on a point, its height given and its width from its shape.
+    static void Picture(GameObject parent, Sprite? sprite, Vector2 foot, float height)
+    {
+        if (sprite == null || sprite.UnitHeight <= 0) return;
+        float scale = MathF.Min(height / sprite.UnitHeight, 200 / sprite.UnitWidth);
+        var image = Ui.Panel(parent, "Picture", foot, new Vector2(sprite.UnitWidth, sprite.UnitHeight) * scale, Rgba.White);
+        image.Rect.Pivot = new Vector2(0.5f, 0);
+        image.Sprite = sprite;
     }
 
     protected override void Awake() => left = countdown;
@@ -161,6 +236,12 @@ public sealed class SponsorBreakOverlay : Component, IClickReceiver
     {
         if (done) return;
         float dt = Time.UnscaledDeltaTime;
+        if (closingEarly)
+        {
+            closedFor += dt;
+            if (closedFor >= SponsorBreaks.ClosedEarlySeconds) Close();
+            return;
+        }
         if (IsEarned)
         {
             earnedFor += dt;
@@ -168,11 +249,13 @@ public sealed class SponsorBreakOverlay : Component, IClickReceiver
             return;
         }
         left = MathF.Max(0, left - dt);
+        if (dial != null) dial.FillAmount = countdown > 0 ? left / countdown : 0;
         int seconds = (int)MathF.Ceiling(left);
         if (seconds != shownSeconds && txt_countdown != null)
         {
             shownSeconds = seconds;
             txt_countdown.Value = LocalizationManager.Format(rewarded ? "sponsor_reward_in" : "sponsor_close_in", seconds);
+            if (txt_seconds != null) txt_seconds.Value = seconds.ToString();
         }
         if (left > 0) return;
         if (rewarded)
@@ -190,7 +273,20 @@ public sealed class SponsorBreakOverlay : Component, IClickReceiver
 
     public void OnClick(string id)
     {
-        if (id == "close") Close();
+        if (id != "close" || done) return;
+        if (!rewarded || IsEarned)
+        {
+            Close();
+            return;
+        }
+        // Closed before the end: the card says so before it goes, so no one is left wondering where the gems went.
+        closingEarly = true;
+        btn_close?.SetActive(false);
+        if (txt_countdown != null)
+        {
+            txt_countdown.Value = LocalizationManager.Text("sponsor_closed_early");
+            txt_countdown.Color = Palette.Bad;
+        }
     }
 
     public void Close()

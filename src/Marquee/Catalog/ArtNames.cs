@@ -168,6 +168,15 @@ public static class ArtNames
 
     public const int ShowcasePosterCount = 4 * PostersPerMovie;
 
+    /// <summary>Every film's posters seen from the front: four films, their levels, both designs.</summary>
+    public static IEnumerable<string> FlatPosters()
+    {
+        for (int movie = 1; movie <= 4; movie++)
+            for (int level = 0; level < MovieLevels; level++)
+                for (int index = 0; index < PostersPerMovie; index++)
+                    yield return MoviePosterFlat(MoviePosterSprite((MovieId)movie, level, index));
+    }
+
     /// <summary>A film poster seen from the front, large, for the shop's films and the sponsor breaks.</summary>
     public static string MoviePosterFlat(string sprite) => $"deco/{sprite}/flat";
     public const float PosterFlatScale = 4f;
@@ -192,6 +201,28 @@ public static class ArtNames
     public const string Sleep = "fx/zzz";
     /// <summary>A white five-pointed star with a dark outline, tinted by the interface (earned gold, missing dim).</summary>
     public const string Star = "ui/star";
+    // The level map's stops and badges, centred: a stop's disc (an open day, a fast day, a locked one), the
+    // padlock on a locked stop, the bolt of a fast day and the gift box of a gift day.
+
+    public static string MapStop(string kind) => $"ui/map/stop/{kind}";
+    public static readonly string[] MapStopKinds = ["open", "fast", "locked"];
+    public const string MapLock = "ui/map/lock";
+    public const string MapBolt = "ui/map/bolt";
+    public const string MapGift = "ui/map/gift";
+
+    // The interface's currency icons, one style and size (40 units square, centred), and the prize chest: its
+    // box, its lid (the hinge along the lid's bottom edge), the lit inside seen when it opens, and soft rays.
+
+    public static string CurrencyIcon(string currency) => $"ui/icon/{currency}";
+    public static readonly string[] CurrencyIcons = ["coins", "gems", "supplies"];
+    public const float CurrencyIconUnits = 40;
+    public const string ChestBody = "ui/chest/body";
+    public const string ChestLid = "ui/chest/lid";
+    public const string ChestInside = "ui/chest/inside";
+    public const string Rays = "ui/rays";
+    /// <summary>A plain white disc, for round fills (a dial that empties) that a tint colours.</summary>
+    public const string Disc = "ui/disc";
+
     /// <summary>The guide's pointing hand (fingertip on the pivot, pointing up and to the left) and arrow (tip on the pivot, pointing up).</summary>
     public const string GuideHand = "ui/guide_hand";
     public const string GuideArrow = "ui/guide_arrow";

@@ -25,4 +25,6 @@ public sealed class GameOptions
     public bool Assists { get; set; }
     /// <summary>How the bot plays when it plays.</summary>
     public BotPace BotPace { get; set; } = BotPace.Expert;
+    /// <summary>The program's version as its build stamped it (the title shows it in a corner); empty when unknown.</summary>
+    public string Version { get; set; } = "";
 }

@@ -34,53 +34,137 @@ public static class ComicScene
         root.AddComponent(new ScreenComic { rt_comic = strip_rt, cg = group, pages = captions.Length, w_page = PageWidth });
     }
 
+    /// <summary>Where a page's panels stand around its centre: one wide panel across the top, two below it.</summary>
+    static readonly (Vector2 At, Vector2 Size)[] PanelPlaces =
+    [
+        (new Vector2(0, 148), new Vector2(860, 250)),
+        (new Vector2(-217, -110), new Vector2(426, 232)),
+        (new Vector2(217, -110), new Vector2(426, 232)),
+    ];
+
     static void Page(GameObject strip, int page)
     {
         float centre = -PageWidth * (captions.Length - 1) / 2f + page * PageWidth;
-        for (int i = 0; i < 3; i++)
+        Ui.Panel(strip, "Paper", new Vector2(centre, 20), new Vector2(900, 540), Palette.Cream, 10);
+        for (int i = 0; i < PanelPlaces.Length; i++)
         {
-            var at = new Vector2(centre - 300 + i * 300, 30);
-            var panel = Widgets.CreamPanel(strip, "Panel" + page + i, at, new Vector2(270, 380)).GameObject;
-            Scene(panel, page * 3 + i);
-            Ui.LocalizedLabel(panel, "Caption", captions[page][i], new TextStyle("sans", 18, Palette.Night, TextAlign.Center, true), new Vector2(0, -160), new Vector2(246, 52), wrap: true);
+            var (at, size) = PanelPlaces[i];
+            Ui.Panel(strip, "Border" + page + i, at + new Vector2(centre, 0), size + new Vector2(8, 8), Palette.Night, 8);
+            var panel = Ui.Panel(strip, "Panel" + page + i, at + new Vector2(centre, 0), size, Palette.Night, 5).GameObject;
+            // The panel's border cuts off what its scene would spill, and the still scene is drawn once as a picture.
+            panel.AddComponent<CachedGroup>();
+            Scene(panel, page * 3 + i, size);
+            Caption(panel, captions[page][i], size);
         }
     }
 
+    /// <summary>The caption in a box at the panel's top left corner, as comics have them, its text fitted inside.</summary>
+    static void Caption(GameObject panel, string identifier, Vector2 panelSize)
+    {
+        var size = new Vector2(Math.Clamp(panelSize.X * 0.52f, 220, 360), 56);
+        var at = new Vector2(-panelSize.X / 2 + 14 + size.X / 2, panelSize.Y / 2 - 12 - size.Y / 2);
+        Ui.Panel(panel, "CaptionShadow", at + new Vector2(3, -3), size, Palette.Shadow, 4);
+        var box = Ui.Panel(panel, "CaptionBox", at, size, Palette.Shine, 4).GameObject;
+        Ui.LocalizedLabel(box, "Caption", identifier, new TextStyle("sans", 19, Palette.Night, TextAlign.Center, true), Vector2.Zero, size - new Vector2(14, 6), wrap: true);
+    }
+
     // Each panel is a small scene of the cinema, painted with the same pictures as the lobby.
-    static void Scene(GameObject panel, int beat)
+    static void Scene(GameObject panel, int beat, Vector2 size)
     {
         var atlas = panel.Runtime.Services.TryGet<SpriteAtlas>();
-        bool night = beat < 2;
-        var sky = Ui.Panel(panel, "Sky", new Vector2(0, 30), new Vector2(246, 290), night ? Palette.Night : Palette.Carpet, 12);
         switch (beat)
         {
             case 0:
-            case 1:
-                Front(sky.GameObject, atlas, lit: beat == 0);
+                Street(panel, atlas, size);
                 break;
+            case 1:
             case 2:
-                Front(sky.GameObject, atlas, lit: true);
-                var sign = Ui.Panel(sky.GameObject, "OpenSign", new Vector2(0, 112), new Vector2(150, 40), Palette.Velvet, 8);
-                Ui.LocalizedLabel(sign.GameObject, "Word", "comic_open", new TextStyle("sans", 28, Palette.Shine, TextAlign.Center, true, 2, Palette.Night), Vector2.Zero, new Vector2(146, 40));
-                Picture(sky.GameObject, atlas, ArtNames.Player("m", "waiting", "e", 0), new Vector2(-60, -140), 1.6f, Palette.Velvet);
+                Night(panel, size);
+                var front = Ui.Rect(panel, "Front", new Vector2(beat == 2 ? 80 : 60, 12), new Vector2(246, 290)).GameObject;
+                front.LocalScale = new Vector2(0.85f, 0.85f);
+                Front(front, atlas, lit: beat == 2);
+                if (beat == 2)
+                {
+                    var sign = Ui.Panel(front, "OpenSign", new Vector2(0, 100), new Vector2(150, 40), Palette.Velvet, 8);
+                    Ui.LocalizedLabel(sign.GameObject, "Word", "comic_open", new TextStyle("sans", 28, Palette.Shine, TextAlign.Center, true, 2, Palette.Night), Vector2.Zero, new Vector2(146, 40));
+                    Picture(panel, atlas, ArtNames.Player("m", "waiting", "e", 0), new Vector2(-90, -100), 1.5f, Palette.Velvet);
+                }
+                else
+                {
+                    // Nobody comes: a lone passer-by walks past the boarded door.
+                    var passer = Picture(panel, atlas, ArtNames.Customer("f", 3, "walking", "e", 2), new Vector2(-140, -100), 1.3f, Palette.Good);
+                    passer.Color = passer.Color.WithAlpha(0.8f);
+                }
                 break;
             case 3:
-                Floor(sky.GameObject, atlas);
-                Picture(sky.GameObject, atlas, ArtNames.Product("popcorn"), new Vector2(-45, -60), 3.2f, Rgba.Hex("#FFF3C4"));
-                Picture(sky.GameObject, atlas, ArtNames.Product("soda"), new Vector2(50, -60), 3.2f, Rgba.Hex("#3FA9F5"));
+                Lobby(panel, atlas, size);
+                Picture(panel, atlas, ArtNames.Machine("popcorn", "l", "producing", 1), new Vector2(-220, -60), 1.5f, Rgba.Hex("#FFF3C4"));
+                Picture(panel, atlas, ArtNames.Machine("soda", "l", "ready", 0), new Vector2(200, -60), 1.5f, Rgba.Hex("#3FA9F5"));
+                Picture(panel, atlas, ArtNames.Player("f", "carry_waiting", "e", 0), new Vector2(-20, -100), 1.5f, Palette.Velvet);
                 break;
             case 4:
-                Floor(sky.GameObject, atlas);
-                Picture(sky.GameObject, atlas, ArtNames.Player("f", "carry_waiting", "e", 0), new Vector2(-55, -130), 1.7f, Palette.Velvet);
-                var customer = Picture(sky.GameObject, atlas, ArtNames.Customer("m", 2, "waiting", "e", 0), new Vector2(55, -130), 1.7f, Palette.Good);
+                Lobby(panel, atlas, size);
+                Picture(panel, atlas, ArtNames.Player("f", "waiting", "e", 0), new Vector2(-70, -40), 1.3f, Palette.Velvet);
+                Picture(panel, atlas, ArtNames.Desk(0), new Vector2(-40, -86), 1.4f, Palette.Wood);
+                var customer = Picture(panel, atlas, ArtNames.Customer("m", 2, "complete", "e", 4), new Vector2(100, -104), 1.3f, Palette.Good);
                 customer.GameObject.LocalScale = new Vector2(-1, 1);
-                Picture(sky.GameObject, atlas, ArtNames.Coin, new Vector2(0, 40), 2.2f, Palette.Gold);
+                Picture(panel, atlas, ArtNames.Coin, new Vector2(20, 40), 2.2f, Palette.Gold);
                 break;
             default:
-                Floor(sky.GameObject, atlas);
-                for (int k = 0; k < 3; k++) Widgets.Star(sky.GameObject, "Star", new Vector2(-70 + k * 70, 40 + (k == 1 ? 16 : 0)), k == 1 ? 64 : 52, Palette.Gold);
-                Picture(sky.GameObject, atlas, ArtNames.Player("f", "waiting", "e", 0), new Vector2(0, -140), 1.5f, Palette.Velvet);
+                Lobby(panel, atlas, size);
+                for (int k = 0; k < 3; k++) Widgets.Star(panel, "Star", new Vector2(70 + k * 56, 36 + (k == 1 ? 14 : 0)), k == 1 ? 54 : 44, Palette.Gold);
+                for (int k = 0; k < 5; k++)
+                {
+                    var guest = Picture(panel, atlas, ArtNames.Customer(ArtNames.Genders[k % 2], 1 + k % ArtNames.CustomerLooks, "waiting", k % 2 == 0 ? "e" : "n", k % 3),
+                        new Vector2(-170 + k * 85, -104 + (k % 2) * 10), 1.2f, Palette.Good);
+                    if (k >= 3) guest.GameObject.LocalScale = new Vector2(-1, 1);
+                }
                 break;
+        }
+    }
+
+    static void Night(GameObject panel, Vector2 size)
+    {
+        Ui.Panel(panel, "Sky", Vector2.Zero, size, Palette.Night);
+        for (int k = 0; k < 14; k++)
+            Ui.Panel(panel, "StarDot", new Vector2(-size.X / 2 + 20 + (k * 97) % (size.X - 40), 30 + (k * 37) % (size.Y / 2 - 30)), new Vector2(3, 3), Palette.Shine.WithAlpha(0.6f), 2);
+        Ui.Panel(panel, "Pavement", new Vector2(0, -size.Y / 2 + 20), new Vector2(size.X, 40), Rgba.Hex("#3A3150"));
+    }
+
+    // The corner: the cinema lit between dark neighbours, the moon over it, people passing on the pavement.
+    static void Street(GameObject panel, SpriteAtlas? atlas, Vector2 size)
+    {
+        Night(panel, size);
+        Ui.Panel(panel, "Moon", new Vector2(size.X / 2 - 90, 70), new Vector2(50, 50), Palette.Cream, 25);
+        Ui.Panel(panel, "MoonShade", new Vector2(size.X / 2 - 80, 76), new Vector2(42, 42), Palette.Night.WithAlpha(0.5f), 21);
+        foreach (var (x, w, h) in new[] { (-330f, 170f, 170f), (-190f, 120f, 210f), (200f, 130f, 190f), (320f, 150f, 150f) })
+        {
+            var house = Ui.Panel(panel, "Neighbour", new Vector2(x, -size.Y / 2 + 40 + h / 2), new Vector2(w, h), Rgba.Hex("#221B36"));
+            for (int k = 0; k < 4; k++)
+                Ui.Panel(house.GameObject, "Window", new Vector2((k % 2 - 0.5f) * w * 0.4f, h / 2 - 36 - (k / 2) * 50), new Vector2(24, 30), (k + (int)x) % 3 == 0 ? Palette.Night : Rgba.Hex("#F2C46A").WithAlpha(0.85f), 3);
+        }
+        var front = Ui.Rect(panel, "Front", new Vector2(0, 8), new Vector2(246, 290)).GameObject;
+        front.LocalScale = new Vector2(0.82f, 0.82f);
+        Front(front, atlas, lit: true);
+        Picture(panel, atlas, ArtNames.Customer("m", 1, "walking", "e", 3), new Vector2(-110, -100), 1.1f, Palette.Good);
+        var other = Picture(panel, atlas, ArtNames.Customer("f", 2, "walking", "e", 6), new Vector2(150, -104), 1.1f, Palette.Good);
+        other.GameObject.LocalScale = new Vector2(-1, 1);
+    }
+
+    // The lobby: the carpet, the back wall with a poster and the marquee's bulbs.
+    static void Lobby(GameObject panel, SpriteAtlas? atlas, Vector2 size)
+    {
+        Floor(panel, atlas, size);
+        Ui.Panel(panel, "Wall", new Vector2(0, size.Y / 4), new Vector2(size.X, size.Y / 2), Palette.Cream);
+        Ui.Panel(panel, "Wainscot", new Vector2(0, 10), new Vector2(size.X, 24), Palette.Velvet);
+        Ui.Panel(panel, "Trim", new Vector2(0, 24), new Vector2(size.X, 5), Palette.Gold);
+        for (int k = 0; k < 3; k++)
+        {
+            float x = -size.X / 2 + (k + 0.5f) * size.X / 3;
+            var frame = Ui.Panel(panel, "PosterFrame", new Vector2(x, 74), new Vector2(44, 84), Palette.Gold, 4);
+            var poster = Ui.Panel(frame.GameObject, "Poster", Vector2.Zero, new Vector2(36, 76), Palette.Velvet, 3);
+            poster.Sprite = atlas?.Get(ArtNames.FlatPosters().ElementAt(k * 7 % 24));
+            if (poster.Sprite != null) poster.Color = Rgba.White;
         }
     }
 
@@ -111,15 +195,15 @@ public static class ComicScene
         }
     }
 
-    static void Floor(GameObject sky, SpriteAtlas? atlas)
+    static void Floor(GameObject panel, SpriteAtlas? atlas, Vector2 size)
     {
         var tile = atlas?.Get(ArtNames.Carpet(0));
-        for (int row = 0; row < 5; row++)
+        for (int row = 0; row * 24 <= size.Y / 2; row++)
         {
-            for (int col = -2; col <= 2; col++)
+            for (int col = -1; col * 84 < size.X + 84; col++)
             {
-                var at = new Vector2(col * 84 + (row % 2) * 42, -145 + row * 24);
-                var t = Ui.Panel(sky, "Tile", at, new Vector2(84, 48), Palette.Carpet);
+                var at = new Vector2(-size.X / 2 + col * 84 + (row % 2) * 42, -size.Y / 2 + row * 24);
+                var t = Ui.Panel(panel, "Tile", at, new Vector2(84, 48), Palette.Carpet);
                 t.Sprite = tile;
                 if (tile != null) t.Color = Rgba.White;
             }

@@ -14,10 +14,10 @@ public static class MapWidgets
 {
     static readonly Vector2 ShopButtonSize = new(140, 60);
 
-    /// <summary>The free-gems button at a point of the canvas's edge; it slides in while a break can pay.</summary>
+    /// <summary>The free-gems button at a point of the canvas's right edge; it slides in while a break can pay.</summary>
     public static ButtonRewardAds RewardButton(GameObject canvas, Vector2 anchor, Vector2 position)
     {
-        var button = Widgets.Button(canvas, "ButtonRewardAds", "free-gems", Frame.Localization.LocalizationManager.Text("free_gems"), position, new Vector2(150, 60), Palette.Good);
+        var button = Widgets.Button(canvas, "ButtonRewardAds", "free-gems", "free_gems", position, new Vector2(150, 60), Palette.Good);
         var rt = button.GetComponent<RectTransform>()!;
         rt.SetAnchor(anchor);
         rt.AnchoredPosition = position;
@@ -30,7 +30,7 @@ public static class MapWidgets
     /// <summary>The shop button at a point of the canvas's edge; it slides in from the left when the map shows.</summary>
     public static ButtonShop ShopButton(GameObject canvas, Vector2 anchor, Vector2 position)
     {
-        var button = Widgets.Button(canvas, "ButtonShop", "shop", Frame.Localization.LocalizationManager.Text("shop"), position, ShopButtonSize, Palette.Good);
+        var button = Widgets.Button(canvas, "ButtonShop", "shop", "shop", position, ShopButtonSize, Palette.Good);
         var rt = button.GetComponent<RectTransform>()!;
         rt.SetAnchor(anchor);
         rt.AnchoredPosition = position;

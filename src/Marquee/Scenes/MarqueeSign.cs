@@ -6,12 +6,9 @@ using Marquee.Platform.UI;
 namespace Marquee.Scenes;
 
 /// <summary>The cinema's name on a velvet sign framed by chasing bulbs.</summary>
-public sealed class MarqueeSign : Component
+public static class MarqueeSign
 {
-    const float ChaseSeconds = 0.18f;
-    Image[] bulbs = Array.Empty<Image>();
-
-    public static MarqueeSign Build(GameObject parent, Vector2 position)
+    public static BulbChase Build(GameObject parent, Vector2 position)
     {
         var size = new Vector2(600, 170);
         var root = Ui.Rect(parent, "MarqueeSign", position, size).GameObject;
@@ -37,17 +34,9 @@ public sealed class MarqueeSign : Component
         }
         for (int i = down; i >= 1; i--) list.Add(Bulb(root, new Vector2(-size.X / 2 + 14, size.Y / 2 - 14 - i * (size.Y - 28) / (down + 1))));
 
-        var sign = root.AddComponent<MarqueeSign>();
-        sign.bulbs = list.ToArray();
-        return sign;
+        return root.AddComponent(new BulbChase { bulbs = list.ToArray() });
     }
 
-    static Image Bulb(GameObject parent, Vector2 position) =>
+    public static Image Bulb(GameObject parent, Vector2 position) =>
         Ui.Panel(parent, "Bulb", position, new Vector2(12, 12), Palette.Shine, 6);
-
-    protected internal override void Update()
-    {
-        int lit = (int)(Time.RealTimeSinceStartup / ChaseSeconds) % 3;
-        for (int i = 0; i < bulbs.Length; i++) bulbs[i].Color = i % 3 == lit ? Palette.Shine : Palette.Gold.WithAlpha(0.55f);
-    }
 }

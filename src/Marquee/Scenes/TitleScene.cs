@@ -9,9 +9,20 @@ using Marquee.Platform.UI;
 
 namespace Marquee.Scenes;
 
-/// <summary>The title: the cinema's front at night with its marquee, the character by the door, play and settings.</summary>
+/// <summary>
+/// The title: the cinema's front at night on its street, people walking by and in, the marquee, the character by
+/// the door, play and settings, and the game's version in a corner.
+/// </summary>
 public static class TitleScene
 {
+    /// <summary>The version as a player reads it: without the source revision after a "+".</summary>
+    public static string ShownVersion(string stamped)
+    {
+        int plus = stamped.IndexOf('+');
+        if (plus >= 0) stamped = stamped[..plus];
+        return stamped.Length == 0 || stamped == "unknown" ? "" : "v" + stamped;
+    }
+
     public static void Build(Runtime runtime)
     {
         SceneKit.MainCamera(runtime, Palette.Night);
@@ -22,28 +33,16 @@ public static class TitleScene
         var atlas = runtime.Services.TryGet<SpriteAtlas>();
 
         var back = Ui.Rect(root, "Back", Vector2.Zero, new Vector2(1280, 800));
-        Ui.Panel(back.GameObject, "Sky", Vector2.Zero, new Vector2(1400, 900), Palette.Night);
-        for (int k = 0; k < 24; k++)
-        {
-            var at = new Vector2(-620 + (k * 137) % 1240, 120 + (k * 71) % 260);
-            Ui.Panel(back.GameObject, "StarDot", at, new Vector2(3 + k % 3, 3 + k % 3), Palette.Shine.WithAlpha(0.5f + 0.1f * (k % 4)), 2);
-        }
-        Ui.Panel(back.GameObject, "Building", new Vector2(0, -60), new Vector2(900, 560), Palette.DarkWood, 8);
-        Ui.Panel(back.GameObject, "Facade", new Vector2(0, -80), new Vector2(860, 500), Palette.Carpet, 6);
-        for (int p = 0; p < 4; p++)
-        {
-            float x = p < 2 ? -380 + p * 110 : 270 + (p - 2) * 110;
-            var frame = Ui.Panel(back.GameObject, "PosterFrame", new Vector2(x, -120), new Vector2(92, 136), Palette.Gold, 6);
-            var poster = Ui.Panel(frame.GameObject, "Poster", Vector2.Zero, new Vector2(80, 124), Palette.Velvet, 4);
-            poster.Sprite = atlas?.Get(ArtNames.ShowcasePoster(p % ArtNames.ShowcasePosterCount, "l"));
-            if (poster.Sprite != null) poster.Color = Rgba.White;
-            Ui.Panel(frame.GameObject, "Light", new Vector2(0, 72), new Vector2(60, 8), Palette.Shine, 4);
-        }
-        var door = Ui.Panel(back.GameObject, "Door", new Vector2(0, -225), new Vector2(220, 210), Palette.Gold, 10);
-        Ui.Panel(door.GameObject, "Glass", new Vector2(0, -6), new Vector2(200, 190), Rgba.Hex("#FFD98A"), 8);
-        Ui.Panel(door.GameObject, "Split", new Vector2(0, -6), new Vector2(6, 190), Palette.Gold);
-        Ui.Panel(back.GameObject, "Pavement", new Vector2(0, -345), new Vector2(1400, 110), Rgba.Hex("#3A3150"));
-        Ui.Panel(back.GameObject, "Carpet", new Vector2(0, -340), new Vector2(240, 100), Palette.Velvet, 4);
+        // The street stands still but for its posters, so it is drawn once and shown as one picture.
+        var still = Ui.Rect(back.GameObject, "Street", Vector2.Zero, new Vector2(1280, 800)).GameObject;
+        still.AddComponent<CachedGroup>();
+        TitleStreet.Build(still, atlas);
+        var life = Ui.Rect(back.GameObject, "Life", Vector2.Zero, new Vector2(1280, 800)).GameObject;
+        var posters = TitleStreet.Posters(life, atlas);
+        TitleStreet.Canopy(life, new Vector2(0, -52), 300);
+        var pavement = Ui.Rect(life, "Pavement", new Vector2(0, -306), new Vector2(1280, 10)).GameObject;
+        StreetWalkers.Build(pavement, atlas, 0);
+        back.GameObject.AddComponent(new PosterCycle { frames = posters, posters = TitleStreet.Films(atlas) });
 
         var blend = Ui.Rect(root, "BackBlend", Vector2.Zero, new Vector2(1400, 900));
         var blendImage = blend.GameObject.AddComponent<Image>();
@@ -79,18 +78,22 @@ public static class TitleScene
         var fb = Ui.Rect(root, "SignInSlot", new Vector2(0, -250), new Vector2(260, 60));
         var fbButton = Widgets.Button(fb.GameObject, "SignInButton", "fb-login", "login_with_facebook", Vector2.Zero, new Vector2(240, 54), Palette.Night);
 
+        var version = Ui.Label(root, "Version", ShownVersion(runtime.Services.TryGet<Frame.GameOptions>()?.Version ?? ""), Widgets.Bold(16, Palette.Cream.WithAlpha(0.7f)), Vector2.Zero, new Vector2(200, 24));
+        version.Style = version.Style with { Align = TextAlign.Left };
+        version.Rect.AnchorMin = version.Rect.AnchorMax = version.Rect.Pivot = Vector2.Zero;
+        version.Rect.AnchoredPosition = new Vector2(14, 10);
+
         root.AddComponent(new ScreenPortada
         {
             cg = group,
             rt_back_blend = blend,
             img_back_blend = blendImage,
-            rt_back = back,
             rt_btn_fb = fb,
             rt_btn_play = play,
             rt_girl = character,
             rt_logo = logo,
             btn_fb_login = fbButton.GameObject,
-            girl_x = 150,
+            girl_x = 95,
             logo_y = -130,
         });
     }

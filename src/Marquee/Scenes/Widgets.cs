@@ -138,10 +138,22 @@ public static class Widgets
     }
 
     /// <summary>Coins gold, gems cyan, supplies a corn cob: round shapes until the icons are drawn.</summary>
+    /// <summary>The painted icon of a currency; a ringed disc of its colour while the pictures are not painted (a run without a window).</summary>
     public static Image CurrencyIcon(GameObject parent, CurrencyId id, Vector2 position, float size)
     {
         var color = CurrencyColor(id);
         var rim = Ui.Panel(parent, id + "Icon", position, new Vector2(size, size), Palette.Night, size / 2);
+        rim.Sprite = parent.Runtime.Services.TryGet<SpriteAtlas>()?.Get(ArtNames.CurrencyIcon(id switch
+        {
+            CurrencyId.Coins => "coins",
+            CurrencyId.Gems => "gems",
+            _ => "supplies",
+        }));
+        if (rim.Sprite != null)
+        {
+            rim.Color = Rgba.White;
+            return rim;
+        }
         var shape = id == CurrencyId.Ingredients ? new Vector2(size * 0.55f, size - 4) : new Vector2(size - 4, size - 4);
         var face = Ui.Panel(rim.GameObject, "Face", Vector2.Zero, shape, color, shape.X / 2);
         Ui.Panel(face.GameObject, "Shine", new Vector2(-shape.X * 0.15f, shape.Y * 0.15f), shape * 0.35f, Rgba.White.WithAlpha(0.55f), shape.X * 0.2f);

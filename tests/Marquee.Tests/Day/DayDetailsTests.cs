@@ -46,6 +46,10 @@ public sealed class DayDetailsTests
         Assert.True(game.Host.RunUntil(() => popup.state == UiPopup.ENTERED && popup.CanClick(), 20));
         Assert.True(game.Host.ClickObject("DetailsButton"));
         Assert.True(popup.details!.IsShown);
+        // The balances over the result would sit on the page's title: they step aside while it is open.
+        var balances = popup.details.covered;
+        Assert.NotNull(balances);
+        Assert.False(balances.ActiveSelf);
         Assert.Equal(logic.money_game.ToString(), Shown(game, "CoinsTotal"));
         Assert.Equal(stats.served.ToString(), Shown(game, "Served"));
         var advice = DayAdvice.Choose(stats).Text();
@@ -54,6 +58,7 @@ public sealed class DayDetailsTests
         // The back key returns to the result first, then it is the result's own back.
         game.Host.PressBack();
         Assert.False(popup.details.IsShown);
+        Assert.True(balances.ActiveSelf);
         Assert.Equal(UiPopup.ENTERED, popup.state);
     }
 
@@ -102,5 +107,21 @@ public sealed class DayDetailsTests
         var advice = DayAdvice.Choose(stats);
         Assert.Equal(id, advice.Id);
         if (id == "advice_idle") Assert.Equal(new[] { "machine_Hotdog", "20", waiting.ToString(), "products_Hotdog" }, advice.Values);
+    }
+}
+
+public class DetailsAxisTests
+{
+    [Theory]
+    [InlineData(43f, 4, 60f)]
+    [InlineData(40f, 4, 40f)]
+    [InlineData(41f, 4, 60f)]
+    [InlineData(3f, 4, 20f)]
+    [InlineData(0f, 4, 0f)]
+    public void The_machines_axis_ends_at_whole_steps_of_five_seconds_that_reach_the_longest_time(float longest, int steps, float end)
+    {
+        float axis = DayDetailsPage.AxisEnd(longest, steps);
+        Assert.Equal(end, axis);
+        Assert.True(axis >= longest);
     }
 }

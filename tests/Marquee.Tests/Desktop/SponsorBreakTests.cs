@@ -1,3 +1,4 @@
+using Marquee.Frame.Localization;
 using Marquee.Desktop.Services;
 using Marquee.Platform;
 
@@ -36,13 +37,19 @@ public class SponsorBreakTests
     }
 
     [Fact]
-    public void A_rewarded_break_closed_early_pays_nothing()
+    public void A_rewarded_break_closed_early_says_it_pays_nothing_and_pays_nothing()
     {
         var (host, ads, events) = Breaks();
         ads.ShowRewarded("RewardAdsGems");
         host.Run(2);
-        ads.Showing!.OnClick("close");
+        var overlay = ads.Showing!;
+        overlay.OnClick("close");
+        host.Run(0.5f);
+        Assert.Same(overlay, ads.Showing);
+        Assert.Equal(LocalizationManager.Text("sponsor_closed_early"), overlay.txt_countdown!.Value);
+        Assert.False(overlay.btn_close!.ActiveSelf);
         host.Run(5);
+        Assert.Null(ads.Showing);
         Assert.Equal(new[] { "opened", "closed" }, events);
     }
 

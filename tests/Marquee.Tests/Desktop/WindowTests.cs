@@ -396,6 +396,60 @@ public class WindowTests
         Assert.True(worst <= 2, $"{what}: {differing} pixels differ, by up to {worst}");
     }
 
+    [WindowFact]
+    public void A_cached_canvas_picture_looks_like_its_items_drawn_one_by_one_and_cuts_off_what_spills()
+    {
+        ServiceRegistry Services()
+        {
+            var atlas = new SpriteAtlas();
+            atlas.AddPage(new AtlasPage(2, 2, new byte[] { 255, 0, 0, 255, 0, 255, 0, 128, 0, 0, 255, 255, 255, 255, 255, 60 }));
+            var services = new ServiceRegistry();
+            services.Set(atlas);
+            return services;
+        }
+        // Half-transparent, rounded, turned and textured, placed from the picture's bottom left at (-200, -150).
+        var origin = new Vector2(-200, -150);
+        RenderItem[] Items() =>
+        [
+            Rect(new Vector2(200, 150), new Vector2(400, 300), new Vector2(0.5f, 0.5f), new Rgba(0.9f, 0.5f, 0.1f, 0.6f)) with { Radius = 30 },
+            Rect(new Vector2(150, 120), new Vector2(200, 90), new Vector2(0.5f, 0.5f), new Rgba(0.3f, 0.2f, 1f, 0.45f)) with { Rotation = 17 },
+            Rect(new Vector2(300, 200), new Vector2(120, 120), new Vector2(0.5f, 0.5f), Rgba.White) with { Kind = RenderKind.Sprite, Sprite = new Sprite("quads", 0, 0, 0, 2, 2) },
+            // Reaches past the picture's right edge, where the picture cuts it off.
+            Rect(new Vector2(380, 60), new Vector2(140, 60), new Vector2(0.5f, 0.5f), new Rgba(0.1f, 1f, 0.3f, 0.8f)),
+        ];
+        var direct = new RenderList { Background = Night };
+        foreach (var item in Items()) direct.Add(item with { Position = item.Position + origin });
+        direct.Sort();
+        var picture = new CachedPicture();
+        picture.Begin();
+        foreach (var item in Items()) picture.Add(item);
+        picture.End(new Vector2(400, 300));
+        var cached = new RenderList { Background = Night };
+        cached.Add(new RenderItem { Kind = RenderKind.Picture, Space = RenderSpace.Canvas, Position = origin, Size = picture.Size, Color = Rgba.White, Picture = picture });
+        cached.Sort();
+
+        var (one, _) = Capture(direct, Services());
+        var (two, counters) = Capture(cached, Services());
+        Assert.Equal(4, counters.CachedItems);
+        int worst = 0;
+        // The window is 480 x 320, half the canvas: the picture covers screen x 140 … 340 and y 85 … 235.
+        for (int y = 86; y < 234; y++)
+        {
+            for (int x = 141; x < 339; x++)
+            {
+                var a = one[y * 480 + x];
+                var b = two[y * 480 + x];
+                worst = Math.Max(worst, Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B))));
+            }
+        }
+        Assert.True(worst <= 2, $"the picture differs from its items by up to {worst}");
+        // Past its right edge (canvas x 230, y -90) the spilling piece is cut off: the background shows there.
+        var past = two[205 * 480 + 355];
+        Assert.True(Math.Abs(past.R - 0x2B) <= 2 && Math.Abs(past.G - 0x23) <= 2, $"spilled: {past}");
+        var drawn = one[205 * 480 + 355];
+        Assert.True(drawn.G > 150, $"the direct drawing shows the piece there: {drawn}");
+    }
+
     /// <summary>A page of one colour, straight RGBA.</summary>
     static AtlasPage Plain(int size, byte r, byte g, byte b)
     {

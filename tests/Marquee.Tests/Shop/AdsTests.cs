@@ -109,6 +109,8 @@ public class AdsTests
         f.Host.Run(1);
         float gems = f.Balance.GetCurrency(CurrencyId.Gems);
         FreeGems.OnClick();
+        // The break came at once, so no waiting box stands behind it to show bare when it closes.
+        Assert.Null(PopupManager.instance!.GetShowPopup<PopupLoading>());
         ads.EndRewarded(watched: false);
         f.Host.Run(4);
         Assert.Null(PopupManager.instance!.GetShowPopup<PopupClaimPrize>());

@@ -30,6 +30,9 @@ public sealed class DayDetailsPage : Component
     public Text? txt_coins_total;
     public Text? txt_best_combo;
     public MachineRow[] rows = Array.Empty<MachineRow>();
+    /// <summary>The chart's time axis, kept under the last machine listed, and its labels from none to the longest machine time.</summary>
+    public RectTransform? axis;
+    public Text?[] txt_axis = Array.Empty<Text?>();
     /// <summary>Width of the bars of the machine with the longest day, and where the bars start.</summary>
     public float bar_width = 220f;
     public float bar_left;
@@ -37,13 +40,21 @@ public sealed class DayDetailsPage : Component
     /// <summary>A label that wraps and fits the advice to its box.</summary>
     public Text? txt_advice;
 
+    /// <summary>What the page puts aside while it is open: the balances over the result, which would sit on its title.</summary>
+    public GameObject? covered;
+
     public bool IsShown => GameObject.ActiveSelf;
 
-    public void Hide() => GameObject.SetActive(false);
+    public void Hide()
+    {
+        GameObject.SetActive(false);
+        covered?.SetActive(true);
+    }
 
     public void Show(DayStats? stats)
     {
         GameObject.SetActive(true);
+        covered?.SetActive(false);
         if (stats == null) return;
         Set(txt_served, stats.served);
         foreach (var cause in Enum.GetValues<LossCause>())
@@ -61,6 +72,13 @@ public sealed class DayDetailsPage : Component
     {
         float longest = 0f;
         foreach (var m in stats.machines) longest = MathF.Max(longest, m.busy + m.idle);
+        // The axis runs in whole steps of five seconds and the bars are drawn against its end, so its labels are round.
+        int steps = Math.Max(1, txt_axis.Length - 1);
+        longest = AxisEnd(longest, steps);
+        for (int k = 0; k < txt_axis.Length; k++)
+        {
+            if (txt_axis[k] is { } label) label.Value = txt_axis.Length < 2 ? "" : LocalizationManager.Format("details_axis_seconds", Seconds(longest * k / steps));
+        }
         for (int i = 0; i < rows.Length; i++)
         {
             var row = rows[i];
@@ -76,6 +94,18 @@ public sealed class DayDetailsPage : Component
             if (row.txt_values != null)
                 row.txt_values.Value = LocalizationManager.Format("details_busy_idle_seconds", Seconds(m.busy), Seconds(m.idle));
         }
+        int listed = Math.Min(rows.Length, stats.machines.Count);
+        axis?.GameObject.SetActive(listed > 0);
+        if (axis != null && listed > 0 && rows[listed - 1].root?.GetComponent<RectTransform>() is { } last)
+            axis.AnchoredPosition = new Vector2(axis.AnchoredPosition.X, last.AnchoredPosition.Y - last.SizeDelta.Y / 2);
+    }
+
+    /// <summary>The smallest end of an axis of <paramref name="steps"/> equal steps of whole five seconds that reaches <paramref name="longest"/>.</summary>
+    public static float AxisEnd(float longest, int steps)
+    {
+        if (longest <= 0f) return 0f;
+        float step = MathF.Ceiling(longest / steps / 5f) * 5f;
+        return step * steps;
     }
 
     void Bar(RectTransform? bar, float left, float width)

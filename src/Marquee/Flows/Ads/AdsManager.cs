@@ -81,13 +81,25 @@ public sealed class AdsManager : Component
         Runtime.Input.onApplicationPause -= service.OnPause;
     }
 
-    void OnOpened() => SoundManager.instance.MuteAll(true);
+    /// <summary>A break is on screen: from its opening until it has closed.</summary>
+    public bool IsShowing { get; private set; }
+
+    void OnOpened()
+    {
+        IsShowing = true;
+        SoundManager.instance.MuteAll(true);
+    }
     void OnInterstitialClosed()
     {
+        IsShowing = false;
         service?.LoadInterstitial();
         flag_interstitial_closed = true;
     }
-    void OnRewardedClosed() => flag_reward_closed = true;
+    void OnRewardedClosed()
+    {
+        IsShowing = false;
+        flag_reward_closed = true;
+    }
     void OnRewarded() => reward_ad_earn = true;
     void OnAvailability(bool available) => rewardedVideoAvailability = available;
     void OnFailed(string description) => Runtime.Log.Warning("Ads: " + description);

@@ -18,6 +18,7 @@ public sealed class ButtonRewardAds : Component
 {
     public const string AdTag = nameof(PrizeId.RewardAdsGems);
     const float SlideSeconds = 0.5f;
+    const float HiddenMargin = 40f;
 
     public RectTransform? rt;
     public Vector2 pos_show;
@@ -36,7 +37,8 @@ public sealed class ButtonRewardAds : Component
         rt ??= GetComponent<RectTransform>();
         if (rt == null) return;
         pos_show = rt.AnchoredPosition;
-        pos_hide = pos_show + new Vector2(rt.SizeDelta.X, 0);
+        // Wholly past the right edge it hangs from, its gem badge included, so that nothing of it shows while it cannot pay.
+        pos_hide = new Vector2(rt.SizeDelta.X * rt.Pivot.X + HiddenMargin, pos_show.Y);
         rt.AnchoredPosition = pos_hide;
     }
 
@@ -93,7 +95,8 @@ public sealed class ButtonRewardAds : Component
     public void OnClick()
     {
         if (!is_show) return;
-        if (Prize is { CanClaim: true } && ads != null && ads.ShowReward(AdTag)) popup_loading = PopupManager.instance.ShowPopup(PopupId.Loading);
+        // The waiting box is for a break that takes its time to come; one already on screen needs none.
+        if (Prize is { CanClaim: true } && ads != null && ads.ShowReward(AdTag) && !ads.IsShowing) popup_loading = PopupManager.instance.ShowPopup(PopupId.Loading);
         Hide();
         SoundManager.instance.PlayFx(SoundIds.Click);
     }
@@ -101,13 +104,14 @@ public sealed class ButtonRewardAds : Component
     public void OnEndReward(bool success, string adTag)
     {
         this.success = success && adTag == AdTag;
+        // The waiting box goes with the break, so it never shows bare on the map once the break has closed.
+        if (popup_loading != null && !popup_loading.IsDestroyed) popup_loading.GetComponent<UiPopup>()?.Exit();
+        popup_loading = null;
         Invoke(nameof(OnEndedReward), 1f, realtime: true);
     }
 
     void OnEndedReward()
     {
-        if (popup_loading != null && !popup_loading.IsDestroyed) popup_loading.GetComponent<UiPopup>()?.Exit();
-        popup_loading = null;
         var prize = Prize;
         if (success && prize is { CanClaim: true })
         {

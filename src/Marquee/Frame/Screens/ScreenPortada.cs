@@ -24,7 +24,6 @@ public sealed class ScreenPortada : UiScreen, IClickReceiver
 
     public RectTransform? rt_back_blend;
     public Image? img_back_blend;
-    public RectTransform? rt_back;
     public RectTransform? rt_btn_fb;
     public RectTransform? rt_btn_play;
     public RectTransform? rt_girl;
@@ -48,7 +47,6 @@ public sealed class ScreenPortada : UiScreen, IClickReceiver
     public override void Init()
     {
         if (rt_back_blend != null) rt_back_blend.GameObject.LocalScale = new Vector2(1.5f);
-        if (rt_back != null) rt_back.GameObject.LocalScale = new Vector2(1.5f);
         if (img_back_blend != null) img_back_blend.Color = Platform.Rendering.Rgba.White.WithAlpha(0.2f);
         SetX(rt_btn_fb, OffX);
         SetX(rt_btn_play, OffX);
@@ -63,7 +61,6 @@ public sealed class ScreenPortada : UiScreen, IClickReceiver
         seq.SetLink(this);
         if (rt_back_blend != null) seq.Insert(0, tweens.Scale(rt_back_blend.GameObject, 1f, 1f));
         if (img_back_blend != null) seq.Insert(0, tweens.Fade(img_back_blend, 0f, 1f));
-        if (rt_back != null) seq.Insert(0, tweens.Scale(rt_back.GameObject, 1f, 1f));
         if (rt_girl != null) seq.Insert(0.3f, tweens.AnchorMoveX(rt_girl, girl_x, 0.9f).SetEase(Ease.OutBack));
         if (rt_logo != null) seq.Insert(0.7f, tweens.AnchorMoveY(rt_logo, logo_y, 0.6f).SetEase(Ease.OutBack));
         if (rt_btn_play != null) seq.Insert(0.9f, tweens.AnchorMoveX(rt_btn_play, 0, 0.6f).SetEase(Ease.OutBack));

@@ -15,6 +15,8 @@ public enum RenderKind
     Sprite,
     Text,
     Rect,
+    /// <summary>A cached picture of a part of a canvas, shown from its bottom left corner.</summary>
+    Picture,
 }
 
 public enum FillMethod
@@ -44,6 +46,7 @@ public struct RenderItem
     public int Order;
     public int Sequence;
     public Sprite? Sprite;
+    public CachedPicture? Picture;
     public string? Text;
     public TextStyle TextStyle;
     public Vector2 Position;
@@ -66,6 +69,19 @@ public struct RenderItem
     /// popping in, a pressed button); 0 draws it as styled. The picture stays the one made at the style's size.
     /// </summary>
     public float TextScale;
+    /// <summary>
+    /// Of a Picture item: its picture's version when the item was made, so that a renderer comparing frames sees
+    /// a picture painted again.
+    /// </summary>
+    public int PictureVersion;
+
+    /// <summary>Whether this item draws the same pixels as <paramref name="b"/>; their place in the submission order does not matter.</summary>
+    public readonly bool DrawsLike(in RenderItem b) =>
+        Kind == b.Kind && Space == b.Space && Layer == b.Layer && Order == b.Order && ReferenceEquals(Sprite, b.Sprite)
+        && ReferenceEquals(Picture, b.Picture) && PictureVersion == b.PictureVersion
+        && string.Equals(Text, b.Text, StringComparison.Ordinal) && TextStyle == b.TextStyle && Position == b.Position
+        && Size == b.Size && Pivot == b.Pivot && Rotation == b.Rotation && Color == b.Color && Fill == b.Fill
+        && FillAmount == b.FillAmount && FlipX == b.FlipX && Radius == b.Radius && Static == b.Static && TextScale == b.TextScale;
 }
 
 /// <summary>How a text picture is made: the font family, size in canvas units, colour and alignment.</summary>

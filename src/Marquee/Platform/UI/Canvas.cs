@@ -105,12 +105,22 @@ public sealed class Canvas : Component, IRenderable
     {
         if (!go.ActiveSelf) return;
         var components = go.Components;
+        CachedGroup? cached = null;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
             if (c is RectTransform r) r.Layout();
             else if (c is CanvasGroup g && g.Enabled) alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
+            else if (c is CachedGroup k && k.Enabled && picture == null) cached = k;
         }
+        if (cached != null) DrawCached(cached, alpha, list, ref order);
+        else DrawContents(go, alpha, list, ref order);
+    }
+
+    /// <summary>The object's graphics, then its children's, in hierarchy order.</summary>
+    void DrawContents(GameObject go, float alpha, RenderList list, ref int order)
+    {
+        var components = go.Components;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is Graphic graphic && graphic.Enabled && alpha > 0)
@@ -126,6 +136,47 @@ public sealed class Canvas : Component, IRenderable
             if (child.GetComponent<Canvas>() != null) continue;
             Draw(child, alpha, list, ref order);
         }
+    }
+
+    // While a cached group is collected, its items go into its picture, placed from the group's bottom left.
+    CachedPicture? picture;
+    Vector2 pictureOrigin;
+
+    /// <summary>
+    /// A cached group goes into the list as one picture item; its own items are collected into the picture,
+    /// which keeps them when they are what it already holds. A group wholly outside the visible area is skipped.
+    /// </summary>
+    void DrawCached(CachedGroup group, float alpha, RenderList list, ref int order)
+    {
+        var rt = group.GameObject.GetComponent<RectTransform>();
+        if (rt == null) return;
+        var r = rt.Rect;
+        var a = rt.LocalToCanvas(r.Min);
+        var b = rt.LocalToCanvas(r.Min + r.Size);
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        var half = list.CanvasSize / 2f;
+        if (max.X <= -half.X || min.X >= half.X || max.Y <= -half.Y || min.Y >= half.Y) return;
+
+        picture = group.Picture;
+        pictureOrigin = min;
+        picture.Begin();
+        int inner = 0;
+        DrawContents(group.GameObject, alpha, list, ref inner);
+        picture.End(max - min);
+        picture = null;
+        list.Add(new RenderItem
+        {
+            Kind = RenderKind.Picture,
+            Space = RenderSpace.Canvas,
+            Layer = SortOrder,
+            Order = order++,
+            Position = min,
+            Size = max - min,
+            Color = Rgba.White,
+            Picture = group.Picture,
+            PictureVersion = group.Picture.Version,
+        });
     }
 
     void Add(Graphic graphic, float alpha, RenderList list, int order)
@@ -162,7 +213,14 @@ public sealed class Canvas : Component, IRenderable
             if (item.Kind == RenderKind.Text)
                 item.TextStyle = item.TextStyle with { Size = item.TextStyle.Size * drawScale, OutlineWidth = item.TextStyle.OutlineWidth * drawScale };
         }
-        if (item.Color.A > 0) list.Add(item);
+        if (item.Color.A <= 0) return;
+        if (picture == null)
+        {
+            list.Add(item);
+            return;
+        }
+        item.Position -= pictureOrigin;
+        picture.Add(item);
     }
 
     /// <summary>The topmost raycast target under a canvas point in this canvas, or null.</summary>

@@ -28,6 +28,8 @@ public sealed class LevelMapWorld : Component
     public float cell_height = 640;
     public int stage_count = 1;
     public StageButton?[] stage_buttons = System.Array.Empty<StageButton?>();
+    /// <summary>The player's figure, moved to the current day.</summary>
+    public RectTransform? marker;
     StageButton? current;
     bool started;
     bool clampPending;
@@ -62,8 +64,10 @@ public sealed class LevelMapWorld : Component
             b.SetStars(record?.GetStars(save.GetScoreAtLevel(b.level)) ?? 0);
             b.SetAssisted(Frame.Settings.PlayerSettings.instance?.IsAssistedDay(b.level) ?? false);
         }
+        marker?.GameObject.SetActive(current != null);
         if (current == null) return;
         current.SetCurrent();
+        if (marker != null) marker.AnchoredPosition = InColumn(current.level);
         MoveCamera(current.level);
     }
 
@@ -77,6 +81,14 @@ public sealed class LevelMapWorld : Component
         world_content.AnchoredPosition = new Vector2(0, offset);
         // The view has its size only once the canvas has been laid out; the column is kept over it then.
         clampPending = true;
+    }
+
+    /// <summary>Where a day's stop stands in the column, from the column's top centre.</summary>
+    Vector2 InColumn(int level)
+    {
+        int stage = (level - 1) / JourneyPath.DaysPerStage + 1;
+        var stop = JourneyPath.Stop((level - 1) % JourneyPath.DaysPerStage);
+        return new Vector2(stop.X, -cell_height / 2 - (stage_count - stage) * cell_height + stop.Y);
     }
 
     public void SelectLevel(int level, int stage)

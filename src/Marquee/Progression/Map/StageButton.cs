@@ -6,29 +6,22 @@ using Marquee.Platform.UI;
 
 namespace Marquee.Progression.Map;
 
-/// <summary>One day on the map: its number, a round face (a diamond on a fast day), the stars earned and a lock.</summary>
+/// <summary>One day on the map: its number on a ticket (with a zigzag edge on a fast day), the stars earned and a lock.</summary>
 public sealed class StageButton : Component, IClickReceiver
 {
     public int level;
     public bool is_fast;
     public Button? button;
-    /// <summary>Shown while the day is locked (a padlock over a dimmed face).</summary>
+    /// <summary>Shown while the day is locked: a slate ticket that keeps its number, with a padlock.</summary>
     public GameObject? disabled;
     public GameObject? face_normal;
     public GameObject? face_fast;
-    /// <summary>The word under a fast day's number, over the lock's veil.</summary>
-    public GameObject? tag_fast;
     public Image?[] stars = System.Array.Empty<Image?>();
     /// <summary>Shown when the day's best score was reached with an assist on.</summary>
     public GameObject? ico_assist;
     public Text? txt_level;
-    public Text? shadow_level;
     public Rgba star_on = Rgba.White;
     public Rgba star_off = Rgba.White;
-    public Rgba txt_color_fast = Rgba.White;
-    public Rgba txt_color_normal = Rgba.White;
-    public Rgba txt_color_off = Rgba.White;
-    public Rgba txt_color_on = Rgba.White;
     /// <summary>The glow placed under the current day; one look for fast days, one for the others.</summary>
     public GameObject? fab_ray;
     public GameObject? fab_ray_fast;
@@ -51,7 +44,6 @@ public sealed class StageButton : Component, IClickReceiver
     protected internal override void Start()
     {
         if (txt_level != null) txt_level.Value = level.ToString();
-        if (shadow_level != null) shadow_level.Value = level.ToString();
     }
 
     public void SetFast(bool fast)
@@ -59,9 +51,6 @@ public sealed class StageButton : Component, IClickReceiver
         is_fast = fast;
         face_normal?.SetActive(!fast);
         face_fast?.SetActive(fast);
-        tag_fast?.SetActive(fast);
-        txt_color_on = fast ? txt_color_fast : txt_color_normal;
-        if (shadow_level != null && !locked) shadow_level.Color = txt_color_on;
     }
 
     /// <summary>Stars not yet earned are dark and smaller, so the count reads without telling the colours apart.</summary>
@@ -90,7 +79,6 @@ public sealed class StageButton : Component, IClickReceiver
     {
         locked = true;
         if (button != null) button.Interactable = false;
-        if (shadow_level != null) shadow_level.Color = txt_color_off;
         disabled?.SetActive(true);
     }
 
@@ -98,7 +86,6 @@ public sealed class StageButton : Component, IClickReceiver
     {
         locked = false;
         if (button != null) button.Interactable = true;
-        if (shadow_level != null) shadow_level.Color = txt_color_on;
         disabled?.SetActive(false);
     }
 

@@ -5,6 +5,7 @@ using Marquee.Frame.Popups;
 using Marquee.Frame.Save;
 using Marquee.Frame.Sound;
 using Marquee.Platform;
+using Marquee.Platform.Tweening;
 using Marquee.Platform.UI;
 using Marquee.Catalog.Ids;
 
@@ -78,7 +79,7 @@ public sealed class PopupClaimPrize : UiPopup, IPrizeClaimView
             case ENTERED:
                 // Interactive only once the reward has shown.
                 if (cg != null) cg.Interactable = false;
-                reward_data?.ani_chest?.Open();
+                reward_data?.ani_chest?.Open((int)MathF.Ceiling(reward_value));
                 Invoke(nameof(PlayChestSound), ChestSoundDelay, realtime: true);
                 Invoke(nameof(OnChestOpen), ChestOpenSeconds, realtime: true);
                 break;
@@ -118,18 +119,54 @@ public sealed class PopupClaimPrize : UiPopup, IPrizeClaimView
     }
 }
 
-/// <summary>The prize chest: its lid swings open once.</summary>
+/// <summary>
+/// The prize chest: its lid swings up on its hinge once, the light inside comes on behind soft rays, and the
+/// pieces of the prize jump out and land in front of it.
+/// </summary>
 public sealed class PrizeChest : Component
 {
+    const float LidSeconds = 0.45f;
+    const float JumpSeconds = 0.36f;
+
     public RectTransform? lid;
+    public float lid_open_degrees = 38f;
+    public Image? inside;
+    public Image? rays;
+    public RectTransform?[] pieces = System.Array.Empty<RectTransform?>();
 
     public bool IsOpen { get; private set; }
 
-    public void Open()
+    protected internal override void Awake()
+    {
+        if (inside != null) inside.Color = inside.Color.WithAlpha(0);
+        if (rays != null) rays.Color = rays.Color.WithAlpha(0);
+        foreach (var piece in pieces) piece?.GameObject.SetActive(false);
+    }
+
+    /// <summary>Opens the chest; as many pieces jump out as the prize holds, up to the chest's pieces.</summary>
+    public void Open(int count)
     {
         if (IsOpen || lid == null) return;
         IsOpen = true;
-        Runtime.Tweens.AnchorMove(lid, lid.AnchoredPosition + new System.Numerics.Vector2(-20, 34), 0.4f).SetEase(Platform.Tweening.Ease.OutBack).SetUpdate(true).SetLink(this);
-        Runtime.Tweens.Rotate(lid.GameObject, 24f, 0.4f).SetUpdate(true).SetLink(this);
+        var tweens = Runtime.Tweens;
+        tweens.Rotate(lid.GameObject, lid_open_degrees, LidSeconds).SetEase(Ease.OutBack).SetUpdate(true).SetLink(this);
+        if (inside != null) tweens.Fade(inside, 1f, 0.25f).SetUpdate(true).SetLink(this);
+        if (rays != null) tweens.Fade(rays, 0.85f, 0.5f).SetUpdate(true).SetLink(this);
+        int shown = Math.Clamp(count, 1, pieces.Length);
+        for (int i = 0; i < shown; i++)
+        {
+            // A piece is a holder that travels sideways with the piece inside it rising and falling, an arc of two moves.
+            var holder = pieces[i];
+            var piece = holder?.GameObject.Children.Count > 0 ? holder.GameObject.Children[0].GetComponent<RectTransform>() : null;
+            if (holder == null || piece == null) continue;
+            holder.GameObject.SetActive(true);
+            float delay = 0.12f + 0.09f * i;
+            float across = (i - (shown - 1) / 2f) * 34f;
+            tweens.AnchorMoveX(holder, holder.AnchoredPosition.X + across, 2 * JumpSeconds).SetDelay(delay).SetUpdate(true).SetLink(this);
+            var jump = tweens.Sequence();
+            jump.Append(tweens.AnchorMoveY(piece, 70 + 14 * (i % 2), JumpSeconds).SetEase(Ease.OutQuad));
+            jump.Append(tweens.AnchorMoveY(piece, -46 - 8 * (i % 3), JumpSeconds).SetEase(Ease.InQuad));
+            jump.SetDelay(delay).SetUpdate(true).SetLink(this);
+        }
     }
 }

@@ -13,9 +13,14 @@ public static class DetailsTemplate
     static readonly Vector2 PageSize = new(640, 580);
     const int MachineRows = 8;
     const float RowHeight = 24f;
-    const float ChartTop = -20f;
-    const float BarLeft = -120f;
+    const float ChartTop = 6f;
+    const float BarLeft = -118f;
     const float BarWidth = 250f;
+    const int AxisTicks = 5;
+    const float LinePitch = 24f;
+    /// <summary>The page's two columns, from their left to their right edge: every line's label starts at the left, its number ends at the right.</summary>
+    static readonly Vector2 LeftColumn = new(-300, -20), RightColumn = new(20, 300);
+    const float ValueWidth = 64f, Gap = 8f;
 
     /// <summary>The page, hidden, over the result's box; and its button at <paramref name="buttonAt"/> in the box.</summary>
     public static (DayDetailsPage page, CanvasGroup button) Add(GameObject box, Vector2 buttonAt)
@@ -27,42 +32,46 @@ public static class DetailsTemplate
         page.Find("Face")!.GetComponent<Image>()!.RaycastTarget = true;
         Widgets.Ribbon(page, "details_title", new Vector2(0, 282), 460);
 
-        var left = Left(22, Palette.DarkWood);
-        var value = Widgets.Bold(22, Palette.Night);
-        var heading = Widgets.Bold(22, Palette.Velvet);
-        Ui.LocalizedLabel(page, "CustomersHead", "details_customers", heading, new Vector2(-160, 228), new Vector2(280, 30));
-        var served = Line(page, "Served", "details_served", new Vector2(-160, 200), left, value);
+        var left = Left(20, Palette.DarkWood);
+        var value = Widgets.Bold(20, Palette.Night);
+        Heading(page, "CustomersHead", "details_customers", LeftColumn, 236);
+        var served = Line(page, "Served", "details_served", LeftColumn, 204, left, value);
         var lost = new Text?[]
         {
-            Line(page, "LostOrder", "details_lost_order", new Vector2(-160, 174), left, value),
-            Line(page, "LostProducts", "details_lost_products", new Vector2(-160, 148), left, value),
-            Line(page, "LostBooth", "details_lost_booth", new Vector2(-160, 122), left, value),
+            Line(page, "LostOrder", "details_lost_order", LeftColumn, 204 - LinePitch, left, value),
+            Line(page, "LostProducts", "details_lost_products", LeftColumn, 204 - 2 * LinePitch, left, value),
+            Line(page, "LostBooth", "details_lost_booth", LeftColumn, 204 - 3 * LinePitch, left, value),
         };
-        var combo = Line(page, "BestCombo", "details_best_combo", new Vector2(-160, 86), left, value);
+        var combo = Line(page, "BestCombo", "details_best_combo", LeftColumn, 204 - 4 * LinePitch, left, value);
 
-        Ui.LocalizedLabel(page, "CoinsHead", "details_coins", heading, new Vector2(160, 228), new Vector2(280, 30));
+        Heading(page, "CoinsHead", "details_coins", RightColumn, 236);
         string[] sources = { "details_coins_counter", "details_coins_bonus", "details_coins_combo", "details_coins_booth", "details_coins_arcade" };
         var coins = new Text?[sources.Length];
-        for (int k = 0; k < sources.Length; k++) coins[k] = Line(page, "Coins" + k, sources[k], new Vector2(160, 200 - 26 * k), left, value);
-        Ui.Panel(page, "TotalRule", new Vector2(160, 67), new Vector2(260, 2), Palette.DarkWood);
-        var total = Line(page, "CoinsTotal", "details_coins_total", new Vector2(160, 50), Left(22, Palette.Night, true), value);
+        for (int k = 0; k < sources.Length; k++) coins[k] = Line(page, "Coins" + k, sources[k], RightColumn, 204 - LinePitch * k, left, value);
+        float totalY = 204 - LinePitch * sources.Length - 6;
+        Ui.Panel(page, "TotalRule", new Vector2((RightColumn.X + RightColumn.Y) / 2, totalY + 15), new Vector2(RightColumn.Y - RightColumn.X, 2), Palette.DarkWood);
+        var total = Line(page, "CoinsTotal", "details_coins_total", RightColumn, totalY, Left(20, Palette.Night, true), value);
 
-        Ui.LocalizedLabel(page, "MachinesHead", "details_machines", heading, new Vector2(-160, 20), new Vector2(280, 30));
-        Legend(page, new Vector2(60, 20));
+        Heading(page, "MachinesHead", "details_machines", new Vector2(-300, -20), 40);
+        Legend(page, 40);
         var rows = new DayDetailsPage.MachineRow[MachineRows];
         for (int i = 0; i < MachineRows; i++) rows[i] = Row(page, i);
+        var (axis, axisLabels) = Axis(page);
 
-        var advice = Ui.Label(page, "Advice", "", Widgets.Bold(21, Palette.Velvet), new Vector2(0, -224), new Vector2(600, 46)).Fitted(wrap: true);
-        Widgets.Button(page, "SummaryButton", ResultPopup.SummaryId, "details_back", new Vector2(0, -268), new Vector2(180, 44), Palette.Good);
+        var advice = Ui.Label(page, "Advice", "", Widgets.Bold(19, Palette.Velvet), new Vector2(0, -230), new Vector2(600, 42)).Fitted(wrap: true);
+        Widgets.Button(page, "SummaryButton", ResultPopup.SummaryId, "details_back", new Vector2(0, -270), new Vector2(180, 38), Palette.Good);
 
         var details = page.AddComponent(new DayDetailsPage
         {
+            covered = box.Parent?.Find("Balances"),
             txt_served = served,
             txt_lost = lost,
             txt_coins = coins,
             txt_coins_total = total,
             txt_best_combo = combo,
             rows = rows,
+            axis = axis,
+            txt_axis = axisLabels,
             bar_left = BarLeft,
             bar_width = BarWidth,
             txt_advice = advice,
@@ -83,20 +92,53 @@ public static class DetailsTemplate
 
     static TextStyle Left(float size, Rgba color, bool bold = false) => new("sans", size, color, TextAlign.Left, bold);
 
-    /// <summary>A label at the left of a 270-wide line and its number at the right, each in its own part.</summary>
-    static Text Line(GameObject page, string name, string textId, Vector2 at, TextStyle label, TextStyle value)
+    /// <summary>A line of a column: its label from the column's left edge, its number ending at the right edge, on a faint band every other line.</summary>
+    static Text Line(GameObject page, string name, string textId, Vector2 column, float y, TextStyle label, TextStyle value)
     {
-        Ui.LocalizedLabel(page, name + "Label", textId, label, at + new Vector2(-38, 0), new Vector2(204, 26));
-        return Ui.Label(page, name, "0", value with { Align = TextAlign.Right }, at + new Vector2(100, 0), new Vector2(60, 26));
+        float width = column.Y - column.X;
+        if (((int)MathF.Round((204 - y) / LinePitch)) % 2 == 0)
+            Ui.Panel(page, name + "Band", new Vector2(column.X + width / 2, y), new Vector2(width + 8, LinePitch - 3), Palette.Wood.WithAlpha(0.1f), 4);
+        float labelWidth = width - ValueWidth - Gap;
+        Ui.LocalizedLabel(page, name + "Label", textId, label, new Vector2(column.X + labelWidth / 2, y), new Vector2(labelWidth, 24));
+        return Ui.Label(page, name, "0", value with { Align = TextAlign.Right }, new Vector2(column.Y - ValueWidth / 2, y), new Vector2(ValueWidth, 24));
     }
 
-    static void Legend(GameObject page, Vector2 at)
+    /// <summary>A section's heading over its column, with a gold rule under it.</summary>
+    static void Heading(GameObject page, string name, string textId, Vector2 column, float y)
     {
-        var text = new TextStyle("sans", 18, Palette.DarkWood, TextAlign.Left);
-        Ui.Panel(page, "LegendBusy", at, new Vector2(22, 12), Palette.Velvet, 3);
-        Ui.LocalizedLabel(page, "LegendBusyText", "details_busy", text, at + new Vector2(56, 0), new Vector2(80, 24));
-        Hollow(Ui.Rect(page, "LegendIdle", at + new Vector2(120, 0), new Vector2(22, 12)).GameObject);
-        Ui.LocalizedLabel(page, "LegendIdleText", "details_idle", text, at + new Vector2(176, 0), new Vector2(80, 24));
+        float width = column.Y - column.X;
+        Ui.LocalizedLabel(page, name, textId, Left(22, Palette.Velvet, true), new Vector2(column.X + width / 2, y), new Vector2(width, 28));
+        Ui.Panel(page, name + "Rule", new Vector2(column.X + width / 2, y - 16), new Vector2(width, 2), Palette.Gold);
+    }
+
+    /// <summary>The chart's key on its heading's line, right of the heading: a filled bar for busy, an empty one for idle.</summary>
+    static void Legend(GameObject page, float y)
+    {
+        var text = new TextStyle("sans", 17, Palette.DarkWood, TextAlign.Left);
+        Ui.Panel(page, "LegendBusy", new Vector2(40, y), new Vector2(22, 12), Palette.Velvet, 3);
+        Ui.LocalizedLabel(page, "LegendBusyText", "details_busy", text, new Vector2(104, y), new Vector2(92, 24));
+        Hollow(Ui.Rect(page, "LegendIdle", new Vector2(168, y), new Vector2(22, 12)).GameObject);
+        Ui.LocalizedLabel(page, "LegendIdleText", "details_idle", text, new Vector2(238, y), new Vector2(104, 24));
+    }
+
+    /// <summary>
+    /// The chart's time axis: a line with ticks, labelled in seconds when the page shows a day, which the page
+    /// moves under the last machine it lists.
+    /// </summary>
+    static (RectTransform, Text?[]) Axis(GameObject page)
+    {
+        var axis = Ui.Rect(page, "Axis", new Vector2(0, ChartTop - RowHeight * MachineRows + RowHeight / 2), new Vector2(580, 40));
+        axis.Pivot = new Vector2(0.5f, 1);
+        var at = axis.GameObject;
+        Ui.Panel(at, "AxisLine", new Vector2(BarLeft + BarWidth / 2, 18), new Vector2(BarWidth, 2), Palette.DarkWood);
+        var labels = new Text?[AxisTicks];
+        for (int k = 0; k < AxisTicks; k++)
+        {
+            float x = BarLeft + BarWidth * k / (AxisTicks - 1);
+            Ui.Panel(at, "AxisTick", new Vector2(x, 14), new Vector2(2, 8), Palette.DarkWood);
+            labels[k] = Ui.Label(at, "AxisLabel" + k, "", new TextStyle("sans", 15, Palette.DarkWood), new Vector2(x, -2), new Vector2(56, 22));
+        }
+        return (axis, labels);
     }
 
     /// <summary>Idle time is an empty frame and busy time a filled bar, so the two read apart without their colours.</summary>
@@ -114,12 +156,11 @@ public static class DetailsTemplate
     static DayDetailsPage.MachineRow Row(GameObject page, int i)
     {
         var root = Ui.Rect(page, "Machine" + i, new Vector2(0, ChartTop - RowHeight * i), new Vector2(580, RowHeight));
-        // A long machine name shrinks within its room left of the bars rather than running under them.
-        var name = Ui.Label(root.GameObject, "Name", "", Left(18, Palette.Night), new Vector2(-210, 0), new Vector2(180, RowHeight)).Fitted();
+        var name = Ui.Label(root.GameObject, "Name", "", Left(16, Palette.Night), new Vector2(-208, 0), new Vector2(172, RowHeight)).Fitted();
         var busy = Ui.Panel(root.GameObject, "Busy", new Vector2(BarLeft, 0), new Vector2(10, 14), Palette.Velvet, 3).Rect;
         var idle = Ui.Rect(root.GameObject, "Idle", new Vector2(BarLeft, 0), new Vector2(10, 14));
         Hollow(idle.GameObject);
-        var values = Ui.Label(root.GameObject, "Values", "", new TextStyle("sans", 18, Palette.DarkWood, TextAlign.Right), new Vector2(220, 0), new Vector2(130, RowHeight)).Fitted();
+        var values = Ui.Label(root.GameObject, "Values", "", new TextStyle("sans", 16, Palette.DarkWood, TextAlign.Right), new Vector2(216, 0), new Vector2(136, RowHeight)).Fitted();
         return new DayDetailsPage.MachineRow { root = root.GameObject, txt_name = name, bar_busy = busy, bar_idle = idle, txt_values = values };
     }
 }

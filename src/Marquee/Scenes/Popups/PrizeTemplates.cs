@@ -4,7 +4,9 @@ using Marquee.Progression.Popups;
 using Marquee.Platform;
 using Marquee.Platform.Rendering;
 using Marquee.Platform.UI;
+using Marquee.Catalog;
 using Marquee.Catalog.Ids;
+using Marquee.Effects.Rewards;
 
 namespace Marquee.Scenes.Popups;
 
@@ -18,8 +20,8 @@ public static class PrizeTemplates
         var (root, group, box) = PopupKit.Frame(parent, "PopupClaimPrize", new Vector2(460, 420));
         Widgets.Ribbon(box, T("free_gems"), new Vector2(0, 200), 320);
         var (_, balances) = BalanceBar.AtTop(root, clickable: false);
-        var coin = Chest(box, runtime, "CoinChest", Palette.Gold);
-        var gem = Chest(box, runtime, "GemChest", Widgets.CurrencyColor(CurrencyId.Gems));
+        var coin = Chest(box, runtime, "CoinChest", Palette.Gold, CurrencyId.Coins);
+        var gem = Chest(box, runtime, "GemChest", Widgets.CurrencyColor(CurrencyId.Gems), CurrencyId.Gems);
         var caption = Ui.Label(box, "Caption", T("claim_caption"), Widgets.Bold(24, Palette.DarkWood), new Vector2(0, 148), new Vector2(420, 36)).Fitted();
         var rewardBox = Ui.Rect(box, "RewardBox", new Vector2(0, -80), new Vector2(240, 60)).GameObject;
         var icon = Widgets.CurrencyIcon(rewardBox, CurrencyId.Gems, new Vector2(-60, 0), 44);
@@ -40,17 +42,40 @@ public static class PrizeTemplates
         return root;
     }
 
-    /// <summary>A chest whose lid opens on its "isOpen" trigger.</summary>
-    static GameObject Chest(GameObject box, Runtime runtime, string name, Rgba glow)
+    /// <summary>
+    /// A chest of dark wood and brass: rays and the lit inside behind it, the pieces of its prize ready at its
+    /// mouth, and a lid hinged at its left end.
+    /// </summary>
+    static GameObject Chest(GameObject box, Runtime runtime, string name, Rgba glow, CurrencyId prize)
     {
-        var chest = Ui.Rect(box, name, new Vector2(0, 18), new Vector2(150, 110)).GameObject;
-        Ui.Panel(chest, "Glow", new Vector2(0, 10), new Vector2(170, 130), glow.WithAlpha(0.35f), 65);
-        Ui.Panel(chest, "Body", new Vector2(0, -20), new Vector2(140, 70), Palette.Wood, 10);
-        Ui.Panel(chest, "Band", new Vector2(0, -20), new Vector2(140, 12), Palette.Gold, 4);
-        var lid = Ui.Panel(chest, "Lid", new Vector2(0, 28), new Vector2(146, 34), Palette.DarkWood, 12);
-        Ui.Panel(chest, "Lock", new Vector2(0, 8), new Vector2(20, 24), Palette.Shine, 6);
-        chest.AddComponent(new PrizeChest { lid = lid.Rect });
+        var atlas = runtime.Services.TryGet<SpriteAtlas>();
+        var chest = Ui.Rect(box, name, new Vector2(0, 18), new Vector2(160, 130)).GameObject;
+        var rays = Picture(chest, atlas, "Rays", ArtNames.Rays, new Vector2(0, 0), new Vector2(250, 250), glow);
+        rays.GameObject.AddComponent(new UiEffectSpin { spin_duration = 9f });
+        Ui.Panel(chest, "Glow", new Vector2(0, 0), new Vector2(180, 110), glow.WithAlpha(0.3f), 55);
+        var inside = Picture(chest, atlas, "Inside", ArtNames.ChestInside, new Vector2(0, 4), new Vector2(144, 32), Palette.Shine);
+        var body = Picture(chest, atlas, "Body", ArtNames.ChestBody, new Vector2(0, -24), new Vector2(152, 56), Palette.Wood);
+        _ = body;
+        var lid = Picture(chest, atlas, "Lid", ArtNames.ChestLid, new Vector2(-80, 4), new Vector2(160, 52), Palette.DarkWood);
+        // The hinge: the lid's bottom edge at its left end, on the box's top.
+        lid.Rect.Pivot = new Vector2(0, 2f / 26f);
+        var pieces = new RectTransform?[5];
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            pieces[i] = Ui.Rect(chest, "Piece", new Vector2(0, 6), new Vector2(30, 30));
+            Widgets.CurrencyIcon(pieces[i]!.GameObject, prize, Vector2.Zero, 30);
+        }
+        chest.AddComponent(new PrizeChest { lid = lid.Rect, inside = inside, rays = rays, pieces = pieces });
         return chest;
+    }
+
+    // A painted piece of the chest; a plain panel of its colour while the pictures are not painted.
+    static Image Picture(GameObject parent, SpriteAtlas? atlas, string name, string art, Vector2 at, Vector2 size, Rgba plain)
+    {
+        var image = Ui.Panel(parent, name, at, size, plain, 8);
+        image.Sprite = atlas?.Get(art);
+        if (image.Sprite != null) image.Color = Rgba.White;
+        return image;
     }
 
     public static GameObject RewardSupplies(Runtime runtime, GameObject parent)
