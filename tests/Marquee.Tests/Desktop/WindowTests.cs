@@ -346,15 +346,6 @@ public class WindowTests
     public void StaticSceneryFromItsCacheLooksLikeDrawingItItemByItem(string what, bool under, bool between, int cached)
     {
         // Half-transparent, overlapping, turned and textured scenery, so that blending order and edges show.
-        // Each drawing gets its own atlas: a renderer lets a page's pixels go once they are uploaded.
-        ServiceRegistry Services()
-        {
-            var atlas = new SpriteAtlas();
-            atlas.AddPage(new AtlasPage(2, 2, new byte[] { 255, 0, 0, 255, 0, 255, 0, 128, 0, 0, 255, 255, 255, 255, 255, 60 }));
-            var services = new ServiceRegistry();
-            services.Set(atlas);
-            return services;
-        }
         RenderItem World(Vector2 at, Vector2 size, Rgba colour, int order, bool scenery, float rotation = 0f, Sprite? sprite = null) => new()
         {
             Kind = sprite == null ? RenderKind.Rect : RenderKind.Sprite,
@@ -399,14 +390,6 @@ public class WindowTests
     [WindowFact]
     public void A_cached_canvas_picture_looks_like_its_items_drawn_one_by_one_and_cuts_off_what_spills()
     {
-        ServiceRegistry Services()
-        {
-            var atlas = new SpriteAtlas();
-            atlas.AddPage(new AtlasPage(2, 2, new byte[] { 255, 0, 0, 255, 0, 255, 0, 128, 0, 0, 255, 255, 255, 255, 255, 60 }));
-            var services = new ServiceRegistry();
-            services.Set(atlas);
-            return services;
-        }
         // Half-transparent, rounded, turned and textured, placed from the picture's bottom left at (-200, -150).
         var origin = new Vector2(-200, -150);
         RenderItem[] Items() =>
@@ -448,6 +431,19 @@ public class WindowTests
         Assert.True(Math.Abs(past.R - 0x2B) <= 2 && Math.Abs(past.G - 0x23) <= 2, $"spilled: {past}");
         var drawn = one[205 * 480 + 355];
         Assert.True(drawn.G > 150, $"the direct drawing shows the piece there: {drawn}");
+    }
+
+    /// <summary>
+    /// An atlas of a 2 x 2 page, partly transparent (red, half-clear green; blue, nearly clear white), so that
+    /// blending order and edges show. Each drawing gets its own: a renderer lets a page's pixels go once they are uploaded.
+    /// </summary>
+    static ServiceRegistry Services()
+    {
+        var atlas = new SpriteAtlas();
+        atlas.AddPage(new AtlasPage(2, 2, new byte[] { 255, 0, 0, 255, 0, 255, 0, 128, 0, 0, 255, 255, 255, 255, 255, 60 }));
+        var services = new ServiceRegistry();
+        services.Set(atlas);
+        return services;
     }
 
     /// <summary>A page of one colour, straight RGBA.</summary>
