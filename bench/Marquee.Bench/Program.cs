@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Marquee.Catalog;
 using Marquee.Desktop;
 using Raylib_cs;
 
@@ -147,10 +148,10 @@ public static class Program
     /// <summary>The scenes whose resident memory is measured, each with the command line that opens it.</summary>
     static readonly Dictionary<string, string[]> MemoryScenes = new()
     {
-        ["title"] = new[] { "--scene", Catalog.SceneNames.Title },
-        ["map"] = new[] { "--scene", "LevelMap", "--day", "30" },
-        ["day"] = new[] { "--scene", "Game", "--day", "70", "--autoplay" },
-        ["minigame"] = new[] { "--scene", "MinigamePopcorn", "--day", "70", "--autoplay" },
+        ["title"] = new[] { "--scene", SceneNames.Title },
+        ["map"] = new[] { "--scene", SceneNames.LevelMap, "--day", "30" },
+        ["day"] = new[] { "--scene", SceneNames.Game, "--day", "70", "--autoplay" },
+        ["minigame"] = new[] { "--scene", SceneNames.MinigamePopcorn, "--day", "70", "--autoplay" },
     };
 
     /// <summary>Resident memory of each windowed scene against a bare window's, each in a fresh process.</summary>

@@ -1,12 +1,13 @@
 using System.Diagnostics;
 using System.Numerics;
+using Marquee.Catalog;
 using Marquee.Catalog.Ids;
 using Marquee.Day;
 using Marquee.Day.Logic;
 using Marquee.Desktop;
-using Marquee.Progression.Map;
 using Marquee.Frame;
 using Marquee.Frame.Popups;
+using Marquee.Progression.Map;
 using Marquee.Progression.Minigame;
 using Raylib_cs;
 
@@ -35,14 +36,14 @@ public static class FrameBench
 
     static readonly SceneCase[] Cases =
     {
-        new("title", new[] { "--scene", Marquee.Catalog.SceneNames.Title }, () => true),
-        new("level map", new[] { "--scene", "LevelMap", "--day", "30" }, () => ScreenLevelMap.instance != null),
-        new("shop open", new[] { "--scene", "LevelMap", "--day", "30" }, OpenShop),
-        new("day 70, bot playing", new[] { "--scene", "Game", "--day", "70", "--autoplay" }, () => GameLogic.instance?.IsRunning == true),
-        new("endless step 20, bot playing", new[] { "--scene", "Game", "--endless", "--autoplay" }, StartEndless,
+        new("title", new[] { "--scene", SceneNames.Title }, () => true),
+        new("level map", new[] { "--scene", SceneNames.LevelMap, "--day", "30" }, () => ScreenLevelMap.instance != null),
+        new("shop open", new[] { "--scene", SceneNames.LevelMap, "--day", "30" }, OpenShop),
+        new("day 70, bot playing", new[] { "--scene", SceneNames.Game, "--day", "70", "--autoplay" }, () => GameLogic.instance?.IsRunning == true),
+        new("endless step 20, bot playing", new[] { "--scene", SceneNames.Game, "--endless", "--autoplay" }, StartEndless,
             host => host.Runtime.Time.TimeScale = LevelManager.instance!.TimeScale),
         // The third wave of day 70 is the busiest; it lasts about 16 s, so its frames are measured from its start.
-        new("minigame, busiest wave", new[] { "--scene", "MinigamePopcorn", "--day", "70", "--autoplay" },
+        new("minigame, busiest wave", new[] { "--scene", SceneNames.MinigamePopcorn, "--day", "70", "--autoplay" },
             () => MGPopcornLogic.instance?.current_wave == 2, Warm: 30),
     };
 

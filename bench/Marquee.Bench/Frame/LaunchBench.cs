@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Marquee.Catalog;
 using Marquee.Day.Logic;
 using Marquee.Desktop;
 using Marquee.Frame.Boot;
@@ -137,38 +138,38 @@ public static class LaunchBench
             bool open = runtime.Instance<CurtainManager>()?.State == UiCurtain.OPENED && !runtime.Scenes.IsBuilding;
             switch (step)
             {
-                case 0 when scene == Marquee.Catalog.SceneNames.Title && open:
+                case 0 when scene == SceneNames.Title && open:
                     TitleUsableMs = (DateTime.Now - launched).TotalMilliseconds;
                     Next(frame);
                     break;
                 case 1 when frame - since > Settle:
-                    GameManager.instance.GotoScene("LevelMap");
+                    GameManager.instance.GotoScene(SceneNames.LevelMap);
                     Next(frame);
                     break;
-                case 2 when scene == "LevelMap" && open && frame - since > Settle:
+                case 2 when scene == SceneNames.LevelMap && open && frame - since > Settle:
                     SaveManager.instance.Day = 2;
-                    GameManager.instance.GotoScene("GamePreset");
+                    GameManager.instance.GotoScene(SceneNames.GamePreset);
                     Next(frame);
                     break;
-                case 3 when scene == "Game" && GameLogic.instance?.IsRunning == true:
+                case 3 when scene == SceneNames.Game && GameLogic.instance?.IsRunning == true:
                     runtime.Time.TimeScale = 8f;
                     Next(frame);
                     break;
-                case 4 when scene == "Game" && GameLogic.instance?.IsRunning == false:
+                case 4 when scene == SceneNames.Game && GameLogic.instance?.IsRunning == false:
                     runtime.Time.TimeScale = 1f;
                     Next(frame);
                     break;
                 // The result popup pays its rewards a few seconds after the day ends.
                 case 5 when frame - since > 6 * Settle:
-                    GameManager.instance.GotoScene("LevelMapPreset");
+                    GameManager.instance.GotoScene(SceneNames.LevelMapPreset);
                     Next(frame);
                     break;
-                case 6 when scene == "LevelMap" && open && frame - since > Settle:
+                case 6 when scene == SceneNames.LevelMap && open && frame - since > Settle:
                     SaveManager.instance.Day = 5;
-                    GameManager.instance.GotoScene("MinigamePreset");
+                    GameManager.instance.GotoScene(SceneNames.MinigamePreset);
                     Next(frame);
                     break;
-                case 7 when scene == "MinigamePopcorn" && open && frame - since > 2 * Settle:
+                case 7 when scene == SceneNames.MinigamePopcorn && open && frame - since > 2 * Settle:
                     Finished = true;
                     return false;
             }

@@ -53,8 +53,8 @@ internal sealed class Renderer : IDisposable
     uint lastTexture;
     readonly SceneryCache scenery = new();
     readonly PictureCache pictures = new();
-    readonly StillRun stillness = new();
-    readonly SceneryCache[] still = Enumerable.Range(0, StillRun.MaxRuns).Select(_ => new SceneryCache()).ToArray();
+    readonly StillRuns stillness = new();
+    readonly SceneryCache[] still = Enumerable.Range(0, StillRuns.MaxRuns).Select(_ => new SceneryCache()).ToArray();
     // The open run of quads: an rlgl quad batch on one texture, ended before anything else draws.
     bool runOpen;
     uint runTexture;
@@ -98,7 +98,7 @@ internal sealed class Renderer : IDisposable
         pictures.Refresh(this, list, fit);
         stillness.Measure(list, run, fit);
         bool covered = false;
-        for (int slot = 0; slot < StillRun.MaxRuns; slot++)
+        for (int slot = 0; slot < StillRuns.MaxRuns; slot++)
         {
             var stillRun = stillness[slot];
             if (stillRun.Count == 0) continue;
@@ -140,7 +140,7 @@ internal sealed class Renderer : IDisposable
 
     bool FromCaches(int rank, SceneryCache.Run scenery, in ViewFit fit)
     {
-        for (int slot = 0; slot < StillRun.MaxRuns; slot++)
+        for (int slot = 0; slot < StillRuns.MaxRuns; slot++)
         {
             if (FromCache(rank, stillness[slot], still[slot], fit)) return true;
         }

@@ -9,7 +9,7 @@ namespace Marquee.Desktop.Rendering;
 /// cover the most pixels first. Each such run can be drawn from one cached picture until an item of it changes
 /// or the view moves. Scenery marked static is cached on its own; a still run never cuts it in two.
 /// </summary>
-internal sealed class StillRun
+internal sealed class StillRuns
 {
     /// <summary>How many runs may be kept as pictures at once: a back and what is over it on either side of something that moves, a popup.</summary>
     public const int MaxRuns = 3;
