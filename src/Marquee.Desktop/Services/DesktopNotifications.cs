@@ -95,9 +95,10 @@ public sealed class DesktopNotifications : ILocalNotifications, IDisposable
             using var process = Process.Start(start);
             if (process == null) throw new InvalidOperationException("not started");
             // Both pipes are drained as the command writes: one that fills a pipe would wait on it until the
-            // timeout. They are read as bytes, since what a command writes need not be lines of text.
-            _ = process.StandardOutput.BaseStream.CopyToAsync(Stream.Null);
-            _ = process.StandardError.BaseStream.CopyToAsync(Stream.Null);
+            // timeout. They are read as bytes, since what a command writes need not be lines of text, and on
+            // threads of their own, since a busy thread pool would leave them unread just as well.
+            Drain(process.StandardOutput.BaseStream);
+            Drain(process.StandardError.BaseStream);
             if (!process.WaitForExit(5000))
             {
                 process.Kill();
@@ -113,6 +114,18 @@ public sealed class DesktopNotifications : ILocalNotifications, IDisposable
             return false;
         }
     }
+
+    static void Drain(Stream pipe) => new Thread(() =>
+    {
+        try
+        {
+            pipe.CopyTo(Stream.Null);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // The process and its pipes were let go first.
+        }
+    }) { IsBackground = true, Name = "notification output" }.Start();
 
     public void Dispose()
     {
