@@ -84,6 +84,8 @@ internal sealed class WindowHost : IDisposable
         var audioReady = Task.Run(RaylibAudioOutput.Open);
         var iconReady = Task.Run(() => Marquee.Content.Art.GameIcon.Paint(IconSize));
         // Building the game needs no window, so it is made while the window opens.
+        // The JIT compiles on its own thread while the window opens, the renderer first: it was most of the first frame.
+        CodeWarmup.Start(typeof(WindowHost).Assembly, typeof(Runtime).Assembly);
         var gameReady = textReady.ContinueWith(t => GameSetup.Create(options, t.Result, GameSetup.WriteToStandardError), TaskScheduler.Default);
         GameWindow window;
         try
@@ -174,7 +176,6 @@ internal sealed class WindowHost : IDisposable
             {
                 Runtime.Services.TryGet<AtlasLoading>()?.Start(renderer.ScreenPixelsPerUnit);
                 StartSounds();
-                CodeWarmup.Start(typeof(Runtime).Assembly);
             }
             if (last) break;
         }
@@ -215,7 +216,10 @@ internal sealed class WindowHost : IDisposable
     /// <summary>Makes the sounds once the first frame is up; clips play as soon as each one is made.</summary>
     void StartSounds()
     {
-        if (audio.IsReady) soundsMaking = SoundCatalogue.RenderInto(AudioClipBank.For(Runtime), SoundThreads, Platform.BackgroundPriority.ForThisThread);
+        if (!audio.IsReady) return;
+        var bank = AudioClipBank.For(Runtime);
+        // Setting out the work (every recipe made and queued) took some 50 ms, which the frame after the first waited for.
+        soundsMaking = Task.Run(() => SoundCatalogue.RenderInto(bank, SoundThreads, Platform.BackgroundPriority.ForThisThread));
     }
 
     /// <summary>Reports, on the frame's thread, once the sounds are made.</summary>
