@@ -227,8 +227,10 @@ internal sealed class WindowHost : IDisposable
     {
         if (soundsMaking is not { IsCompleted: true } done) return;
         soundsMaking = null;
-        // The buffers the sounds were made in are garbage now; a background collection hands them back.
-        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        // The buffers the sounds were made in are garbage now, tens of megabytes of large arrays. A background
+        // collection found them dead but kept their memory committed for later allocations, which a steady frame
+        // loop never makes (a 30 MB heap stayed at 60); compacting hands it back, in some 15 ms of one frame.
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         if (done.IsFaulted) Runtime.Log.Error("Making the sounds failed: " + done.Exception!.GetBaseException().Message);
         else Runtime.Log.Info($"Sounds made in {done.Result.TotalMilliseconds:0} ms.");
     }
