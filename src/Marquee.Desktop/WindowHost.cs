@@ -202,7 +202,12 @@ internal sealed class WindowHost : IDisposable
         figures.FrameMs = Ms(ticks);
         figures.AllocBytes = allocated;
         last = figures;
-        stats?.Write(figures);
+        if (stats == null) return;
+        stats.Write(figures);
+        if (stats.Problem is not { } problem) return;
+        Runtime.Log.Warning($"The frame figures stop here: {options.StatsPath} could not be written ({problem}).");
+        stats.Dispose();
+        stats = null;
     }
 
     static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
