@@ -5,9 +5,9 @@ namespace Marquee.Desktop;
 
 /// <summary>
 /// Compiles the program's and the game library's code on a background thread from the start, while the window
-/// opens and the boot runs. Most of a first visit's cost (the managers, the first day's floor) is the JIT compiling code that runs
-/// once; done here ahead of time it no longer freezes a frame. Compiling runs no code, so it shares no state
-/// with the game.
+/// opens and the boot runs. Most of a first visit's cost (the first frame, the managers, the first day's floor)
+/// is the JIT compiling code that runs once; done here ahead of time it no longer freezes a frame. Compiling runs
+/// no code, so it shares no state with the game.
 /// </summary>
 internal static class CodeWarmup
 {

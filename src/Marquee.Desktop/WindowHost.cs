@@ -83,9 +83,9 @@ internal sealed class WindowHost : IDisposable
         });
         var audioReady = Task.Run(RaylibAudioOutput.Open);
         var iconReady = Task.Run(() => Marquee.Content.Art.GameIcon.Paint(IconSize));
-        // Building the game needs no window, so it is made while the window opens.
         // The JIT compiles on its own thread while the window opens, the renderer first: it was most of the first frame.
         CodeWarmup.Start(typeof(WindowHost).Assembly, typeof(Runtime).Assembly);
+        // Building the game needs no window, so it is made while the window opens.
         var gameReady = textReady.ContinueWith(t => GameSetup.Create(options, t.Result, GameSetup.WriteToStandardError), TaskScheduler.Default);
         GameWindow window;
         try
