@@ -87,35 +87,35 @@ public static class ComicScene
                 {
                     var sign = Ui.Panel(front, "OpenSign", new Vector2(0, 100), new Vector2(150, 40), Palette.Velvet, 8);
                     Ui.LocalizedLabel(sign.GameObject, "Word", "comic_open", new TextStyle("sans", 28, Palette.Shine, TextAlign.Center, true, 2, Palette.Night), Vector2.Zero, new Vector2(146, 40));
-                    Picture(panel, atlas, ArtNames.Player("m", "waiting", "e", 0), new Vector2(-90, -100), 1.5f, Palette.Velvet);
+                    Scenery.Picture(panel, atlas, ArtNames.Player("m", "waiting", "e", 0), new Vector2(-90, -100), 1.5f, Palette.Velvet);
                 }
                 else
                 {
                     // Nobody comes: a lone passer-by walks past the boarded door.
-                    var passer = Picture(panel, atlas, ArtNames.Customer("f", 3, "walking", "e", 2), new Vector2(-140, -100), 1.3f, Palette.Good);
+                    var passer = Scenery.Picture(panel, atlas, ArtNames.Customer("f", 3, "walking", "e", 2), new Vector2(-140, -100), 1.3f, Palette.Good);
                     passer.Color = passer.Color.WithAlpha(0.8f);
                 }
                 break;
             case 3:
                 Lobby(panel, atlas, size);
-                Picture(panel, atlas, ArtNames.Machine("popcorn", "l", "producing", 1), new Vector2(-220, -60), 1.5f, Rgba.Hex("#FFF3C4"));
-                Picture(panel, atlas, ArtNames.Machine("soda", "l", "ready", 0), new Vector2(200, -60), 1.5f, Rgba.Hex("#3FA9F5"));
-                Picture(panel, atlas, ArtNames.Player("f", "carry_waiting", "e", 0), new Vector2(-20, -100), 1.5f, Palette.Velvet);
+                Scenery.Picture(panel, atlas, ArtNames.Machine("popcorn", "l", "producing", 1), new Vector2(-220, -60), 1.5f, Rgba.Hex("#FFF3C4"));
+                Scenery.Picture(panel, atlas, ArtNames.Machine("soda", "l", "ready", 0), new Vector2(200, -60), 1.5f, Rgba.Hex("#3FA9F5"));
+                Scenery.Picture(panel, atlas, ArtNames.Player("f", "carry_waiting", "e", 0), new Vector2(-20, -100), 1.5f, Palette.Velvet);
                 break;
             case 4:
                 Lobby(panel, atlas, size);
-                Picture(panel, atlas, ArtNames.Player("f", "waiting", "e", 0), new Vector2(-70, -40), 1.3f, Palette.Velvet);
-                Picture(panel, atlas, ArtNames.Desk(0), new Vector2(-40, -86), 1.4f, Palette.Wood);
-                var customer = Picture(panel, atlas, ArtNames.Customer("m", 2, "complete", "e", 4), new Vector2(100, -104), 1.3f, Palette.Good);
+                Scenery.Picture(panel, atlas, ArtNames.Player("f", "waiting", "e", 0), new Vector2(-70, -40), 1.3f, Palette.Velvet);
+                Scenery.Picture(panel, atlas, ArtNames.Desk(0), new Vector2(-40, -86), 1.4f, Palette.Wood);
+                var customer = Scenery.Picture(panel, atlas, ArtNames.Customer("m", 2, "complete", "e", 4), new Vector2(100, -104), 1.3f, Palette.Good);
                 customer.GameObject.LocalScale = new Vector2(-1, 1);
-                Picture(panel, atlas, ArtNames.Coin, new Vector2(20, 40), 2.2f, Palette.Gold);
+                Scenery.Picture(panel, atlas, ArtNames.Coin, new Vector2(20, 40), 2.2f, Palette.Gold);
                 break;
             default:
                 Lobby(panel, atlas, size);
                 for (int k = 0; k < 3; k++) Widgets.Star(panel, "Star", new Vector2(70 + k * 56, 36 + (k == 1 ? 14 : 0)), k == 1 ? 54 : 44, Palette.Gold);
                 for (int k = 0; k < 5; k++)
                 {
-                    var guest = Picture(panel, atlas, ArtNames.Customer(ArtNames.Genders[k % 2], 1 + k % ArtNames.CustomerLooks, "waiting", k % 2 == 0 ? "e" : "n", k % 3),
+                    var guest = Scenery.Picture(panel, atlas, ArtNames.Customer(ArtNames.Genders[k % 2], 1 + k % ArtNames.CustomerLooks, "waiting", k % 2 == 0 ? "e" : "n", k % 3),
                         new Vector2(-170 + k * 85, -104 + (k % 2) * 10), 1.2f, Palette.Good);
                     if (k >= 3) guest.GameObject.LocalScale = new Vector2(-1, 1);
                 }
@@ -146,25 +146,22 @@ public static class ComicScene
         var front = Ui.Rect(panel, "Front", new Vector2(0, 8), new Vector2(246, 290)).GameObject;
         front.LocalScale = new Vector2(0.82f, 0.82f);
         Front(front, atlas, lit: true);
-        Picture(panel, atlas, ArtNames.Customer("m", 1, "walking", "e", 3), new Vector2(-110, -100), 1.1f, Palette.Good);
-        var other = Picture(panel, atlas, ArtNames.Customer("f", 2, "walking", "e", 6), new Vector2(150, -104), 1.1f, Palette.Good);
+        Scenery.Picture(panel, atlas, ArtNames.Customer("m", 1, "walking", "e", 3), new Vector2(-110, -100), 1.1f, Palette.Good);
+        var other = Scenery.Picture(panel, atlas, ArtNames.Customer("f", 2, "walking", "e", 6), new Vector2(150, -104), 1.1f, Palette.Good);
         other.GameObject.LocalScale = new Vector2(-1, 1);
     }
 
     // The lobby: the carpet, the back wall with a poster and the marquee's bulbs.
     static void Lobby(GameObject panel, SpriteAtlas? atlas, Vector2 size)
     {
-        Floor(panel, atlas, size);
+        Scenery.Carpet(panel, atlas, size.X, -size.Y / 2, 0);
         Ui.Panel(panel, "Wall", new Vector2(0, size.Y / 4), new Vector2(size.X, size.Y / 2), Palette.Cream);
         Ui.Panel(panel, "Wainscot", new Vector2(0, 10), new Vector2(size.X, 24), Palette.Velvet);
         Ui.Panel(panel, "Trim", new Vector2(0, 24), new Vector2(size.X, 5), Palette.Gold);
         for (int k = 0; k < 3; k++)
         {
             float x = -size.X / 2 + (k + 0.5f) * size.X / 3;
-            var frame = Ui.Panel(panel, "PosterFrame", new Vector2(x, 74), new Vector2(44, 84), Palette.Gold, 4);
-            var poster = Ui.Panel(frame.GameObject, "Poster", Vector2.Zero, new Vector2(36, 76), Palette.Velvet, 3);
-            poster.Sprite = atlas?.Get(ArtNames.FlatPosters().ElementAt(k * 7 % 24));
-            if (poster.Sprite != null) poster.Color = Rgba.White;
+            Scenery.Poster(panel, atlas, new Vector2(x, 74), k);
         }
     }
 
@@ -193,33 +190,5 @@ public static class ComicScene
             var board2 = Ui.Panel(sky, "Boards", new Vector2(0, -90), new Vector2(80, 12), Palette.Wood, 2);
             board2.GameObject.LocalRotation = -18;
         }
-    }
-
-    static void Floor(GameObject panel, SpriteAtlas? atlas, Vector2 size)
-    {
-        var tile = atlas?.Get(ArtNames.Carpet(0));
-        for (int row = 0; row * 24 <= size.Y / 2; row++)
-        {
-            for (int col = -1; col * 84 < size.X + 84; col++)
-            {
-                var at = new Vector2(-size.X / 2 + col * 84 + (row % 2) * 42, -size.Y / 2 + row * 24);
-                var t = Ui.Panel(panel, "Tile", at, new Vector2(84, 48), Palette.Carpet);
-                t.Sprite = tile;
-                if (tile != null) t.Color = Rgba.White;
-            }
-        }
-    }
-
-    static Image Picture(GameObject parent, SpriteAtlas? atlas, string name, Vector2 foot, float scale, Rgba fallback)
-    {
-        var image = Ui.Panel(parent, name, foot, new Vector2(40, 60), fallback, 12);
-        image.Sprite = atlas?.Get(name);
-        if (image.Sprite != null)
-        {
-            image.Color = Rgba.White;
-            image.Rect.Pivot = new Vector2(image.Sprite.PivotX, image.Sprite.PivotY);
-            image.Rect.SizeDelta = new Vector2(image.Sprite.UnitWidth, image.Sprite.UnitHeight) * scale;
-        }
-        return image;
     }
 }

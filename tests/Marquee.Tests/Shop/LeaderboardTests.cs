@@ -35,8 +35,10 @@ public class LeaderboardTests
         Leaderboards.Current.Show(Leaderboards.Endless);
         f.Host.Step(2);
         var board = PopupManager.instance!.GetShowPopup<PopupLeaderboard>()!;
-        Assert.StartsWith(" 1.  321", board.txt_rows[0]!.Value);
-        Assert.Equal("", board.txt_rows[1]!.Value);
+        Assert.Equal("321", board.txt_scores[0]!.Value);
+        Assert.Equal("–", board.txt_scores[1]!.Value);
+        Assert.True(board.medals[0]!.ActiveSelf);
+        Assert.False(board.medals[1]!.ActiveSelf);
         Assert.True(f.Host.RunUntil(() => board.state == UiPopup.ENTERED, 2));
         board.OnClick("close");
         f.Host.Run(1);
@@ -46,5 +48,7 @@ public class LeaderboardTests
         var awards = PopupManager.instance.GetShowPopup<PopupAwards>()!;
         Assert.Equal("Serve 100 customers", awards.txt_names[0]!.Value);
         Assert.Equal("0/100", awards.txt_progress[0]!.Value);
+        Assert.Equal("0 of 14 won", awards.txt_count!.Value);
+        Assert.False(awards.won[0]!.ActiveSelf);
     }
 }
