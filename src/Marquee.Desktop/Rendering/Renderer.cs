@@ -297,7 +297,7 @@ internal sealed class Renderer : IDisposable
     }
 
     /// <summary>Cuts a horizontal fill from the left and a vertical one from the bottom; false when nothing is left.</summary>
-    static bool ApplyLinearFill(ref Quad q, FillMethod fill, float amount)
+    internal static bool ApplyLinearFill(ref Quad q, FillMethod fill, float amount)
     {
         if (fill == FillMethod.None) return true;
         float a = Math.Clamp(amount, 0f, 1f);

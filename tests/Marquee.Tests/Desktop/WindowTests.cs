@@ -431,6 +431,15 @@ public class WindowTests
         Assert.True(Math.Abs(past.R - 0x2B) <= 2 && Math.Abs(past.G - 0x23) <= 2, $"spilled: {past}");
         var drawn = one[205 * 480 + 355];
         Assert.True(drawn.G > 150, $"the direct drawing shows the piece there: {drawn}");
+
+        // Shown to half its width, as a page being turned away, it keeps its left side and leaves the background beyond.
+        var part = new RenderList { Background = Night };
+        part.Add(new RenderItem { Kind = RenderKind.Picture, Space = RenderSpace.Canvas, Position = origin, Size = picture.Size, Color = Rgba.White, Picture = picture, Fill = FillMethod.Horizontal, FillAmount = 0.5f });
+        part.Sort();
+        var (three, _) = Capture(part, Services());
+        Assert.Equal(one[160 * 480 + 200], three[160 * 480 + 200]);
+        var beyond = three[160 * 480 + 300];
+        Assert.True(Math.Abs(beyond.R - 0x2B) <= 2 && Math.Abs(beyond.G - 0x23) <= 2, $"shown past its cut: {beyond}");
     }
 
     /// <summary>
