@@ -450,8 +450,9 @@ internal sealed class Renderer : IDisposable
         points[n++] = new Vector2(cx + sx * k, cy + sy * k);
 
         Rlgl.CheckRenderBatchLimit(3 * (n - 1));
-        Rlgl.SetTexture(textureId);
+        // Beginning another kind of primitive starts a draw call on the default texture, so the texture is bound after.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(textureId);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i + 1 < n; i++)
         {

@@ -442,6 +442,39 @@ public class WindowTests
         Assert.True(Math.Abs(beyond.R - 0x2B) <= 2 && Math.Abs(beyond.G - 0x23) <= 2, $"shown past its cut: {beyond}");
     }
 
+    [WindowFact]
+    public void A_round_picture_filled_part_way_round_keeps_its_round_edge()
+    {
+        // A 4 x 4 page whose corner texels are clear: a disc, as the dial of a countdown is.
+        var rgba = new byte[4 * 4 * 4];
+        for (int y = 0; y < 4; y++)
+            for (int x = 0; x < 4; x++)
+            {
+                bool clear = (x == 0 || x == 3) && (y == 0 || y == 3);
+                int i = (y * 4 + x) * 4;
+                (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = ((byte)255, (byte)255, (byte)255, clear ? (byte)0 : (byte)255);
+            }
+        var atlas = new SpriteAtlas();
+        atlas.AddPage(new AtlasPage(4, 4, rgba));
+        var disc = new Sprite("disc", 0, 0, 0, 4, 4);
+        atlas.AddSprite(disc);
+        var services = new ServiceRegistry();
+        services.Set(atlas);
+        var list = new RenderList { Background = Night };
+        list.Add(new RenderItem
+        {
+            Kind = RenderKind.Sprite, Space = RenderSpace.Canvas, Sprite = disc, Position = Vector2.Zero, Size = new Vector2(200, 200),
+            Pivot = new Vector2(0.5f, 0.5f), Color = Rgba.White, Fill = FillMethod.Radial360, FillAmount = 0.5f,
+        });
+        list.Sort();
+        var (pixels, _) = Capture(list, services);
+        // Half the canvas: the disc covers screen x 190 … 290 and y 110 … 210; the fill is its right half.
+        var inside = pixels[160 * 480 + 265];
+        var corner = pixels[114 * 480 + 286];
+        Assert.True(inside.R > 200 && inside.G > 200, $"the filled half is not drawn: {inside}");
+        Assert.True(corner.R < 80, $"the clear corner of the picture is drawn: {corner}");
+    }
+
     /// <summary>
     /// An atlas of a 2 x 2 page, partly transparent (red, half-clear green; blue, nearly clear white), so that
     /// blending order and edges show. Each drawing gets its own: a renderer lets a page's pixels go once they are uploaded.
