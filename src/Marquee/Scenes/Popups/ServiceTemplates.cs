@@ -41,12 +41,12 @@ public static class ServiceTemplates
             // The three best nights wear a medal, its number inside, so the podium reads without its colours.
             if (i < Medals.Length)
             {
-                var medal = Ui.Panel(row, "Medal", new Vector2(place.Y - 14, 0), new Vector2(30, 30), Palette.Night, 15);
-                Ui.Panel(medal.GameObject, "Face", Vector2.Zero, new Vector2(24, 24), Medals[i], 12);
+                var medal = Ui.Panel(row, "Medal", new Vector2(place.Y - 15, 0), new Vector2(32, 32), Palette.Night, 16);
+                Ui.Panel(medal.GameObject, "Face", Vector2.Zero, new Vector2(26, 26), Medals[i], 13);
                 medals[i] = medal.GameObject;
             }
-            Ui.Label(row, "Place", (i + 1).ToString(CultureInfo.InvariantCulture), number with { Color = Palette.DarkWood },
-                new Vector2(place.Y - 14, 0), new Vector2(30, 30));
+            Ui.Label(row, "Place", (i + 1).ToString(CultureInfo.InvariantCulture), number with { Color = Palette.Night, Align = i < Medals.Length ? TextAlign.Center : TextAlign.Right },
+                new Vector2(place.Y - 15, 0), new Vector2(30, 30));
             scores[i] = Ui.Label(row, "Score", "", number, Middle(coins, 0), new Vector2(coins.Y - coins.X, 30)).Fitted();
             dates[i] = Ui.Label(row, "Date", "", number with { Bold = false, Color = Palette.DarkWood }, Middle(date, 0), new Vector2(date.Y - date.X, 30)).Fitted();
         }
