@@ -1,3 +1,4 @@
+using Marquee.Economy.Prizes;
 using Marquee.Progression.Popups;
 using Marquee.Frame.Popups;
 using Marquee.Platform;
@@ -43,12 +44,14 @@ public class LeaderboardTests
         board.OnClick("close");
         f.Host.Run(1);
 
+        AwardManager.instance.awards![1].Progress = 1f;
         Runtime.Current.Services.Get<IAchievements>().Show();
         f.Host.Step(2);
         var awards = PopupManager.instance.GetShowPopup<PopupAwards>()!;
         Assert.Equal("Serve 100 customers", awards.txt_names[0]!.Value);
         Assert.Equal("0/100", awards.txt_progress[0]!.Value);
-        Assert.Equal("0 of 14 won", awards.txt_count!.Value);
-        Assert.False(awards.won[0]!.ActiveSelf);
+        Assert.Equal("1 of 14 won", awards.txt_count!.Value);
+        Assert.Equal("DONE", awards.txt_progress[1]!.Value);
+        Assert.Equal([false, true, false], awards.won.Take(3).Select(m => m!.ActiveSelf));
     }
 }
