@@ -461,18 +461,30 @@ public class WindowTests
         var services = new ServiceRegistry();
         services.Set(atlas);
         var list = new RenderList { Background = Night };
-        list.Add(new RenderItem
+        // Two in a row and a whole one after, as a machine's clock lays its face, its sweep and its rim.
+        foreach (var (x, fill) in new[] { (0f, 0.5f), (300f, 0.5f), (-300f, 1f) })
         {
-            Kind = RenderKind.Sprite, Space = RenderSpace.Canvas, Sprite = disc, Position = Vector2.Zero, Size = new Vector2(200, 200),
-            Pivot = new Vector2(0.5f, 0.5f), Color = Rgba.White, Fill = FillMethod.Radial360, FillAmount = 0.5f,
-        });
+            list.Add(new RenderItem
+            {
+                Kind = RenderKind.Sprite, Space = RenderSpace.Canvas, Sprite = disc, Position = new Vector2(x, 0), Size = new Vector2(200, 200),
+                Pivot = new Vector2(0.5f, 0.5f), Color = Rgba.White, Fill = FillMethod.Radial360, FillAmount = fill, Order = list.Count,
+            });
+        }
         list.Sort();
         var (pixels, _) = Capture(list, services);
-        // Half the canvas: the disc covers screen x 190 … 290 and y 110 … 210; the fill is its right half.
-        var inside = pixels[160 * 480 + 265];
-        var corner = pixels[114 * 480 + 286];
-        Assert.True(inside.R > 200 && inside.G > 200, $"the filled half is not drawn: {inside}");
-        Assert.True(corner.R < 80, $"the clear corner of the picture is drawn: {corner}");
+        // Half the canvas: the discs cover screen x 190 … 290 and 340 … 440, y 110 … 210; each fill is its right half.
+        foreach (int left in new[] { 190, 340 })
+        {
+            var inside = pixels[160 * 480 + left + 75];
+            var corner = pixels[114 * 480 + left + 96];
+            var empty = pixels[160 * 480 + left + 25];
+            Assert.True(inside.R > 200 && inside.G > 200, $"the filled half is not drawn: {inside}");
+            Assert.True(corner.R < 80, $"the clear corner of the picture is drawn: {corner}");
+            Assert.True(empty.R < 80, $"the half not filled is drawn: {empty}");
+        }
+        var whole = pixels[114 * 480 + 40 + 96];
+        Assert.True(whole.R < 80, $"the clear corner of the picture after the sweeps is drawn: {whole}");
+        Assert.True(pixels[160 * 480 + 40 + 25].R > 200, "the picture after the sweeps is not drawn");
     }
 
     /// <summary>
