@@ -66,11 +66,24 @@ public static class FrameBench
             Add(BunnyName, Reference(Sprites));
             foreach (var scene in Cases)
             {
-                if (only == null || scene.Name.Contains(only, StringComparison.OrdinalIgnoreCase)) Add(scene.Name, Measure(scene));
+                if (only != null && !scene.Name.Contains(only, StringComparison.OrdinalIgnoreCase)) continue;
+                try
+                {
+                    Add(scene.Name, Measure(scene));
+                }
+                catch (NotReadyException e)
+                {
+                    // One scene that does not come up leaves the others' figures standing; the table says so.
+                    Console.WriteLine($"  {scene.Name}: {e.Message}");
+                }
             }
         }
         double bunny = Median(figures[BunnyName], f => f.CpuMs), bare = Median(figures[BareName], f => f.CpuMs);
         Console.WriteLine();
+        foreach (var (name, list) in figures)
+        {
+            if (list.Count < Rounds) Console.WriteLine($"{name}: measured in {list.Count} of {Rounds} rounds");
+        }
         Console.WriteLine("| scene | CPU ms/frame (3 rounds) | x bunnymark 1k | x bare | overdraw | frames over 33 ms |");
         Console.WriteLine("|---|---|---|---|---|---|");
         foreach (var (name, list) in figures)
@@ -132,7 +145,7 @@ public static class FrameBench
                 if (started < 0)
                 {
                     // The atlas and sounds arrive over the first frames; a scene is steady only after them.
-                    if (frame > ReadyWithinFrames) throw new InvalidOperationException($"{scene.Name} was not ready within {ReadyWithinFrames} frames.");
+                    if (frame > ReadyWithinFrames) throw new NotReadyException($"{scene.Name} was not ready within {ReadyWithinFrames} frames.");
                     if (frame < 60 || !scene.Ready()) return;
                     started = frame;
                 }
@@ -230,4 +243,6 @@ public static class FrameBench
         Raylib.CloseWindow();
         return meter.Result with { Items = sprites, DrawCalls = 1, Overdraw = (double)sprites * SpriteSize * SpriteSize / (Width * Height) };
     }
+
+    sealed class NotReadyException(string message) : Exception(message);
 }

@@ -330,6 +330,9 @@ internal sealed class Renderer : IDisposable
         return true;
     }
 
+    /// <summary>Counts a picture copied onto the screen as if its quad had been drawn.</summary>
+    internal void CountCopy(uint textureId, long pixels) => Count(textureId, pixels);
+
     void Count(uint textureId, float pixels)
     {
         if (textureId != lastTexture) Counters.DrawCalls++;
