@@ -31,7 +31,7 @@ public sealed class DayBot : Component
     const float ChainLead = 2f;
     const float ChainLeadPerErrand = 1.5f;
     /// <summary>An order is kept back only while its customer has more real seconds of patience than this left.</summary>
-    const float PatienceReserve = 8f;
+    const float PatienceReserve = 5f;
 
     readonly BotPace pace;
     readonly int seed;
