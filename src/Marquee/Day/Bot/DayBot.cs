@@ -225,14 +225,13 @@ public sealed class DayBot : Component
         if (!pace.ChainsCombos || (handCount >= capacity && ReadyWanted())) return false;
         var combo = logic.FindCombo(ComboId.AttendCustomer);
         if (combo is not { Combo: > 0 }) return false;
-        // One completion at a time bridges the gap; the others wait for the next.
-        if (completionSent) return true;
         float scale = Math.Max(Time.TimeScale, 0.01f);
-        float comboLeft = (combo.time - combo.Acum) / scale;
-        if (comboLeft <= ChainLead + ChainLeadPerErrand * errands) return false;
         if (slot.Customer is { Panel: { } panel } customer && (1f - panel.GetNormalizedTime()) * customer.patience_time / scale <= PatienceReserve) return false;
+        float comboLeft = (combo.time - combo.Acum) / scale;
         var day = logic.FindTracker(GameLogic.TrackGameTime);
-        return day is not { is_active: true } || (day.target - day.current) / scale > comboLeft + PatienceReserve;
+        if (day is { is_active: true } && (day.target - day.current) / scale <= comboLeft + PatienceReserve) return false;
+        // One completion at a time bridges the gap; the others wait for the next.
+        return completionSent || comboLeft > ChainLead + ChainLeadPerErrand * errands;
     }
 
     /// <summary>Cells from where the character will stand to the nearest dock of what a press sends it to; none for what is pressed in place.</summary>
