@@ -24,10 +24,13 @@ public static class MachineCatalogue
     static MachineDefinition[]? all;
 
     /// <summary>The shipped definitions, in file order (the order the customers' menu and the shop list them).</summary>
-    public static IReadOnlyList<MachineDefinition> All => all ??= Parse(CatalogueReader.FromEmbedded(File));
+    public static IReadOnlyList<MachineDefinition> All => all ??= Shipped(CatalogueReader.FromEmbedded(File));
 
     public static IEnumerable<MachineDefinition> Machines => All.Where(d => !d.IsArcade);
     public static IEnumerable<MachineDefinition> Arcades => All.Where(d => d.IsArcade);
+
+    /// <summary>Every spot of the lobby: the machines and arcades in file order, then the booth.</summary>
+    public static IEnumerable<SpotId> Spots => All.Select(d => d.Spot).Append(SpotId.Ticketer);
 
     public static MachineDefinition? Find(SpotId spot)
     {
@@ -36,12 +39,50 @@ public static class MachineCatalogue
         return null;
     }
 
+    /// <summary>The spot of that name among the given machines (the shipped ones when none are given), the booth or the empty spot.</summary>
+    public static SpotId? FindSpot(string name) => FindSpot(All, name);
+
+    public static SpotId? FindSpot(IReadOnlyList<MachineDefinition> machines, string name)
+    {
+        if (name == SpotId.MacNone.Name) return SpotId.MacNone;
+        if (name == SpotId.Ticketer.Name) return SpotId.Ticketer;
+        foreach (var d in machines)
+            if (d.Spot.Name == name) return d.Spot;
+        return null;
+    }
+
+    /// <summary>The product of that name that one of the given machines (the shipped ones when none are given) makes, or nothing ordered.</summary>
+    public static ProductId? FindProduct(string name) => FindProduct(All, name);
+
+    public static ProductId? FindProduct(IReadOnlyList<MachineDefinition> machines, string name)
+    {
+        if (name == ProductId.None.Name) return ProductId.None;
+        foreach (var d in machines)
+            if (d.Product.Name == name) return d.Product;
+        return null;
+    }
+
+    /// <summary>
+    /// The shipped file, which must also hold the spots and products the game's rules name (the tutorial's
+    /// machines, the one that opens the endless mode).
+    /// </summary>
+    static MachineDefinition[] Shipped(CatalogueReader file)
+    {
+        var machines = Parse(file);
+        foreach (var spot in SpotId.Named)
+            if (spot != SpotId.Ticketer && machines.All(d => d.Spot != spot)) throw file.Error("entry '" + spot + "'", "missing: the game needs it");
+        foreach (var product in ProductId.Named)
+            if (machines.All(d => d.Product != product)) throw file.Error("entry '" + product + "'", "missing: the game needs a machine for it");
+        return machines;
+    }
+
     public static MachineDefinition[] Parse(CatalogueReader file)
     {
         var result = new List<MachineDefinition>();
-        foreach (var (entry, spot) in file.ReadIds<SpotId>("spot"))
+        foreach (var (entry, spot) in file.ReadIds("spot", (e, field) => new SpotId(NewName(e, field))))
         {
-            var product = entry.Enum("product", ProductId.None);
+            if (spot == SpotId.MacNone || spot == SpotId.Ticketer) throw entry.Error("the spot name " + spot + " is kept by the game");
+            var product = entry.Has("product") ? new ProductId(NewName(entry, "product")) : ProductId.None;
             var kind = entry.Enum<MachineKind>("kind");
             bool arcadeKind = kind.ToString().StartsWith("Arcade", StringComparison.Ordinal);
             if (arcadeKind == (product != ProductId.None)) throw entry.Error(arcadeKind ? "an arcade makes no product" : "a machine needs its product");
@@ -59,5 +100,14 @@ public static class MachineCatalogue
             result.Add(new MachineDefinition(spot, product, art, kind, hud, entry.NonNegativeInt("i"), entry.NonNegativeInt("j"), facing, play));
         }
         return result.ToArray();
+    }
+
+    // A row's name becomes a save key and a text identifier, so it is kept to plain letters and digits.
+    static string NewName(CatalogueEntry entry, string field)
+    {
+        var name = entry.String(field);
+        if (name.Length == 0 || !char.IsAsciiLetterUpper(name[0]) || !name.All(char.IsAsciiLetterOrDigit))
+            throw entry.Error(field + " must be letters and digits starting with a capital ('" + name + "')");
+        return name;
     }
 }

@@ -17,8 +17,8 @@ public class CataloguesAreCompleteTests
     [Fact]
     public void Every_machine_and_arcade_can_be_bought_and_every_spot_on_sale_stands_on_the_floor()
     {
-        var onSale = ItemCatalogue.Load().Spots.Select(s => s.id).ToList();
-        var onFloor = MachineCatalogue.All.Select(d => d.Spot).Append(SpotId.Ticketer).ToList();
+        var onSale = ItemCatalogue.Load().Spots.Select(s => s.id.Name).ToList();
+        var onFloor = MachineCatalogue.All.Select(d => d.Spot.Name).Append(SpotId.Ticketer.Name).ToList();
         Assert.Equal(onFloor.Order(), onSale.Order());
     }
 
@@ -26,7 +26,7 @@ public class CataloguesAreCompleteTests
     public void Every_product_is_made_by_one_machine_that_has_the_products_look_and_sound()
     {
         var sounds = SoundCatalogue.Ids.ToHashSet();
-        foreach (var product in Enum.GetValues<ProductId>().Where(p => p != ProductId.None))
+        foreach (var product in ItemCatalogue.Load().Products.Select(p => p.id))
         {
             var look = ArtNames.ProductName(product);
             Assert.True(look != null, $"no machine makes {product}");

@@ -87,14 +87,20 @@ public sealed class ItemCatalogue
     {
         if (file.Entries.Count == 0) throw file.Error("file", "no spots: the floor needs at least one");
         var result = new List<SpotDTO>();
-        foreach (var (entry, id) in file.ReadIds<SpotId>())
+        // A spot is named by its machine row (or is the booth), so a row here without one is refused by its name.
+        SpotId Spot(CatalogueEntry entry, string field)
         {
-            var name = id.ToString();
-            bool machine = name.StartsWith("Mac", StringComparison.Ordinal);
-            var product = entry.Enum("product", ProductId.None);
+            var name = entry.String(field);
+            var found = MachineCatalogue.FindSpot(machines, name);
+            return found is { } id && id != SpotId.MacNone ? id : throw entry.Named(name).Error("missing from " + MachineCatalogue.File);
+        }
+
+        foreach (var (entry, id) in file.ReadIds("id", Spot))
+        {
+            bool machine = id.Name.StartsWith("Mac", StringComparison.Ordinal);
+            var product = entry.Has("product") ? entry.Known("product", name => MachineCatalogue.FindProduct(machines, name)) : ProductId.None;
             if (machine != (product != ProductId.None)) throw entry.Error(machine ? "a machine needs its product" : "only machines make a product");
             var definition = machines.FirstOrDefault(d => d.Spot == id);
-            if (id != SpotId.Ticketer && definition == null) throw entry.Error("missing from " + MachineCatalogue.File);
             if (definition != null && definition.Product != product) throw entry.Error("makes " + product + " but " + MachineCatalogue.File + " says " + definition.Product);
             var levels = Levels(entry).Select(l => new SpotLevelDTO
             {
@@ -141,7 +147,7 @@ public sealed class ItemCatalogue
     public static ProductDTO[] ParseProducts(CatalogueReader file, SpotDTO[] spots)
     {
         var result = new List<ProductDTO>();
-        foreach (var (entry, id) in file.ReadIds<ProductId>())
+        foreach (var (entry, id) in file.ReadIds("id", (e, field) => e.Known(field, MachineCatalogue.FindProduct)))
         {
             var levels = Levels(entry).Select(l => new ProductLevelDTO
             {

@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Economy.Items;
 using Marquee.Effects.Buffs;
 using Marquee.Catalog.Ids;
@@ -86,7 +87,7 @@ public static class ShopStats
                 rows.Add(new("stat_sell_price", pc, pu, text));
             }
         }
-        else if (spot.id is SpotId.Crane or SpotId.Game or SpotId.Gum or SpotId.Photo or SpotId.Snacks)
+        else if (MachineCatalogue.Find(spot.id) is { IsArcade: true })
         {
             var prices = levels.Select(l => (float)(l.fab_data?.servicer?.price ?? 0)).ToArray();
             var (c, u) = Bars(spot.level, prices);

@@ -262,17 +262,12 @@ public static class ShopTemplate
     static ShopWindow.ThumbDTO[] SpotThumbs(SpriteAtlas? atlas)
     {
         var result = new List<ShopWindow.ThumbDTO>();
-        foreach (var spot in Enum.GetValues<SpotId>())
+        foreach (var spot in MachineCatalogue.Spots)
         {
             var definition = MachineCatalogue.Find(spot);
-            string? art = spot switch
-            {
-                SpotId.Ticketer => ArtNames.BoothFront("l"),
-                _ when definition == null => null,
-                _ when definition.IsArcade => ArtNames.Arcade(definition.Art, "l", "idle"),
-                _ => ArtNames.Machine(definition.Art, "l", "idle"),
-            };
-            if (art == null) continue;
+            string art = definition == null ? ArtNames.BoothFront("l")
+                : definition.IsArcade ? ArtNames.Arcade(definition.Art, "l", "idle")
+                : ArtNames.Machine(definition.Art, "l", "idle");
             result.Add(new ShopWindow.ThumbDTO { item_id = spot.ToString(), thumb_levels = new[] { atlas?.Get(art) } });
         }
         return result.ToArray();
