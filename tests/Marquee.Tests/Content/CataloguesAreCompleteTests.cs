@@ -20,7 +20,7 @@ public class CataloguesAreCompleteTests
     public void Every_machine_and_arcade_can_be_bought_and_every_spot_on_sale_stands_on_the_floor()
     {
         var onSale = ItemCatalogue.Load().Spots.Select(s => s.id.Name).ToList();
-        var onFloor = MachineCatalogue.All.Select(d => d.Spot.Name).Append(SpotId.Ticketer.Name).ToList();
+        var onFloor = MachineCatalogue.Shipped.All.Select(d => d.Spot.Name).Append(SpotId.Ticketer.Name).ToList();
         Assert.Equal(onFloor.Order(), onSale.Order());
     }
 
@@ -32,7 +32,7 @@ public class CataloguesAreCompleteTests
         var products = ItemCatalogue.Load().Products;
         foreach (var product in products)
         {
-            var look = ArtNames.ProductName(product.id);
+            var look = MachineCatalogue.Shipped.ArtOf(product.id);
             Assert.True(look != null, $"no machine makes {product.id}");
             Assert.True(ProductArt.Looks.ContainsKey(look), $"{product.id} has no painted look \"{look}\"");
             Assert.True(sounds.Contains(SoundIds.MachineLoop(look).Name), $"the machine of {product.id} has no production sound");
@@ -46,7 +46,7 @@ public class CataloguesAreCompleteTests
     [Fact]
     public void An_arcades_sound_is_named_for_an_arcade_on_the_floor()
     {
-        var arcades = MachineCatalogue.Arcades.Select(a => "arcade-" + a.Art + "-play").ToHashSet();
+        var arcades = MachineCatalogue.Shipped.Arcades.Select(a => "arcade-" + a.Art + "-play").ToHashSet();
         var named = SoundCatalogue.Ids.Where(id => id.StartsWith("arcade-", StringComparison.Ordinal)).ToList();
         Assert.NotEmpty(named);
         Assert.All(named, id => Assert.Contains(id, arcades));

@@ -16,7 +16,7 @@ public class ArcadeTests
 {
     static Dictionary<string, int> Bought(params SpotId[] spots) => spots.ToDictionary(s => "0__" + s, _ => 1);
 
-    static readonly SpotId[] AllArcades = MachineCatalogue.Arcades.Select(a => a.Spot).ToArray();
+    static readonly SpotId[] AllArcades = MachineCatalogue.Shipped.Arcades.Select(a => a.Spot).ToArray();
 
     [Fact]
     public void DayTwelveWithAllFiveArcadesSeesAnArcadeCustomerPay()

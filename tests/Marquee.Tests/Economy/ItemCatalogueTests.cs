@@ -211,7 +211,7 @@ public class MalformedCatalogueTests
     public void MachineFileIsCheckedRowByRow(string json, string? message)
     {
         var read = () => MachineCatalogue.Parse(new CatalogueReader(MachineCatalogue.File, json));
-        if (message == null) Assert.Equal(MachineKind.MachinePopcorn, read().Single().Kind);
+        if (message == null) Assert.Equal(MachineKind.MachinePopcorn, read().All.Single().Kind);
         else Assert.Equal(message, Assert.Throws<CatalogueException>(read).Message);
     }
 
@@ -219,7 +219,7 @@ public class MalformedCatalogueTests
     public void ASpotWithoutItsMachineRowIsRefused()
     {
         var spots = new CatalogueReader(ItemCatalogue.SpotsFile, $$$"""[{"id":"MacPopcorn","product":"Popcorn","name":"s","level":1,"levels":[{{{Level0}}},{{{Level1}}}]}]""");
-        var e = Assert.Throws<CatalogueException>(() => ItemCatalogue.ParseSpots(spots, Array.Empty<MachineDefinition>()));
+        var e = Assert.Throws<CatalogueException>(() => ItemCatalogue.ParseSpots(spots, new MachineCatalogue(Array.Empty<MachineDefinition>())));
         Assert.Equal("spots.json: entry 'MacPopcorn': missing from machines.json", e.Message);
     }
 

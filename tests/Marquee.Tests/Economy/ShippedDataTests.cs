@@ -15,8 +15,8 @@ public class ShippedDataTests
     [Fact]
     public void EveryIdentifierHasItsEntry()
     {
-        Assert.Equal(MachineCatalogue.Spots.Select(s => s.Name).Order(), items.Spots.Select(s => s.id.Name).Order());
-        Assert.Equal(MachineCatalogue.Machines.Select(m => m.Product.Name).Order(), items.Products.Select(p => p.id.Name).Order());
+        Assert.Equal(MachineCatalogue.Shipped.Spots.Select(s => s.Name).Order(), items.Spots.Select(s => s.id.Name).Order());
+        Assert.Equal(MachineCatalogue.Shipped.Machines.Select(m => m.Product.Name).Order(), items.Products.Select(p => p.id.Name).Order());
         Assert.Equal(Enum.GetValues<MovieId>().Where(m => m != MovieId.None).Order(), items.Movies.Select(m => m.id).Order());
         Assert.All(items.Skins, s => Assert.Equal(6, s.collection.Length));
         Assert.Equal(3, EconomyCatalogue.LoadStartingBalances().Length);

@@ -1,5 +1,5 @@
+using Marquee.Economy.Items;
 using System.Numerics;
-using Marquee.Catalog;
 using Marquee.Day.Booth;
 using Marquee.Day.Counter;
 using Marquee.Day.Logic;
@@ -26,8 +26,8 @@ namespace Marquee.Day.Bot;
 public sealed class DayBot : Component
 {
     // The counts below keep one place per product of the catalogue, in its order, after a place for nothing.
-    static readonly Dictionary<ProductId, int> productIndex = MachineCatalogue.Machines.Select((m, i) => (m.Product, i + 1)).ToDictionary();
-    static readonly int ProductKinds = productIndex.Count + 1;
+    Dictionary<ProductId, int> productIndex = new();
+    int ProductKinds => productIndex.Count + 1;
     /// <summary>About how long the walk to a machine takes, so that the character gets there as the product is done.</summary>
     const float WalkAllowance = 1f;
 
@@ -49,12 +49,12 @@ public sealed class DayBot : Component
 
     // What the errands already sent will leave: products in the hands, products still missing on each open tray,
     // pickups sent to each machine, and which objects an errand already goes to.
-    readonly int[] hands = new int[ProductKinds];
+    int[] hands = Array.Empty<int>();
     int handCount;
     int[] trayLeft = Array.Empty<int>();
     int[] grabs = Array.Empty<int>();
     bool[] machineSent = Array.Empty<bool>();
-    readonly int[] need = new int[ProductKinds];
+    int[] need = Array.Empty<int>();
     bool boothSent, trashSent;
     object? lastErrand;
     int errands;
@@ -207,6 +207,9 @@ public sealed class DayBot : Component
 
     void Find()
     {
+        productIndex = ItemCatalogue.For(Runtime).Machines.Machines.Select((m, i) => (m.Product, i + 1)).ToDictionary();
+        hands = new int[ProductKinds];
+        need = new int[ProductKinds];
         Runtime.FindObjectsOfType(machines);
         Runtime.FindObjectsOfType(slots);
         booth = Runtime.FindObjectOfType<Ticketer>();

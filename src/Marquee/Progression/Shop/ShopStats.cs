@@ -1,4 +1,3 @@
-using Marquee.Catalog;
 using Marquee.Economy.Items;
 using Marquee.Effects.Buffs;
 using Marquee.Catalog.Ids;
@@ -87,7 +86,7 @@ public static class ShopStats
                 rows.Add(new("stat_sell_price", pc, pu, text));
             }
         }
-        else if (MachineCatalogue.Find(spot.id) is { IsArcade: true })
+        else if (spot.product_id == ProductId.None && spot.id != SpotId.Ticketer)
         {
             var prices = levels.Select(l => (float)(l.fab_data?.servicer?.price ?? 0)).ToArray();
             var (c, u) = Bars(spot.level, prices);
