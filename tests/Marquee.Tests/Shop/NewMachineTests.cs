@@ -8,6 +8,7 @@ using Marquee.Effects.Buffs;
 using Marquee.Frame;
 using Marquee.Frame.Boot;
 using Marquee.Platform;
+using Marquee.Platform.Preferences;
 using Marquee.Content.Art;
 using Marquee.Content.Art.Painters;
 using Marquee.World.Machines;
@@ -81,7 +82,7 @@ public sealed class NewMachineTests
     {
         var f = new ShopFixture(services: r => r.Services.Set(WithWaffles()), beforeBoot: r =>
         {
-            var prefs = (Marquee.Platform.Preferences.InMemoryPreferences)r.Services.Get<Marquee.Platform.Preferences.IPreferences>();
+            var prefs = (InMemoryPreferences)r.Services.Get<IPreferences>();
             prefs.SetFloat("0__Coins", 100);
             prefs.SetInt("0_day", 3);
         });

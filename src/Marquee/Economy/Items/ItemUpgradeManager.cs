@@ -1,6 +1,4 @@
-using Marquee.Catalog;
 using Marquee.Frame.Save;
-using Marquee.Frame.Utilities;
 
 namespace Marquee.Economy.Items;
 
