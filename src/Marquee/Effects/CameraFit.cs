@@ -6,7 +6,8 @@ namespace Marquee.Effects;
 /// <summary>
 /// Sizes the main camera so that the whole 960 × 640 design area is always visible: narrower screens see more
 /// height, wider ones more width up to 1280 units, beyond which the view becomes a centred band.
-/// The two ratios of the last fitting are shared with the panels that adapt to them.
+/// The two ratios of the last fitting are kept for the run; the canvases need none of them, since a root canvas
+/// is laid out to the fitted view itself.
 /// </summary>
 public sealed class CameraFit : Component
 {
@@ -81,12 +82,11 @@ public sealed class CameraFit : Component
     }
 }
 
-/// <summary>The fitting values one runtime shares between its cameras and panels.</summary>
+/// <summary>The ratios of one runtime's last fitting.</summary>
 internal sealed class FitState
 {
     public float ratio_fix = 1f;
     public float real_ratio_fix = 1f;
-    public CameraFollow.OnFollow? onFollow;
 
     public static FitState Of(Runtime runtime)
     {
