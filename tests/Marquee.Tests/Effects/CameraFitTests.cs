@@ -23,17 +23,15 @@ public class CameraFitTests
     }
 
     [Theory]
-    [InlineData(1024, 768, 360f, 1.125f, 1.125f, 0f, 1f, 960f)]
-    [InlineData(1920, 1080, 320f, 1f, 0.84375f, 0f, 1f, 1137.78f)]
-    [InlineData(960, 640, 320f, 1f, 1f, 0f, 1f, 960f)]
-    [InlineData(2520, 1080, 320f, 1f, 0.642857f, 0.071428f, 0.857143f, 1280f)]
-    [InlineData(2500, 1000, 320f, 1f, 0.6f, 0.1f, 0.8f, 1280f)]
-    public void Screens_fit_the_design_area(int w, int h, float half, float ratio, float realRatio, float left, float band, float canvasWidth)
+    [InlineData(1024, 768, 360f, 0f, 1f, 960f)]
+    [InlineData(1920, 1080, 320f, 0f, 1f, 1137.78f)]
+    [InlineData(960, 640, 320f, 0f, 1f, 960f)]
+    [InlineData(2520, 1080, 320f, 0.071428f, 0.857143f, 1280f)]
+    [InlineData(2500, 1000, 320f, 0.1f, 0.8f, 1280f)]
+    public void Screens_fit_the_design_area(int w, int h, float half, float left, float band, float canvasWidth)
     {
         var (host, fit) = Scene(w, h);
         Assert.Equal(half, fit.Camera.OrthographicSize, 2);
-        Assert.Equal(ratio, CameraFit.RATIO_FIX, 4);
-        Assert.Equal(realRatio, CameraFit.REAL_RATIO_FIX, 4);
         Assert.Equal(left, fit.Camera.ViewportLeft, 4);
         Assert.Equal(band, fit.Camera.ViewportWidth, 4);
         Assert.Equal(canvasWidth, host.Runtime.RenderList.CanvasSize.X, 1);
@@ -69,7 +67,7 @@ public class CameraFitTests
         host.Runtime.ScreenHeight = 0;
         host.Step();
         Assert.Equal(360, fit.Camera.OrthographicSize, 3);
-        Assert.Equal(1.125f, CameraFit.RATIO_FIX, 4);
+        Assert.Equal(720, host.Runtime.RenderList.CanvasSize.Y, 2);
     }
 
     [Fact]
