@@ -1,3 +1,4 @@
+using Marquee.Economy.Items;
 using System.Numerics;
 using Marquee.Day.Booth;
 using Marquee.Day.Counter;
@@ -24,7 +25,9 @@ namespace Marquee.Day.Bot;
 /// </summary>
 public sealed class DayBot : Component
 {
-    const int ProductKinds = 16;
+    // The counts below keep one place per product of the catalogue, in its order, after a place for nothing.
+    Dictionary<ProductId, int> productIndex = new();
+    int ProductKinds => productIndex.Count + 1;
     /// <summary>About how long the walk to a machine takes, so that the character gets there as the product is done.</summary>
     const float WalkAllowance = 1f;
     /// <summary>Real seconds before the combo lapses at which an order kept back for it is completed, plus some for each errand ahead of it.</summary>
@@ -51,12 +54,12 @@ public sealed class DayBot : Component
 
     // What the errands already sent will leave: products in the hands, products still missing on each open tray,
     // pickups sent to each machine, and which objects an errand already goes to.
-    readonly int[] hands = new int[ProductKinds];
+    int[] hands = Array.Empty<int>();
     int handCount;
     int[] trayLeft = Array.Empty<int>();
     int[] grabs = Array.Empty<int>();
     bool[] machineSent = Array.Empty<bool>();
-    readonly int[] need = new int[ProductKinds];
+    int[] need = Array.Empty<int>();
     bool boothSent, trashSent;
     // Whether an errand already sent will complete an order, and the order to complete now for the combo, if any.
     bool completionSent;
@@ -159,7 +162,7 @@ public sealed class DayBot : Component
             for (int i = 0; i < machines.Count; i++)
             {
                 var m = machines[i];
-                if (m.IsPokeable && m.ReadyCount > grabs[i] && need[(int)m.product_id] > 0) candidates.Add(m.GameObject);
+                if (m.IsPokeable && m.ReadyCount > grabs[i] && need[productIndex[m.product_id]] > 0) candidates.Add(m.GameObject);
             }
         }
         // One who knows the floor fills the hands before walking back to the counter; others serve what they hold.
@@ -189,7 +192,7 @@ public sealed class DayBot : Component
         {
             var m = machines[i];
             // Sent too early the character finds it still busy and comes away empty-handed.
-            if (m.State == FloorAnimation.Production && m.IsPokeable && need[(int)m.product_id] > 0 && m.SecondsLeft < Machine.WaitWindow + WalkAllowance)
+            if (m.State == FloorAnimation.Production && m.IsPokeable && need[productIndex[m.product_id]] > 0 && m.SecondsLeft < Machine.WaitWindow + WalkAllowance)
                 candidates.Add(m.GameObject);
         }
     }
@@ -248,6 +251,9 @@ public sealed class DayBot : Component
 
     void Find()
     {
+        productIndex = ItemCatalogue.For(Runtime).Machines.Machines.Select((m, i) => (m.Product, i + 1)).ToDictionary();
+        hands = new int[ProductKinds];
+        need = new int[ProductKinds];
         Runtime.FindObjectsOfType(machines);
         Runtime.FindObjectsOfType(slots);
         booth = Runtime.FindObjectOfType<Ticketer>();
@@ -275,7 +281,7 @@ public sealed class DayBot : Component
         foreach (var hand in carry.inventory)
         {
             if (hand.Product is not { } p) continue;
-            hands[(int)p]++;
+            hands[productIndex[p]]++;
             handCount++;
         }
         for (int s = 0; s < slots.Count; s++)
@@ -283,7 +289,7 @@ public sealed class DayBot : Component
             if (!IsOpen(slots[s])) continue;
             foreach (var place in slots[s].Tray!.inventory)
             {
-                if (place.Ghost is { } g && place.Product == null) trayLeft[s * ProductKinds + (int)g]++;
+                if (place.Ghost is { } g && place.Product == null) trayLeft[s * ProductKinds + productIndex[g]]++;
             }
         }
         var queue = player.Move!.queueMove;
@@ -302,7 +308,7 @@ public sealed class DayBot : Component
                     if (m.State != FloorAnimation.Normal && ready && handCount < capacity)
                     {
                         grabs[i]++;
-                        hands[(int)m.product_id]++;
+                        hands[productIndex[m.product_id]]++;
                         handCount++;
                     }
                 }
@@ -348,7 +354,7 @@ public sealed class DayBot : Component
     /// <summary>How many of a product the trays still lack after what the machines are making or hold ready.</summary>
     int Short(ProductId product)
     {
-        int short_by = need[(int)product];
+        int short_by = need[productIndex[product]];
         for (int i = 0; i < machines.Count; i++)
         {
             var m = machines[i];
