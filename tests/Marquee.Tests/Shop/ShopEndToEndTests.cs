@@ -131,7 +131,7 @@ public class ShopEndToEndTests
         var f = Profile(500, 0);
         var bought = ShopBuyer.BuyBetweenDays(f.Game.Runtime, () => f.Host.Step(1));
         Assert.Contains("MacPopcorn3", bought);
-        Assert.DoesNotContain(bought, b => b.StartsWith(nameof(SpotId.Ticketer)) || b.StartsWith(nameof(SpotId.Gum)));
+        Assert.DoesNotContain(bought, b => SpotManager.instance!.GetItem(b.TrimEnd("0123456789".ToCharArray())) is { } spot && spot.product_id == ProductId.None);
     }
 
     [Fact]

@@ -370,7 +370,7 @@ public sealed class DayBot : Component
         for (int i = 0; i < machines.Count; i++)
         {
             var m = machines[i];
-            if (m.IsPokeable && m.ReadyCount > grabs[i] && need[(int)m.product_id] > 0) return true;
+            if (m.IsPokeable && m.ReadyCount > grabs[i] && need[productIndex[m.product_id]] > 0) return true;
         }
         return false;
     }

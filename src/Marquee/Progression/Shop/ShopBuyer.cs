@@ -91,8 +91,7 @@ public static class ShopBuyer
     }
 
     /// <summary>An arcade or the booth: a spot that sells no product.</summary>
-    static bool IsSideline(string id) =>
-        Enum.TryParse<SpotId>(id, out var spot) && SpotManager.instance.GetItem(spot) is { product_id: ProductId.None };
+    static bool IsSideline(string id) => SpotManager.instance.GetItem(id) is { } spot && spot.product_id == ProductId.None;
 
     static (float coins, float gems)? NextPrice(string id)
     {
