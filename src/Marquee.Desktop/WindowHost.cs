@@ -31,6 +31,7 @@ internal sealed class WindowHost : IDisposable
     readonly FrameOverlay overlay = new();
     readonly GarbageBound garbage = new();
     readonly GamepadReader pad = new();
+    readonly FrameGate frameGate = new();
     StatsFile? stats;
     FrameFigures last;
     bool stopping;
@@ -118,6 +119,7 @@ internal sealed class WindowHost : IDisposable
         long frameStart = 0, allocStart = 0;
         while (!window.CloseRequested && !stopping && (signals?.Received ?? 0) == 0)
         {
+            frameGate.FrameStarted();
             long now = Stopwatch.GetTimestamp();
             long alloc = GC.GetAllocatedBytesForCurrentThread();
             if (frames > 0) Finish(ref current, now - frameStart, alloc - allocStart);
@@ -212,10 +214,12 @@ internal sealed class WindowHost : IDisposable
     /// </summary>
     static int SoundThreads => Math.Clamp(Environment.ProcessorCount / 2, 1, 3);
 
-    /// <summary>Makes the sounds once the first frame is up; clips play as soon as each one is made.</summary>
+    /// <summary>
+    /// Makes the sounds once the first frame is up, giving way to late frames; clips play as soon as each one is made.
+    /// </summary>
     void StartSounds()
     {
-        if (audio.IsReady) soundsMaking = SoundCatalogue.RenderInto(AudioClipBank.For(Runtime), SoundThreads, Platform.BackgroundPriority.ForThisThread);
+        if (audio.IsReady) soundsMaking = SoundCatalogue.RenderInto(AudioClipBank.For(Runtime), SoundThreads, Platform.BackgroundPriority.ForThisThread, frameGate);
     }
 
     /// <summary>Reports, on the frame's thread, once the sounds are made.</summary>

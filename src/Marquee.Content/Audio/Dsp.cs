@@ -118,13 +118,18 @@ internal sealed class Reverb
     static readonly int[] CombLengths = { 1116, 1188, 1277, 1356, 1422, 1491 };
     static readonly int[] AllPassLengths = { 556, 441, 341 };
 
-    public static void Process(ReadOnlySpan<float> input, Span<float> output, float room, float damp)
+    readonly float room, damp;
+    readonly float[][] combs = CombLengths.Select(n => new float[n]).ToArray();
+    readonly float[] filters = new float[CombLengths.Length];
+    readonly int[] indices = new int[CombLengths.Length];
+    readonly float[][] passes = AllPassLengths.Select(n => new float[n]).ToArray();
+    readonly int[] passIndices = new int[AllPassLengths.Length];
+
+    public Reverb(float room, float damp) => (this.room, this.damp) = (room, damp);
+
+    /// <summary>Adds the room's answer to <paramref name="input"/> into <paramref name="output"/>; a take goes through block after block.</summary>
+    public void Process(ReadOnlySpan<float> input, Span<float> output)
     {
-        var combs = CombLengths.Select(n => new float[n]).ToArray();
-        var filters = new float[combs.Length];
-        var indices = new int[combs.Length];
-        var passes = AllPassLengths.Select(n => new float[n]).ToArray();
-        var passIndices = new int[passes.Length];
         for (int i = 0; i < input.Length; i++)
         {
             float x = input[i] * 0.12f;

@@ -166,6 +166,8 @@ internal sealed class Take
 
     void Add(int i, float x, float sendLevel)
     {
+        // A long note gives way as often as a pass over the whole take does.
+        if ((i & (Chunks.Block - 1)) == 0) Chunks.Between();
         dry[i] += x;
         if (sendLevel > 0f) send[i] += x * sendLevel;
     }
@@ -175,28 +177,30 @@ internal sealed class Take
     /// <summary>
     /// Mixes in the reverb, wraps a loop's tail onto its start, takes out any offset of the centre line and closes
     /// the edges of a one-shot. The samples are left at the level they were made at; the catalogue levels them.
+    /// They are this thread's working buffer, not a copy: they hold until the next take is started on it.
     /// </summary>
-    public float[] Finish(float room = 0.62f, float damp = 0.4f)
+    public Memory<float> Finish(float room = 0.62f, float damp = 0.4f)
     {
-        Reverb.Process(send.AsSpan(0, total), dry.AsSpan(0, total), room, damp);
+        var reverb = new Reverb(room, damp);
+        foreach (var (start, count) in Chunks.Of(total)) reverb.Process(send.AsSpan(start, count), dry.AsSpan(start, count));
         if (IsLoop)
         {
             for (int i = loopLength; i < total; i++) dry[i % loopLength] += dry[i];
-            var loop = dry.AsSpan(0, loopLength).ToArray();
-            DcBlocker.Loop(loop);
+            var loop = dry.AsMemory(0, loopLength);
+            DcBlocker.Loop(loop.Span);
             return loop;
         }
         // The tail ends where it has fallen 40 dB below the peak; the close then fades it out.
         float floor = Peak(dry.AsSpan(0, total)) * 0.01f;
         int end = total;
         while (end > 1 && MathF.Abs(dry[end - 1]) < floor) end--;
-        var mixed = dry.AsSpan(0, Math.Max(end, Math.Min(total, loopLength))).ToArray();
-        DcBlocker.OneShot(mixed);
-        CloseEdges(mixed);
+        var mixed = dry.AsMemory(0, Math.Max(end, Math.Min(total, loopLength)));
+        DcBlocker.OneShot(mixed.Span);
+        CloseEdges(mixed.Span);
         return mixed;
     }
 
-    static void CloseEdges(float[] x)
+    static void CloseEdges(Span<float> x)
     {
         int fade = Math.Min(x.Length / 4, (int)(0.02f * Rate));
         for (int i = 0; i < fade; i++)
