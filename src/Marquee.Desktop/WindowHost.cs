@@ -227,8 +227,6 @@ internal sealed class WindowHost : IDisposable
     {
         if (soundsMaking is not { IsCompleted: true } done) return;
         soundsMaking = null;
-        // The buffers the sounds were made in are garbage now; a background collection hands them back.
-        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
         if (done.IsFaulted) Runtime.Log.Error("Making the sounds failed: " + done.Exception!.GetBaseException().Message);
         else Runtime.Log.Info($"Sounds made in {done.Result.TotalMilliseconds:0} ms.");
     }

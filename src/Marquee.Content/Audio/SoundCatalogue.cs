@@ -42,7 +42,7 @@ public static class SoundCatalogue
     const int MusicThreads = 2;
 
     /// <summary>Makes take <paramref name="variant"/> of a sound, levelled to its role.</summary>
-    internal static short[] Make(SoundRecipe recipe, int variant) => Mastering.ToRole(recipe.Render(variant).Span, recipe.Role, recipe.Loop);
+    internal static short[] Make(SoundRecipe recipe, int variant) => Mastering.ToRole(recipe.Render(variant), recipe.Role, recipe.Loop);
 
     /// <summary>
     /// Starts making every sound into <paramref name="bank"/> and returns at once; the task ends with the time it
@@ -82,6 +82,10 @@ public static class SoundCatalogue
                 catch (Exception e)
                 {
                     done.TrySetException(e);
+                }
+                finally
+                {
+                    Take.ReleaseThreadBuffers();
                 }
                 if (Interlocked.Decrement(ref running) == 0) done.TrySetResult(clock.Elapsed);
             })

@@ -5,17 +5,17 @@ namespace Marquee.Content.Audio;
 /// <see cref="Finish"/> mixes and closes it. A looping take wraps everything that rings past its end
 /// back onto its start, so that the loop joins as if it had always been playing.
 /// </summary>
-internal sealed class Take
+internal sealed unsafe class Take
 {
     public const int Rate = 44100;
 
     // The working buffers of the takes made on a thread: one take at a time is made on a thread, so its buffers
     // are used again by the next instead of leaving tens of megabytes a track for the collector.
-    [ThreadStatic] static float[]? dryScratch;
-    [ThreadStatic] static float[]? sendScratch;
+    [ThreadStatic] static ScratchBuffer? dryScratch;
+    [ThreadStatic] static ScratchBuffer? sendScratch;
 
-    readonly float[] dry;
-    readonly float[] send;
+    readonly float* dry;
+    readonly float* send;
     readonly int total;
     readonly int loopLength;
     Rng rng;
@@ -28,8 +28,8 @@ internal sealed class Take
         IsLoop = loop;
         loopLength = (int)MathF.Round(seconds * Rate);
         total = loopLength + (int)(tail * Rate);
-        dry = Scratch(ref dryScratch, total);
-        send = Scratch(ref sendScratch, total);
+        dry = (dryScratch ??= new ScratchBuffer()).Clear(total);
+        send = (sendScratch ??= new ScratchBuffer()).Clear(total);
         rng = new Rng(seed);
     }
 
@@ -166,6 +166,7 @@ internal sealed class Take
 
     void Add(int i, float x, float sendLevel)
     {
+        if ((uint)i >= (uint)total) throw new ArgumentOutOfRangeException(nameof(i), i, "A note was written outside its take.");
         // A long note gives way as often as a pass over the whole take does.
         if ((i & (Chunks.Block - 1)) == 0) Chunks.Between();
         dry[i] += x;
@@ -179,25 +180,35 @@ internal sealed class Take
     /// the edges of a one-shot. The samples are left at the level they were made at; the catalogue levels them.
     /// They are this thread's working buffer, not a copy: they hold until the next take is started on it.
     /// </summary>
-    public Memory<float> Finish(float room = 0.62f, float damp = 0.4f)
+    public Span<float> Finish(float room = 0.62f, float damp = 0.4f)
     {
+        var mix = new Span<float>(dry, total);
+        var wet = new Span<float>(send, total);
         var reverb = new Reverb(room, damp);
-        foreach (var (start, count) in Chunks.Of(total)) reverb.Process(send.AsSpan(start, count), dry.AsSpan(start, count));
+        foreach (var (start, count) in Chunks.Of(total)) reverb.Process(wet.Slice(start, count), mix.Slice(start, count));
         if (IsLoop)
         {
-            for (int i = loopLength; i < total; i++) dry[i % loopLength] += dry[i];
-            var loop = dry.AsMemory(0, loopLength);
-            DcBlocker.Loop(loop.Span);
+            for (int i = loopLength; i < total; i++) mix[i % loopLength] += mix[i];
+            var loop = mix[..loopLength];
+            DcBlocker.Loop(loop);
             return loop;
         }
         // The tail ends where it has fallen 40 dB below the peak; the close then fades it out.
-        float floor = Peak(dry.AsSpan(0, total)) * 0.01f;
+        float floor = Peak(mix) * 0.01f;
         int end = total;
-        while (end > 1 && MathF.Abs(dry[end - 1]) < floor) end--;
-        var mixed = dry.AsMemory(0, Math.Max(end, Math.Min(total, loopLength)));
-        DcBlocker.OneShot(mixed.Span);
-        CloseEdges(mixed.Span);
+        while (end > 1 && MathF.Abs(mix[end - 1]) < floor) end--;
+        var mixed = mix[..Math.Max(end, Math.Min(total, loopLength))];
+        DcBlocker.OneShot(mixed);
+        CloseEdges(mixed);
         return mixed;
+    }
+
+    /// <summary>Hands back the working buffers of this thread; a thread that makes sounds calls it as it ends.</summary>
+    public static void ReleaseThreadBuffers()
+    {
+        dryScratch?.Dispose();
+        sendScratch?.Dispose();
+        dryScratch = sendScratch = null;
     }
 
     static void CloseEdges(Span<float> x)
@@ -208,14 +219,6 @@ internal sealed class Take
             float g = (float)i / fade;
             x[x.Length - 1 - i] *= g * g;
         }
-    }
-
-    /// <summary>A thread's buffer, grown when a longer take needs it, cleared over the part this take uses.</summary>
-    static float[] Scratch(ref float[]? held, int length)
-    {
-        if (held == null || held.Length < length) held = new float[length];
-        else Array.Clear(held, 0, length);
-        return held;
     }
 
     public static float Peak(ReadOnlySpan<float> x)
