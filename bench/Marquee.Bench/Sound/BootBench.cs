@@ -60,7 +60,7 @@ public static class BootBench
     }
 
     /// <summary>Where a frame left off: the collector's pauses so far, the clips made so far, the scene.</summary>
-    readonly record struct Mark(TimeSpan Paused, int Made, string Scene);
+    readonly record struct Mark(TimeSpan Paused, int Collections, int Made, string Scene);
 
     public static int ProbeRun()
     {
@@ -78,7 +78,7 @@ public static class BootBench
                 host.FramePresented = frame =>
                 {
                     var scenes = host.Runtime.Scenes;
-                    marks.Add(new Mark(GC.GetTotalPauseDuration(), clips.Count(c => c.IsReady), scenes.ActiveScene));
+                    marks.Add(new Mark(GC.GetTotalPauseDuration(), GC.CollectionCount(0), clips.Count(c => c.IsReady), scenes.ActiveScene));
                     bool open = host.Runtime.Instance<CurtainManager>()?.State == UiCurtain.OPENED && !scenes.IsBuilding;
                     if (titleOpen < 0 && scenes.ActiveScene == SceneNames.Title && open) titleOpen = frame;
                     if (titleOpen >= 0 && frame - titleOpen >= TitleFrames) host.Stop();
@@ -101,7 +101,9 @@ public static class BootBench
             var boot = rows.Skip(1).Take(marks.Count - 1).Where((_, i) => marks[i + 1].Scene == SceneNames.Boot).ToList();
             var worst = boot.Select(r => double.Parse(r[1], CultureInfo.InvariantCulture)).OrderByDescending(v => v).Take(5);
             double paused = (marks[boot.Count].Paused - marks[0].Paused).TotalMilliseconds;
-            Console.WriteLine($"{boot.Count} boot frames after the first, the longest {string.Join(", ", worst.Select(v => v.ToString("F1", CultureInfo.InvariantCulture)))} ms; the collector paused {paused:F0} ms in them");
+            int collections = marks[boot.Count].Collections - marks[0].Collections;
+            Console.WriteLine($"{boot.Count} boot frames after the first, the longest {string.Join(", ", worst.Select(v => v.ToString("F1", CultureInfo.InvariantCulture)))} ms; " +
+                $"the collector ran {collections} times in them and paused {paused:F0} ms");
             return titleOpen > 0 ? 0 : 1;
         }
         finally

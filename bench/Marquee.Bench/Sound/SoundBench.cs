@@ -33,12 +33,12 @@ public static class SoundBench
         foreach (var row in SoundReport.Measure(bank))
         {
             var clip = bank.Get(row.Clip);
-            bytes += clip.Samples!.Length * 2L;
+            bytes += clip.Samples.Length * 2L;
             Console.WriteLine(row + (row.OnTarget ? "" : "  OFF TARGET"));
             if (folder != null)
             {
                 Directory.CreateDirectory(folder);
-                File.WriteAllBytes(Path.Combine(folder, row.Clip + ".wav"), Marquee.Desktop.Audio.WavImage.Encode(clip.Samples!, clip.SampleRate));
+                File.WriteAllBytes(Path.Combine(folder, row.Clip + ".wav"), Marquee.Desktop.Audio.WavImage.Encode(clip.Samples, clip.SampleRate));
             }
         }
         Console.WriteLine($"clips hold {bytes / 1048576.0:F1} MB of 16-bit mono samples");

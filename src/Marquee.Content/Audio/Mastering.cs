@@ -11,12 +11,13 @@ internal static class Mastering
     const int Passes = 3;
     const double CloseEnoughLu = 0.2;
 
-    /// <summary>The samples, levelled in place, as the clip's own 16-bit copy.</summary>
-    public static short[] ToRole(Span<float> x, SoundRole role, bool loop)
+    /// <summary>The samples, levelled in place, as 16-bit samples in this thread's buffer (valid until its next take).</summary>
+    public static unsafe ReadOnlySpan<short> ToRole(Span<float> x, SoundRole role, bool loop)
     {
         double target = role.TargetLufs();
         double measured = Loudness.Integrated(x, Take.Rate);
-        if (double.IsNegativeInfinity(measured)) return new short[x.Length];
+        var pcm = new Span<short>(ThreadBuffers.Pcm.Clear(x.Length), x.Length);
+        if (double.IsNegativeInfinity(measured)) return pcm;
         Scale(x, target - measured);
         // Bending the peaks takes a little loudness away; it is given back, and bent again, until both hold.
         for (int pass = 0; pass < Passes && Take.Peak(x) > Ceiling; pass++)
@@ -27,7 +28,6 @@ internal static class Mastering
             Scale(x, target - measured);
         }
         if (Take.Peak(x) > Ceiling) Limit(x, loop);
-        var pcm = GC.AllocateUninitializedArray<short>(x.Length);
         foreach (var (start, count) in Chunks.Of(x.Length))
         {
             for (int i = start; i < start + count; i++) pcm[i] = (short)MathF.Round(Math.Clamp(x[i], -1f, 1f) * short.MaxValue);

@@ -7,20 +7,20 @@ namespace Marquee.Content.Audio;
 /// that would count towards the next collection, and a collection that a sound thread sets off stops the frame's
 /// thread as well. It grows to the longest take made on the thread and is used again by every take after it.
 /// </summary>
-internal sealed unsafe class ScratchBuffer : IDisposable
+internal sealed unsafe class ScratchBuffer<T> : IDisposable where T : unmanaged
 {
-    float* data;
+    T* data;
     int capacity;
 
-    /// <summary>The first <paramref name="length"/> floats, cleared; valid until the buffer grows or is disposed.</summary>
-    public float* Clear(int length)
+    /// <summary>The first <paramref name="length"/> items, cleared; valid until the buffer grows or is disposed.</summary>
+    public T* Clear(int length)
     {
         if (length > capacity)
         {
-            data = (float*)NativeMemory.Realloc(data, (nuint)length * sizeof(float));
+            data = (T*)NativeMemory.Realloc(data, (nuint)length * (nuint)sizeof(T));
             capacity = length;
         }
-        new Span<float>(data, length).Clear();
+        new Span<T>(data, length).Clear();
         return data;
     }
 
@@ -29,5 +29,35 @@ internal sealed unsafe class ScratchBuffer : IDisposable
         NativeMemory.Free(data);
         data = null;
         capacity = 0;
+    }
+}
+
+/// <summary>
+/// The buffers of the thread a sound is being made on: one take at a time is made on a thread, so the next take
+/// uses them again instead of leaving tens of megabytes a track behind.
+/// </summary>
+internal static class ThreadBuffers
+{
+    [ThreadStatic] static ScratchBuffer<float>? dry;
+    [ThreadStatic] static ScratchBuffer<float>? send;
+    [ThreadStatic] static ScratchBuffer<short>? pcm;
+
+    /// <summary>What the notes are added into.</summary>
+    public static ScratchBuffer<float> Dry => dry ??= new();
+
+    /// <summary>What goes to the reverb.</summary>
+    public static ScratchBuffer<float> Send => send ??= new();
+
+    /// <summary>The levelled 16-bit take, before the clip copies it.</summary>
+    public static ScratchBuffer<short> Pcm => pcm ??= new();
+
+    /// <summary>Hands the buffers back; a thread that makes sounds calls it as it ends.</summary>
+    public static void Release()
+    {
+        dry?.Dispose();
+        send?.Dispose();
+        pcm?.Dispose();
+        dry = send = null;
+        pcm = null;
     }
 }

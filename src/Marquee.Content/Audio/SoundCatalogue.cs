@@ -42,7 +42,7 @@ public static class SoundCatalogue
     const int MusicThreads = 2;
 
     /// <summary>Makes take <paramref name="variant"/> of a sound, levelled to its role.</summary>
-    internal static short[] Make(SoundRecipe recipe, int variant) => Mastering.ToRole(recipe.Render(variant), recipe.Role, recipe.Loop);
+    internal static ReadOnlySpan<short> Make(SoundRecipe recipe, int variant) => Mastering.ToRole(recipe.Render(variant), recipe.Role, recipe.Loop);
 
     /// <summary>
     /// Starts making every sound into <paramref name="bank"/> and returns at once; the task ends with the time it
@@ -85,7 +85,7 @@ public static class SoundCatalogue
                 }
                 finally
                 {
-                    Take.ReleaseThreadBuffers();
+                    ThreadBuffers.Release();
                 }
                 if (Interlocked.Decrement(ref running) == 0) done.TrySetResult(clock.Elapsed);
             })

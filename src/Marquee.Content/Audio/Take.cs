@@ -9,11 +9,6 @@ internal sealed unsafe class Take
 {
     public const int Rate = 44100;
 
-    // The working buffers of the takes made on a thread: one take at a time is made on a thread, so its buffers
-    // are used again by the next instead of leaving tens of megabytes a track for the collector.
-    [ThreadStatic] static ScratchBuffer? dryScratch;
-    [ThreadStatic] static ScratchBuffer? sendScratch;
-
     readonly float* dry;
     readonly float* send;
     readonly int total;
@@ -28,8 +23,8 @@ internal sealed unsafe class Take
         IsLoop = loop;
         loopLength = (int)MathF.Round(seconds * Rate);
         total = loopLength + (int)(tail * Rate);
-        dry = (dryScratch ??= new ScratchBuffer()).Clear(total);
-        send = (sendScratch ??= new ScratchBuffer()).Clear(total);
+        dry = ThreadBuffers.Dry.Clear(total);
+        send = ThreadBuffers.Send.Clear(total);
         rng = new Rng(seed);
     }
 
@@ -201,14 +196,6 @@ internal sealed unsafe class Take
         DcBlocker.OneShot(mixed);
         CloseEdges(mixed);
         return mixed;
-    }
-
-    /// <summary>Hands back the working buffers of this thread; a thread that makes sounds calls it as it ends.</summary>
-    public static void ReleaseThreadBuffers()
-    {
-        dryScratch?.Dispose();
-        sendScratch?.Dispose();
-        dryScratch = sendScratch = null;
     }
 
     static void CloseEdges(Span<float> x)
