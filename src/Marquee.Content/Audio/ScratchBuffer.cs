@@ -41,6 +41,7 @@ internal static class ThreadBuffers
     [ThreadStatic] static ScratchBuffer<float>? dry;
     [ThreadStatic] static ScratchBuffer<float>? send;
     [ThreadStatic] static ScratchBuffer<short>? pcm;
+    [ThreadStatic] static Reverb? reverb;
 
     /// <summary>What the notes are added into.</summary>
     public static ScratchBuffer<float> Dry => dry ??= new();
@@ -51,6 +52,9 @@ internal static class ThreadBuffers
     /// <summary>The levelled 16-bit take, before the clip copies it.</summary>
     public static ScratchBuffer<short> Pcm => pcm ??= new();
 
+    /// <summary>The room a take rings in.</summary>
+    public static Reverb Reverb => reverb ??= new();
+
     /// <summary>Hands the buffers back; a thread that makes sounds calls it as it ends.</summary>
     public static void Release()
     {
@@ -59,5 +63,6 @@ internal static class ThreadBuffers
         pcm?.Dispose();
         dry = send = null;
         pcm = null;
+        reverb = null;
     }
 }

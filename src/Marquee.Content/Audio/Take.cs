@@ -179,7 +179,7 @@ internal sealed unsafe class Take
     {
         var mix = new Span<float>(dry, total);
         var wet = new Span<float>(send, total);
-        var reverb = new Reverb(room, damp);
+        var reverb = ThreadBuffers.Reverb.Start(room, damp);
         foreach (var (start, count) in Chunks.Of(total)) reverb.Process(wet.Slice(start, count), mix.Slice(start, count));
         if (IsLoop)
         {
