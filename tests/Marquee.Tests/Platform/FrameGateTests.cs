@@ -33,15 +33,24 @@ public class FrameGateTests
     }
 
     [Fact]
-    public async Task A_worker_waits_out_a_late_frame_until_the_next_one_starts()
+    public void A_worker_waits_out_a_late_frame_until_the_next_one_starts()
     {
         var gate = WithALateFrame();
-        var worker = Task.Run(() => Held(gate));
-        Thread.Sleep(FrameGate.LongestWait / 2);
-        Assert.False(worker.IsCompleted, "the worker went on while the frame was late");
+        var waiting = new ManualResetEventSlim();
+        var held = TimeSpan.MaxValue;
+        // A thread of its own: one from a busy pool could start after the next frame has begun, and find nothing to wait for.
+        var worker = new Thread(() =>
+        {
+            waiting.Set();
+            held = Held(gate);
+        });
+        worker.Start();
+        Assert.True(waiting.Wait(Plenty));
+        Thread.Sleep(FrameGate.LongestWait / 4);
+        Assert.True(worker.IsAlive, "the worker went on while the frame was late");
         gate.FrameStarted();
-        Assert.Same(worker, await Task.WhenAny(worker, Task.Delay(Plenty)));
-        Assert.True(await worker < FrameGate.LongestWait, "the worker waited out the bound, not the frame");
+        Assert.True(worker.Join(Plenty), "the worker did not go on when the next frame started");
+        Assert.True(held < FrameGate.LongestWait * 0.8, $"the worker waited out the bound, not the frame ({held.TotalMilliseconds:0} ms)");
     }
 
     [Fact]
