@@ -42,6 +42,19 @@ internal static class ThreadBuffers
     [ThreadStatic] static ScratchBuffer<float>? send;
     [ThreadStatic] static ScratchBuffer<short>? pcm;
     [ThreadStatic] static Reverb? reverb;
+    [ThreadStatic] static bool taking;
+
+    /// <summary>
+    /// A take claims the buffers until its sound is levelled; a second take begun inside it would grow them under
+    /// the first one's feet, so it is refused.
+    /// </summary>
+    public static void BeginTake()
+    {
+        if (taking) throw new InvalidOperationException("A sound is already being made on this thread; a second take would overwrite its buffers.");
+        taking = true;
+    }
+
+    public static void EndTake() => taking = false;
 
     /// <summary>What the notes are added into.</summary>
     public static ScratchBuffer<float> Dry => dry ??= new();

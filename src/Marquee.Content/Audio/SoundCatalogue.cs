@@ -42,7 +42,17 @@ public static class SoundCatalogue
     const int MusicThreads = 2;
 
     /// <summary>Makes take <paramref name="variant"/> of a sound, levelled to its role.</summary>
-    internal static ReadOnlySpan<short> Make(SoundRecipe recipe, int variant) => Mastering.ToRole(recipe.Render(variant), recipe.Role, recipe.Loop);
+    internal static ReadOnlySpan<short> Make(SoundRecipe recipe, int variant)
+    {
+        try
+        {
+            return Mastering.ToRole(recipe.Render(variant), recipe.Role, recipe.Loop);
+        }
+        finally
+        {
+            ThreadBuffers.EndTake();
+        }
+    }
 
     /// <summary>
     /// Starts making every sound into <paramref name="bank"/> and returns at once; the task ends with the time it

@@ -23,6 +23,7 @@ internal sealed unsafe class Take
         IsLoop = loop;
         loopLength = (int)MathF.Round(seconds * Rate);
         total = loopLength + (int)(tail * Rate);
+        ThreadBuffers.BeginTake();
         dry = ThreadBuffers.Dry.Clear(total);
         send = ThreadBuffers.Send.Clear(total);
         rng = new Rng(seed);

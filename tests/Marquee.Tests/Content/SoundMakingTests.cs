@@ -33,4 +33,20 @@ public class SoundMakingTests
         Assert.True(making.IsCompletedSuccessfully, "the sounds were not made once the frames were on time");
         Assert.Equal(SoundCatalogue.Clips.Count(), Made(bank));
     }
+
+    [Fact]
+    public void A_take_begun_inside_another_on_the_same_thread_is_refused()
+    {
+        try
+        {
+            _ = new Take(0.1f);
+            // A longer one would grow the buffers the first is written into.
+            Assert.Throws<InvalidOperationException>(() => new Take(10f));
+        }
+        finally
+        {
+            ThreadBuffers.EndTake();
+            ThreadBuffers.Release();
+        }
+    }
 }
