@@ -31,6 +31,7 @@ internal sealed class WindowHost : IDisposable
     readonly FrameOverlay overlay = new();
     readonly GarbageBound garbage = new();
     readonly GamepadReader pad = new();
+    readonly FrameGate frameGate = new();
     StatsFile? stats;
     FrameFigures last;
     bool stopping;
@@ -120,6 +121,7 @@ internal sealed class WindowHost : IDisposable
         long frameStart = 0, allocStart = 0;
         while (!window.CloseRequested && !stopping && (signals?.Received ?? 0) == 0)
         {
+            frameGate.FrameStarted();
             long now = Stopwatch.GetTimestamp();
             long alloc = GC.GetAllocatedBytesForCurrentThread();
             if (frames > 0) Finish(ref current, now - frameStart, alloc - allocStart);
@@ -218,13 +220,15 @@ internal sealed class WindowHost : IDisposable
     /// </summary>
     static int SoundThreads => Math.Clamp(Environment.ProcessorCount / 2, 1, 3);
 
-    /// <summary>Makes the sounds once the first frame is up; clips play as soon as each one is made.</summary>
+    /// <summary>
+    /// Makes the sounds once the first frame is up, giving way to late frames; clips play as soon as each one is made.
+    /// </summary>
     void StartSounds()
     {
         if (!audio.IsReady) return;
         var bank = AudioClipBank.For(Runtime);
         // Setting out the work (every recipe made and queued) took some 50 ms, which the frame after the first waited for.
-        soundsMaking = Task.Run(() => SoundCatalogue.RenderInto(bank, SoundThreads, Platform.BackgroundPriority.ForThisThread));
+        soundsMaking = Task.Run(() => SoundCatalogue.RenderInto(bank, SoundThreads, Platform.BackgroundPriority.ForThisThread, frameGate));
     }
 
     /// <summary>Reports, on the frame's thread, once the sounds are made.</summary>
@@ -232,10 +236,6 @@ internal sealed class WindowHost : IDisposable
     {
         if (soundsMaking is not { IsCompleted: true } done) return;
         soundsMaking = null;
-        // The buffers the sounds were made in are garbage now, tens of megabytes of large arrays. A background
-        // collection found them dead but kept their memory committed for later allocations, which a steady frame
-        // loop never makes (a 30 MB heap stayed at 60); compacting hands it back, in some 15 ms of one frame.
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         if (done.IsFaulted) Runtime.Log.Error("Making the sounds failed: " + done.Exception!.GetBaseException().Message);
         else Runtime.Log.Info($"Sounds made in {done.Result.TotalMilliseconds:0} ms.");
     }
