@@ -27,7 +27,8 @@ public static class FrameBench
     const int Rounds = 3;
     const int WarmFrames = 300;
     const int MeasuredFrames = 600;
-    const int ReadyWithinFrames = 60 * 60;
+    /// <summary>Frames a scene has to come up in: the minigame's third wave begins some 50 s into the day.</summary>
+    const int ReadyWithinFrames = 2 * 60 * 60;
     const int Sprites = 1000;
     const int SpriteSize = 32;
     const int Width = 960, Height = 640;
