@@ -146,4 +146,29 @@ public class PopupTests
         Assert.True(game.Host.ClickObject("NextButton"));
         Assert.True(game.RunUntilScene("LevelMap", 3));
     }
+
+    [Fact]
+    public void The_comic_turns_its_top_page_over_from_the_right_and_shows_the_next_one_under_it()
+    {
+        var game = new Support.GameFixture(new Marquee.Frame.GameOptions { StartScene = "Comic" });
+        Assert.True(game.RunUntilScene("Comic"));
+        game.Host.Run(1);
+        var turn = game.Runtime.FindObjectOfType<Marquee.Frame.Screens.ComicPageTurn>()!;
+        float Shown(int page, int panel) => turn.pages[page].GameObject.Find("Panel" + panel)!.GetComponent<CachedGroup>()!.ShownWidth;
+        Assert.True(turn.pages[1].GameObject.ActiveSelf, "the next page is not ready under the first");
+        Assert.False(turn.leaf!.GameObject.ActiveSelf);
+
+        Assert.True(game.Host.ClickObject("NextButton"));
+        game.Host.Run(0.05f);
+        // Early in the turn the fold has passed the right panel but not the left one of the first page's lower row.
+        Assert.Equal(1f, Shown(0, 1));
+        Assert.InRange(Shown(0, 2), 0f, 0.99f);
+        Assert.True(turn.leaf.GameObject.ActiveSelf);
+        Assert.Equal(1f, Shown(1, 3));
+
+        game.Host.Run(0.6f);
+        Assert.False(turn.pages[0].GameObject.ActiveSelf, "the turned page is still drawn");
+        Assert.False(turn.leaf.GameObject.ActiveSelf);
+        Assert.All(Enumerable.Range(0, 4), panel => Assert.Equal(1f, Shown(1, panel)));
+    }
 }

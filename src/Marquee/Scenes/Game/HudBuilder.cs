@@ -28,6 +28,8 @@ public static class HudBuilder
         var ico = Ui.Rect(clock, "ClockIcon", new Vector2(-46, 0), new Vector2(48, 48));
         Ui.Panel(ico.GameObject, "Rim", Vector2.Zero, new Vector2(48, 48), Palette.Cream, 24);
         var fill = Ui.Panel(ico.GameObject, "Fill", Vector2.Zero, new Vector2(40, 40), Palette.Velvet, 20);
+        // A round picture, so the part of the day gone stays inside the clock's face as it sweeps round.
+        fill.Sprite = runtime.Services.TryGet<SpriteAtlas>()?.Get(ArtNames.Disc);
         fill.FillMethod = FillMethod.Radial360;
         fill.FillAmount = 0;
         Ui.Panel(ico.GameObject, "Hub", Vector2.Zero, new Vector2(8, 8), Palette.Night, 4);
