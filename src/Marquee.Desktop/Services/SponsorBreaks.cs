@@ -238,7 +238,19 @@ public sealed class SponsorBreakOverlay : Component, IClickReceiver
         image.Sprite = sprite;
     }
 
-    protected override void Awake() => left = countdown;
+    protected override void Awake()
+    {
+        left = countdown;
+        Runtime.Input.ClaimBack(OnBack);
+    }
+
+    protected override void OnDestroy() => Runtime.Input.ReleaseBack(OnBack);
+
+    /// <summary>The back key does what the close mark does, and nothing while a tip cannot be closed yet.</summary>
+    void OnBack()
+    {
+        if (btn_close != null && btn_close.ActiveSelf) OnClick("close");
+    }
 
     protected override void Update()
     {

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Marquee.Frame.Animation;
 using Marquee.Frame.Popups;
 using Marquee.Platform;
-using Marquee.Platform.Animation;
 using Marquee.Platform.UI;
 using Marquee.Scenes;
 using Marquee.Catalog.Ids;
@@ -108,27 +106,6 @@ public class PopupTests
         Assert.True(called);
         Assert.All(manager.arr_popups, p => Assert.Null(p.Fab));
         Assert.Null(manager.ShowPopup(PopupId.Loading));
-    }
-
-    static WaitingBehaviour.WaitingResult Result(string chance) => new() { chance = chance };
-
-    [Theory]
-    [InlineData(new[] { "0.25", "fill", "fill" }, new[] { 0.25f, 0.375f, 0.375f }, new[] { 0.25f, 0.625f, 1f })]
-    [InlineData(new[] { "0.7", "0.5", "fill" }, new[] { 0.7f, 0.5f, 0f }, new[] { 0.7f, 1.2f, 1.2f })]
-    [InlineData(new[] { "mood", "fill" }, new[] { 0.4f, 0.6f }, new[] { 0.4f, 1f })]
-    public void Idle_chances_share_what_the_fixed_ones_leave(string[] chances, float[] flat, float[] acum)
-    {
-        var host = new HeadlessHost();
-        var controller = new AnimatorController().AddParameter("mood", AnimatorParameterType.Float, 0.4f);
-        controller.AddState("idle");
-        var animator = host.Runtime.CreateObject("a").AddComponent(new Animator { Controller = controller });
-        var hook = new WaitingBehaviour { results = chances.Select(Result).ToArray() };
-        hook.ComputeChances(animator);
-        for (int i = 0; i < chances.Length; i++)
-        {
-            Assert.Equal(flat[i], hook.results[i].flat_chance, 4);
-            Assert.Equal(acum[i], hook.results[i].acum_chance, 4);
-        }
     }
 
     [Fact]

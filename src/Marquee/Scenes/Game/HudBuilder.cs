@@ -1,3 +1,4 @@
+using Marquee.Economy.Items;
 using Marquee.Catalog;
 using System.Numerics;
 using Marquee.Day.Hud;
@@ -81,7 +82,7 @@ public static class HudBuilder
 
         return root.AddComponent(new HudManager
         {
-            fab_messages = Messages(),
+            fab_messages = Messages(ItemCatalogue.For(runtime).Machines),
             hud_coin = coin.GameObject,
             blob_coin = blob,
             hud_balance_txt = balance,
@@ -130,7 +131,7 @@ public static class HudBuilder
     }
 
     /// <summary>The big messages: bold outlined words that pop in, hold and fade.</summary>
-    static GenericHudManager.HudMessageDTO[] Messages()
+    static GenericHudManager.HudMessageDTO[] Messages(MachineCatalogue machines)
     {
         var list = new List<GenericHudManager.HudMessageDTO>
         {
@@ -140,7 +141,7 @@ public static class HudBuilder
             Message("bad", 2.6f),
             Message("fast-level", 1.2f),
         };
-        foreach (var machine in MachineCatalogue.Machines) list.Add(Gift(machine));
+        foreach (var machine in machines.Machines) list.Add(Gift(machine));
         return list.ToArray();
     }
 
