@@ -43,7 +43,7 @@ public static class CustomerBuilder
     /// <summary>
     /// An endless night's customers wait less to be served: with a day's patience a person keeps up at the top
     /// speed-up and the night drags on for up to a quarter of an hour, ended by the odd slip rather than by the speed.
-    /// Any shorter and the floor's own walks and cooking outrun even the fastest hands, so every pace would lose
+    /// Much shorter and the floor's own walks and cooking outrun even the fastest hands, so every pace would lose
     /// alike.
     /// </summary>
     const float EndlessPatienceSeconds = 32f;
