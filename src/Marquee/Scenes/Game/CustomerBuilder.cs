@@ -46,7 +46,7 @@ public static class CustomerBuilder
     /// Much shorter and the floor's own walks and cooking outrun even the fastest hands, so every pace would lose
     /// alike.
     /// </summary>
-    const float EndlessPatienceSeconds = 32f;
+    const float EndlessPatienceSeconds = 30f;
     const float CustomerSpeed = 0.8f;
 
     static readonly Cell Facing = new(0, 1);
