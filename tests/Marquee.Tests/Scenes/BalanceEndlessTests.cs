@@ -9,7 +9,7 @@ using Xunit;
 namespace Marquee.Tests.Scenes;
 
 /// <summary>
-/// Endless nights played from the profile a campaign at human pace leaves at its end (every upgrade bought), on
+/// Endless nights played from the profile a campaign at human pace leaves at its end (what such a player bought), on
 /// the clock on the wall. A night should be lost because its speed-up outruns the player: a few minutes for a
 /// person, less for a beginner, more for quick hands. A patience or miss figure that lets a person keep up at the
 /// top speed, or one the floor itself cannot meet, shows here.
