@@ -171,7 +171,7 @@ public sealed class DayBot : Component
         for (int s = 0; s < slots.Count; s++)
         {
             if (slots[s] == lastErrand || !IsOpen(slots[s]) || !CanServe(s)) continue;
-            bool completes = pace.ChainsCombos && Completes(s);
+            bool completes = PlaysCombo && Completes(s);
             if (completes && ChainWaits(logic, slots[s], capacity)) continue;
             if (completes && !completionSent) rush ??= slots[s].GameObject;
             if (serves || slots[s].GameObject == rush) candidates.Insert(ready, slots[s].GameObject);
@@ -196,6 +196,12 @@ public sealed class DayBot : Component
                 candidates.Add(m.GameObject);
         }
     }
+
+    /// <summary>
+    /// Whether orders are completed for the combo today. Not on an endless night, which a few lost customers end:
+    /// there an order held or a completion run ahead of the nearer errands is a customer the speed-up may take.
+    /// </summary>
+    bool PlaysCombo => pace.ChainsCombos && !SaveManager.instance.IsEndless;
 
     /// <summary>Whether the hands will hold something the tray of slot <paramref name="s"/> still lacks.</summary>
     bool CanServe(int s)
@@ -225,7 +231,7 @@ public sealed class DayBot : Component
     /// </summary>
     bool ChainWaits(GameLogic logic, SlotDesk slot, int capacity)
     {
-        if (!pace.ChainsCombos || (handCount >= capacity && ReadyWanted())) return false;
+        if (!PlaysCombo || (handCount >= capacity && ReadyWanted())) return false;
         var combo = logic.FindCombo(ComboId.AttendCustomer);
         if (combo is not { Combo: > 0 }) return false;
         float scale = Math.Max(Time.TimeScale, 0.01f);
