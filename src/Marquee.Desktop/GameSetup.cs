@@ -30,7 +30,11 @@ internal static class GameSetup
         runtime.Services.Set(options.Game);
         runtime.Services.Set(text);
         runtime.Services.Set<IAudioOutput>(new NullAudioOutput(runtime.Time));
-        if (!options.Game.Headless) runtime.Services.Set(new AtlasLoading(PaintArt));
+        if (!options.Game.Headless)
+        {
+            runtime.Services.Set(new AtlasLoading(PaintArt));
+            runtime.Services.Set(new DrawBacklog());
+        }
         UseProfile(runtime, options.Game.ProfileDir);
         runtime.Services.Set<IUrlOpener>(new BrowserOpener(runtime.Log));
         // A headless run has nobody to watch a break: it keeps the built-in service that has none.

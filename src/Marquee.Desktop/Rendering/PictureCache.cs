@@ -32,11 +32,13 @@ internal sealed class PictureCache : IDisposable
     /// Paints a picture of this frame's list that is out of date, before the frame draws: one a frame, so that a
     /// screen of several (a map's stages, the comic's panels) spreads its painting over its first frames, which its
     /// curtain covers. A picture not painted yet is not shown; one out of date shows as it was until its turn.
+    /// Returns how many are left for the next frames.
     /// </summary>
-    public void Refresh(Renderer renderer, RenderList list, in ViewFit fit)
+    public int Refresh(Renderer renderer, RenderList list, in ViewFit fit)
     {
         frame++;
         bool painted = false;
+        int left = 0;
         for (int rank = 0; rank < list.Count; rank++)
         {
             ref readonly var item = ref list[rank];
@@ -49,11 +51,17 @@ internal sealed class PictureCache : IDisposable
             }
             entry.Shown = frame;
             float scale = fit.Canvas.Scale;
-            if (painted || entry.Target.Id != 0 && entry.Version == picture.Version && entry.PagesVersion == renderer.PagesVersion && entry.Scale == scale) continue;
+            if (entry.Target.Id != 0 && entry.Version == picture.Version && entry.PagesVersion == renderer.PagesVersion && entry.Scale == scale) continue;
+            if (painted)
+            {
+                left++;
+                continue;
+            }
             Paint(renderer, picture, entry, fit);
             painted = true;
         }
         if (frame % TrimEveryFrames == 0) Trim();
+        return left;
     }
 
     void Paint(Renderer renderer, CachedPicture picture, Entry entry, in ViewFit fit)

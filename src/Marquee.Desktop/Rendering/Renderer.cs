@@ -95,7 +95,12 @@ internal sealed class Renderer : IDisposable
 
         var run = SceneryCache.FindRun(list);
         // Pictures first: the still back and the scenery may show them.
-        pictures.Refresh(this, list, fit);
+        int unpainted = pictures.Refresh(this, list, fit);
+        if (services.TryGet<DrawBacklog>() is { } backlog)
+        {
+            backlog.Pictures = unpainted;
+            backlog.Frames++;
+        }
         stillness.Measure(list, run, fit);
         bool covered = false;
         for (int slot = 0; slot < StillRuns.MaxRuns; slot++)

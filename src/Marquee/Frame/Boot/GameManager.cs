@@ -5,6 +5,7 @@ using Marquee.Frame.Save;
 using Marquee.Frame.Sound;
 using Marquee.Platform;
 using Marquee.Platform.Outside;
+using Marquee.Platform.Rendering;
 using Marquee.Services.Analytics;
 using Marquee.Catalog.Ids;
 
@@ -39,6 +40,15 @@ public sealed class GameManager : Component
     public readonly Queue<string> messages = new();
     public string temp_scene = "";
     public bool flagOpenCurtain;
+    /// <summary>The frame count of the renderer when the scene behind the closed curtain was loaded; -1 when none waits.</summary>
+    long heldSince = -1;
+    /// <summary>
+    /// Frames the renderer draws a new scene behind the closed curtain before it may open: the first builds its
+    /// pictures and finds what lies off screen, the next draws it culled.
+    /// </summary>
+    const int HeldFramesLeast = 2;
+    /// <summary>A scene whose pictures keep changing would hold the curtain for ever; past this it opens anyway.</summary>
+    const int HeldFramesMost = 30;
     public bool is_game_running = true;
     /// <summary>The music an arriving scene plays; null keeps what is playing.</summary>
     public Func<string, SoundId?> music_of_scene = _ => null;
@@ -214,6 +224,15 @@ public sealed class GameManager : Component
         curtains.Close(name);
     }
 
+    protected internal override void Update()
+    {
+        if (heldSince < 0 || Runtime.Services.TryGet<DrawBacklog>() is not { } backlog) return;
+        long drawn = backlog.Frames - heldSince;
+        if (drawn < HeldFramesLeast || backlog.Pictures > 0 && drawn < HeldFramesMost) return;
+        heldSince = -1;
+        CurtainManager.instance.Open();
+    }
+
     void OnCurtainClose()
     {
         onLevelIsLoading?.Invoke(temp_scene);
@@ -226,7 +245,9 @@ public sealed class GameManager : Component
         if (flagOpenCurtain)
         {
             flagOpenCurtain = false;
-            CurtainManager.instance.Open();
+            // In a window the curtain stays closed while the renderer paints the new scene's pictures.
+            if (Runtime.Services.TryGet<DrawBacklog>() is { } backlog) heldSince = backlog.Frames;
+            else CurtainManager.instance.Open();
         }
         var music = music_of_scene(scene);
         if (music is { } track) SoundManager.instance.PlayMusic(track);
