@@ -34,6 +34,12 @@ public sealed class SkiaTextPictures : ITextPictures, IDisposable
     readonly Dictionary<Key, Measured> measures = new();
     // Sized for a screen's worth of texts, so trimming does not grow it in the middle of play.
     readonly List<Key> stale = new(256);
+    /// <summary>
+    /// Pixel buffers of pictures let go, by length, for new pictures of the same size: a counter that ticks makes
+    /// a new picture each time, nearly always as large as the one it replaces.
+    /// </summary>
+    readonly Dictionary<int, Stack<byte[]>> spare = new();
+    const int SparePerSize = 4;
     float pixelsPerUnit = 1f;
     long tick;
 
@@ -109,8 +115,10 @@ public sealed class SkiaTextPictures : ITextPictures, IDisposable
         }
         foreach (var key in stale)
         {
-            released.Add(pictures[key].Picture);
+            var picture = pictures[key].Picture;
+            released.Add(picture);
             pictures.Remove(key);
+            Keep(picture.Rgba);
         }
         stale.Clear();
         foreach (var (key, m) in measures)
@@ -153,7 +161,7 @@ public sealed class SkiaTextPictures : ITextPictures, IDisposable
             DrawBlock(canvas, block, style.Align, pad, fill);
         }
         // The renderer blends straight alpha, like the atlas pages.
-        var rgba = new byte[width * height * 4];
+        var rgba = Buffer(width * height * 4);
         unsafe
         {
             fixed (byte* p = rgba)
@@ -162,6 +170,15 @@ public sealed class SkiaTextPictures : ITextPictures, IDisposable
             }
         }
         return new TextPicture(width, height, rgba, ppu);
+    }
+
+    byte[] Buffer(int length) =>
+        spare.TryGetValue(length, out var kept) && kept.TryPop(out var buffer) ? buffer : new byte[length];
+
+    void Keep(byte[] buffer)
+    {
+        if (!spare.TryGetValue(buffer.Length, out var kept)) spare[buffer.Length] = kept = new Stack<byte[]>(SparePerSize);
+        if (kept.Count < SparePerSize) kept.Push(buffer);
     }
 
     void DrawBlock(SKCanvas canvas, ShapedBlock block, TextAlign align, int pad, SKPaint paint)
@@ -194,6 +211,7 @@ public sealed class SkiaTextPictures : ITextPictures, IDisposable
         shaper.Dispose();
         pictures.Clear();
         measures.Clear();
+        spare.Clear();
         if (ownsFonts) fonts.Dispose();
     }
 }

@@ -91,3 +91,34 @@ public class TextPicturesTests
         Assert.NotSame(idle, pictures.Get("idle", Plain));
     }
 }
+
+public class TextPictureAllocationTests
+{
+    [Fact]
+    public void ANewTextOfASizeSeenBeforeAllocatesLittle()
+    {
+        using var pictures = new SkiaTextPictures();
+        var style = new TextStyle("sans", 28, Rgba.White, TextAlign.Center, true, 1f, Rgba.Black);
+        var released = new List<TextPicture>();
+        // A counter ticking through a day: each value a new picture, the old ones let go a while later.
+        for (int i = 0; i < 200; i++)
+        {
+            pictures.Get((1000 + i).ToString(System.Globalization.CultureInfo.InvariantCulture), style);
+            pictures.Tick();
+            released.Clear();
+            pictures.Trim(5, released);
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 200; i < 300; i++)
+        {
+            pictures.Get((1000 + i).ToString(System.Globalization.CultureInfo.InvariantCulture), style);
+            pictures.Tick();
+            released.Clear();
+            pictures.Trim(5, released);
+        }
+        long perText = (GC.GetAllocatedBytesForCurrentThread() - before) / 100;
+        // Shaping and painting still make a few small objects; the pixels, the bulk, come from pictures let go.
+        int pixels = pictures.Get("1299", style).Rgba.Length;
+        Assert.True(perText < pixels / 2, $"{perText} bytes per new text of {pixels} bytes of pixels");
+    }
+}
