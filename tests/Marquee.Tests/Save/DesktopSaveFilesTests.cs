@@ -63,6 +63,56 @@ public sealed class DesktopSaveFilesTests : IDisposable
     }
 
     [Fact]
+    public void EveryRenameIsMadeToLastBySyncingItsFolderAfterIt()
+    {
+        var seen = new List<string>();
+        void Record(string folder, int error)
+        {
+            // Other tests write in their own folders at the same time.
+            if (folder != Profile) return;
+            string Day(string name) => File.Exists(Path.Combine(Profile, name)) ? new FileDayView(Path.Combine(Profile, name)).Day.ToString() : "-";
+            seen.Add($"error {error}, main {Day(FilePreferences.FileName)}, backup {Day(FilePreferences.FileName + ".bak")}, "
+                + $"temporary {Directory.GetFiles(Profile, "*" + AtomicFile.TemporaryInfix + "*").Length}");
+        }
+        UnixFiles.FolderSynced += Record;
+        try
+        {
+            TwoGenerations();
+        }
+        finally
+        {
+            UnixFiles.FolderSynced -= Record;
+        }
+        // One sync per rename, each once the new name is in place.
+        Assert.Equal(new[]
+        {
+            "error 0, main 1, backup -, temporary 0",
+            "error 0, main 2, backup -, temporary 0",
+            "error 0, main 2, backup 1, temporary 0",
+        }, seen);
+    }
+
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    public void TheBackupIsReadAgainOnlyWhenItsSizeOrTimeIsNotWhatThisRunWrote(bool otherSize, bool otherTime, bool readAgain)
+    {
+        var prefs = TwoGenerations();
+        var written = new FileInfo(prefs.BackupPath);
+        var stamp = written.LastWriteTimeUtc;
+        // Bytes that do not read: a save that reads them keeps them aside as the player's.
+        File.WriteAllBytes(prefs.BackupPath, Enumerable.Repeat((byte)'#', (int)written.Length + (otherSize ? 1 : 0)).ToArray());
+        File.SetLastWriteTimeUtc(prefs.BackupPath, otherTime ? stamp.AddSeconds(-5) : stamp);
+
+        prefs.SetInt("0_day", 3);
+        prefs.Flush();
+
+        Assert.Equal(readAgain ? 1 : 0, Directory.GetFiles(Profile, FilePreferences.FileName + ".bak.bad-*").Length);
+        Assert.Equal(2, new FileDayView(prefs.BackupPath).Day);
+    }
+
+    [Fact]
     public void FileCutInTheMiddleLoadsFromTheBackupAndIsKeptAside()
     {
         var path = TwoGenerations().FilePath;
