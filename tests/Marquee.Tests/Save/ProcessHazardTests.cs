@@ -75,7 +75,9 @@ public sealed class ProcessHazardTests : IDisposable
     [InlineData("TERM", 15)]
     [InlineData("HUP", 1)]
     [InlineData("INT", 2)]
-    public void ASignalClosesTheGameWhichSavesAndLetsGoOfTheProfile(string signal, int number)
+    // A session's logout sends both at once, the second while the game is still saving.
+    [InlineData("TERM HUP", 15)]
+    public void ASignalClosesTheGameWhichSavesAndLetsGoOfTheProfile(string signals, int number)
     {
         var errors = new List<string>();
         using var child = ChildProgram.Start(new[] { "--headless", "--scene", "Game", "--day", "2", "--frames", "100000000", "--seed", "1", "--profile", Profile }, errors: line =>
@@ -89,7 +91,7 @@ public sealed class ProcessHazardTests : IDisposable
         Assert.False(child.HasExited, "the run ended before the signal");
         Assert.Equal(child.Id.ToString() + "\n", ChildProgram.ReadWithoutLocking(LockPath));
 
-        Tool("kill", "-" + signal, child.Id.ToString());
+        Tool("sh", "-c", string.Join("; ", signals.Split(' ').Select(s => $"kill -{s} {child.Id}")));
         Assert.True(child.WaitForExit(30_000), "the game did not end on the signal");
         child.WaitForExit();
 
