@@ -58,6 +58,8 @@ public sealed class FilePreferences : IPreferences
     /// <summary>Flushes of this run that put a new main file in place, and those that could not.</summary>
     public int WrittenCount { get; private set; }
     public int FailedCount { get; private set; }
+    /// <summary>The flushes that failed since the last one that wrote: while above 0, what changed since is on no disk.</summary>
+    public int FailedInARow { get; private set; }
 
     public string GetString(string key, string defaultValue) => values.GetString(key, defaultValue);
     public float GetFloat(string key, float defaultValue) => values.GetFloat(key, defaultValue);
@@ -98,11 +100,13 @@ public sealed class FilePreferences : IPreferences
         {
             // The values stay in memory and the next flush tries again.
             FailedCount++;
+            FailedInARow++;
             log?.Error($"Could not write preferences to {FilePath}: {e.Message}");
             return;
         }
         dirty = false;
         WrittenCount++;
+        FailedInARow = 0;
         if (previousMain != null) KeepBackup(previousMain);
         previousMain = bytes;
     }

@@ -162,6 +162,46 @@ public sealed class DesktopSaveFilesTests : IDisposable
         Assert.Contains(log.Recent, l => l.Level == LogLevel.Error && l.Message.Contains("preferences"));
     }
 
+    [Theory]
+    [InlineData("write", 0, null)]
+    [InlineData("fail", 5, "none of this run's 1 saves could be written")]
+    [InlineData("write fail fail", 5, "the last 2 of this run's saves could not be written")]
+    [InlineData("fail write", 0, null)]
+    public void ARunWhoseLastSaveFailedSaysSoAndExitsFive(string flushes, int code, string? line)
+    {
+        var prefs = Open();
+        var host = new HeadlessHost();
+        host.Runtime.Services.Set<IPreferences>(prefs);
+        int day = 0;
+        foreach (var flush in flushes.Split(' '))
+        {
+            // A folder with something in it, where the file should be, refuses the rename as a full disk would.
+            var blocker = Path.Combine(prefs.FilePath, "player's");
+            if (flush == "fail")
+            {
+                File.Delete(prefs.FilePath);
+                Directory.CreateDirectory(blocker);
+            }
+            prefs.SetInt("0_day", ++day);
+            prefs.Flush();
+            if (flush == "fail") Directory.Delete(prefs.FilePath, recursive: true);
+        }
+
+        var errors = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(errors);
+        try
+        {
+            Assert.Equal(code, Marquee.Desktop.GameSetup.ExitCodeAfterSaves(host.Runtime, 0));
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+        if (line == null) Assert.DoesNotContain("marquee:", errors.ToString());
+        else Assert.Contains(line, errors.ToString());
+    }
+
     [Fact]
     public void UnchangedPreferencesDoNotRewriteTheFile()
     {
