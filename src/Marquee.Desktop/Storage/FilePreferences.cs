@@ -65,6 +65,7 @@ public sealed class FilePreferences : IPreferences
     public float GetFloat(string key, float defaultValue) => values.GetFloat(key, defaultValue);
     public int GetInt(string key, int defaultValue) => values.GetInt(key, defaultValue);
     public bool HasKey(string key) => values.HasKey(key);
+    public bool TryGet(string key, out PreferenceValue value) => values.TryGet(key, out value);
 
     public void SetString(string key, string value)
     {
