@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Marquee.Catalog;
 using Marquee.Day.Results;
 using Marquee.Desktop;
 using Marquee.Frame.Boot;
@@ -23,7 +24,7 @@ public static class SoakBench
         var profile = Directory.CreateTempSubdirectory("marquee-soak-");
         var args = what == "title"
             ? new[] { "--seed", "1", "--profile", profile.FullName, "--seconds", (minutes * 60).ToString(CultureInfo.InvariantCulture) }
-            : new[] { "--scene", "Game", "--endless", "--autoplay", "--seed", "1", "--profile", profile.FullName, "--seconds", (minutes * 60).ToString(CultureInfo.InvariantCulture) };
+            : new[] { "--scene", SceneNames.Game, "--endless", "--autoplay", "--seed", "1", "--profile", profile.FullName, "--seconds", (minutes * 60).ToString(CultureInfo.InvariantCulture) };
         var options = CommandLine.Parse(args, Scenes.SceneCatalog.Names).Options!;
         var samples = new List<(double Minute, double Mb)>();
         var clock = Stopwatch.StartNew();
@@ -58,27 +59,36 @@ public static class SoakBench
         return 0;
     }
 
-    static bool restarting;
+    /// <summary>The game-over popup this bench closed, while it fades out.</summary>
+    static PopupGameOver? closing;
 
     /// <summary>
-    /// When a night has ended and its game-over popup is up, a new endless night starts: 1 when it did. The
-    /// popup stays up while the new scene is built, so nothing more is done until it has gone.
+    /// No button of the popup: it fades out and acts on nothing, as a player's own choice would first close it.
+    /// The popups outlive a scene change, so a new night started under the popup would play behind it for good.
+    /// </summary>
+    const string CloseOnly = "soak-close";
+
+    /// <summary>
+    /// When a night has ended and its game-over popup is up, the popup is closed and, once it has gone, a new
+    /// endless night starts: 1 when one did.
     /// </summary>
     static int KeepPlaying(Runtime runtime)
     {
-        bool over = runtime.Instance<PopupManager>()?.GetShowPopup<PopupGameOver>() != null;
-        if (restarting)
+        var over = runtime.Instance<PopupManager>()?.GetShowPopup<PopupGameOver>();
+        if (closing != null)
         {
-            restarting = over;
-            return 0;
+            if (over != null) return 0;
+            closing = null;
+            var save = SaveManager.instance;
+            save.IsEndless = true;
+            save.Stage = SaveManager.EndlessStage;
+            GameManager.instance.GotoScene(SceneNames.Game);
+            return 1;
         }
-        if (!over) return 0;
-        restarting = true;
-        var save = SaveManager.instance;
-        save.IsEndless = true;
-        save.Stage = SaveManager.EndlessStage;
-        GameManager.instance.GotoScene("Game");
-        return 1;
+        if (over == null || !over.CanClick()) return 0;
+        over.OnClick(CloseOnly);
+        closing = over;
+        return 0;
     }
 
     static double ResidentMb()
