@@ -158,8 +158,14 @@ public sealed class FilePreferences : IPreferences
 
     void KeepBackup(byte[] previous)
     {
-        // A backup that does not read is the player's, not ours to overwrite.
-        if (!IsOurBackup() && File.Exists(BackupPath) && !TryRead(BackupPath, out _, out string? problem))
+        // A backup that does not read is the player's, not ours to overwrite; a folder at its name would refuse
+        // every backup from now on.
+        if (Directory.Exists(BackupPath))
+        {
+            log?.Warning($"Preferences backup {BackupPath} is a folder.");
+            if (SetAside(BackupPath) == null) return;
+        }
+        else if (!IsOurBackup() && File.Exists(BackupPath) && !TryRead(BackupPath, out _, out string? problem))
         {
             log?.Warning($"Preferences backup {BackupPath} is unreadable ({problem}).");
             if (SetAside(BackupPath) == null) return;

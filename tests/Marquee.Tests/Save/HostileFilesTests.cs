@@ -105,6 +105,21 @@ public sealed class HostileFilesTests : IDisposable
     }
 
     [Fact]
+    public void AFolderInThePlaceOfTheBackupIsSetAsideSoBackupsGoOn()
+    {
+        DayNineThenTen();
+        File.Delete(BackupPath);
+        Directory.CreateDirectory(Path.Combine(BackupPath, "player's"));
+
+        var prefs = Open();
+        prefs.SetInt("0_day", 11);
+        prefs.Flush();
+
+        Assert.Equal(10, DayIn(BackupPath));
+        Assert.True(Directory.Exists(Path.Combine(Assert.Single(Directory.GetDirectories(Profile, FilePreferences.FileName + ".bak.bad-*")), "player's")));
+    }
+
+    [Fact]
     public void AFolderInThePlaceOfATemporaryFileHoldsNoSaveUp()
     {
         Directory.CreateDirectory(MainPath + ".tmp");
