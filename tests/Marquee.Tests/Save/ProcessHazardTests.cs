@@ -80,22 +80,46 @@ public sealed class ProcessHazardTests : IDisposable
     public void ASignalClosesTheGameWhichSavesAndLetsGoOfTheProfile(string signals, int number)
     {
         var errors = new List<string>();
-        using var child = ChildProgram.Start(new[] { "--headless", "--scene", "Game", "--day", "2", "--frames", "100000000", "--seed", "1", "--profile", Profile }, errors: line =>
-        {
-            lock (errors) errors.Add(line);
-        });
-        var clock = Stopwatch.StartNew();
-        // Once the boot has written the whole record, the game is one that saves.
-        while (!File.Exists(Path.Combine(Profile, FilePreferences.FileName)) && clock.Elapsed.TotalSeconds < 60 && !child.HasExited) Thread.Sleep(20);
-        Thread.Sleep(300);
-        Assert.False(child.HasExited, "the run ended before the signal");
-        Assert.Equal(child.Id.ToString() + "\n", ChildProgram.ReadWithoutLocking(LockPath));
+        using var child = StartSaving(new[] { "--headless", "--scene", "Game", "--day", "2", "--frames", "100000000" }, errors);
 
         Tool("sh", "-c", string.Join("; ", signals.Split(' ').Select(s => $"kill -{s} {child.Id}")));
-        Assert.True(child.WaitForExit(30_000), "the game did not end on the signal");
-        child.WaitForExit();
 
-        Assert.Equal(128 + number, child.ExitCode);
+        AssertClosedAndSaved(child, errors, 128 + number);
+    }
+
+    [Marquee.Tests.Desktop.WindowFact]
+    public void ADisplayThatGoesAwayClosesTheGameWhichSavesAndLetsGoOfTheProfile()
+    {
+        using var display = PrivateDisplay.Start();
+        var errors = new List<string>();
+        using var child = StartSaving(new[] { "--seconds", "600" }, errors, new Dictionary<string, string> { ["DISPLAY"] = display.Name });
+
+        display.Stop();
+
+        AssertClosedAndSaved(child, errors, Marquee.Desktop.Program.NoDisplay);
+        lock (errors) Assert.DoesNotContain(errors, l => l.Contains("X connection"));
+    }
+
+    /// <summary>The program on the profile, once the boot has written the whole record: a game that saves.</summary>
+    Process StartSaving(string[] args, List<string> errors, IReadOnlyDictionary<string, string>? environment = null)
+    {
+        var child = ChildProgram.Start(args.Concat(new[] { "--seed", "1", "--profile", Profile }), errors: line =>
+        {
+            lock (errors) errors.Add(line);
+        }, environment: environment);
+        var clock = Stopwatch.StartNew();
+        while (!File.Exists(Path.Combine(Profile, FilePreferences.FileName)) && clock.Elapsed.TotalSeconds < 60 && !child.HasExited) Thread.Sleep(20);
+        Thread.Sleep(300);
+        Assert.False(child.HasExited, "the run ended before it was asked to");
+        Assert.Equal(child.Id.ToString() + "\n", ChildProgram.ReadWithoutLocking(LockPath));
+        return child;
+    }
+
+    void AssertClosedAndSaved(Process child, List<string> errors, int code)
+    {
+        Assert.True(child.WaitForExit(30_000), "the game did not end");
+        child.WaitForExit();
+        lock (errors) Assert.True(code == child.ExitCode, $"exit {child.ExitCode}: {string.Join("\n", errors)}");
         lock (errors) Assert.Contains(errors, l => l.Contains("saved on its way out"));
         Assert.Equal("", ChildProgram.ReadWithoutLocking(LockPath));
     }
