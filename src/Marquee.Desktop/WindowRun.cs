@@ -14,7 +14,7 @@ internal static class WindowRun
     {
         var host = WindowHost.Open(options);
         prepare?.Invoke(host);
-        DisplayLoss.Handle(() =>
+        using var lost = DisplayLoss.Handle(() =>
         {
             host.Runtime.Shutdown();
             if (signals.Received == 0)

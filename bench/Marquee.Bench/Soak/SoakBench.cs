@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Marquee.Catalog;
+using Marquee.Day.Popups;
 using Marquee.Day.Results;
 using Marquee.Desktop;
 using Marquee.Frame.Boot;
@@ -41,7 +42,7 @@ public static class SoakBench
                 samples.Add((clock.Elapsed.TotalMinutes, mb));
                 var gc = GC.GetGCMemoryInfo();
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{clock.Elapsed.TotalMinutes,6:F2} min  resident {mb,6:F1} MB  managed {GC.GetTotalMemory(false) / 1048576.0,6:F1} MB  committed {gc.TotalCommittedBytes / 1048576.0,6:F1} MB  nights {nights}"));
+                    $"{clock.Elapsed.TotalMinutes,6:F2} min  resident {mb,6:F1} MB  managed {GC.GetTotalMemory(false) / 1048576.0,6:F1} MB  committed {gc.TotalCommittedBytes / 1048576.0,6:F1} MB  nights {nights}  resumed {resumes}"));
             };
             host.Run();
         }
@@ -59,6 +60,9 @@ public static class SoakBench
         return 0;
     }
 
+    /// <summary>How many times the bench resumed a day that had paused itself.</summary>
+    static int resumes;
+
     /// <summary>The game-over popup this bench closed, while it fades out.</summary>
     static PopupGameOver? closing;
 
@@ -74,7 +78,15 @@ public static class SoakBench
     /// </summary>
     static int KeepPlaying(Runtime runtime)
     {
-        var over = runtime.Instance<PopupManager>()?.GetShowPopup<PopupGameOver>();
+        var popups = runtime.Instance<PopupManager>();
+        // The day pauses itself when its window loses focus (another window opening on the display); a paused
+        // game would measure as flat as a sound one.
+        if (popups?.GetShowPopup<PopupSettingsGame>() is { } pause && pause.CanClick())
+        {
+            pause.OnClick(pause.exit_id);
+            resumes++;
+        }
+        var over = popups?.GetShowPopup<PopupGameOver>();
         if (closing != null)
         {
             if (over != null) return 0;

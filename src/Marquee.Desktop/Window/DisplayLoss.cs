@@ -8,20 +8,29 @@ namespace Marquee.Desktop.Window;
 /// process itself as soon as that returns, so without a handler of ours the game would end in the middle of a
 /// frame without its closing save. The handler cannot go back to the frame: it closes the game there and exits.
 /// </summary>
-internal static unsafe class DisplayLoss
+internal sealed unsafe class DisplayLoss : IDisposable
 {
     static Func<int>? close;
+    readonly delegate* unmanaged<IntPtr, int> previous;
+
+    DisplayLoss(delegate* unmanaged<IntPtr, int> previous) => this.previous = previous;
 
     /// <summary>
-    /// From now on a lost display runs <paramref name="closeGame"/> (which saves, and gives the exit code) and
+    /// Until disposed, a lost display runs <paramref name="closeGame"/> (which saves, and gives the exit code) and
     /// ends the program with that code. It runs on the frame's thread, between two frames of the game, inside the
     /// window library's call, so it must make no call to the display itself.
     /// </summary>
-    public static void Handle(Func<int> closeGame)
+    public static DisplayLoss Handle(Func<int> closeGame)
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return;
         close = closeGame;
-        XSetIOErrorHandler(&Lost);
+        return new DisplayLoss(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD() ? XSetIOErrorHandler(&Lost) : null);
+    }
+
+    /// <summary>Gives the display's loss back to the handler before, once the game it would close is gone.</summary>
+    public void Dispose()
+    {
+        close = null;
+        if (previous != null) XSetIOErrorHandler(previous);
     }
 
     [UnmanagedCallersOnly]
@@ -30,7 +39,7 @@ internal static unsafe class DisplayLoss
         int code = Program.NoDisplay;
         try
         {
-            // A second lost connection (the window library holds more than one) finds the game closed already.
+            // Each of the game's connections to the lost display fails in turn; the game closes once.
             if (Interlocked.Exchange(ref close, null) is { } closeGame) code = closeGame();
         }
         catch (Exception e)
@@ -43,5 +52,5 @@ internal static unsafe class DisplayLoss
     }
 
     [DllImport("libX11.so.6")]
-    static extern IntPtr XSetIOErrorHandler(delegate* unmanaged<IntPtr, int> handler);
+    static extern delegate* unmanaged<IntPtr, int> XSetIOErrorHandler(delegate* unmanaged<IntPtr, int> handler);
 }
