@@ -17,8 +17,9 @@ internal sealed unsafe class DisplayLoss : IDisposable
 
     /// <summary>
     /// Until disposed, a lost display runs <paramref name="closeGame"/> (which saves, and gives the exit code) and
-    /// ends the program with that code. It runs on the frame's thread, between two frames of the game, inside the
-    /// window library's call, so it must make no call to the display itself.
+    /// ends the program with that code. It runs on the frame's thread inside the window library's call (almost
+    /// always between two frames of the game: events and presenting are where the library talks to the display),
+    /// so it must make no call to the display itself.
     /// </summary>
     public static DisplayLoss Handle(Func<int> closeGame)
     {

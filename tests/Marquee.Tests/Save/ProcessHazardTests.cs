@@ -100,6 +100,22 @@ public sealed class ProcessHazardTests : IDisposable
         lock (errors) Assert.DoesNotContain(errors, l => l.Contains("X connection"));
     }
 
+    [Marquee.Tests.Desktop.WindowAndSoundFact]
+    public void ASoundServerThatWentAwayDoesNotHoldTheEndOfTheGameUp()
+    {
+        using var display = PrivateDisplay.Start();
+        using var sound = PrivateSoundServer.Start();
+        var errors = new List<string>();
+        using var child = StartSaving(new[] { "--seconds", "600" }, errors,
+            new Dictionary<string, string> { ["DISPLAY"] = display.Name, ["XDG_RUNTIME_DIR"] = sound.RuntimeDir });
+
+        sound.Stop();
+        Thread.Sleep(1000);
+        Tool("kill", "-TERM", child.Id.ToString());
+
+        AssertClosedAndSaved(child, errors, 128 + 15);
+    }
+
     /// <summary>The program on the profile, once the boot has written the whole record: a game that saves.</summary>
     Process StartSaving(string[] args, List<string> errors, IReadOnlyDictionary<string, string>? environment = null)
     {
@@ -117,7 +133,9 @@ public sealed class ProcessHazardTests : IDisposable
 
     void AssertClosedAndSaved(Process child, List<string> errors, int code)
     {
-        Assert.True(child.WaitForExit(30_000), "the game did not end");
+        bool ended = child.WaitForExit(30_000);
+        if (!ended) child.Kill(entireProcessTree: true);
+        Assert.True(ended, "the game did not end");
         child.WaitForExit();
         lock (errors) Assert.True(code == child.ExitCode, $"exit {child.ExitCode}: {string.Join("\n", errors)}");
         lock (errors) Assert.Contains(errors, l => l.Contains("saved on its way out"));
