@@ -94,7 +94,8 @@ public static class SoakBench
             var save = SaveManager.instance;
             save.IsEndless = true;
             save.Stage = SaveManager.EndlessStage;
-            GameManager.instance.GotoScene(SceneNames.Game);
+            // Through the preset, as the endless brief goes: it sets the night up before the day scene loads.
+            GameManager.instance.GotoScene(SceneNames.GamePreset);
             return 1;
         }
         if (over == null || !over.CanClick()) return 0;
