@@ -198,8 +198,10 @@ public sealed class DesktopSaveFilesTests : IDisposable
         {
             Console.SetError(before);
         }
-        if (line == null) Assert.DoesNotContain("marquee:", errors.ToString());
-        else Assert.Contains(line, errors.ToString());
+        // Tests running beside this one may write to standard error too; only this profile's line counts.
+        var ours = errors.ToString().Split('\n').Where(l => l.Contains(prefs.FilePath)).ToList();
+        if (line == null) Assert.Empty(ours);
+        else Assert.Contains(ours, l => l.Contains(line));
     }
 
     [Fact]
