@@ -65,6 +65,8 @@ public static class SoakBench
 
     /// <summary>The game-over popup this bench closed, while it fades out.</summary>
     static PopupGameOver? closing;
+    /// <summary>True from asking for the next night until the day scene before it has gone.</summary>
+    static bool leaving;
 
     /// <summary>
     /// No button of the popup: it fades out and acts on nothing, as a player's own choice would first close it.
@@ -73,8 +75,8 @@ public static class SoakBench
     const string CloseOnly = "soak-close";
 
     /// <summary>
-    /// When a night has ended and its game-over popup is up, the popup is closed and, once it has gone, a new
-    /// endless night starts: 1 when one did.
+    /// When a night has ended and its game-over popup is up, the popup is closed; once it has gone, the next
+    /// night is asked for through the day's preset scene, as the endless brief does: 1 when it was.
     /// </summary>
     static int KeepPlaying(Runtime runtime)
     {
@@ -86,15 +88,22 @@ public static class SoakBench
             pause.OnClick(pause.exit_id);
             resumes++;
         }
+        if (leaving)
+        {
+            // The day scene forgets the endless mode when it goes, so the mode is set once it has.
+            if (runtime.Scenes.ActiveScene != SceneNames.GamePreset) return 0;
+            leaving = false;
+            var save = SaveManager.instance;
+            save.IsEndless = true;
+            save.Stage = SaveManager.EndlessStage;
+            return 0;
+        }
         var over = popups?.GetShowPopup<PopupGameOver>();
         if (closing != null)
         {
             if (over != null) return 0;
             closing = null;
-            var save = SaveManager.instance;
-            save.IsEndless = true;
-            save.Stage = SaveManager.EndlessStage;
-            // Through the preset, as the endless brief goes: it sets the night up before the day scene loads.
+            leaving = true;
             GameManager.instance.GotoScene(SceneNames.GamePreset);
             return 1;
         }
