@@ -72,19 +72,20 @@ public sealed class ProcessHazardTests : IDisposable
     }
 
     [Theory]
-    [InlineData("TERM", 15)]
-    [InlineData("HUP", 1)]
-    [InlineData("INT", 2)]
-    // A session's logout sends both at once, the second while the game is still saving.
-    [InlineData("TERM HUP", 15)]
-    public void ASignalClosesTheGameWhichSavesAndLetsGoOfTheProfile(string signals, int number)
+    [InlineData("TERM", "15")]
+    [InlineData("HUP", "1")]
+    [InlineData("INT", "2")]
+    // A session's logout sends both at once, the second while the game is still saving. Each kind is handled on a
+    // thread of its own, so either may be the one the game takes.
+    [InlineData("TERM HUP", "15 1")]
+    public void ASignalClosesTheGameWhichSavesAndLetsGoOfTheProfile(string signals, string numbers)
     {
         var errors = new List<string>();
         using var child = StartSaving(new[] { "--headless", "--scene", "Game", "--day", "2", "--frames", "100000000" }, errors);
 
         Tool("sh", "-c", string.Join("; ", signals.Split(' ').Select(s => $"kill -{s} {child.Id}")));
 
-        AssertClosedAndSaved(child, errors, 128 + number);
+        AssertClosedAndSaved(child, errors, numbers.Split(' ').Select(n => 128 + int.Parse(n)).ToArray());
     }
 
     [Marquee.Tests.Desktop.WindowFact]
@@ -131,13 +132,13 @@ public sealed class ProcessHazardTests : IDisposable
         return child;
     }
 
-    void AssertClosedAndSaved(Process child, List<string> errors, int code)
+    void AssertClosedAndSaved(Process child, List<string> errors, params int[] codes)
     {
         bool ended = child.WaitForExit(30_000);
         if (!ended) child.Kill(entireProcessTree: true);
         Assert.True(ended, "the game did not end");
         child.WaitForExit();
-        lock (errors) Assert.True(code == child.ExitCode, $"exit {child.ExitCode}: {string.Join("\n", errors)}");
+        lock (errors) Assert.True(codes.Contains(child.ExitCode), $"exit {child.ExitCode}: {string.Join("\n", errors)}");
         lock (errors) Assert.Contains(errors, l => l.Contains("saved on its way out"));
         Assert.Equal("", ChildProgram.ReadWithoutLocking(LockPath));
     }
