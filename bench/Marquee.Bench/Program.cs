@@ -15,6 +15,7 @@ namespace Marquee.Bench;
 /// writes them into the folder when one is given), with "frame" every scene's steady frame against bare Raylib references,
 /// with "memory" the resident memory of each windowed scene, with "launch [loaded] [--keep PREFIX]" the frames from a
 /// cold launch through the scene changes (beside four headless campaigns with "loaded"; keeping the stats files),
+/// with "boot [silent]" the boot screen's frames while the sounds are made (or with no sound device),
 /// with "sheets folder" the art library's contact sheets, with "screen-sheet folder [name]" a contact sheet of
 /// every screen (or of those whose name holds the word), with "soak MINUTES endless|title" resident memory over a
 /// long windowed run.
@@ -35,6 +36,8 @@ public static class Program
         if (args is ["frame"]) return Frame.FrameBench.Run();
         if (args is ["launch", ..]) return Frame.LaunchBench.Run(args.Contains("loaded"), args.SkipWhile(a => a != "--keep").Skip(1).FirstOrDefault());
         if (args is ["--probe", "launch", var stats]) return Frame.LaunchBench.ProbeRun(stats);
+        if (args is ["boot", ..]) return Sound.BootBench.Run(args.Contains("silent"));
+        if (args is ["--probe", "boot"]) return Sound.BootBench.ProbeRun();
         if (args is ["screen-sheet", var into]) return Sheet.ScreenSheetBench.Run(into);
         if (args is ["screen-sheet", var to, var only]) return Sheet.ScreenSheetBench.Run(to, only);
         if (args is ["memory"]) return Memory();

@@ -31,6 +31,7 @@ internal sealed class WindowHost : IDisposable
     readonly FrameOverlay overlay = new();
     readonly GarbageBound garbage = new();
     readonly GamepadReader pad = new();
+    readonly FrameGate frameGate = new();
     StatsFile? stats;
     FrameFigures last;
     bool stopping;
@@ -118,6 +119,7 @@ internal sealed class WindowHost : IDisposable
         long frameStart = 0, allocStart = 0;
         while (!window.CloseRequested && !stopping && (signals?.Received ?? 0) == 0)
         {
+            frameGate.FrameStarted();
             long now = Stopwatch.GetTimestamp();
             long alloc = GC.GetAllocatedBytesForCurrentThread();
             if (frames > 0) Finish(ref current, now - frameStart, alloc - allocStart);
@@ -212,10 +214,12 @@ internal sealed class WindowHost : IDisposable
     /// </summary>
     static int SoundThreads => Math.Clamp(Environment.ProcessorCount / 2, 1, 3);
 
-    /// <summary>Makes the sounds once the first frame is up; clips play as soon as each one is made.</summary>
+    /// <summary>
+    /// Makes the sounds once the first frame is up, giving way to late frames; clips play as soon as each one is made.
+    /// </summary>
     void StartSounds()
     {
-        if (audio.IsReady) soundsMaking = SoundCatalogue.RenderInto(AudioClipBank.For(Runtime), SoundThreads, Platform.BackgroundPriority.ForThisThread);
+        if (audio.IsReady) soundsMaking = SoundCatalogue.RenderInto(AudioClipBank.For(Runtime), SoundThreads, Platform.BackgroundPriority.ForThisThread, frameGate);
     }
 
     /// <summary>Reports, on the frame's thread, once the sounds are made.</summary>
@@ -223,8 +227,6 @@ internal sealed class WindowHost : IDisposable
     {
         if (soundsMaking is not { IsCompleted: true } done) return;
         soundsMaking = null;
-        // The buffers the sounds were made in are garbage now; a background collection hands them back.
-        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
         if (done.IsFaulted) Runtime.Log.Error("Making the sounds failed: " + done.Exception!.GetBaseException().Message);
         else Runtime.Log.Info($"Sounds made in {done.Result.TotalMilliseconds:0} ms.");
     }

@@ -34,6 +34,8 @@ public static class ScreenSheetBench
     [
         new("title", ["--scene", "Title"], r => r.Scenes.ActiveScene == "Title", Settle: 3f),
         new("comic page 1", ["--scene", "Comic"], r => r.Scenes.ActiveScene == "Comic", Settle: 2f, Chosen: false),
+        new("comic page turning", ["--scene", "Comic"], r => r.Scenes.ActiveScene == "Comic",
+            r => r.Find("ComicCanvas")?.GetComponent<Marquee.Frame.Screens.ScreenComic>()?.OnClick("next"), Settle: 0.1f, Chosen: false),
         new("comic page 2", ["--scene", "Comic"], r => r.Scenes.ActiveScene == "Comic",
             r => r.Find("ComicCanvas")?.GetComponent<Marquee.Frame.Screens.ScreenComic>()?.OnClick("next"), Settle: 2f, Chosen: false),
         new("character choice", ["--scene", "LevelMap", "--day", "1"], MapReady, Settle: 2f, Chosen: false),

@@ -13,7 +13,13 @@ public static class SoundBench
 {
     public static int Run(string? folder)
     {
+        long allocatedBefore = GC.GetTotalAllocatedBytes(true);
+        var pausedBefore = GC.GetTotalPauseDuration();
+        var collectionsBefore = Collections();
         var single = Make(1);
+        var collections = Collections().Zip(collectionsBefore, (after, before) => after - before);
+        Console.WriteLine($"making them allocated {(GC.GetTotalAllocatedBytes(true) - allocatedBefore) / 1048576.0:F0} MB and ran " +
+            $"{string.Join("/", collections)} collections of generations 0/1/2, pausing every thread for {(GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds:F0} ms");
         var bank = new AudioClipBank();
         var clock = Stopwatch.StartNew();
         int threads = Math.Max(1, Environment.ProcessorCount / 2);
@@ -27,12 +33,12 @@ public static class SoundBench
         foreach (var row in SoundReport.Measure(bank))
         {
             var clip = bank.Get(row.Clip);
-            bytes += clip.Samples!.Length * 2L;
+            bytes += clip.Samples.Length * 2L;
             Console.WriteLine(row + (row.OnTarget ? "" : "  OFF TARGET"));
             if (folder != null)
             {
                 Directory.CreateDirectory(folder);
-                File.WriteAllBytes(Path.Combine(folder, row.Clip + ".wav"), Marquee.Desktop.Audio.WavImage.Encode(clip.Samples!, clip.SampleRate));
+                File.WriteAllBytes(Path.Combine(folder, row.Clip + ".wav"), Marquee.Desktop.Audio.WavImage.Encode(clip.Samples, clip.SampleRate));
             }
         }
         Console.WriteLine($"clips hold {bytes / 1048576.0:F1} MB of 16-bit mono samples");
@@ -40,6 +46,8 @@ public static class SoundBench
         foreach (var line in SoundCatalogue.Descriptions) Console.WriteLine(line);
         return 0;
     }
+
+    static int[] Collections() => new[] { GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2) };
 
     static TimeSpan Make(int threads) => SoundCatalogue.RenderInto(new AudioClipBank(), threads).GetAwaiter().GetResult();
 

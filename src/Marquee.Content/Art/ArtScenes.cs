@@ -107,7 +107,7 @@ public static class ArtScenes
         for (int i = 0; i < gi; i++) b.Wall(ArtNames.Wall(0, "r"), i, gj - 1, 100 - i);
         b.Wall(ArtNames.Wall(0, "corner"), 0, gj - 1, 200);
         int k = 0;
-        foreach (var a in MachineCatalogue.Arcades.Select(d => d.Art))
+        foreach (var a in MachineCatalogue.Shipped.Arcades.Select(d => d.Art))
             b.Stand(ArtNames.Arcade(a, "l", k % 2 == 0 ? "playing" : "idle", k % 2 == 0 ? 1 : 0), 1 + k++, gj - 1);
         b.Stand(ArtNames.Customer("m", 2, "arcade_game_loop", "e", 1), 2, gj - 2, flip: false);
         b.Stand(ArtNames.BoothBack("r"), 0, 0);

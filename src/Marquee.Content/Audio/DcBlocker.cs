@@ -18,22 +18,28 @@ internal static class DcBlocker
     public static void Loop(Span<float> x)
     {
         float held = 0f, last = 0f;
-        for (int i = 0; i < x.Length; i++)
+        foreach (var (start, count) in Chunks.Of(x.Length))
         {
-            held = x[i] - last + Pole * held;
-            last = x[i];
+            foreach (float input in x.Slice(start, count))
+            {
+                held = input - last + Pole * held;
+                last = input;
+            }
         }
         Run(x, ref held, ref last);
     }
 
     static void Run(Span<float> x, ref float held, ref float last)
     {
-        for (int i = 0; i < x.Length; i++)
+        foreach (var (start, count) in Chunks.Of(x.Length))
         {
-            float input = x[i];
-            held = input - last + Pole * held;
-            last = input;
-            x[i] = held;
+            foreach (ref float sample in x.Slice(start, count))
+            {
+                float input = sample;
+                held = input - last + Pole * held;
+                last = input;
+                sample = held;
+            }
         }
     }
 }

@@ -118,13 +118,28 @@ internal sealed class Reverb
     static readonly int[] CombLengths = { 1116, 1188, 1277, 1356, 1422, 1491 };
     static readonly int[] AllPassLengths = { 556, 441, 341 };
 
-    public static void Process(ReadOnlySpan<float> input, Span<float> output, float room, float damp)
+    float room, damp;
+    readonly float[][] combs = CombLengths.Select(n => new float[n]).ToArray();
+    readonly float[] filters = new float[CombLengths.Length];
+    readonly int[] indices = new int[CombLengths.Length];
+    readonly float[][] passes = AllPassLengths.Select(n => new float[n]).ToArray();
+    readonly int[] passIndices = new int[AllPassLengths.Length];
+
+    /// <summary>An empty room of this size for the next take: its lines are used again, not made anew for every take.</summary>
+    public Reverb Start(float size, float damping)
     {
-        var combs = CombLengths.Select(n => new float[n]).ToArray();
-        var filters = new float[combs.Length];
-        var indices = new int[combs.Length];
-        var passes = AllPassLengths.Select(n => new float[n]).ToArray();
-        var passIndices = new int[passes.Length];
+        (room, damp) = (size, damping);
+        foreach (var line in combs) Array.Clear(line);
+        foreach (var line in passes) Array.Clear(line);
+        Array.Clear(filters);
+        Array.Clear(indices);
+        Array.Clear(passIndices);
+        return this;
+    }
+
+    /// <summary>Adds the room's answer to <paramref name="input"/> into <paramref name="output"/>; a take goes through block after block.</summary>
+    public void Process(ReadOnlySpan<float> input, Span<float> output)
+    {
         for (int i = 0; i < input.Length; i++)
         {
             float x = input[i] * 0.12f;

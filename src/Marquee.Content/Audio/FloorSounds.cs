@@ -39,14 +39,14 @@ internal static class FloorSounds
 
     static float Tuned(string pitch, int k) => Hz(pitch) * MathF.Pow(2f, Takes[k].Cents / 1200f);
 
-    static float[] CoinCollect(int k)
+    static Span<float> CoinCollect(int k)
     {
         var t = new Take(0.3f, 0.2f, seed: (uint)(k + 1));
         CoinNotes(t, 0, Tuned("E6", k), Tuned("B6", k), 0.3f, 5000 * Takes[k].Bright, Takes[k].Length);
         return t.Finish(0.6f);
     }
 
-    static float[] CoinShow()
+    static Span<float> CoinShow()
     {
         var t = new Take(0.3f, 0.25f, seed: 19);
         t.Fm(0, 0.3f, Hz("A6"), 3.5f, 1f, 0.03f, 0.4f, Env.Hit(0.1f), 0.3f);
@@ -54,7 +54,7 @@ internal static class FloorSounds
         return t.Finish();
     }
 
-    static float[] CoinCash()
+    static Span<float> CoinCash()
     {
         var t = new Take(0.55f, 0.4f, seed: 23);
         CoinNotes(t, 0, Hz("C6"), Hz("G6"), 0.25f);
@@ -63,7 +63,7 @@ internal static class FloorSounds
         return t.Finish();
     }
 
-    static float[] CoinCharge()
+    static Span<float> CoinCharge()
     {
         var t = new Take(0.4f, 0.3f, seed: 29);
         t.Noise(0, 0.03f, 0.5f, Env.Hit(0.008f, 0.001f), Pass.Band, 1200, 800, 2f);
@@ -71,7 +71,7 @@ internal static class FloorSounds
         return t.Finish();
     }
 
-    static float[] ComboAdd(int k)
+    static Span<float> ComboAdd(int k)
     {
         var t = new Take(0.3f, 0.25f);
         string[] run = { "C6", "E6", "G6" };
@@ -84,7 +84,7 @@ internal static class FloorSounds
         return t.Finish();
     }
 
-    static float[] TocToc()
+    static Span<float> TocToc()
     {
         var t = new Take(0.32f, 0.15f, seed: 31);
         for (int i = 0; i < 2; i++)
@@ -97,7 +97,7 @@ internal static class FloorSounds
     }
 
     /// <summary>A string damped by the palm: a round low body that dies at once, a soft thump under it, nothing bright.</summary>
-    static float[] Sneak()
+    static Span<float> Sneak()
     {
         var t = new Take(0.4f, 0.15f, seed: 37);
         void Muted(float at, string pitch)
@@ -112,7 +112,7 @@ internal static class FloorSounds
         return t.Finish(0.3f);
     }
 
-    static float[] Enter()
+    static Span<float> Enter()
     {
         var t = new Take(0.6f, 0.5f);
         t.Fm(0, 0.4f, Hz("E5"), 3.5f, 1.2f, 0.06f, 0.5f, Env.Hit(0.22f), 0.35f);
@@ -120,7 +120,7 @@ internal static class FloorSounds
         return t.Finish();
     }
 
-    static float[] Quit()
+    static Span<float> Quit()
     {
         var t = new Take(0.42f, 0.2f, seed: 41);
         t.Vox(0, 0.4f, 190, 120, (400, 900), (300, 700), 0.6f, Env.Swell(0.02f, 0.15f), 0.15f, 0.01f);
@@ -134,7 +134,7 @@ internal static class FloorSounds
         t.Tone(at, length, Wave.Saw, f * 1.01f, f * 1.01f, amp * 0.5f, Env.Swell(0.01f, 0.04f), 0.1f, 900, 1f);
     }
 
-    static float[] OrderWrong()
+    static Span<float> OrderWrong()
     {
         var t = new Take(0.34f, 0.15f);
         Buzz(t, 0, 0.14f, "E3", 0.4f);
@@ -142,7 +142,7 @@ internal static class FloorSounds
         return t.Finish();
     }
 
-    static float[] NotYet()
+    static Span<float> NotYet()
     {
         var t = new Take(0.32f, 0.12f, seed: 47);
         foreach (var (at, note) in new[] { (0f, "D6"), (0.16f, "A5") })
@@ -153,7 +153,7 @@ internal static class FloorSounds
         return t.Finish();
     }
 
-    static float[] PlayerWrong()
+    static Span<float> PlayerWrong()
     {
         var t = new Take(0.26f, 0.12f);
         Buzz(t, 0, 0.1f, "A3", 0.35f);
@@ -161,7 +161,7 @@ internal static class FloorSounds
         return t.Finish();
     }
 
-    static float[] Grab(int k)
+    static Span<float> Grab(int k)
     {
         var t = new Take(0.1f, 0.1f, seed: (uint)(43 + k));
         float lift = MathF.Pow(2f, Takes[k].Cents * 4f / 1200f);
@@ -170,7 +170,7 @@ internal static class FloorSounds
         return t.Finish();
     }
 
-    static float[] MachineOn()
+    static Span<float> MachineOn()
     {
         var t = new Take(0.45f, 0.2f, seed: 47);
         t.Noise(0, 0.03f, 0.6f, Env.Hit(0.008f, 0.0005f), Pass.Band, 1500, 1200, 2f);
@@ -179,7 +179,7 @@ internal static class FloorSounds
         return t.Finish();
     }
 
-    static float[] MachineDone(int k)
+    static Span<float> MachineDone(int k)
     {
         var t = new Take(0.6f, 0.5f);
         t.Fm(0, 0.6f, Tuned("G6", k), 3.5f + 0.05f * k, 1.3f * Takes[k].Bright, 0.05f, 0.6f, Env.Hit(0.25f * Takes[k].Length), 0.3f);
@@ -187,7 +187,7 @@ internal static class FloorSounds
         return t.Finish();
     }
 
-    static float[] Dash()
+    static Span<float> Dash()
     {
         var t = new Take(0.35f, 0.15f, seed: 53);
         t.Noise(0, 0.17f, 0.6f, Env.Swell(0.1f, 0.06f), Pass.Band, 500, 2500, 2f, 0.1f);
@@ -195,7 +195,7 @@ internal static class FloorSounds
         return t.Finish();
     }
 
-    static float[] Drink()
+    static Span<float> Drink()
     {
         var t = new Take(0.4f, 0.15f, seed: 59);
         for (int i = 0; i < 2; i++)
@@ -207,7 +207,7 @@ internal static class FloorSounds
         return t.Finish();
     }
 
-    static float[] Trash()
+    static Span<float> Trash()
     {
         var t = new Take(0.45f, 0.2f, seed: 61);
         for (int i = 0; i < 6; i++)
@@ -219,7 +219,7 @@ internal static class FloorSounds
         return t.Finish(0.5f);
     }
 
-    static float[] Arcade()
+    static Span<float> Arcade()
     {
         var t = new Take(0.65f, 0.3f);
         string[] run = { "C5", "E5", "G5", "C6" };

@@ -30,7 +30,7 @@ internal static class InterfaceSounds
         yield return new("game-ui-gift", SoundRole.Reward, 0.5f, 1.2f, false, "a magic sparkle: a fast bell run up C6 to C7 with shimmer", Gift);
     }
 
-    static float[] Click()
+    static Span<float> Click()
     {
         var t = new Take(0.08f, 0.05f);
         t.Tone(0, 0.07f, Wave.Sine, Hz("E6"), Hz("C6"), 0.8f, Env.Hit(0.02f, 0.002f));
@@ -38,7 +38,7 @@ internal static class InterfaceSounds
         return t.Finish();
     }
 
-    static float[] Switch()
+    static Span<float> Switch()
     {
         var t = new Take(0.07f, 0.04f);
         t.Noise(0, 0.012f, 0.6f, Env.Hit(0.003f, 0.0005f), Pass.Band, 3500, 3000, 2f);
@@ -47,7 +47,7 @@ internal static class InterfaceSounds
         return t.Finish();
     }
 
-    static float[] PlayButton()
+    static Span<float> PlayButton()
     {
         var t = new Take(0.4f, 0.4f);
         t.Fm(0, 0.25f, Hz("C5"), 2f, 1.2f, 0.08f, 0.5f, Env.Hit(0.12f), 0.3f);
@@ -56,7 +56,7 @@ internal static class InterfaceSounds
         return t.Finish();
     }
 
-    static float[] PopupOpen()
+    static Span<float> PopupOpen()
     {
         var t = new Take(0.45f, 0.4f, seed: 3);
         t.Noise(0, 0.2f, 0.35f, Env.Swell(0.12f, 0.08f), Pass.Band, 600, 3000, 1.5f, 0.2f);
@@ -64,7 +64,7 @@ internal static class InterfaceSounds
         return t.Finish();
     }
 
-    static float[] ShopOpen()
+    static Span<float> ShopOpen()
     {
         var t = new Take(0.7f, 0.5f);
         t.Fm(0, 0.45f, Hz("G5"), 3.5f, 2f, 0.06f, 0.5f, Env.Hit(0.2f), 0.35f);
@@ -73,7 +73,7 @@ internal static class InterfaceSounds
         return t.Finish();
     }
 
-    static float[] NextTab()
+    static Span<float> NextTab()
     {
         var t = new Take(0.12f, 0.1f, seed: 5);
         t.Noise(0, 0.08f, 0.4f, Env.Hit(0.03f, 0.004f), Pass.Band, 5000, 1800, 1.2f);
@@ -81,7 +81,7 @@ internal static class InterfaceSounds
         return t.Finish();
     }
 
-    static float[] Buy()
+    static Span<float> Buy()
     {
         var t = new Take(0.6f, 0.5f, seed: 7);
         t.Noise(0, 0.05f, 0.7f, Env.Hit(0.012f, 0.001f), Pass.Band, 900, 500, 1.5f);
@@ -91,7 +91,7 @@ internal static class InterfaceSounds
         return t.Finish();
     }
 
-    static float[] ChestOpen()
+    static Span<float> ChestOpen()
     {
         var t = new Take(0.95f, 0.5f, seed: 9);
         t.Tone(0, 0.3f, Wave.Saw, 90, 140, 0.25f, Env.Swell(0.05f, 0.08f), 0.1f, 700, 4f, 0.04f, 9f);
@@ -103,7 +103,7 @@ internal static class InterfaceSounds
         return t.Finish();
     }
 
-    static float[] ScoreCounter()
+    static Span<float> ScoreCounter()
     {
         const float tick = 0.06f;
         var t = new Take(tick * 8, 0.1f, loop: true);
@@ -112,7 +112,7 @@ internal static class InterfaceSounds
         return t.Finish(0f);
     }
 
-    static float[] Fanfare()
+    static Span<float> Fanfare()
     {
         var t = new Take(1.6f, 0.8f);
         void Brass(float at, float length, string pitch, float amp)
@@ -130,7 +130,7 @@ internal static class InterfaceSounds
         return t.Finish();
     }
 
-    static float[] Wao()
+    static Span<float> Wao()
     {
         var t = new Take(0.9f, 0.4f, seed: 11);
         (float, float) oo = (350, 800), aa = (750, 1200);
@@ -143,7 +143,7 @@ internal static class InterfaceSounds
         return t.Finish();
     }
 
-    static float[] Star(string pitch)
+    static Span<float> Star(string pitch)
     {
         var t = new Take(0.6f, 0.5f, seed: 13);
         float f = Hz(pitch);
@@ -153,7 +153,7 @@ internal static class InterfaceSounds
         return t.Finish();
     }
 
-    static float[] DayComplete()
+    static Span<float> DayComplete()
     {
         var t = new Take(1.5f, 0.8f);
         string[] run = { "G5", "C6", "E6" };
@@ -164,7 +164,7 @@ internal static class InterfaceSounds
         return t.Finish();
     }
 
-    static float[] DayFailed()
+    static Span<float> DayFailed()
     {
         var t = new Take(1.5f, 0.6f);
         string[] fall = { "G4", "F#4", "F4" };
@@ -174,7 +174,7 @@ internal static class InterfaceSounds
         return t.Finish();
     }
 
-    static float[] Gift()
+    static Span<float> Gift()
     {
         var t = new Take(0.85f, 0.5f, seed: 17);
         string[] run = { "C6", "D6", "E6", "G6", "A6", "C7" };

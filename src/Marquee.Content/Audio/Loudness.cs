@@ -26,7 +26,10 @@ public static class Loudness
     public static double Integrated(ReadOnlySpan<float> samples, int rate)
     {
         var meter = new Meter(rate, samples.Length);
-        foreach (float s in samples) meter.Add(s);
+        foreach (var (start, count) in Chunks.Of(samples.Length))
+        {
+            foreach (float s in samples.Slice(start, count)) meter.Add(s);
+        }
         return meter.Result();
     }
 

@@ -27,7 +27,7 @@ internal static class MinigameSounds
     }
 
     /// <summary>A pop; its second take bursts from a little higher and a little shorter, on another puff of noise.</summary>
-    static float[] Pop(string pitch, int k)
+    static Span<float> Pop(string pitch, int k)
     {
         var t = new Take(0.14f, 0.1f, seed: (uint)(Midi(pitch) + 131 * k));
         float f = Hz(pitch), burst = k == 0 ? 2500f : 3100f;
@@ -36,7 +36,7 @@ internal static class MinigameSounds
         return t.Finish(0.5f);
     }
 
-    static float[] Yeah(float f, uint seed)
+    static Span<float> Yeah(float f, uint seed)
     {
         var t = new Take(0.65f, 0.3f, seed: seed);
         (float, float) eh = (550, 1800), ah = (800, 1250);
@@ -49,7 +49,7 @@ internal static class MinigameSounds
         return t.Finish();
     }
 
-    static float[] Water()
+    static Span<float> Water()
     {
         var t = new Take(0.5f, 0.2f, seed: 83);
         t.Tone(0, 0.09f, Wave.Sine, 400, 1400, 0.6f, Env.Hit(0.04f, 0.002f), 0.2f);
@@ -57,7 +57,7 @@ internal static class MinigameSounds
         return t.Finish();
     }
 
-    static float[] Complete()
+    static Span<float> Complete()
     {
         var t = new Take(1.2f, 0.8f, seed: 89);
         foreach (var p in new[] { "C4", "G4", "C5", "E5", "G5" }) t.Fm(0, 1.1f, Hz(p), 1f, 1.5f, 0.2f, 0.2f, Env.Hit(0.5f), 0.35f);

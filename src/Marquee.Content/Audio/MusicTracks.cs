@@ -16,7 +16,7 @@ internal static class MusicTracks
         yield return new("minigame", SoundRole.Music, 30f, 45f, true, "a bouncy march at 112 bpm: oom-pah tuba and keys, snare rolls, a glockenspiel tune", March);
     }
 
-    static float[] Main()
+    static Span<float> Main()
     {
         var s = new Song(100f, 16, 0.8f, 101);
         var chords = Song.Chords(
@@ -78,7 +78,7 @@ internal static class MusicTracks
     };
 
     /// <summary>The day's groove; the fast day plays it quicker, with more going on, and half again as long in bars.</summary>
-    static float[] Groove(float bpm, bool busy)
+    static Span<float> Groove(float bpm, bool busy)
     {
         int bars = busy ? 24 : 16;
         var s = new Song(bpm, bars, 0f, busy ? 203u : 202u);
@@ -121,7 +121,7 @@ internal static class MusicTracks
         return s.Finish();
     }
 
-    static float[] March()
+    static Span<float> March()
     {
         var s = new Song(112f, 16, 0f, 301);
         var chords = Song.Chords(
@@ -160,7 +160,7 @@ internal static class MusicTracks
         return s.Finish();
     }
 
-    static float[] Jingle()
+    static Span<float> Jingle()
     {
         var s = new Song(104f, 16, 0.3f, 401);
         var chords = Song.Chords(

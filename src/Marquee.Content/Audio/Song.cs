@@ -99,5 +99,5 @@ internal sealed class Song
     public void Hat(float at, float amp, float decay = 0.025f) =>
         Take.Noise(At(at), 0.08f, amp, Env.Hit(decay, 0.0005f), Pass.High, 8000f, 8000f, 0.7f, 0.1f);
 
-    public float[] Finish() => Take.Finish(0.8f, 0.4f);
+    public Span<float> Finish() => Take.Finish(0.8f, 0.4f);
 }

@@ -2,6 +2,7 @@ using Marquee.Catalog.Ids;
 using Marquee.Catalog;
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using Marquee.Platform;
 using Marquee.Platform.Audio;
 
 namespace Marquee.Content.Audio;
@@ -41,16 +42,27 @@ public static class SoundCatalogue
     const int MusicThreads = 2;
 
     /// <summary>Makes take <paramref name="variant"/> of a sound, levelled to its role.</summary>
-    internal static short[] Make(SoundRecipe recipe, int variant) => Mastering.ToRole(recipe.Render(variant), recipe.Role, recipe.Loop);
+    internal static ReadOnlySpan<short> Make(SoundRecipe recipe, int variant)
+    {
+        try
+        {
+            return Mastering.ToRole(recipe.Render(variant), recipe.Role, recipe.Loop);
+        }
+        finally
+        {
+            ThreadBuffers.EndTake();
+        }
+    }
 
     /// <summary>
     /// Starts making every sound into <paramref name="bank"/> and returns at once; the task ends with the time it
     /// took. Effects are made on up to <paramref name="threads"/> threads; the music, whose working buffers are
     /// tens of megabytes a track, on at most <see cref="MusicThreads"/> of them, so the memory they need at once
     /// stays that of two tracks. <paramref name="onWorkerStart"/> runs first on every worker (a host lowers their
-    /// priority there, so the game's own frames keep their pace).
+    /// priority there, so the game's own frames keep their pace). With <paramref name="frames"/>, the workers give
+    /// way to every late frame between the pieces of a sound.
     /// </summary>
-    public static Task<TimeSpan> RenderInto(AudioClipBank bank, int threads, Action? onWorkerStart = null)
+    public static Task<TimeSpan> RenderInto(AudioClipBank bank, int threads, Action? onWorkerStart = null, FrameGate? frames = null)
     {
         var effects = new ConcurrentQueue<(SoundRecipe, int)>();
         var music = new ConcurrentQueue<(SoundRecipe, int)>();
@@ -70,6 +82,7 @@ public static class SoundCatalogue
                 try
                 {
                     onWorkerStart?.Invoke();
+                    Chunks.UseOnThisThread(frames);
                     while (effects.TryDequeue(out var job) || (makesMusic && music.TryDequeue(out job)))
                     {
                         var (recipe, k) = job;
@@ -79,6 +92,10 @@ public static class SoundCatalogue
                 catch (Exception e)
                 {
                     done.TrySetException(e);
+                }
+                finally
+                {
+                    ThreadBuffers.Release();
                 }
                 if (Interlocked.Decrement(ref running) == 0) done.TrySetResult(clock.Elapsed);
             })

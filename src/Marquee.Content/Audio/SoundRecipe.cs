@@ -6,9 +6,9 @@ namespace Marquee.Content.Audio;
 /// them to the role.
 /// </summary>
 internal sealed record SoundRecipe(string Id, SoundRole Role, float MinSeconds, float MaxSeconds, bool Loop, string Description,
-    Func<int, float[]> Render)
+    Func<int, Span<float>> Render)
 {
-    public SoundRecipe(string id, SoundRole role, float minSeconds, float maxSeconds, bool loop, string description, Func<float[]> render)
+    public SoundRecipe(string id, SoundRole role, float minSeconds, float maxSeconds, bool loop, string description, Func<Span<float>> render)
         : this(id, role, minSeconds, maxSeconds, loop, description, _ => render())
     {
     }

@@ -18,7 +18,8 @@ public static class SoundReport
         SoundCatalogue.Recipes.SelectMany(r => Enumerable.Range(0, SoundCatalogue.TakesOf(r)).Select(k =>
         {
             var clip = bank.Get(SoundCatalogue.ClipOf(r, k));
-            var s = clip.Samples ?? throw new InvalidOperationException($"Sound \"{clip.Name}\" was not made.");
+            if (!clip.IsReady) throw new InvalidOperationException($"Sound \"{clip.Name}\" was not made.");
+            var s = clip.Samples;
             return new ClipMeasure(clip.Name, r.Role, clip.Length, Loudness.Integrated(s, clip.SampleRate), r.Role.TargetLufs(),
                 Loudness.DcDb(s), Loudness.PeakDb(s));
         }));

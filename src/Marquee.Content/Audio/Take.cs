@@ -5,17 +5,12 @@ namespace Marquee.Content.Audio;
 /// <see cref="Finish"/> mixes and closes it. A looping take wraps everything that rings past its end
 /// back onto its start, so that the loop joins as if it had always been playing.
 /// </summary>
-internal sealed class Take
+internal sealed unsafe class Take
 {
     public const int Rate = 44100;
 
-    // The working buffers of the takes made on a thread: one take at a time is made on a thread, so its buffers
-    // are used again by the next instead of leaving tens of megabytes a track for the collector.
-    [ThreadStatic] static float[]? dryScratch;
-    [ThreadStatic] static float[]? sendScratch;
-
-    readonly float[] dry;
-    readonly float[] send;
+    readonly float* dry;
+    readonly float* send;
     readonly int total;
     readonly int loopLength;
     Rng rng;
@@ -28,8 +23,9 @@ internal sealed class Take
         IsLoop = loop;
         loopLength = (int)MathF.Round(seconds * Rate);
         total = loopLength + (int)(tail * Rate);
-        dry = Scratch(ref dryScratch, total);
-        send = Scratch(ref sendScratch, total);
+        ThreadBuffers.BeginTake();
+        dry = ThreadBuffers.Dry.Clear(total);
+        send = ThreadBuffers.Send.Clear(total);
         rng = new Rng(seed);
     }
 
@@ -166,6 +162,9 @@ internal sealed class Take
 
     void Add(int i, float x, float sendLevel)
     {
+        if ((uint)i >= (uint)total) throw new ArgumentOutOfRangeException(nameof(i), i, "A note was written outside its take.");
+        // A long note gives way as often as a pass over the whole take does.
+        if ((i & (Chunks.Block - 1)) == 0) Chunks.Between();
         dry[i] += x;
         if (sendLevel > 0f) send[i] += x * sendLevel;
     }
@@ -175,28 +174,32 @@ internal sealed class Take
     /// <summary>
     /// Mixes in the reverb, wraps a loop's tail onto its start, takes out any offset of the centre line and closes
     /// the edges of a one-shot. The samples are left at the level they were made at; the catalogue levels them.
+    /// They are this thread's working buffer, not a copy: they hold until the next take is started on it.
     /// </summary>
-    public float[] Finish(float room = 0.62f, float damp = 0.4f)
+    public Span<float> Finish(float room = 0.62f, float damp = 0.4f)
     {
-        Reverb.Process(send.AsSpan(0, total), dry.AsSpan(0, total), room, damp);
+        var mix = new Span<float>(dry, total);
+        var wet = new Span<float>(send, total);
+        var reverb = ThreadBuffers.Reverb.Start(room, damp);
+        foreach (var (start, count) in Chunks.Of(total)) reverb.Process(wet.Slice(start, count), mix.Slice(start, count));
         if (IsLoop)
         {
-            for (int i = loopLength; i < total; i++) dry[i % loopLength] += dry[i];
-            var loop = dry.AsSpan(0, loopLength).ToArray();
+            for (int i = loopLength; i < total; i++) mix[i % loopLength] += mix[i];
+            var loop = mix[..loopLength];
             DcBlocker.Loop(loop);
             return loop;
         }
         // The tail ends where it has fallen 40 dB below the peak; the close then fades it out.
-        float floor = Peak(dry.AsSpan(0, total)) * 0.01f;
+        float floor = Peak(mix) * 0.01f;
         int end = total;
-        while (end > 1 && MathF.Abs(dry[end - 1]) < floor) end--;
-        var mixed = dry.AsSpan(0, Math.Max(end, Math.Min(total, loopLength))).ToArray();
+        while (end > 1 && MathF.Abs(mix[end - 1]) < floor) end--;
+        var mixed = mix[..Math.Max(end, Math.Min(total, loopLength))];
         DcBlocker.OneShot(mixed);
         CloseEdges(mixed);
         return mixed;
     }
 
-    static void CloseEdges(float[] x)
+    static void CloseEdges(Span<float> x)
     {
         int fade = Math.Min(x.Length / 4, (int)(0.02f * Rate));
         for (int i = 0; i < fade; i++)
@@ -204,14 +207,6 @@ internal sealed class Take
             float g = (float)i / fade;
             x[x.Length - 1 - i] *= g * g;
         }
-    }
-
-    /// <summary>A thread's buffer, grown when a longer take needs it, cleared over the part this take uses.</summary>
-    static float[] Scratch(ref float[]? held, int length)
-    {
-        if (held == null || held.Length < length) held = new float[length];
-        else Array.Clear(held, 0, length);
-        return held;
     }
 
     public static float Peak(ReadOnlySpan<float> x)

@@ -156,7 +156,8 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// </summary>
     NativeClip? Native(AudioClip clip)
     {
-        if (!IsReady || clip.Samples is not { } samples) return null;
+        if (!IsReady || !clip.IsReady) return null;
+        var samples = clip.Samples;
         if (!clips.TryGetValue(clip, out var native)) clips[clip] = native = new NativeClip();
         if (native.Loaded || native.Failed) return native.Loaded ? native : null;
         fixed (short* data = samples)
@@ -183,7 +184,8 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// </summary>
     Music? LoopStream(AudioClip clip)
     {
-        if (!IsReady || clip.Samples is not { } samples) return null;
+        if (!IsReady || !clip.IsReady) return null;
+        var samples = clip.Samples;
         if (!clips.TryGetValue(clip, out var native)) clips[clip] = native = new NativeClip();
         if (native.Wav == null)
         {

@@ -11,7 +11,7 @@ internal static class WavImage
     /// <summary>The bytes the image of <paramref name="samples"/> takes.</summary>
     public static int Size(ReadOnlySpan<short> samples) => HeaderBytes + samples.Length * 2;
 
-    public static byte[] Encode(short[] samples, int rate)
+    public static byte[] Encode(ReadOnlySpan<short> samples, int rate)
     {
         var bytes = new byte[Size(samples)];
         Write(samples, rate, bytes);

@@ -93,10 +93,11 @@ internal sealed class PictureCache : IDisposable
         var texture = entry.Target.Texture;
         var corner = space.ToScreen(item.Position);
         var at = new Vector2(MathF.Round(corner.X), MathF.Round(corner.Y) - texture.Height);
+        // Render textures are stored bottom row first; a picture shown in part keeps its left side.
+        var quad = new Renderer.Quad { X0 = 0, Y0 = 0, X1 = texture.Width, Y1 = texture.Height, U0 = 0, V0 = 1, U1 = 1, V1 = 0 };
+        if (!Renderer.ApplyLinearFill(ref quad, item.Fill, item.FillAmount)) return;
         renderer.EndRun();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        // Render textures are stored bottom row first.
-        var quad = new Renderer.Quad { X0 = 0, Y0 = 0, X1 = texture.Width, Y1 = texture.Height, U0 = 0, V0 = 1, U1 = 1, V1 = 0 };
         renderer.Submit(texture.Id, quad, at, 0f, Color.White);
         renderer.EndRun();
         if (renderer.PaintingCache) SceneryCache.BeginPremultipliedPainting();

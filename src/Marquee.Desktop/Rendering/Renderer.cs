@@ -297,7 +297,7 @@ internal sealed class Renderer : IDisposable
     }
 
     /// <summary>Cuts a horizontal fill from the left and a vertical one from the bottom; false when nothing is left.</summary>
-    static bool ApplyLinearFill(ref Quad q, FillMethod fill, float amount)
+    internal static bool ApplyLinearFill(ref Quad q, FillMethod fill, float amount)
     {
         if (fill == FillMethod.None) return true;
         float a = Math.Clamp(amount, 0f, 1f);
@@ -449,14 +449,19 @@ internal sealed class Renderer : IDisposable
         float k = MathF.Min(MathF.Abs(sx) > 1e-6f ? MathF.Abs(hw / sx) : float.MaxValue, MathF.Abs(sy) > 1e-6f ? MathF.Abs(hh / sy) : float.MaxValue);
         points[n++] = new Vector2(cx + sx * k, cy + sy * k);
 
-        Rlgl.CheckRenderBatchLimit(3 * (n - 1));
+        // Each triangle of the fan goes as a quad with its last corner twice, as the batches' other pictures go:
+        // beginning another kind of primitive would start a draw call on the default texture, and binding a texture
+        // after a begun one may start a draw call of the batch's first kind, so the texture is bound after a begin
+        // that keeps the kind.
+        Rlgl.CheckRenderBatchLimit(4 * (n - 1));
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i + 1 < n; i++)
         {
             Vertex(q, cx, cy);
             Vertex(q, points[i].X, points[i].Y);
+            Vertex(q, points[i + 1].X, points[i + 1].Y);
             Vertex(q, points[i + 1].X, points[i + 1].Y);
         }
         Rlgl.End();

@@ -199,9 +199,17 @@ public sealed class SponsorBreakOverlay : Component, IClickReceiver
     {
         var card = Widgets.CreamPanel(root, "Card", new Vector2(0, -10), new Vector2(520, 480)).GameObject;
         Ui.Label(card, "TipTitle", LocalizationManager.Text("sponsor_tip"), Widgets.Bold(30, Palette.Velvet), new Vector2(0, 180), new Vector2(300, 40)).Fitted();
-        var scene = Ui.Panel(card, "Scene", new Vector2(0, 70), new Vector2(300, 170), Palette.Night, 16);
-        Ui.Panel(scene.GameObject, "Spot", new Vector2(0, -10), new Vector2(180, 150), Palette.Shine.WithAlpha(0.16f), 75);
-        Ui.Panel(scene.GameObject, "Floor", new Vector2(0, -62), new Vector2(200, 26), Palette.Shadow, 13);
+        Ui.Panel(card, "SceneFrame", new Vector2(0, 70), new Vector2(312, 182), Palette.Gold, 8);
+        var scene = Ui.Panel(card, "Scene", new Vector2(0, 70), new Vector2(300, 170), Palette.Night);
+        // A corner of the lobby, its carpet cut off at the frame, drawn once as a picture.
+        scene.GameObject.AddComponent<CachedGroup>();
+        Ui.Panel(scene.GameObject, "Wall", new Vector2(0, 32), new Vector2(300, 106), Palette.Cream);
+        Ui.Panel(scene.GameObject, "Wainscot", new Vector2(0, -12), new Vector2(300, 20), Palette.Velvet);
+        Ui.Panel(scene.GameObject, "Trim", new Vector2(0, -1), new Vector2(300, 4), Palette.Gold);
+        Scenery.Poster(scene.GameObject, atlas, new Vector2(-108, 42), 5);
+        Scenery.Carpet(scene.GameObject, atlas, 300, -85, -22);
+        Ui.Panel(scene.GameObject, "Pool", new Vector2(0, -68), new Vector2(200, 40), Palette.Shine.WithAlpha(0.3f), 20);
+        Ui.Panel(scene.GameObject, "Floor", new Vector2(0, -68), new Vector2(110, 18), Palette.Shadow, 9);
         var (art, extra) = TipPicture(tip);
         Picture(scene.GameObject, atlas?.Get(art), new Vector2(extra == null ? 0 : -26, -70), 130);
         if (extra != null) Picture(scene.GameObject, atlas?.Get(extra), new Vector2(62, 20), 44);
@@ -230,7 +238,19 @@ public sealed class SponsorBreakOverlay : Component, IClickReceiver
         image.Sprite = sprite;
     }
 
-    protected override void Awake() => left = countdown;
+    protected override void Awake()
+    {
+        left = countdown;
+        Runtime.Input.ClaimBack(OnBack);
+    }
+
+    protected override void OnDestroy() => Runtime.Input.ReleaseBack(OnBack);
+
+    /// <summary>The back key does what the close mark does, and nothing while a tip cannot be closed yet.</summary>
+    void OnBack()
+    {
+        if (btn_close != null && btn_close.ActiveSelf) OnClick("close");
+    }
 
     protected override void Update()
     {

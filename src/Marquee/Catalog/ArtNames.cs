@@ -50,11 +50,8 @@ public static class ArtNames
     public const int SkinVariants = 6;
 
     /// <summary>The products' looks: a product is drawn by the art key of the machine that makes it.</summary>
-    public static readonly string[] Products = MachineCatalogue.Machines.Select(m => m.Art).ToArray();
+    public static readonly string[] Products = MachineCatalogue.Shipped.Machines.Select(m => m.Art).ToArray();
     public static readonly string[] Facings = ["l", "r"];
-
-    /// <summary>The look of a product: the art key of the machine making it; null for none or a product no machine makes.</summary>
-    public static string? ProductName(ProductId product) => product == ProductId.None ? null : MachineCatalogue.Machines.FirstOrDefault(m => m.Product == product)?.Art;
 
     // Floor, walls and skins. Skin kinds follow the skin ids: carpet 0, floor 1, wall 2, desk 3.
 

@@ -80,14 +80,18 @@ public sealed class CatalogueReader
     public static CatalogueReader FromEmbedded(string file) => new(file, ReadEmbedded(file));
 
     /// <summary>Reads each entry's identifier and fails on one that appears twice.</summary>
-    public List<(CatalogueEntry Entry, T Id)> ReadIds<T>(string field = "id") where T : struct, Enum
+    public List<(CatalogueEntry Entry, T Id)> ReadIds<T>(string field = "id") where T : struct, Enum =>
+        ReadIds(field, (CatalogueEntry entry, string f) => entry.Enum<T>(f));
+
+    /// <summary>Reads each entry's identifier with the given reader and fails on one that appears twice.</summary>
+    public List<(CatalogueEntry Entry, T Id)> ReadIds<T>(string field, Func<CatalogueEntry, string, T> read) where T : struct
     {
         var seen = new HashSet<T>();
         var result = new List<(CatalogueEntry, T)>();
         foreach (var entry in Entries)
         {
-            var id = entry.Enum<T>(field);
-            var named = entry.Named(id.ToString());
+            var id = read(entry, field);
+            var named = entry.Named(id.ToString() ?? "");
             if (!seen.Add(id)) throw named.Error("duplicate id");
             result.Add((named, id));
         }
@@ -200,6 +204,13 @@ public sealed class CatalogueEntry
     }
 
     public T Enum<T>(string field, T fallback) where T : struct, Enum => Has(field) ? Enum<T>(field) : fallback;
+
+    /// <summary>A field naming one of a known set of identifiers that <paramref name="find"/> looks up by name.</summary>
+    public T Known<T>(string field, Func<string, T?> find) where T : struct
+    {
+        var text = String(field);
+        return find(text) ?? throw Error("unknown " + typeof(T).Name + " '" + text + "' in " + field);
+    }
 
     public TEnum[] Enums<TEnum>(string field) where TEnum : struct, Enum
     {

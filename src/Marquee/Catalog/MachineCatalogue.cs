@@ -15,33 +15,78 @@ public sealed record MachineDefinition(SpotId Spot, ProductId Product, string Ar
 
 /// <summary>
 /// The machines and arcades of the lobby, read from their data file and checked: every spot and art key once,
-/// a product for every machine kind and none for an arcade, one machine per product.
+/// a product for every machine kind and none for an arcade, one machine per product. The shipped file is
+/// <see cref="Shipped"/>; a runtime plays with the one its item catalogue holds.
 /// </summary>
-public static class MachineCatalogue
+public sealed class MachineCatalogue
 {
     public const string File = "machines.json";
 
-    static MachineDefinition[]? all;
+    static MachineCatalogue? shipped;
 
-    /// <summary>The shipped definitions, in file order (the order the customers' menu and the shop list them).</summary>
-    public static IReadOnlyList<MachineDefinition> All => all ??= Parse(CatalogueReader.FromEmbedded(File));
+    public static MachineCatalogue Shipped => shipped ??= ReadShipped(CatalogueReader.FromEmbedded(File));
 
-    public static IEnumerable<MachineDefinition> Machines => All.Where(d => !d.IsArcade);
-    public static IEnumerable<MachineDefinition> Arcades => All.Where(d => d.IsArcade);
+    public MachineCatalogue(IReadOnlyList<MachineDefinition> all) => All = all;
 
-    public static MachineDefinition? Find(SpotId spot)
+    /// <summary>The definitions in file order (the order the customers' menu and the shop list them).</summary>
+    public IReadOnlyList<MachineDefinition> All { get; }
+
+    public IEnumerable<MachineDefinition> Machines => All.Where(d => !d.IsArcade);
+    public IEnumerable<MachineDefinition> Arcades => All.Where(d => d.IsArcade);
+
+    /// <summary>Every spot of the lobby: the machines and arcades in file order, then the booth.</summary>
+    public IEnumerable<SpotId> Spots => All.Select(d => d.Spot).Append(SpotId.Ticketer);
+
+    public MachineDefinition? Find(SpotId spot)
     {
         foreach (var d in All)
             if (d.Spot == spot) return d;
         return null;
     }
 
-    public static MachineDefinition[] Parse(CatalogueReader file)
+    /// <summary>The spot of that name: a machine's or an arcade's, the booth or the empty spot.</summary>
+    public SpotId? FindSpot(string name)
+    {
+        if (name == SpotId.MacNone.Name) return SpotId.MacNone;
+        if (name == SpotId.Ticketer.Name) return SpotId.Ticketer;
+        foreach (var d in All)
+            if (d.Spot.Name == name) return d.Spot;
+        return null;
+    }
+
+    /// <summary>The product of that name that a machine makes, or nothing ordered.</summary>
+    public ProductId? FindProduct(string name)
+    {
+        if (name == ProductId.None.Name) return ProductId.None;
+        foreach (var d in All)
+            if (d.Product.Name == name) return d.Product;
+        return null;
+    }
+
+    /// <summary>The look of a product: the art key of the machine making it; null for none or a product no machine makes.</summary>
+    public string? ArtOf(ProductId product) => product == ProductId.None ? null : Machines.FirstOrDefault(m => m.Product == product)?.Art;
+
+    /// <summary>
+    /// The shipped file, which must also hold the spots and products the game's rules name (the tutorial's
+    /// machines, the one that opens the endless mode).
+    /// </summary>
+    static MachineCatalogue ReadShipped(CatalogueReader file)
+    {
+        var machines = Parse(file);
+        foreach (var spot in SpotId.Named)
+            if (spot != SpotId.Ticketer && machines.Find(spot) == null) throw file.Error("entry '" + spot + "'", "missing: the game needs it");
+        foreach (var product in ProductId.Named)
+            if (machines.ArtOf(product) == null) throw file.Error("entry '" + product + "'", "missing: the game needs a machine for it");
+        return machines;
+    }
+
+    public static MachineCatalogue Parse(CatalogueReader file)
     {
         var result = new List<MachineDefinition>();
-        foreach (var (entry, spot) in file.ReadIds<SpotId>("spot"))
+        foreach (var (entry, spot) in file.ReadIds("spot", (e, field) => new SpotId(NewName(e, field))))
         {
-            var product = entry.Enum("product", ProductId.None);
+            if (spot == SpotId.MacNone || spot == SpotId.Ticketer) throw entry.Error("the spot name " + spot + " is kept by the game");
+            var product = entry.Has("product") ? new ProductId(NewName(entry, "product")) : ProductId.None;
             var kind = entry.Enum<MachineKind>("kind");
             bool arcadeKind = kind.ToString().StartsWith("Arcade", StringComparison.Ordinal);
             if (arcadeKind == (product != ProductId.None)) throw entry.Error(arcadeKind ? "an arcade makes no product" : "a machine needs its product");
@@ -58,6 +103,15 @@ public static class MachineCatalogue
             if (!arcadeKind && entry.Has("play")) throw entry.Error("only arcades play");
             result.Add(new MachineDefinition(spot, product, art, kind, hud, entry.NonNegativeInt("i"), entry.NonNegativeInt("j"), facing, play));
         }
-        return result.ToArray();
+        return new MachineCatalogue(result.ToArray());
+    }
+
+    // A row's name becomes a save key and a text identifier, so it is kept to plain letters and digits.
+    static string NewName(CatalogueEntry entry, string field)
+    {
+        var name = entry.String(field);
+        if (name.Length == 0 || !char.IsAsciiLetterUpper(name[0]) || !name.All(char.IsAsciiLetterOrDigit))
+            throw entry.Error(field + " must be letters and digits starting with a capital ('" + name + "')");
+        return name;
     }
 }

@@ -49,7 +49,7 @@ public static class SoundIds
     public static readonly SoundId MachineNotYet = new("machine-not-yet");
     /// <summary>A machine's production loop: "machine-" and the machine's art key ("machine-popcorn").</summary>
     public static SoundId MachineLoop(string art) => new("machine-" + art);
-    public static readonly SoundId[] MachineLoops = MachineCatalogue.Machines.Select(m => MachineLoop(m.Art)).ToArray();
+    public static readonly SoundId[] MachineLoops = MachineCatalogue.Shipped.Machines.Select(m => MachineLoop(m.Art)).ToArray();
     public static readonly SoundId ArcadePlay = new("arcade-game-play");
 
     // The day's end

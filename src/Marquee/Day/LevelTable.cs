@@ -40,7 +40,7 @@ public static class LevelTable
         float t1 = row.NonNegative("target1"), t2 = row.NonNegative("target2"), t3 = row.NonNegative("target3");
         if (!(t1 <= t2 && t2 <= t3)) throw row.Error("targets must not fall");
         var level = new LevelDTO(customers, time, two, arrivals, b1, b2, b3, row.Bool("fast", false),
-            row.Enum<SpotId>("gift"), t1, t2, t3,
+            row.Known("gift", MachineCatalogue.Shipped.FindSpot), t1, t2, t3,
             row.Enum<CurrencyId>("reward1"), row.Enum<CurrencyId>("reward2"), row.Enum<CurrencyId>("reward3"),
             row.NonNegativeInt("amount1"), row.NonNegativeInt("amount2"), row.NonNegativeInt("amount3"),
             row.NonNegativeInt("supplies"))

@@ -6,7 +6,7 @@ namespace Marquee.Effects;
 /// <summary>
 /// Sizes the main camera so that the whole 960 × 640 design area is always visible: narrower screens see more
 /// height, wider ones more width up to 1280 units, beyond which the view becomes a centred band.
-/// The two ratios of the last fitting are shared with the panels that adapt to them.
+/// A root canvas is laid out to the fitted view itself, so no panel needs to hear of a new fitting.
 /// </summary>
 public sealed class CameraFit : Component
 {
@@ -18,20 +18,6 @@ public sealed class CameraFit : Component
     public float height;
 
     Camera cam = null!;
-
-    /// <summary>Extra height shown on screens narrower than 3:2 (design aspect / screen aspect), else 1.</summary>
-    public static float RATIO_FIX
-    {
-        get => FitState.Of(Runtime.Current).ratio_fix;
-        set => FitState.Of(Runtime.Current).ratio_fix = value;
-    }
-
-    /// <summary>Design aspect / screen aspect, on every screen.</summary>
-    public static float REAL_RATIO_FIX
-    {
-        get => FitState.Of(Runtime.Current).real_ratio_fix;
-        set => FitState.Of(Runtime.Current).real_ratio_fix = value;
-    }
 
     public Camera Camera => cam;
 
@@ -53,20 +39,10 @@ public sealed class CameraFit : Component
         height = sh;
         float a = (float)sw / sh;
         float t = VISIBLE_SIZE.X / VISIBLE_SIZE.Y;
-        var state = FitState.Of(Runtime);
-        state.real_ratio_fix = t / a;
         float half = VISIBLE_SIZE.Y / 2;
-        if (a < t)
-        {
-            cam.OrthographicSize = half * t / a / zoom;
-            state.ratio_fix = t / a;
-        }
-        else
-        {
-            cam.OrthographicSize = half / zoom;
-            state.ratio_fix = 1;
-        }
-        float w = VISIBLE_SIZE.X / state.real_ratio_fix;
+        cam.OrthographicSize = (a < t ? half * t / a : half) / zoom;
+        // The width shown at the design half-height; beyond the widest area it is drawn as a centred band.
+        float w = VISIBLE_SIZE.Y * a;
         if (w > MAX_VISIBLE_SIZE.X)
         {
             float e = (w - MAX_VISIBLE_SIZE.X) / w;
@@ -78,22 +54,5 @@ public sealed class CameraFit : Component
             cam.ViewportLeft = 0;
             cam.ViewportWidth = 1;
         }
-    }
-}
-
-/// <summary>The fitting values one runtime shares between its cameras and panels.</summary>
-internal sealed class FitState
-{
-    public float ratio_fix = 1f;
-    public float real_ratio_fix = 1f;
-    public CameraFollow.OnFollow? onFollow;
-
-    public static FitState Of(Runtime runtime)
-    {
-        var s = runtime.Services.TryGet<FitState>();
-        if (s != null) return s;
-        s = new FitState();
-        runtime.Services.Set(s);
-        return s;
     }
 }

@@ -84,7 +84,8 @@ public static class BootScene
                 },
                 r =>
                 {
-                    r.CreateObject("SoundManager").AddComponent(SoundManager.WithClips(AudioClipBank.For(r)));
+                    var loops = ItemCatalogue.For(r).Machines.Machines.Select(m => SoundIds.MachineLoop(m.Art));
+                    r.CreateObject("SoundManager").AddComponent(SoundManager.WithClips(AudioClipBank.For(r), loops));
                     Manager<Frame.Settings.PlayerSettings>(r, "PlayerSettings");
                     Manager<Frame.Settings.HintBook>(r, "HintBook");
                 },

@@ -7,16 +7,38 @@ using Marquee.Platform.UI;
 
 namespace Marquee.Scenes;
 
-/// <summary>The intro comic: two pages of three panels each, told with simple shapes and captions.</summary>
+/// <summary>
+/// The intro comic: two pages of small scenes of the cinema with their captions, from the closed corner cinema to
+/// its full house; "next" turns the page over.
+/// </summary>
 public static class ComicScene
 {
     const float PageWidth = 1280;
+    static readonly Vector2 PageSize = new(900, 540);
 
-    static readonly string[][] captions =
-    {
-        new[] { "comic_caption_1", "comic_caption_2", "comic_caption_3" },
-        new[] { "comic_caption_4", "comic_caption_5", "comic_caption_6" },
-    };
+    /// <summary>One panel: its caption and where it stands on its page, around the page's centre.</summary>
+    readonly record struct Panel(string Caption, Vector2 At, Vector2 Size);
+
+    static readonly Vector2 Wide = new(860, 250), TopSmall = new(426, 250), Small = new(426, 232);
+
+    /// <summary>
+    /// The first page sets the scene in one wide panel over two small ones; the second, busier, in four, one
+    /// for the first customers between the machines starting and the serving.
+    /// </summary>
+    static readonly Panel[][] Pages =
+    [
+        [
+            new("comic_caption_1", new Vector2(0, 128), Wide),
+            new("comic_caption_2", new Vector2(-217, -130), Small),
+            new("comic_caption_3", new Vector2(217, -130), Small),
+        ],
+        [
+            new("comic_caption_4", new Vector2(-217, 128), TopSmall),
+            new("comic_caption_7", new Vector2(217, 128), TopSmall),
+            new("comic_caption_5", new Vector2(-217, -130), Small),
+            new("comic_caption_6", new Vector2(217, -130), Small),
+        ],
+    ];
 
     public static void Build(Runtime runtime)
     {
@@ -25,37 +47,63 @@ public static class ComicScene
         var root = canvas.GameObject;
         Ui.Fill(root, "Background", Palette.Night);
         var group = root.AddComponent<CanvasGroup>();
-        var strip = Ui.Rect(root, "Strip", Vector2.Zero, new Vector2(PageWidth * captions.Length, 640));
-        strip.AnchoredPosition = new Vector2(PageWidth * (captions.Length - 1) / 2f, 0);
-        var strip_rt = Ui.Rect(root, "Pages", Vector2.Zero, new Vector2(PageWidth, 640));
-        strip.GameObject.SetParent(strip_rt.GameObject);
-        for (int p = 0; p < captions.Length; p++) Page(strip.GameObject, p);
+        // The strip the comic slides; the book reads from it how far its top page has turned.
+        var strip = Ui.Rect(root, "Pages", Vector2.Zero, new Vector2(PageWidth, 640));
+        var book = Ui.Rect(root, "Book", new Vector2(0, 20), PageSize).GameObject;
+        var pages = new RectTransform[Pages.Length];
+        // The later pages lie under the earlier ones, so they go first.
+        for (int p = Pages.Length - 1; p >= 0; p--)
+        {
+            int first = Pages.Take(p).Sum(page => page.Length);
+            pages[p] = Page(book, p, first);
+        }
+        var shadowUnder = Ui.Panel(book, "FoldShadow", Vector2.Zero, new Vector2(10, PageSize.Y), Palette.Shadow.WithAlpha(0.5f)).Rect;
+        var shadowOver = Ui.Panel(book, "LeafShadow", Vector2.Zero, new Vector2(10, PageSize.Y), Palette.Shadow.WithAlpha(0.3f)).Rect;
+        var leaf = Leaf(book);
+        foreach (var piece in new[] { shadowUnder, shadowOver, leaf }) piece.GameObject.SetActive(false);
+        book.AddComponent(new ComicPageTurn { rt_strip = strip, w_page = PageWidth, pages = pages, leaf = leaf, shadow_under = shadowUnder, shadow_over = shadowOver });
         Widgets.Button(root, "NextButton", "next", "btn_next", new Vector2(0, -270), new Vector2(200, 60), Palette.Velvet);
-        root.AddComponent(new ScreenComic { rt_comic = strip_rt, cg = group, pages = captions.Length, w_page = PageWidth });
+        root.AddComponent(new ScreenComic { rt_comic = strip, cg = group, pages = Pages.Length, w_page = PageWidth });
     }
 
-    /// <summary>Where a page's panels stand around its centre: one wide panel across the top, two below it.</summary>
-    static readonly (Vector2 At, Vector2 Size)[] PanelPlaces =
-    [
-        (new Vector2(0, 148), new Vector2(860, 250)),
-        (new Vector2(-217, -110), new Vector2(426, 232)),
-        (new Vector2(217, -110), new Vector2(426, 232)),
-    ];
-
-    static void Page(GameObject strip, int page)
+    /// <summary>
+    /// The back of the sheet being turned: paper that curves from the shade where it leaves the page to the light
+    /// at its fold, in bands that stretch with it as it narrows.
+    /// </summary>
+    static RectTransform Leaf(GameObject book)
     {
-        float centre = -PageWidth * (captions.Length - 1) / 2f + page * PageWidth;
-        Ui.Panel(strip, "Paper", new Vector2(centre, 20), new Vector2(900, 540), Palette.Cream, 10);
-        for (int i = 0; i < PanelPlaces.Length; i++)
+        var leaf = Ui.Rect(book, "Leaf", Vector2.Zero, new Vector2(10, PageSize.Y));
+        float[] shades = [0.74f, 0.82f, 0.88f, 0.93f, 0.97f];
+        for (int k = 0; k < shades.Length; k++)
         {
-            var (at, size) = PanelPlaces[i];
-            Ui.Panel(strip, "Border" + page + i, at + new Vector2(centre, 0), size + new Vector2(8, 8), Palette.Night, 8);
-            var panel = Ui.Panel(strip, "Panel" + page + i, at + new Vector2(centre, 0), size, Palette.Night, 5).GameObject;
-            // The panel's border cuts off what its scene would spill, and the still scene is drawn once as a picture.
-            panel.AddComponent<CachedGroup>();
-            Scene(panel, page * 3 + i, size);
-            Caption(panel, captions[page][i], size);
+            var band = Ui.Panel(leaf.GameObject, "Band", Vector2.Zero, Vector2.Zero, Widgets.Shade(Palette.Cream, shades[k])).Rect;
+            band.AnchorMin = new Vector2((float)k / shades.Length, 0);
+            band.AnchorMax = new Vector2((k + 1f) / shades.Length, 1);
         }
+        var crease = Ui.Panel(leaf.GameObject, "Crease", Vector2.Zero, Vector2.Zero, Rgba.White.WithAlpha(0.7f)).Rect;
+        crease.AnchorMin = new Vector2(1, 0);
+        crease.AnchorMax = new Vector2(1, 1);
+        crease.SizeDelta = new Vector2(4, 0);
+        crease.AnchoredPosition = new Vector2(-2, 0);
+        return leaf;
+    }
+
+    /// <summary>A page: its paper, and each panel in a dark border, a still picture of its scene and caption cut off at its edge.</summary>
+    static RectTransform Page(GameObject book, int page, int firstBeat)
+    {
+        var sheet = Ui.Rect(book, "Page" + page, Vector2.Zero, PageSize);
+        Ui.Panel(sheet.GameObject, "Paper", Vector2.Zero, PageSize, Palette.Cream, 10);
+        var panels = Pages[page];
+        for (int i = 0; i < panels.Length; i++)
+        {
+            var (caption, at, size) = panels[i];
+            Ui.Panel(sheet.GameObject, "Border" + i, at, size + new Vector2(8, 8), Palette.Night, 8);
+            var panel = Ui.Panel(sheet.GameObject, "Panel" + i, at, size, Palette.Night, 5).GameObject;
+            panel.AddComponent<CachedGroup>();
+            Scene(panel, firstBeat + i, size);
+            Caption(panel, caption, size);
+        }
+        return sheet;
     }
 
     /// <summary>The caption in a box at the panel's top left corner, as comics have them, its text fitted inside.</summary>
@@ -87,35 +135,47 @@ public static class ComicScene
                 {
                     var sign = Ui.Panel(front, "OpenSign", new Vector2(0, 100), new Vector2(150, 40), Palette.Velvet, 8);
                     Ui.LocalizedLabel(sign.GameObject, "Word", "comic_open", new TextStyle("sans", 28, Palette.Shine, TextAlign.Center, true, 2, Palette.Night), Vector2.Zero, new Vector2(146, 40));
-                    Picture(panel, atlas, ArtNames.Player("m", "waiting", "e", 0), new Vector2(-90, -100), 1.5f, Palette.Velvet);
+                    Scenery.Picture(panel, atlas, ArtNames.Player("m", "waiting", "e", 0), new Vector2(-90, -100), 1.5f, Palette.Velvet);
                 }
                 else
                 {
                     // Nobody comes: a lone passer-by walks past the boarded door.
-                    var passer = Picture(panel, atlas, ArtNames.Customer("f", 3, "walking", "e", 2), new Vector2(-140, -100), 1.3f, Palette.Good);
+                    var passer = Scenery.Picture(panel, atlas, ArtNames.Customer("f", 3, "walking", "e", 2), new Vector2(-140, -100), 1.3f, Palette.Good);
                     passer.Color = passer.Color.WithAlpha(0.8f);
                 }
                 break;
             case 3:
                 Lobby(panel, atlas, size);
-                Picture(panel, atlas, ArtNames.Machine("popcorn", "l", "producing", 1), new Vector2(-220, -60), 1.5f, Rgba.Hex("#FFF3C4"));
-                Picture(panel, atlas, ArtNames.Machine("soda", "l", "ready", 0), new Vector2(200, -60), 1.5f, Rgba.Hex("#3FA9F5"));
-                Picture(panel, atlas, ArtNames.Player("f", "carry_waiting", "e", 0), new Vector2(-20, -100), 1.5f, Palette.Velvet);
+                Scenery.Picture(panel, atlas, ArtNames.Machine("popcorn", "l", "producing", 1), new Vector2(-150, -66), 1.35f, Rgba.Hex("#FFF3C4"));
+                Scenery.Picture(panel, atlas, ArtNames.Machine("soda", "l", "ready", 0), new Vector2(120, -66), 1.35f, Rgba.Hex("#3FA9F5"));
+                Scenery.Picture(panel, atlas, ArtNames.Player("f", "carry_waiting", "e", 0), new Vector2(-20, -104), 1.4f, Palette.Velvet);
                 break;
             case 4:
+                // The doors are open: a queue forms at the counter, the server ready behind it.
                 Lobby(panel, atlas, size);
-                Picture(panel, atlas, ArtNames.Player("f", "waiting", "e", 0), new Vector2(-70, -40), 1.3f, Palette.Velvet);
-                Picture(panel, atlas, ArtNames.Desk(0), new Vector2(-40, -86), 1.4f, Palette.Wood);
-                var customer = Picture(panel, atlas, ArtNames.Customer("m", 2, "complete", "e", 4), new Vector2(100, -104), 1.3f, Palette.Good);
+                Scenery.Picture(panel, atlas, ArtNames.Player("f", "waiting", "e", 0), new Vector2(-130, -62), 1.3f, Palette.Velvet);
+                Scenery.Picture(panel, atlas, ArtNames.Desk(0), new Vector2(-118, -104), 1.9f, Palette.Wood);
+                for (int k = 0; k < 3; k++)
+                {
+                    var queued = Scenery.Picture(panel, atlas, ArtNames.Customer(ArtNames.Genders[(k + 1) % 2], 2 + k, "waiting", "e", k),
+                        new Vector2(k * 70, -104 + k * 6), 1.25f, Palette.Good);
+                    queued.GameObject.LocalScale = new Vector2(-1, 1);
+                }
+                break;
+            case 5:
+                Lobby(panel, atlas, size);
+                Scenery.Picture(panel, atlas, ArtNames.Player("f", "waiting", "e", 0), new Vector2(-70, -62), 1.3f, Palette.Velvet);
+                Scenery.Picture(panel, atlas, ArtNames.Desk(0), new Vector2(-58, -104), 1.9f, Palette.Wood);
+                var customer = Scenery.Picture(panel, atlas, ArtNames.Customer("m", 2, "complete", "e", 4), new Vector2(100, -104), 1.3f, Palette.Good);
                 customer.GameObject.LocalScale = new Vector2(-1, 1);
-                Picture(panel, atlas, ArtNames.Coin, new Vector2(20, 40), 2.2f, Palette.Gold);
+                Scenery.Picture(panel, atlas, ArtNames.Coin, new Vector2(20, 40), 2.2f, Palette.Gold);
                 break;
             default:
                 Lobby(panel, atlas, size);
                 for (int k = 0; k < 3; k++) Widgets.Star(panel, "Star", new Vector2(70 + k * 56, 36 + (k == 1 ? 14 : 0)), k == 1 ? 54 : 44, Palette.Gold);
                 for (int k = 0; k < 5; k++)
                 {
-                    var guest = Picture(panel, atlas, ArtNames.Customer(ArtNames.Genders[k % 2], 1 + k % ArtNames.CustomerLooks, "waiting", k % 2 == 0 ? "e" : "n", k % 3),
+                    var guest = Scenery.Picture(panel, atlas, ArtNames.Customer(ArtNames.Genders[k % 2], 1 + k % ArtNames.CustomerLooks, "waiting", k % 2 == 0 ? "e" : "n", k % 3),
                         new Vector2(-170 + k * 85, -104 + (k % 2) * 10), 1.2f, Palette.Good);
                     if (k >= 3) guest.GameObject.LocalScale = new Vector2(-1, 1);
                 }
@@ -146,25 +206,22 @@ public static class ComicScene
         var front = Ui.Rect(panel, "Front", new Vector2(0, 8), new Vector2(246, 290)).GameObject;
         front.LocalScale = new Vector2(0.82f, 0.82f);
         Front(front, atlas, lit: true);
-        Picture(panel, atlas, ArtNames.Customer("m", 1, "walking", "e", 3), new Vector2(-110, -100), 1.1f, Palette.Good);
-        var other = Picture(panel, atlas, ArtNames.Customer("f", 2, "walking", "e", 6), new Vector2(150, -104), 1.1f, Palette.Good);
+        Scenery.Picture(panel, atlas, ArtNames.Customer("m", 1, "walking", "e", 3), new Vector2(-110, -100), 1.1f, Palette.Good);
+        var other = Scenery.Picture(panel, atlas, ArtNames.Customer("f", 2, "walking", "e", 6), new Vector2(150, -104), 1.1f, Palette.Good);
         other.GameObject.LocalScale = new Vector2(-1, 1);
     }
 
     // The lobby: the carpet, the back wall with a poster and the marquee's bulbs.
     static void Lobby(GameObject panel, SpriteAtlas? atlas, Vector2 size)
     {
-        Floor(panel, atlas, size);
+        Scenery.Carpet(panel, atlas, size.X, -size.Y / 2, 0);
         Ui.Panel(panel, "Wall", new Vector2(0, size.Y / 4), new Vector2(size.X, size.Y / 2), Palette.Cream);
         Ui.Panel(panel, "Wainscot", new Vector2(0, 10), new Vector2(size.X, 24), Palette.Velvet);
         Ui.Panel(panel, "Trim", new Vector2(0, 24), new Vector2(size.X, 5), Palette.Gold);
         for (int k = 0; k < 3; k++)
         {
             float x = -size.X / 2 + (k + 0.5f) * size.X / 3;
-            var frame = Ui.Panel(panel, "PosterFrame", new Vector2(x, 74), new Vector2(44, 84), Palette.Gold, 4);
-            var poster = Ui.Panel(frame.GameObject, "Poster", Vector2.Zero, new Vector2(36, 76), Palette.Velvet, 3);
-            poster.Sprite = atlas?.Get(ArtNames.FlatPosters().ElementAt(k * 7 % 24));
-            if (poster.Sprite != null) poster.Color = Rgba.White;
+            Scenery.Poster(panel, atlas, new Vector2(x, 74), k);
         }
     }
 
@@ -193,33 +250,5 @@ public static class ComicScene
             var board2 = Ui.Panel(sky, "Boards", new Vector2(0, -90), new Vector2(80, 12), Palette.Wood, 2);
             board2.GameObject.LocalRotation = -18;
         }
-    }
-
-    static void Floor(GameObject panel, SpriteAtlas? atlas, Vector2 size)
-    {
-        var tile = atlas?.Get(ArtNames.Carpet(0));
-        for (int row = 0; row * 24 <= size.Y / 2; row++)
-        {
-            for (int col = -1; col * 84 < size.X + 84; col++)
-            {
-                var at = new Vector2(-size.X / 2 + col * 84 + (row % 2) * 42, -size.Y / 2 + row * 24);
-                var t = Ui.Panel(panel, "Tile", at, new Vector2(84, 48), Palette.Carpet);
-                t.Sprite = tile;
-                if (tile != null) t.Color = Rgba.White;
-            }
-        }
-    }
-
-    static Image Picture(GameObject parent, SpriteAtlas? atlas, string name, Vector2 foot, float scale, Rgba fallback)
-    {
-        var image = Ui.Panel(parent, name, foot, new Vector2(40, 60), fallback, 12);
-        image.Sprite = atlas?.Get(name);
-        if (image.Sprite != null)
-        {
-            image.Color = Rgba.White;
-            image.Rect.Pivot = new Vector2(image.Sprite.PivotX, image.Sprite.PivotY);
-            image.Rect.SizeDelta = new Vector2(image.Sprite.UnitWidth, image.Sprite.UnitHeight) * scale;
-        }
-        return image;
     }
 }

@@ -20,14 +20,14 @@ public static class JourneyDecor
     const string Plant = ArtNames.Plant;
     const string Rope = ArtNames.RopePost;
 
-    /// <summary>By stage, from the first; the sixth is the endless block's. The props follow the machines each stage brings.</summary>
+    /// <summary>By stage, from the first; the sixth is the endless block's. The props follow the machines each stage brings; the fourth row's right-hand place is the plaque's.</summary>
     public static readonly Look[] Looks =
     [
-        new(Rgba.Hex("#8E1B2C"), Rgba.Hex("#E8B64A"), [Machine("popcorn"), Plant, Machine("soda"), Rope, Plant, Machine("popcorn"), Rope, Plant]),
-        new(Rgba.Hex("#23366E"), Rgba.Hex("#E8B64A"), [Machine("hotdog"), Rope, Plant, Machine("burger"), Plant, Machine("hotdog"), Rope, Machine("burger")]),
-        new(Rgba.Hex("#5E2470"), Rgba.Hex("#F08FC0"), [Machine("pizza"), Plant, Machine("donut"), Rope, Machine("pizza"), Plant, Machine("donut"), Rope]),
-        new(Rgba.Hex("#1F5E4A"), Rgba.Hex("#E8D08A"), [Machine("icecream"), Rope, Machine("nacho"), Plant, Machine("icecream"), Rope, Machine("nacho"), Plant]),
-        new(Rgba.Hex("#7A2E1E"), Rgba.Hex("#F2A33A"), [Machine("nacho"), Plant, Machine("soda"), Machine("pizza"), Rope, Machine("burger"), Plant, Machine("icecream")]),
+        new(Rgba.Hex("#8E1B2C"), Rgba.Hex("#E8B64A"), [Machine("popcorn"), Plant, Machine("soda"), Rope, Plant, Machine("popcorn"), Rope]),
+        new(Rgba.Hex("#23366E"), Rgba.Hex("#E8B64A"), [Machine("hotdog"), Rope, Plant, Machine("burger"), Plant, Machine("hotdog"), Rope]),
+        new(Rgba.Hex("#5E2470"), Rgba.Hex("#F08FC0"), [Machine("pizza"), Plant, Machine("donut"), Rope, Machine("pizza"), Plant, Machine("donut")]),
+        new(Rgba.Hex("#1F5E4A"), Rgba.Hex("#E8D08A"), [Machine("icecream"), Rope, Machine("nacho"), Plant, Machine("icecream"), Rope, Machine("nacho")]),
+        new(Rgba.Hex("#7A2E1E"), Rgba.Hex("#F2A33A"), [Machine("nacho"), Plant, Machine("soda"), Machine("pizza"), Rope, Machine("burger"), Machine("icecream")]),
         new(Rgba.Hex("#1E1B33"), Rgba.Hex("#7FE0F0"), []),
     ];
 

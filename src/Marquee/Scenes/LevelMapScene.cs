@@ -84,8 +84,9 @@ public static class LevelMapScene
 
         // The bar and the shop button sit on a canvas of their own above the map, drawn at the player's size of controls.
         var overlay = Ui.Canvas(runtime, "MapOverlayCanvas", 1).GameObject;
-        // The gear and stars on the left and the balances on the right need this much width side by side.
-        overlay.AddComponent(new Frame.Settings.UiScaler { min_width = 780 });
+        // The gear on the left and the balances on the right need this much width side by side; the stars pill
+        // between them moves under the gear where the whole row does not fit (see the row wrap below).
+        overlay.AddComponent(new Frame.Settings.UiScaler { min_width = 600 });
         overlay.AddComponent<Frame.Popups.ScreenFocusArea>();
         var top = Ui.Rect(overlay, "TopBar", Vector2.Zero, new Vector2(960, 80));
         top.AnchorMin = new Vector2(0, 1);
@@ -100,6 +101,9 @@ public static class LevelMapScene
         Corner(starsPill.Rect, new Vector2(0, 0.5f), new Vector2(170, 0));
         Widgets.Star(starsPill.GameObject, "Star", new Vector2(-58, 0), 36, Palette.Gold);
         var stars = Ui.Label(starsPill.GameObject, "Count", "0/0", Widgets.Bold(24, Palette.Shine), new Vector2(18, 0), new Vector2(120, 40));
+        // The row needs the pill's right edge (255), a gap and the balances (500); on the second line it is left-aligned
+        // with the gear, just under the bar's shade.
+        overlay.AddComponent(new Frame.Settings.UiRowWrap { piece = starsPill.Rect, row_width = 767, wrapped_anchor = Vector2.Zero, wrapped_position = new Vector2(99, -30) });
         var balance = BalanceBar.Build(top.GameObject, Vector2.Zero, true);
         Corner(balance.GameObject.GetComponent<RectTransform>()!, new Vector2(1, 0.5f), new Vector2(-260, 0));
 

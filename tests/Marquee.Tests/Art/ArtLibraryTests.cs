@@ -54,13 +54,13 @@ public class ArtLibraryTests(PaintedAtlas painted, ITestOutputHelper output) : I
         }
         foreach (var f in ArtNames.Facings)
         {
-            foreach (var p in MachineCatalogue.Machines.Select(d => d.Art))
+            foreach (var p in MachineCatalogue.Shipped.Machines.Select(d => d.Art))
             {
                 yield return (ArtNames.Machine(p, f, "idle"), 60, 150);
                 for (int k = 0; k < ArtNames.ProducingFrames; k++) yield return (ArtNames.Machine(p, f, "producing", k), 60, 150);
                 for (int k = 0; k < ArtNames.ReadyFrames; k++) yield return (ArtNames.Machine(p, f, "ready", k), 60, 150);
             }
-            foreach (var a in MachineCatalogue.Arcades.Select(d => d.Art))
+            foreach (var a in MachineCatalogue.Shipped.Arcades.Select(d => d.Art))
             {
                 yield return (ArtNames.Arcade(a, f, "idle"), 50, 140);
                 for (int k = 0; k < ArtNames.ArcadeFrames; k++) yield return (ArtNames.Arcade(a, f, "playing", k), 50, 140);
@@ -105,8 +105,8 @@ public class ArtLibraryTests(PaintedAtlas painted, ITestOutputHelper output) : I
     [Fact]
     public void EveryMachineRowHasItsOwnPainterAndARowWithoutOneNamesItsEntry()
     {
-        Assert.Equal(MachineCatalogue.Machines.Count(), PainterRegistry.For<MachinePainter>(MachineCatalogue.Machines).Select(p => p.Painter.GetType()).Distinct().Count());
-        Assert.Equal(MachineCatalogue.Arcades.Count(), PainterRegistry.For<ArcadePainter>(MachineCatalogue.Arcades).Select(p => p.Painter.GetType()).Distinct().Count());
+        Assert.Equal(MachineCatalogue.Shipped.Machines.Count(), PainterRegistry.For<MachinePainter>(MachineCatalogue.Shipped.Machines).Select(p => p.Painter.GetType()).Distinct().Count());
+        Assert.Equal(MachineCatalogue.Shipped.Arcades.Count(), PainterRegistry.For<ArcadePainter>(MachineCatalogue.Shipped.Arcades).Select(p => p.Painter.GetType()).Distinct().Count());
         var toaster = new MachineDefinition(SpotId.MacNone, ProductId.Popcorn, "toaster", MachineKind.Machine, "TOAST", 1, 1, "l");
         var e = Assert.Throws<CatalogueException>(() => PainterRegistry.For<MachinePainter>(new[] { toaster }));
         Assert.Equal("machines.json: entry 'MacNone': no MachinePainter paints art 'toaster'", e.Message);

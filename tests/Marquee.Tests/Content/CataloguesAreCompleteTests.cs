@@ -2,6 +2,7 @@ using Marquee.Catalog;
 using Marquee.Catalog.Ids;
 using Marquee.Content.Art.Painters;
 using Marquee.Content.Audio;
+using Marquee.Economy;
 using Marquee.Economy.Items;
 using Marquee.Platform;
 using Marquee.Scenes;
@@ -10,30 +11,46 @@ namespace Marquee.Tests.Content;
 
 /// <summary>
 /// The lists the game derives from its catalogues reach every shipped entry: the shop sells every machine and
-/// arcade, every product has its look and its sound, and every scene is registered under its name once.
+/// arcade, every product has its look, its sound and an award counting its sales, every arcade sound belongs to an
+/// arcade, and every scene is registered under its name once.
 /// </summary>
 public class CataloguesAreCompleteTests
 {
     [Fact]
     public void Every_machine_and_arcade_can_be_bought_and_every_spot_on_sale_stands_on_the_floor()
     {
-        var onSale = ItemCatalogue.Load().Spots.Select(s => s.id).ToList();
-        var onFloor = MachineCatalogue.All.Select(d => d.Spot).Append(SpotId.Ticketer).ToList();
+        var onSale = ItemCatalogue.Load().Spots.Select(s => s.id.Name).ToList();
+        var onFloor = MachineCatalogue.Shipped.All.Select(d => d.Spot.Name).Append(SpotId.Ticketer.Name).ToList();
         Assert.Equal(onFloor.Order(), onSale.Order());
     }
 
     [Fact]
-    public void Every_product_is_made_by_one_machine_that_has_the_products_look_and_sound()
+    public void Every_product_is_made_by_one_machine_that_has_the_products_look_sound_and_award()
     {
         var sounds = SoundCatalogue.Ids.ToHashSet();
-        foreach (var product in Enum.GetValues<ProductId>().Where(p => p != ProductId.None))
+        var awards = EconomyCatalogue.LoadAwards();
+        var products = ItemCatalogue.Load().Products;
+        foreach (var product in products)
         {
-            var look = ArtNames.ProductName(product);
-            Assert.True(look != null, $"no machine makes {product}");
-            Assert.True(ProductArt.Looks.ContainsKey(look), $"{product} has no painted look \"{look}\"");
-            Assert.True(sounds.Contains(SoundIds.MachineLoop(look).Name), $"the machine of {product} has no production sound");
+            var look = MachineCatalogue.Shipped.ArtOf(product.id);
+            Assert.True(look != null, $"no machine makes {product.id}");
+            Assert.True(ProductArt.Looks.ContainsKey(look), $"{product.id} has no painted look \"{look}\"");
+            Assert.True(sounds.Contains(SoundIds.MachineLoop(look).Name), $"the machine of {product.id} has no production sound");
+            Assert.True(product.award_tracker_id != AwardTrackerId.None && awards.Any(a => a.tracker_id == product.award_tracker_id),
+                $"{product.id} counts its sales on {product.award_tracker_id}, which no award follows");
         }
+        Assert.Equal(products.Length, products.Select(p => p.award_tracker_id).Distinct().Count());
         Assert.Equal(ArtNames.Products.Order(), ProductArt.Looks.Keys.Order());
+    }
+
+    [Fact]
+    public void An_arcades_sound_is_named_for_an_arcade_on_the_floor()
+    {
+        var arcades = MachineCatalogue.Shipped.Arcades.Select(a => "arcade-" + a.Art + "-play").ToHashSet();
+        var named = SoundCatalogue.Ids.Where(id => id.StartsWith("arcade-", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(named);
+        Assert.All(named, id => Assert.Contains(id, arcades));
+        Assert.Contains(SoundIds.ArcadePlay.Name, named);
     }
 
     [Fact]

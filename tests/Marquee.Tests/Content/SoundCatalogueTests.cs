@@ -40,7 +40,7 @@ public class SoundCatalogueTests : IClassFixture<SoundCatalogueTests.Rendered>
     {
         var recipe = SoundCatalogue.Recipes.Single(r => r.Id == id);
         var clip = rendered.Bank.Get(id);
-        var samples = clip.Samples!;
+        var samples = clip.Samples.ToArray();
         Assert.InRange(clip.Length, recipe.MinSeconds, recipe.MaxSeconds);
         double sum = 0;
         int peak = 0;
@@ -73,7 +73,7 @@ public class SoundCatalogueTests : IClassFixture<SoundCatalogueTests.Rendered>
         // A pop's pitch: zero crossings of its body, where the noise puff has passed.
         double Pitch(string id)
         {
-            var s = rendered.Bank.Get(id).Samples!;
+            var s = rendered.Bank.Get(id).Samples.ToArray();
             int from = (int)(0.035 * AudioClip.DefaultSampleRate), to = (int)(0.09 * AudioClip.DefaultSampleRate), crossings = 0;
             for (int i = from + 1; i < to; i++) if ((s[i - 1] < 0) != (s[i] < 0)) crossings++;
             return crossings;
@@ -83,7 +83,7 @@ public class SoundCatalogueTests : IClassFixture<SoundCatalogueTests.Rendered>
         Assert.Equal(new[] { "mini-pop-1", "mini-pop-10" }, new[] { SoundIds.MiniPops[0].Name, SoundIds.MiniPops[^1].Name });
 
         // The fast day's loop is new from end to end: its last eight bars are not its first eight again.
-        var fast = rendered.Bank.Get(SoundIds.MusicGameFast.Name).Samples!;
+        var fast = rendered.Bank.Get(SoundIds.MusicGameFast.Name).Samples.ToArray();
         int third = fast.Length / 3;
         double cross = 0, a = 0, b = 0;
         for (int i = 0; i < third; i++)
@@ -126,14 +126,14 @@ public class SoundCatalogueTests : IClassFixture<SoundCatalogueTests.Rendered>
     {
         foreach (var id in SoundIds.Effects.Where(id => SoundIds.VariantsOf(id) > 1))
         {
-            var takes = Enumerable.Range(0, SoundIds.VariantsOf(id)).Select(k => rendered.Bank.Get(SoundIds.VariantClip(id, k)).Samples!).ToList();
+            var takes = Enumerable.Range(0, SoundIds.VariantsOf(id)).Select(k => rendered.Bank.Get(SoundIds.VariantClip(id, k)).Samples.ToArray()).ToList();
             Assert.All(takes.Skip(1), t => Assert.False(t.AsSpan().SequenceEqual(takes[0]), $"{id} has two equal takes"));
         }
         Assert.True(SoundIds.VariantsOf(SoundIds.CoinCollect) is >= 2 and <= 4);
         Assert.All(SoundIds.MachineLoops, id => Assert.True(rendered.Bank.Get(id.Name).Length >= 5f, $"{id} repeats too soon"));
 
         // Power above 2 kHz: the difference between the sneak and the sneak smoothed by a low-pass there.
-        var sneak = rendered.Bank.Get(SoundIds.CustomerSneak.Name).Samples!;
+        var sneak = rendered.Bank.Get(SoundIds.CustomerSneak.Name).Samples.ToArray();
         double all = 0, high = 0, low = 0, a = Math.Exp(-Math.Tau * 2000 / AudioClip.DefaultSampleRate);
         foreach (short v in sneak)
         {

@@ -1,3 +1,4 @@
+using Marquee.Tests.Support;
 using System.Numerics;
 using Marquee.Catalog;
 using Marquee.Day.Arcades;
@@ -15,7 +16,7 @@ public class ArcadeTests
 {
     static Dictionary<string, int> Bought(params SpotId[] spots) => spots.ToDictionary(s => "0__" + s, _ => 1);
 
-    static readonly SpotId[] AllArcades = MachineCatalogue.Arcades.Select(a => a.Spot).ToArray();
+    static readonly SpotId[] AllArcades = MachineCatalogue.Shipped.Arcades.Select(a => a.Spot).ToArray();
 
     [Fact]
     public void DayTwelveWithAllFiveArcadesSeesAnArcadeCustomerPay()
@@ -36,11 +37,11 @@ public class ArcadeTests
     public static IEnumerable<object[]> Cases() => new[]
     {
         // arcade, play starts after the visit, play length, customer gone (from the play's start), money label offset
-        new object[] { SpotId.Crane, 0f, 3f, 3.3f, new Vector2(80, 100) },
-        new object[] { SpotId.Game, 0f, 2f, 11.8f, new Vector2(0, 140) },
-        new object[] { SpotId.Gum, 1f, 2f, 2.3f, new Vector2(35, 90) },
-        new object[] { SpotId.Photo, 0.5f, 2.5f, 0.3f, new Vector2(100, 100) },
-        new object[] { SpotId.Snacks, 1f, 2f, 2.3f, new Vector2(60, 110) },
+        new object[] { Shipped.Spot("Crane"), 0f, 3f, 3.3f, new Vector2(80, 100) },
+        new object[] { Shipped.Spot("Game"), 0f, 2f, 11.8f, new Vector2(0, 140) },
+        new object[] { Shipped.Spot("Gum"), 1f, 2f, 2.3f, new Vector2(35, 90) },
+        new object[] { Shipped.Spot("Photo"), 0.5f, 2.5f, 0.3f, new Vector2(100, 100) },
+        new object[] { Shipped.Spot("Snacks"), 1f, 2f, 2.3f, new Vector2(60, 110) },
     };
 
     [Theory]
@@ -88,7 +89,7 @@ public class ArcadeTests
     [Fact]
     public void APressOnAnArcadeLeavesThePressToTheFloor()
     {
-        var f = new CustomerFixture(12, saved: Bought(SpotId.Crane));
+        var f = new CustomerFixture(12, saved: Bought(Shipped.Spot("Crane")));
         var arcade = f.All<Arcade>().Single();
         var player = f.Player;
         // A point of the arcade's picture that lies over the free floor beside it.

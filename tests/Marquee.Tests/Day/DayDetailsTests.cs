@@ -96,7 +96,7 @@ public sealed class DayDetailsTests
         // A runtime without the language sheet: texts come back as their identifiers.
         _ = new Marquee.Platform.HeadlessHost();
         var stats = new DayStats();
-        var machine = new DayStats.MachineTime(ProductId.Hotdog) { idle = 30, idle_wanted = idleWanted };
+        var machine = new DayStats.MachineTime(Shipped.Product("Hotdog")) { idle = 30, idle_wanted = idleWanted };
         for (int c = 0; c < waiting; c++) machine.waiting.Add(c);
         stats.machines.Add(machine);
         for (int k = 0; k < beforeOrder; k++) stats.AddLost(LossCause.BeforeOrder);

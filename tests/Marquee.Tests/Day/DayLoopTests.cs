@@ -1,3 +1,4 @@
+using Marquee.Tests.Support;
 using Marquee.Day;
 using Marquee.Day.Logic;
 using Marquee.Economy;
@@ -67,7 +68,7 @@ public class DayLoopTests
     }
 
     /// <summary>A day of 60 s for 10 customers, with targets 10, 20 and 30 paying 5, 10 and 15 coins.</summary>
-    public static LevelDTO Level(bool fast = false, SpotId gift = SpotId.MacNone) =>
+    public static LevelDTO Level(bool fast = false, SpotId gift = default) =>
         new(10, 60, 0.3f, 4, 1, 1, 1, fast, gift, 10, 20, 30,
             CurrencyId.Coins, CurrencyId.Coins, CurrencyId.Coins, 5, 10, 15, 1);
 
@@ -84,14 +85,14 @@ public class DayLoopTests
     public void The_day_runs_after_its_start_sequence(string kind, float seconds)
     {
         bool gift = kind.Contains("gift");
-        var f = new DayLoopFixture(3, level: Level(kind.Contains("fast"), gift ? SpotId.MacPizza : SpotId.MacNone));
+        var f = new DayLoopFixture(3, level: Level(kind.Contains("fast"), gift ? Shipped.Spot("MacPizza") : SpotId.MacNone));
         f.RunUntilRunning();
         Assert.Equal(seconds, f.Runtime.Time.GameTime - f.CurtainOpenedAt, 0.05);
         Assert.Equal("msg-go", Marquee.Day.Hud.HudManager.instance!.o_message!.Name);
         Assert.Equal(gift, f.Effects.Contains("game-ui-gift"));
-        Assert.Equal(gift ? 1 : 0, SpotManager.instance.GetItem(SpotId.MacPizza)!.level);
+        Assert.Equal(gift ? 1 : 0, SpotManager.instance.GetItem(Shipped.Spot("MacPizza"))!.level);
         // A gifted machine sells at its first price, not at the unowned product's nothing.
-        Assert.Equal(gift ? 1 : 0, ProductManager.instance!.GetItem(ProductId.Pizza)!.level);
+        Assert.Equal(gift ? 1 : 0, ProductManager.instance!.GetItem(Shipped.Product("Pizza"))!.level);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Marquee.Tests.Support;
 using Marquee.Day.Hud;
 using Marquee.Day.Logic;
 using Marquee.Frame.Popups;
@@ -67,7 +68,7 @@ public class HudTests
     [Fact]
     public void The_back_key_pauses_the_day_except_during_a_gift()
     {
-        var f = new DayLoopFixture(3, level: DayLoopTests.Level(gift: SpotId.MacBurger));
+        var f = new DayLoopFixture(3, level: DayLoopTests.Level(gift: Shipped.Spot("MacBurger")));
         f.Host.Step();
         Assert.True(HudManager.instance!.IsGiftShowing());
         f.Host.PressBack();

@@ -1,3 +1,4 @@
+using Marquee.Tests.Support;
 using Marquee.Catalog;
 using System.Globalization;
 using Marquee.Day;
@@ -104,7 +105,7 @@ public class LevelTableTests
         var weights = c[5].Split('/').Select(F).ToArray();
         Assert.Equal(weights.Select(w => w / weights.Sum()).ToArray(), level.burst);
         Assert.Equal(c[6] == "yes" ? GameModeId.Fast : GameModeId.Normal, level.game_mode);
-        Assert.Equal(c[7] == "—" ? SpotId.MacNone : Enum.Parse<SpotId>(c[7].Trim('`')), level.gift);
+        Assert.Equal(c[7] == "—" ? SpotId.MacNone : Shipped.Spot(c[7].Trim('`')), level.gift);
         var targets = c[8].Split('/').Select(int.Parse).ToArray();
         var rewards = c[9].Split('/');
         for (int k = 0; k < 3; k++)

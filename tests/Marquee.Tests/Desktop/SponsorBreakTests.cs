@@ -67,4 +67,37 @@ public class SponsorBreakTests
         Assert.Equal(new[] { "opened", "tip closed" }, events);
         Assert.False(ads.IsInterstitialReady);
     }
+
+    /// <summary>
+    /// The tip card lies over the map: Escape must neither open the map's exit question beneath it nor close the card
+    /// before its seconds; once the close mark shows, Escape closes the card, and the next press is the map's again.
+    /// </summary>
+    [Fact]
+    public void The_back_key_belongs_to_a_tip_card_over_the_map_and_closes_it_once_it_can_be_closed()
+    {
+        var game = new Support.GameFixture(new Marquee.Frame.GameOptions { StartScene = "LevelMap" });
+        Assert.True(game.RunUntilScene("LevelMap", 20));
+        Assert.True(game.Click("select-boy"));
+        var popups = Marquee.Frame.Popups.PopupManager.instance;
+        Assert.True(game.Host.RunUntil(() => popups.CountPopups() == 0, 3));
+        var ads = new SponsorBreaks(game.Runtime);
+        ads.Initialize("");
+        ads.LoadInterstitial();
+        ads.ShowInterstitial();
+        game.Host.Run(1);
+
+        game.Host.PressBack();
+        game.Host.Step();
+        Assert.NotNull(ads.Showing);
+        Assert.Equal(0, popups.CountPopups());
+
+        game.Host.Run(SponsorBreaks.TipSeconds);
+        game.Host.PressBack();
+        game.Host.Step();
+        Assert.Null(ads.Showing);
+        Assert.Equal(0, popups.CountPopups());
+
+        game.Host.PressBack();
+        Assert.True(game.Host.RunUntil(() => popups.CountPopups() == 1, 2));
+    }
 }

@@ -431,6 +431,60 @@ public class WindowTests
         Assert.True(Math.Abs(past.R - 0x2B) <= 2 && Math.Abs(past.G - 0x23) <= 2, $"spilled: {past}");
         var drawn = one[205 * 480 + 355];
         Assert.True(drawn.G > 150, $"the direct drawing shows the piece there: {drawn}");
+
+        // Shown to half its width, as a page being turned away, it keeps its left side and leaves the background beyond.
+        var part = new RenderList { Background = Night };
+        part.Add(new RenderItem { Kind = RenderKind.Picture, Space = RenderSpace.Canvas, Position = origin, Size = picture.Size, Color = Rgba.White, Picture = picture, Fill = FillMethod.Horizontal, FillAmount = 0.5f });
+        part.Sort();
+        var (three, _) = Capture(part, Services());
+        Assert.Equal(one[160 * 480 + 200], three[160 * 480 + 200]);
+        var beyond = three[160 * 480 + 300];
+        Assert.True(Math.Abs(beyond.R - 0x2B) <= 2 && Math.Abs(beyond.G - 0x23) <= 2, $"shown past its cut: {beyond}");
+    }
+
+    [WindowFact]
+    public void A_round_picture_filled_part_way_round_keeps_its_round_edge()
+    {
+        // A 4 x 4 page whose corner texels are clear: a disc, as the dial of a countdown is.
+        var rgba = new byte[4 * 4 * 4];
+        for (int y = 0; y < 4; y++)
+            for (int x = 0; x < 4; x++)
+            {
+                bool clear = (x == 0 || x == 3) && (y == 0 || y == 3);
+                int i = (y * 4 + x) * 4;
+                (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = ((byte)255, (byte)255, (byte)255, clear ? (byte)0 : (byte)255);
+            }
+        var atlas = new SpriteAtlas();
+        atlas.AddPage(new AtlasPage(4, 4, rgba));
+        var disc = new Sprite("disc", 0, 0, 0, 4, 4);
+        atlas.AddSprite(disc);
+        var services = new ServiceRegistry();
+        services.Set(atlas);
+        var list = new RenderList { Background = Night };
+        // Two in a row and a whole one after, as a machine's clock lays its face, its sweep and its rim.
+        foreach (var (x, fill) in new[] { (0f, 0.5f), (300f, 0.5f), (-300f, 1f) })
+        {
+            list.Add(new RenderItem
+            {
+                Kind = RenderKind.Sprite, Space = RenderSpace.Canvas, Sprite = disc, Position = new Vector2(x, 0), Size = new Vector2(200, 200),
+                Pivot = new Vector2(0.5f, 0.5f), Color = Rgba.White, Fill = FillMethod.Radial360, FillAmount = fill, Order = list.Count,
+            });
+        }
+        list.Sort();
+        var (pixels, _) = Capture(list, services);
+        // Half the canvas: the discs cover screen x 190 … 290 and 340 … 440, y 110 … 210; each fill is its right half.
+        foreach (int left in new[] { 190, 340 })
+        {
+            var inside = pixels[160 * 480 + left + 75];
+            var corner = pixels[114 * 480 + left + 96];
+            var empty = pixels[160 * 480 + left + 25];
+            Assert.True(inside.R > 200 && inside.G > 200, $"the filled half is not drawn: {inside}");
+            Assert.True(corner.R < 80, $"the clear corner of the picture is drawn: {corner}");
+            Assert.True(empty.R < 80, $"the half not filled is drawn: {empty}");
+        }
+        var whole = pixels[114 * 480 + 40 + 96];
+        Assert.True(whole.R < 80, $"the clear corner of the picture after the sweeps is drawn: {whole}");
+        Assert.True(pixels[160 * 480 + 40 + 25].R > 200, "the picture after the sweeps is not drawn");
     }
 
     /// <summary>

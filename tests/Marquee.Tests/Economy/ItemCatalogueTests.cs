@@ -1,3 +1,4 @@
+using Marquee.Tests.Support;
 using Marquee.Catalog;
 using Marquee.Economy;
 using Marquee.Economy.Items;
@@ -50,7 +51,7 @@ public class ItemManagerTests
         Assert.Equal(1, run.Preferences.GetInt("0__MacPopcorn", -1));
         Assert.Equal((popcorn.levels[0], popcorn.levels[1]), changes.Single());
         Assert.True(popcorn.IsEnter);
-        Assert.False(spots.Upgrade(SpotId.Crane));
+        Assert.False(spots.Upgrade(Shipped.Spot("Crane")));
     }
 
     [Fact]
@@ -110,7 +111,7 @@ public class ItemManagerTests
         var run = new EconomyRun();
         run.Add<GlobalBuffManager>();
         run.Add(new BalanceManager { currencies = new[] { new BalanceManager.CurrencyDTO(CurrencyId.Coins, 100), new BalanceManager.CurrencyDTO(CurrencyId.Gems, 1) } });
-        var spots = run.Add(new SpotManager { items = new[] { Spot(SpotId.MacHotdog, 0, (0, 0), (0, 0)), Spot(SpotId.Crane, 0, (0, 0), (50, 2)) } });
+        var spots = run.Add(new SpotManager { items = new[] { Spot(Shipped.Spot("MacHotdog"), 0, (0, 0), (0, 0)), Spot(Shipped.Spot("Crane"), 0, (0, 0), (50, 2)) } });
         run.Add(new MovieManager { items = new[] { Movie(MovieId.PriceRaiser, (0, 0, BuffId.ProductPriceUp1), (100, 0, BuffId.ProductPriceUp2)) } });
         var shop = run.Add<ShopManager>();
         run.Load();
@@ -118,7 +119,7 @@ public class ItemManagerTests
         Assert.Null(shop.GetNewSpot(spots.GetItems()));
         BalanceManager.instance.AddCurrency(CurrencyId.Gems, 1, true);
         Assert.Equal(ShopCategoryId.Upgrades, shop.HasNewStuff());
-        Assert.Same(spots.GetItem(SpotId.Crane)!.levels[1], shop.GetNewSpot(spots.GetItems()));
+        Assert.Same(spots.GetItem(Shipped.Spot("Crane"))!.levels[1], shop.GetNewSpot(spots.GetItems()));
         BalanceManager.instance.SubstractCurrency(CurrencyId.Coins, 100);
         Assert.Equal(ShopCategoryId.None, shop.HasNewStuff());
     }
@@ -177,7 +178,7 @@ public class MalformedCatalogueTests
         new object?[] { $$$"""[{"id":"MacPopcorn","product":"Popcorn","name":"s","levels":[{{{Level0}}},{"fab":"f","name":"n","desc":"d"}]}]""", null, null,
             "spots.json: entry 'MacPopcorn' level 1: missing machine data" },
         new object?[] { $$$"""[{"id":"MacCoffee","name":"s","levels":[{{{Level0}}}]}]""", null, null,
-            "spots.json: entry 0: unknown SpotId 'MacCoffee' in id" },
+            "spots.json: entry 'MacCoffee': missing from machines.json" },
         new object?[] { null, null, """[{"id":"PriceRaiser","name":"m","levels":[{"buffs":["ProductPriceUp9"],"name":"n","desc":"d"}]}]""",
             "movies.json: entry 'PriceRaiser' level 0: unknown BuffId 'ProductPriceUp9' in buffs" },
         new object?[] { null, null, """[{"id":"PatienceRaiser","name":"m","levels":[{"buffs":["PatienceUp1","PrePatienceUp1"],"name":"n","desc":"d"},{"buffs":["PatienceUp2"],"name":"n","desc":"d"}]}]""",
@@ -204,10 +205,13 @@ public class MalformedCatalogueTests
     [InlineData("""[{"spot":"MacPopcorn","product":"Popcorn","art":"popcorn","kind":"Machine","hud":"P","i":2,"j":23,"facing":"up"}]""", "machines.json: entry 'MacPopcorn': facing must be l or r")]
     [InlineData("""[{"spot":"MacPopcorn","product":"Popcorn","art":"popcorn","kind":"Toaster","hud":"P","i":2,"j":23,"facing":"l"}]""", "machines.json: entry 'MacPopcorn': unknown MachineKind 'Toaster' in kind")]
     [InlineData("""[{"spot":"MacPopcorn","product":"Popcorn","art":"popcorn","kind":"Machine","hud":"P","i":-2,"j":23,"facing":"l"}]""", "machines.json: entry 'MacPopcorn': negative i (-2)")]
+    [InlineData("""[{"spot":"Ticketer","product":"Popcorn",""" + Row + "}]", "machines.json: entry 'Ticketer': the spot name Ticketer is kept by the game")]
+    [InlineData("""[{"spot":"Mac Popcorn","product":"Popcorn",""" + Row + "}]", "machines.json: entry 0: spot must be letters and digits starting with a capital ('Mac Popcorn')")]
+    [InlineData("""[{"spot":"MacPopcorn","product":"pop-corn",""" + Row + "}]", "machines.json: entry 'MacPopcorn': product must be letters and digits starting with a capital ('pop-corn')")]
     public void MachineFileIsCheckedRowByRow(string json, string? message)
     {
         var read = () => MachineCatalogue.Parse(new CatalogueReader(MachineCatalogue.File, json));
-        if (message == null) Assert.Equal(MachineKind.MachinePopcorn, read().Single().Kind);
+        if (message == null) Assert.Equal(MachineKind.MachinePopcorn, read().All.Single().Kind);
         else Assert.Equal(message, Assert.Throws<CatalogueException>(read).Message);
     }
 
@@ -215,7 +219,7 @@ public class MalformedCatalogueTests
     public void ASpotWithoutItsMachineRowIsRefused()
     {
         var spots = new CatalogueReader(ItemCatalogue.SpotsFile, $$$"""[{"id":"MacPopcorn","product":"Popcorn","name":"s","level":1,"levels":[{{{Level0}}},{{{Level1}}}]}]""");
-        var e = Assert.Throws<CatalogueException>(() => ItemCatalogue.ParseSpots(spots, Array.Empty<MachineDefinition>()));
+        var e = Assert.Throws<CatalogueException>(() => ItemCatalogue.ParseSpots(spots, new MachineCatalogue(Array.Empty<MachineDefinition>())));
         Assert.Equal("spots.json: entry 'MacPopcorn': missing from machines.json", e.Message);
     }
 

@@ -1,3 +1,4 @@
+using Marquee.Catalog;
 using Marquee.Day;
 using Marquee.Economy;
 using Marquee.Economy.Items;
@@ -14,8 +15,8 @@ public class ShippedDataTests
     [Fact]
     public void EveryIdentifierHasItsEntry()
     {
-        Assert.Equal(Enum.GetValues<SpotId>().Where(s => s != SpotId.MacNone).Order(), items.Spots.Select(s => s.id).Order());
-        Assert.Equal(Enum.GetValues<ProductId>().Where(p => p != ProductId.None).Order(), items.Products.Select(p => p.id).Order());
+        Assert.Equal(MachineCatalogue.Shipped.Spots.Select(s => s.Name).Order(), items.Spots.Select(s => s.id.Name).Order());
+        Assert.Equal(MachineCatalogue.Shipped.Machines.Select(m => m.Product.Name).Order(), items.Products.Select(p => p.id.Name).Order());
         Assert.Equal(Enum.GetValues<MovieId>().Where(m => m != MovieId.None).Order(), items.Movies.Select(m => m.id).Order());
         Assert.All(items.Skins, s => Assert.Equal(6, s.collection.Length));
         Assert.Equal(3, EconomyCatalogue.LoadStartingBalances().Length);

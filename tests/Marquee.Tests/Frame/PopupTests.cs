@@ -1,8 +1,6 @@
 using System.Numerics;
-using Marquee.Frame.Animation;
 using Marquee.Frame.Popups;
 using Marquee.Platform;
-using Marquee.Platform.Animation;
 using Marquee.Platform.UI;
 using Marquee.Scenes;
 using Marquee.Catalog.Ids;
@@ -110,27 +108,6 @@ public class PopupTests
         Assert.Null(manager.ShowPopup(PopupId.Loading));
     }
 
-    static WaitingBehaviour.WaitingResult Result(string chance) => new() { chance = chance };
-
-    [Theory]
-    [InlineData(new[] { "0.25", "fill", "fill" }, new[] { 0.25f, 0.375f, 0.375f }, new[] { 0.25f, 0.625f, 1f })]
-    [InlineData(new[] { "0.7", "0.5", "fill" }, new[] { 0.7f, 0.5f, 0f }, new[] { 0.7f, 1.2f, 1.2f })]
-    [InlineData(new[] { "mood", "fill" }, new[] { 0.4f, 0.6f }, new[] { 0.4f, 1f })]
-    public void Idle_chances_share_what_the_fixed_ones_leave(string[] chances, float[] flat, float[] acum)
-    {
-        var host = new HeadlessHost();
-        var controller = new AnimatorController().AddParameter("mood", AnimatorParameterType.Float, 0.4f);
-        controller.AddState("idle");
-        var animator = host.Runtime.CreateObject("a").AddComponent(new Animator { Controller = controller });
-        var hook = new WaitingBehaviour { results = chances.Select(Result).ToArray() };
-        hook.ComputeChances(animator);
-        for (int i = 0; i < chances.Length; i++)
-        {
-            Assert.Equal(flat[i], hook.results[i].flat_chance, 4);
-            Assert.Equal(acum[i], hook.results[i].acum_chance, 4);
-        }
-    }
-
     [Fact]
     public void The_comic_opens_the_map_on_the_click_after_its_last_page()
     {
@@ -145,5 +122,30 @@ public class PopupTests
         comic.OnClick("other");
         Assert.True(game.Host.ClickObject("NextButton"));
         Assert.True(game.RunUntilScene("LevelMap", 3));
+    }
+
+    [Fact]
+    public void The_comic_turns_its_top_page_over_from_the_right_and_shows_the_next_one_under_it()
+    {
+        var game = new Support.GameFixture(new Marquee.Frame.GameOptions { StartScene = "Comic" });
+        Assert.True(game.RunUntilScene("Comic"));
+        game.Host.Run(1);
+        var turn = game.Runtime.FindObjectOfType<Marquee.Frame.Screens.ComicPageTurn>()!;
+        float Shown(int page, int panel) => turn.pages[page].GameObject.Find("Panel" + panel)!.GetComponent<CachedGroup>()!.ShownWidth;
+        Assert.True(turn.pages[1].GameObject.ActiveSelf, "the next page is not ready under the first");
+        Assert.False(turn.leaf!.GameObject.ActiveSelf);
+
+        Assert.True(game.Host.ClickObject("NextButton"));
+        game.Host.Run(0.05f);
+        // Early in the turn the fold has passed the right panel but not the left one of the first page's lower row.
+        Assert.Equal(1f, Shown(0, 1));
+        Assert.InRange(Shown(0, 2), 0f, 0.99f);
+        Assert.True(turn.leaf.GameObject.ActiveSelf);
+        Assert.Equal(1f, Shown(1, 3));
+
+        game.Host.Run(0.6f);
+        Assert.False(turn.pages[0].GameObject.ActiveSelf, "the turned page is still drawn");
+        Assert.False(turn.leaf.GameObject.ActiveSelf);
+        Assert.All(Enumerable.Range(0, 4), panel => Assert.Equal(1f, Shown(1, panel)));
     }
 }

@@ -117,6 +117,56 @@ public sealed class UiScaleTests
         Assert.Equal(56 * expected, size.X, 0.5f);
     }
 
+    /// <summary>Where a piece lies in the units of the visible area, whatever the scale of its canvas.</summary>
+    static UiRect Placed(GameObject go)
+    {
+        var rt = go.GetComponent<RectTransform>()!;
+        var a = rt.LocalToCanvas(rt.Rect.Min);
+        var b = rt.LocalToCanvas(rt.Rect.Max);
+        return new UiRect(Vector2.Min(a, b), Vector2.Abs(b - a));
+    }
+
+    static bool Overlap(UiRect a, UiRect b) => a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
+
+    /// <summary>
+    /// The map's bar grows to the chosen size: where gear, stars and balances no longer fit side by side, the stars
+    /// go under the gear instead of the whole bar staying smaller; the stage's plaque stays clear of the bar.
+    /// </summary>
+    [Theory]
+    [InlineData(960, 640, 100, 1f, false)]
+    [InlineData(960, 640, 125, 1.25f, false)]
+    [InlineData(960, 640, 150, 1.5f, true)]
+    [InlineData(1280, 800, 150, 1.5f, true)]
+    public void The_maps_bar_is_drawn_at_the_chosen_size_and_wraps_its_stars_rather_than_stay_smaller(int width, int height, int percent, float scale, bool wrapped)
+    {
+        var game = new GameFixture(new GameOptions { StartScene = "LevelMap", UiScale = percent });
+        game.Runtime.ScreenWidth = width;
+        game.Runtime.ScreenHeight = height;
+        Assert.True(game.RunUntilScene("LevelMap", 20));
+        game.Host.Step(3);
+        var overlay = game.Runtime.Find("MapOverlayCanvas")!;
+        Assert.Equal(scale, overlay.GetComponent<Canvas>()!.Scale, 0.01f);
+        Assert.Equal(wrapped, overlay.GetComponent<UiRowWrap>()!.IsWrapped);
+
+        var visible = game.Runtime.Cameras.View(game.Runtime).VisibleSize;
+        var bar = Placed(overlay.Find("TopBar")!);
+        var stars = Placed(game.Runtime.Find("StarsPill")!);
+        var gear = Placed(game.Runtime.Find("SettingsButton")!);
+        var balances = Placed(game.Runtime.Find("Balances")!);
+        Assert.False(Overlap(stars, balances), $"stars {stars} meet the balances {balances}");
+        Assert.False(Overlap(stars, gear), $"stars {stars} meet the gear {gear}");
+        Assert.True(gear.Max.X < balances.Min.X, $"the gear {gear} meets the balances {balances}");
+        Assert.True(balances.Max.X <= visible.X / 2 && stars.Min.X >= -visible.X / 2, $"the bar runs off the view: stars {stars}, balances {balances}");
+        Assert.Equal(wrapped, stars.Max.Y <= bar.Min.Y);
+
+        // A new player's map rests on the first stage.
+        var stages = new List<Marquee.Progression.Map.StageContent>();
+        game.Runtime.FindObjectsOfType(stages);
+        var plaque = Placed(stages.Single(s => s.stage == 1).content!.Find("StageLabel")!);
+        Assert.True(plaque.Min.Y > -visible.Y / 2, $"the plaque {plaque} is out of view");
+        Assert.True(plaque.Max.Y < bar.Min.Y, $"the plaque {plaque} is under the bar {bar}");
+    }
+
     [Fact]
     public void The_size_steps_in_the_settings_is_kept_and_a_popup_too_big_at_150_percent_is_shrunk_to_fit()
     {

@@ -73,7 +73,7 @@ public class ScreenFitTests
 
         // The details page of the day's result, with every machine's name on a row.
         var stats = new Marquee.Day.Details.DayStats();
-        foreach (var product in Enum.GetValues<ProductId>().Where(p => p != ProductId.None)) stats.machines.Add(new(product) { busy = 30, idle = 12 });
+        foreach (var product in Marquee.Catalog.MachineCatalogue.Shipped.Machines.Select(m => m.Product)) stats.machines.Add(new(product) { busy = 30, idle = 12 });
         game.Runtime.FindObjectOfType<Marquee.Day.Details.DayDetailsPage>(includeInactive: true)!.Show(stats);
         game.Host.Step();
         Assert.True(CheckTexts(game.Runtime, "details", faults) >= 20);

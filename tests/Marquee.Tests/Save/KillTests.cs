@@ -8,7 +8,7 @@ namespace Marquee.Tests.Save;
 
 /// <summary>
 /// The real program, as a child process, killed while it saves, and two copies started at once on one profile.
-/// About 40 s: 200 kills in four lanes at once, and 20 pairs.
+/// About 40 s on a quiet machine: 200 kills in four lanes at once (more tries under load), and 20 pairs.
 /// </summary>
 public sealed class KillTests : IDisposable
 {
@@ -75,7 +75,9 @@ public sealed class KillTests : IDisposable
         int killed = 0, lost = 0;
         var problems = new List<string>();
         (int Day, long Scores) before = (0, 0);
-        for (int i = 0; i < KillsPerLane; i++)
+        // On a busy machine the poll below misses many short writes, so a lane goes on (up to three times as long)
+        // until half its kills have landed inside one: the test must strike saves, not merely start and stop runs.
+        for (int i = 0; i < KillsPerLane || (killed < KillsPerLane / 2 && i < 3 * KillsPerLane); i++)
         {
             // Which write to strike (the first saves of the run are the likeliest), and how far into it.
             int strike = random.Next(1, 4);

@@ -21,7 +21,7 @@ public sealed class FullLobby
         Game = new GameFixture(new GameOptions { StartScene = "Game", Day = 12 }, services: r =>
         {
             var preferences = r.Services.TryGet<IPreferences>()!;
-            foreach (var machine in MachineCatalogue.All) preferences.SetInt("0__" + machine.Spot, 1);
+            foreach (var machine in MachineCatalogue.Shipped.All) preferences.SetInt("0__" + machine.Spot, 1);
             preferences.SetInt("0__" + MovieId.PatienceRaiser, 2);
         });
         Assert.True(Game.RunUntilScene("Game"));
@@ -62,7 +62,7 @@ public class LobbyLayoutTests(FullLobby lobby) : IClassFixture<FullLobby>
     public void EverySpotIsBuiltOnItsOwnCellsInsideTheGrid()
     {
         var spots = lobby.All<ObjectSpot>();
-        Assert.Equal(MachineCatalogue.All.Count + 1, spots.Count);
+        Assert.Equal(MachineCatalogue.Shipped.All.Count + 1, spots.Count);
         var owned = new Dictionary<Cell, string>();
         foreach (var spot in spots)
         {

@@ -1,3 +1,4 @@
+using Marquee.Economy.Prizes;
 using Marquee.Progression.Popups;
 using Marquee.Frame.Popups;
 using Marquee.Platform;
@@ -35,16 +36,22 @@ public class LeaderboardTests
         Leaderboards.Current.Show(Leaderboards.Endless);
         f.Host.Step(2);
         var board = PopupManager.instance!.GetShowPopup<PopupLeaderboard>()!;
-        Assert.StartsWith(" 1.  321", board.txt_rows[0]!.Value);
-        Assert.Equal("", board.txt_rows[1]!.Value);
+        Assert.Equal("321", board.txt_scores[0]!.Value);
+        Assert.Equal("–", board.txt_scores[1]!.Value);
+        Assert.True(board.medals[0]!.ActiveSelf);
+        Assert.False(board.medals[1]!.ActiveSelf);
         Assert.True(f.Host.RunUntil(() => board.state == UiPopup.ENTERED, 2));
         board.OnClick("close");
         f.Host.Run(1);
 
+        AwardManager.instance.awards![1].Progress = 1f;
         Runtime.Current.Services.Get<IAchievements>().Show();
         f.Host.Step(2);
         var awards = PopupManager.instance.GetShowPopup<PopupAwards>()!;
         Assert.Equal("Serve 100 customers", awards.txt_names[0]!.Value);
         Assert.Equal("0/100", awards.txt_progress[0]!.Value);
+        Assert.Equal("1 of 14 won", awards.txt_count!.Value);
+        Assert.Equal("DONE", awards.txt_progress[1]!.Value);
+        Assert.Equal([false, true, false], awards.won.Take(3).Select(m => m!.ActiveSelf));
     }
 }

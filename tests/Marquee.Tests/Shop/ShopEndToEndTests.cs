@@ -87,9 +87,9 @@ public class ShopEndToEndTests
     {
         string id = bought.TrimEnd('0', '1', '2', '3', '4', '5', '6', '7', '8', '9');
         int level = int.Parse(bought[id.Length..]);
-        if (Enum.TryParse<SpotId>(id, out var spot))
+        if (SpotManager.instance!.GetItem(id) is { } spot)
         {
-            var l = SpotManager.instance!.GetItem(spot)!.levels[level];
+            var l = spot.levels[level];
             return (l.cost_coins, l.cost_gems);
         }
         var m = MovieManager.instance!.GetItem(Enum.Parse<MovieId>(id))!.levels[level];

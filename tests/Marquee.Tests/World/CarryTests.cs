@@ -1,3 +1,4 @@
+using Marquee.Tests.Support;
 using Marquee.Platform;
 using Marquee.World.Carry;
 using Marquee.World.Drawing;
@@ -19,10 +20,10 @@ public class CarryTests
     }
 
     [Theory]
-    [InlineData(StackOrder.StackToLowest, ProductId.Soda, ProductId.None)]
-    [InlineData(StackOrder.None, ProductId.None, ProductId.Soda)]
-    [InlineData(StackOrder.StackToGreater, ProductId.None, ProductId.Soda)]
-    public void Taking_out_the_bottom_product_closes_the_hole_only_when_stacking_to_the_lowest(StackOrder order, ProductId slot0, ProductId slot1)
+    [InlineData(StackOrder.StackToLowest, "Soda", "None")]
+    [InlineData(StackOrder.None, "None", "Soda")]
+    [InlineData(StackOrder.StackToGreater, "None", "Soda")]
+    public void Taking_out_the_bottom_product_closes_the_hole_only_when_stacking_to_the_lowest(StackOrder order, string slot0, string slot1)
     {
         var f = new FloorFixture();
         var (stack, _) = Stack(f, order);
@@ -32,7 +33,7 @@ public class CarryTests
         Assert.Equal(ProductId.Popcorn, stack.PeekProduct());
 
         Assert.Equal(ProductId.Popcorn, stack.UngrabProduct(ProductId.Popcorn));
-        Assert.Equal(new[] { slot0, slot1 }, stack.PeekProducts());
+        Assert.Equal(new[] { Shipped.Product(slot0), Shipped.Product(slot1) }, stack.PeekProducts());
         Assert.Equal(1, stack.Count);
         Assert.Equal(ProductId.Soda, stack.PeepProduct());
         Assert.Equal(ProductId.Soda, stack.PeekProduct());
@@ -61,8 +62,8 @@ public class CarryTests
         tray.SetGhostProduct(ProductId.Popcorn);
         tray.SetGhostProduct(ProductId.Soda);
         tray.SetGhostProduct(ProductId.Popcorn);
-        Assert.False(tray.GrabProductWithGhost(ProductId.Hotdog));
-        Assert.True(tray.GrabProductsWithGhost(new[] { ProductId.Popcorn, ProductId.Popcorn, ProductId.Burger }, out var grabbed));
+        Assert.False(tray.GrabProductWithGhost(Shipped.Product("Hotdog")));
+        Assert.True(tray.GrabProductsWithGhost(new[] { ProductId.Popcorn, ProductId.Popcorn, Shipped.Product("Burger") }, out var grabbed));
         Assert.Equal(new[] { ProductId.Popcorn, ProductId.Popcorn }, grabbed);
         Assert.Equal(new[] { ProductId.Popcorn, ProductId.None, ProductId.Popcorn }, tray.PeekProducts());
 

@@ -35,9 +35,9 @@ public class FloorSceneTests
     public void The_day_three_lobby_builds_the_owned_machines_and_leaves_the_others_empty()
     {
         var game = Day3();
-        var products = FindAll<Machine>(game).Select(m => m.product_id).OrderBy(p => p).ToArray();
+        var products = FindAll<Machine>(game).Select(m => m.product_id).OrderBy(p => p.Name).ToArray();
         // Popcorn and soda are owned from the start; day three gives the hot dog machine.
-        Assert.Equal(new[] { ProductId.Popcorn, ProductId.Soda, ProductId.Hotdog }, products);
+        Assert.Equal(new[] { Shipped.Product("Hotdog"), ProductId.Popcorn, ProductId.Soda }, products);
         Assert.NotNull(game.Runtime.Find("coffee_maker"));
         Assert.NotNull(game.Runtime.Find("trash_can"));
         Assert.NotNull(game.Runtime.Find("ticket_booth"));

@@ -1,3 +1,4 @@
+using Marquee.Tests.Support;
 using Marquee.Day.Spawners;
 using Marquee.Economy.Items;
 using Marquee.Platform;
@@ -65,7 +66,7 @@ public class SpotTests
     public void A_spot_without_a_built_level_is_left_empty()
     {
         var f = new FloorFixture(12, new SpotSpawner.SpotSpawnerDTO { fab_data = "macsoda_1", fab = Template });
-        var spot = f.host.Runtime.CreateObject("spot", f.map).AddComponent(new ObjectSpot { id = SpotId.MacHotdog, p_x = 5, p_y = 7 });
+        var spot = f.host.Runtime.CreateObject("spot", f.map).AddComponent(new ObjectSpot { id = Shipped.Spot("MacHotdog"), p_x = 5, p_y = 7 });
         f.host.Runtime.CreateObject("leftover", spot.GameObject);
         spot.Init();
         f.host.Step();

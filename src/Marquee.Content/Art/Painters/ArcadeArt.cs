@@ -12,7 +12,7 @@ public static class ArcadeArt
         {
             var m = new Body(facing, 1, 1);
             var (l, b, r, t) = m.Extent(96);
-            foreach (var (arcade, painter) in PainterRegistry.For<ArcadePainter>(MachineCatalogue.Arcades))
+            foreach (var (arcade, painter) in PainterRegistry.For<ArcadePainter>(MachineCatalogue.Shipped.Arcades))
             {
                 string a = arcade.Art;
                 jobs.Add(new(ArtNames.Arcade(a, facing, "idle"), l, b, r, t, c => Paint(c, m, painter, false, 0)));

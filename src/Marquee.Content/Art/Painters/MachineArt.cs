@@ -14,13 +14,25 @@ public static class MachineArt
 
     public static void Add(List<ArtJob> jobs)
     {
+        AddMachines(jobs, MachineCatalogue.Shipped);
+        var spot = new Body("l", 2, 1);
+        var (sl, sb, sr, st) = spot.Extent(10);
+        jobs.Add(new(ArtNames.EmptySpot, sl, sb, sr, st, c => PaintEmpty(c, spot)));
+        var pad = new Body("l", 1, 1);
+        var (pl, pb, pr, pt) = pad.Extent(10);
+        jobs.Add(new(ArtNames.EmptyArcade, pl, pb, pr, pt, c => PaintEmpty(c, pad)));
+    }
+
+    /// <summary>The pictures of the catalogue's machines, by this assembly's painters and <paramref name="more"/>.</summary>
+    public static void AddMachines(List<ArtJob> jobs, MachineCatalogue machines, params MachinePainter[] more)
+    {
         foreach (var facing in ArtNames.Facings)
         {
             var body = new Body(facing, 2, 1);
             var (l, b, r, t) = body.Extent(Top);
-            foreach (var (machine, painter) in PainterRegistry.For<MachinePainter>(MachineCatalogue.Machines))
+            foreach (var (machine, painter) in PainterRegistry.For(machines.Machines, more))
             {
-                string p = machine.Art, product = ArtNames.ProductName(machine.Product) ?? p;
+                string p = machine.Art, product = machines.ArtOf(machine.Product) ?? p;
                 jobs.Add(new(ArtNames.Machine(p, facing, "idle"), l, b, r, t, c => Paint(c, body, painter, product, "idle", 0)));
                 for (int f = 0; f < ArtNames.ProducingFrames; f++)
                 {
@@ -34,12 +46,6 @@ public static class MachineArt
                 }
             }
         }
-        var spot = new Body("l", 2, 1);
-        var (sl, sb, sr, st) = spot.Extent(10);
-        jobs.Add(new(ArtNames.EmptySpot, sl, sb, sr, st, c => PaintEmpty(c, spot)));
-        var pad = new Body("l", 1, 1);
-        var (pl, pb, pr, pt) = pad.Extent(10);
-        jobs.Add(new(ArtNames.EmptyArcade, pl, pb, pr, pt, c => PaintEmpty(c, pad)));
     }
 
     /// <summary>The machine's body, its lamp, and when ready the product it makes on top.</summary>

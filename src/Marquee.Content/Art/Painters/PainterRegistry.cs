@@ -8,12 +8,16 @@ namespace Marquee.Content.Art.Painters;
 /// </summary>
 public static class PainterRegistry
 {
-    /// <summary>The painters of the given definitions, in their order; a definition without one fails naming its entry.</summary>
-    public static List<(MachineDefinition Definition, T Painter)> For<T>(IEnumerable<MachineDefinition> definitions) where T : class
+    /// <summary>
+    /// The painters of the given definitions, in their order, from this assembly's and <paramref name="more"/>; a
+    /// definition without one fails naming its entry.
+    /// </summary>
+    public static List<(MachineDefinition Definition, T Painter)> For<T>(IEnumerable<MachineDefinition> definitions, params T[] more) where T : class
     {
         var painters = typeof(T).Assembly.GetTypes()
             .Where(t => t.IsSubclassOf(typeof(T)) && !t.IsAbstract)
             .Select(t => (T)Activator.CreateInstance(t)!)
+            .Concat(more)
             .ToDictionary(ArtOf);
         var result = new List<(MachineDefinition, T)>();
         foreach (var d in definitions)

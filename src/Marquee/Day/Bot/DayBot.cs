@@ -1,3 +1,4 @@
+using Marquee.Economy.Items;
 using System.Numerics;
 using Marquee.Day.Booth;
 using Marquee.Day.Counter;
@@ -24,7 +25,9 @@ namespace Marquee.Day.Bot;
 /// </summary>
 public sealed class DayBot : Component
 {
-    const int ProductKinds = 16;
+    // The counts below keep one place per product of the catalogue, in its order, after a place for nothing.
+    Dictionary<ProductId, int> productIndex = new();
+    int ProductKinds => productIndex.Count + 1;
     /// <summary>About how long the walk to a machine takes, so that the character gets there as the product is done.</summary>
     const float WalkAllowance = 1f;
 
@@ -46,12 +49,12 @@ public sealed class DayBot : Component
 
     // What the errands already sent will leave: products in the hands, products still missing on each open tray,
     // pickups sent to each machine, and which objects an errand already goes to.
-    readonly int[] hands = new int[ProductKinds];
+    int[] hands = Array.Empty<int>();
     int handCount;
     int[] trayLeft = Array.Empty<int>();
     int[] grabs = Array.Empty<int>();
     bool[] machineSent = Array.Empty<bool>();
-    readonly int[] need = new int[ProductKinds];
+    int[] need = Array.Empty<int>();
     bool boothSent, trashSent;
     object? lastErrand;
     int errands;
@@ -150,7 +153,7 @@ public sealed class DayBot : Component
             for (int i = 0; i < machines.Count; i++)
             {
                 var m = machines[i];
-                if (m.IsPokeable && m.ReadyCount > grabs[i] && need[(int)m.product_id] > 0) candidates.Add(m.GameObject);
+                if (m.IsPokeable && m.ReadyCount > grabs[i] && need[productIndex[m.product_id]] > 0) candidates.Add(m.GameObject);
             }
         }
         // One who knows the floor fills the hands before walking back to the counter; others serve what they hold.
@@ -185,7 +188,7 @@ public sealed class DayBot : Component
         {
             var m = machines[i];
             // Sent too early the character finds it still busy and comes away empty-handed.
-            if (m.State == FloorAnimation.Production && m.IsPokeable && need[(int)m.product_id] > 0 && m.SecondsLeft < Machine.WaitWindow + WalkAllowance)
+            if (m.State == FloorAnimation.Production && m.IsPokeable && need[productIndex[m.product_id]] > 0 && m.SecondsLeft < Machine.WaitWindow + WalkAllowance)
                 candidates.Add(m.GameObject);
         }
     }
@@ -204,6 +207,9 @@ public sealed class DayBot : Component
 
     void Find()
     {
+        productIndex = ItemCatalogue.For(Runtime).Machines.Machines.Select((m, i) => (m.Product, i + 1)).ToDictionary();
+        hands = new int[ProductKinds];
+        need = new int[ProductKinds];
         Runtime.FindObjectsOfType(machines);
         Runtime.FindObjectsOfType(slots);
         booth = Runtime.FindObjectOfType<Ticketer>();
@@ -231,7 +237,7 @@ public sealed class DayBot : Component
         foreach (var hand in carry.inventory)
         {
             if (hand.Product is not { } p) continue;
-            hands[(int)p]++;
+            hands[productIndex[p]]++;
             handCount++;
         }
         for (int s = 0; s < slots.Count; s++)
@@ -239,7 +245,7 @@ public sealed class DayBot : Component
             if (!IsOpen(slots[s])) continue;
             foreach (var place in slots[s].Tray!.inventory)
             {
-                if (place.Ghost is { } g && place.Product == null) trayLeft[s * ProductKinds + (int)g]++;
+                if (place.Ghost is { } g && place.Product == null) trayLeft[s * ProductKinds + productIndex[g]]++;
             }
         }
         var queue = player.Move!.queueMove;
@@ -258,7 +264,7 @@ public sealed class DayBot : Component
                     if (m.State != FloorAnimation.Normal && ready && handCount < capacity)
                     {
                         grabs[i]++;
-                        hands[(int)m.product_id]++;
+                        hands[productIndex[m.product_id]]++;
                         handCount++;
                     }
                 }
@@ -294,7 +300,7 @@ public sealed class DayBot : Component
     /// <summary>How many of a product the trays still lack after what the machines are making or hold ready.</summary>
     int Short(ProductId product)
     {
-        int short_by = need[(int)product];
+        int short_by = need[productIndex[product]];
         for (int i = 0; i < machines.Count; i++)
         {
             var m = machines[i];

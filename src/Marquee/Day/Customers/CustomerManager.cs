@@ -1,3 +1,4 @@
+using Marquee.Economy.Items;
 using Marquee.Frame.Settings;
 using System.Numerics;
 using Marquee.Catalog;
@@ -117,7 +118,7 @@ public sealed class CustomerManager : Component
         var arcades = new List<Arcades.Arcade>();
         Runtime.FindObjectsOfType(arcades);
         // The arcades join the arcade customers' bag in the catalogue's order.
-        var order = MachineCatalogue.Arcades.Select(d => d.Spot).ToList();
+        var order = ItemCatalogue.For(Runtime).Machines.Arcades.Select(d => d.Spot).ToList();
         foreach (var arcade in arcades.OrderBy(a => order.IndexOf(a.spot))) arcades_queue.Add(arcade);
         ObjectSpawner.instance?.SetCooldown(ObjectSpawnerId.Arcader, 19f - 2.5f * arcades_queue.Count);
         GetComponent<GlobalBuffPlacer>()?.Init(false);

@@ -97,8 +97,21 @@ public sealed class DayDetailsPage : Component
         int listed = Math.Min(rows.Length, stats.machines.Count);
         axis?.GameObject.SetActive(listed > 0);
         if (axis != null && listed > 0 && rows[listed - 1].root?.GetComponent<RectTransform>() is { } last)
+        {
             axis.AnchoredPosition = new Vector2(axis.AnchoredPosition.X, last.AnchoredPosition.Y - last.SizeDelta.Y / 2);
+            // The advice reads as the chart's lesson, so it follows the chart up when few machines are listed.
+            if (txt_advice?.GetComponent<RectTransform>() is { } advice)
+            {
+                advice_lowest ??= advice.AnchoredPosition.Y;
+                float under = axis.AnchoredPosition.Y - axis.SizeDelta.Y - advice.SizeDelta.Y / 2 - AdviceGap;
+                advice.AnchoredPosition = new Vector2(advice.AnchoredPosition.X, MathF.Max(under, advice_lowest.Value));
+            }
+        }
     }
+
+    const float AdviceGap = 10f;
+    /// <summary>Where the template put the advice: the lowest it goes, clear of the page's button.</summary>
+    float? advice_lowest;
 
     /// <summary>The smallest end of an axis of <paramref name="steps"/> equal steps of whole five seconds that reaches <paramref name="longest"/>.</summary>
     public static float AxisEnd(float longest, int steps)

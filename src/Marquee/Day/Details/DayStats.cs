@@ -1,7 +1,3 @@
-using Marquee.World.Grid;
-using Marquee.Day.Counter;
-using Marquee.Platform;
-using Marquee.World.Machines;
 using Marquee.Catalog.Ids;
 
 namespace Marquee.Day.Details;
@@ -57,10 +53,8 @@ public sealed class DayStats
     public int best_combo;
     /// <summary>The guided day, whose machines wait on the guide rather than on the player.</summary>
     public bool guided;
+    /// <summary>One entry per machine on the floor, filled by <see cref="MachineTimeSampler"/>.</summary>
     public readonly List<MachineTime> machines = new();
-    readonly List<Machine> watched = new();
-    readonly List<SlotDesk> slots = new();
-    bool found;
 
     public int Lost(LossCause cause) => lost[(int)cause];
     public int LostTotal => lost.Sum();
@@ -94,38 +88,4 @@ public sealed class DayStats
     }
 
     public void Combo(int combo) => best_combo = Math.Max(best_combo, combo);
-
-    /// <summary>Adds a running frame to every machine on the floor.</summary>
-    public void Sample(Runtime runtime, float dt)
-    {
-        if (!found)
-        {
-            found = true;
-            runtime.FindObjectsOfType(watched);
-            runtime.FindObjectsOfType(slots);
-            foreach (var m in watched) machines.Add(new MachineTime(m.product_id));
-        }
-        for (int i = 0; i < watched.Count; i++)
-        {
-            var machine = watched[i];
-            var time = machines[i];
-            if (machine.IsDestroyed) continue;
-            if (machine.State == FloorAnimation.Production)
-            {
-                time.busy += dt;
-                continue;
-            }
-            time.idle += dt;
-            bool wanted = false;
-            foreach (var slot in slots)
-            {
-                var c = slot.Customer;
-                if (c == null || c.Panel == null || c.IsComplete || c.IsRage) continue;
-                if (!c.OrderList.Contains(machine.product_id) || slot.CompletionList.Contains(machine.product_id)) continue;
-                wanted = true;
-                time.waiting.Add(c.Id);
-            }
-            if (wanted) time.idle_wanted += dt;
-        }
-    }
 }

@@ -67,6 +67,8 @@ public sealed class GameLogic : GenericLogic
 
     /// <summary>A spawner of this kind closes for good (the customer side listens).</summary>
     public event Action<ObjectSpawnerId>? onCloseSpawner;
+    /// <summary>Each frame of the running day with its length, after the clock has moved.</summary>
+    public event Action<float>? onRunningFrame;
 
     protected internal override void Awake()
     {
@@ -223,7 +225,7 @@ public sealed class GameLogic : GenericLogic
         if (!IsRunning) return;
         if (!is_assisted && (PlayerSettings.instance?.AnyAssist ?? false)) is_assisted = true;
         RenderTime();
-        day_stats.Sample(Runtime, Time.DeltaTime);
+        onRunningFrame?.Invoke(Time.DeltaTime);
     }
 
     public void RenderTime()

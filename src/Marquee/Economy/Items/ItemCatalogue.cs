@@ -18,6 +18,8 @@ public sealed class ItemCatalogue
     public const string SkinsFile = "skins.json";
     public const string GendersFile = "genders.json";
 
+    /// <summary>The machines and arcades the spots build.</summary>
+    public required MachineCatalogue Machines { get; init; }
     public required SpotDTO[] Spots { get; init; }
     public required ProductDTO[] Products { get; init; }
     public required MovieDTO[] Movies { get; init; }
@@ -52,14 +54,19 @@ public sealed class ItemCatalogue
     /// <summary>False while a read started by <see cref="ReadAhead"/> is still going.</summary>
     public static bool NotReading(Platform.Runtime runtime) => runtime.Services.TryGet<Task<ItemCatalogue>>() is not { IsCompleted: false };
 
-    /// <summary>Reads every item file through <paramref name="open"/> (file name to reader).</summary>
-    public static ItemCatalogue Parse(Func<string, CatalogueReader> open, BuffManager.BuffDTO[] buffs)
+    /// <summary>
+    /// Reads every item file through <paramref name="open"/> (file name to reader), for the given machines or the
+    /// shipped ones.
+    /// </summary>
+    public static ItemCatalogue Parse(Func<string, CatalogueReader> open, BuffManager.BuffDTO[] buffs, MachineCatalogue? machines = null)
     {
-        var spots = ParseSpots(open(SpotsFile));
+        machines ??= MachineCatalogue.Shipped;
+        var spots = ParseSpots(open(SpotsFile), machines);
         return new ItemCatalogue
         {
+            Machines = machines,
             Spots = spots,
-            Products = ParseProducts(open(ProductsFile), spots),
+            Products = ParseProducts(open(ProductsFile), spots, machines),
             Movies = ParseMovies(open(MoviesFile), buffs),
             Skins = ParseSkins(open(SkinsFile)),
             Genders = ParseGenders(open(GendersFile)),
@@ -80,21 +87,27 @@ public sealed class ItemCatalogue
         return start;
     }
 
-    public static SpotDTO[] ParseSpots(CatalogueReader file) => ParseSpots(file, MachineCatalogue.All);
+    public static SpotDTO[] ParseSpots(CatalogueReader file) => ParseSpots(file, MachineCatalogue.Shipped);
 
     /// <summary>Reads the spots and checks that every machine and arcade spot has its definition, making the same product.</summary>
-    public static SpotDTO[] ParseSpots(CatalogueReader file, IReadOnlyList<MachineDefinition> machines)
+    public static SpotDTO[] ParseSpots(CatalogueReader file, MachineCatalogue machines)
     {
         if (file.Entries.Count == 0) throw file.Error("file", "no spots: the floor needs at least one");
         var result = new List<SpotDTO>();
-        foreach (var (entry, id) in file.ReadIds<SpotId>())
+        // A spot is named by its machine row (or is the booth), so a row here without one is refused by its name.
+        SpotId Spot(CatalogueEntry entry, string field)
         {
-            var name = id.ToString();
-            bool machine = name.StartsWith("Mac", StringComparison.Ordinal);
-            var product = entry.Enum("product", ProductId.None);
+            var name = entry.String(field);
+            var found = machines.FindSpot(name);
+            return found is { } id && id != SpotId.MacNone ? id : throw entry.Named(name).Error("missing from " + MachineCatalogue.File);
+        }
+
+        foreach (var (entry, id) in file.ReadIds("id", Spot))
+        {
+            bool machine = id.Name.StartsWith("Mac", StringComparison.Ordinal);
+            var product = entry.Has("product") ? entry.Known("product", machines.FindProduct) : ProductId.None;
             if (machine != (product != ProductId.None)) throw entry.Error(machine ? "a machine needs its product" : "only machines make a product");
-            var definition = machines.FirstOrDefault(d => d.Spot == id);
-            if (id != SpotId.Ticketer && definition == null) throw entry.Error("missing from " + MachineCatalogue.File);
+            var definition = machines.Find(id);
             if (definition != null && definition.Product != product) throw entry.Error("makes " + product + " but " + MachineCatalogue.File + " says " + definition.Product);
             var levels = Levels(entry).Select(l => new SpotLevelDTO
             {
@@ -138,10 +151,12 @@ public sealed class ItemCatalogue
         return v <= 1 ? v : throw entry.Error(field + " above 1");
     }
 
-    public static ProductDTO[] ParseProducts(CatalogueReader file, SpotDTO[] spots)
+    public static ProductDTO[] ParseProducts(CatalogueReader file, SpotDTO[] spots) => ParseProducts(file, spots, MachineCatalogue.Shipped);
+
+    public static ProductDTO[] ParseProducts(CatalogueReader file, SpotDTO[] spots, MachineCatalogue machines)
     {
         var result = new List<ProductDTO>();
-        foreach (var (entry, id) in file.ReadIds<ProductId>())
+        foreach (var (entry, id) in file.ReadIds("id", (e, field) => e.Known(field, machines.FindProduct)))
         {
             var levels = Levels(entry).Select(l => new ProductLevelDTO
             {

@@ -2,14 +2,14 @@ using Marquee.Frame.Save;
 namespace Marquee.Economy.Items;
 
 /// <summary>Base of every level record of an upgradeable item.</summary>
-public class ItemUpgradeLevelDTO<TId> where TId : struct, Enum
+public class ItemUpgradeLevelDTO<TId> where TId : struct
 {
     /// <summary>The owning item's identifier, set when the catalogue is created.</summary>
     public TId id;
 }
 
 /// <summary>An item with levels; <see cref="level"/> indexes <see cref="levels"/>.</summary>
-public class ItemUpgradeDTO<TId, TLevel> where TId : struct, Enum where TLevel : ItemUpgradeLevelDTO<TId>
+public class ItemUpgradeDTO<TId, TLevel> where TId : struct where TLevel : ItemUpgradeLevelDTO<TId>
 {
     public TId id;
     public TLevel[] levels = System.Array.Empty<TLevel>();

@@ -1,12 +1,10 @@
-using Marquee.Catalog;
 using Marquee.Frame.Save;
-using Marquee.Frame.Utilities;
 
 namespace Marquee.Economy.Items;
 
 /// <summary>A catalogue of upgradeable items with stored levels; it never charges, the shop does.</summary>
 public abstract class ItemUpgradeManager<TId, TLevel, TItem> : SaveEntryOwner
-    where TId : struct, Enum
+    where TId : struct
     where TLevel : ItemUpgradeLevelDTO<TId>
     where TItem : ItemUpgradeDTO<TId, TLevel>
 {
@@ -15,6 +13,8 @@ public abstract class ItemUpgradeManager<TId, TLevel, TItem> : SaveEntryOwner
     /// <summary>The items in catalogue order; read from the data file when the scene gives none.</summary>
     public TItem[]? items;
     readonly Dictionary<TId, int> dict_item = new();
+    // Shop rows and filters name items as text: an item's name is its identifier's, as in saves.
+    readonly Dictionary<string, int> dict_name = new();
 
     public event OnItemChange? onItemChange;
 
@@ -33,6 +33,7 @@ public abstract class ItemUpgradeManager<TId, TLevel, TItem> : SaveEntryOwner
         for (int i = 0; i < items.Length; i++)
         {
             dict_item[items[i].id] = i;
+            dict_name[items[i].id.ToString() ?? ""] = i;
             foreach (var l in items[i].levels) l.id = items[i].id;
         }
     }
@@ -57,7 +58,7 @@ public abstract class ItemUpgradeManager<TId, TLevel, TItem> : SaveEntryOwner
 
     public TItem? GetItem(TId id) => items != null && dict_item.TryGetValue(id, out var i) ? items[i] : null;
 
-    public TItem? GetItem(string s_item_id) => GetItem(Parser.StringToEnum<TId>(s_item_id));
+    public TItem? GetItem(string s_item_id) => dict_name.TryGetValue(s_item_id, out var i) ? items![i] : null;
 
     public TItem[] GetItems() => items!;
 
@@ -67,7 +68,7 @@ public abstract class ItemUpgradeManager<TId, TLevel, TItem> : SaveEntryOwner
         var result = new List<TItem>();
         foreach (var name in filter)
         {
-            if (Parser.TryStringToEnum<TId>(name, out var id) && GetItem(id) is { } item) result.Add(item);
+            if (GetItem(name) is { } item) result.Add(item);
         }
         return result;
     }
@@ -78,7 +79,7 @@ public abstract class ItemUpgradeManager<TId, TLevel, TItem> : SaveEntryOwner
         var result = new List<TLevel?>();
         foreach (var item in items!)
         {
-            if (filter != null && !filter.Contains(item.id.ToString())) continue;
+            if (filter != null && !filter.Contains(item.id.ToString() ?? "")) continue;
             result.Add(item.GetLevel(item.level + 1));
         }
         return result;

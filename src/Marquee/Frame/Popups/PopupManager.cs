@@ -82,7 +82,7 @@ public sealed class PopupManager : Component
 
     protected internal override void Update()
     {
-        if (!Runtime.Input.BackPressed) return;
+        if (!Runtime.Input.BackPressed || Runtime.Input.GiveBackToOverlay()) return;
         // A scene change in progress owns the screen: the back key waits until the curtain is open again.
         var curtain = CurtainManager.instance;
         if (curtain.State != UiCurtain.OPENED) return;

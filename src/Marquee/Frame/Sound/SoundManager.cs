@@ -91,11 +91,14 @@ public sealed class SoundManager : Component
 
     public static SoundManager instance => Runtime.Current.Require<SoundManager>();
 
-    /// <summary>A manager whose tables hold every sound the game names, with the clips of <paramref name="bank"/>.</summary>
-    public static SoundManager WithClips(AudioClipBank bank) => new()
+    /// <summary>
+    /// A manager whose tables hold every sound the game names and the production loops of the machines the runtime
+    /// builds (the same ones, unless its catalogue has machines of its own), with the clips of <paramref name="bank"/>.
+    /// </summary>
+    public static SoundManager WithClips(AudioClipBank bank, IEnumerable<SoundId>? machineLoops = null) => new()
     {
         musics = SoundIds.Musics.Select(id => new MusicDTO { id = id.Name, audio = bank.Get(id.Name) }).ToArray(),
-        effects = SoundIds.Effects.Select(id => new EffectDTO
+        effects = SoundIds.Effects.Concat(machineLoops ?? []).DistinctBy(id => id.Name).Select(id => new EffectDTO
         {
             id = id.Name,
             audio = bank.Get(id.Name),

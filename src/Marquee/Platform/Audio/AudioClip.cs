@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Marquee.Platform.Audio;
 
 /// <summary>
@@ -9,7 +11,7 @@ public sealed class AudioClip
 {
     public const int DefaultSampleRate = 44100;
 
-    short[]? samples;
+    Pcm? pcm;
 
     public AudioClip(string name, int sampleRate = DefaultSampleRate)
     {
@@ -17,22 +19,55 @@ public sealed class AudioClip
         SampleRate = sampleRate;
     }
 
-    public AudioClip(string name, short[] samples, int sampleRate = DefaultSampleRate) : this(name, sampleRate) =>
-        this.samples = samples;
+    public AudioClip(string name, ReadOnlySpan<short> samples, int sampleRate = DefaultSampleRate) : this(name, sampleRate) =>
+        Fill(samples);
 
     public string Name { get; }
     public int SampleRate { get; }
 
-    /// <summary>The samples, or null while they are still being made.</summary>
-    public short[]? Samples => Volatile.Read(ref samples);
+    /// <summary>The samples, empty while they are still being made; they stay valid for as long as the clip is in use.</summary>
+    public ReadOnlySpan<short> Samples => Volatile.Read(ref pcm) is { } made ? made.Span : default;
 
-    public bool IsReady => Samples != null;
+    public bool IsReady => Volatile.Read(ref pcm) != null;
 
     /// <summary>Seconds; 0 until ready.</summary>
-    public float Length => Samples is { } s ? (float)s.Length / SampleRate : 0f;
+    public float Length => (float)Samples.Length / SampleRate;
 
-    /// <summary>Publishes the samples; a clip is filled once, later calls are ignored.</summary>
-    public void Fill(short[] rendered) => Interlocked.CompareExchange(ref samples, rendered, null);
+    /// <summary>Publishes a copy of the samples; a clip is filled once, later calls are ignored.</summary>
+    public void Fill(ReadOnlySpan<short> rendered)
+    {
+        var made = new Pcm(rendered);
+        if (Interlocked.CompareExchange(ref pcm, made, null) != null) made.Free();
+    }
 
     public override string ToString() => Name;
+
+    /// <summary>
+    /// The samples, kept outside the managed heap: the clips are tens of megabytes made on the sound threads at
+    /// start, and on the managed heap they would set off collections that stop the frames too. They are freed
+    /// with the clip.
+    /// </summary>
+    sealed unsafe class Pcm
+    {
+        short* data;
+        readonly int length;
+
+        public Pcm(ReadOnlySpan<short> samples)
+        {
+            length = samples.Length;
+            data = (short*)NativeMemory.Alloc((nuint)Math.Max(1, length), sizeof(short));
+            samples.CopyTo(new Span<short>(data, length));
+        }
+
+        public ReadOnlySpan<short> Span => new(data, length);
+
+        public void Free()
+        {
+            NativeMemory.Free(data);
+            data = null;
+            GC.SuppressFinalize(this);
+        }
+
+        ~Pcm() => NativeMemory.Free(data);
+    }
 }

@@ -28,6 +28,24 @@ public sealed class InputState
 
     public InputState() => Pad = new PadMapping(this);
 
+    readonly List<Action> backOwners = new();
+
+    /// <summary>
+    /// An overlay drawn above the popups takes the back key while it is open, so that a press meant for it does not
+    /// close or open what lies beneath; the newest claim is served first.
+    /// </summary>
+    public void ClaimBack(Action onBack) => backOwners.Add(onBack);
+
+    public void ReleaseBack(Action onBack) => backOwners.Remove(onBack);
+
+    /// <summary>Hands this frame's back press to the newest overlay that claimed the key; false when none has.</summary>
+    public bool GiveBackToOverlay()
+    {
+        if (!BackPressed || backOwners.Count == 0) return false;
+        backOwners[^1]();
+        return true;
+    }
+
     /// <summary>The pad's buttons become the keys through this; the host feeds it a state a frame.</summary>
     public PadMapping Pad { get; }
 

@@ -11,4 +11,10 @@ namespace Marquee.Platform.UI;
 public sealed class CachedGroup : Component
 {
     public CachedPicture Picture { get; } = new();
+
+    /// <summary>
+    /// How much of the group's width shows, from its left edge (a page being turned away): the picture is shown
+    /// cut, not painted again.
+    /// </summary>
+    public float ShownWidth { get; set; } = 1f;
 }

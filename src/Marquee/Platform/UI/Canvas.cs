@@ -165,6 +165,7 @@ public sealed class Canvas : Component, IRenderable
         DrawContents(group.GameObject, alpha, list, ref inner);
         picture.End(max - min);
         picture = null;
+        if (group.ShownWidth <= 0) return;
         list.Add(new RenderItem
         {
             Kind = RenderKind.Picture,
@@ -176,6 +177,8 @@ public sealed class Canvas : Component, IRenderable
             Color = Rgba.White,
             Picture = group.Picture,
             PictureVersion = group.Picture.Version,
+            Fill = group.ShownWidth < 1 ? FillMethod.Horizontal : FillMethod.None,
+            FillAmount = Math.Min(group.ShownWidth, 1f),
         });
     }
 

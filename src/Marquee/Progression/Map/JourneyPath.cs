@@ -32,8 +32,12 @@ public static class JourneyPath
         return new Vector2(-ColumnStep + col * ColumnStep + (row % 2 == 0 ? -20 : 20), -220 + row * RowStep);
     }
 
-    /// <summary>The free place beside the top row, where the stage's plaque stands, leaving the corner beyond it to the map's free-gems button.</summary>
-    public static Vector2 PlaquePlace => Stop(DaysPerStage) - new Vector2(50, 0);
+    /// <summary>
+    /// Where the stage's plaque stands: on the floor between the two top rows, on the side the road never turns,
+    /// low enough to stay clear of the map's bar at the largest size of controls, leaving the corner beyond it to
+    /// the map's free-gems button.
+    /// </summary>
+    public static Vector2 PlaquePlace => new(140, (Stop(DaysPerStage - 1).Y + Stop(DaysPerStage - 4).Y) / 2);
 
     /// <summary>Where the path crosses a block's top and bottom edges: under and over the last stop.</summary>
     public static float EdgeX => Stop(DaysPerStage - 1).X;

@@ -77,7 +77,7 @@ public static class ShopBuyer
 
     static (float coins, float gems)? NextPrice(string id)
     {
-        if (Enum.TryParse<SpotId>(id, out var spot) && SpotManager.instance.GetItem(spot) is { } s)
+        if (SpotManager.instance.GetItem(id) is { } s)
             return s.GetLevel(s.level + 1) is { } n ? (n.cost_coins, n.cost_gems) : null;
         if (Enum.TryParse<MovieId>(id, out var movie) && MovieManager.instance.GetItem(movie) is { } m)
             return m.GetLevel(m.level + 1) is { } n ? (n.cost_coins, n.cost_gems) : null;
@@ -86,7 +86,7 @@ public static class ShopBuyer
 
     static int Level(string id)
     {
-        if (Enum.TryParse<SpotId>(id, out var spot) && SpotManager.instance.GetItem(spot) is { } s) return s.level;
+        if (SpotManager.instance.GetItem(id) is { } s) return s.level;
         if (Enum.TryParse<MovieId>(id, out var movie) && MovieManager.instance.GetItem(movie) is { } m) return m.level;
         return -1;
     }

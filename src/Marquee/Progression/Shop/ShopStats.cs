@@ -86,7 +86,7 @@ public static class ShopStats
                 rows.Add(new("stat_sell_price", pc, pu, text));
             }
         }
-        else if (spot.id is SpotId.Crane or SpotId.Game or SpotId.Gum or SpotId.Photo or SpotId.Snacks)
+        else if (spot.product_id == ProductId.None && spot.id != SpotId.Ticketer)
         {
             var prices = levels.Select(l => (float)(l.fab_data?.servicer?.price ?? 0)).ToArray();
             var (c, u) = Bars(spot.level, prices);

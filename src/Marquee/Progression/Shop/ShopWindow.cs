@@ -246,7 +246,7 @@ public sealed class ShopWindow : Component, IClickReceiver
     }
 
     static SpotDTO? FindSpot(string name) =>
-        Parser.TryStringToEnum<SpotId>(name, out var id) && id != SpotId.MacNone ? SpotManager.instance.GetItem(id) : null;
+        SpotManager.instance.GetItem(name);
 
     static MovieDTO? FindMovie(string name) =>
         Parser.TryStringToEnum<MovieId>(name, out var id) && id != MovieId.None ? MovieManager.instance.GetItem(id) : null;
@@ -298,7 +298,8 @@ public sealed class ShopWindow : Component, IClickReceiver
         if (txt_upgrade != null)
         {
             // Machines and the booth are upgraded; an arcade or a movie is bought.
-            bool upgrade = Parser.TryStringToEnum<SpotId>(name, out var id) && MachineCatalogue.Find(id) is not { IsArcade: true };
+            var machines = ItemCatalogue.For(Runtime).Machines;
+            bool upgrade = machines.FindSpot(name) is { } id && id != SpotId.MacNone && machines.Find(id) is not { IsArcade: true };
             txt_upgrade.Value = LocalizationManager.Text(upgrade ? "btn_upgrade" : "btn_buy");
         }
         btn_upgrade_box_upgrade?.GameObject.SetActive(!top);

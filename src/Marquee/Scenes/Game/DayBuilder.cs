@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marquee.Day;
+using Marquee.Day.Details;
 using Marquee.Day.Logic;
 using Marquee.Effects.Buffs;
 using Marquee.Effects.Rewards;
@@ -48,7 +49,7 @@ public static class DayBuilder
         {
             place_buffs = new[] { BuffId.ProductPriceUp1, BuffId.ProductPriceUp2, BuffId.ProductPriceUp3, BuffId.ComboUp1, BuffId.ComboUp2 },
         });
-        return go.AddComponent(new GameLogic
+        var logic = go.AddComponent(new GameLogic
         {
             hud = hud,
             trackers = new[]
@@ -66,6 +67,8 @@ public static class DayBuilder
             }.Select(id => new GameRunConditionDTO { id = id }).ToArray(),
             combos = new List<ComboDTO> { new() { id = ComboId.AttendCustomer, time = ComboSeconds } },
         });
+        logic.onRunningFrame += new MachineTimeSampler(runtime, logic.day_stats).Sample;
+        return logic;
     }
 
     /// <summary>The sound signs: a round badge each, told apart by its mark (tick, cross, Zz) before its colour.</summary>

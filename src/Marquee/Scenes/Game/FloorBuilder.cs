@@ -47,7 +47,7 @@ public static class FloorBuilder
         var floor = new Floor();
         var map = floor.map = r.CreateObject(GameConfig.MAP_TILES_NAME);
         map.LocalPosition = MapOffset();
-        r.CreateObject("SpotSpawner").AddComponent(new SpotSpawner { spots = FloorTemplates.All(SpotManager.instance.GetItems() ?? Array.Empty<SpotDTO>()) });
+        r.CreateObject("SpotSpawner").AddComponent(new SpotSpawner { spots = FloorTemplates.All(SpotManager.instance.GetItems() ?? Array.Empty<SpotDTO>(), ItemCatalogue.For(r).Machines) });
 
         Tiles(r, map);
         Walls(r, map, floor);
@@ -249,7 +249,7 @@ public static class FloorBuilder
 
     static void Spots(Runtime r, GameObject map)
     {
-        foreach (var def in MachineCatalogue.All) Spot(r, map, def.Spot, new Cell(def.I, def.J), def.IsArcade ? ArtNames.EmptyArcade : ArtNames.EmptySpot, def.IsArcade ? 1 : ArtNames.MachineFootprint(def.Facing).X);
+        foreach (var def in ItemCatalogue.For(r).Machines.All) Spot(r, map, def.Spot, new Cell(def.I, def.J), def.IsArcade ? ArtNames.EmptyArcade : ArtNames.EmptySpot, def.IsArcade ? 1 : ArtNames.MachineFootprint(def.Facing).X);
         Spot(r, map, SpotId.Ticketer, L.TicketBooth, null, 1);
     }
 

@@ -39,7 +39,7 @@ public static class FloorTemplates
     /// The builders by template name: the player characters, and for every level template of the given spots the
     /// builder of that spot's machine, arcade or booth.
     /// </summary>
-    public static SpotSpawner.SpotSpawnerDTO[] All(IEnumerable<SpotDTO> spots)
+    public static SpotSpawner.SpotSpawnerDTO[] All(IEnumerable<SpotDTO> spots, MachineCatalogue machines)
     {
         var list = new List<SpotSpawner.SpotSpawnerDTO>
         {
@@ -48,7 +48,7 @@ public static class FloorTemplates
         };
         foreach (var spot in spots)
         {
-            SpotSpawner.Fab? fab = spot.id == SpotId.Ticketer ? Booth : MachineCatalogue.Find(spot.id) switch
+            SpotSpawner.Fab? fab = spot.id == SpotId.Ticketer ? Booth : machines.Find(spot.id) switch
             {
                 null => null,
                 { IsArcade: true } arcade => (r, p) => Arcade(r, p, arcade),

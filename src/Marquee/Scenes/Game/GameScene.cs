@@ -51,9 +51,10 @@ public static class GameScene
         var products = ProductManager.instance;
         if (atlas == null || products.items == null) return;
         var looks = new ProductLooks();
+        var machines = ItemCatalogue.For(runtime).Machines;
         foreach (var product in products.items)
         {
-            var name = ArtNames.ProductName(product.id);
+            var name = machines.ArtOf(product.id);
             if (name == null) continue;
             var look = new ProductGame(atlas.Get(ArtNames.Product(name)), atlas.Get(ArtNames.ProductMasked(name)));
             looks.Add(product.id, look);

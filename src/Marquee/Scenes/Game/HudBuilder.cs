@@ -1,3 +1,4 @@
+using Marquee.Economy.Items;
 using Marquee.Catalog;
 using System.Numerics;
 using Marquee.Day.Hud;
@@ -27,6 +28,8 @@ public static class HudBuilder
         var ico = Ui.Rect(clock, "ClockIcon", new Vector2(-46, 0), new Vector2(48, 48));
         Ui.Panel(ico.GameObject, "Rim", Vector2.Zero, new Vector2(48, 48), Palette.Cream, 24);
         var fill = Ui.Panel(ico.GameObject, "Fill", Vector2.Zero, new Vector2(40, 40), Palette.Velvet, 20);
+        // A round picture, so the part of the day gone stays inside the clock's face as it sweeps round.
+        fill.Sprite = runtime.Services.TryGet<SpriteAtlas>()?.Get(ArtNames.Disc);
         fill.FillMethod = FillMethod.Radial360;
         fill.FillAmount = 0;
         Ui.Panel(ico.GameObject, "Hub", Vector2.Zero, new Vector2(8, 8), Palette.Night, 4);
@@ -78,7 +81,7 @@ public static class HudBuilder
 
         return root.AddComponent(new HudManager
         {
-            fab_messages = Messages(),
+            fab_messages = Messages(ItemCatalogue.For(runtime).Machines),
             hud_coin = coin.GameObject,
             blob_coin = blob,
             hud_balance_txt = balance,
@@ -127,7 +130,7 @@ public static class HudBuilder
     }
 
     /// <summary>The big messages: bold outlined words that pop in, hold and fade.</summary>
-    static GenericHudManager.HudMessageDTO[] Messages()
+    static GenericHudManager.HudMessageDTO[] Messages(MachineCatalogue machines)
     {
         var list = new List<GenericHudManager.HudMessageDTO>
         {
@@ -137,7 +140,7 @@ public static class HudBuilder
             Message("bad", 2.6f),
             Message("fast-level", 1.2f),
         };
-        foreach (var machine in MachineCatalogue.Machines) list.Add(Gift(machine));
+        foreach (var machine in machines.Machines) list.Add(Gift(machine));
         return list.ToArray();
     }
 

@@ -1,3 +1,4 @@
+using Marquee.Economy.Items;
 using System.Numerics;
 using Marquee.Day.Customers;
 using Marquee.Progression.Tutorial;
@@ -32,9 +33,9 @@ public static class TutorialBuilder
         return new Vector2(p.X, p.Y) + lift;
     }
 
-    static Cell Machine(SpotId id)
+    static Cell Machine(Runtime r, SpotId id)
     {
-        var machine = MachineCatalogue.All.First(m => m.Spot == id);
+        var machine = ItemCatalogue.For(r).Machines.Find(id) ?? throw new InvalidOperationException("the first day needs the machine " + id);
         return new Cell(machine.I, machine.J);
     }
 
@@ -46,8 +47,8 @@ public static class TutorialBuilder
         var customer = Cell(serving, new Vector2(0f, 40f));
         var tray = Cell(slot, new Vector2(6f, ArtNames.DeskHeight + 10f));
         var coin = Cell(slot, new Vector2(8f, ArtNames.DeskHeight + 2f));
-        var popcorn = Cell(Machine(SpotId.MacPopcorn), new Vector2(2f, 44f));
-        var soda = Cell(Machine(SpotId.MacSoda), new Vector2(2f, 44f));
+        var popcorn = Cell(Machine(r, SpotId.MacPopcorn), new Vector2(2f, 44f));
+        var soda = Cell(Machine(r, SpotId.MacSoda), new Vector2(2f, 44f));
         var slotFront = Cell(slot, new Vector2(4f, 20f));
 
         var phases = new[]

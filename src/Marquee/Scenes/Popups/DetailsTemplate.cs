@@ -32,9 +32,9 @@ public static class DetailsTemplate
         page.Find("Face")!.GetComponent<Image>()!.RaycastTarget = true;
         Widgets.Ribbon(page, "details_title", new Vector2(0, 282), 460);
 
-        var left = Left(20, Palette.DarkWood);
+        var left = Programme.Left(20, Palette.DarkWood);
         var value = Widgets.Bold(20, Palette.Night);
-        Heading(page, "CustomersHead", "details_customers", LeftColumn, 236);
+        Programme.Heading(page, "CustomersHead", "details_customers", LeftColumn, 236);
         var served = Line(page, "Served", "details_served", LeftColumn, 204, left, value);
         var lost = new Text?[]
         {
@@ -44,15 +44,15 @@ public static class DetailsTemplate
         };
         var combo = Line(page, "BestCombo", "details_best_combo", LeftColumn, 204 - 4 * LinePitch, left, value);
 
-        Heading(page, "CoinsHead", "details_coins", RightColumn, 236);
+        Programme.Heading(page, "CoinsHead", "details_coins", RightColumn, 236);
         string[] sources = { "details_coins_counter", "details_coins_bonus", "details_coins_combo", "details_coins_booth", "details_coins_arcade" };
         var coins = new Text?[sources.Length];
         for (int k = 0; k < sources.Length; k++) coins[k] = Line(page, "Coins" + k, sources[k], RightColumn, 204 - LinePitch * k, left, value);
         float totalY = 204 - LinePitch * sources.Length - 6;
         Ui.Panel(page, "TotalRule", new Vector2((RightColumn.X + RightColumn.Y) / 2, totalY + 15), new Vector2(RightColumn.Y - RightColumn.X, 2), Palette.DarkWood);
-        var total = Line(page, "CoinsTotal", "details_coins_total", RightColumn, totalY, Left(20, Palette.Night, true), value);
+        var total = Line(page, "CoinsTotal", "details_coins_total", RightColumn, totalY, Programme.Left(20, Palette.Night, true), value);
 
-        Heading(page, "MachinesHead", "details_machines", new Vector2(-300, -20), 40);
+        Programme.Heading(page, "MachinesHead", "details_machines", new Vector2(-300, -20), 40);
         Legend(page, 40);
         var rows = new DayDetailsPage.MachineRow[MachineRows];
         for (int i = 0; i < MachineRows; i++) rows[i] = Row(page, i);
@@ -90,25 +90,14 @@ public static class DetailsTemplate
         return mark.GameObject;
     }
 
-    static TextStyle Left(float size, Rgba color, bool bold = false) => new("sans", size, color, TextAlign.Left, bold);
-
     /// <summary>A line of a column: its label from the column's left edge, its number ending at the right edge, on a faint band every other line.</summary>
     static Text Line(GameObject page, string name, string textId, Vector2 column, float y, TextStyle label, TextStyle value)
     {
         float width = column.Y - column.X;
-        if (((int)MathF.Round((204 - y) / LinePitch)) % 2 == 0)
-            Ui.Panel(page, name + "Band", new Vector2(column.X + width / 2, y), new Vector2(width + 8, LinePitch - 3), Palette.Wood.WithAlpha(0.1f), 4);
+        if (((int)MathF.Round((204 - y) / LinePitch)) % 2 == 0) Programme.Band(page, name + "Band", column, y, LinePitch - 3);
         float labelWidth = width - ValueWidth - Gap;
         Ui.LocalizedLabel(page, name + "Label", textId, label, new Vector2(column.X + labelWidth / 2, y), new Vector2(labelWidth, 24));
         return Ui.Label(page, name, "0", value with { Align = TextAlign.Right }, new Vector2(column.Y - ValueWidth / 2, y), new Vector2(ValueWidth, 24));
-    }
-
-    /// <summary>A section's heading over its column, with a gold rule under it.</summary>
-    static void Heading(GameObject page, string name, string textId, Vector2 column, float y)
-    {
-        float width = column.Y - column.X;
-        Ui.LocalizedLabel(page, name, textId, Left(22, Palette.Velvet, true), new Vector2(column.X + width / 2, y), new Vector2(width, 28));
-        Ui.Panel(page, name + "Rule", new Vector2(column.X + width / 2, y - 16), new Vector2(width, 2), Palette.Gold);
     }
 
     /// <summary>The chart's key on its heading's line, right of the heading: a filled bar for busy, an empty one for idle.</summary>
@@ -156,7 +145,7 @@ public static class DetailsTemplate
     static DayDetailsPage.MachineRow Row(GameObject page, int i)
     {
         var root = Ui.Rect(page, "Machine" + i, new Vector2(0, ChartTop - RowHeight * i), new Vector2(580, RowHeight));
-        var name = Ui.Label(root.GameObject, "Name", "", Left(16, Palette.Night), new Vector2(-208, 0), new Vector2(172, RowHeight)).Fitted();
+        var name = Ui.Label(root.GameObject, "Name", "", Programme.Left(16, Palette.Night), new Vector2(-208, 0), new Vector2(172, RowHeight)).Fitted();
         var busy = Ui.Panel(root.GameObject, "Busy", new Vector2(BarLeft, 0), new Vector2(10, 14), Palette.Velvet, 3).Rect;
         var idle = Ui.Rect(root.GameObject, "Idle", new Vector2(BarLeft, 0), new Vector2(10, 14));
         Hollow(idle.GameObject);

@@ -125,11 +125,11 @@ public static class MetaTemplates
 
     public static GameObject SelectChar(Runtime runtime, GameObject parent)
     {
-        var (root, group, box) = PopupKit.Frame(parent, "PopupSelectChar", new Vector2(680, 400));
-        Widgets.Ribbon(box, "select_char", new Vector2(0, 200), 460);
+        var (root, group, box) = PopupKit.Frame(parent, "PopupSelectChar", new Vector2(720, 470));
+        Widgets.Ribbon(box, "select_char", new Vector2(0, 235), 460);
         var atlas = runtime.Services.TryGet<SpriteAtlas>();
-        var (boyGroup, boyRt, boyButton) = CharBox(box, atlas, "m", LocalizationManager.instance.GetText("admin_boy"), "select-boy", Palette.Velvet);
-        var (girlGroup, girlRt, girlButton) = CharBox(box, atlas, "f", LocalizationManager.instance.GetText("admin_girl"), "select-girl", Palette.Highlight);
+        var (boyGroup, boyRt, boyButton) = CharBox(box, atlas, "m", LocalizationManager.instance.GetText("admin_boy"), "select-boy", 0);
+        var (girlGroup, girlRt, girlButton) = CharBox(box, atlas, "f", LocalizationManager.instance.GetText("admin_girl"), "select-girl", 1);
         root.AddComponent(new PopupSelectChar
         {
             cg = group,
@@ -143,28 +143,73 @@ public static class MetaTemplates
         return root;
     }
 
-    static (CanvasGroup, RectTransform, RectTransform) CharBox(GameObject box, SpriteAtlas? atlas, string gender, string name, string id, Rgba color)
+    static readonly Vector2 StageSize = new(258, 256);
+    /// <summary>Where the carpet meets the wall and where the figure stands, from the stage's centre.</summary>
+    const float StageY = 16, FloorTop = -36, Foot = -84;
+
+    /// <summary>
+    /// A character on a small stage of the lobby: the cream wall with two films' posters, the carpet, velvet curtains
+    /// drawn back under a gold-fringed valance and a spotlight on the floor; the name in bulbs over it and the
+    /// button under it. The stage is one still picture; the figure breathes in front of it.
+    /// </summary>
+    static (CanvasGroup, RectTransform, RectTransform) CharBox(GameObject box, SpriteAtlas? atlas, string gender, string name, string id, int films)
     {
-        var rt = Ui.Rect(box, "Box" + gender, new Vector2(0, -12), new Vector2(280, 360));
+        var rt = Ui.Rect(box, "Box" + gender, new Vector2(0, -12), new Vector2(290, 400));
         var group = rt.GameObject.AddComponent<CanvasGroup>();
-        Ui.Panel(rt.GameObject, "Back", new Vector2(0, 20), new Vector2(260, 320), Palette.Night, 20);
-        Ui.Panel(rt.GameObject, "Spot", new Vector2(0, 70), new Vector2(220, 220), Palette.Shine.WithAlpha(0.18f), 110);
-        Ui.Panel(rt.GameObject, "Floor", new Vector2(0, -40), new Vector2(200, 40), Palette.Shadow, 20);
-        var figure = Ui.Panel(rt.GameObject, "Figure", new Vector2(0, -50), new Vector2(120, 200), color, 30);
-        figure.Rect.Pivot = new Vector2(0.5f, 0);
-        figure.Sprite = atlas?.Get(ArtNames.Player(gender, "waiting", "e", 0));
-        if (figure.Sprite != null)
-        {
-            figure.Color = Rgba.White;
-            figure.Rect.SizeDelta = new Vector2(figure.Sprite.UnitWidth, figure.Sprite.UnitHeight) * 2.4f;
-        }
+        Ui.Panel(rt.GameObject, "Shadow", new Vector2(3, StageY - 5), StageSize + new Vector2(12, 12), Palette.Shadow, 14);
+        Ui.Panel(rt.GameObject, "Rim", new Vector2(0, StageY), StageSize + new Vector2(12, 12), Palette.Gold, 14);
+        var stage = Ui.Panel(rt.GameObject, "Stage", new Vector2(0, StageY), StageSize, Palette.Night, 8).GameObject;
+        stage.AddComponent<CachedGroup>();
+        Stage(stage, atlas, films);
+        var figure = Scenery.Picture(rt.GameObject, atlas, ArtNames.Player(gender, "waiting", "e", 0), new Vector2(0, StageY + Foot), 2.2f, Palette.Velvet);
         figure.GameObject.AddComponent<Breathe>();
-        // The name sits clear above the cap, whose top the tall marks of some scripts would otherwise touch.
-        Ui.Label(rt.GameObject, "Name", name, Widgets.Bold(30, Palette.Shine, 2), new Vector2(0, 160), new Vector2(240, 34));
+        NameSign(rt.GameObject, name, new Vector2(0, 172));
         var slot = Ui.Rect(rt.GameObject, "ButtonSlot", new Vector2(0, 10), new Vector2(200, 70));
-        var button = Widgets.Button(slot.GameObject, id, id, "btn_select", new Vector2(0, -120), new Vector2(190, 60), Palette.Good);
-        _ = button;
+        Widgets.Button(slot.GameObject, id, id, "btn_select", new Vector2(0, -162), new Vector2(190, 60), Palette.Good);
         return (group, rt, slot);
+    }
+
+    static void Stage(GameObject stage, SpriteAtlas? atlas, int films)
+    {
+        float w = StageSize.X, h = StageSize.Y;
+        Ui.Panel(stage, "Wall", new Vector2(0, (h / 2 + FloorTop) / 2), new Vector2(w, h / 2 - FloorTop), Palette.Cream);
+        Scenery.Poster(stage, atlas, new Vector2(-74, 44), films * 2 + 1);
+        Scenery.Poster(stage, atlas, new Vector2(74, 44), films * 2 + 4);
+        Ui.Panel(stage, "Wainscot", new Vector2(0, FloorTop + 10), new Vector2(w, 20), Palette.Velvet);
+        Ui.Panel(stage, "Trim", new Vector2(0, FloorTop + 21), new Vector2(w, 4), Palette.Gold);
+        Scenery.Carpet(stage, atlas, w, -h / 2, FloorTop);
+        // The spotlight: a faint beam from above and its pool on the carpet.
+        Ui.Panel(stage, "Beam", new Vector2(0, 10), new Vector2(130, 250), Palette.Shine.WithAlpha(0.12f), 65);
+        Ui.Panel(stage, "Pool", new Vector2(0, Foot), new Vector2(170, 44), Palette.Shine.WithAlpha(0.3f), 22);
+        Ui.Panel(stage, "Shadow", new Vector2(0, Foot), new Vector2(80, 18), Palette.Shadow, 9);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            // Each curtain drawn back in two folds, the inner one lit by the spotlight.
+            for (int fold = 0; fold < 2; fold++)
+            {
+                float x = side * (w / 2 - 7 - fold * 11);
+                Ui.Panel(stage, "Curtain", new Vector2(x, -6), new Vector2(14, h - 12), fold == 1 ? Palette.Velvet : Palette.Carpet, 7);
+            }
+        }
+        Ui.Panel(stage, "Valance", new Vector2(0, h / 2 - 12), new Vector2(w, 24), Palette.Velvet);
+        for (int k = 0; k < 11; k++)
+            Ui.Panel(stage, "Fringe", new Vector2(-w / 2 + 12 + k * (w - 24) / 10, h / 2 - 26), new Vector2(18, 14), Palette.Gold, 7);
+    }
+
+    /// <summary>The character's name on a small marquee sign, ringed with bulbs.</summary>
+    static void NameSign(GameObject parent, string name, Vector2 at)
+    {
+        var size = new Vector2(200, 54);
+        var sign = Ui.Panel(parent, "NameSign", at, size + new Vector2(8, 8), Palette.Gold, 12).GameObject;
+        Ui.Panel(sign, "Face", Vector2.Zero, size, Palette.Carpet, 9);
+        for (int k = 0; k < 9; k++)
+        {
+            float x = -size.X / 2 + 12 + k * (size.X - 24) / 8;
+            Ui.Panel(sign, "Bulb", new Vector2(x, size.Y / 2 + 0.5f), new Vector2(7, 7), Palette.Shine, 3.5f);
+            Ui.Panel(sign, "Bulb", new Vector2(x, -size.Y / 2 - 0.5f), new Vector2(7, 7), Palette.Shine, 3.5f);
+        }
+        // The name sits clear of the bulbs, whose row the tall marks of some scripts would otherwise touch.
+        Ui.Label(sign, "Name", name, Widgets.Bold(26, Palette.Shine, 2), Vector2.Zero, new Vector2(size.X - 24, size.Y - 10)).Fitted();
     }
 
     public static GameObject ExitApp(Runtime runtime, GameObject parent) =>

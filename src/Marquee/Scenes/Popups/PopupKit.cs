@@ -18,5 +18,16 @@ public static class PopupKit
         return (rt.GameObject, group, box.GameObject);
     }
 
+    /// <summary>
+    /// The page of a popup whose lines stay put while it is open (the awards, the best nights): drawn once as a
+    /// picture, cut off at its edge, with the box's ribbon and buttons outside it.
+    /// </summary>
+    public static GameObject Sheet(GameObject box, Vector2 size)
+    {
+        var sheet = Ui.Rect(box, "Sheet", Vector2.Zero, size).GameObject;
+        sheet.AddComponent<CachedGroup>();
+        return sheet;
+    }
+
     public static CanvasGroup Group(Button button) => button.GameObject.AddComponent<CanvasGroup>();
 }

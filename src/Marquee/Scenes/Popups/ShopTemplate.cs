@@ -97,7 +97,7 @@ public static class ShopTemplate
             txt_notice = notice,
             tabs = highlights,
             hud_balance = balance.hud,
-            spot_thumbs = SpotThumbs(atlas),
+            spot_thumbs = SpotThumbs(atlas, ItemCatalogue.For(runtime).Machines),
             movie_thumbs = MovieThumbs(atlas),
         });
         packs.end_reward = window.GetEndReward;
@@ -259,20 +259,15 @@ public static class ShopTemplate
         });
     }
 
-    static ShopWindow.ThumbDTO[] SpotThumbs(SpriteAtlas? atlas)
+    static ShopWindow.ThumbDTO[] SpotThumbs(SpriteAtlas? atlas, MachineCatalogue machines)
     {
         var result = new List<ShopWindow.ThumbDTO>();
-        foreach (var spot in Enum.GetValues<SpotId>())
+        foreach (var spot in machines.Spots)
         {
-            var definition = MachineCatalogue.Find(spot);
-            string? art = spot switch
-            {
-                SpotId.Ticketer => ArtNames.BoothFront("l"),
-                _ when definition == null => null,
-                _ when definition.IsArcade => ArtNames.Arcade(definition.Art, "l", "idle"),
-                _ => ArtNames.Machine(definition.Art, "l", "idle"),
-            };
-            if (art == null) continue;
+            var definition = machines.Find(spot);
+            string art = definition == null ? ArtNames.BoothFront("l")
+                : definition.IsArcade ? ArtNames.Arcade(definition.Art, "l", "idle")
+                : ArtNames.Machine(definition.Art, "l", "idle");
             result.Add(new ShopWindow.ThumbDTO { item_id = spot.ToString(), thumb_levels = new[] { atlas?.Get(art) } });
         }
         return result.ToArray();

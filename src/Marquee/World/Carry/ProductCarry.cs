@@ -99,15 +99,17 @@ public sealed class ProductCarry : Component
 
     ProductGame? Look(ProductId id) => Runtime.Services.TryGet<ProductLooks>()?.Get(id);
 
-    static Rgba TokenColour(ProductId id) => id switch
+    // Stand-in colours for a run without pictures, so products stay apart in a headless capture; any other is gold.
+    static readonly Dictionary<string, Rgba> tokenColours = new()
     {
-        ProductId.Popcorn => new Rgba(0.98f, 0.85f, 0.35f, 1f),
-        ProductId.Soda => new Rgba(0.85f, 0.2f, 0.25f, 1f),
-        ProductId.Hotdog => new Rgba(0.85f, 0.5f, 0.25f, 1f),
-        ProductId.Burger => new Rgba(0.65f, 0.4f, 0.2f, 1f),
-        ProductId.Pizza => new Rgba(0.95f, 0.6f, 0.2f, 1f),
-        ProductId.Donut => new Rgba(0.95f, 0.55f, 0.75f, 1f),
-        ProductId.IceCream => new Rgba(0.7f, 0.9f, 0.95f, 1f),
-        _ => new Rgba(0.95f, 0.8f, 0.3f, 1f),
+        ["Popcorn"] = new Rgba(0.98f, 0.85f, 0.35f, 1f),
+        ["Soda"] = new Rgba(0.85f, 0.2f, 0.25f, 1f),
+        ["Hotdog"] = new Rgba(0.85f, 0.5f, 0.25f, 1f),
+        ["Burger"] = new Rgba(0.65f, 0.4f, 0.2f, 1f),
+        ["Pizza"] = new Rgba(0.95f, 0.6f, 0.2f, 1f),
+        ["Donut"] = new Rgba(0.95f, 0.55f, 0.75f, 1f),
+        ["IceCream"] = new Rgba(0.7f, 0.9f, 0.95f, 1f),
     };
+
+    static Rgba TokenColour(ProductId id) => tokenColours.TryGetValue(id.Name, out var c) ? c : new Rgba(0.95f, 0.8f, 0.3f, 1f);
 }

@@ -15,10 +15,6 @@ public static class FloorAnimation
     public const string DoneCount = "doneQua";
     public const string IsPlaying = "isPlaying";
     public const string IsTrash = "isTrash";
-    public const string WalkingSpeed = "walkingSpeed";
-    public const string DirX = "DirX";
-    public const string DirY = "DirY";
-    public const string IsWalking = "isWalking";
 
     // States
     public const string Normal = "normal";

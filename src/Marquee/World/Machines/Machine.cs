@@ -71,7 +71,7 @@ public class Machine : ObjectPoke
         stats = GetComponent<Stats>();
         ani = GetComponent<Animator>();
         if (ani == null) return;
-        ani.Controller ??= MachineController.Shared;
+        ani.Controller ??= MachineController.For(Runtime);
         ani.onStateEnter += OnStateEnter;
         ani.onStateExit += OnStateExit;
     }

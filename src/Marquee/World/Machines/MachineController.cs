@@ -1,20 +1,21 @@
 using Marquee.World.Grid;
+using Marquee.Platform;
 using Marquee.Platform.Animation;
 
 namespace Marquee.World.Machines;
 
 /// <summary>
-/// The state graph shared by every product machine: an optional entrance, then idle → producing on a visit,
-/// producing → holding when done, holding → idle when the last portion is taken.
+/// The state graph of a product machine: an optional entrance, then idle → producing on a visit, producing → holding
+/// when done, holding → idle when the last portion is taken. Every machine of a runtime shares one graph.
 /// </summary>
-public static class MachineController
+public sealed class MachineController
 {
     /// <summary>Seconds of the entrance animation.</summary>
     public const float EnterLength = 0.5f;
 
-    static AnimatorController? shared;
+    readonly AnimatorController graph = Build();
 
-    public static AnimatorController Shared => shared ??= Build();
+    public static AnimatorController For(Runtime runtime) => runtime.Services.GetOrAdd<MachineController>().graph;
 
     static AnimatorController Build()
     {
