@@ -12,7 +12,7 @@ namespace Marquee.Bench;
 /// bare Raylib window and for the game, in alternating rounds of the same run.
 /// With the argument "pathfinding" it measures the path finder, with "day" the headless bot playing a day,
 /// with "minigame" the busiest wave of the popcorn minigame, with "sound [folder]" the making of the sounds (and
-/// writes them into the folder when one is given), with "frame" every scene's steady frame against bare Raylib references,
+/// writes them into the folder when one is given), with "frame [WORD]" every scene's steady frame (or those whose name holds the word) against bare Raylib references,
 /// with "memory" the resident memory of each windowed scene, with "launch [loaded] [--keep PREFIX]" the frames from a
 /// cold launch through the scene changes (beside four headless campaigns with "loaded"; keeping the stats files),
 /// with "boot [silent]" the boot screen's frames while the sounds are made (or with no sound device),
@@ -34,6 +34,7 @@ public static class Program
         if (args is ["sound", ..]) return Sound.SoundBench.Run(args.Length > 1 ? args[1] : null);
         if (args is ["minigame"]) return Minigame.MinigameBench.Run();
         if (args is ["frame"]) return Frame.FrameBench.Run();
+        if (args is ["frame", var word]) return Frame.FrameBench.Run(word);
         if (args is ["launch", ..]) return Frame.LaunchBench.Run(args.Contains("loaded"), args.SkipWhile(a => a != "--keep").Skip(1).FirstOrDefault());
         if (args is ["--probe", "launch", var stats]) return Frame.LaunchBench.ProbeRun(stats);
         if (args is ["boot", ..]) return Sound.BootBench.Run(args.Contains("silent"));

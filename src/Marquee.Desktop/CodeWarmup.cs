@@ -4,18 +4,22 @@ using System.Runtime.CompilerServices;
 namespace Marquee.Desktop;
 
 /// <summary>
-/// Compiles the game library's code on a background thread once the first frame is up, while the boot runs.
-/// Most of a first visit's cost (the managers, the first day's floor) is the JIT compiling code that runs
-/// once; done here ahead of time it no longer freezes a frame. Compiling runs no code, so it shares no state
-/// with the game.
+/// Compiles the program's and the game library's code on a background thread from the start, while the window
+/// opens and the boot runs. Most of a first visit's cost (the first frame, the managers, the first day's floor)
+/// is the JIT compiling code that runs once; done here ahead of time it no longer freezes a frame. Compiling runs
+/// no code, so it shares no state with the game.
 /// </summary>
 internal static class CodeWarmup
 {
     const BindingFlags Everything = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
-    public static void Start(Assembly assembly)
+    /// <summary>Compiles the assemblies in the order given, so that the code needed first comes first.</summary>
+    public static void Start(params Assembly[] assemblies)
     {
-        var thread = new Thread(() => Compile(assembly)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "code warm-up" };
+        var thread = new Thread(() =>
+        {
+            foreach (var assembly in assemblies) Compile(assembly);
+        }) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "code warm-up" };
         thread.Start();
     }
 

@@ -84,6 +84,8 @@ internal sealed class WindowHost : IDisposable
         });
         var audioReady = Task.Run(RaylibAudioOutput.Open);
         var iconReady = Task.Run(() => Marquee.Content.Art.GameIcon.Paint(IconSize));
+        // The JIT compiles on its own thread while the window opens, the renderer first: it was most of the first frame.
+        CodeWarmup.Start(typeof(WindowHost).Assembly, typeof(Runtime).Assembly);
         // Building the game needs no window, so it is made while the window opens.
         var gameReady = textReady.ContinueWith(t => GameSetup.Create(options, t.Result, GameSetup.WriteToStandardError), TaskScheduler.Default);
         GameWindow window;
@@ -176,7 +178,6 @@ internal sealed class WindowHost : IDisposable
             {
                 Runtime.Services.TryGet<AtlasLoading>()?.Start(renderer.ScreenPixelsPerUnit);
                 StartSounds();
-                CodeWarmup.Start(typeof(Runtime).Assembly);
             }
             if (last) break;
         }
@@ -203,7 +204,12 @@ internal sealed class WindowHost : IDisposable
         figures.FrameMs = Ms(ticks);
         figures.AllocBytes = allocated;
         last = figures;
-        stats?.Write(figures);
+        if (stats == null) return;
+        stats.Write(figures);
+        if (stats.Problem is not { } problem) return;
+        Runtime.Log.Warning($"The frame figures stop here: {options.StatsPath} could not be written ({problem}).");
+        stats.Dispose();
+        stats = null;
     }
 
     static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
@@ -219,7 +225,10 @@ internal sealed class WindowHost : IDisposable
     /// </summary>
     void StartSounds()
     {
-        if (audio.IsReady) soundsMaking = SoundCatalogue.RenderInto(AudioClipBank.For(Runtime), SoundThreads, Platform.BackgroundPriority.ForThisThread, frameGate);
+        if (!audio.IsReady) return;
+        var bank = AudioClipBank.For(Runtime);
+        // Setting out the work (every recipe made and queued) took some 50 ms, which the frame after the first waited for.
+        soundsMaking = Task.Run(() => SoundCatalogue.RenderInto(bank, SoundThreads, Platform.BackgroundPriority.ForThisThread, frameGate));
     }
 
     /// <summary>Reports, on the frame's thread, once the sounds are made.</summary>

@@ -9,6 +9,7 @@ using Marquee.Frame;
 using Marquee.Frame.Popups;
 using Marquee.Progression.Map;
 using Marquee.Progression.Minigame;
+using Marquee.Progression.Popups;
 using Raylib_cs;
 
 namespace Marquee.Bench.Frame;
@@ -26,7 +27,8 @@ public static class FrameBench
     const int Rounds = 3;
     const int WarmFrames = 300;
     const int MeasuredFrames = 600;
-    const int ReadyWithinFrames = 60 * 60;
+    /// <summary>Frames a scene has to come up in: the minigame's third wave begins some 50 s into the day.</summary>
+    const int ReadyWithinFrames = 2 * 60 * 60;
     const int Sprites = 1000;
     const int SpriteSize = 32;
     const int Width = 960, Height = 640;
@@ -37,7 +39,7 @@ public static class FrameBench
     static readonly SceneCase[] Cases =
     {
         new("title", new[] { "--scene", SceneNames.Title }, () => true),
-        new("level map", new[] { "--scene", SceneNames.LevelMap, "--day", "30" }, () => ScreenLevelMap.instance != null),
+        new("level map", new[] { "--scene", SceneNames.LevelMap, "--day", "30" }, MapSettled),
         new("shop open", new[] { "--scene", SceneNames.LevelMap, "--day", "30" }, OpenShop),
         new("day 70, bot playing", new[] { "--scene", SceneNames.Game, "--day", "70", "--autoplay" }, () => GameLogic.instance?.IsRunning == true),
         new("endless step 20, bot playing", new[] { "--scene", SceneNames.Game, "--endless", "--autoplay" }, StartEndless,
@@ -47,7 +49,8 @@ public static class FrameBench
             () => MGPopcornLogic.instance?.current_wave == 2, Warm: 30),
     };
 
-    public static int Run()
+    /// <summary>Every scene, or with <paramref name="only"/> those whose name holds it, beside the references.</summary>
+    public static int Run(string? only = null)
     {
         var figures = new Dictionary<string, List<Figures>>();
         void Add(string name, Figures f)
@@ -62,10 +65,26 @@ public static class FrameBench
             Console.WriteLine($"round {round} of {Rounds}");
             Add(BareName, Reference(0));
             Add(BunnyName, Reference(Sprites));
-            foreach (var scene in Cases) Add(scene.Name, Measure(scene));
+            foreach (var scene in Cases)
+            {
+                if (only != null && !scene.Name.Contains(only, StringComparison.OrdinalIgnoreCase)) continue;
+                try
+                {
+                    Add(scene.Name, Measure(scene));
+                }
+                catch (NotReadyException e)
+                {
+                    // One scene that does not come up leaves the others' figures standing; the table says so.
+                    Console.WriteLine($"  {scene.Name}: {e.Message}");
+                }
+            }
         }
         double bunny = Median(figures[BunnyName], f => f.CpuMs), bare = Median(figures[BareName], f => f.CpuMs);
         Console.WriteLine();
+        foreach (var (name, list) in figures)
+        {
+            if (list.Count < Rounds) Console.WriteLine($"{name}: measured in {list.Count} of {Rounds} rounds");
+        }
         Console.WriteLine("| scene | CPU ms/frame (3 rounds) | x bunnymark 1k | x bare | overdraw | frames over 33 ms |");
         Console.WriteLine("|---|---|---|---|---|---|");
         foreach (var (name, list) in figures)
@@ -84,10 +103,23 @@ public static class FrameBench
 
     readonly record struct Figures(double CpuMs, double Overdraw, double Items, double CachedItems, double DrawCalls, int Over33, long AllocBytes);
 
+    /// <summary>
+    /// Whether the map is up as a player who has played to day 30 sees it: the bench's new profile has no character
+    /// yet, so the map asks for one, and the first is chosen.
+    /// </summary>
+    static bool MapSettled()
+    {
+        if (ScreenLevelMap.instance?.IsReady != true) return false;
+        var choice = PopupManager.instance.GetShowPopup<PopupSelectChar>();
+        if (choice == null) return true;
+        if (choice.state == UiPopup.ENTERED) choice.OnClick("select-boy");
+        return false;
+    }
+
     /// <summary>Opens the shop over the map once the map is up; its frames are steady once the popup has come in.</summary>
     static bool OpenShop()
     {
-        if (ScreenLevelMap.instance == null) return false;
+        if (!MapSettled()) return false;
         _ = PopupManager.instance.ShowPopup(PopupId.Shop) ?? throw new InvalidOperationException("The map has no shop popup.");
         return true;
     }
@@ -114,7 +146,7 @@ public static class FrameBench
                 if (started < 0)
                 {
                     // The atlas and sounds arrive over the first frames; a scene is steady only after them.
-                    if (frame > ReadyWithinFrames) throw new InvalidOperationException($"{scene.Name} was not ready within {ReadyWithinFrames} frames.");
+                    if (frame > ReadyWithinFrames) throw new NotReadyException($"{scene.Name} was not ready within {ReadyWithinFrames} frames.");
                     if (frame < 60 || !scene.Ready()) return;
                     started = frame;
                 }
@@ -212,4 +244,6 @@ public static class FrameBench
         Raylib.CloseWindow();
         return meter.Result with { Items = sprites, DrawCalls = 1, Overdraw = (double)sprites * SpriteSize * SpriteSize / (Width * Height) };
     }
+
+    sealed class NotReadyException(string message) : Exception(message);
 }

@@ -103,7 +103,7 @@ public static class LaunchBench
                 };
                 host.Run();
             }
-            Console.WriteLine($"title usable {script.TitleUsableMs:F0} ms after launch");
+            Console.WriteLine($"first frame {script.FirstFrameMs:F0} ms, boot done and the curtain closing {script.BootDoneMs:F0} ms, title built and its curtain opening {script.TitleOpeningMs:F0} ms, title usable {script.TitleUsableMs:F0} ms after launch");
             var rows = File.ReadLines(stats).Skip(1).Select(r => r.Split(',')).ToList();
             foreach (var row in rows)
             {
@@ -129,17 +129,21 @@ public static class LaunchBench
         const int Settle = 120;
         int step;
         long since;
-        public double TitleUsableMs = double.NaN;
+        public double FirstFrameMs = double.NaN, BootDoneMs = double.NaN, TitleOpeningMs = double.NaN, TitleUsableMs = double.NaN;
         public bool Finished;
 
         public bool Step(Runtime runtime, long frame)
         {
             string scene = runtime.Scenes.ActiveScene;
-            bool open = runtime.Instance<CurtainManager>()?.State == UiCurtain.OPENED && !runtime.Scenes.IsBuilding;
+            var curtain = runtime.Instance<CurtainManager>()?.State;
+            bool open = curtain == UiCurtain.OPENED && !runtime.Scenes.IsBuilding;
+            if (frame == 1) FirstFrameMs = SinceLaunch();
+            if (double.IsNaN(BootDoneMs) && curtain == UiCurtain.CLOSING) BootDoneMs = SinceLaunch();
+            if (double.IsNaN(TitleOpeningMs) && scene == SceneNames.Title && curtain is UiCurtain.OPENING or UiCurtain.OPENED) TitleOpeningMs = SinceLaunch();
             switch (step)
             {
                 case 0 when scene == SceneNames.Title && open:
-                    TitleUsableMs = (DateTime.Now - launched).TotalMilliseconds;
+                    TitleUsableMs = SinceLaunch();
                     Next(frame);
                     break;
                 case 1 when frame - since > Settle:
@@ -176,6 +180,8 @@ public static class LaunchBench
             // A way that stalls is a failed run, not an endless one.
             return frame < 60 * 60 * 5;
         }
+
+        double SinceLaunch() => (DateTime.Now - launched).TotalMilliseconds;
 
         void Next(long frame)
         {

@@ -68,10 +68,21 @@ public sealed class FontLibrary : IDisposable
         var name = "Marquee.Fonts." + file;
         using var stream = typeof(FontLibrary).Assembly.GetManifestResourceStream(name)
             ?? throw new InvalidOperationException($"Font resource {name} is missing from the build.");
+        using var data = Read(stream);
+        return SKTypeface.FromData(data) ?? throw new InvalidOperationException($"Font resource {name} is not a readable font.");
+    }
+
+    /// <summary>
+    /// The font's bytes where the loaded assembly holds them for the life of the process, so that nothing copies
+    /// them: a copy of the fonts was 6 MB of the game's memory and as much garbage. A resource stream of another
+    /// kind is read and copied.
+    /// </summary>
+    static unsafe SKData Read(Stream stream)
+    {
+        if (stream is UnmanagedMemoryStream mapped) return SKData.Create((IntPtr)mapped.PositionPointer, (int)mapped.Length);
         var bytes = new byte[stream.Length];
         stream.ReadExactly(bytes);
-        using var data = SKData.CreateCopy(bytes);
-        return SKTypeface.FromData(data) ?? throw new InvalidOperationException($"Font resource {name} is not a readable font.");
+        return SKData.CreateCopy(bytes);
     }
 
     /// <summary>Appends a face to the end of a family's fallback chain.</summary>

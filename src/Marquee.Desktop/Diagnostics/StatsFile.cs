@@ -5,7 +5,8 @@ namespace Marquee.Desktop.Diagnostics;
 
 /// <summary>
 /// Writes one CSV row per frame, after a header line, for players who report a slow machine and for the
-/// benchmarks. Rows are formatted into a reused buffer, so writing them allocates nothing.
+/// benchmarks. Rows are formatted into a reused buffer, so writing them allocates nothing. A file that can no
+/// longer be written (a full disk) ends the figures, not the game: the rows stop and <see cref="Problem"/> says why.
 /// </summary>
 internal sealed class StatsFile : IDisposable
 {
@@ -15,6 +16,9 @@ internal sealed class StatsFile : IDisposable
     readonly byte[] row = new byte[256];
 
     StatsFile(FileStream stream) => this.stream = stream;
+
+    /// <summary>Why rows are no longer written, once a write has failed; null while they are.</summary>
+    public string? Problem { get; private set; }
 
     /// <summary>Creates (or replaces) the file and writes its header; the folder is created when missing.</summary>
     public static StatsFile Create(string path)
@@ -29,6 +33,7 @@ internal sealed class StatsFile : IDisposable
 
     public void Write(in FrameFigures f)
     {
+        if (Problem != null) return;
         var span = row.AsSpan();
         int n = 0;
         Append(span, ref n, f.Frame);
@@ -45,7 +50,14 @@ internal sealed class StatsFile : IDisposable
         Append(span, ref n, f.AllocBytes);
         Append(span, ref n, f.Overdraw);
         span[n - 1] = (byte)'\n';
-        stream.Write(span[..n]);
+        try
+        {
+            stream.Write(span[..n]);
+        }
+        catch (IOException e)
+        {
+            Problem = e.Message;
+        }
     }
 
     static void Append(Span<byte> span, ref int n, long value)
@@ -62,5 +74,16 @@ internal sealed class StatsFile : IDisposable
         span[n++] = (byte)',';
     }
 
-    public void Dispose() => stream.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            stream.Dispose();
+        }
+        catch (IOException e)
+        {
+            // The rows still buffered cannot be written either.
+            Problem ??= e.Message;
+        }
+    }
 }

@@ -112,7 +112,10 @@ internal sealed class Renderer : IDisposable
         covered |= run.Count > 0 && run.First == 0 && scenery.Opaque;
         ClipTo(fit.BandLeft, 0, fit.BandLeft + fit.BandWidth, fit.Height);
 
-        var background = ToColor(list.Background);
+        // A back that is one plain opaque rectangle over the whole band is drawn as the clear: a clear fills the
+        // band at a fraction of the cost of the blended quad it stands for.
+        int first = !covered && CoversBand(list, fit) ? 1 : 0;
+        var background = ToColor(first == 1 ? list[0].Color : list.Background);
         bool banded = fit.IsBanded(screenWidth);
         if (banded)
         {
@@ -125,7 +128,7 @@ internal sealed class Renderer : IDisposable
             Raylib.ClearBackground(background);
         }
 
-        for (int rank = 0; rank < list.Count; rank++)
+        for (int rank = first; rank < list.Count; rank++)
         {
             if (FromCaches(rank, run, fit)) continue;
             DrawItem(list[rank], fit);
@@ -136,6 +139,18 @@ internal sealed class Renderer : IDisposable
         Counters.Items = list.Count;
         Counters.Pages = pages.Count + (textAtlas?.TextureCount ?? 0);
         if (++frame % TrimEveryFrames == 0) TrimText();
+    }
+
+    /// <summary>Whether the list's first item is an upright, square-cornered, wholly opaque rectangle covering the band.</summary>
+    bool CoversBand(RenderList list, in ViewFit fit)
+    {
+        if (list.Count == 0) return false;
+        ref readonly var item = ref list[0];
+        if (item.Kind != RenderKind.Rect || item.Radius > 0 || item.Rotation != 0f || item.Fill != FillMethod.None || item.Color.A < 1f) return false;
+        var space = item.Space == RenderSpace.World ? fit.World : fit.Canvas;
+        var quad = Place(item, item.Size.X * space.Scale, item.Size.Y * space.Scale);
+        var at = space.ToScreen(item.Position);
+        return at.X + quad.X0 <= fit.BandLeft && at.Y + quad.Y0 <= 0 && at.X + quad.X1 >= fit.BandLeft + fit.BandWidth && at.Y + quad.Y1 >= fit.Height;
     }
 
     bool FromCaches(int rank, SceneryCache.Run scenery, in ViewFit fit)
@@ -160,10 +175,10 @@ internal sealed class Renderer : IDisposable
         return true;
     }
 
-    /// <summary>Pixels outside this rectangle of the target are not drawn, so quads are cut to it before they are sent.</summary>
     /// <summary>Set while a cache's texture is painted item by item, whose blending a picture drawn into it must keep.</summary>
     internal bool PaintingCache { get; set; }
 
+    /// <summary>Pixels outside this rectangle of the target are not drawn, so quads are cut to it before they are sent.</summary>
     internal void ClipTo(float left, float top, float right, float bottom) => (clipLeft, clipTop, clipRight, clipBottom) = (left, top, right, bottom);
 
     /// <summary>Draws one item in its space; the scenery cache draws its items through here as well.</summary>
@@ -314,6 +329,9 @@ internal sealed class Renderer : IDisposable
         }
         return true;
     }
+
+    /// <summary>Counts a picture copied onto the screen as if its quad had been drawn.</summary>
+    internal void CountCopy(uint textureId, long pixels) => Count(textureId, pixels);
 
     void Count(uint textureId, float pixels)
     {

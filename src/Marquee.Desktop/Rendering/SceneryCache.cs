@@ -16,6 +16,8 @@ internal sealed class SceneryCache : IDisposable
     // GL blend factors: painting into the cache keeps premultiplied colour, so that showing it with
     // premultiplied blending gives what drawing the items one by one over the same pixels gives.
     const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+    const uint GlFramebuffer = 0x8D40, GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9;
+    const int GlColorBufferBit = 0x4000;
 
     int version = -1;
     int pagesVersion = -1;
@@ -98,22 +100,28 @@ internal sealed class SceneryCache : IDisposable
     public void Draw(Renderer renderer, in ViewFit fit)
     {
         Rlgl.DrawRenderBatchActive();
-        if (opaque) Rlgl.DisableColorBlend();
-        else Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        if (opaque)
+        {
+            // Copied, not drawn: a picture that replaces every pixel of the band needs no shading, and a
+            // software renderer copies rows for a fraction of what a textured quad over the window costs.
+            Rlgl.BindFramebuffer(GlReadFramebuffer, target.Id);
+            Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
+            BlitFramebuffer(0, 0, width, height, left, 0, left + width, height, GlColorBufferBit);
+            Rlgl.BindFramebuffer(GlFramebuffer, 0);
+            renderer.CountCopy(target.Texture.Id, (long)width * height);
+            return;
+        }
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         // Render textures are stored bottom row first.
         var quad = new Renderer.Quad { X0 = 0, Y0 = 0, X1 = width, Y1 = height, U0 = 0, V0 = 1, U1 = 1, V1 = 0 };
         renderer.Submit(target.Texture.Id, quad, new Vector2(left, 0), 0f, Color.White);
         renderer.EndRun();
-        if (opaque)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
-        }
-        else
-        {
-            Raylib.EndBlendMode();
-        }
+        Raylib.EndBlendMode();
     }
+
+    // The binding takes no arguments, though raylib's function takes the two rectangles and what to copy.
+    [System.Runtime.InteropServices.DllImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    static extern void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask);
 
     bool Same(int key, Renderer renderer, in ViewFit fit) =>
         key == version && renderer.PagesVersion == pagesVersion && fit.World.Origin == origin && fit.World.Scale == scale

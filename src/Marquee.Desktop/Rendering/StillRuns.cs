@@ -58,12 +58,35 @@ internal sealed class StillRuns
         {
             var run = Apart(Largest(compared), scenery);
             float covered = AreaOf(run);
-            if (run.Count < MinItems || (run.First > 0 && covered < MinBandsOver * bandArea)) return;
+            if (run.Count < MinItems || (run.First > 0 && covered < MinBandsOver * bandArea)) break;
             int into = Weakest();
-            if (runs[into].Count > 0 && covered < Better * slotAreas[into]) return;
+            if (runs[into].Count > 0 && covered < Better * slotAreas[into]) break;
             runs[into] = run;
             slotAreas[into] = covered;
             slotVersions[into] = ++versions;
+        }
+        Join();
+    }
+
+    /// <summary>
+    /// Runs kept one after the other in the drawing order become one: a popup that settled after the back it
+    /// sits on was kept as a picture of its own, one more blended quad over the whole band every frame, where
+    /// one picture holds both. The joined run is painted once; neither part cuts the static run, so neither does the whole.
+    /// </summary>
+    void Join()
+    {
+        for (int a = 0; a < MaxRuns; a++)
+        {
+            for (int b = 0; b < MaxRuns; b++)
+            {
+                if (a == b || runs[a].Count == 0 || runs[b].Count == 0 || runs[a].Last + 1 != runs[b].First) continue;
+                var joined = new SceneryCache.Run(runs[a].First, runs[b].Last, runs[a].Count + runs[b].Count);
+                runs[a] = joined;
+                slotAreas[a] += slotAreas[b];
+                slotVersions[a] = ++versions;
+                runs[b] = default;
+                slotAreas[b] = 0f;
+            }
         }
     }
 

@@ -46,6 +46,9 @@ public static class BootScene
     public static void Build(Runtime runtime)
     {
         SceneKit.MainCamera(runtime, Palette.Night);
+        // The item catalogue is read on another thread from here, while the window opens; the item managers take
+        // it a few frames after the first, and waiting for it there held the boot's steps up for a quarter second.
+        ItemCatalogue.ReadAhead(runtime);
         // The language comes first, so that the boot screen already speaks it.
         runtime.CreateObject("LocalizationManager").AddComponent(new LocalizationManager { languages = LocalizationManager.SupportedLanguages() });
         var screen = BuildScreen(runtime);
@@ -55,10 +58,9 @@ public static class BootScene
         runtime.CreateObject("BootStarter").AddComponent(new AfterFirstFrame
         {
             ready = CatalogueRead,
+            frameShareMs = runtime.Services.TryGet<AtlasLoading>() == null ? 0 : 6,
             steps = new Action<Runtime>[]
             {
-                // The item catalogue is read on another thread meanwhile; the item managers take it a few frames on.
-                ItemCatalogue.ReadAhead,
                 r => Manager<SaveManager>(r, "SaveManager"),
                 r => Manager<LevelManager>(r, "LevelManager"),
                 r => Manager<BalanceManager>(r, "BalanceManager"),

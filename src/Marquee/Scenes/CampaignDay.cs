@@ -1,4 +1,5 @@
 using System.Globalization;
+using Marquee.Day.Details;
 
 namespace Marquee.Scenes;
 
@@ -7,7 +8,8 @@ public sealed record CampaignDay(
     int Day, int Try, int Score, int Target1, int Target2, int Target3, int Stars, bool Won,
     int CoinsBeforeShop, int CoinsAfterShop, IReadOnlyList<string> Bought,
     int SuppliesBefore, int SuppliesAfter, float MinutesWaited,
-    int Served, int LostBeforeOrder, int LostWaitingForProducts, int LostAtBooth, float MachineIdleWantedSeconds)
+    int Served, int LostBeforeOrder, int LostWaitingForProducts, int LostAtBooth, float MachineIdleWantedSeconds,
+    IReadOnlyList<int> CoinsBySource)
 {
     /// <summary>Fewer lost customers than this did not lose the day: it was the orders served in the time.</summary>
     const int FewLost = 3;
@@ -29,11 +31,12 @@ public sealed record CampaignDay(
         }
     }
 
-    public const string CsvHeader = "pace,day,try,score,target1,target2,target3,stars,won,coins_before_shop,coins_after_shop,bought," +
-        "supplies_before,supplies_after,minutes_waited,served,lost_before_order,lost_waiting_products,lost_at_booth,machine_idle_wanted_s,cause";
+    public static readonly string CsvHeader = "pace,day,try,score,target1,target2,target3,stars,won,coins_before_shop,coins_after_shop,bought," +
+        "supplies_before,supplies_after,minutes_waited,served,lost_before_order,lost_waiting_products,lost_at_booth,machine_idle_wanted_s,cause," +
+        string.Join(",", Enum.GetNames<CoinSource>().Select(n => "coins_" + n.ToLowerInvariant()));
 
     public string CsvLine(string pace) => string.Join(",", pace, Day, Try, Score, Target1, Target2, Target3, Stars, Won ? 1 : 0,
         CoinsBeforeShop, CoinsAfterShop, string.Join(" ", Bought), SuppliesBefore, SuppliesAfter,
         MinutesWaited.ToString("0.0", CultureInfo.InvariantCulture), Served, LostBeforeOrder, LostWaitingForProducts, LostAtBooth,
-        MachineIdleWantedSeconds.ToString("0", CultureInfo.InvariantCulture), Cause);
+        MachineIdleWantedSeconds.ToString("0", CultureInfo.InvariantCulture), Cause, string.Join(",", CoinsBySource));
 }

@@ -148,7 +148,8 @@ public sealed class CampaignRunner
         Days.Add(new CampaignDay(day, Days.Count(d => d.Day == day) + 1, score, Target(0), Target(1), Target(2), stars, won,
             coinsBefore, (int)balance.GetCurrency(CurrencyId.Coins), bought, suppliesBefore, (int)balance.GetCurrency(CurrencyId.Ingredients),
             waitedSeconds / 60f, stats?.served ?? 0, stats?.Lost(LossCause.BeforeOrder) ?? 0, stats?.Lost(LossCause.WaitingForProducts) ?? 0,
-            stats?.Lost(LossCause.AtBooth) ?? 0, stats?.machines.Sum(m => m.idle_wanted) ?? 0));
+            stats?.Lost(LossCause.AtBooth) ?? 0, stats?.machines.Sum(m => m.idle_wanted) ?? 0,
+            Enum.GetValues<CoinSource>().Select(c => stats?.Coins(c) ?? 0).ToList()));
         return true;
     }
 

@@ -12,12 +12,16 @@ public static class MarqueeSign
     {
         var size = new Vector2(600, 170);
         var root = Ui.Rect(parent, "MarqueeSign", position, size).GameObject;
-        Ui.Panel(root, "Shadow", new Vector2(6, -8), size + new Vector2(16, 16), Palette.Shadow, 26);
-        Ui.Panel(root, "Frame", Vector2.Zero, size + new Vector2(16, 16), Palette.Gold, 26);
-        Ui.Panel(root, "Board", Vector2.Zero, size, Palette.Velvet, 20);
-        Ui.Panel(root, "Inner", Vector2.Zero, size - new Vector2(56, 56), Palette.Carpet, 12);
-        Ui.Label(root, "Title", "MARQUEE", new TextStyle("sans", 76, Palette.Shine, TextAlign.Center, true, 3, Palette.Night),
-            new Vector2(0, 4), new Vector2(520, 96));
+        // The board never changes under its chasing bulbs: one picture instead of four large round panels and the
+        // name drawn every frame. Its rectangle holds the frame and the shadow cast down and to the right.
+        var face = Ui.Rect(root, "Face", new Vector2(3, -4), size + new Vector2(28, 32)).GameObject;
+        face.AddComponent<CachedGroup>();
+        Ui.Panel(face, "Shadow", new Vector2(3, -4), size + new Vector2(16, 16), Palette.Shadow, 26);
+        Ui.Panel(face, "Frame", new Vector2(-3, 4), size + new Vector2(16, 16), Palette.Gold, 26);
+        Ui.Panel(face, "Board", new Vector2(-3, 4), size, Palette.Velvet, 20);
+        Ui.Panel(face, "Inner", new Vector2(-3, 4), size - new Vector2(56, 56), Palette.Carpet, 12);
+        Ui.Label(face, "Title", "MARQUEE", new TextStyle("sans", 76, Palette.Shine, TextAlign.Center, true, 3, Palette.Night),
+            new Vector2(-3, 8), new Vector2(520, 96));
 
         var list = new List<Image>();
         const int across = 13, down = 3;

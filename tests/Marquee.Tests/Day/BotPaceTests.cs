@@ -1,5 +1,7 @@
 using System.Numerics;
 using Marquee.Day.Bot;
+using Marquee.Day.Details;
+using Marquee.Day.Logic;
 using Marquee.Frame;
 using Marquee.Platform;
 using Marquee.Progression.Minigame;
@@ -35,6 +37,32 @@ public sealed class BotPaceTests
         Assert.InRange(most, 2, pace.QueuedErrands + 2);
         Assert.True(ahead);
         Assert.InRange(bot.Presses, 1, (int)(outcome.Seconds * pace.ActionsPerSecond) + 1);
+    }
+
+    [Fact]
+    public void Completing_orders_for_the_combo_pays_more_chain_coins_at_no_customers_cost()
+    {
+        var (chainCoins, chainLost, chainScore) = PlayDay(BotPace.Expert, 18);
+        var (plainCoins, plainLost, plainScore) = PlayDay(BotPace.Expert with { ChainsCombos = false }, 18);
+        Assert.True(chainCoins > plainCoins * 1.3f, $"combo coins {chainCoins} against {plainCoins}");
+        Assert.True(chainLost <= plainLost, $"lost {chainLost} against {plainLost}");
+        Assert.True(chainScore > plainScore, $"score {chainScore} against {plainScore}");
+    }
+
+    static (int comboCoins, int lost, int score) PlayDay(BotPace pace, int day)
+    {
+        // The floor a player has by then: with the first machines alone every order waits on them.
+        var (preferences, _) = StoredProfile.Read("tests/Marquee.Tests/Scenes/Profiles/human-day15.json");
+        var game = new GameFixture(new GameOptions { StartScene = "Game", Day = day, Autoplay = true, Seed = 3, BotPace = pace }, preferences: preferences);
+        Assert.True(game.RunUntilScene("Game", 20));
+        DayStats? stats = null;
+        var outcome = DayOutcome.PlayToEnd(game.Runtime, () =>
+        {
+            game.Host.Step();
+            stats = GameLogic.instance?.day_stats ?? stats;
+        }, 60 * 60 * 6);
+        Assert.True(outcome.Finished, outcome.ToString());
+        return (stats!.Coins(CoinSource.Combo), stats.LostTotal, outcome.Score);
     }
 
     [Fact]

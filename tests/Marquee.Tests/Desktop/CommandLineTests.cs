@@ -104,6 +104,17 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void AStatsFileOnAFullDiskStopsItsRowsAndSaysWhyWithoutThrowing()
+    {
+        // The system's always-full device: its buffer of rows fails when it is written out.
+        if (!File.Exists("/dev/full")) return;
+        var stats = Marquee.Desktop.Diagnostics.StatsFile.Create("/dev/full");
+        for (int frame = 1; frame <= 5000; frame++) stats.Write(new Marquee.Desktop.Diagnostics.FrameFigures { Frame = frame, FrameMs = 16.6667 });
+        Assert.NotNull(stats.Problem);
+        stats.Dispose();
+    }
+
+    [Fact]
     public void StatsFileHasAHeaderAndOneRowPerFrame()
     {
         var path = Path.Combine(Path.GetTempPath(), $"marquee-stats-{Guid.NewGuid():N}", "frames.csv");

@@ -302,6 +302,61 @@ public class WindowTests
         Assert.True(changed[450 * 960 + 100].B > changed[450 * 960 + 100].R, "the changed backdrop shows at once");
     }
 
+    [WindowTheory]
+    [InlineData("covering the window", 960, 1f, 0L)]
+    [InlineData("a pixel short of the window", 959, 1f, 959L * 640)]
+    [InlineData("half transparent", 960, 0.5f, 960L * 640)]
+    public void A_plain_opaque_back_over_the_whole_window_is_drawn_as_the_clear(string what, int width, float alpha, long backPixels)
+    {
+        var back = new Rgba(0.2f, 0.5f, 0.3f, alpha);
+        var list = new RenderList { Background = Night };
+        list.Add(Rect(new Vector2(-480, -320), new Vector2(width, 640), Vector2.Zero, back));
+        list.Add(Rect(new Vector2(0, 0), new Vector2(10, 10), Vector2.Zero, Rgba.White));
+        list.Sort();
+        var counters = DrawOnce(960, 640, list, new ServiceRegistry(), null, image =>
+        {
+            var shown = alpha < 1f ? new Rgba(0.5f * 0.2f + 0.5f * Night.R, 0.5f * 0.5f + 0.5f * Night.G, 0.5f * 0.3f + 0.5f * Night.B) : back;
+            AssertPixel(image, 5, 5, shown, what);
+            AssertPixel(image, 482, 315, Rgba.White, what + ": the item over it");
+        });
+        Assert.Equal(backPixels + 100, counters.Pixels);
+    }
+
+    [WindowFact]
+    public void A_popup_that_settles_after_its_back_joins_the_back_in_one_picture()
+    {
+        // A back of opaque tiles is cached first; a popup of half-transparent panels comes a second later and
+        // settles over it. Kept apart, the two pictures would cover the band twice.
+        var red = new Rgba(1, 0.2f, 0.1f);
+        RenderList Frame(int frame)
+        {
+            var list = new RenderList { Background = Night };
+            for (int i = 0; i < 10; i++) list.Add(Rect(new Vector2(-480 + i * 96, -320), new Vector2(96, 640), Vector2.Zero, new Rgba(0.1f * i, 0.3f, 0.4f)));
+            for (int i = 0; frame >= 60 && i < 10; i++)
+            {
+                var panel = Rect(new Vector2(-400 + i * 20, -200 + i * 10), new Vector2(600, 400), Vector2.Zero, red.WithAlpha(0.3f + 0.03f * i));
+                panel.Order = 1;
+                list.Add(panel);
+            }
+            list.Sort();
+            return list;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        using var window = GameWindow.Open("Marquee test", 960, 640);
+        using var renderer = new Renderer(null);
+        RenderCounters counters = default;
+        for (int frame = 0; frame < 150; frame++)
+        {
+            Raylib.BeginDrawing();
+            renderer.Draw(Frame(frame), new ServiceRegistry(), window.Width, window.Height);
+            Raylib.EndDrawing();
+            counters = renderer.Counters;
+            if (frame == 59) Assert.Equal(10, counters.CachedItems);
+        }
+        Assert.Equal(20, counters.CachedItems);
+        Assert.Equal(960L * 640, counters.Pixels);
+    }
+
     [WindowFact]
     public void Steady_frames_of_the_title_in_a_window_allocate_nothing()
     {

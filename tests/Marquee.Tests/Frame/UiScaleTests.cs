@@ -167,6 +167,38 @@ public sealed class UiScaleTests
         Assert.True(plaque.Max.Y < bar.Min.Y, $"the plaque {plaque} is under the bar {bar}");
     }
 
+    /// <summary>
+    /// Scrolled to its foot, the map shows the lowest row of days clear of the shop button, which at the larger sizes
+    /// reaches over them.
+    /// </summary>
+    [Theory]
+    [InlineData(960, 640, 100)]
+    [InlineData(960, 640, 150)]
+    [InlineData(1280, 800, 150)]
+    public void At_its_foot_the_map_shows_the_lowest_days_clear_of_the_shop_button(int width, int height, int percent)
+    {
+        var game = new GameFixture(new GameOptions { StartScene = "LevelMap", UiScale = percent });
+        game.Runtime.ScreenWidth = width;
+        game.Runtime.ScreenHeight = height;
+        Assert.True(game.RunUntilScene("LevelMap", 20));
+        Assert.True(game.Click("select-boy"));
+        Assert.True(game.Host.RunUntil(() => PopupManager.instance.CountPopups() == 0, 3));
+        // The shop button slides in before it rests in its corner.
+        game.Host.Step(120);
+        game.Host.PressKey(Marquee.Platform.Input.InputKey.End);
+        game.Host.Step(3);
+        var shop = Placed(game.Runtime.Find("ButtonShop")!);
+        var buttons = new List<Marquee.Progression.Map.StageButton>();
+        game.Runtime.FindObjectsOfType(buttons);
+        var lowest = buttons.Where(b => b.level is >= 1 and <= Marquee.Progression.Map.JourneyPath.StopsPerRow).ToList();
+        Assert.Equal(Marquee.Progression.Map.JourneyPath.StopsPerRow, lowest.Count);
+        foreach (var day in lowest)
+        {
+            var disc = Placed(day.GameObject);
+            Assert.False(Overlap(disc, shop), $"day {day.level} {disc} lies under the shop button {shop}");
+        }
+    }
+
     [Fact]
     public void The_size_steps_in_the_settings_is_kept_and_a_popup_too_big_at_150_percent_is_shrunk_to_fit()
     {

@@ -42,14 +42,7 @@ public abstract class BalanceCampaignStage
         return game;
     }
 
-    static GameFixture Stored(int firstDay)
-    {
-        var (preferences, savedAt) = StoredProfile.Read($"tests/Marquee.Tests/Scenes/Profiles/human-day{firstDay}.json");
-        var game = new GameFixture(Options(), preferences: preferences);
-        // The refill goes on from the moment the profile was saved, as it would for a player coming back.
-        game.Runtime.WallClock = new FrameWallClock(game.Runtime.Time, savedAt);
-        return game;
-    }
+    static GameFixture Stored(int firstDay) => StoredProfile.Open($"tests/Marquee.Tests/Scenes/Profiles/human-day{firstDay}.json", Options());
 
     static GameOptions Options() => new() { Autoplay = true, BotPace = BotPace.Human, Seed = 1 };
 }

@@ -99,7 +99,7 @@ public class ShopEndToEndTests
     [Theory]
     [InlineData(500, 50)]
     [InlineData(1_000_000, 1_000)]
-    public void The_bot_buys_the_cheapest_upgrade_it_can_pay_gems_included_until_none_is_left(float coins, float gems)
+    public void The_bot_buys_the_cheapest_upgrade_it_can_pay_gems_included_until_none_is_left_keeping_the_next_machine_level(float coins, float gems)
     {
         var f = Profile(coins, gems);
         var bought = ShopBuyer.BuyBetweenDays(f.Game.Runtime, () => f.Host.Step(1));
@@ -110,12 +110,28 @@ public class ShopEndToEndTests
         Assert.Equal(coins - prices.Sum(p => p.coins), f.Balance.GetCurrency(CurrencyId.Coins));
         Assert.Equal(gems - prices.Sum(p => p.gems), f.Balance.GetCurrency(CurrencyId.Gems));
         float left = f.Balance.GetCurrency(CurrencyId.Coins), gemsLeft = f.Balance.GetCurrency(CurrencyId.Gems);
-        foreach (var next in SpotManager.instance!.GetUpgrades().Where(l => l != null).Select(l => (l!.cost_coins, l.cost_gems))
-            .Concat(MovieManager.instance!.GetUpgrades().Where(l => l != null).Select(l => (l!.cost_coins, l.cost_gems)))
+        var spots = SpotManager.instance!.GetItems();
+        // An arcade or the booth waits while paying it would leave less than the next machine level costs.
+        float machine = spots.Where(s => s.product_id != ProductId.None && s.level > 0 && s.GetLevel(s.level + 1) != null)
+            .Select(s => s.GetLevel(s.level + 1)!.cost_coins).DefaultIfEmpty(0).Min();
+        foreach (var next in spots.Where(s => s.GetLevel(s.level + 1) != null)
+            .Select(s => (s.GetLevel(s.level + 1)!.cost_coins, s.GetLevel(s.level + 1)!.cost_gems, kept: s.product_id == ProductId.None ? machine : 0))
+            .Concat(MovieManager.instance!.GetUpgrades().Where(l => l != null).Select(l => (l!.cost_coins, l.cost_gems, kept: 0f)))
             .Where(n => n.cost_coins > 0 || n.cost_gems > 0))
-            Assert.False(next.cost_coins <= left && next.cost_gems <= gemsLeft, $"{next} is still affordable after {string.Join(" ", bought)}");
+            Assert.False(next.cost_coins + next.kept <= left && next.cost_gems <= gemsLeft, $"{next} is still affordable after {string.Join(" ", bought)}");
         if (gems >= 1_000) Assert.Contains(prices, p => p.gems > 0);
         Assert.Equal(0, Marquee.Frame.Popups.PopupManager.instance!.CountPopups());
+    }
+
+    [Fact]
+    public void The_bot_keeps_the_coins_of_the_next_machine_level_before_an_arcade_or_the_booth()
+    {
+        // Enough for the counter's first levels and the popcorn's third, or for those first levels and the booth's
+        // and the gum's next: the machine goes first, and what is left does not pay the others.
+        var f = Profile(500, 0);
+        var bought = ShopBuyer.BuyBetweenDays(f.Game.Runtime, () => f.Host.Step(1));
+        Assert.Contains("MacPopcorn3", bought);
+        Assert.DoesNotContain(bought, b => SpotManager.instance!.GetItem(b.TrimEnd("0123456789".ToCharArray())) is { } spot && spot.product_id == ProductId.None);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Marquee.Frame;
+using Marquee.Platform;
 using Marquee.Platform.Preferences;
 
 namespace Marquee.Tests.Support;
@@ -29,5 +31,14 @@ public static class StoredProfile
             }
         }
         return (preferences, savedAt);
+    }
+
+    /// <summary>The game started on the profile at <paramref name="path"/>, its refill going on from the moment the profile was saved, as it would for a player coming back.</summary>
+    internal static GameFixture Open(string path, GameOptions options)
+    {
+        var (preferences, savedAt) = Read(path);
+        var game = new GameFixture(options, preferences: preferences);
+        game.Runtime.WallClock = new FrameWallClock(game.Runtime.Time, savedAt);
+        return game;
     }
 }

@@ -30,6 +30,11 @@ public sealed class DayBot : Component
     int ProductKinds => productIndex.Count + 1;
     /// <summary>About how long the walk to a machine takes, so that the character gets there as the product is done.</summary>
     const float WalkAllowance = 1f;
+    /// <summary>Real seconds before the combo lapses at which an order kept back for it is completed, plus some for each errand ahead of it.</summary>
+    const float ChainLead = 2f;
+    const float ChainLeadPerErrand = 1.5f;
+    /// <summary>An order is kept back only while its customer has more real seconds of patience than this left.</summary>
+    const float PatienceReserve = 5f;
 
     readonly BotPace pace;
     readonly int seed;
@@ -56,6 +61,9 @@ public sealed class DayBot : Component
     bool[] machineSent = Array.Empty<bool>();
     int[] need = Array.Empty<int>();
     bool boothSent, trashSent;
+    // Whether an errand already sent will complete an order, and the order to complete now for the combo, if any.
+    bool completionSent;
+    GameObject? rush;
     object? lastErrand;
     int errands;
 
@@ -98,7 +106,7 @@ public sealed class DayBot : Component
         {
             float seen = noticed[target];
             if (clock - seen < pace.ReactionSeconds) continue;
-            int walk = pace.PlansErrands ? Walk(target, from) : 0;
+            int walk = target == rush ? -1 : pace.PlansErrands ? Walk(target, from) : 0;
             if (walk > nearest || (walk == nearest && seen >= since)) continue;
             chosen = target;
             since = seen;
@@ -130,6 +138,7 @@ public sealed class DayBot : Component
     void Candidates()
     {
         candidates.Clear();
+        rush = null;
         var logic = GameLogic.instance;
         if (logic == null || !logic.IsRunning) return;
         var player = PlayerManager.instance?.Player;
@@ -157,20 +166,15 @@ public sealed class DayBot : Component
             }
         }
         // One who knows the floor fills the hands before walking back to the counter; others serve what they hold.
-        if (!pace.PlansErrands || candidates.Count == ready)
+        // An order completed for the combo goes before anything else.
+        bool serves = !pace.PlansErrands || candidates.Count == ready;
+        for (int s = 0; s < slots.Count; s++)
         {
-            for (int s = 0; s < slots.Count; s++)
-            {
-                if (slots[s] == lastErrand || !IsOpen(slots[s])) continue;
-                for (int p = 0; p < ProductKinds; p++)
-                {
-                    if (trayLeft[s * ProductKinds + p] > 0 && hands[p] > 0)
-                    {
-                        candidates.Insert(ready, slots[s].GameObject);
-                        break;
-                    }
-                }
-            }
+            if (slots[s] == lastErrand || !IsOpen(slots[s]) || !CanServe(s)) continue;
+            bool completes = PlaysCombo && Completes(s);
+            if (completes && ChainWaits(logic, slots[s], capacity)) continue;
+            if (completes && !completionSent) rush ??= slots[s].GameObject;
+            if (serves || slots[s].GameObject == rush) candidates.Insert(ready, slots[s].GameObject);
         }
         foreach (var slot in slots)
         {
@@ -191,6 +195,52 @@ public sealed class DayBot : Component
             if (m.State == FloorAnimation.Production && m.IsPokeable && need[productIndex[m.product_id]] > 0 && m.SecondsLeft < Machine.WaitWindow + WalkAllowance)
                 candidates.Add(m.GameObject);
         }
+    }
+
+    /// <summary>
+    /// Whether orders are completed for the combo today. Not on an endless night, which a few lost customers end:
+    /// there an order held or a completion run ahead of the nearer errands is a customer the speed-up may take.
+    /// </summary>
+    bool PlaysCombo => pace.ChainsCombos && !SaveManager.instance.IsEndless;
+
+    /// <summary>Whether the hands will hold something the tray of slot <paramref name="s"/> still lacks.</summary>
+    bool CanServe(int s)
+    {
+        for (int p = 0; p < ProductKinds; p++)
+        {
+            if (trayLeft[s * ProductKinds + p] > 0 && hands[p] > 0) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether what the hands will hold fills the tray of slot <paramref name="s"/>.</summary>
+    bool Completes(int s)
+    {
+        for (int p = 0; p < ProductKinds; p++)
+        {
+            if (trayLeft[s * ProductKinds + p] > hands[p]) return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Whether an order the hands could complete is better kept back: every order completed within the combo's
+    /// time of the last one raises the chain, and each coin pays the chain's count, so one who plays for the combo
+    /// spaces the completions out to bridge the gaps between customers. A chain is started at once, and nothing is
+    /// kept back at the cost of a customer, of the day's last seconds, or of full hands while a wanted product waits.
+    /// </summary>
+    bool ChainWaits(GameLogic logic, SlotDesk slot, int capacity)
+    {
+        if (!PlaysCombo || (handCount >= capacity && ReadyWanted())) return false;
+        var combo = logic.FindCombo(ComboId.AttendCustomer);
+        if (combo is not { Combo: > 0 }) return false;
+        float scale = Math.Max(Time.TimeScale, 0.01f);
+        if (slot.Customer is { Panel: { } panel } customer && (1f - panel.GetNormalizedTime()) * customer.patience_time / scale <= PatienceReserve) return false;
+        float comboLeft = (combo.time - combo.Acum) / scale;
+        var day = logic.FindTracker(GameLogic.TrackGameTime);
+        if (day is { is_active: true } && (day.target - day.current) / scale <= comboLeft + PatienceReserve) return false;
+        // One completion at a time bridges the gap; the others wait for the next.
+        return completionSent || comboLeft > ChainLead + ChainLeadPerErrand * errands;
     }
 
     /// <summary>Cells from where the character will stand to the nearest dock of what a press sends it to; none for what is pressed in place.</summary>
@@ -230,7 +280,7 @@ public sealed class DayBot : Component
         Array.Clear(grabs);
         Array.Clear(machineSent);
         handCount = 0;
-        boothSent = trashSent = false;
+        boothSent = trashSent = completionSent = false;
         lastErrand = null;
         var carry = player.Carry!;
         int capacity = carry.inventory.Length;
@@ -278,6 +328,7 @@ public sealed class DayBot : Component
                         handCount -= placed;
                         trayLeft[s * ProductKinds + p] -= placed;
                     }
+                    if (s >= 0 && IsOpen(slot) && TrayFilled(s)) completionSent = true;
                 }
                 else if (obj is TrashCan)
                 {
@@ -297,6 +348,15 @@ public sealed class DayBot : Component
         }
     }
 
+    bool TrayFilled(int s)
+    {
+        for (int p = 0; p < ProductKinds; p++)
+        {
+            if (trayLeft[s * ProductKinds + p] > 0) return false;
+        }
+        return true;
+    }
+
     /// <summary>How many of a product the trays still lack after what the machines are making or hold ready.</summary>
     int Short(ProductId product)
     {
@@ -309,6 +369,16 @@ public sealed class DayBot : Component
             else short_by -= Math.Max(0, m.ReadyCount - grabs[i]);
         }
         return short_by;
+    }
+
+    bool ReadyWanted()
+    {
+        for (int i = 0; i < machines.Count; i++)
+        {
+            var m = machines[i];
+            if (m.IsPokeable && m.ReadyCount > grabs[i] && need[productIndex[m.product_id]] > 0) return true;
+        }
+        return false;
     }
 
     bool HoldsWanted()

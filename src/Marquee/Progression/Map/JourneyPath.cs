@@ -15,6 +15,7 @@ public static class JourneyPath
     public const float StageHeight = 640;
     public const float RowStep = 108;
     public const float ColumnStep = 260;
+    public const int StopsPerRow = 3;
     /// <summary>Half the height of the film strip that joins two stages, which the stops keep clear of.</summary>
     public const float StripHalf = 36;
     /// <summary>The decorated floor between the side walls and the film strips.</summary>
@@ -24,11 +25,11 @@ public static class JourneyPath
     const int TurnSegments = 8;
     static readonly Vector2[] stagePath = BuildStagePath();
 
-    /// <summary>The k-th stop of a stage (0 … 13): rows of three from the bottom, each row turning back.</summary>
+    /// <summary>The k-th stop of a stage (0 … 13): rows from the bottom, each row turning back.</summary>
     public static Vector2 Stop(int k)
     {
-        int row = k / 3, col = k % 3;
-        if (row % 2 == 1) col = 2 - col;
+        int row = k / StopsPerRow, col = k % StopsPerRow;
+        if (row % 2 == 1) col = StopsPerRow - 1 - col;
         return new Vector2(-ColumnStep + col * ColumnStep + (row % 2 == 0 ? -20 : 20), -220 + row * RowStep);
     }
 
@@ -62,7 +63,7 @@ public static class JourneyPath
         for (int k = 0; k < DaysPerStage; k++)
         {
             var stop = Stop(k);
-            if (k > 0 && k % 3 == 0) Turn(points, Stop(k - 1), stop);
+            if (k > 0 && k % StopsPerRow == 0) Turn(points, Stop(k - 1), stop);
             points.Add(stop);
         }
         points.Add(new Vector2(EdgeX, StageHeight / 2));

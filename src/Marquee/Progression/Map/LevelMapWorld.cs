@@ -30,6 +30,13 @@ public sealed class LevelMapWorld : Component
     public StageButton?[] stage_buttons = System.Array.Empty<StageButton?>();
     /// <summary>The player's figure, moved to the current day.</summary>
     public RectTransform? marker;
+    /// <summary>
+    /// The corner button over the foot of the map (the shop) and the canvas it is drawn on at the player's size of
+    /// controls; when it grows over the lowest row of days, the column gets room below so those days scroll clear.
+    /// </summary>
+    public RectTransform? corner_button;
+    public Canvas? corner_canvas;
+    float footRoom;
     StageButton? current;
     bool started;
     bool clampPending;
@@ -117,9 +124,35 @@ public sealed class LevelMapWorld : Component
 
     protected internal override void LateUpdate()
     {
-        if (!clampPending || scroll == null || scroll.Viewport.Rect.Size.Y <= 0) return;
+        if (scroll == null || scroll.Viewport.Rect.Size.Y <= 0) return;
+        float room = FootRoom(scroll.Viewport.Rect.Size.X);
+        if (room != footRoom && world_content != null)
+        {
+            footRoom = room;
+            world_content.SizeDelta = new Vector2(world_content.SizeDelta.X, cell_height * stage_count + room);
+            clampPending = true;
+        }
+        if (!clampPending) return;
         clampPending = false;
         scroll.ScrollBy(Vector2.Zero);
+    }
+
+    /// <summary>
+    /// Room wanted below the column, in map units, for a view <paramref name="viewWidth"/> wide: how far the corner
+    /// button's top rises above the lowest days' reach where the button stands over them, else none.
+    /// </summary>
+    float FootRoom(float viewWidth)
+    {
+        if (corner_button == null || corner_canvas == null) return 0;
+        float scale = corner_canvas.Scale;
+        var at = corner_button.AnchoredPosition;
+        var size = corner_button.SizeDelta;
+        float top = (at.Y + size.Y / 2) * scale;
+        float inner = viewWidth / 2 - (size.X / 2 - at.X) * scale;
+        var lowest = JourneyPath.Stop(JourneyPath.StopsPerRow - 1);
+        bool over = inner < lowest.X + JourneyPath.StopReach.X;
+        float reach = cell_height / 2 + lowest.Y - JourneyPath.StopReach.Y;
+        return over ? MathF.Max(0, top - reach) : 0;
     }
 
     protected internal override void Update()

@@ -10,7 +10,9 @@ namespace Marquee.Progression.Shop;
 /// The bot's shopping between days, through the shop's own buttons: of the upgrades both tabs list (machines,
 /// arcades and the booth, then films) it buys the cheapest in coins that it can pay, gems included where the
 /// level asks for them, and starts over, until none is affordable. Cheapest first spreads the coins over
-/// everything the shop sells, as a player who looks at the prices does.
+/// everything the shop sells, as a player who looks at the prices does. The counter comes first, though: its
+/// machines sell on every day, where the arcades and the booth pay nothing on a fast day, so a level of those
+/// is bought only with the coins left over once the next machine level is paid for.
 /// </summary>
 public static class ShopBuyer
 {
@@ -53,6 +55,7 @@ public static class ShopBuyer
         var balance = BalanceManager.instance;
         float coins = balance.GetCurrency(CurrencyId.Coins);
         float gems = balance.GetCurrency(CurrencyId.Gems);
+        float saved = NextMachineCoins();
         (string tab, string id, float coins)? cheapest = null;
         foreach (var tab in tabs)
         {
@@ -61,6 +64,7 @@ public static class ShopBuyer
             {
                 var next = NextPrice(row.Id);
                 if (next is not { } price || price.gems > gems || price.coins > coins) continue;
+                if (IsSideline(row.Id) && price.coins + saved > coins) continue;
                 if (cheapest == null || price.coins < cheapest.Value.coins) cheapest = (tab, row.Id, price.coins);
             }
         }
@@ -74,6 +78,20 @@ public static class ShopBuyer
         int after = Level(id);
         return after > before ? id + after : null;
     }
+
+    /// <summary>Coins of the cheapest level still to buy of a machine on the floor; none once every one is at its top.</summary>
+    static float NextMachineCoins()
+    {
+        float cheapest = float.PositiveInfinity;
+        foreach (var spot in SpotManager.instance.GetItems())
+        {
+            if (spot.product_id != ProductId.None && spot.level > 0 && spot.GetLevel(spot.level + 1) is { } next) cheapest = Math.Min(cheapest, next.cost_coins);
+        }
+        return float.IsPositiveInfinity(cheapest) ? 0 : cheapest;
+    }
+
+    /// <summary>An arcade or the booth: a spot that sells no product.</summary>
+    static bool IsSideline(string id) => SpotManager.instance.GetItem(id) is { } spot && spot.product_id == ProductId.None;
 
     static (float coins, float gems)? NextPrice(string id)
     {

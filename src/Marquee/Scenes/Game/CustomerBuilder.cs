@@ -10,6 +10,7 @@ using Marquee.Effects.Buffs;
 using Marquee.Effects.Stats;
 using Marquee.Frame.Localization;
 using Marquee.Frame.Resources;
+using Marquee.Frame.Save;
 using Marquee.Platform;
 using Marquee.Platform.Animation;
 using Marquee.Platform.Hits;
@@ -39,6 +40,13 @@ public static class CustomerBuilder
     /// <summary>Seconds a customer waits for its order to be taken, and then for it to be served.</summary>
     const float PrePatienceSeconds = 18f;
     const float PatienceSeconds = 40f;
+    /// <summary>
+    /// An endless night's customers wait less to be served: with a day's patience a person keeps up at the top
+    /// speed-up and the night drags on for up to a quarter of an hour, ended by the odd slip rather than by the speed.
+    /// Much shorter and the floor's own walks and cooking outrun even the fastest hands, so every pace would lose
+    /// alike.
+    /// </summary>
+    const float EndlessPatienceSeconds = 30f;
     const float CustomerSpeed = 0.8f;
 
     static readonly Cell Facing = new(0, 1);
@@ -66,7 +74,11 @@ public static class CustomerBuilder
         var go = r.CreateObject("CustomerManager");
         go.AddComponent(new Stats
         {
-            stats = new[] { new Stats.StatDTO(StatId.Patience, PatienceSeconds), new Stats.StatDTO(StatId.PrePatience, PrePatienceSeconds) },
+            stats = new[]
+            {
+                new Stats.StatDTO(StatId.Patience, SaveManager.instance.IsEndless ? EndlessPatienceSeconds : PatienceSeconds),
+                new Stats.StatDTO(StatId.PrePatience, PrePatienceSeconds),
+            },
         });
         go.AddComponent(new GlobalBuffPlacer
         {

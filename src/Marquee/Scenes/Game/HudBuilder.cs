@@ -15,7 +15,8 @@ namespace Marquee.Scenes.Game;
 /// <summary>The day's HUD: clock, customers, missed customers, coins, combo strip, pause button and the big messages.</summary>
 public static class HudBuilder
 {
-    const int MissedHeads = 5;
+    /// <summary>One marker for each miss an endless night allows, lit as they are used up.</summary>
+    const int MissedHeads = DayBuilder.EndlessMisses;
 
     public static HudManager Build(Runtime runtime)
     {
