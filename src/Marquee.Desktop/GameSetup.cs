@@ -64,14 +64,16 @@ internal static class GameSetup
     }
 
     /// <summary>
-    /// <paramref name="code"/>, unless the run tried to save and not one save reached the profile: then the
-    /// player is told so in one line, and the exit code says it too.
+    /// <paramref name="code"/>, unless the run's last save did not reach the profile (a disk that filled during
+    /// play fails the closing save after earlier ones worked): then the player is told in one line what is
+    /// lost, and the exit code says it too.
     /// </summary>
     public static int ExitCodeAfterSaves(Runtime runtime, int code)
     {
-        if (runtime.Services.TryGet<IPreferences>() is not FilePreferences prefs) return code;
-        if (prefs.FailedCount == 0 || prefs.WrittenCount > 0) return code;
-        Console.Error.WriteLine($"marquee: none of this run's {prefs.FailedCount} saves could be written to {prefs.FilePath}; its progress is lost.");
+        if (runtime.Services.TryGet<IPreferences>() is not FilePreferences prefs || prefs.FailedInARow == 0) return code;
+        Console.Error.WriteLine(prefs.WrittenCount == 0
+            ? $"marquee: none of this run's {prefs.FailedCount} saves could be written to {prefs.FilePath}; its progress is lost."
+            : $"marquee: the last {prefs.FailedInARow} of this run's saves could not be written to {prefs.FilePath}; its progress since the save before them is lost.");
         return Program.SavesFailed;
     }
 

@@ -40,6 +40,9 @@ public static class Program
             Console.Error.WriteLine(refusal);
             return ProfileInUse;
         }
+        // A run the display's loss ends from inside the window library skips the using above; the file must
+        // still say that nobody plays.
+        if (profileLock != null) AppDomain.CurrentDomain.ProcessExit += (_, _) => profileLock.Dispose();
         using var signals = ShutdownSignals.Listen();
         try
         {

@@ -5,12 +5,22 @@ namespace Marquee.Desktop;
 /// <summary>
 /// A desktop that logs out, a terminal that closes, a service manager and Ctrl+C ask the game to end with a
 /// signal. The game ends as if its window were closed (so it saves and lets go of its profile) and then exits
-/// with the code a shell expects of that signal. A second signal of a run is not held up: it ends the program at once.
+/// with the code a shell expects of that signal. Signals that follow within <see cref="GraceMilliseconds"/> are held
+/// while it does; a later one ends the program at once, so a shutdown that hangs can still be ended.
 /// </summary>
 internal sealed class ShutdownSignals : IDisposable
 {
+    /// <summary>
+    /// A session's logout sends SIGTERM and SIGHUP together, and a closing terminal may add its own SIGHUP: the
+    /// second must not cut the save the first asked for. The closing save takes well under a second even for a
+    /// large record on a slow disk.
+    /// </summary>
+    public const int GraceMilliseconds = 5000;
+
     readonly PosixSignalRegistration[] registrations;
+    readonly Lock gate = new();
     volatile int received;
+    long receivedAt;
 
     ShutdownSignals()
     {
@@ -42,16 +52,25 @@ internal sealed class ShutdownSignals : IDisposable
         if (received != 0) throw new OperationCanceledException("signal " + received);
     }
 
+    // Signals of different kinds are handled on threads of their own, so two may arrive here at once.
     void Handle(PosixSignalContext context)
     {
-        if (received != 0) return;
-        received = context.Signal switch
+        lock (gate)
         {
-            PosixSignal.SIGHUP => 1,
-            PosixSignal.SIGINT => 2,
-            _ => 15,
-        };
-        context.Cancel = true;
+            if (received != 0)
+            {
+                context.Cancel = Environment.TickCount64 - receivedAt < GraceMilliseconds;
+                return;
+            }
+            received = context.Signal switch
+            {
+                PosixSignal.SIGHUP => 1,
+                PosixSignal.SIGINT => 2,
+                _ => 15,
+            };
+            receivedAt = Environment.TickCount64;
+            context.Cancel = true;
+        }
     }
 
     public void Dispose()

@@ -240,13 +240,21 @@ internal sealed class WindowHost : IDisposable
         else Runtime.Log.Info($"Sounds made in {done.Result.TotalMilliseconds:0} ms.");
     }
 
+    /// <summary>
+    /// The longest wait for the sound device to close. A sound server that went away during play (restarted, or
+    /// ended with the session) can leave the device's own thread waiting for good, and closing the device waits
+    /// for that thread: the game must end all the same, or its profile stays locked and every new start refused.
+    /// </summary>
+    static readonly TimeSpan AudioCloseWait = TimeSpan.FromSeconds(2);
+
     public void Dispose()
     {
         stats?.Dispose();
         Runtime.Shutdown();
         renderer.Dispose();
         text.Dispose();
-        audio.Dispose();
+        if (!Task.Run(audio.Dispose).Wait(AudioCloseWait))
+            Runtime.Log.Warning("The sound device did not close (has the sound server gone?); the game ends without it.");
         window.Dispose();
     }
 }

@@ -1,4 +1,5 @@
 using Marquee.Desktop.Diagnostics;
+using Marquee.Desktop.Window;
 
 namespace Marquee.Desktop;
 
@@ -13,6 +14,13 @@ internal static class WindowRun
     {
         var host = WindowHost.Open(options);
         prepare?.Invoke(host);
+        using var lost = DisplayLoss.Handle(() =>
+        {
+            host.Runtime.Shutdown();
+            if (signals.Received == 0)
+                Console.Error.WriteLine("marquee: the display closed its connection (a session that ended, or an X server that stopped); the game saved on its way out.");
+            return signals.ExitCodeAfterClose(GameSetup.ExitCodeAfterSaves(host.Runtime, Program.NoDisplay));
+        });
         Exception? crash = null;
         int code = 1;
         try

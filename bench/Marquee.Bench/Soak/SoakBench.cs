@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using Marquee.Catalog;
+using Marquee.Day.Popups;
 using Marquee.Day.Results;
 using Marquee.Desktop;
 using Marquee.Frame.Boot;
@@ -23,7 +25,7 @@ public static class SoakBench
         var profile = Directory.CreateTempSubdirectory("marquee-soak-");
         var args = what == "title"
             ? new[] { "--seed", "1", "--profile", profile.FullName, "--seconds", (minutes * 60).ToString(CultureInfo.InvariantCulture) }
-            : new[] { "--scene", "Game", "--endless", "--autoplay", "--seed", "1", "--profile", profile.FullName, "--seconds", (minutes * 60).ToString(CultureInfo.InvariantCulture) };
+            : new[] { "--scene", SceneNames.Game, "--endless", "--autoplay", "--seed", "1", "--profile", profile.FullName, "--seconds", (minutes * 60).ToString(CultureInfo.InvariantCulture) };
         var options = CommandLine.Parse(args, Scenes.SceneCatalog.Names).Options!;
         var samples = new List<(double Minute, double Mb)>();
         var clock = Stopwatch.StartNew();
@@ -40,7 +42,7 @@ public static class SoakBench
                 samples.Add((clock.Elapsed.TotalMinutes, mb));
                 var gc = GC.GetGCMemoryInfo();
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{clock.Elapsed.TotalMinutes,6:F2} min  resident {mb,6:F1} MB  managed {GC.GetTotalMemory(false) / 1048576.0,6:F1} MB  committed {gc.TotalCommittedBytes / 1048576.0,6:F1} MB  nights {nights}"));
+                    $"{clock.Elapsed.TotalMinutes,6:F2} min  resident {mb,6:F1} MB  managed {GC.GetTotalMemory(false) / 1048576.0,6:F1} MB  committed {gc.TotalCommittedBytes / 1048576.0,6:F1} MB  nights {nights}  resumed {resumes}"));
             };
             host.Run();
         }
@@ -58,27 +60,57 @@ public static class SoakBench
         return 0;
     }
 
-    static bool restarting;
+    /// <summary>How many times the bench resumed a day that had paused itself.</summary>
+    static int resumes;
+
+    /// <summary>The game-over popup this bench closed, while it fades out.</summary>
+    static PopupGameOver? closing;
+    /// <summary>True from asking for the next night until the day scene before it has gone.</summary>
+    static bool leaving;
 
     /// <summary>
-    /// When a night has ended and its game-over popup is up, a new endless night starts: 1 when it did. The
-    /// popup stays up while the new scene is built, so nothing more is done until it has gone.
+    /// No button of the popup: it fades out and acts on nothing, as a player's own choice would first close it.
+    /// The popups outlive a scene change, so a new night started under the popup would play behind it for good.
+    /// </summary>
+    const string CloseOnly = "soak-close";
+
+    /// <summary>
+    /// When a night has ended and its game-over popup is up, the popup is closed; once it has gone, the next
+    /// night is asked for through the day's preset scene, as the endless brief does: 1 when it was.
     /// </summary>
     static int KeepPlaying(Runtime runtime)
     {
-        bool over = runtime.Instance<PopupManager>()?.GetShowPopup<PopupGameOver>() != null;
-        if (restarting)
+        var popups = runtime.Instance<PopupManager>();
+        // The day pauses itself when its window loses focus (another window opening on the display); a paused
+        // game would measure as flat as a sound one.
+        if (popups?.GetShowPopup<PopupSettingsGame>() is { } pause && pause.CanClick())
         {
-            restarting = over;
+            pause.OnClick(pause.exit_id);
+            resumes++;
+        }
+        if (leaving)
+        {
+            // The day scene forgets the endless mode when it goes, so the mode is set once it has.
+            if (runtime.Scenes.ActiveScene != SceneNames.GamePreset) return 0;
+            leaving = false;
+            var save = SaveManager.instance;
+            save.IsEndless = true;
+            save.Stage = SaveManager.EndlessStage;
             return 0;
         }
-        if (!over) return 0;
-        restarting = true;
-        var save = SaveManager.instance;
-        save.IsEndless = true;
-        save.Stage = SaveManager.EndlessStage;
-        GameManager.instance.GotoScene("Game");
-        return 1;
+        var over = popups?.GetShowPopup<PopupGameOver>();
+        if (closing != null)
+        {
+            if (over != null) return 0;
+            closing = null;
+            leaving = true;
+            GameManager.instance.GotoScene(SceneNames.GamePreset);
+            return 1;
+        }
+        if (over == null || !over.CanClick()) return 0;
+        over.OnClick(CloseOnly);
+        closing = over;
+        return 0;
     }
 
     static double ResidentMb()

@@ -6,7 +6,8 @@ namespace Marquee.Desktop.Diagnostics;
 /// pictures of a counter that keeps changing, the painting of them, a scene left behind) stays until it is:
 /// a run of an hour grew by tens of megabytes. Once the heap has grown by <see cref="Growth"/> since the last
 /// full collection, a background one is asked for; it runs beside the frames. A scene built anew leaves the
-/// most behind: a second after the scene is up, a background collection frees it.
+/// most behind: a second after the scene is up, a background collection frees it. With each of these
+/// collections the C library's heap is trimmed too, as what the native libraries freed stays there otherwise.
 /// </summary>
 internal sealed class GarbageBound
 {
@@ -33,6 +34,7 @@ internal sealed class GarbageBound
             sceneFrame = -1;
             // In the background: a blocking collection here held the frame, and the music, up while a scene faded in.
             GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+            NativeHeap.TrimInBackground();
             return;
         }
         if (frames % CheckEveryFrames != 0) return;
@@ -48,5 +50,6 @@ internal sealed class GarbageBound
         if (heap - floor < Growth) return;
         floor = heap;
         GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        NativeHeap.TrimInBackground();
     }
 }

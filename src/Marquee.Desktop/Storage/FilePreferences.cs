@@ -58,11 +58,14 @@ public sealed class FilePreferences : IPreferences
     /// <summary>Flushes of this run that put a new main file in place, and those that could not.</summary>
     public int WrittenCount { get; private set; }
     public int FailedCount { get; private set; }
+    /// <summary>The flushes that failed since the last one that wrote: while above 0, what changed since is on no disk.</summary>
+    public int FailedInARow { get; private set; }
 
     public string GetString(string key, string defaultValue) => values.GetString(key, defaultValue);
     public float GetFloat(string key, float defaultValue) => values.GetFloat(key, defaultValue);
     public int GetInt(string key, int defaultValue) => values.GetInt(key, defaultValue);
     public bool HasKey(string key) => values.HasKey(key);
+    public bool TryGet(string key, out PreferenceValue value) => values.TryGet(key, out value);
 
     public void SetString(string key, string value)
     {
@@ -98,11 +101,13 @@ public sealed class FilePreferences : IPreferences
         {
             // The values stay in memory and the next flush tries again.
             FailedCount++;
+            FailedInARow++;
             log?.Error($"Could not write preferences to {FilePath}: {e.Message}");
             return;
         }
         dirty = false;
         WrittenCount++;
+        FailedInARow = 0;
         if (previousMain != null) KeepBackup(previousMain);
         previousMain = bytes;
     }
@@ -153,8 +158,14 @@ public sealed class FilePreferences : IPreferences
 
     void KeepBackup(byte[] previous)
     {
-        // A backup that does not read is the player's, not ours to overwrite.
-        if (!IsOurBackup() && File.Exists(BackupPath) && !TryRead(BackupPath, out _, out string? problem))
+        // A backup that does not read is the player's, not ours to overwrite; a folder at its name would refuse
+        // every backup from now on.
+        if (Directory.Exists(BackupPath))
+        {
+            log?.Warning($"Preferences backup {BackupPath} is a folder.");
+            if (SetAside(BackupPath) == null) return;
+        }
+        else if (!IsOurBackup() && File.Exists(BackupPath) && !TryRead(BackupPath, out _, out string? problem))
         {
             log?.Warning($"Preferences backup {BackupPath} is unreadable ({problem}).");
             if (SetAside(BackupPath) == null) return;

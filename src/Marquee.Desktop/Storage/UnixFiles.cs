@@ -53,13 +53,24 @@ internal static class UnixFiles
         }
     }
 
+    /// <summary>
+    /// Each folder sync as it ends, with 0 or the error it met. Nothing on the disk afterwards shows whether a
+    /// sync happened, so this is the only way to watch that a rename was made to last.
+    /// </summary>
+    internal static event Action<string, int>? FolderSynced;
+
     /// <summary>Puts the folder's list of names on the disk; a failure only means the rename may not survive a power cut.</summary>
     public static void SyncFolder(string folder)
     {
         int fd = open(folder, ReadOnly | Directory | CloseOnExec, 0);
-        if (fd < 0) return;
-        fsync(fd);
-        close(fd);
+        int error = 0;
+        if (fd < 0) error = Marshal.GetLastPInvokeError();
+        else
+        {
+            if (fsync(fd) != 0) error = Marshal.GetLastPInvokeError();
+            close(fd);
+        }
+        FolderSynced?.Invoke(folder, error);
     }
 
     public static string Describe(int error) => Marshal.GetPInvokeErrorMessage(error);

@@ -63,6 +63,56 @@ public sealed class DesktopSaveFilesTests : IDisposable
     }
 
     [Fact]
+    public void EveryRenameIsMadeToLastBySyncingItsFolderAfterIt()
+    {
+        var seen = new List<string>();
+        void Record(string folder, int error)
+        {
+            // Other tests write in their own folders at the same time.
+            if (folder != Profile) return;
+            string Day(string name) => File.Exists(Path.Combine(Profile, name)) ? new FileDayView(Path.Combine(Profile, name)).Day.ToString() : "-";
+            seen.Add($"error {error}, main {Day(FilePreferences.FileName)}, backup {Day(FilePreferences.FileName + ".bak")}, "
+                + $"temporary {Directory.GetFiles(Profile, "*" + AtomicFile.TemporaryInfix + "*").Length}");
+        }
+        UnixFiles.FolderSynced += Record;
+        try
+        {
+            TwoGenerations();
+        }
+        finally
+        {
+            UnixFiles.FolderSynced -= Record;
+        }
+        // One sync per rename, each once the new name is in place.
+        Assert.Equal(new[]
+        {
+            "error 0, main 1, backup -, temporary 0",
+            "error 0, main 2, backup -, temporary 0",
+            "error 0, main 2, backup 1, temporary 0",
+        }, seen);
+    }
+
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    public void TheBackupIsReadAgainOnlyWhenItsSizeOrTimeIsNotWhatThisRunWrote(bool otherSize, bool otherTime, bool readAgain)
+    {
+        var prefs = TwoGenerations();
+        var written = new FileInfo(prefs.BackupPath);
+        var stamp = written.LastWriteTimeUtc;
+        // Bytes that do not read: a save that reads them keeps them aside as the player's.
+        File.WriteAllBytes(prefs.BackupPath, Enumerable.Repeat((byte)'#', (int)written.Length + (otherSize ? 1 : 0)).ToArray());
+        File.SetLastWriteTimeUtc(prefs.BackupPath, otherTime ? stamp.AddSeconds(-5) : stamp);
+
+        prefs.SetInt("0_day", 3);
+        prefs.Flush();
+
+        Assert.Equal(readAgain ? 1 : 0, Directory.GetFiles(Profile, FilePreferences.FileName + ".bak.bad-*").Length);
+        Assert.Equal(2, new FileDayView(prefs.BackupPath).Day);
+    }
+
+    [Fact]
     public void FileCutInTheMiddleLoadsFromTheBackupAndIsKeptAside()
     {
         var path = TwoGenerations().FilePath;
@@ -110,6 +160,48 @@ public sealed class DesktopSaveFilesTests : IDisposable
         prefs.Flush();
         Assert.Equal(4, prefs.GetInt("0_day", 0));
         Assert.Contains(log.Recent, l => l.Level == LogLevel.Error && l.Message.Contains("preferences"));
+    }
+
+    [Theory]
+    [InlineData("write", 0, null)]
+    [InlineData("fail", 5, "none of this run's 1 saves could be written")]
+    [InlineData("write fail fail", 5, "the last 2 of this run's saves could not be written")]
+    [InlineData("fail write", 0, null)]
+    public void ARunWhoseLastSaveFailedSaysSoAndExitsFive(string flushes, int code, string? line)
+    {
+        var prefs = Open();
+        var host = new HeadlessHost();
+        host.Runtime.Services.Set<IPreferences>(prefs);
+        int day = 0;
+        foreach (var flush in flushes.Split(' '))
+        {
+            // A folder with something in it, where the file should be, refuses the rename as a full disk would.
+            var blocker = Path.Combine(prefs.FilePath, "player's");
+            if (flush == "fail")
+            {
+                File.Delete(prefs.FilePath);
+                Directory.CreateDirectory(blocker);
+            }
+            prefs.SetInt("0_day", ++day);
+            prefs.Flush();
+            if (flush == "fail") Directory.Delete(prefs.FilePath, recursive: true);
+        }
+
+        var errors = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(errors);
+        try
+        {
+            Assert.Equal(code, Marquee.Desktop.GameSetup.ExitCodeAfterSaves(host.Runtime, 0));
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+        // Tests running beside this one may write to standard error too; only this profile's line counts.
+        var ours = errors.ToString().Split('\n').Where(l => l.Contains(prefs.FilePath)).ToList();
+        if (line == null) Assert.Empty(ours);
+        else Assert.Contains(ours, l => l.Contains(line));
     }
 
     [Fact]

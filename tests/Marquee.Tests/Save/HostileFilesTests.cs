@@ -105,6 +105,21 @@ public sealed class HostileFilesTests : IDisposable
     }
 
     [Fact]
+    public void AFolderInThePlaceOfTheBackupIsSetAsideSoBackupsGoOn()
+    {
+        DayNineThenTen();
+        File.Delete(BackupPath);
+        Directory.CreateDirectory(Path.Combine(BackupPath, "player's"));
+
+        var prefs = Open();
+        prefs.SetInt("0_day", 11);
+        prefs.Flush();
+
+        Assert.Equal(10, DayIn(BackupPath));
+        Assert.True(Directory.Exists(Path.Combine(Assert.Single(Directory.GetDirectories(Profile, FilePreferences.FileName + ".bak.bad-*")), "player's")));
+    }
+
+    [Fact]
     public void AFolderInThePlaceOfATemporaryFileHoldsNoSaveUp()
     {
         Directory.CreateDirectory(MainPath + ".tmp");
@@ -146,6 +161,9 @@ public sealed class HostileFilesTests : IDisposable
     [InlineData("int", "0__MacSoda", "99", "_MacSoda")]
     [InlineData("text", "0_scores", "\"x,,20,40\"", "scores")]
     [InlineData("text", "0_scores", "\"2147483647\"", "scores")]
+    // A hand edit that quotes the number moves it to the section of texts.
+    [InlineData("text", "0_day", "\"9\"", "day")]
+    [InlineData("float", "0__MacSoda", "3", "_MacSoda")]
     public void ARefusedValueKeepsTheBackupsGoodValueAndTheFileIsSetAsideFirst(string section, string key, string refused, string id)
     {
         var prefs = Open();
@@ -156,10 +174,10 @@ public sealed class HostileFilesTests : IDisposable
         prefs.SetInt("0_day", 10);
         prefs.Flush();
         var good = File.ReadAllBytes(BackupPath);
-        var text = File.ReadAllText(MainPath);
-        var pattern = new System.Text.RegularExpressions.Regex("(\"" + key + "\": )(\"[^\"]*\"|[^,\\n]*)");
-        if (!pattern.IsMatch(text)) text = text.Replace("\"" + section + "\": {", "\"" + section + "\": {\"" + key + "\": " + refused + ",");
-        else text = pattern.Replace(text, "${1}" + refused);
+        var file = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(MainPath))!.AsObject();
+        foreach (var part in new[] { "text", "float", "int" }) file[part]!.AsObject().Remove(key);
+        file[section]!.AsObject()[key] = System.Text.Json.Nodes.JsonNode.Parse(refused);
+        var text = file.ToJsonString();
         File.WriteAllText(MainPath, text);
 
         var save = Load();
@@ -174,7 +192,8 @@ public sealed class HostileFilesTests : IDisposable
         save.Day = save.DayBest + 1;
         save.Save();
         Assert.Equal(good, File.ReadAllBytes(BackupPath));
-        Assert.DoesNotContain("\"" + key + "\": " + refused, File.ReadAllText(MainPath));
+        var saved = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(MainPath))!;
+        Assert.NotEqual(refused, saved[section]![key]?.ToJsonString());
     }
 
     [Fact]

@@ -178,17 +178,23 @@ public sealed class NothingLostTests : IDisposable
     [Fact]
     public void TheMainFileIsSavedWhenTheBackupCannotBe()
     {
-        var prefs = TwoGenerations();
-        File.Delete(BackupPath);
-        Directory.CreateDirectory(BackupPath);
-        prefs.SetInt("0_day", 3);
-        prefs.Flush();
+        // A profile so deep that the backup's temporary name, four characters longer than the main file's, is
+        // past the system's limit on a path (4,095 characters) while the main file's is not.
+        const int depth = 4060;
+        var profile = root;
+        while (profile.Length < depth) profile = Path.Combine(profile, new string('d', Math.Min(200, depth - profile.Length - 1)));
+        var prefs = new FilePreferences(profile, log);
+        for (int day = 1; day <= 3; day++)
+        {
+            prefs.SetInt("0_day", day);
+            prefs.Flush();
+        }
 
-        Assert.Equal(3, DayIn(MainPath));
+        Assert.Equal(3, DayIn(prefs.FilePath));
         Assert.Equal(3, prefs.WrittenCount);
         Assert.Equal(0, prefs.FailedCount);
         Assert.True(Logged("Could not write the preferences backup"));
-        Assert.False(File.Exists(BackupPath + ".tmp"));
+        Assert.Equal(new[] { FilePreferences.FileName }, Directory.GetFiles(profile).Select(Path.GetFileName));
     }
 
     // ---- texts and lists ----

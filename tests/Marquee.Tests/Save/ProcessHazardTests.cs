@@ -72,28 +72,73 @@ public sealed class ProcessHazardTests : IDisposable
     }
 
     [Theory]
-    [InlineData("TERM", 15)]
-    [InlineData("HUP", 1)]
-    [InlineData("INT", 2)]
-    public void ASignalClosesTheGameWhichSavesAndLetsGoOfTheProfile(string signal, int number)
+    [InlineData("TERM", "15")]
+    [InlineData("HUP", "1")]
+    [InlineData("INT", "2")]
+    // A session's logout sends both at once, the second while the game is still saving. Each kind is handled on a
+    // thread of its own, so either may be the one the game takes.
+    [InlineData("TERM HUP", "15 1")]
+    public void ASignalClosesTheGameWhichSavesAndLetsGoOfTheProfile(string signals, string numbers)
     {
         var errors = new List<string>();
-        using var child = ChildProgram.Start(new[] { "--headless", "--scene", "Game", "--day", "2", "--frames", "100000000", "--seed", "1", "--profile", Profile }, errors: line =>
+        using var child = StartSaving(new[] { "--headless", "--scene", "Game", "--day", "2", "--frames", "100000000" }, errors);
+
+        Tool("sh", "-c", string.Join("; ", signals.Split(' ').Select(s => $"kill -{s} {child.Id}")));
+
+        AssertClosedAndSaved(child, errors, numbers.Split(' ').Select(n => 128 + int.Parse(n)).ToArray());
+    }
+
+    [Marquee.Tests.Desktop.WindowFact]
+    public void ADisplayThatGoesAwayClosesTheGameWhichSavesAndLetsGoOfTheProfile()
+    {
+        using var display = PrivateDisplay.Start();
+        var errors = new List<string>();
+        using var child = StartSaving(new[] { "--seconds", "600" }, errors, new Dictionary<string, string> { ["DISPLAY"] = display.Name });
+
+        display.Stop();
+
+        AssertClosedAndSaved(child, errors, Marquee.Desktop.Program.NoDisplay);
+        lock (errors) Assert.DoesNotContain(errors, l => l.Contains("X connection"));
+    }
+
+    [Marquee.Tests.Desktop.WindowAndSoundFact]
+    public void ASoundServerThatWentAwayDoesNotHoldTheEndOfTheGameUp()
+    {
+        using var display = PrivateDisplay.Start();
+        using var sound = PrivateSoundServer.Start();
+        var errors = new List<string>();
+        using var child = StartSaving(new[] { "--seconds", "600" }, errors,
+            new Dictionary<string, string> { ["DISPLAY"] = display.Name, ["XDG_RUNTIME_DIR"] = sound.RuntimeDir });
+
+        sound.Stop();
+        Thread.Sleep(1000);
+        Tool("kill", "-TERM", child.Id.ToString());
+
+        AssertClosedAndSaved(child, errors, 128 + 15);
+    }
+
+    /// <summary>The program on the profile, once the boot has written the whole record: a game that saves.</summary>
+    Process StartSaving(string[] args, List<string> errors, IReadOnlyDictionary<string, string>? environment = null)
+    {
+        var child = ChildProgram.Start(args.Concat(new[] { "--seed", "1", "--profile", Profile }), errors: line =>
         {
             lock (errors) errors.Add(line);
-        });
+        }, environment: environment);
         var clock = Stopwatch.StartNew();
-        // Once the boot has written the whole record, the game is one that saves.
         while (!File.Exists(Path.Combine(Profile, FilePreferences.FileName)) && clock.Elapsed.TotalSeconds < 60 && !child.HasExited) Thread.Sleep(20);
         Thread.Sleep(300);
-        Assert.False(child.HasExited, "the run ended before the signal");
+        Assert.False(child.HasExited, "the run ended before it was asked to");
         Assert.Equal(child.Id.ToString() + "\n", ChildProgram.ReadWithoutLocking(LockPath));
+        return child;
+    }
 
-        Tool("kill", "-" + signal, child.Id.ToString());
-        Assert.True(child.WaitForExit(30_000), "the game did not end on the signal");
+    void AssertClosedAndSaved(Process child, List<string> errors, params int[] codes)
+    {
+        bool ended = child.WaitForExit(30_000);
+        if (!ended) child.Kill(entireProcessTree: true);
+        Assert.True(ended, "the game did not end");
         child.WaitForExit();
-
-        Assert.Equal(128 + number, child.ExitCode);
+        lock (errors) Assert.True(codes.Contains(child.ExitCode), $"exit {child.ExitCode}: {string.Join("\n", errors)}");
         lock (errors) Assert.Contains(errors, l => l.Contains("saved on its way out"));
         Assert.Equal("", ChildProgram.ReadWithoutLocking(LockPath));
     }

@@ -12,8 +12,11 @@ static class ChildProgram
     static string ProgramPath =>
         Environment.GetEnvironmentVariable("MARQUEE_TEST_PROGRAM") is { Length: > 0 } other ? other : Path.Combine(AppContext.BaseDirectory, "Marquee.Desktop.dll");
 
-    /// <summary>Starts the program with <paramref name="args"/>; standard output is redirected, standard error drained into <paramref name="errors"/> when given.</summary>
-    public static Process Start(IEnumerable<string> args, IEnumerable<string>? sandbox = null, Action<string>? errors = null)
+    /// <summary>
+    /// Starts the program with <paramref name="args"/>; standard output is redirected, standard error drained into
+    /// <paramref name="errors"/> when given; <paramref name="environment"/> replaces variables of the test's own.
+    /// </summary>
+    public static Process Start(IEnumerable<string> args, IEnumerable<string>? sandbox = null, Action<string>? errors = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var command = (sandbox ?? Array.Empty<string>()).Append(dotnet).Append(ProgramPath).Concat(args).ToList();
@@ -24,6 +27,7 @@ static class ChildProgram
             UseShellExecute = false,
         };
         foreach (var a in command.Skip(1)) info.ArgumentList.Add(a);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         var process = Process.Start(info)!;
         // Drained as they come, so a full pipe never holds the child up.
         process.ErrorDataReceived += (_, e) =>

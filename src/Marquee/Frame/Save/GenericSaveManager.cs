@@ -390,30 +390,29 @@ public class GenericSaveManager : Component
 
     /// <summary>
     /// Reads every entry from the preferences store, keeping its current value when the key is missing. A
-    /// stored value its entry may not hold is refused: the stored copy is set aside first, and the entry takes
-    /// the backup's value when that one passes, else it keeps its own.
+    /// stored value its entry may not hold, or one stored with another type (a hand edit), is refused: the
+    /// stored copy is set aside first, and the entry takes the backup's value when that one passes, else it
+    /// keeps its own.
     /// </summary>
     public void _OnLoadDataPrefs()
     {
         var prefs = Preferences;
-        foreach (var e in saves_string)
-            e.value = Stored(prefs, e.id, prefs.GetString(GetKey(e.id), e.value), e.value, Limits.CheckString, PreferenceKind.Text, v => v.Text, prefs.SetString);
-        foreach (var e in saves_float)
-            e.value = Stored(prefs, e.id, prefs.GetFloat(GetKey(e.id), e.value), e.value, Limits.CheckFloat, PreferenceKind.Float, v => v.Float, prefs.SetFloat);
-        foreach (var e in saves_int)
-            e.value = Stored(prefs, e.id, prefs.GetInt(GetKey(e.id), e.value), e.value, Limits.CheckInt, PreferenceKind.Int, v => v.Int, prefs.SetInt);
+        foreach (var e in saves_string) e.value = Stored(prefs, e.id, e.value, Limits.CheckString, PreferenceKind.Text, v => v.Text, prefs.SetString);
+        foreach (var e in saves_float) e.value = Stored(prefs, e.id, e.value, Limits.CheckFloat, PreferenceKind.Float, v => v.Float, prefs.SetFloat);
+        foreach (var e in saves_int) e.value = Stored(prefs, e.id, e.value, Limits.CheckInt, PreferenceKind.Int, v => v.Int, prefs.SetInt);
     }
 
-    T Stored<T>(IPreferences prefs, string id, T value, T kept, Func<string, T, string?> check, PreferenceKind kind, Func<PreferenceValue, T> read, Action<string, T> write)
+    T Stored<T>(IPreferences prefs, string id, T kept, Func<string, T, string?> check, PreferenceKind kind, Func<PreferenceValue, T> read, Action<string, T> write)
     {
-        var problem = check(id, value);
-        if (problem == null) return value;
+        string key = GetKey(id);
+        if (!prefs.TryGet(key, out var stored)) return kept;
+        var problem = stored.Kind == kind ? check(id, read(stored)) : $"it is stored as {KindName(stored.Kind)}, not as {KindName(kind)}";
+        if (problem == null) return read(stored);
         if (!refusedSetAside)
         {
             refusedSetAside = true;
             prefs.SetAsideRefused();
         }
-        string key = GetKey(id);
         string from = "";
         if (prefs.TryGetPrevious(key, out var previous) && previous.Kind == kind && check(id, read(previous)) == null)
         {
@@ -425,6 +424,13 @@ public class GenericSaveManager : Component
         write(key, kept);
         return kept;
     }
+
+    static string KindName(PreferenceKind kind) => kind switch
+    {
+        PreferenceKind.Text => "text",
+        PreferenceKind.Float => "a number",
+        _ => "a whole number",
+    };
 
     /// <summary><paramref name="value"/> when its entry may hold it, else <paramref name="kept"/>, with the refusal logged.</summary>
     T Checked<T>(string id, T value, T kept, Func<string, T, string?> check, string source)

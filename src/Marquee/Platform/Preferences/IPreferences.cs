@@ -13,6 +13,8 @@ public interface IPreferences
     void SetFloat(string key, float value);
     void SetInt(string key, int value);
     bool HasKey(string key);
+    /// <summary>The value stored under <paramref name="key"/>, whatever its type; false when there is none.</summary>
+    bool TryGet(string key, out PreferenceValue value);
     void Flush();
     /// <summary>Keeps what is on storage now under a name of its own ending in <paramref name="label"/> and the time.</summary>
     void KeepCopy(string label);

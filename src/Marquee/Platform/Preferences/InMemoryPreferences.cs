@@ -24,6 +24,7 @@ public class InMemoryPreferences : IPreferences
     public void SetInt(string key, int value) => entries[key] = PreferenceValue.OfInt(value);
     public void Set(string key, PreferenceValue value) => entries[key] = value;
     public bool HasKey(string key) => entries.ContainsKey(key);
+    public bool TryGet(string key, out PreferenceValue value) => entries.TryGetValue(key, out value);
     public void Clear() => entries.Clear();
 
     public virtual void Flush() => FlushCount++;
