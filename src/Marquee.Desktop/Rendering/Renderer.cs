@@ -117,10 +117,13 @@ internal sealed class Renderer : IDisposable
         covered |= run.Count > 0 && run.First == 0 && scenery.Opaque;
         ClipTo(fit.BandLeft, 0, fit.BandLeft + fit.BandWidth, fit.Height);
 
-        // A back that is one plain opaque rectangle over the whole band is drawn as the clear: a clear fills the
-        // band at a fraction of the cost of the blended quad it stands for.
-        int first = !covered && CoversBand(list, fit) ? 1 : 0;
-        var background = ToColor(first == 1 ? list[0].Color : list.Background);
+        // The last plain opaque rectangle over the whole band is drawn as the clear and nothing under it is drawn:
+        // a clear fills the band at a fraction of the cost of the blended quad it stands for, and a closed curtain
+        // hides a scene that is being prepared behind it.
+        int cover = LastCover(list, run, fit);
+        if (cover > 0) covered = false;
+        int first = cover >= 0 && !covered ? cover + 1 : 0;
+        var background = ToColor(first > 0 ? list[cover].Color : list.Background);
         bool banded = fit.IsBanded(screenWidth);
         if (banded)
         {
@@ -146,11 +149,31 @@ internal sealed class Renderer : IDisposable
         if (++frame % TrimEveryFrames == 0) TrimText();
     }
 
-    /// <summary>Whether the list's first item is an upright, square-cornered, wholly opaque rectangle covering the band.</summary>
-    bool CoversBand(RenderList list, in ViewFit fit)
+    /// <summary>
+    /// The rank of the last item that covers the band, where nothing under it shows; -1 when none does, or when a
+    /// cached run reaches over it, since a run is shown whole from its first item.
+    /// </summary>
+    int LastCover(RenderList list, SceneryCache.Run scenery, in ViewFit fit)
     {
-        if (list.Count == 0) return false;
-        ref readonly var item = ref list[0];
+        for (int rank = list.Count - 1; rank >= 0; rank--)
+        {
+            if (!CoversBand(list[rank], fit)) continue;
+            if (rank == 0) return 0;
+            if (Crosses(scenery, rank)) return -1;
+            for (int slot = 0; slot < StillRuns.MaxRuns; slot++)
+            {
+                if (Crosses(stillness[slot], rank)) return -1;
+            }
+            return rank;
+        }
+        return -1;
+    }
+
+    static bool Crosses(SceneryCache.Run run, int rank) => run.Count > 0 && run.First < rank && run.Last >= rank;
+
+    /// <summary>Whether the item is an upright, square-cornered, wholly opaque rectangle covering the band.</summary>
+    bool CoversBand(in RenderItem item, in ViewFit fit)
+    {
         if (item.Kind != RenderKind.Rect || item.Radius > 0 || item.Rotation != 0f || item.Fill != FillMethod.None || item.Color.A < 1f) return false;
         var space = item.Space == RenderSpace.World ? fit.World : fit.Canvas;
         var quad = Place(item, item.Size.X * space.Scale, item.Size.Y * space.Scale);

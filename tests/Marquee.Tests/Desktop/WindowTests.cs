@@ -303,14 +303,23 @@ public class WindowTests
     }
 
     [WindowTheory]
-    [InlineData("covering the window", 960, 1f, 0L)]
-    [InlineData("a pixel short of the window", 959, 1f, 959L * 640)]
-    [InlineData("half transparent", 960, 0.5f, 960L * 640)]
-    public void A_plain_opaque_back_over_the_whole_window_is_drawn_as_the_clear(string what, int width, float alpha, long backPixels)
+    [InlineData("covering the window", 960, 1f, false, 0L)]
+    [InlineData("covering the window over a scene behind it", 960, 1f, true, 0L)]
+    [InlineData("a pixel short of the window", 959, 1f, false, 959L * 640)]
+    [InlineData("a pixel short of the window, over a scene", 959, 1f, true, 959L * 640 + 100)]
+    [InlineData("half transparent", 960, 0.5f, false, 960L * 640)]
+    public void A_plain_opaque_back_over_the_whole_window_is_drawn_as_the_clear(string what, int width, float alpha, bool over, long backPixels)
     {
+        // A closed curtain is such a back over a whole scene, which then needs no drawing.
         var back = new Rgba(0.2f, 0.5f, 0.3f, alpha);
         var list = new RenderList { Background = Night };
         list.Add(Rect(new Vector2(-480, -320), new Vector2(width, 640), Vector2.Zero, back));
+        if (over)
+        {
+            var hidden = Rect(new Vector2(-300, -300), new Vector2(10, 10), Vector2.Zero, Rgba.White);
+            hidden.Order = -1;
+            list.Add(hidden);
+        }
         list.Add(Rect(new Vector2(0, 0), new Vector2(10, 10), Vector2.Zero, Rgba.White));
         list.Sort();
         var counters = DrawOnce(960, 640, list, new ServiceRegistry(), null, image =>
