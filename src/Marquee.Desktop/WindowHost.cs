@@ -75,6 +75,7 @@ internal sealed class WindowHost : IDisposable
         // Fail before starting any work when there is no display.
         using var display = DisplayConnection.Open(out var problem);
         if (display == null) throw new WindowUnavailableException(problem!);
+        NativeHeap.Configure();
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         var textReady = Task.Run(() =>
         {

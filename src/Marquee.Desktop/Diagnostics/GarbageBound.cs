@@ -8,6 +8,7 @@ namespace Marquee.Desktop.Diagnostics;
 /// full collection, a background one is asked for; it runs beside the frames. A scene built anew leaves the
 /// most behind: a second after the scene is up, a background collection frees it. With each of these
 /// collections the C library's heap is trimmed too, as what the native libraries freed stays there otherwise.
+/// The youngest generation is bounded as well, by <see cref="YoungGrowth"/>.
 /// </summary>
 internal sealed class GarbageBound
 {
@@ -15,12 +16,22 @@ internal sealed class GarbageBound
     public const long Growth = 8 << 20;
     const int CheckEveryFrames = 60;
 
+    /// <summary>
+    /// Allocation, in bytes, after which the youngest generation is collected. The runtime sizes that generation
+    /// from the processor's cache (16 MB on a 32 MB cache), and a program's own configuration cannot change it:
+    /// a frame loop allocating a few kilobytes a second filled it for minutes, each megabyte of it paged in and
+    /// kept. Collecting a generation of dead objects takes well under a millisecond.
+    /// </summary>
+    public const long YoungGrowth = 2 << 20;
+
     const int FramesAfterScene = 60;
 
     int frames;
     int fullCollections = -1;
     long floor;
     int sceneFrame = -1;
+    int youngCollections = -1;
+    long allocatedAtYoung;
 
     /// <summary>Called when a scene has been built.</summary>
     public void SceneLoaded(string _) => sceneFrame = frames;
@@ -38,6 +49,7 @@ internal sealed class GarbageBound
             return;
         }
         if (frames % CheckEveryFrames != 0) return;
+        BoundYoung();
         long heap = GC.GetTotalMemory(forceFullCollection: false);
         int full = GC.CollectionCount(2);
         if (full != fullCollections)
@@ -51,5 +63,15 @@ internal sealed class GarbageBound
         floor = heap;
         GC.Collect(2, GCCollectionMode.Forced, blocking: false);
         NativeHeap.TrimInBackground();
+    }
+
+    void BoundYoung()
+    {
+        long allocated = GC.GetTotalAllocatedBytes();
+        int young = GC.CollectionCount(0);
+        if (young == youngCollections && allocated - allocatedAtYoung < YoungGrowth) return;
+        if (young == youngCollections) GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+        youngCollections = GC.CollectionCount(0);
+        allocatedAtYoung = allocated;
     }
 }
