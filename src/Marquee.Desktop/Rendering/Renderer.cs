@@ -295,11 +295,14 @@ internal sealed class Renderer : IDisposable
             return;
         }
         // The coordinates above are the whole picture's, reaching past the stored pixels onto their neighbours:
-        // a fill cuts the whole picture, then the quad is cut to what the page holds of it.
-        if (!ApplyLinearFill(ref quad, item.Fill, item.FillAmount)) return;
+        // a straight fill cuts the whole picture, then the quad is cut to what the page holds of it. A round
+        // fill sweeps about the middle of what is held.
+        bool round = item.Fill == FillMethod.Radial360;
+        if (!round && !ApplyLinearFill(ref quad, item.Fill, item.FillAmount)) return;
         if (!CutToTexels(ref quad.X0, ref quad.X1, ref quad.U0, ref quad.U1, sprite.X / tw, (sprite.X + stored.Width) / tw)) return;
         if (!CutToTexels(ref quad.Y0, ref quad.Y1, ref quad.V0, ref quad.V1, sprite.Y / th, (sprite.Y + stored.Height) / th)) return;
-        Submit(texture.Id, quad, space.ToScreen(item.Position), item.Rotation, ToColor(item.Color));
+        if (round) DrawFilled(texture.Id, quad, item, space, ToColor(item.Color));
+        else Submit(texture.Id, quad, space.ToScreen(item.Position), item.Rotation, ToColor(item.Color));
     }
 
     /// <summary>
