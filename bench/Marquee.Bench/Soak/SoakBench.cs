@@ -42,9 +42,10 @@ public static class SoakBench
                 double mb = ResidentMb();
                 samples.Add((clock.Elapsed.TotalMinutes, mb));
                 var gc = GC.GetGCMemoryInfo();
-                // Only the last young collection's pause is known, so a sample now and then sees some of them.
+                // Only the last young collection's pause is known, so a sample now and then sees some of them; the
+                // boot's own collections are left out, as they fall behind its curtain.
                 var young = GC.GetGCMemoryInfo(GCKind.Ephemeral).PauseDurations[0];
-                if (young > longestYoungPause) longestYoungPause = young;
+                if (clock.Elapsed.TotalMinutes >= 1 && young > longestYoungPause) longestYoungPause = young;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"{clock.Elapsed.TotalMinutes,6:F2} min  resident {mb,6:F1} MB  managed {GC.GetTotalMemory(false) / 1048576.0,6:F1} MB  committed {gc.TotalCommittedBytes / 1048576.0,6:F1} MB  nights {nights}  resumed {resumes}  young collections {GC.CollectionCount(0)}, longest pause seen {longestYoungPause.TotalMilliseconds:F2} ms"));
             };
