@@ -193,6 +193,7 @@ public static class BootScene
             curtain = curtain,
             loading = loading.GameObject,
             screens_loading = new List<string>(LoadingScreens),
+            screens_clicked_opening = new List<string> { SceneNames.Title },
         });
     }
 

@@ -7,6 +7,11 @@ public sealed class CurtainManager : Component
 {
     public UiCurtain? curtain;
     public List<string> screens_loading = new();
+    /// <summary>
+    /// Scenes that take clicks from the moment their curtain starts to open (scene data): a screen whose buttons
+    /// are already drawn under the fading curtain, where nothing starts on the curtain's opening.
+    /// </summary>
+    public List<string> screens_clicked_opening = new();
     public GameObject? loading;
     public string screen_name = "";
     string state = "";
@@ -58,6 +63,7 @@ public sealed class CurtainManager : Component
                 break;
             case UiCurtain.OPENING:
                 loading?.SetActive(false);
+                if (screens_clicked_opening.Contains(Runtime.Scenes.ActiveScene)) curtain?.PassClicks();
                 break;
             case UiCurtain.OPENED:
                 onCurtainOpen?.Invoke();
