@@ -51,7 +51,12 @@ public class BootSequenceTests
     public void A_start_scene_on_the_command_line_replaces_the_first_scene()
     {
         var game = new GameFixture(new GameOptions { StartScene = "Game" });
+        var curtains = CurtainManager.instance;
+        bool loadingShown = false;
+        curtains.curtain!.onStateExit += state => loadingShown |= state == UiCurtain.CLOSED && curtains.loading!.ActiveSelf;
         Assert.True(game.RunUntilScene("Game"));
+        // The boot closed its curtain before it knew where it led; its loader still says it is loading.
+        Assert.True(loadingShown);
     }
 
     [Fact]

@@ -50,6 +50,16 @@ public sealed class CurtainManager : Component
         curtain?.Enter();
     }
 
+    /// <summary>
+    /// Names the scene a close already under way (or done) leads to, once it is known: the boot closes before it
+    /// knows where it goes, and a listed scene still gets its loading indicator.
+    /// </summary>
+    public void Retarget(string screen_name)
+    {
+        this.screen_name = screen_name;
+        if (state == UiCurtain.CLOSED && screens_loading.Contains(screen_name)) loading?.SetActive(true);
+    }
+
     public void Open() => curtain?.Exit();
 
     void OnCurtainState(string name)

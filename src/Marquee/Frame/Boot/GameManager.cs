@@ -234,16 +234,19 @@ public sealed class GameManager : Component
         temp_scene = name;
         // The music of the scene being left turns down while the curtain closes; the new one crossfades in once loaded.
         if (music_of_scene(name) is { } next) SoundManager.instance.MusicLeaving(next);
+        var curtains = CurtainManager.instance;
         switch (bootCurtain)
         {
             // The boot's close loads the scene when it ends.
             case BootCurtain.Closing:
+                curtains.Retarget(name);
                 return;
             case BootCurtain.Closed:
+                curtains.Retarget(name);
                 OnCurtainClose();
                 return;
         }
-        CurtainManager.instance.Close(name);
+        curtains.Close(name);
     }
 
     protected internal override void Update()
