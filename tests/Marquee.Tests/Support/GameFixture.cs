@@ -55,11 +55,25 @@ sealed class GameFixture
 
     public bool RunUntilScene(string scene, float maxSeconds = 10) => Host.RunUntil(() => Scene == scene, maxSeconds);
 
-    /// <summary>Waits until the object is there and takes clicks, then clicks it; false when it never does.</summary>
+    /// <summary>
+    /// Waits until the object is there, takes clicks and is where a press on its middle reaches it (a button that
+    /// slides in takes clicks before it is on the screen), then clicks it; false when it never does.
+    /// </summary>
     public bool Click(string name, float maxSeconds = 10)
     {
-        bool ready = Host.RunUntil(() => Runtime.Find(name)?.GetComponent<Marquee.Platform.UI.Button>()?.IsInteractable == true
-            && Marquee.Frame.Boot.CurtainManager.instance?.State == Marquee.Frame.Boot.UiCurtain.OPENED, maxSeconds);
+        bool ready = Host.RunUntil(() => Runtime.Find(name) is { } go && go.GetComponent<Marquee.Platform.UI.Button>()?.IsInteractable == true
+            && Marquee.Frame.Boot.CurtainManager.instance?.State == Marquee.Frame.Boot.UiCurtain.OPENED && Reached(go), maxSeconds);
         return ready && Host.ClickObject(name);
+    }
+
+    bool Reached(GameObject go)
+    {
+        if (go.GetComponent<Marquee.Platform.UI.RectTransform>() is not { } rect) return true;
+        var screen = Runtime.Cameras.View(Runtime).CanvasToScreen(rect.CanvasCenter);
+        for (var hit = Runtime.Hits.Raycast(screen); hit != null; hit = hit.Parent)
+        {
+            if (hit == go) return true;
+        }
+        return false;
     }
 }
