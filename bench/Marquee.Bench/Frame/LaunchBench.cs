@@ -142,7 +142,7 @@ public static class LaunchBench
             if (double.IsNaN(ManagersMs) && runtime.Instance<GameManager>() != null) ManagersMs = SinceLaunch();
             if (double.IsNaN(PaintedMs) && runtime.Services.TryGet<Marquee.Platform.Rendering.SpriteAtlas>() != null) PaintedMs = SinceLaunch();
             if (double.IsNaN(TitleOpeningMs) && scene == SceneNames.Title && curtain is UiCurtain.OPENING or UiCurtain.OPENED) TitleOpeningMs = SinceLaunch();
-            if (double.IsNaN(PlayTakesMs) && scene == SceneNames.Title && !runtime.Scenes.IsBuilding && PlayTakesClick(runtime)) PlayTakesMs = SinceLaunch();
+            if (double.IsNaN(PlayTakesMs) && scene == SceneNames.Title && !runtime.Scenes.IsBuilding && runtime.Find("PlayButton") is { } play && play.GetComponent<Marquee.Platform.UI.Button>()?.IsInteractable == true && runtime.Hits.ReachesMiddle(play)) PlayTakesMs = SinceLaunch();
             switch (step)
             {
                 case 0 when scene == SceneNames.Title && open:
@@ -182,21 +182,6 @@ public static class LaunchBench
             }
             // A way that stalls is a failed run, not an endless one.
             return frame < 60 * 60 * 5;
-        }
-
-        /// <summary>Whether a press on the middle of the title's play button, where it is drawn now, would press it.</summary>
-        static bool PlayTakesClick(Runtime runtime)
-        {
-            var play = runtime.Find("PlayButton");
-            var button = play?.GetComponent<Marquee.Platform.UI.Button>();
-            var rect = play?.GetComponent<Marquee.Platform.UI.RectTransform>();
-            if (button is not { IsInteractable: true } || rect == null) return false;
-            var screen = runtime.Cameras.View(runtime).CanvasToScreen(rect.CanvasCenter);
-            for (var hit = runtime.Hits.Raycast(screen); hit != null; hit = hit.Parent)
-            {
-                if (hit == play) return true;
-            }
-            return false;
         }
 
         double SinceLaunch() => (DateTime.Now - launched).TotalMilliseconds;

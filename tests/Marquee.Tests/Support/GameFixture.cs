@@ -62,18 +62,7 @@ sealed class GameFixture
     public bool Click(string name, float maxSeconds = 10)
     {
         bool ready = Host.RunUntil(() => Runtime.Find(name) is { } go && go.GetComponent<Marquee.Platform.UI.Button>()?.IsInteractable == true
-            && Marquee.Frame.Boot.CurtainManager.instance?.State == Marquee.Frame.Boot.UiCurtain.OPENED && Reached(go), maxSeconds);
+            && Marquee.Frame.Boot.CurtainManager.instance?.State == Marquee.Frame.Boot.UiCurtain.OPENED && (go.GetComponent<Marquee.Platform.UI.RectTransform>() == null || Runtime.Hits.ReachesMiddle(go)), maxSeconds);
         return ready && Host.ClickObject(name);
-    }
-
-    bool Reached(GameObject go)
-    {
-        if (go.GetComponent<Marquee.Platform.UI.RectTransform>() is not { } rect) return true;
-        var screen = Runtime.Cameras.View(Runtime).CanvasToScreen(rect.CanvasCenter);
-        for (var hit = Runtime.Hits.Raycast(screen); hit != null; hit = hit.Parent)
-        {
-            if (hit == go) return true;
-        }
-        return false;
     }
 }
