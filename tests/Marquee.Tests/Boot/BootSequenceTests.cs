@@ -75,6 +75,21 @@ public class BootSequenceTests
         Assert.Equal(UiCurtain.OPENED, CurtainManager.instance.State);
     }
 
+    [Fact]
+    public void The_first_phase_waits_for_the_managers_still_being_made_after_the_opening_wait()
+    {
+        var game = new GameFixture(manualServices: true);
+        var manager = GameManager.instance;
+        Assert.Equal(-1, manager.iPhase);
+        bool made = false;
+        manager.managers_ready = () => made;
+        game.Host.Run(1);
+        Assert.Equal(-1, manager.iPhase);
+        made = true;
+        game.Host.Step(2);
+        Assert.Equal(0, manager.iPhase);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(3f)]

@@ -58,6 +58,8 @@ public sealed class GameManager : Component
     BootCurtain bootCurtain;
     /// <summary>The music an arriving scene plays; null keeps what is playing.</summary>
     public Func<string, SoundId?> music_of_scene = _ => null;
+    /// <summary>Whether the managers the boot's phases use are all made; the boot scene makes them a few a frame.</summary>
+    public Func<bool> managers_ready = () => true;
 
     public static GameManager instance => Runtime.Current.Require<GameManager>();
 
@@ -86,7 +88,7 @@ public sealed class GameManager : Component
     {
         var curtains = CurtainManager.instance;
         curtains.onCurtainClose += OnCurtainClose;
-        Invoke(nameof(NextPhase), 0.5f);
+        Invoke(nameof(FirstPhase), 0.5f);
         bootCurtain = BootCurtain.Closing;
         curtains.Close(SceneNames.Boot);
     }
@@ -111,6 +113,13 @@ public sealed class GameManager : Component
     {
         var save = SaveManager.instance;
         if (save.IsLoaded) save.Save();
+    }
+
+    /// <summary>The first phase waits for the managers the phases use, when they are still being made after the opening wait.</summary>
+    void FirstPhase()
+    {
+        if (managers_ready()) NextPhase();
+        else Invoke(nameof(FirstPhase), 0f);
     }
 
     public void NextPhase() => NextPhase(true);
