@@ -27,6 +27,7 @@ internal sealed class SceneryCache : IDisposable
     Vector2 origin;
     float scale;
     int left, width, height;
+    int stripsPainted, stripCount = 1;
 
     /// <summary>Whether the cache holds the background under the scenery and so covers the whole band when shown.</summary>
     public bool Opaque => opaque && target.Id != 0;
@@ -57,26 +58,41 @@ internal sealed class SceneryCache : IDisposable
     /// Paints the cache again when its items or their place on the screen changed. When the scenery is the
     /// first thing the frame draws, the cache holds the background under it and is shown without blending,
     /// which is both exact and the cheapest way to cover the band; otherwise it holds premultiplied colour
-    /// and is blended over what was drawn before it.
+    /// and is blended over what was drawn before it. With more than one strip the painting is spread over that
+    /// many frames, a band of rows each; returns whether the picture is whole, for until then it is not shown.
     /// </summary>
-    public void Refresh(Renderer renderer, RenderList list, Run run, int key, in ViewFit fit)
+    public bool Refresh(Renderer renderer, RenderList list, Run run, int key, in ViewFit fit, int strips = 1)
     {
         bool first = run.First == 0;
-        if (target.Id != 0 && first == opaque && (!first || list.Background == background) && Same(key, renderer, fit)) return;
-        opaque = first;
-        background = list.Background;
-        if (target.Id == 0 || target.Texture.Width != fit.BandWidth || target.Texture.Height != fit.Height)
+        bool current = target.Id != 0 && first == opaque && (!first || list.Background == background) && Same(key, renderer, fit);
+        if (current && stripsPainted >= stripCount) return true;
+        if (!current)
         {
-            if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-            target = Raylib.LoadRenderTexture(fit.BandWidth, fit.Height);
-            // The cache is shown pixel for pixel.
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
+            opaque = first;
+            background = list.Background;
+            if (target.Id == 0 || target.Texture.Width != fit.BandWidth || target.Texture.Height != fit.Height)
+            {
+                if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+                target = Raylib.LoadRenderTexture(fit.BandWidth, fit.Height);
+                // The cache is shown pixel for pixel.
+                Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
+            }
+            Remember(key, renderer, fit);
+            stripsPainted = 0;
+            stripCount = Math.Max(1, strips);
         }
-        Remember(key, renderer, fit);
 
         renderer.EndRun();
         Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(opaque ? Renderer.ToColor(background) : new Color(0, 0, 0, 0));
+        if (stripsPainted == 0) Raylib.ClearBackground(opaque ? Renderer.ToColor(background) : new Color(0, 0, 0, 0));
+        // Every item is drawn in every strip, cut by the scissor: each pixel is painted in exactly one strip,
+        // with the blending of the whole run over it, whichever way up the texture's rows are counted.
+        bool striped = stripCount > 1;
+        if (striped)
+        {
+            int top = fit.Height * stripsPainted / stripCount, bottom = fit.Height * (stripsPainted + 1) / stripCount;
+            Raylib.BeginScissorMode(0, top, fit.BandWidth, bottom - top);
+        }
         BeginPremultipliedPainting();
         // The texture's pixels are the band's: the world shifted left by the band's start.
         var local = fit.Shifted(fit.BandLeft);
@@ -86,7 +102,10 @@ internal sealed class SceneryCache : IDisposable
         renderer.PaintingCache = false;
         renderer.EndRun();
         Raylib.EndBlendMode();
+        if (striped) Raylib.EndScissorMode();
         Raylib.EndTextureMode();
+        stripsPainted++;
+        return stripsPainted >= stripCount;
     }
 
     /// <summary>Blending that leaves premultiplied colour in a texture painted item by item; ended by EndBlendMode.</summary>
