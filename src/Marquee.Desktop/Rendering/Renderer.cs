@@ -79,6 +79,7 @@ internal sealed class Renderer : IDisposable
         // Nothing reads depth, and with its writes off a clear leaves the depth buffer alone, which on a
         // software renderer is a per-pixel pass of its own.
         Rlgl.DisableDepthMask();
+        SceneryCache.WarmCopy();
     }
 
     public void Draw(RenderList list, ServiceRegistry services, int screenWidth, int screenHeight)

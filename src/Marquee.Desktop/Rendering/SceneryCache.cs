@@ -138,6 +138,25 @@ internal sealed class SceneryCache : IDisposable
         Raylib.EndBlendMode();
     }
 
+    /// <summary>
+    /// Copies a small picture onto the window once. The software renderer compiles its copying code on the first
+    /// copy, some 30 ms, which otherwise fell on the first frame that shows an opaque cached picture (the title's
+    /// back, as its curtain opens); here it falls before the first frame, which the window's opening already waits for.
+    /// </summary>
+    public static void WarmCopy()
+    {
+        const int size = 8;
+        var warm = Raylib.LoadRenderTexture(size, size);
+        Raylib.BeginTextureMode(warm);
+        Raylib.ClearBackground(Color.Black);
+        Raylib.EndTextureMode();
+        Rlgl.BindFramebuffer(GlReadFramebuffer, warm.Id);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, size, size, 0, 0, size, size, GlColorBufferBit);
+        Rlgl.BindFramebuffer(GlFramebuffer, 0);
+        Raylib.UnloadRenderTexture(warm);
+    }
+
     // The binding takes no arguments, though raylib's function takes the two rectangles and what to copy.
     [System.Runtime.InteropServices.DllImport("raylib", EntryPoint = "rlBlitFramebuffer")]
     static extern void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask);
