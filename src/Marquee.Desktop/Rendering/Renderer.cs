@@ -111,8 +111,8 @@ internal sealed class Renderer : IDisposable
         {
             var stillRun = stillness[slot];
             if (stillRun.Count == 0) continue;
-            // A still picture is painted over a few frames: the title's back, 2.5 M blended pixels, took one frame
-            // of 35-50 ms in one go. Its items are drawn one by one until it is whole.
+            // A still picture is painted over a few frames: the title's back, 2.5 M blended pixels, took a frame of
+            // 20-32 ms in one go. Its items are drawn one by one until it is whole.
             stillShown[slot] = still[slot].Refresh(this, list, stillRun, stillness.VersionOf(slot), fit, StillStrips);
             if (!stillShown[slot]) continue;
             // A still run holds the whole static run when it takes it in.
