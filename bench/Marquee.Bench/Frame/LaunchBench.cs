@@ -103,7 +103,7 @@ public static class LaunchBench
                 };
                 host.Run();
             }
-            Console.WriteLine($"first frame {script.FirstFrameMs:F0} ms, managers made {script.ManagersMs:F0} ms, pictures painted {script.PaintedMs:F0} ms, boot's curtain closing {script.BootDoneMs:F0} ms, title built and its curtain opening {script.TitleOpeningMs:F0} ms, its play button taking a click {script.PlayTakesMs:F0} ms, title open {script.TitleUsableMs:F0} ms after launch");
+            Console.WriteLine($"first frame {script.FirstFrameMs:F0} ms, managers made {script.ManagersMs:F0} ms, pictures in place {script.PaintedMs:F0} ms, boot's curtain closing {script.BootDoneMs:F0} ms, title built and its curtain opening {script.TitleOpeningMs:F0} ms, its play button taking a click {script.PlayTakesMs:F0} ms, title open {script.TitleUsableMs:F0} ms after launch");
             var rows = File.ReadLines(stats).Skip(1).Select(r => r.Split(',')).ToList();
             foreach (var row in rows)
             {
