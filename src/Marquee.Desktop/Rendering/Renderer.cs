@@ -289,12 +289,47 @@ internal sealed class Renderer : IDisposable
         float w = size.X * space.Scale, h = size.Y * space.Scale;
         if (w <= 0 || h <= 0) return;
         var quad = Place(item, w, h);
-        float u0 = (float)sprite.X / texture.Width, u1 = (float)(sprite.X + sprite.Width) / texture.Width;
+        var stored = sprite.Stored;
+        float tw = texture.Width, th = texture.Height;
+        float u0 = (sprite.X - stored.Left) / tw, u1 = (sprite.X - stored.Left + sprite.Width) / tw;
         quad.U0 = item.FlipX ? u1 : u0;
         quad.U1 = item.FlipX ? u0 : u1;
-        quad.V0 = (float)sprite.Y / texture.Height;
-        quad.V1 = (float)(sprite.Y + sprite.Height) / texture.Height;
-        DrawFilled(texture.Id, quad, item, space, ToColor(item.Color));
+        quad.V0 = (sprite.Y - stored.Top) / th;
+        quad.V1 = (sprite.Y - stored.Top + sprite.Height) / th;
+        if (stored.Width == sprite.Width && stored.Height == sprite.Height)
+        {
+            DrawFilled(texture.Id, quad, item, space, ToColor(item.Color));
+            return;
+        }
+        // The coordinates above are the whole picture's, reaching past the stored pixels onto their neighbours:
+        // a straight fill cuts the whole picture, then the quad is cut to what the page holds of it. A round
+        // fill sweeps about the middle of what is held.
+        bool round = item.Fill == FillMethod.Radial360;
+        if (!round && !ApplyLinearFill(ref quad, item.Fill, item.FillAmount)) return;
+        if (!CutToTexels(ref quad.X0, ref quad.X1, ref quad.U0, ref quad.U1, sprite.X / tw, (sprite.X + stored.Width) / tw)) return;
+        if (!CutToTexels(ref quad.Y0, ref quad.Y1, ref quad.V0, ref quad.V1, sprite.Y / th, (sprite.Y + stored.Height) / th)) return;
+        if (round) DrawFilled(texture.Id, quad, item, space, ToColor(item.Color));
+        else Submit(texture.Id, quad, space.ToScreen(item.Position), item.Rotation, ToColor(item.Color));
+    }
+
+    /// <summary>
+    /// Keeps the part of one side of a quad whose texture coordinate, running straight from <paramref name="u0"/>
+    /// at <paramref name="x0"/> to <paramref name="u1"/> at <paramref name="x1"/> either way, lies within
+    /// [<paramref name="low"/>, <paramref name="high"/>]; false when none does.
+    /// </summary>
+    static bool CutToTexels(ref float x0, ref float x1, ref float u0, ref float u1, float low, float high)
+    {
+        float du = u1 - u0;
+        if (du == 0f) return u0 >= low && u0 <= high;
+        float a = (low - u0) / du, b = (high - u0) / du;
+        float from = MathF.Max(0f, MathF.Min(a, b)), to = MathF.Min(1f, MathF.Max(a, b));
+        if (to <= from) return false;
+        float dx = x1 - x0, start = u0;
+        x1 = x0 + dx * to;
+        x0 += dx * from;
+        u1 = start + du * to;
+        u0 = start + du * from;
+        return true;
     }
 
     /// <summary>

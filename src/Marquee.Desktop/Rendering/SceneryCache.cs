@@ -73,9 +73,7 @@ internal sealed class SceneryCache : IDisposable
             if (target.Id == 0 || target.Texture.Width != fit.BandWidth || target.Texture.Height != fit.Height)
             {
                 if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-                target = Raylib.LoadRenderTexture(fit.BandWidth, fit.Height);
-                // The cache is shown pixel for pixel.
-                Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
+                target = PictureTarget.Load(fit.BandWidth, fit.Height);
             }
             Remember(key, renderer, fit);
             stripsPainted = 0;
@@ -146,7 +144,7 @@ internal sealed class SceneryCache : IDisposable
     public static void WarmCopy()
     {
         const int size = 8;
-        var warm = Raylib.LoadRenderTexture(size, size);
+        var warm = PictureTarget.Load(size, size);
         Raylib.BeginTextureMode(warm);
         Raylib.ClearBackground(Color.Black);
         Raylib.EndTextureMode();
