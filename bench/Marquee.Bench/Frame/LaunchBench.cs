@@ -103,7 +103,7 @@ public static class LaunchBench
                 };
                 host.Run();
             }
-            Console.WriteLine($"first frame {script.FirstFrameMs:F0} ms, boot done and the curtain closing {script.BootDoneMs:F0} ms, title built and its curtain opening {script.TitleOpeningMs:F0} ms, title usable {script.TitleUsableMs:F0} ms after launch");
+            Console.WriteLine($"first frame {script.FirstFrameMs:F0} ms, managers made {script.ManagersMs:F0} ms, pictures in place {script.PaintedMs:F0} ms, boot's curtain closing {script.BootDoneMs:F0} ms, title built and its curtain opening {script.TitleOpeningMs:F0} ms, its play button taking a click {script.PlayTakesMs:F0} ms, title open {script.TitleUsableMs:F0} ms after launch");
             var rows = File.ReadLines(stats).Skip(1).Select(r => r.Split(',')).ToList();
             foreach (var row in rows)
             {
@@ -129,7 +129,7 @@ public static class LaunchBench
         const int Settle = 120;
         int step;
         long since;
-        public double FirstFrameMs = double.NaN, BootDoneMs = double.NaN, TitleOpeningMs = double.NaN, TitleUsableMs = double.NaN;
+        public double FirstFrameMs = double.NaN, ManagersMs = double.NaN, PaintedMs = double.NaN, BootDoneMs = double.NaN, TitleOpeningMs = double.NaN, PlayTakesMs = double.NaN, TitleUsableMs = double.NaN;
         public bool Finished;
 
         public bool Step(Runtime runtime, long frame)
@@ -139,7 +139,10 @@ public static class LaunchBench
             bool open = curtain == UiCurtain.OPENED && !runtime.Scenes.IsBuilding;
             if (frame == 1) FirstFrameMs = SinceLaunch();
             if (double.IsNaN(BootDoneMs) && curtain == UiCurtain.CLOSING) BootDoneMs = SinceLaunch();
+            if (double.IsNaN(ManagersMs) && runtime.Instance<GameManager>() != null) ManagersMs = SinceLaunch();
+            if (double.IsNaN(PaintedMs) && runtime.Services.TryGet<Marquee.Platform.Rendering.SpriteAtlas>() != null) PaintedMs = SinceLaunch();
             if (double.IsNaN(TitleOpeningMs) && scene == SceneNames.Title && curtain is UiCurtain.OPENING or UiCurtain.OPENED) TitleOpeningMs = SinceLaunch();
+            if (double.IsNaN(PlayTakesMs) && scene == SceneNames.Title && !runtime.Scenes.IsBuilding && runtime.Find("PlayButton") is { } play && play.GetComponent<Marquee.Platform.UI.Button>()?.IsInteractable == true && runtime.Hits.ReachesMiddle(play)) PlayTakesMs = SinceLaunch();
             switch (step)
             {
                 case 0 when scene == SceneNames.Title && open:

@@ -55,6 +55,9 @@ internal sealed class Renderer : IDisposable
     readonly PictureCache pictures = new();
     readonly StillRuns stillness = new();
     readonly SceneryCache[] still = Enumerable.Range(0, StillRuns.MaxRuns).Select(_ => new SceneryCache()).ToArray();
+    readonly bool[] stillShown = new bool[StillRuns.MaxRuns];
+    /// <summary>Frames a still picture's painting is spread over.</summary>
+    const int StillStrips = 4;
     // The open run of quads: an rlgl quad batch on one texture, ended before anything else draws.
     bool runOpen;
     uint runTexture;
@@ -76,6 +79,7 @@ internal sealed class Renderer : IDisposable
         // Nothing reads depth, and with its writes off a clear leaves the depth buffer alone, which on a
         // software renderer is a per-pixel pass of its own.
         Rlgl.DisableDepthMask();
+        SceneryCache.WarmCopy();
     }
 
     public void Draw(RenderList list, ServiceRegistry services, int screenWidth, int screenHeight)
@@ -107,7 +111,10 @@ internal sealed class Renderer : IDisposable
         {
             var stillRun = stillness[slot];
             if (stillRun.Count == 0) continue;
-            still[slot].Refresh(this, list, stillRun, stillness.VersionOf(slot), fit);
+            // A still picture is painted over a few frames: the title's back, 2.5 M blended pixels, took a frame of
+            // 20-32 ms in one go. Its items are drawn one by one until it is whole.
+            stillShown[slot] = still[slot].Refresh(this, list, stillRun, stillness.VersionOf(slot), fit, StillStrips);
+            if (!stillShown[slot]) continue;
             // A still run holds the whole static run when it takes it in.
             if (run.Count > 0 && stillRun.First <= run.First && stillRun.Last >= run.Last) run = default;
             // A picture drawn first covers the whole band, so the band needs no clear under it.
@@ -185,7 +192,7 @@ internal sealed class Renderer : IDisposable
     {
         for (int slot = 0; slot < StillRuns.MaxRuns; slot++)
         {
-            if (FromCache(rank, stillness[slot], still[slot], fit)) return true;
+            if (stillShown[slot] && FromCache(rank, stillness[slot], still[slot], fit)) return true;
         }
         return FromCache(rank, scenery, this.scenery, fit);
     }

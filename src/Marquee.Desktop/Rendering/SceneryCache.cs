@@ -27,6 +27,7 @@ internal sealed class SceneryCache : IDisposable
     Vector2 origin;
     float scale;
     int left, width, height;
+    int stripsPainted, stripCount = 1;
 
     /// <summary>Whether the cache holds the background under the scenery and so covers the whole band when shown.</summary>
     public bool Opaque => opaque && target.Id != 0;
@@ -57,24 +58,39 @@ internal sealed class SceneryCache : IDisposable
     /// Paints the cache again when its items or their place on the screen changed. When the scenery is the
     /// first thing the frame draws, the cache holds the background under it and is shown without blending,
     /// which is both exact and the cheapest way to cover the band; otherwise it holds premultiplied colour
-    /// and is blended over what was drawn before it.
+    /// and is blended over what was drawn before it. With more than one strip the painting is spread over that
+    /// many frames, a band of rows each; returns whether the picture is whole, for until then it is not shown.
     /// </summary>
-    public void Refresh(Renderer renderer, RenderList list, Run run, int key, in ViewFit fit)
+    public bool Refresh(Renderer renderer, RenderList list, Run run, int key, in ViewFit fit, int strips = 1)
     {
         bool first = run.First == 0;
-        if (target.Id != 0 && first == opaque && (!first || list.Background == background) && Same(key, renderer, fit)) return;
-        opaque = first;
-        background = list.Background;
-        if (target.Id == 0 || target.Texture.Width != fit.BandWidth || target.Texture.Height != fit.Height)
+        bool current = target.Id != 0 && first == opaque && (!first || list.Background == background) && Same(key, renderer, fit);
+        if (current && stripsPainted >= stripCount) return true;
+        if (!current)
         {
-            if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-            target = PictureTarget.Load(fit.BandWidth, fit.Height);
+            opaque = first;
+            background = list.Background;
+            if (target.Id == 0 || target.Texture.Width != fit.BandWidth || target.Texture.Height != fit.Height)
+            {
+                if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+                target = PictureTarget.Load(fit.BandWidth, fit.Height);
+            }
+            Remember(key, renderer, fit);
+            stripsPainted = 0;
+            stripCount = Math.Max(1, strips);
         }
-        Remember(key, renderer, fit);
 
         renderer.EndRun();
         Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(opaque ? Renderer.ToColor(background) : new Color(0, 0, 0, 0));
+        if (stripsPainted == 0) Raylib.ClearBackground(opaque ? Renderer.ToColor(background) : new Color(0, 0, 0, 0));
+        // Every item is drawn in every strip, cut by the scissor: each pixel is painted in exactly one strip,
+        // with the blending of the whole run over it, whichever way up the texture's rows are counted.
+        bool striped = stripCount > 1;
+        if (striped)
+        {
+            int top = fit.Height * stripsPainted / stripCount, bottom = fit.Height * (stripsPainted + 1) / stripCount;
+            Raylib.BeginScissorMode(0, top, fit.BandWidth, bottom - top);
+        }
         BeginPremultipliedPainting();
         // The texture's pixels are the band's: the world shifted left by the band's start.
         var local = fit.Shifted(fit.BandLeft);
@@ -84,7 +100,10 @@ internal sealed class SceneryCache : IDisposable
         renderer.PaintingCache = false;
         renderer.EndRun();
         Raylib.EndBlendMode();
+        if (striped) Raylib.EndScissorMode();
         Raylib.EndTextureMode();
+        stripsPainted++;
+        return stripsPainted >= stripCount;
     }
 
     /// <summary>Blending that leaves premultiplied colour in a texture painted item by item; ended by EndBlendMode.</summary>
@@ -115,6 +134,25 @@ internal sealed class SceneryCache : IDisposable
         renderer.Submit(target.Texture.Id, quad, new Vector2(left, 0), 0f, Color.White);
         renderer.EndRun();
         Raylib.EndBlendMode();
+    }
+
+    /// <summary>
+    /// Copies a small picture onto the window once. The software renderer compiles its copying code on the first
+    /// copy, some 30 ms, which otherwise fell on the first frame that shows an opaque cached picture (the title's
+    /// back, as its curtain opens); here it falls before the first frame, which the window's opening already waits for.
+    /// </summary>
+    public static void WarmCopy()
+    {
+        const int size = 8;
+        var warm = PictureTarget.Load(size, size);
+        Raylib.BeginTextureMode(warm);
+        Raylib.ClearBackground(Color.Black);
+        Raylib.EndTextureMode();
+        Rlgl.BindFramebuffer(GlReadFramebuffer, warm.Id);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, size, size, 0, 0, size, size, GlColorBufferBit);
+        Rlgl.BindFramebuffer(GlFramebuffer, 0);
+        Raylib.UnloadRenderTexture(warm);
     }
 
     // The binding takes no arguments, though raylib's function takes the two rectangles and what to copy.

@@ -55,78 +55,79 @@ public static class BootScene
         // Making the managers (their data files read and checked) takes longer than opening the window, so the
         // boot screen is shown first and they follow once it is up, one or a few a frame, in the order they
         // depend on each other; the boot's phases start once the last is made.
-        runtime.CreateObject("BootStarter").AddComponent(new AfterFirstFrame
+        var starter = runtime.CreateObject("BootStarter").AddComponent(new AfterFirstFrame
         {
             ready = CatalogueRead,
             frameShareMs = runtime.Services.TryGet<AtlasLoading>() == null ? 0 : 6,
-            steps = new Action<Runtime>[]
-            {
-                r => Manager<SaveManager>(r, "SaveManager"),
-                r => Manager<LevelManager>(r, "LevelManager"),
-                r => Manager<BalanceManager>(r, "BalanceManager"),
-                r => Manager<SpotManager>(r, "SpotManager"),
-                r => Manager<ProductManager>(r, "ProductManager"),
-                r =>
-                {
-                    Manager<MovieManager>(r, "MovieManager");
-                    Manager<SkinManager>(r, "SkinManager");
-                },
-                r => Manager<GenderManager>(r, "GenderManager"),
-                r =>
-                {
-                    Manager<ShopManager>(r, "ShopManager");
-                    Manager<RefillManager>(r, "RefillManager");
-                },
-                r => Manager<PrizeManager>(r, "PrizeManager"),
-                r =>
-                {
-                    Manager<AwardManager>(r, "AwardManager");
-                    Manager<BuffManager>(r, "BuffManager");
-                    Manager<GlobalBuffManager>(r, "GlobalBuffManager");
-                },
-                r =>
-                {
-                    var loops = ItemCatalogue.For(r).Machines.Machines.Select(m => SoundIds.MachineLoop(m.Art));
-                    r.CreateObject("SoundManager").AddComponent(SoundManager.WithClips(AudioClipBank.For(r), loops));
-                    Manager<Frame.Settings.PlayerSettings>(r, "PlayerSettings");
-                    Manager<Frame.Settings.HintBook>(r, "HintBook");
-                },
-                r => Manager<LocalizationResourcesManager>(r, "LocalizationResourcesManager"),
-                r =>
-                {
-                    Manager<ResourcesManager>(r, "ResourcesManager");
-                    r.CreateObject("BitmapFactory").AddComponent(new BitmapFactory { arr_bitmaps = MessageTemplates.Bitmaps() });
-                    Manager<TextCache>(r, "TextCache");
-                    Manager<NavigationManager>(r, "NavigationManager");
-                    Manager<PauseManager>(r, "PauseManager");
-                },
-                r =>
-                {
-                    Manager<AdsManager>(r, "AdsManager");
-                    r.CreateObject("InterstitialManager").AddComponent(new InterstitialManager { interstitials = Interstitials() });
-                    Manager<MallerManager>(r, "MallerManager");
-                    Manager<NotificationManager>(r, "NotificationManager");
-                    r.Services.Set<Progression.Popups.INotificationSetting>(new ReminderSetting());
-                    Manager<Popups.ServicePopups>(r, "ServicePopups");
-                },
-                BuildPopupCanvas,
-                r =>
-                {
-                    Popups.RewardTemplates.Build(r);
-                    BuildCurtain(r);
-                },
-                r =>
-                {
-                    Manager<GameManager>(r, "GameManager").music_of_scene = SceneMusic.For;
-                    screen.AddComponent(new ScreenBoot
-                    {
-                        txt_label = screen.Find("Label")!.GetComponent<Text>(),
-                        txt_error = screen.Find("Error")!.GetComponent<Text>(),
-                        img_load_bar = screen.Find("Bar")!.GetComponent<Image>(),
-                    });
-                },
-            },
         });
+        starter.steps = new Action<Runtime>[]
+        {
+            r => Manager<SaveManager>(r, "SaveManager"),
+            // The boot's half-second opening wait starts with the game manager: made early, it runs beside the
+            // other managers' making instead of after it, and the phases start once both are over.
+            BuildCurtain,
+            r =>
+            {
+                var game = Manager<GameManager>(r, "GameManager");
+                game.music_of_scene = SceneMusic.For;
+                game.managers_ready = () => starter.Done;
+                screen.AddComponent(new ScreenBoot
+                {
+                    txt_label = screen.Find("Label")!.GetComponent<Text>(),
+                    txt_error = screen.Find("Error")!.GetComponent<Text>(),
+                    img_load_bar = screen.Find("Bar")!.GetComponent<Image>(),
+                });
+            },
+            r => Manager<LevelManager>(r, "LevelManager"),
+            r => Manager<BalanceManager>(r, "BalanceManager"),
+            r => Manager<SpotManager>(r, "SpotManager"),
+            r => Manager<ProductManager>(r, "ProductManager"),
+            r =>
+            {
+                Manager<MovieManager>(r, "MovieManager");
+                Manager<SkinManager>(r, "SkinManager");
+            },
+            r => Manager<GenderManager>(r, "GenderManager"),
+            r =>
+            {
+                Manager<ShopManager>(r, "ShopManager");
+                Manager<RefillManager>(r, "RefillManager");
+            },
+            r => Manager<PrizeManager>(r, "PrizeManager"),
+            r =>
+            {
+                Manager<AwardManager>(r, "AwardManager");
+                Manager<BuffManager>(r, "BuffManager");
+                Manager<GlobalBuffManager>(r, "GlobalBuffManager");
+            },
+            r =>
+            {
+                var loops = ItemCatalogue.For(r).Machines.Machines.Select(m => SoundIds.MachineLoop(m.Art));
+                r.CreateObject("SoundManager").AddComponent(SoundManager.WithClips(AudioClipBank.For(r), loops));
+                Manager<Frame.Settings.PlayerSettings>(r, "PlayerSettings");
+                Manager<Frame.Settings.HintBook>(r, "HintBook");
+            },
+            r => Manager<LocalizationResourcesManager>(r, "LocalizationResourcesManager"),
+            r =>
+            {
+                Manager<ResourcesManager>(r, "ResourcesManager");
+                r.CreateObject("BitmapFactory").AddComponent(new BitmapFactory { arr_bitmaps = MessageTemplates.Bitmaps() });
+                Manager<TextCache>(r, "TextCache");
+                Manager<NavigationManager>(r, "NavigationManager");
+                Manager<PauseManager>(r, "PauseManager");
+            },
+            r =>
+            {
+                Manager<AdsManager>(r, "AdsManager");
+                r.CreateObject("InterstitialManager").AddComponent(new InterstitialManager { interstitials = Interstitials() });
+                Manager<MallerManager>(r, "MallerManager");
+                Manager<NotificationManager>(r, "NotificationManager");
+                r.Services.Set<Progression.Popups.INotificationSetting>(new ReminderSetting());
+                Manager<Popups.ServicePopups>(r, "ServicePopups");
+            },
+            BuildPopupCanvas,
+            r => Popups.RewardTemplates.Build(r),
+        };
     }
 
     /// <summary>
@@ -193,6 +194,7 @@ public static class BootScene
             curtain = curtain,
             loading = loading.GameObject,
             screens_loading = new List<string>(LoadingScreens),
+            screens_clicked_opening = new List<string> { SceneNames.Title },
         });
     }
 

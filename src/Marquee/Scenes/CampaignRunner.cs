@@ -179,7 +179,7 @@ public sealed class CampaignRunner
     void Press(string name)
     {
         Wait(PressPause);
-        Until(() => runtime.Find(name)?.GetComponent<Button>()?.IsInteractable == true && Settled(), 10);
+        Until(() => runtime.Find(name) is { } go && go.GetComponent<Button>()?.IsInteractable == true && Settled() && runtime.Hits.ReachesMiddle(go), 10);
         var rect = runtime.Find(name)?.GetComponent<RectTransform>();
         if (rect == null) return;
         runtime.Input.QueueClick(runtime.Cameras.View(runtime).CanvasToScreen(rect.CanvasCenter));

@@ -51,7 +51,12 @@ public class BootSequenceTests
     public void A_start_scene_on_the_command_line_replaces_the_first_scene()
     {
         var game = new GameFixture(new GameOptions { StartScene = "Game" });
+        var curtains = CurtainManager.instance;
+        bool loadingShown = false;
+        curtains.curtain!.onStateExit += state => loadingShown |= state == UiCurtain.CLOSED && curtains.loading!.ActiveSelf;
         Assert.True(game.RunUntilScene("Game"));
+        // The boot closed its curtain before it knew where it led; its loader still says it is loading.
+        Assert.True(loadingShown);
     }
 
     [Fact]
@@ -66,6 +71,39 @@ public class BootSequenceTests
         game.Host.Run(1);
         Assert.Equal(1, manager.iPhase);
         Assert.Equal("Boot", game.Scene);
+        // The curtain the boot had begun to close opens again, or the error would be said to a black screen.
+        Assert.Equal(UiCurtain.OPENED, CurtainManager.instance.State);
+    }
+
+    [Fact]
+    public void The_first_phase_waits_for_the_managers_still_being_made_after_the_opening_wait()
+    {
+        var game = new GameFixture(manualServices: true);
+        var manager = GameManager.instance;
+        Assert.Equal(-1, manager.iPhase);
+        bool made = false;
+        manager.managers_ready = () => made;
+        game.Host.Run(1);
+        Assert.Equal(-1, manager.iPhase);
+        made = true;
+        game.Host.Step(2);
+        Assert.Equal(0, manager.iPhase);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(3f)]
+    public void The_boot_closes_its_curtain_while_its_phases_run_so_its_end_loads_the_first_scene_at_once(float answerAfter)
+    {
+        var game = new GameFixture(manualServices: true);
+        Assert.True(game.Host.RunUntil(() => GameManager.instance.iPhase == 1, 2));
+        game.Host.Run(answerAfter);
+        foreach (var service in new[] { game.Games!, game.Social!, game.Store! }) service.Answer();
+        long answered = game.Runtime.Time.FrameCount;
+        Assert.True(game.RunUntilScene("Title", 2));
+        // The close ran beside the phases: the title arrives a few frames after the boot's end, not half a second.
+        Assert.InRange(game.Runtime.Time.FrameCount - answered, 1, 6);
+        Assert.True(game.Host.RunUntil(() => CurtainManager.instance.State == UiCurtain.OPENED, 2));
     }
 
     [Fact]

@@ -55,11 +55,14 @@ sealed class GameFixture
 
     public bool RunUntilScene(string scene, float maxSeconds = 10) => Host.RunUntil(() => Scene == scene, maxSeconds);
 
-    /// <summary>Waits until the object is there and takes clicks, then clicks it; false when it never does.</summary>
+    /// <summary>
+    /// Waits until the object is there, takes clicks and is where a press on its middle reaches it (a button that
+    /// slides in takes clicks before it is on the screen), then clicks it; false when it never does.
+    /// </summary>
     public bool Click(string name, float maxSeconds = 10)
     {
-        bool ready = Host.RunUntil(() => Runtime.Find(name)?.GetComponent<Marquee.Platform.UI.Button>()?.IsInteractable == true
-            && Marquee.Frame.Boot.CurtainManager.instance?.State == Marquee.Frame.Boot.UiCurtain.OPENED, maxSeconds);
+        bool ready = Host.RunUntil(() => Runtime.Find(name) is { } go && go.GetComponent<Marquee.Platform.UI.Button>()?.IsInteractable == true
+            && Marquee.Frame.Boot.CurtainManager.instance?.State == Marquee.Frame.Boot.UiCurtain.OPENED && (go.GetComponent<Marquee.Platform.UI.RectTransform>() == null || Runtime.Hits.ReachesMiddle(go)), maxSeconds);
         return ready && Host.ClickObject(name);
     }
 }

@@ -37,6 +37,11 @@ public sealed class Curtain : UiCurtain
         Runtime.Tweens.Fade(img, 0f, FadeSeconds).SetUpdate(true).SetLink(this).OnComplete(OnExit);
     }
 
+    public override void PassClicks()
+    {
+        if (img != null) img.RaycastTarget = false;
+    }
+
     protected override void OnStateEnter(string name)
     {
         base.OnStateEnter(name);

@@ -7,6 +7,11 @@ public sealed class CurtainManager : Component
 {
     public UiCurtain? curtain;
     public List<string> screens_loading = new();
+    /// <summary>
+    /// Scenes that take clicks from the moment their curtain starts to open (scene data): a screen whose buttons
+    /// are already drawn under the fading curtain, where nothing starts on the curtain's opening.
+    /// </summary>
+    public List<string> screens_clicked_opening = new();
     public GameObject? loading;
     public string screen_name = "";
     string state = "";
@@ -45,6 +50,16 @@ public sealed class CurtainManager : Component
         curtain?.Enter();
     }
 
+    /// <summary>
+    /// Names the scene a close already under way (or done) leads to, once it is known: the boot closes before it
+    /// knows where it goes, and a listed scene still gets its loading indicator.
+    /// </summary>
+    public void Retarget(string screen_name)
+    {
+        this.screen_name = screen_name;
+        if (state == UiCurtain.CLOSED && screens_loading.Contains(screen_name)) loading?.SetActive(true);
+    }
+
     public void Open() => curtain?.Exit();
 
     void OnCurtainState(string name)
@@ -58,6 +73,7 @@ public sealed class CurtainManager : Component
                 break;
             case UiCurtain.OPENING:
                 loading?.SetActive(false);
+                if (screens_clicked_opening.Contains(Runtime.Scenes.ActiveScene)) curtain?.PassClicks();
                 break;
             case UiCurtain.OPENED:
                 onCurtainOpen?.Invoke();

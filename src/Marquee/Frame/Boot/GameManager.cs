@@ -50,8 +50,16 @@ public sealed class GameManager : Component
     /// <summary>A scene whose pictures keep changing would hold the curtain for ever; past this it opens anyway.</summary>
     const int HeldFramesMost = 30;
     public bool is_game_running = true;
+    /// <summary>
+    /// The boot closes its curtain while its phases run, not after them: the close is half a second the player
+    /// would otherwise wait once the boot is done. Where it goes is known only at the end.
+    /// </summary>
+    enum BootCurtain { None, Closing, Closed }
+    BootCurtain bootCurtain;
     /// <summary>The music an arriving scene plays; null keeps what is playing.</summary>
     public Func<string, SoundId?> music_of_scene = _ => null;
+    /// <summary>Whether the managers the boot's phases use are all made; the boot scene makes them a few a frame.</summary>
+    public Func<bool> managers_ready = () => true;
 
     public static GameManager instance => Runtime.Current.Require<GameManager>();
 
@@ -80,7 +88,9 @@ public sealed class GameManager : Component
     {
         var curtains = CurtainManager.instance;
         curtains.onCurtainClose += OnCurtainClose;
-        Invoke(nameof(NextPhase), 0.5f);
+        Invoke(nameof(FirstPhase), 0.5f);
+        bootCurtain = BootCurtain.Closing;
+        curtains.Close(SceneNames.Boot);
     }
 
     protected internal override void OnDestroy()
@@ -105,6 +115,13 @@ public sealed class GameManager : Component
         if (save.IsLoaded) save.Save();
     }
 
+    /// <summary>The first phase waits for the managers the phases use, when they are still being made after the opening wait.</summary>
+    void FirstPhase()
+    {
+        if (managers_ready()) NextPhase();
+        else Invoke(nameof(FirstPhase), 0f);
+    }
+
     public void NextPhase() => NextPhase(true);
 
     public void NextPhase(bool success)
@@ -112,6 +129,12 @@ public sealed class GameManager : Component
         if (!success)
         {
             onPhaseError?.Invoke(CurrentPhase);
+            // The boot screen says which phase failed; the curtain the boot was closing would hide it.
+            if (bootCurtain != BootCurtain.None)
+            {
+                bootCurtain = BootCurtain.None;
+                CurtainManager.instance.Open();
+            }
             return;
         }
         if (iPhase + 1 >= phases.Length) return;
@@ -221,6 +244,17 @@ public sealed class GameManager : Component
         // The music of the scene being left turns down while the curtain closes; the new one crossfades in once loaded.
         if (music_of_scene(name) is { } next) SoundManager.instance.MusicLeaving(next);
         var curtains = CurtainManager.instance;
+        switch (bootCurtain)
+        {
+            // The boot's close loads the scene when it ends.
+            case BootCurtain.Closing:
+                curtains.Retarget(name);
+                return;
+            case BootCurtain.Closed:
+                curtains.Retarget(name);
+                OnCurtainClose();
+                return;
+        }
         curtains.Close(name);
     }
 
@@ -235,6 +269,12 @@ public sealed class GameManager : Component
 
     void OnCurtainClose()
     {
+        if (bootCurtain == BootCurtain.Closing && iPhase < phases.Length - 1)
+        {
+            bootCurtain = BootCurtain.Closed;
+            return;
+        }
+        bootCurtain = BootCurtain.None;
         onLevelIsLoading?.Invoke(temp_scene);
         flagOpenCurtain = true;
         Runtime.Scenes.LoadScene(temp_scene);

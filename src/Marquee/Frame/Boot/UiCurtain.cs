@@ -23,6 +23,9 @@ public class UiCurtain : Component
 
     protected virtual void DoExit() { }
 
+    /// <summary>Stops blocking clicks before the curtain is fully open; a curtain that blocks none has nothing to do.</summary>
+    public virtual void PassClicks() { }
+
     protected virtual void OnStateEnter(string name) => onStateEnter?.Invoke(name);
 
     protected virtual void OnStateExit(string name) => onStateExit?.Invoke(name);

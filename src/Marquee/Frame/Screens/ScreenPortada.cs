@@ -34,6 +34,7 @@ public sealed class ScreenPortada : UiScreen, IClickReceiver
     public float logo_y = -180;
 
     SocialSignIn? social;
+    Sequence? entering;
 
     protected internal override void Start()
     {
@@ -57,7 +58,7 @@ public sealed class ScreenPortada : UiScreen, IClickReceiver
     public override void DoEnter()
     {
         var tweens = Runtime.Tweens;
-        var seq = tweens.Sequence();
+        var seq = entering = tweens.Sequence();
         seq.SetLink(this);
         if (rt_back_blend != null) seq.Insert(0, tweens.Scale(rt_back_blend.GameObject, 1f, 1f));
         if (img_back_blend != null) seq.Insert(0, tweens.Fade(img_back_blend, 0f, 1f));
@@ -70,6 +71,9 @@ public sealed class ScreenPortada : UiScreen, IClickReceiver
 
     public override void DoExit()
     {
+        // Play pressed while the front still slides in: the slide-out takes the panels from where they are.
+        entering?.Kill();
+        entering = null;
         var tweens = Runtime.Tweens;
         var seq = tweens.Sequence();
         seq.SetLink(this);
@@ -82,7 +86,7 @@ public sealed class ScreenPortada : UiScreen, IClickReceiver
 
     public void OnClick(string id)
     {
-        if (state != UiPopup.ENTERED) return;
+        if (state != UiPopup.ENTERED && state != UiPopup.ENTERING) return;
         switch (id)
         {
             case "play":
@@ -106,6 +110,11 @@ public sealed class ScreenPortada : UiScreen, IClickReceiver
     public override void OnStateEnter(string name)
     {
         base.OnStateEnter(name);
+        // The title is the first thing a player meets: its buttons take a click wherever they are drawn while the
+        // front slides in, rather than after the whole timeline.
+        if (name == UiPopup.ENTERING && cg != null) cg.Interactable = true;
+        // Play pressed during the slide: the front settling in before it leaves must not take a second press.
+        if (name == UiPopup.ENTERED && IsInvoking(nameof(Play)) && cg != null) cg.Interactable = false;
         if (name != UiPopup.EXITED) return;
         bool chosen = SaveManager.instance.HasGender;
         GameManager.instance.GotoScene(chosen ? SceneNames.LevelMapPreset : SceneNames.Comic);

@@ -51,6 +51,20 @@ public sealed class HitWorld : IPointerDispatcher
 
     internal void RemoveCanvas(Canvas c) => canvases.Remove(c);
 
+    /// <summary>
+    /// Whether a press on the middle of a canvas object, where it is drawn now, reaches it or a child of it: a
+    /// button that slides onto the screen takes clicks before it is there.
+    /// </summary>
+    public bool ReachesMiddle(GameObject target)
+    {
+        if (target.GetComponent<RectTransform>() is not { } rect) return false;
+        for (var hit = Raycast(runtime.Cameras.View(runtime).CanvasToScreen(rect.CanvasCenter)); hit != null; hit = hit.Parent)
+        {
+            if (hit == target) return true;
+        }
+        return false;
+    }
+
     /// <summary>The object a press at this screen point reaches, or null.</summary>
     public GameObject? Raycast(Vector2 screen) => Raycast(screen, out _, out _);
 
