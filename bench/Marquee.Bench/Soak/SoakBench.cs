@@ -32,6 +32,7 @@ public static class SoakBench
         double next = 0;
         int nights = 0;
         var longestYoungPause = TimeSpan.Zero;
+        int youngAtOne = int.MaxValue;
         using (var host = WindowHost.Open(options))
         {
             host.FramePresented = _ =>
@@ -44,8 +45,9 @@ public static class SoakBench
                 var gc = GC.GetGCMemoryInfo();
                 // Only the last young collection's pause is known, so a sample now and then sees some of them; the
                 // boot's own collections are left out, as they fall behind its curtain.
+                if (clock.Elapsed.TotalMinutes < 1) youngAtOne = GC.CollectionCount(0);
                 var young = GC.GetGCMemoryInfo(GCKind.Ephemeral).PauseDurations[0];
-                if (clock.Elapsed.TotalMinutes >= 1 && young > longestYoungPause) longestYoungPause = young;
+                if (GC.CollectionCount(0) > youngAtOne && young > longestYoungPause) longestYoungPause = young;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"{clock.Elapsed.TotalMinutes,6:F2} min  resident {mb,6:F1} MB  managed {GC.GetTotalMemory(false) / 1048576.0,6:F1} MB  committed {gc.TotalCommittedBytes / 1048576.0,6:F1} MB  nights {nights}  resumed {resumes}  young collections {GC.CollectionCount(0)}, longest pause seen {longestYoungPause.TotalMilliseconds:F2} ms"));
             };
