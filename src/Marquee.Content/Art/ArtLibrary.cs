@@ -77,6 +77,10 @@ public static class ArtLibrary
         // Each picture is painted straight into its place: the pictures never exist as garbage of their own.
         Parallel.For(0, jobs.Count, i => PaintInto(jobs[i], density[i], pages[places[i].Page], places[i].X, places[i].Y));
 
+        var margins = new SpriteMargins[jobs.Count];
+        Parallel.For(0, jobs.Count, i =>
+            margins[i] = SpriteMargins.Measure(pages[places[i].Page].Pixels, PageSize, places[i].X, places[i].Y, sizes[i].Item1, sizes[i].Item2));
+
         var painted = new SpriteAtlas();
         for (int p = 0; p < pageCount; p++) painted.AddPage(pages[p]);
         for (int i = 0; i < jobs.Count; i++)
@@ -84,7 +88,7 @@ public static class ArtLibrary
             var job = jobs[i];
             var at = places[i];
             painted.AddSprite(new Sprite(job.Name, at.Page, at.X, at.Y, sizes[i].Item1, sizes[i].Item2,
-                job.PivotX, job.PivotY, density[i]));
+                job.PivotX, job.PivotY, density[i], margins[i]));
         }
         atlas.TakeArt(painted);
     }

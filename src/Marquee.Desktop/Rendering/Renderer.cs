@@ -287,7 +287,16 @@ internal sealed class Renderer : IDisposable
         quad.U1 = item.FlipX ? u0 : u1;
         quad.V0 = (float)sprite.Y / texture.Height;
         quad.V1 = (float)(sprite.Y + sprite.Height) / texture.Height;
-        DrawFilled(texture.Id, quad, item, space, ToColor(item.Color));
+        DrawFilled(texture.Id, quad, item, space, ToColor(item.Color), Visible(quad, sprite, item.FlipX));
+    }
+
+    /// <summary>The part of a sprite's quad inside its transparent margins, in the quad's own pixels.</summary>
+    static Quad Visible(in Quad q, Sprite sprite, bool flipX)
+    {
+        var m = sprite.Margins;
+        float sx = (q.X1 - q.X0) / sprite.Width, sy = (q.Y1 - q.Y0) / sprite.Height;
+        int left = flipX ? m.Right : m.Left, right = flipX ? m.Left : m.Right;
+        return new Quad { X0 = q.X0 + left * sx, Y0 = q.Y0 + m.Top * sy, X1 = q.X1 - right * sx, Y1 = q.Y1 - m.Bottom * sy };
     }
 
     /// <summary>
@@ -390,7 +399,14 @@ internal sealed class Renderer : IDisposable
         return box.X1 > clipLeft && box.X0 < clipRight && box.Y1 > clipTop && box.Y0 < clipBottom;
     }
 
-    void DrawFilled(uint textureId, Quad q, in RenderItem item, in SpaceTransform space, Color color)
+    void DrawFilled(uint textureId, Quad q, in RenderItem item, in SpaceTransform space, Color color) =>
+        DrawFilled(textureId, q, item, space, color, q);
+
+    /// <summary>
+    /// Draws the quad filled as the item says; a linear fill is cut from the whole quad, and what is sent is then
+    /// only its part inside <paramref name="visible"/>. A radial fill draws its whole fan, which is rare and small.
+    /// </summary>
+    void DrawFilled(uint textureId, Quad q, in RenderItem item, in SpaceTransform space, Color color, in Quad visible)
     {
         if (item.Fill == FillMethod.Radial360 && item.FillAmount < 1f)
         {
@@ -404,6 +420,7 @@ internal sealed class Renderer : IDisposable
             return;
         }
         if (!ApplyLinearFill(ref q, item.Fill, item.FillAmount)) return;
+        if (!CutTo(ref q, visible.X0, visible.Y0, visible.X1, visible.Y1)) return;
         Submit(textureId, q, space.ToScreen(item.Position), item.Rotation, color);
     }
 
@@ -441,14 +458,20 @@ internal sealed class Renderer : IDisposable
     }
 
     /// <summary>Cuts an upright quad to the clip, moving each cut edge's texture coordinate in proportion.</summary>
-    void Cut(ref Quad q, Vector2 at)
+    void Cut(ref Quad q, Vector2 at) => CutTo(ref q, clipLeft - at.X, clipTop - at.Y, clipRight - at.X, clipBottom - at.Y);
+
+    /// <summary>
+    /// Cuts an upright quad to a rectangle in its own pixels, moving each cut edge's texture coordinate in
+    /// proportion; false when nothing of it is left. A quad drawn mirrored or empty is left as it is.
+    /// </summary>
+    internal static bool CutTo(ref Quad q, float left, float top, float right, float bottom)
     {
-        if (q.X1 <= q.X0 || q.Y1 <= q.Y0) return;
-        float left = clipLeft - at.X, right = clipRight - at.X, top = clipTop - at.Y, bottom = clipBottom - at.Y;
+        if (q.X1 <= q.X0 || q.Y1 <= q.Y0) return true;
         if (q.X0 < left) (q.X0, q.U0) = (left, Lerp(q, q.U0, q.U1, left, horizontal: true));
         if (q.X1 > right) (q.X1, q.U1) = (right, Lerp(q, q.U0, q.U1, right, horizontal: true));
         if (q.Y0 < top) (q.Y0, q.V0) = (top, Lerp(q, q.V0, q.V1, top, horizontal: false));
         if (q.Y1 > bottom) (q.Y1, q.V1) = (bottom, Lerp(q, q.V0, q.V1, bottom, horizontal: false));
+        return q.X1 > q.X0 && q.Y1 > q.Y0;
     }
 
     /// <summary>The texture coordinate at <paramref name="at"/> along the quad's width or height, before any cut on that axis.</summary>

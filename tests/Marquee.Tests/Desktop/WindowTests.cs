@@ -390,6 +390,19 @@ public class WindowTests
         }
     }
 
+    /// <summary>The largest difference of a colour channel between two frames, and how many pixels differ at all.</summary>
+    static (int Worst, int Differing) Difference(Color[] a, Color[] b)
+    {
+        int worst = 0, differing = 0;
+        for (int i = 0; i < a.Length; i++)
+        {
+            int d = Math.Max(Math.Abs(a[i].R - b[i].R), Math.Max(Math.Abs(a[i].G - b[i].G), Math.Abs(a[i].B - b[i].B)));
+            worst = Math.Max(worst, d);
+            if (d > 0) differing++;
+        }
+        return (worst, differing);
+    }
+
     /// <summary>Draws the list in a window and returns its pixels and what the renderer counted.</summary>
     static (Color[] Pixels, RenderCounters Counters) Capture(RenderList list, ServiceRegistry services)
     {
@@ -441,13 +454,7 @@ public class WindowTests
         var (direct, _) = Capture(Build(cache: false), Services());
         var (fromCache, counters) = Capture(Build(cache: true), Services());
         Assert.Equal(cached, counters.CachedItems);
-        int worst = 0, differing = 0;
-        for (int i = 0; i < direct.Length; i++)
-        {
-            int d = Math.Max(Math.Abs(direct[i].R - fromCache[i].R), Math.Max(Math.Abs(direct[i].G - fromCache[i].G), Math.Abs(direct[i].B - fromCache[i].B)));
-            worst = Math.Max(worst, d);
-            if (d > 0) differing++;
-        }
+        var (worst, differing) = Difference(direct, fromCache);
         Assert.True(worst <= 2, $"{what}: {differing} pixels differ, by up to {worst}");
     }
 
@@ -790,5 +797,62 @@ public class WindowTests
             }
         });
         Assert.Equal(1, counters.DrawCalls);
+    }
+
+    [WindowFact]
+    public void A_sprite_cut_to_its_transparent_margins_draws_the_pixels_of_its_whole_quad()
+    {
+        // A 12 x 10 picture: a soft-edged blob off centre with a wide clear border, so that a cut one texel too
+        // deep loses the blob's filtered fringe on some side.
+        const int w = 12, h = 10;
+        var rgba = new byte[w * h * 4];
+        for (int y = 3; y <= 6; y++)
+            for (int x = 2; x <= 8; x++)
+            {
+                int i = (y * w + x) * 4;
+                bool edge = y == 3 || y == 6 || x == 2 || x == 8;
+                (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = ((byte)(40 * x), 200, (byte)(30 * y), edge ? (byte)90 : (byte)255);
+            }
+        var margins = SpriteMargins.Measure(rgba, w, 0, 0, w, h);
+        Assert.Equal(new SpriteMargins(1, 2, 2, 2), margins);
+
+        // Placed off the pixel grid, enlarged, mirrored, turned and filled part way: every way a cut quad is sent.
+        RenderItem Item(Sprite sprite, float x, float scale, bool flip = false, float rotation = 0f, FillMethod fill = FillMethod.None) => new()
+        {
+            Kind = RenderKind.Sprite,
+            Space = RenderSpace.Canvas,
+            Sprite = sprite,
+            Position = new Vector2(x, 20.37f),
+            Size = new Vector2(w * scale, h * scale),
+            Pivot = new Vector2(0.3f, 0.6f),
+            Color = new Rgba(1f, 1f, 1f, 0.8f),
+            FlipX = flip,
+            Rotation = rotation,
+            Fill = fill,
+            FillAmount = 0.55f,
+        };
+        (Color[] Pixels, RenderCounters Counters) Draw(SpriteMargins cut)
+        {
+            var atlas = new SpriteAtlas();
+            atlas.AddPage(new AtlasPage(w, h, rgba));
+            var sprite = new Sprite("blob", 0, 0, 0, w, h, margins: cut);
+            var services = new ServiceRegistry();
+            services.Set(atlas);
+            var list = new RenderList { Background = Night };
+            list.Add(Item(sprite, -200.4f, 1f));
+            list.Add(Item(sprite, -150.25f, 3.3f));
+            list.Add(Item(sprite, -60.6f, 2.5f, flip: true));
+            list.Add(Item(sprite, 30.1f, 4f, rotation: 23f));
+            list.Add(Item(sprite, 120.7f, 5f, fill: FillMethod.Horizontal));
+            list.Add(Item(sprite, 190.2f, 5f, flip: true, fill: FillMethod.Vertical));
+            list.Sort();
+            return Capture(list, services);
+        }
+
+        var (whole, wholeCounters) = Draw(default);
+        var (cut, cutCounters) = Draw(margins);
+        var (worst, differing) = Difference(whole, cut);
+        Assert.True(worst <= 1, $"{differing} pixels differ, by up to {worst}");
+        Assert.True(cutCounters.Pixels < wholeCounters.Pixels * 0.75, $"the cut quads cover {cutCounters.Pixels} pixels, the whole ones {wholeCounters.Pixels}");
     }
 }

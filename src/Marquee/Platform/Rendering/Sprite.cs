@@ -6,8 +6,10 @@ namespace Marquee.Platform.Rendering;
 /// </summary>
 public sealed class Sprite
 {
-    public Sprite(string name, int page, int x, int y, int width, int height, float pivotX = 0.5f, float pivotY = 0.5f, float pixelsPerUnit = 1f)
+    public Sprite(string name, int page, int x, int y, int width, int height, float pivotX = 0.5f, float pivotY = 0.5f, float pixelsPerUnit = 1f,
+        SpriteMargins margins = default)
     {
+        Margins = margins;
         Name = name;
         Page = page;
         X = x;
@@ -30,6 +32,8 @@ public sealed class Sprite
     public float PivotY { get; }
     /// <summary>Picture pixels per world unit: the density the picture was painted at for the window.</summary>
     public float PixelsPerUnit { get; private set; }
+    /// <summary>Transparent rows and columns at the picture's sides, which its quad need not cover.</summary>
+    public SpriteMargins Margins { get; private set; }
 
     /// <summary>
     /// Puts the picture where a repaint at another density left it. Scene objects keep this sprite, so a
@@ -43,6 +47,7 @@ public sealed class Sprite
         Width = painted.Width;
         Height = painted.Height;
         PixelsPerUnit = painted.PixelsPerUnit;
+        Margins = painted.Margins;
     }
 
     public float UnitWidth => Width / PixelsPerUnit;
