@@ -387,7 +387,7 @@ internal sealed class Renderer : IDisposable
         {
             case RenderKind.Sprite when item.Sprite != null:
                 var size = item.Size == Vector2.Zero ? new Vector2(item.Sprite.UnitWidth, item.Sprite.UnitHeight) : item.Size;
-                q = Place(item, size.X * space.Scale, size.Y * space.Scale);
+                q = Visible(Place(item, size.X * space.Scale, size.Y * space.Scale), item.Sprite, item.FlipX);
                 break;
             case RenderKind.Rect:
                 q = Place(item, item.Size.X * space.Scale, item.Size.Y * space.Scale);

@@ -3,11 +3,12 @@ using Marquee.Platform.Rendering;
 namespace Marquee.Desktop.Rendering;
 
 /// <summary>
-/// Finds the world's sprites above the cached floor that have stood unchanged for a while and that nothing drawn
-/// before them overlaps: the machines, plants, signs and counters a day sorts among its people. Drawn into a copy
-/// of the floor's picture, they look as they would in their place in the order (what they cover is under them
-/// there as well, and what is drawn after them still is), and they cost nothing more per frame. An item that
-/// changes, or that someone walks behind, goes back to being drawn in its place until it settles again.
+/// Finds the items above the cached floor that have stood unchanged for a while and that nothing drawn before them
+/// overlaps: the machines, plants, signs and counters a day sorts among its people, and the still parts of the
+/// controls over it. Drawn into a copy of the floor's picture, they look as they would in their place in the order
+/// (what they cover is under them there as well, and what is drawn after them still is), and they cost nothing
+/// more per frame. An item that changes, or that someone walks behind, goes back to being drawn in its place until
+/// it settles again.
 /// </summary>
 internal sealed class SettledProps
 {
@@ -15,6 +16,14 @@ internal sealed class SettledProps
     public const int SteadyFrames = 60;
     /// <summary>Fewer settled props than this do not pay for the copy of the floor they need.</summary>
     const int MinProps = 4;
+    /// <summary>
+    /// Frames between joinings of newly settled items: a prop that leaves must be painted out at once, but those
+    /// that settle can wait and join together, so that people passing by do not repaint the picture every few frames.
+    /// </summary>
+    const int JoinEveryFrames = 60;
+
+    readonly HashSet<int> painted = new(256);
+    int sincePaint;
 
     Dictionary<int, int> ages = new(256), previousAges = new(256);
     readonly List<int> ranks = new(256);
@@ -47,10 +56,11 @@ internal sealed class SettledProps
         Array.Clear(settled, 0, list.Count);
         int drawn = 0;
         var key = new HashCode();
+        bool joining = sincePaint >= JoinEveryFrames;
         for (int rank = floor.Last + 1; rank < list.Count; rank++)
         {
             ref readonly var item = ref list[rank];
-            bool candidate = item.Space == RenderSpace.World && item.Kind == RenderKind.Sprite && item.Sprite != null;
+            bool candidate = item.Kind != RenderKind.Picture;
             int hash = 0, age = 0;
             if (candidate)
             {
@@ -60,7 +70,7 @@ internal sealed class SettledProps
             }
             if (!enabled || floor.Count == 0) continue;
             bool known = renderer.ScreenBox(item, fit, out var box);
-            if (candidate && known && age >= SteadyFrames && !Overlaps(box, drawn))
+            if (candidate && known && age >= SteadyFrames && (joining || painted.Contains(hash)) && !Overlaps(box, drawn))
             {
                 settled[rank] = true;
                 ranks.Add(rank);
@@ -75,7 +85,19 @@ internal sealed class SettledProps
             foreach (int rank in ranks) settled[rank] = false;
             ranks.Clear();
         }
-        Key = key.ToHashCode();
+        // Canvas items move with the canvas, which may change apart from the world's view.
+        key.Add(fit.Canvas.Origin);
+        key.Add(fit.Canvas.Scale);
+        int next = key.ToHashCode();
+        if (next == Key)
+        {
+            sincePaint++;
+            return;
+        }
+        Key = next;
+        sincePaint = 0;
+        painted.Clear();
+        foreach (int rank in ranks) painted.Add(Hash(list[rank]));
     }
 
     bool Overlaps(in Renderer.Quad box, int drawn)
@@ -91,7 +113,13 @@ internal sealed class SettledProps
     static int Hash(in RenderItem item)
     {
         var h = new HashCode();
+        h.Add(item.Kind);
+        h.Add(item.Space);
         h.Add(item.Sprite);
+        h.Add(item.Text);
+        h.Add(item.TextStyle);
+        h.Add(item.TextScale);
+        h.Add(item.Radius);
         h.Add(item.Position);
         h.Add(item.Size);
         h.Add(item.Pivot);

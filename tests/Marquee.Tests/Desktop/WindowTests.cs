@@ -865,7 +865,7 @@ public class WindowTests
         var quads = new Sprite("quads", 0, 0, 0, 2, 2);
         RenderItem World(Vector2 at, Vector2 size, Rgba colour, int layer, int order, bool scenery = false, Sprite? sprite = null) =>
             WorldItem(at, size, colour, layer, order, scenery, sprite);
-        // A floor, five half-clear props over it, a walker sorted behind them that never stands still, and one in front.
+        // A floor, five half-clear props over it, a walker sorted behind them that never stands still, one in front and a control.
         RenderList Build(int frame, Vector2 walker)
         {
             var list = new RenderList { Background = Night };
@@ -874,6 +874,8 @@ public class WindowTests
             for (int i = 0; i < 5; i++) list.Add(World(new Vector2(-300 + 130 * i, -80), new Vector2(90, 90), Rgba.White, 1, 10 + i, sprite: quads));
             list.Add(World(walker + new Vector2(frame % 2, 0), new Vector2(60, 120), new Rgba(0.1f, 0.9f, 0.4f, 0.8f), 1, 5));
             list.Add(World(new Vector2(200, 150), new Vector2(70, 70), new Rgba(1f, 0.8f, 0.1f, 0.6f), 1, 20));
+            // A rounded control over the play, as the day's top row has.
+            list.Add(Rect(new Vector2(-400, 280), new Vector2(120, 40), new Vector2(0.5f, 0.5f), new Rgba(0.1f, 0.1f, 0.2f, 0.7f)) with { Radius = 12 });
             list.Sort();
             return list;
         }
@@ -897,7 +899,7 @@ public class WindowTests
             var (direct, directCounters) = Draw(fresh, Build(walker == away ? frame - 1 : frame, walker), Services());
             var (worst, differing) = Difference(direct, seen.Pixels);
             Assert.True(worst <= 2, $"{what}: {differing} pixels differ from the items drawn in their places, by up to {worst}");
-            if (walker == away) Assert.True(seen.Counters.CachedItems >= directCounters.CachedItems + 5, $"{what}: {seen.Counters.CachedItems} items cached");
+            if (walker == away) Assert.True(seen.Counters.CachedItems >= directCounters.CachedItems + 7, $"{what}: {seen.Counters.CachedItems} items cached");
         }
         Assert.True(walked.Counters.CachedItems < settled.Counters.CachedItems, "the prop walked behind is still drawn from the picture");
     }
