@@ -44,8 +44,20 @@ public static class ArtLibrary
         var jobs = Jobs();
         var density = new float[jobs.Count];
         for (int i = 0; i < jobs.Count; i++) density[i] = ArtNames.ShownEnlarged(jobs[i].Name) ? 2 * pixelsPerUnit : pixelsPerUnit;
+        // Those stored trimmed are painted first, on their own, to find what of each they show: without the empty
+        // edges around them the art takes two pages instead of three.
+        var figures = new SKBitmap?[jobs.Count];
+        var stored = new PixelRect[jobs.Count];
+        Parallel.For(0, jobs.Count, i =>
+        {
+            int w = jobs[i].PixelWidth(density[i]), h = jobs[i].PixelHeight(density[i]);
+            stored[i] = new PixelRect(0, 0, w, h);
+            if (!StoredTrimmed(jobs[i].Name)) return;
+            figures[i] = Paint(jobs[i], density[i]);
+            stored[i] = Shown(figures[i]!);
+        });
         var sizes = new (int, int)[jobs.Count];
-        for (int i = 0; i < jobs.Count; i++) sizes[i] = (jobs[i].PixelWidth(density[i]), jobs[i].PixelHeight(density[i]));
+        for (int i = 0; i < jobs.Count; i++) sizes[i] = (stored[i].Width, stored[i].Height);
         const int white = AtlasPage.WhiteSize;
         var places = AtlasPacker.Pack(sizes, PageSize, out int pageCount, reserved: white);
         if (pageCount > 1)
@@ -75,11 +87,16 @@ public static class ArtLibrary
                 pages[p].Pixels.Slice(((AtlasPacker.Padding + row) * PageSize + AtlasPacker.Padding) * 4, white * 4).Fill(255);
         }
         // Each picture is painted straight into its place: the pictures never exist as garbage of their own.
-        Parallel.For(0, jobs.Count, i => PaintInto(jobs[i], density[i], pages[places[i].Page], places[i].X, places[i].Y));
-
-        var margins = new SpriteMargins[jobs.Count];
         Parallel.For(0, jobs.Count, i =>
-            margins[i] = SpriteMargins.Measure(pages[places[i].Page].Pixels, PageSize, places[i].X, places[i].Y, sizes[i].Item1, sizes[i].Item2));
+        {
+            if (figures[i] is { } figure)
+            {
+                using (figure) CopyInto(figure, stored[i], pages[places[i].Page], places[i].X, places[i].Y);
+                return;
+            }
+            using var bitmap = Paint(jobs[i], density[i]);
+            CopyInto(bitmap, stored[i], pages[places[i].Page], places[i].X, places[i].Y);
+        });
 
         var painted = new SpriteAtlas();
         for (int p = 0; p < pageCount; p++) painted.AddPage(pages[p]);
@@ -87,8 +104,8 @@ public static class ArtLibrary
         {
             var job = jobs[i];
             var at = places[i];
-            painted.AddSprite(new Sprite(job.Name, at.Page, at.X, at.Y, sizes[i].Item1, sizes[i].Item2,
-                job.PivotX, job.PivotY, density[i], margins[i]));
+            painted.AddSprite(new Sprite(job.Name, at.Page, at.X, at.Y, job.PixelWidth(density[i]), job.PixelHeight(density[i]),
+                job.PivotX, job.PivotY, density[i], stored[i]));
         }
         atlas.TakeArt(painted);
     }
@@ -107,24 +124,63 @@ public static class ArtLibrary
         || name.StartsWith("mini/", StringComparison.Ordinal)
         || name.StartsWith("ui/", StringComparison.Ordinal);
 
-    /// <summary>Paints one picture into a page at (<paramref name="x"/>, <paramref name="y"/>), straight-alpha RGBA, rows from the top.</summary>
-    static unsafe void PaintInto(ArtJob job, float pixelsPerUnit, AtlasPage page, int x, int y)
+    /// <summary>
+    /// The pictures of the floor's people and things, stored trimmed (see <see cref="Sprite.Stored"/>): they are
+    /// mostly empty box around a figure. The screen's own pictures stay whole: a round fill sweeps about the
+    /// middle of the quad it is drawn on.
+    /// </summary>
+    static bool StoredTrimmed(string name) =>
+        name.StartsWith("char/", StringComparison.Ordinal)
+        || name.StartsWith("deco/", StringComparison.Ordinal)
+        || name.StartsWith("machine/", StringComparison.Ordinal)
+        || name.StartsWith("arcade/", StringComparison.Ordinal);
+
+    static SKBitmap Paint(ArtJob job, float pixelsPerUnit)
     {
         int w = job.PixelWidth(pixelsPerUnit), h = job.PixelHeight(pixelsPerUnit);
-        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var bitmap = new SKBitmap(info);
+        var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
         bitmap.Erase(SKColors.Transparent);
-        using (var canvas = new SKCanvas(bitmap))
+        using var canvas = new SKCanvas(bitmap);
+        float s = pixelsPerUnit;
+        canvas.Translate(-job.Left * s, job.Top * s);
+        canvas.Scale(s, -s);
+        job.Paint(canvas);
+        return bitmap;
+    }
+
+    /// <summary>The pixels a picture shows and one transparent texel around them, within the picture; a single texel when it shows nothing.</summary>
+    static unsafe PixelRect Shown(SKBitmap bitmap)
+    {
+        int w = bitmap.Width, h = bitmap.Height, left = w, right = -1, top = h, bottom = -1;
+        var pixels = new ReadOnlySpan<uint>((void*)bitmap.GetPixels(), w * h);
+        for (int y = 0; y < h; y++)
         {
-            float s = pixelsPerUnit;
-            canvas.Translate(-job.Left * s, job.Top * s);
-            canvas.Scale(s, -s);
-            job.Paint(canvas);
+            var row = pixels.Slice(y * w, w);
+            for (int x = 0; x < w; x++)
+            {
+                // Premultiplied, so a texel that shows nothing is all zero.
+                if (row[x] == 0) continue;
+                left = Math.Min(left, x);
+                right = Math.Max(right, x);
+                top = Math.Min(top, y);
+                bottom = Math.Max(bottom, y);
+            }
         }
-        var target = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        if (right < 0) return new PixelRect(0, 0, 1, 1);
+        left = Math.Max(0, left - 1);
+        top = Math.Max(0, top - 1);
+        right = Math.Min(w - 1, right + 1);
+        bottom = Math.Min(h - 1, bottom + 1);
+        return new PixelRect(left, top, right - left + 1, bottom - top + 1);
+    }
+
+    /// <summary>Copies the <paramref name="part"/> of a painted picture into a page at (<paramref name="x"/>, <paramref name="y"/>), straight-alpha RGBA, rows from the top.</summary>
+    static unsafe void CopyInto(SKBitmap bitmap, PixelRect part, AtlasPage page, int x, int y)
+    {
+        var target = new SKImageInfo(part.Width, part.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         fixed (byte* pixels = page.Pixels)
         {
-            bitmap.PeekPixels().ReadPixels(target, (IntPtr)(pixels + ((long)y * page.Width + x) * 4), page.Width * 4, 0, 0);
+            bitmap.PeekPixels().ReadPixels(target, (IntPtr)(pixels + ((long)y * page.Width + x) * 4), page.Width * 4, part.Left, part.Top);
         }
     }
 }

@@ -70,7 +70,8 @@ public static class ContactSheet
             int x = (k % columns) * cellW + 4, y = (k / columns) * cellH + 4;
             c.DrawRect(new SKRect(x, y, x + s.Width, y + s.Height), cell);
             var img = images[s.Page];
-            if (img != null) c.DrawImage(img, new SKRect(s.X, s.Y, s.X + s.Width, s.Y + s.Height), new SKRect(x, y, x + s.Width, y + s.Height), SKSamplingOptions.Default);
+            var at = s.Stored;
+            if (img != null) c.DrawImage(img, new SKRect(s.X, s.Y, s.X + at.Width, s.Y + at.Height), new SKRect(x + at.Left, y + at.Top, x + at.Left + at.Width, y + at.Top + at.Height), SKSamplingOptions.Default);
             c.DrawRect(new SKRect(x + s.PivotX * s.Width - 1, y + (1 - s.PivotY) * s.Height - 1, x + s.PivotX * s.Width + 1, y + (1 - s.PivotY) * s.Height + 1), pivot);
         }
         Save(surface, path);
@@ -99,10 +100,11 @@ public static class ContactSheet
             c.Save();
             c.Translate(item.X, item.Y);
             c.Scale(item.FlipX ? -item.Scale : item.Scale, -item.Scale);
-            float uw = sp.UnitWidth, uh = sp.UnitHeight;
+            float unit = 1f / sp.PixelsPerUnit, left = -sp.PivotX * sp.UnitWidth, top = -(1 - sp.PivotY) * sp.UnitHeight;
+            var at = sp.Stored;
             paint.Color = SKColors.White.WithAlpha((byte)(255 * item.Alpha));
-            c.DrawImage(img, new SKRect(sp.X, sp.Y, sp.X + sp.Width, sp.Y + sp.Height),
-                new SKRect(-sp.PivotX * uw, -(1 - sp.PivotY) * uh, (1 - sp.PivotX) * uw, sp.PivotY * uh), sampling, paint);
+            c.DrawImage(img, new SKRect(sp.X, sp.Y, sp.X + at.Width, sp.Y + at.Height),
+                new SKRect(left + at.Left * unit, top + at.Top * unit, left + (at.Left + at.Width) * unit, top + (at.Top + at.Height) * unit), sampling, paint);
             c.Restore();
         }
         Save(surface, path);

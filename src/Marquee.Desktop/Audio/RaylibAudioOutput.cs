@@ -24,8 +24,6 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         public Sound Sound;
         public bool Loaded;
         public bool Failed;
-        public byte* Wav;
-        public int WavLength;
     }
 
     /// <summary>Frames over which a sound stopped mid-way fades out, so it ends without a click (about 70 ms).</summary>
@@ -179,24 +177,18 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     }
 
     /// <summary>
-    /// A looping music stream of the clip. Its WAV image is made once per clip and shared by every stream of it;
-    /// the stream decodes from it as it plays, so a long track is never held whole in the device's format.
+    /// A looping music stream of the clip, decoded from the clip's WAV image as it plays, so a long track is
+    /// never held whole in the device's format. The image is the clip's own samples behind a header (see
+    /// <see cref="AudioClip.WithHeader"/>): a track is held once, not again as a file.
     /// </summary>
     Music? LoopStream(AudioClip clip)
     {
         if (!IsReady || !clip.IsReady) return null;
-        var samples = clip.Samples;
-        if (!clips.TryGetValue(clip, out var native)) clips[clip] = native = new NativeClip();
-        if (native.Wav == null)
-        {
-            // Written straight into native memory: a managed copy of a track's image would be megabytes of
-            // garbage made on the frame's thread as the music starts.
-            native.WavLength = WavImage.Size(samples);
-            native.Wav = (byte*)NativeMemory.Alloc((nuint)native.WavLength);
-            WavImage.Write(samples, clip.SampleRate, new Span<byte>(native.Wav, native.WavLength));
-        }
+        Span<byte> header = stackalloc byte[WavImage.HeaderBytes];
+        WavImage.WriteHeader(clip.Samples.Length, clip.SampleRate, header);
+        var image = clip.WithHeader(header);
         Music music;
-        fixed (byte* type = ".wav\0"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, native.Wav, native.WavLength);
+        fixed (byte* type = ".wav\0"u8, wav = image) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, wav, image.Length);
         if (!Raylib.IsMusicValid(music))
         {
             log?.Warning($"Sound \"{clip.Name}\" could not be streamed; its loop stays silent.");
@@ -219,7 +211,6 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         foreach (var native in clips.Values)
         {
             if (native.Loaded) Raylib.UnloadSound(native.Sound);
-            if (native.Wav != null) NativeMemory.Free(native.Wav);
         }
         clips.Clear();
         if (IsReady)

@@ -6,7 +6,7 @@ namespace Marquee.Desktop.Audio;
 /// <summary>A WAV file image of mono 16-bit samples, as Raylib's stream loader reads it.</summary>
 internal static class WavImage
 {
-    const int HeaderBytes = 44;
+    public const int HeaderBytes = 44;
 
     /// <summary>The bytes the image of <paramref name="samples"/> takes.</summary>
     public static int Size(ReadOnlySpan<short> samples) => HeaderBytes + samples.Length * 2;
@@ -18,10 +18,16 @@ internal static class WavImage
         return bytes;
     }
 
-    /// <summary>Writes the image into <paramref name="into"/>, which holds <see cref="Size"/> bytes: a track's image goes straight to native memory.</summary>
-    public static void Write(ReadOnlySpan<short> samples, int rate, Span<byte> into)
+    static void Write(ReadOnlySpan<short> samples, int rate, Span<byte> into)
     {
-        int data = samples.Length * 2;
+        WriteHeader(samples.Length, rate, into);
+        MemoryMarshal.AsBytes(samples).CopyTo(into[HeaderBytes..]);
+    }
+
+    /// <summary>Writes the <see cref="HeaderBytes"/> of the header of an image of <paramref name="sampleCount"/> samples.</summary>
+    public static void WriteHeader(int sampleCount, int rate, Span<byte> into)
+    {
+        int data = sampleCount * 2;
         "RIFF"u8.CopyTo(into);
         BinaryPrimitives.WriteInt32LittleEndian(into[4..], 36 + data);
         "WAVEfmt "u8.CopyTo(into[8..]);
@@ -34,6 +40,5 @@ internal static class WavImage
         BinaryPrimitives.WriteInt16LittleEndian(into[34..], 16);
         "data"u8.CopyTo(into[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(into[40..], data);
-        MemoryMarshal.AsBytes(samples).CopyTo(into[HeaderBytes..]);
     }
 }

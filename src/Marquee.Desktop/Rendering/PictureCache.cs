@@ -71,8 +71,7 @@ internal sealed class PictureCache : IDisposable
         if (entry.Target.Id == 0 || entry.Target.Texture.Width != w || entry.Target.Texture.Height != h)
         {
             if (entry.Target.Id != 0) Raylib.UnloadRenderTexture(entry.Target);
-            entry.Target = Raylib.LoadRenderTexture(w, h);
-            Raylib.SetTextureFilter(entry.Target.Texture, TextureFilter.Point);
+            entry.Target = PictureTarget.Load(w, h);
         }
         entry.Version = picture.Version;
         entry.PagesVersion = renderer.PagesVersion;

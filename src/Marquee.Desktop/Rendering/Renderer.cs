@@ -317,21 +317,56 @@ internal sealed class Renderer : IDisposable
         float w = size.X * space.Scale, h = size.Y * space.Scale;
         if (w <= 0 || h <= 0) return;
         var quad = Place(item, w, h);
-        float u0 = (float)sprite.X / texture.Width, u1 = (float)(sprite.X + sprite.Width) / texture.Width;
+        var stored = sprite.Stored;
+        float tw = texture.Width, th = texture.Height;
+        float u0 = (sprite.X - stored.Left) / tw, u1 = (sprite.X - stored.Left + sprite.Width) / tw;
         quad.U0 = item.FlipX ? u1 : u0;
         quad.U1 = item.FlipX ? u0 : u1;
-        quad.V0 = (float)sprite.Y / texture.Height;
-        quad.V1 = (float)(sprite.Y + sprite.Height) / texture.Height;
-        DrawFilled(texture.Id, quad, item, space, ToColor(item.Color), Visible(quad, sprite, item.FlipX));
+        quad.V0 = (sprite.Y - stored.Top) / th;
+        quad.V1 = (sprite.Y - stored.Top + sprite.Height) / th;
+        if (stored.Width == sprite.Width && stored.Height == sprite.Height)
+        {
+            DrawFilled(texture.Id, quad, item, space, ToColor(item.Color));
+            return;
+        }
+        // The coordinates above are the whole picture's, reaching past the stored pixels onto their neighbours:
+        // a straight fill cuts the whole picture, then the quad is cut to what the page holds of it. A round
+        // fill sweeps about the middle of what is held.
+        bool round = item.Fill == FillMethod.Radial360;
+        if (!round && !ApplyLinearFill(ref quad, item.Fill, item.FillAmount)) return;
+        if (!CutToTexels(ref quad.X0, ref quad.X1, ref quad.U0, ref quad.U1, sprite.X / tw, (sprite.X + stored.Width) / tw)) return;
+        if (!CutToTexels(ref quad.Y0, ref quad.Y1, ref quad.V0, ref quad.V1, sprite.Y / th, (sprite.Y + stored.Height) / th)) return;
+        if (round) DrawFilled(texture.Id, quad, item, space, ToColor(item.Color));
+        else Submit(texture.Id, quad, space.ToScreen(item.Position), item.Rotation, ToColor(item.Color));
     }
 
-    /// <summary>The part of a sprite's quad inside its transparent margins, in the quad's own pixels.</summary>
-    static Quad Visible(in Quad q, Sprite sprite, bool flipX)
+    /// <summary>The part of a sprite's quad that shows what its page holds of the picture, in the quad's own pixels.</summary>
+    static Quad Held(in Quad q, Sprite sprite, bool flipX)
     {
-        var m = sprite.Margins;
+        var stored = sprite.Stored;
         float sx = (q.X1 - q.X0) / sprite.Width, sy = (q.Y1 - q.Y0) / sprite.Height;
-        int left = flipX ? m.Right : m.Left, right = flipX ? m.Left : m.Right;
-        return new Quad { X0 = q.X0 + left * sx, Y0 = q.Y0 + m.Top * sy, X1 = q.X1 - right * sx, Y1 = q.Y1 - m.Bottom * sy };
+        float left = flipX ? sprite.Width - stored.Left - stored.Width : stored.Left;
+        return new Quad { X0 = q.X0 + left * sx, Y0 = q.Y0 + stored.Top * sy, X1 = q.X0 + (left + stored.Width) * sx, Y1 = q.Y0 + (stored.Top + stored.Height) * sy };
+    }
+
+    /// <summary>
+    /// Keeps the part of one side of a quad whose texture coordinate, running straight from <paramref name="u0"/>
+    /// at <paramref name="x0"/> to <paramref name="u1"/> at <paramref name="x1"/> either way, lies within
+    /// [<paramref name="low"/>, <paramref name="high"/>]; false when none does.
+    /// </summary>
+    static bool CutToTexels(ref float x0, ref float x1, ref float u0, ref float u1, float low, float high)
+    {
+        float du = u1 - u0;
+        if (du == 0f) return u0 >= low && u0 <= high;
+        float a = (low - u0) / du, b = (high - u0) / du;
+        float from = MathF.Max(0f, MathF.Min(a, b)), to = MathF.Min(1f, MathF.Max(a, b));
+        if (to <= from) return false;
+        float dx = x1 - x0, start = u0;
+        x1 = x0 + dx * to;
+        x0 += dx * from;
+        u1 = start + du * to;
+        u0 = start + du * from;
+        return true;
     }
 
     /// <summary>
@@ -387,7 +422,7 @@ internal sealed class Renderer : IDisposable
         {
             case RenderKind.Sprite when item.Sprite != null:
                 var size = item.Size == Vector2.Zero ? new Vector2(item.Sprite.UnitWidth, item.Sprite.UnitHeight) : item.Size;
-                q = Visible(Place(item, size.X * space.Scale, size.Y * space.Scale), item.Sprite, item.FlipX);
+                q = Held(Place(item, size.X * space.Scale, size.Y * space.Scale), item.Sprite, item.FlipX);
                 break;
             case RenderKind.Rect:
                 q = Place(item, item.Size.X * space.Scale, item.Size.Y * space.Scale);
@@ -471,14 +506,7 @@ internal sealed class Renderer : IDisposable
         return box.X1 > clipLeft && box.X0 < clipRight && box.Y1 > clipTop && box.Y0 < clipBottom;
     }
 
-    void DrawFilled(uint textureId, Quad q, in RenderItem item, in SpaceTransform space, Color color) =>
-        DrawFilled(textureId, q, item, space, color, q);
-
-    /// <summary>
-    /// Draws the quad filled as the item says; a linear fill is cut from the whole quad, and what is sent is then
-    /// only its part inside <paramref name="visible"/>. A radial fill draws its whole fan, which is rare and small.
-    /// </summary>
-    void DrawFilled(uint textureId, Quad q, in RenderItem item, in SpaceTransform space, Color color, in Quad visible)
+    void DrawFilled(uint textureId, Quad q, in RenderItem item, in SpaceTransform space, Color color)
     {
         if (item.Fill == FillMethod.Radial360 && item.FillAmount < 1f)
         {
@@ -492,7 +520,6 @@ internal sealed class Renderer : IDisposable
             return;
         }
         if (!ApplyLinearFill(ref q, item.Fill, item.FillAmount)) return;
-        if (!CutTo(ref q, visible.X0, visible.Y0, visible.X1, visible.Y1)) return;
         Submit(textureId, q, space.ToScreen(item.Position), item.Rotation, color);
     }
 
@@ -530,20 +557,14 @@ internal sealed class Renderer : IDisposable
     }
 
     /// <summary>Cuts an upright quad to the clip, moving each cut edge's texture coordinate in proportion.</summary>
-    void Cut(ref Quad q, Vector2 at) => CutTo(ref q, clipLeft - at.X, clipTop - at.Y, clipRight - at.X, clipBottom - at.Y);
-
-    /// <summary>
-    /// Cuts an upright quad to a rectangle in its own pixels, moving each cut edge's texture coordinate in
-    /// proportion; false when nothing of it is left. A quad drawn mirrored or empty is left as it is.
-    /// </summary>
-    internal static bool CutTo(ref Quad q, float left, float top, float right, float bottom)
+    void Cut(ref Quad q, Vector2 at)
     {
-        if (q.X1 <= q.X0 || q.Y1 <= q.Y0) return true;
+        if (q.X1 <= q.X0 || q.Y1 <= q.Y0) return;
+        float left = clipLeft - at.X, right = clipRight - at.X, top = clipTop - at.Y, bottom = clipBottom - at.Y;
         if (q.X0 < left) (q.X0, q.U0) = (left, Lerp(q, q.U0, q.U1, left, horizontal: true));
         if (q.X1 > right) (q.X1, q.U1) = (right, Lerp(q, q.U0, q.U1, right, horizontal: true));
         if (q.Y0 < top) (q.Y0, q.V0) = (top, Lerp(q, q.V0, q.V1, top, horizontal: false));
         if (q.Y1 > bottom) (q.Y1, q.V1) = (bottom, Lerp(q, q.V0, q.V1, bottom, horizontal: false));
-        return q.X1 > q.X0 && q.Y1 > q.Y0;
     }
 
     /// <summary>The texture coordinate at <paramref name="at"/> along the quad's width or height, before any cut on that axis.</summary>

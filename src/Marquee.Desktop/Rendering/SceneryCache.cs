@@ -107,9 +107,7 @@ internal sealed class SceneryCache : IDisposable
         if (target.Id == 0 || target.Texture.Width != fit.BandWidth || target.Texture.Height != fit.Height)
         {
             if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-            target = Raylib.LoadRenderTexture(fit.BandWidth, fit.Height);
-            // The cache is shown pixel for pixel.
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
+            target = PictureTarget.Load(fit.BandWidth, fit.Height);
         }
         Remember(key, renderer, fit);
         Paints++;

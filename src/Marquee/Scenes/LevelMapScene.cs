@@ -107,8 +107,10 @@ public static class LevelMapScene
         var balance = BalanceBar.Build(top.GameObject, Vector2.Zero, true);
         Corner(balance.GameObject.GetComponent<RectTransform>()!, new Vector2(1, 0.5f), new Vector2(-260, 0));
 
-        var shop = MapWidgets.ShopButton(overlay, new Vector2(1, 0), new Vector2(-90, 50));
+        var shopRest = new Vector2(-90, 50);
+        var shop = MapWidgets.ShopButton(overlay, new Vector2(1, 0), shopRest);
         world.corner_button = shop.GetComponent<RectTransform>();
+        world.corner_rest = shopRest;
         world.corner_canvas = overlay.GetComponent<Canvas>();
         // Under the balances, beside the stage's plaque: the one corner of a stage that the road never crosses.
         MapWidgets.RewardButton(overlay, new Vector2(1, 1), new Vector2(-95, -124));

@@ -135,8 +135,8 @@ public class ArtLibraryTests(PaintedAtlas painted, ITestOutputHelper output) : I
     {
         var page = Atlas.GetPage(s.Page)!;
         int count = 0;
-        for (int y = s.Y; y < s.Y + s.Height; y++)
-            for (int x = s.X; x < s.X + s.Width; x++)
+        for (int y = s.Y; y < s.Y + s.Stored.Height; y++)
+            for (int x = s.X; x < s.X + s.Stored.Width; x++)
                 if (page.Pixels[(y * page.Width + x) * 4 + 3] > 24) count++;
         return count;
     }
@@ -199,9 +199,9 @@ public class ArtLibraryTests(PaintedAtlas painted, ITestOutputHelper output) : I
         {
             var p = Atlas.GetPage(page.Key)!;
             var list = page.OrderBy(s => s.Y).ThenBy(s => s.X).ToList();
-            foreach (var s in list) Assert.True(s.X >= 0 && s.Y >= 0 && s.X + s.Width <= p.Width && s.Y + s.Height <= p.Height, s.Name);
+            foreach (var s in list) Assert.True(s.X >= 0 && s.Y >= 0 && s.X + s.Stored.Width <= p.Width && s.Y + s.Stored.Height <= p.Height, s.Name);
             for (int a = 0; a < list.Count; a++)
-                for (int b = a + 1; b < list.Count && list[b].Y < list[a].Y + list[a].Height; b++)
+                for (int b = a + 1; b < list.Count && list[b].Y < list[a].Y + list[a].Stored.Height; b++)
                     Assert.False(Overlap(list[a], list[b]), $"{list[a].Name} overlaps {list[b].Name}");
         }
     }
@@ -221,7 +221,8 @@ public class ArtLibraryTests(PaintedAtlas painted, ITestOutputHelper output) : I
         }
     }
 
-    static bool Overlap(Sprite a, Sprite b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+    static bool Overlap(Sprite a, Sprite b) =>
+        a.X < b.X + b.Stored.Width && b.X < a.X + a.Stored.Width && a.Y < b.Y + b.Stored.Height && b.Y < a.Y + a.Stored.Height;
 
     [Fact]
     public void Painting_again_gives_the_same_pixels()

@@ -562,6 +562,64 @@ public class WindowTests
     }
 
     /// <summary>
+    /// A picture stored without its empty edges is drawn as the whole picture is: placed by its pivot, mirrored
+    /// and filled part way. The page holds a 16 x 16 picture with a 4 x 3 figure in it, whole at its top left and
+    /// trimmed to the figure and one clear texel beside it, both inside clear padding, and opaque magenta beyond:
+    /// a quad that reached past what the page holds of the trimmed one would show it.
+    /// </summary>
+    [WindowTheory]
+    [InlineData("plain", false, FillMethod.None, 1f)]
+    [InlineData("mirrored", true, FillMethod.None, 1f)]
+    [InlineData("filled across", false, FillMethod.Horizontal, 0.3f)]
+    [InlineData("mirrored, filled up", true, FillMethod.Vertical, 0.72f)]
+    public void A_picture_stored_trimmed_is_drawn_as_the_whole_picture(string what, bool flip, FillMethod fill, float amount)
+    {
+        const int width = 40, height = 18;
+        var rgba = new byte[width * height * 4];
+        void Put(int x, int y, byte r, byte g, byte b, byte a) => (rgba[(y * width + x) * 4], rgba[(y * width + x) * 4 + 1], rgba[(y * width + x) * 4 + 2], rgba[(y * width + x) * 4 + 3]) = (r, g, b, a);
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+                if (x >= 28 || (x >= 18 && y >= 9)) Put(x, y, 255, 0, 255, 255);
+        for (int y = 3; y <= 5; y++)
+            for (int x = 2; x <= 5; x++)
+            {
+                byte r = (byte)(60 * x), g = (byte)(70 * y), b = (byte)(x == 2 || y == 5 ? 40 : 220), a = (byte)(y == 3 ? 150 : 255);
+                Put(x, y, r, g, b, a);
+                // The trimmed copy: the picture's texels from (1, 2) on, at (20, 2) on the page.
+                Put(x + 19, y, r, g, b, a);
+            }
+        var atlas = new SpriteAtlas();
+        atlas.AddPage(new AtlasPage(width, height, rgba));
+        var whole = new Sprite("whole", 0, 0, 0, 16, 16, 0.3f, 0.2f);
+        var trimmed = new Sprite("trimmed", 0, 20, 2, 16, 16, 0.3f, 0.2f, stored: new PixelRect(1, 2, 6, 5));
+        var services = new ServiceRegistry();
+        services.Set(atlas);
+        var list = new RenderList { Background = Night };
+        foreach (var (sprite, x) in new[] { (whole, -150f), (trimmed, 150f) })
+        {
+            list.Add(new RenderItem
+            {
+                Kind = RenderKind.Sprite, Space = RenderSpace.Canvas, Sprite = sprite, Position = new Vector2(x, 0), Size = new Vector2(200, 200),
+                Pivot = new Vector2(sprite.PivotX, sprite.PivotY), FlipX = flip, Color = Rgba.White, Fill = fill, FillAmount = amount, Order = list.Count,
+            });
+        }
+        list.Sort();
+        var (pixels, _) = Capture(list, services);
+        // Half the canvas: each picture is 100 pixels square, its pivot at screen (165, 160) for the whole one and
+        // 150 pixels right of it for the trimmed one.
+        int left = 165 - (int)((flip ? 0.7f : 0.3f) * 100), shown = 0;
+        for (int y = 76; y < 184; y++)
+            for (int x = left - 4; x < left + 104; x++)
+            {
+                Color a = pixels[y * 480 + x], b = pixels[y * 480 + x + 150];
+                Assert.True(Math.Abs(a.R - b.R) <= 2 && Math.Abs(a.G - b.G) <= 2 && Math.Abs(a.B - b.B) <= 2,
+                    $"{what}: ({x}, {y}) is {a} whole, {b} trimmed");
+                if (a.R != 0x2B || a.G != 0x23) shown++;
+            }
+        Assert.True(shown > 100, $"{what}: the figure is hardly drawn ({shown} pixels)");
+    }
+
+    /// <summary>
     /// An atlas of a 2 x 2 page, partly transparent (red, half-clear green; blue, nearly clear white), so that
     /// blending order and edges show. Each drawing gets its own: a renderer lets a page's pixels go once they are uploaded.
     /// </summary>
@@ -800,63 +858,6 @@ public class WindowTests
             }
         });
         Assert.Equal(1, counters.DrawCalls);
-    }
-
-    [WindowFact]
-    public void A_sprite_cut_to_its_transparent_margins_draws_the_pixels_of_its_whole_quad()
-    {
-        // A 12 x 10 picture: a soft-edged blob off centre with a wide clear border, so that a cut one texel too
-        // deep loses the blob's filtered fringe on some side.
-        const int w = 12, h = 10;
-        var rgba = new byte[w * h * 4];
-        for (int y = 3; y <= 6; y++)
-            for (int x = 2; x <= 8; x++)
-            {
-                int i = (y * w + x) * 4;
-                bool edge = y == 3 || y == 6 || x == 2 || x == 8;
-                (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = ((byte)(40 * x), 200, (byte)(30 * y), edge ? (byte)90 : (byte)255);
-            }
-        var margins = SpriteMargins.Measure(rgba, w, 0, 0, w, h);
-        Assert.Equal(new SpriteMargins(1, 2, 2, 2), margins);
-
-        // Placed off the pixel grid, enlarged, mirrored, turned and filled part way: every way a cut quad is sent.
-        RenderItem Item(Sprite sprite, float x, float scale, bool flip = false, float rotation = 0f, FillMethod fill = FillMethod.None) => new()
-        {
-            Kind = RenderKind.Sprite,
-            Space = RenderSpace.Canvas,
-            Sprite = sprite,
-            Position = new Vector2(x, 20.37f),
-            Size = new Vector2(w * scale, h * scale),
-            Pivot = new Vector2(0.3f, 0.6f),
-            Color = new Rgba(1f, 1f, 1f, 0.8f),
-            FlipX = flip,
-            Rotation = rotation,
-            Fill = fill,
-            FillAmount = 0.55f,
-        };
-        (Color[] Pixels, RenderCounters Counters) Draw(SpriteMargins cut)
-        {
-            var atlas = new SpriteAtlas();
-            atlas.AddPage(new AtlasPage(w, h, rgba));
-            var sprite = new Sprite("blob", 0, 0, 0, w, h, margins: cut);
-            var services = new ServiceRegistry();
-            services.Set(atlas);
-            var list = new RenderList { Background = Night };
-            list.Add(Item(sprite, -200.4f, 1f));
-            list.Add(Item(sprite, -150.25f, 3.3f));
-            list.Add(Item(sprite, -60.6f, 2.5f, flip: true));
-            list.Add(Item(sprite, 30.1f, 4f, rotation: 23f));
-            list.Add(Item(sprite, 120.7f, 5f, fill: FillMethod.Horizontal));
-            list.Add(Item(sprite, 190.2f, 5f, flip: true, fill: FillMethod.Vertical));
-            list.Sort();
-            return Capture(list, services);
-        }
-
-        var (whole, wholeCounters) = Draw(default);
-        var (cut, cutCounters) = Draw(margins);
-        var (worst, differing) = Difference(whole, cut);
-        Assert.True(worst <= 1, $"{differing} pixels differ, by up to {worst}");
-        Assert.True(cutCounters.Pixels < wholeCounters.Pixels * 0.75, $"the cut quads cover {cutCounters.Pixels} pixels, the whole ones {wholeCounters.Pixels}");
     }
 
     [WindowFact]

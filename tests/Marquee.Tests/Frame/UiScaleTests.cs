@@ -181,9 +181,22 @@ public sealed class UiScaleTests
         game.Runtime.ScreenWidth = width;
         game.Runtime.ScreenHeight = height;
         Assert.True(game.RunUntilScene("LevelMap", 20));
+        // The shop button slides in as the map opens; the column's room is that of the button at rest from the
+        // frame after the view is first laid out, so the slide neither resizes the column nor stops a scroll.
+        var worlds = new List<Marquee.Progression.Map.LevelMapWorld>();
+        game.Runtime.FindObjectsOfType(worlds);
+        var column = worlds.Single().world_content!;
+        var heights = new HashSet<float>();
+        bool laidOut = false;
+        for (int frame = 0; frame < 40; frame++)
+        {
+            game.Host.Step(1);
+            if (laidOut) heights.Add(column.SizeDelta.Y);
+            laidOut = worlds[0].scroll!.Viewport.Rect.Size.Y > 0;
+        }
+        Assert.True(heights.Count == 1, string.Join(" ", heights));
         Assert.True(game.Click("select-boy"));
         Assert.True(game.Host.RunUntil(() => PopupManager.instance.CountPopups() == 0, 3));
-        // The shop button slides in before it rests in its corner.
         game.Host.Step(120);
         game.Host.PressKey(Marquee.Platform.Input.InputKey.End);
         game.Host.Step(3);

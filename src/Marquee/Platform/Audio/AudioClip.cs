@@ -40,34 +40,55 @@ public sealed class AudioClip
         if (Interlocked.CompareExchange(ref pcm, made, null) != null) made.Free();
     }
 
+    /// <summary>The most header bytes <see cref="WithHeader"/> takes.</summary>
+    public const int HeaderRoom = 64;
+
+    /// <summary>
+    /// The clip as one block of bytes: <paramref name="header"/> followed by the samples, where the samples lie.
+    /// A device that plays a file image from memory (a looping track streamed from a WAV image) reads it in
+    /// place instead of keeping a second copy of the track. Empty while the samples are still being made.
+    /// </summary>
+    public ReadOnlySpan<byte> WithHeader(ReadOnlySpan<byte> header)
+    {
+        if (header.Length > HeaderRoom) throw new ArgumentException($"A header of {header.Length} bytes does not fit the {HeaderRoom} kept before the samples.", nameof(header));
+        return Volatile.Read(ref pcm) is { } made ? made.WithHeader(header) : default;
+    }
+
     public override string ToString() => Name;
 
     /// <summary>
     /// The samples, kept outside the managed heap: the clips are tens of megabytes made on the sound threads at
     /// start, and on the managed heap they would set off collections that stop the frames too. They are freed
-    /// with the clip.
+    /// with the clip. Room for a header is kept in front of them (see <see cref="WithHeader"/>).
     /// </summary>
     sealed unsafe class Pcm
     {
-        short* data;
+        byte* block;
         readonly int length;
 
         public Pcm(ReadOnlySpan<short> samples)
         {
             length = samples.Length;
-            data = (short*)NativeMemory.Alloc((nuint)Math.Max(1, length), sizeof(short));
-            samples.CopyTo(new Span<short>(data, length));
+            block = (byte*)NativeMemory.Alloc((nuint)(HeaderRoom + (long)length * sizeof(short)));
+            samples.CopyTo(new Span<short>(block + HeaderRoom, length));
         }
 
-        public ReadOnlySpan<short> Span => new(data, length);
+        public ReadOnlySpan<short> Span => new(block + HeaderRoom, length);
+
+        public ReadOnlySpan<byte> WithHeader(ReadOnlySpan<byte> header)
+        {
+            var start = block + HeaderRoom - header.Length;
+            header.CopyTo(new Span<byte>(start, header.Length));
+            return new ReadOnlySpan<byte>(start, header.Length + length * sizeof(short));
+        }
 
         public void Free()
         {
-            NativeMemory.Free(data);
-            data = null;
+            NativeMemory.Free(block);
+            block = null;
             GC.SuppressFinalize(this);
         }
 
-        ~Pcm() => NativeMemory.Free(data);
+        ~Pcm() => NativeMemory.Free(block);
     }
 }

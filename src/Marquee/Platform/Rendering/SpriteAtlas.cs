@@ -131,7 +131,7 @@ public sealed class SpriteAtlas
         for (int p = painted.PageCount; p < artPages.Count; p++) pages[artPages[p]] = null;
         foreach (var s in painted.sprites.Values)
         {
-            var placed = new Sprite(s.Name, map[s.Page], s.X, s.Y, s.Width, s.Height, s.PivotX, s.PivotY, s.PixelsPerUnit, s.Margins);
+            var placed = new Sprite(s.Name, map[s.Page], s.X, s.Y, s.Width, s.Height, s.PivotX, s.PivotY, s.PixelsPerUnit, s.Stored);
             if (sprites.TryGetValue(s.Name, out var known)) known.MoveTo(placed);
             else sprites[s.Name] = placed;
         }

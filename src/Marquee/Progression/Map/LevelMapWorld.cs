@@ -33,8 +33,10 @@ public sealed class LevelMapWorld : Component
     /// <summary>
     /// The corner button over the foot of the map (the shop) and the canvas it is drawn on at the player's size of
     /// controls; when it grows over the lowest row of days, the column gets room below so those days scroll clear.
+    /// The room is taken from where the button comes to rest, so its slide into view does not move the column.
     /// </summary>
     public RectTransform? corner_button;
+    public Vector2 corner_rest;
     public Canvas? corner_canvas;
     float footRoom;
     StageButton? current;
@@ -145,7 +147,7 @@ public sealed class LevelMapWorld : Component
     {
         if (corner_button == null || corner_canvas == null) return 0;
         float scale = corner_canvas.Scale;
-        var at = corner_button.AnchoredPosition;
+        var at = corner_rest;
         var size = corner_button.SizeDelta;
         float top = (at.Y + size.Y / 2) * scale;
         float inner = viewWidth / 2 - (size.X / 2 - at.X) * scale;
