@@ -52,6 +52,10 @@ internal sealed class Renderer : IDisposable
     long frame;
     uint lastTexture;
     readonly SceneryCache scenery = new();
+    readonly SettledProps props = new();
+    // The floor's picture with the settled props painted over it, shown in its place while there are any.
+    readonly SceneryCache floorWithProps = new();
+    SceneryCache? propsUnder;
     readonly PictureCache pictures = new();
     readonly StillRuns stillness = new();
     readonly SceneryCache[] still = Enumerable.Range(0, StillRuns.MaxRuns).Select(_ => new SceneryCache()).ToArray();
@@ -128,6 +132,7 @@ internal sealed class Renderer : IDisposable
         // a clear fills the band at a fraction of the cost of the blended quad it stands for, and a closed curtain
         // hides a scene that is being prepared behind it.
         int cover = LastCover(list, run, fit);
+        PaintProps(list, run, cover, fit);
         if (cover > 0) covered = false;
         int first = cover >= 0 && !covered ? cover + 1 : 0;
         var background = ToColor(first > 0 ? list[cover].Color : list.Background);
@@ -146,6 +151,11 @@ internal sealed class Renderer : IDisposable
         for (int rank = first; rank < list.Count; rank++)
         {
             if (FromCaches(rank, run, fit)) continue;
+            if (props.Holds(rank))
+            {
+                Counters.CachedItems++;
+                continue;
+            }
             DrawItem(list[rank], fit);
         }
         EndRun();
@@ -154,6 +164,32 @@ internal sealed class Renderer : IDisposable
         Counters.Items = list.Count;
         Counters.Pages = pages.Count + (textAtlas?.TextureCount ?? 0);
         if (++frame % TrimEveryFrames == 0) TrimText();
+    }
+
+    /// <summary>
+    /// Finds the opaque picture the frame starts with (the floor, or a still back holding it) and the settled props
+    /// over it, and paints them over a copy of it. Only a frame with nothing else cached and no cover over it
+    /// has them: another picture over the back may hide what a prop would be drawn in front of.
+    /// </summary>
+    void PaintProps(RenderList list, SceneryCache.Run run, int cover, in ViewFit fit)
+    {
+        propsUnder = null;
+        var backRun = default(SceneryCache.Run);
+        int others = 0;
+        if (run.Count > 0 && run.First == 0 && scenery.Opaque) (propsUnder, backRun) = (scenery, run);
+        else if (run.Count > 0) others++;
+        for (int slot = 0; slot < StillRuns.MaxRuns; slot++)
+        {
+            var stillRun = stillness[slot];
+            if (stillRun.Count == 0) continue;
+            // A still picture painted only in part is not yet shown, and a copy of it would keep the missing rows.
+            if (propsUnder == null && stillShown[slot] && stillRun.First == 0 && still[slot].Opaque) (propsUnder, backRun) = (still[slot], stillRun);
+            else others++;
+        }
+        props.Measure(this, list, backRun, fit, propsUnder != null && others == 0 && cover < 0);
+        if (props.Ranks.Count == 0) return;
+        floorWithProps.PaintOver(this, propsUnder!, list, props.Ranks, props.Key, fit);
+        ClipTo(fit.BandLeft, 0, fit.BandLeft + fit.BandWidth, fit.Height);
     }
 
     /// <summary>
@@ -204,7 +240,7 @@ internal sealed class Renderer : IDisposable
         if (rank == run.First)
         {
             EndRun();
-            cache.Draw(this, fit);
+            (cache == propsUnder && props.Ranks.Count > 0 ? floorWithProps : cache).Draw(this, fit);
             Counters.CachedItems += run.Count;
         }
         return true;
@@ -312,6 +348,15 @@ internal sealed class Renderer : IDisposable
         else Submit(texture.Id, quad, space.ToScreen(item.Position), item.Rotation, ToColor(item.Color));
     }
 
+    /// <summary>The part of a sprite's quad that shows what its page holds of the picture, in the quad's own pixels.</summary>
+    static Quad Held(in Quad q, Sprite sprite, bool flipX)
+    {
+        var stored = sprite.Stored;
+        float sx = (q.X1 - q.X0) / sprite.Width, sy = (q.Y1 - q.Y0) / sprite.Height;
+        float left = flipX ? sprite.Width - stored.Left - stored.Width : stored.Left;
+        return new Quad { X0 = q.X0 + left * sx, Y0 = q.Y0 + stored.Top * sy, X1 = q.X0 + (left + stored.Width) * sx, Y1 = q.Y0 + (stored.Top + stored.Height) * sy };
+    }
+
     /// <summary>
     /// Keeps the part of one side of a quad whose texture coordinate, running straight from <paramref name="u0"/>
     /// at <paramref name="x0"/> to <paramref name="u1"/> at <paramref name="x1"/> either way, lies within
@@ -343,6 +388,14 @@ internal sealed class Renderer : IDisposable
         // Sending a new picture may draw what is batched so far, which needs the open run closed.
         if (!TextAtlas.IsPlaced(picture)) EndRun();
         uint texture = textAtlas.Locate(picture, out float u0, out float v0, out float u1, out float v1);
+        var quad = TextQuad(item, space, picture);
+        (quad.U0, quad.V0, quad.U1, quad.V1) = (u0, v0, u1, v1);
+        DrawFilled(texture, quad, item, space, ToColor(item.Color));
+    }
+
+    /// <summary>Where a text's picture goes around the item's place, in screen pixels.</summary>
+    static Quad TextQuad(in RenderItem item, in SpaceTransform space, TextPicture picture)
+    {
         float shown = item.TextScale > 0f ? item.TextScale * space.Scale : space.Scale;
         float w = picture.UnitWidth * shown, h = picture.UnitHeight * shown;
         float boxW = item.Size.X > 0 ? item.Size.X * space.Scale : w;
@@ -361,8 +414,37 @@ internal sealed class Renderer : IDisposable
             left = MathF.Round(p.X + left) - p.X;
             top = MathF.Round(p.Y + top) - p.Y;
         }
-        var quad = new Quad { X0 = left, Y0 = top, X1 = left + w, Y1 = top + h, U0 = u0, V0 = v0, U1 = u1, V1 = v1 };
-        DrawFilled(texture, quad, item, space, ToColor(item.Color));
+        return new Quad { X0 = left, Y0 = top, X1 = left + w, Y1 = top + h };
+    }
+
+    /// <summary>
+    /// The screen box an item's pixels lie in, whether inside the window or not; false for a kind whose place
+    /// is not known before it is drawn (a cached picture). An item that draws nothing has an empty box.
+    /// </summary>
+    internal bool ScreenBox(in RenderItem item, in ViewFit fit, out Quad box)
+    {
+        box = default;
+        var space = item.Space == RenderSpace.World ? fit.World : fit.Canvas;
+        Quad q;
+        switch (item.Kind)
+        {
+            case RenderKind.Sprite when item.Sprite != null:
+                var size = item.Size == Vector2.Zero ? new Vector2(item.Sprite.UnitWidth, item.Sprite.UnitHeight) : item.Size;
+                q = Held(Place(item, size.X * space.Scale, size.Y * space.Scale), item.Sprite, item.FlipX);
+                break;
+            case RenderKind.Rect:
+                q = Place(item, item.Size.X * space.Scale, item.Size.Y * space.Scale);
+                break;
+            case RenderKind.Text when text != null && !string.IsNullOrEmpty(item.Text):
+                q = TextQuad(item, space, text.Get(item.Text, item.TextStyle));
+                break;
+            case RenderKind.Sprite or RenderKind.Text:
+                return true;
+            default:
+                return false;
+        }
+        Bounds(q, space.ToScreen(item.Position), item.Rotation, out box);
+        return true;
     }
 
     /// <summary>The item's rectangle around its pivot (measured from the bottom left, mirrored by FlipX).</summary>
@@ -582,6 +664,7 @@ internal sealed class Renderer : IDisposable
     public void Dispose()
     {
         scenery.Dispose();
+        floorWithProps.Dispose();
         foreach (var cache in still) cache.Dispose();
         pictures.Dispose();
         pages.Dispose();

@@ -70,12 +70,7 @@ internal sealed class SceneryCache : IDisposable
         {
             opaque = first;
             background = list.Background;
-            if (target.Id == 0 || target.Texture.Width != fit.BandWidth || target.Texture.Height != fit.Height)
-            {
-                if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-                target = PictureTarget.Load(fit.BandWidth, fit.Height);
-            }
-            Remember(key, renderer, fit);
+            Prepare(key, renderer, fit);
             stripsPainted = 0;
             stripCount = Math.Max(1, strips);
         }
@@ -91,19 +86,70 @@ internal sealed class SceneryCache : IDisposable
             int top = fit.Height * stripsPainted / stripCount, bottom = fit.Height * (stripsPainted + 1) / stripCount;
             Raylib.BeginScissorMode(0, top, fit.BandWidth, bottom - top);
         }
+        PaintItems(renderer, list, run.First, run.Last, null, fit);
+        if (striped) Raylib.EndScissorMode();
+        Raylib.EndTextureMode();
+        stripsPainted++;
+        return stripsPainted >= stripCount;
+    }
+
+    /// <summary>Grows with every painting, so that a picture made over this one knows to be made again.</summary>
+    public int Paints { get; private set; }
+
+    int underPaints = -1;
+
+    /// <summary>
+    /// Makes this cache the opaque picture <paramref name="under"/> holds with the items of
+    /// <paramref name="ranks"/> painted over it, again only when the ranks' key, the picture under them or the
+    /// view changed: copying a picture and painting a few items over it costs far less than painting the floor.
+    /// </summary>
+    public void PaintOver(Renderer renderer, SceneryCache under, RenderList list, IReadOnlyList<int> ranks, int key, in ViewFit fit)
+    {
+        if (target.Id != 0 && under.Paints == underPaints && Same(key, renderer, fit)) return;
+        opaque = true;
+        background = under.background;
+        underPaints = under.Paints;
+        Prepare(key, renderer, fit);
+
+        renderer.EndRun();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(GlReadFramebuffer, under.target.Id);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, target.Id);
+        BlitFramebuffer(0, 0, fit.BandWidth, fit.Height, 0, 0, fit.BandWidth, fit.Height, GlColorBufferBit);
+        Rlgl.BindFramebuffer(GlFramebuffer, 0);
+        Raylib.BeginTextureMode(target);
+        PaintItems(renderer, list, 0, -1, ranks, fit);
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>A target of the band's size for a new painting, which is remembered as made for this key and view.</summary>
+    void Prepare(int key, Renderer renderer, in ViewFit fit)
+    {
+        if (target.Id == 0 || target.Texture.Width != fit.BandWidth || target.Texture.Height != fit.Height)
+        {
+            if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+            target = PictureTarget.Load(fit.BandWidth, fit.Height);
+        }
+        Remember(key, renderer, fit);
+        Paints++;
+    }
+
+    /// <summary>Paints the run from <paramref name="first"/> to <paramref name="last"/>, then the given ranks, into the open texture.</summary>
+    static void PaintItems(Renderer renderer, RenderList list, int first, int last, IReadOnlyList<int>? ranks, in ViewFit fit)
+    {
         BeginPremultipliedPainting();
         // The texture's pixels are the band's: the world shifted left by the band's start.
         var local = fit.Shifted(fit.BandLeft);
         renderer.ClipTo(0, 0, fit.BandWidth, fit.Height);
         renderer.PaintingCache = true;
-        for (int rank = run.First; rank <= run.Last; rank++) renderer.DrawItem(list[rank], local);
+        for (int rank = first; rank <= last; rank++) renderer.DrawItem(list[rank], local);
+        if (ranks != null)
+        {
+            for (int i = 0; i < ranks.Count; i++) renderer.DrawItem(list[ranks[i]], local);
+        }
         renderer.PaintingCache = false;
         renderer.EndRun();
         Raylib.EndBlendMode();
-        if (striped) Raylib.EndScissorMode();
-        Raylib.EndTextureMode();
-        stripsPainted++;
-        return stripsPainted >= stripCount;
     }
 
     /// <summary>Blending that leaves premultiplied colour in a texture painted item by item; ended by EndBlendMode.</summary>

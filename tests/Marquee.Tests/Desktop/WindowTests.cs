@@ -390,6 +390,34 @@ public class WindowTests
         }
     }
 
+    /// <summary>A world rectangle, or a sprite when one is given, centred on its place.</summary>
+    static RenderItem WorldItem(Vector2 at, Vector2 size, Rgba colour, int layer, int order, bool scenery, Sprite? sprite) => new()
+    {
+        Kind = sprite == null ? RenderKind.Rect : RenderKind.Sprite,
+        Space = RenderSpace.World,
+        Sprite = sprite,
+        Position = at,
+        Size = size,
+        Pivot = new Vector2(0.5f, 0.5f),
+        Color = colour,
+        Layer = layer,
+        Order = order,
+        Static = scenery,
+    };
+
+    /// <summary>The largest difference of a colour channel between two frames, and how many pixels differ at all.</summary>
+    static (int Worst, int Differing) Difference(Color[] a, Color[] b)
+    {
+        int worst = 0, differing = 0;
+        for (int i = 0; i < a.Length; i++)
+        {
+            int d = Math.Max(Math.Abs(a[i].R - b[i].R), Math.Max(Math.Abs(a[i].G - b[i].G), Math.Abs(a[i].B - b[i].B)));
+            worst = Math.Max(worst, d);
+            if (d > 0) differing++;
+        }
+        return (worst, differing);
+    }
+
     /// <summary>Draws the list in a window and returns its pixels and what the renderer counted.</summary>
     static (Color[] Pixels, RenderCounters Counters) Capture(RenderList list, ServiceRegistry services)
     {
@@ -410,20 +438,8 @@ public class WindowTests
     public void StaticSceneryFromItsCacheLooksLikeDrawingItItemByItem(string what, bool under, bool between, int cached)
     {
         // Half-transparent, overlapping, turned and textured scenery, so that blending order and edges show.
-        RenderItem World(Vector2 at, Vector2 size, Rgba colour, int order, bool scenery, float rotation = 0f, Sprite? sprite = null) => new()
-        {
-            Kind = sprite == null ? RenderKind.Rect : RenderKind.Sprite,
-            Space = RenderSpace.World,
-            Sprite = sprite,
-            Position = at,
-            Size = size,
-            Pivot = new Vector2(0.5f, 0.5f),
-            Rotation = rotation,
-            Color = colour,
-            Layer = 1,
-            Order = order,
-            Static = scenery,
-        };
+        RenderItem World(Vector2 at, Vector2 size, Rgba colour, int order, bool scenery, float rotation = 0f, Sprite? sprite = null) =>
+            WorldItem(at, size, colour, 1, order, scenery, sprite) with { Rotation = rotation };
         RenderList Build(bool cache)
         {
             var list = new RenderList { Background = Night };
@@ -441,13 +457,7 @@ public class WindowTests
         var (direct, _) = Capture(Build(cache: false), Services());
         var (fromCache, counters) = Capture(Build(cache: true), Services());
         Assert.Equal(cached, counters.CachedItems);
-        int worst = 0, differing = 0;
-        for (int i = 0; i < direct.Length; i++)
-        {
-            int d = Math.Max(Math.Abs(direct[i].R - fromCache[i].R), Math.Max(Math.Abs(direct[i].G - fromCache[i].G), Math.Abs(direct[i].B - fromCache[i].B)));
-            worst = Math.Max(worst, d);
-            if (d > 0) differing++;
-        }
+        var (worst, differing) = Difference(direct, fromCache);
         Assert.True(worst <= 2, $"{what}: {differing} pixels differ, by up to {worst}");
     }
 
@@ -709,10 +719,10 @@ public class WindowTests
     }
 
     /// <summary>Draws one frame of the list with the renderer and returns its pixels.</summary>
-    static Color[] Frame(Renderer renderer, RenderList list)
+    static Color[] Frame(Renderer renderer, RenderList list, ServiceRegistry? services = null)
     {
         Raylib.BeginDrawing();
-        renderer.Draw(list, new ServiceRegistry(), 960, 640);
+        renderer.Draw(list, services ?? new ServiceRegistry(), 960, 640);
         var image = ScreenCapture.Read();
         Raylib.EndDrawing();
         var pixels = new Color[image.Width * image.Height];
@@ -848,5 +858,50 @@ public class WindowTests
             }
         });
         Assert.Equal(1, counters.DrawCalls);
+    }
+
+    [WindowFact]
+    public void Settled_props_drawn_over_the_floor_look_as_in_their_place_and_go_back_when_someone_walks_behind_them()
+    {
+        var quads = new Sprite("quads", 0, 0, 0, 2, 2);
+        RenderItem World(Vector2 at, Vector2 size, Rgba colour, int layer, int order, bool scenery = false, Sprite? sprite = null) =>
+            WorldItem(at, size, colour, layer, order, scenery, sprite);
+        // A floor, five half-clear props over it, a walker sorted behind them that never stands still, one in front and a control.
+        RenderList Build(int frame, Vector2 walker)
+        {
+            var list = new RenderList { Background = Night };
+            list.Add(World(Vector2.Zero, new Vector2(900, 600), new Rgba(0.3f, 0.25f, 0.2f), 0, 0, scenery: true));
+            list.Add(World(new Vector2(-100, 50), new Vector2(300, 200), new Rgba(0.6f, 0.1f, 0.2f, 0.7f), 0, 1, scenery: true));
+            for (int i = 0; i < 5; i++) list.Add(World(new Vector2(-300 + 130 * i, -80), new Vector2(90, 90), Rgba.White, 1, 10 + i, sprite: quads));
+            list.Add(World(walker + new Vector2(frame % 2, 0), new Vector2(60, 120), new Rgba(0.1f, 0.9f, 0.4f, 0.8f), 1, 5));
+            list.Add(World(new Vector2(200, 150), new Vector2(70, 70), new Rgba(1f, 0.8f, 0.1f, 0.6f), 1, 20));
+            // A rounded control over the play, as the day's top row has.
+            list.Add(Rect(new Vector2(-400, 280), new Vector2(120, 40), new Vector2(0.5f, 0.5f), new Rgba(0.1f, 0.1f, 0.2f, 0.7f)) with { Radius = 12 });
+            list.Sort();
+            return list;
+        }
+        (Color[] Pixels, RenderCounters Counters) Draw(Renderer renderer, RenderList list, ServiceRegistry services) =>
+            (WindowTests.Frame(renderer, list, services), renderer.Counters);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        using var window = GameWindow.Open("Marquee test", 960, 640);
+        var away = new Vector2(300, 200);
+        var behind = new Vector2(-170, -60);
+        var services = Services();
+        using var renderer = new Renderer(null);
+        var settled = default((Color[] Pixels, RenderCounters Counters));
+        int frame = 0;
+        for (; frame <= SettledProps.SteadyFrames + 5; frame++) settled = Draw(renderer, Build(frame, away), services);
+        var walked = Draw(renderer, Build(frame, behind), services);
+
+        foreach (var (what, seen, walker) in new[] { ("settled", settled, away), ("walked behind", walked, behind) })
+        {
+            using var fresh = new Renderer(null);
+            var (direct, directCounters) = Draw(fresh, Build(walker == away ? frame - 1 : frame, walker), Services());
+            var (worst, differing) = Difference(direct, seen.Pixels);
+            Assert.True(worst <= 2, $"{what}: {differing} pixels differ from the items drawn in their places, by up to {worst}");
+            if (walker == away) Assert.True(seen.Counters.CachedItems >= directCounters.CachedItems + 7, $"{what}: {seen.Counters.CachedItems} items cached");
+        }
+        Assert.True(walked.Counters.CachedItems < settled.Counters.CachedItems, "the prop walked behind is still drawn from the picture");
     }
 }
