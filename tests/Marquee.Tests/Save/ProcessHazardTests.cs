@@ -81,7 +81,11 @@ public sealed class ProcessHazardTests : IDisposable
     public void ASignalClosesTheGameWhichSavesAndLetsGoOfTheProfile(string signals, string numbers)
     {
         var errors = new List<string>();
-        using var child = StartSaving(new[] { "--headless", "--scene", "Game", "--day", "2", "--frames", "100000000" }, errors);
+        // Started as a shell starts a program in the foreground, with every signal at its default: a test run started
+        // in the background of a script ignores SIGINT, the game inherits that, and a program that ignores SIGINT from
+        // its start rightly keeps ignoring it.
+        using var child = StartSaving(new[] { "--headless", "--scene", "Game", "--day", "2", "--frames", "100000000" }, errors,
+            sandbox: new[] { "env", "--default-signal" });
 
         Tool("sh", "-c", string.Join("; ", signals.Split(' ').Select(s => $"kill -{s} {child.Id}")));
 
@@ -118,9 +122,9 @@ public sealed class ProcessHazardTests : IDisposable
     }
 
     /// <summary>The program on the profile, once the boot has written the whole record: a game that saves.</summary>
-    Process StartSaving(string[] args, List<string> errors, IReadOnlyDictionary<string, string>? environment = null)
+    Process StartSaving(string[] args, List<string> errors, IReadOnlyDictionary<string, string>? environment = null, string[]? sandbox = null)
     {
-        var child = ChildProgram.Start(args.Concat(new[] { "--seed", "1", "--profile", Profile }), errors: line =>
+        var child = ChildProgram.Start(args.Concat(new[] { "--seed", "1", "--profile", Profile }), sandbox, errors: line =>
         {
             lock (errors) errors.Add(line);
         }, environment: environment);
