@@ -27,24 +27,17 @@ public sealed class RuntimeSettingsTests
         const nuint Size = 4 << 20;
         // Left to itself, glibc would serve blocks of this size from its heap from now on, and keep them.
         NativeMemory.Free(NativeMemory.Alloc(Size));
-        long before = mallinfo2().MappedBytes;
         void* next = NativeMemory.Alloc(Size);
         try
         {
-            Assert.True(mallinfo2().MappedBytes - before >= (long)Size, "the block after a freed one of its size came from the heap");
+            // The block's own header says where it came from (the word before it, bit 1: pages of its own). The
+            // heap's totals would not do: the test process's other threads map and free blocks at the same time.
+            bool ownPages = (((nuint*)next)[-1] & 2) != 0;
+            Assert.True(ownPages, "the block after a freed one of its size came from the heap");
         }
         finally
         {
             NativeMemory.Free(next);
         }
     }
-
-    [StructLayout(LayoutKind.Sequential)]
-    struct MallocInfo
-    {
-        public nint Arena, OrdinaryBlocks, SmallBlocks, MappedBlocks, MappedBytes, MaxTotal, SmallFree, Used, Free, TopKeep;
-    }
-
-    [DllImport("libc")]
-    static extern MallocInfo mallinfo2();
 }
