@@ -8,20 +8,12 @@ internal static class WavImage
 {
     public const int HeaderBytes = 44;
 
-    /// <summary>The bytes the image of <paramref name="samples"/> takes.</summary>
-    public static int Size(ReadOnlySpan<short> samples) => HeaderBytes + samples.Length * 2;
-
     public static byte[] Encode(ReadOnlySpan<short> samples, int rate)
     {
-        var bytes = new byte[Size(samples)];
-        Write(samples, rate, bytes);
+        var bytes = new byte[HeaderBytes + samples.Length * 2];
+        WriteHeader(samples.Length, rate, bytes);
+        MemoryMarshal.AsBytes(samples).CopyTo(bytes.AsSpan(HeaderBytes));
         return bytes;
-    }
-
-    static void Write(ReadOnlySpan<short> samples, int rate, Span<byte> into)
-    {
-        WriteHeader(samples.Length, rate, into);
-        MemoryMarshal.AsBytes(samples).CopyTo(into[HeaderBytes..]);
     }
 
     /// <summary>Writes the <see cref="HeaderBytes"/> of the header of an image of <paramref name="sampleCount"/> samples.</summary>
