@@ -20,7 +20,7 @@ internal sealed class GarbageBound
     /// Allocation, in bytes, after which the youngest generation is collected. The runtime sizes that generation
     /// from the processor's cache (16 MB on a 32 MB cache), and a program's own configuration cannot change it:
     /// a frame loop allocating a few kilobytes a second filled it for minutes, each megabyte of it paged in and
-    /// kept. Such a collection comes every minute or two and took at most 4.5 ms on a busy machine, inside a frame's budget.
+    /// kept. Such a collection comes every minute or two; it took 4.5-6 ms on a busy machine and 10 ms beside a CPU hog.
     /// </summary>
     public const long YoungGrowth = 2 << 20;
 
